@@ -1,0 +1,119 @@
+namespace Arcfall.Engine;
+
+/// <summary>
+/// The one world of scene objects of this process: roots, behaviours, pending starts and the
+/// end-of-frame destroy queue. Hosts reset it; tests get a fresh one per host.
+/// </summary>
+public static class EngineWorld
+{
+    internal static readonly List<SceneObject> Roots = new();
+    internal static readonly List<Behaviour> Behaviours = new();
+    internal static readonly List<Behaviour> PendingStarts = new();
+    private static readonly List<SceneObject> DestroyQueue = new();
+    private static readonly List<Component> ComponentDestroyQueue = new();
+    private static readonly List<(SceneObject Obj, double Due)> TimedDestroys = new();
+
+    /// <summary>
+    /// When true (tests), an exception thrown by a moment propagates; otherwise it is logged as an
+    /// error and the frame goes on, as a shipped game must.
+    /// </summary>
+    public static bool RethrowExceptions { get; set; }
+
+    /// <summary>The root objects of every loaded scene, in sibling order (drawing walks these).</summary>
+    public static IReadOnlyList<SceneObject> RootObjects => Roots;
+
+    internal static void Guard(Action moment, Behaviour owner)
+    {
+        if (RethrowExceptions)
+        {
+            moment();
+            return;
+        }
+        try
+        {
+            moment();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{owner}: {e}");
+        }
+    }
+
+    internal static void QueueDestroy(SceneObject obj)
+    {
+        if (obj.DestroyQueued) return;
+        obj.DestroyQueued = true;
+        DestroyQueue.Add(obj);
+    }
+
+    internal static void QueueDestroy(Component c) => ComponentDestroyQueue.Add(c);
+
+    internal static void DestroyLater(SceneObject obj, float delay) => TimedDestroys.Add((obj, GameTime.TimeTotal + delay));
+
+    /// <summary>Runs the end-of-frame destroys: those queued and those whose delay has passed.</summary>
+    internal static void FlushDestroys()
+    {
+        for (int i = TimedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, due) = TimedDestroys[i];
+            if (obj.IsDestroyed) TimedDestroys.RemoveAt(i);
+            else if (GameTime.TimeTotal >= due)
+            {
+                TimedDestroys.RemoveAt(i);
+                QueueDestroy(obj);
+            }
+        }
+        // OnDestroy may destroy more: keep going until the queues are empty.
+        while (DestroyQueue.Count > 0 || ComponentDestroyQueue.Count > 0)
+        {
+            for (int i = 0; i < ComponentDestroyQueue.Count; i++) Lifecycle.DestroyComponentNow(ComponentDestroyQueue[i]);
+            ComponentDestroyQueue.Clear();
+            for (int i = 0; i < DestroyQueue.Count; i++) Lifecycle.DestroyNow(DestroyQueue[i]);
+            DestroyQueue.Clear();
+        }
+    }
+
+    /// <summary>Drops destroyed behaviours from the frame lists (no allocation).</summary>
+    internal static void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < Behaviours.Count; r++)
+        {
+            var b = Behaviours[r];
+            if (!b.IsDestroyed) Behaviours[w++] = b;
+        }
+        if (w < Behaviours.Count) Behaviours.RemoveRange(w, Behaviours.Count - w);
+    }
+
+    /// <summary>Throws everything away and starts a new, empty world.</summary>
+    public static void Reset()
+    {
+        Roots.Clear();
+        Behaviours.Clear();
+        PendingStarts.Clear();
+        DestroyQueue.Clear();
+        ComponentDestroyQueue.Clear();
+        TimedDestroys.Clear();
+        Lifecycle.Reset();
+        Routines.Reset();
+        Invokes.Reset();
+        GameTime.Reset();
+        Input.Reset();
+        SceneManager.Reset();
+        FrameLoop.ResetSystems();
+    }
+
+    /// <summary>Every object of every loaded scene, depth first, active or not.</summary>
+    public static IEnumerable<SceneObject> AllObjects()
+    {
+        var stack = new Stack<SceneObject>();
+        for (int i = Roots.Count - 1; i >= 0; i--) stack.Push(Roots[i]);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            yield return o;
+            var ch = o.Transform.Children;
+            for (int i = ch.Count - 1; i >= 0; i--) stack.Push(ch[i].SceneObject);
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Arcfall.Engine;
+
+/// <summary>Keys the game listens to; hosts map their own key codes onto these.</summary>
+public enum Key
+{
+    None = 0,
+    Escape, Enter, Space, Backspace, Tab,
+    Left, Right, Up, Down,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+}
+
+/// <summary>
+/// Pointer and keyboard state of the current frame. The host writes the raw state before
+/// the frame runs; the frame loop turns it into "went down this frame" / "went up this frame".
+/// Screen positions are in pixels with the origin at the top left.
+/// </summary>
+public static class Input
+{
+    private static bool _rawPointer;
+    private static bool _pointerHeld;
+    private static bool _pointerDown;
+    private static bool _pointerUp;
+    private static Vector2 _rawPosition;
+    private static float _rawWheel;
+
+    private static readonly bool[] RawKeys = new bool[(int)Key.F12 + 1];
+    private static readonly bool[] Held = new bool[(int)Key.F12 + 1];
+    private static readonly bool[] Down = new bool[(int)Key.F12 + 1];
+    private static readonly bool[] Up = new bool[(int)Key.F12 + 1];
+
+    /// <summary>Pointer position in screen pixels (origin top left).</summary>
+    public static Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Wheel movement of this frame (positive scrolls up).</summary>
+    public static float WheelDelta { get; private set; }
+
+    /// <summary>True in the frame the primary pointer went down.</summary>
+    public static bool GetPointerDown() => _pointerDown;
+
+    /// <summary>True while the primary pointer is held, including the frame it went down.</summary>
+    public static bool GetPointer() => _pointerHeld;
+
+    /// <summary>True in the frame the primary pointer was released.</summary>
+    public static bool GetPointerUp() => _pointerUp;
+
+    public static bool GetKeyDown(Key key) => Down[(int)key];
+    public static bool GetKey(Key key) => Held[(int)key];
+    public static bool GetKeyUp(Key key) => Up[(int)key];
+
+    /// <summary>
+    /// True once a UI element has taken this frame's pointer press, so world colliders must not see it.
+    /// </summary>
+    public static bool PointerConsumed { get; private set; }
+
+    public static void ConsumePointer() => PointerConsumed = true;
+
+    // ---- host side ----
+
+    public static void SetPointer(bool held, Vector2 screenPosition)
+    {
+        _rawPointer = held;
+        _rawPosition = screenPosition;
+    }
+
+    public static void SetPointerPosition(Vector2 screenPosition) => _rawPosition = screenPosition;
+
+    public static void SetPointerHeld(bool held) => _rawPointer = held;
+
+    public static void AddWheel(float delta) => _rawWheel += delta;
+
+    public static void SetKey(Key key, bool held)
+    {
+        if (key != Key.None) RawKeys[(int)key] = held;
+    }
+
+    /// <summary>Turns the raw state into this frame's edges. Called once at the start of a frame.</summary>
+    internal static void BeginFrame()
+    {
+        _pointerDown = _rawPointer && !_pointerHeld;
+        _pointerUp = !_rawPointer && _pointerHeld;
+        _pointerHeld = _rawPointer;
+        PointerPosition = _rawPosition;
+        WheelDelta = _rawWheel;
+        _rawWheel = 0;
+        PointerConsumed = false;
+        for (int i = 0; i < RawKeys.Length; i++)
+        {
+            Down[i] = RawKeys[i] && !Held[i];
+            Up[i] = !RawKeys[i] && Held[i];
+            Held[i] = RawKeys[i];
+        }
+    }
+
+    internal static void Reset()
+    {
+        _rawPointer = _pointerHeld = _pointerDown = _pointerUp = false;
+        _rawPosition = Vector2.Zero;
+        PointerPosition = Vector2.Zero;
+        _rawWheel = 0;
+        WheelDelta = 0;
+        PointerConsumed = false;
+        Array.Clear(RawKeys);
+        Array.Clear(Held);
+        Array.Clear(Down);
+        Array.Clear(Up);
+    }
+}

@@ -1,0 +1,88 @@
+namespace Arcfall;
+
+/// <summary>The command line of the game.</summary>
+public sealed class GameOptions
+{
+    public string? DataDir { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public int? Battles { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Autoplay { get; private set; }
+    public bool Demo { get; private set; }
+    public bool NoLinks { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Arguments after "profile" (e.g. "show" and an optional file).</summary>
+    public string[]? ProfileCommand { get; private set; }
+
+    public const string Usage = """
+        Arcfall: a side-on throwing duel.
+
+        Usage:
+          arcfall [options]              start the game in a window
+          arcfall profile show [FILE]    decode and print the save file (of the data folder, or FILE)
+
+        Options:
+          --data-dir DIR       keep the save file, settings and log in DIR
+          --seed N             seed the game's random draws (reproducible battles)
+          --headless           run without a window (needs --frames N or --battles N)
+          --frames N           run N frames, then exit
+          --battles N          with --headless --autoplay: play N battles and print a line per battle
+          --screenshot FILE    window: save a PNG picture after --frames N frames and exit
+          --autoplay           a bot plays the game
+          --demo               show the engine's test scene instead of the game
+          --no-links           log web and mail links instead of opening them
+          --help               show this text
+        """;
+
+    /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a clear message on bad input.</summary>
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new GameOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--data-dir": o.DataDir = Value(args, ref i, a); break;
+                case "--seed": o.Seed = Number(args, ref i, a, allowNegative: true); break;
+                case "--headless": o.Headless = true; break;
+                case "--frames": o.Frames = Number(args, ref i, a); break;
+                case "--battles": o.Battles = Number(args, ref i, a); break;
+                case "--screenshot": o.Screenshot = Value(args, ref i, a); break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--demo": o.Demo = true; break;
+                case "--no-links": o.NoLinks = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                case "profile" when i == 0:
+                    o.ProfileCommand = args.Skip(1).ToArray();
+                    return o;
+                default:
+                    throw new UsageException($"unknown option '{a}'");
+            }
+        }
+        if (o.Screenshot != null && o.Frames == null) throw new UsageException("--screenshot needs --frames N");
+        if (o.Headless && o.Screenshot != null) throw new UsageException("--screenshot needs a window; drop --headless");
+        return o;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i, string name)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"{name} needs a value");
+        return args[++i];
+    }
+
+    private static int Number(IReadOnlyList<string> args, ref int i, string name, bool allowNegative = false)
+    {
+        if (i + 1 >= args.Count) throw new UsageException($"{name} needs a number");
+        string v = args[++i];
+        if (!int.TryParse(v, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int n)
+            || (!allowNegative && n < 0))
+            throw new UsageException($"{name} needs a {(allowNegative ? "" : "non-negative ")}whole number, not '{v}'");
+        return n;
+    }
+}
+
+public sealed class UsageException(string message) : Exception(message);

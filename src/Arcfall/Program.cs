@@ -1,0 +1,50 @@
+using Arcfall.Engine;
+
+namespace Arcfall;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        GameOptions options;
+        try
+        {
+            options = GameOptions.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"arcfall: {e.Message}");
+            Console.Error.WriteLine("Try 'arcfall --help'.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(GameOptions.Usage);
+            return 0;
+        }
+
+        if (options.DataDir != null) DataFolder.Use(options.DataDir);
+        if (options.Seed is int seed) GameRandom.Seed(seed);
+        UrlOpener.Enabled = !options.NoLinks;
+
+        if (options.Headless) return RunHeadless(options);
+
+        Console.Error.WriteLine("arcfall: the window host is not built yet; use --headless --frames N");
+        return 1;
+    }
+
+    private static int RunHeadless(GameOptions options)
+    {
+        if (options.Frames is not int frames)
+        {
+            Console.Error.WriteLine("arcfall: --headless needs --frames N");
+            return 2;
+        }
+        EngineWorld.Reset();
+        SceneManager.Register("Empty", () => new SceneObject("Main Camera"));
+        SceneManager.LoadSceneNow("Empty");
+        for (int i = 0; i < frames; i++) FrameLoop.RunFrame(1f / 60f);
+        Log.Info($"ran {frames} frames headless");
+        return 0;
+    }
+}
