@@ -100,6 +100,7 @@ public static class EngineWorld
         GameTime.Reset();
         Input.Reset();
         SceneManager.Reset();
+        Camera.ResetAll();
         FrameLoop.ResetSystems();
     }
 
