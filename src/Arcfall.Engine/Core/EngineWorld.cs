@@ -4,6 +4,8 @@ namespace Arcfall.Engine;
 /// The one world of scene objects of this process: roots, behaviours, pending starts and the
 /// end-of-frame destroy queue. Hosts reset it; tests get a fresh one per host.
 /// </summary>
+internal enum Moment { Awake, OnEnable, Start, FixedUpdate, Update, LateUpdate, OnDisable, OnDestroy, OnPointerDown }
+
 public static class EngineWorld
 {
     internal static readonly List<SceneObject> Roots = new();
@@ -22,20 +24,48 @@ public static class EngineWorld
     /// <summary>The root objects of every loaded scene, in sibling order (drawing walks these).</summary>
     public static IReadOnlyList<SceneObject> RootObjects => Roots;
 
-    internal static void Guard(Action moment, Behaviour owner)
+    /// <summary>Calls one moment of a behaviour; a throw is logged unless tests asked to see it.</summary>
+    internal static void Guard(Behaviour owner, Moment moment)
     {
         if (RethrowExceptions)
         {
-            moment();
+            Call(owner, moment);
             return;
         }
         try
         {
-            moment();
+            Call(owner, moment);
         }
         catch (Exception e)
         {
-            Log.Error($"{owner}: {e}");
+            Log.Error($"{owner}: {moment} failed: {e}");
+        }
+    }
+
+    /// <summary>
+    /// For systems calling moments themselves (contacts, pointer): call inside try and pass a failure here;
+    /// it is rethrown in tests and logged in the game.
+    /// </summary>
+    internal static void Fail(object owner, string what, Exception e)
+    {
+        if (RethrowExceptions) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+        Log.Error($"{owner}: {what} failed: {e}");
+    }
+
+    // A switch rather than a delegate per call: a battle frame calls hundreds of moments.
+    private static void Call(Behaviour b, Moment m)
+    {
+        switch (m)
+        {
+            case Moment.Awake: b.Awake(); break;
+            case Moment.OnEnable: b.OnEnable(); break;
+            case Moment.Start: b.Start(); break;
+            case Moment.FixedUpdate: b.FixedUpdate(); break;
+            case Moment.Update: b.Update(); break;
+            case Moment.LateUpdate: b.LateUpdate(); break;
+            case Moment.OnDisable: b.OnDisable(); break;
+            case Moment.OnDestroy: b.OnDestroy(); break;
+            case Moment.OnPointerDown: b.OnPointerDown(); break;
         }
     }
 

@@ -64,7 +64,7 @@ public static class FrameLoop
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b.Moments.Update && b.Started && b.IsLive) EngineWorld.Guard(b.Update, b);
+            if (b.Moments.Update && b.Started && b.IsLive) EngineWorld.Guard(b, Moment.Update);
         }
 
         Invokes.RunDue();
@@ -74,7 +74,7 @@ public static class FrameLoop
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b.Moments.LateUpdate && b.Started && b.IsLive) EngineWorld.Guard(b.LateUpdate, b);
+            if (b.Moments.LateUpdate && b.Started && b.IsLive) EngineWorld.Guard(b, Moment.LateUpdate);
         }
 
         Routines.ResumeEndOfFrame();
@@ -101,7 +101,7 @@ public static class FrameLoop
                 for (int i = 0; i < count; i++)
                 {
                     var b = list[i];
-                    if (b.Moments.FixedUpdate && b.Started && b.IsLive) EngineWorld.Guard(b.FixedUpdate, b);
+                    if (b.Moments.FixedUpdate && b.Started && b.IsLive) EngineWorld.Guard(b, Moment.FixedUpdate);
                 }
                 for (int i = 0; i < Systems.Count; i++) Systems[i].FixedStep(GameTime.FixedDeltaTime);
             }
@@ -124,7 +124,7 @@ public static class FrameLoop
             b.StartQueued = false;
             if (b.Started || b.IsDestroyed || !b.IsLive) continue;
             b.Started = true;
-            EngineWorld.Guard(b.Start, b);
+            EngineWorld.Guard(b, Moment.Start);
         }
         pending.Clear();
     }

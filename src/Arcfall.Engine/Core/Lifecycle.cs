@@ -71,7 +71,7 @@ internal static class Lifecycle
             if (!b.Awoken)
             {
                 b.Awoken = true;
-                EngineWorld.Guard(b.Awake, b);
+                EngineWorld.Guard(b, Moment.Awake);
             }
             if (b.Enabled && !b.IsLive && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy) Enable(b);
         }
@@ -104,13 +104,13 @@ internal static class Lifecycle
             b.StartQueued = true;
             EngineWorld.PendingStarts.Add(b);
         }
-        EngineWorld.Guard(b.OnEnable, b);
+        EngineWorld.Guard(b, Moment.OnEnable);
     }
 
     private static void Disable(Behaviour b)
     {
         b.IsLive = false;
-        EngineWorld.Guard(b.OnDisable, b);
+        EngineWorld.Guard(b, Moment.OnDisable);
     }
 
     /// <summary>Called after activeSelf or the parent changed; delivers the moments of what flipped.</summary>
@@ -200,7 +200,7 @@ internal static class Lifecycle
         if (c is Behaviour b)
         {
             b.IsLive = false;
-            if (b.Awoken) EngineWorld.Guard(b.OnDestroy, b);
+            if (b.Awoken) EngineWorld.Guard(b, Moment.OnDestroy);
             Routines.StopAll(b);
             Invokes.Cancel(b, null);
         }
