@@ -1,0 +1,57 @@
+namespace Arcfall.Engine;
+
+/// <summary>
+/// What plays sounds: the window host's device, or the headless recorder. A voice is one playing
+/// instance of a clip, named by a positive number; 0 means nothing started.
+/// </summary>
+public interface IAudioBackend
+{
+    /// <summary>Starts <paramref name="clip"/> at a volume (0 is silent but still running).</summary>
+    int Play(AudioClip clip, float volume, bool loop, string sourceName);
+
+    void Stop(int voice);
+
+    bool IsPlaying(int voice);
+
+    /// <summary>Changes the volume of a running voice without restarting it (mute and unmute).</summary>
+    void SetVolume(int voice, float volume);
+
+    /// <summary>Once per frame: streams are fed, finished voices forgotten.</summary>
+    void Update();
+
+    void StopAll();
+}
+
+/// <summary>The process's audio output. Headless (recording, silent) until a host installs its device.</summary>
+public static class AudioOutput
+{
+    private sealed class FrameHook : IEngineSystem
+    {
+        public int Order => 900;
+        public void LateFrame() => Backend.Update();
+        public void Reset()
+        {
+            Backend.StopAll();
+            HeadlessAudio.ClearRecord();
+        }
+    }
+
+    private static IAudioBackend _backend = HeadlessAudio.Instance;
+
+    static AudioOutput() => FrameLoop.Register(new FrameHook());
+
+    public static IAudioBackend Backend
+    {
+        get => _backend;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value == _backend) return;
+            _backend.StopAll();
+            _backend = value;
+        }
+    }
+
+    /// <summary>Makes sure the per-frame hook is registered (touching the class does it).</summary>
+    internal static void EnsureHooked() { }
+}
