@@ -7,30 +7,16 @@ namespace Arcfall.Engine;
 /// </summary>
 public static class RenderPipeline
 {
-    private struct Entry
-    {
-        public Renderer Renderer;
-        public int Order;
-        public int Index;
-    }
-
-    private sealed class EntryComparer : IComparer<Entry>
-    {
-        public int Compare(Entry a, Entry b)
-        {
-            int c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
-        }
-    }
-
     private sealed class ResetHook : IEngineSystem
     {
         public int Order => 1000;
         public void Reset() => UiLayers.Clear();
     }
 
-    private static readonly EntryComparer Comparer = new();
-    private static Entry[] _entries = new Entry[256];
+    // Renderers of this frame in hierarchy order, and sort keys: the sorting order in the high half, the
+    // hierarchy index in the low half, so one sort of plain numbers gives both rules (and never allocates).
+    private static Renderer[] _renderers = new Renderer[256];
+    private static long[] _keys = new long[256];
     private static int _count;
 
     /// <summary>
@@ -56,7 +42,7 @@ public static class RenderPipeline
         g.FillRect(new RectF(0, 0, Screen.Width, Screen.Height), Color.Black);
 
         Collect();
-        Array.Sort(_entries, 0, _count, Comparer);
+        Array.Sort(_keys, 0, _count);
 
         int drawn = 0;
         var cameras = Camera.AllCameras;
@@ -71,7 +57,7 @@ public static class RenderPipeline
             int mask = cam.CullingMask;
             for (int i = 0; i < _count; i++)
             {
-                var r = _entries[i].Renderer;
+                var r = _renderers[(int)(_keys[i] & 0xFFFFFFFF)];
                 if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
                 DrawGuarded(r, g, cam);
                 drawn++;
@@ -81,7 +67,7 @@ public static class RenderPipeline
         LastDrawCount = drawn;
 
         DrawUi(g);
-        Array.Clear(_entries, 0, _count); // hold no destroyed objects until the next frame
+        Array.Clear(_renderers, 0, _count); // hold no destroyed objects until the next frame
         _count = 0;
     }
 
@@ -139,8 +125,13 @@ public static class RenderPipeline
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Renderer r || !r.IsActiveAndEnabled) continue;
-            if (_count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-            _entries[_count] = new Entry { Renderer = r, Order = r.SortingOrder, Index = _count };
+            if (_count == _renderers.Length)
+            {
+                Array.Resize(ref _renderers, _count * 2);
+                Array.Resize(ref _keys, _count * 2);
+            }
+            _renderers[_count] = r;
+            _keys[_count] = ((long)r.SortingOrder << 32) | (uint)_count;
             _count++;
         }
         var children = obj.Transform.Children;

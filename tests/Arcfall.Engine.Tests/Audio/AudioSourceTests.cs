@@ -1,0 +1,133 @@
+using Arcfall.Engine;
+
+namespace Arcfall.Engine.Tests.Audio;
+
+public class AudioSourceTests
+{
+    private readonly HeadlessHost _host = new(step: 1f / 50f);
+
+    private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 8000)], 8000);
+
+    private static AudioSource Source(string name = "Sound")
+    {
+        var obj = new SceneObject(name);
+        return obj.AddComponent<AudioSource>();
+    }
+
+    [Fact]
+    public void One_shots_overlap_and_leave_the_assigned_clip_alone()
+    {
+        var source = Source();
+        var music = Clip("track", 10f);
+        source.Clip = music;
+        var click = Clip("ui_click_next", 0.3f);
+        var coin = Clip("sfx_coin", 0.5f);
+
+        _host.RunFrames(3);
+        source.PlayOneShot(click);
+        source.PlayOneShot(coin);
+        source.PlayOneShot(click, 0.5f);
+
+        var played = HeadlessAudio.Played;
+        Assert.Equal(["ui_click_next", "sfx_coin", "ui_click_next"], played.Select(p => p.ClipName));
+        Assert.All(played, p => Assert.Equal("Sound", p.Source));
+        Assert.All(played, p => Assert.Equal(0.06f, p.RealTime, 3));
+        Assert.Equal([1f, 1f, 0.5f], played.Select(p => p.Volume));
+        Assert.Equal(3, HeadlessAudio.Instance.PlayingCount);
+        Assert.Same(music, source.Clip);
+        Assert.False(source.IsPlaying); // one-shots are not the assigned clip
+
+        _host.RunFrames(16); // 0.32 s later: both clicks are over, the coin goes on
+        Assert.Equal(1, HeadlessAudio.Instance.PlayingCount);
+        _host.RunFrames(10);
+        Assert.Equal(0, HeadlessAudio.Instance.PlayingCount);
+    }
+
+    [Fact]
+    public void IsPlaying_lasts_the_clips_length_in_real_time_even_when_game_time_stands_still()
+    {
+        var source = Source("Music");
+        source.Clip = Clip("tune", 0.5f);
+        source.Play();
+        GameTime.TimeScale = 0; // a popup is open: the music does not care
+
+        _host.RunFrames(24); // 0.48 s
+        Assert.True(source.IsPlaying);
+        _host.RunFrames(2); // 0.52 s
+        Assert.False(source.IsPlaying);
+
+        var play = Assert.Single(HeadlessAudio.Played);
+        Assert.Equal(("tune", 0f, 0f, false), (play.ClipName, play.Time, play.RealTime, play.Loop));
+    }
+
+    [Fact]
+    public void A_looping_clip_plays_until_stopped_and_Play_restarts_it()
+    {
+        var source = Source("Music");
+        source.Clip = Clip("tune", 0.2f);
+        source.Loop = true;
+        source.Play();
+        _host.RunFrames(100);
+        Assert.True(source.IsPlaying);
+
+        source.Play(); // a restart, not a second voice
+        Assert.Equal(1, HeadlessAudio.Instance.PlayingCount);
+        Assert.Equal(2, HeadlessAudio.Played.Count);
+
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, HeadlessAudio.Instance.PlayingCount);
+    }
+
+    [Fact]
+    public void Mute_silences_without_stopping_and_unmute_is_heard_again_without_a_restart()
+    {
+        var source = Source();
+        source.Clip = Clip("tune", 5f);
+        source.Volume = 0.8f;
+        source.Play();
+        source.Mute = true;
+        source.PlayOneShot(Clip("sfx_headshot", 2f));
+
+        var shot = HeadlessAudio.Played[^1];
+        Assert.False(shot.Audible);
+        Assert.True(source.IsPlaying);
+
+        _host.RunFrames(10);
+        source.Mute = false;
+        Assert.Equal(2, HeadlessAudio.Played.Count); // nothing started again
+        Assert.True(source.IsPlaying);
+        Assert.Equal(2, HeadlessAudio.Instance.PlayingCount);
+        // Both voices are heard again at the source's volume.
+        var volumes = Enumerable.Range(1, 10).Select(v => HeadlessAudio.Instance.VolumeOf(v)).Where(v => v != null).ToList();
+        Assert.Equal([0.8f, 0.8f], volumes);
+    }
+
+    [Fact]
+    public void A_disabled_or_inactive_source_plays_nothing_and_disabling_stops_what_it_plays()
+    {
+        var source = Source();
+        source.Clip = Clip("tune", 5f);
+        source.Play();
+        source.PlayOneShot(Clip("boom", 5f));
+        source.Enabled = false;
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, HeadlessAudio.Instance.PlayingCount);
+
+        source.PlayOneShot(Clip("ignored", 1f));
+        source.Enabled = true;
+        source.SceneObject.SetActive(false);
+        source.Play();
+        Assert.Equal(["tune", "boom"], HeadlessAudio.Played.Select(p => p.ClipName));
+    }
+
+    [Fact]
+    public void A_new_world_forgets_what_was_played()
+    {
+        Source().PlayOneShot(Clip("x", 1f));
+        Assert.Single(HeadlessAudio.Played);
+        _ = new HeadlessHost();
+        Assert.Empty(HeadlessAudio.Played);
+        Assert.Equal(0, HeadlessAudio.Instance.PlayingCount);
+    }
+}
