@@ -1,0 +1,33 @@
+using Arcfall.Content.Sounds;
+
+namespace Arcfall.Content;
+
+/// <summary>
+/// Builds every procedural sprite, template and sound of the game once per process and registers
+/// them by path. Each content owner adds one line to <see cref="RegisterAll"/>; the world may be
+/// reset many times (tests), the banks outlive it.
+/// </summary>
+public static class ContentBank
+{
+    private static readonly object Gate = new();
+    private static volatile bool _loaded;
+
+    public static bool IsLoaded => _loaded;
+
+    /// <summary>Builds and registers everything, the first time only.</summary>
+    public static void EnsureLoaded()
+    {
+        if (_loaded) return;
+        lock (Gate)
+        {
+            if (_loaded) return;
+            RegisterAll();
+            _loaded = true;
+        }
+    }
+
+    private static void RegisterAll()
+    {
+        SoundContent.Register();
+    }
+}
