@@ -29,8 +29,7 @@ public static class Program
 
         if (options.Headless) return RunHeadless(options);
 
-        Console.Error.WriteLine("arcfall: the window host is not built yet; use --headless --frames N");
-        return 1;
+        return WindowRunner.Run(options);
     }
 
     private static int RunHeadless(GameOptions options)

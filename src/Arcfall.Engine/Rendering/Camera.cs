@@ -26,7 +26,18 @@ public sealed class Camera : Behaviour
         get
         {
             Live.RemoveAll(c => c.IsDestroyed);
-            Live.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+            // Insertion sort: cameras of equal depth keep the order they were enabled in, frame after frame.
+            for (int i = 1; i < Live.Count; i++)
+            {
+                var cam = Live[i];
+                int j = i - 1;
+                while (j >= 0 && Live[j].Depth > cam.Depth)
+                {
+                    Live[j + 1] = Live[j];
+                    j--;
+                }
+                Live[j + 1] = cam;
+            }
             return Live;
         }
     }
@@ -37,8 +48,10 @@ public sealed class Camera : Behaviour
         get
         {
             Camera? first = null;
-            foreach (var c in AllCameras)
+            var all = AllCameras;
+            for (int i = 0; i < all.Count; i++) // indexed: a foreach over the interface would box its enumerator every call
             {
+                var c = all[i];
                 if (!c.IsActiveAndEnabled) continue;
                 if (c.Name == "Main Camera") return c;
                 first ??= c;

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Arcfall.Engine.Raylib;
+
+/// <summary>How the window host runs.</summary>
+public sealed class RaylibHostOptions
+{
+    public string Title { get; init; } = "Arcfall";
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+
+    /// <summary>Stop after this many frames (null: until the window is closed).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save a PNG of the last frame here (needs <see cref="Frames"/>).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Keep the window off the desktop (benchmarks); drawing and screenshots work as usual.</summary>
+    public bool HiddenWindow { get; init; }
+
+    /// <summary>Smooth the edges of shapes (circles, trails, polygons) with multisampling.</summary>
+    public bool Antialias { get; init; } = true;
+}
+
+/// <summary>
+/// The game in a window: a resizable 1280 x 720 window, vsync, the frame loop fed with real frame time, the
+/// mouse and keyboard fed into <see cref="Input"/>, the frame drawn through <see cref="RenderPipeline"/>, audio
+/// through the sound device when there is one (silence otherwise), F11 for full screen.
+/// </summary>
+public static class RaylibHost
+{
+    public const int ExitNoDisplay = 3;
+    public const int ExitScreenshotFailed = 4;
+
+    /// <summary>Why a window cannot open here, or null when it can.</summary>
+    public static string? WhyNoWindow()
+    {
+        // Without an X display the window library crashes the process instead of failing: ask first.
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return "no display to open a window on (DISPLAY is not set); start it from a desktop session, under xvfb-run, or use --headless --frames N";
+        return null;
+    }
+
+    /// <summary>
+    /// Opens the window, resets the world, lets <paramref name="setup"/> register and load the scenes, and runs
+    /// frames until the window closes (or <see cref="RaylibHostOptions.Frames"/> have run). Returns the exit code.
+    /// </summary>
+    public static int Run(RaylibHostOptions options, Action setup)
+    {
+        var why = WhyNoWindow();
+        if (why != null)
+        {
+            Console.Error.WriteLine($"arcfall: {why}");
+            return ExitNoDisplay;
+        }
+        string? screenshot = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath);
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
+        if (options.HiddenWindow) flags |= ConfigFlags.HiddenWindow;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            Console.Error.WriteLine("arcfall: the window could not be opened (no OpenGL driver?)");
+            return ExitNoDisplay;
+        }
+        Rl.SetWindowMinSize(320, 180);
+        Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back, pause), not to closing the window
+        // Vsync paces the loop where the driver honours it; where it does not (a virtual display), a target does.
+        int refresh = Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor());
+        Rl.SetTargetFPS(refresh is > 0 and <= 480 ? refresh : 60);
+
+        RaylibAudio? audio = null;
+        RaylibGraphics? graphics = null;
+        int exit = 0;
+        try
+        {
+            Rl.InitAudioDevice();
+            if (Rl.IsAudioDeviceReady())
+            {
+                audio = new RaylibAudio();
+                AudioOutput.Backend = audio;
+            }
+            else Log.Warning("no sound device: the game runs silently");
+
+            graphics = new RaylibGraphics(FontFinder.Find());
+            Log.Info($"window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, font {graphics.FontName}, sound {(audio != null ? "on" : "off")}");
+
+            Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            setup();
+
+            int frame = 0;
+            while (!Rl.WindowShouldClose())
+            {
+                if (Rl.IsWindowResized()) Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+                if (Rl.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+                ReadInput();
+
+                FrameLoop.RunFrame(Rl.GetFrameTime());
+
+                frame++;
+                bool last = options.Frames is int n && frame >= n;
+                Rl.BeginDrawing();
+                Rl.ClearBackground(Raylib_cs.Color.Black);
+                RenderPipeline.Render(graphics);
+                graphics.EndFrame();
+                if (last && screenshot != null && !SaveScreenshot(screenshot)) exit = ExitScreenshotFailed;
+                Rl.EndDrawing();
+                if (last) break;
+            }
+        }
+        finally
+        {
+            if (audio != null)
+            {
+                AudioOutput.Backend = HeadlessAudio.Instance;
+                audio.Dispose();
+            }
+            if (Rl.IsAudioDeviceReady()) Rl.CloseAudioDevice();
+            graphics?.Dispose();
+            Rl.CloseWindow();
+        }
+        return exit;
+    }
+
+    private static void ReadInput()
+    {
+        Input.SetPointer(Rl.IsMouseButtonDown(MouseButton.Left), Rl.GetMousePosition());
+        float wheel = Rl.GetMouseWheelMove();
+        if (wheel != 0) Input.AddWheel(wheel);
+        var keys = KeyMap.All;
+        for (int i = 0; i < keys.Length; i++) Input.SetKey(keys[i].Key, Rl.IsKeyDown(keys[i].Code));
+    }
+
+    private static void ToggleFullScreen()
+    {
+        // A borderless window the size of the monitor: no video-mode switch, so F11 back is instant.
+        Rl.ToggleBorderlessWindowed();
+        Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+    }
+
+    /// <summary>
+    /// Writes what has been drawn so far this frame as a PNG. The batch is flushed first so the picture is
+    /// complete; the full path is used because the window library's own screenshot lands in the working folder.
+    /// </summary>
+    private static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (Rl.ExportImage(image, path))
+            {
+                Log.Info($"screenshot saved: {Path.GetFileName(path)} ({image.Width}x{image.Height})");
+                return true;
+            }
+            Console.Error.WriteLine($"arcfall: the screenshot could not be written to {path}");
+            return false;
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Mouse position in window pixels (for tools that drive the window).</summary>
+    public static Vector2 MousePosition => Rl.GetMousePosition();
+}
