@@ -22,7 +22,7 @@ public static class DemoScene
         camObj.AddComponent<Letterbox>();
 
         Place(Sprite("Sky", DemoArt.Sky(), new Vector3(0, 0, 0), -100), new Vector3(230, 4, 1));
-        Sprite("Hills", DemoArt.Hills(), new Vector3(0, -3.8f, 0), -90).Transform.LocalScale = new Vector3(3.6f, 2.6f, 1);
+        Sprite("Hills", DemoArt.Hills(), new Vector3(0, -4.1f, 0), -90).Transform.LocalScale = new Vector3(3.6f, 2.6f, 1);
         Sprite("Ground", DemoArt.Ground(), new Vector3(0, -5.4f, 0), -10).Transform.LocalScale = new Vector3(7.2f, 2.2f, 1);
 
         var colours = new[] { "#ff7a45", "#ffd23f", "#3fb8ff", "#b36bff", "#ff4f7b", "#5fe08a" };
@@ -116,8 +116,8 @@ public static class DemoScene
         b.LifetimeMin = 0.6f;
         b.LifetimeMax = 1.3f;
         b.StartColor = Color.FromHex("#fff6c8");
-        b.MidColor = Color.FromHex("#ff7b1c");
-        b.EndColor = Color.FromHex("#5a1a0080");
+        b.MidColor = Color.FromHex("#ff8a1f");
+        b.EndColor = Color.FromHex("#7a6a6000");
         b.StartSize = 0.55f;
         b.EndSize = 0.15f;
         return b;
