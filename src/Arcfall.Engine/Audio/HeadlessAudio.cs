@@ -1,8 +1,9 @@
 namespace Arcfall.Engine;
 
 /// <summary>One play recorded by the headless output.</summary>
+/// <param name="Voice">The voice it started, for asking <see cref="HeadlessAudio"/> about it later.</param>
 /// <param name="Volume">The volume it started at: 0 when its source was muted.</param>
-public readonly record struct AudioPlay(string ClipName, string Source, float Time, float RealTime, float Volume, bool Loop)
+public readonly record struct AudioPlay(string ClipName, string Source, float Time, float RealTime, float Volume, bool Loop, int Voice)
 {
     public bool Audible => Volume > 0f;
 }
@@ -59,8 +60,8 @@ public sealed class HeadlessAudio : IAudioBackend
     public int Play(AudioClip clip, float volume, bool loop, string sourceName)
     {
         if (Record.Count >= KeptPlays) Record.RemoveRange(0, KeptPlays / 4);
-        Record.Add(new AudioPlay(clip.Name, sourceName, GameTime.Time, GameTime.RealTime, volume, loop));
         int id = ++_nextVoice;
+        Record.Add(new AudioPlay(clip.Name, sourceName, GameTime.Time, GameTime.RealTime, volume, loop, id));
         _voices[id] = new Voice { StartReal = GameTime.RealTimeTotal, Length = clip.Length, Loop = loop, Volume = volume };
         return id;
     }

@@ -99,8 +99,7 @@ public class AudioSourceTests
         Assert.True(source.IsPlaying);
         Assert.Equal(2, HeadlessAudio.Instance.PlayingCount);
         // Both voices are heard again at the source's volume.
-        var volumes = Enumerable.Range(1, 10).Select(v => HeadlessAudio.Instance.VolumeOf(v)).Where(v => v != null).ToList();
-        Assert.Equal([0.8f, 0.8f], volumes);
+        Assert.Equal([0.8f, 0.8f], HeadlessAudio.Played.Select(p => HeadlessAudio.Instance.VolumeOf(p.Voice)));
     }
 
     [Fact]
