@@ -1,0 +1,80 @@
+using Arcfall.Core;
+using Arcfall.Engine;
+
+namespace Arcfall.Data;
+
+/// <summary>`arcfall profile show [FILE] [--data-dir DIR]`: decodes a save file with the configured key and prints its document.</summary>
+public static class ProfileCommand
+{
+    public const string Usage = "usage: arcfall profile show [FILE] [--data-dir DIR]";
+
+    /// <summary>
+    /// <paramref name="args"/> are the words after "profile"; a "--data-dir DIR" among them names the
+    /// folder to look in (otherwise the game's data folder). Returns 0 on success, 1 when the file
+    /// cannot be read or decoded, 2 on a usage error.
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter? output = null, TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+        if (args.Count == 0 || args[0] != "show") return UsageError(error);
+        string? file = null, dataDir = null;
+        for (int i = 1; i < args.Count; i++)
+        {
+            if (args[i] == "--data-dir")
+            {
+                if (i + 1 >= args.Count || dataDir != null) return UsageError(error);
+                dataDir = args[++i];
+            }
+            else if (file == null && !args[i].StartsWith("--", StringComparison.Ordinal)) file = args[i];
+            else return UsageError(error);
+        }
+        // Only reading: the folder is not created (nor made the game's data folder) by looking into it.
+        string path = file ?? System.IO.Path.Combine(dataDir ?? DataFolder.Path, TheDataManager.SaveFileName);
+        string key;
+        try
+        {
+            key = GameConfig.Current.SaveKeyText;
+        }
+        catch (AuthoredDataException e)
+        {
+            error.WriteLine("arcfall: " + e.Message);
+            return 1;
+        }
+        if (!File.Exists(path))
+        {
+            error.WriteLine($"arcfall: there is no save file at {path}");
+            return 1;
+        }
+        try
+        {
+            if (new FileInfo(path).Length > SaveFile.MaxFileBytes)
+            {
+                error.WriteLine($"arcfall: {path} is too large to be a save file");
+                return 1;
+            }
+            string xml = SaveFile.DecodeToXml(File.ReadAllText(path), key, out bool plain);
+            ProfileXml.Read(xml); // a document that is not a profile is not worth printing as one
+            if (plain) error.WriteLine($"arcfall: note: {path} is plain XML, not enciphered (left by an interrupted save)");
+            output.Write(xml);
+            if (!xml.EndsWith('\n')) output.WriteLine();
+            return 0;
+        }
+        catch (ProfileFormatException e)
+        {
+            error.WriteLine($"arcfall: {path} cannot be decoded: {e.Message}");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"arcfall: {path} cannot be read: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int UsageError(TextWriter error)
+    {
+        error.WriteLine("arcfall: " + Usage);
+        return 2;
+    }
+}

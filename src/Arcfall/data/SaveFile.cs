@@ -1,0 +1,153 @@
+using System.Security.Cryptography;
+using System.Text;
+using Arcfall.Engine;
+using static Arcfall.Data.TheDataManager;
+
+namespace Arcfall.Data;
+
+/// <summary>
+/// The save file on disk: Base64 text of the AES-enciphered profile document. Writes go to a
+/// temporary file in the same folder that is flushed and renamed over the old one, so a crash leaves
+/// the old file or the new one, never a half-written or plain one.
+/// </summary>
+public static class SaveFile
+{
+    /// <summary>The largest save file read: the Base64 text of the largest document the reader accepts.</summary>
+    public const int MaxFileBytes = (ProfileXml.MaxDocumentBytes + 16) / 3 * 4 + 8;
+
+    public readonly record struct ReadResult(ThePlayerData? Profile, bool WasPlain, string? Problem);
+
+    /// <summary>The file's text for a profile.</summary>
+    public static string Encode(ThePlayerData profile, string keyText) => TheEncryptionManager.Encrypt(ProfileXml.Write(profile), keyText);
+
+    /// <summary>The plain document held in a file's text; throws <see cref="ProfileFormatException"/>.</summary>
+    public static string DecodeToXml(string fileText, string keyText, out bool wasPlain)
+    {
+        wasPlain = LooksLikeXml(fileText);
+        if (wasPlain) return fileText;
+        byte[] plain;
+        try
+        {
+            plain = TheEncryptionManager.Decrypt(fileText, keyText);
+        }
+        catch (FormatException e)
+        {
+            throw new ProfileFormatException("it is not Base64 text", e);
+        }
+        catch (CryptographicException e)
+        {
+            throw new ProfileFormatException("it cannot be deciphered with the configured key (another key, or damaged)", e);
+        }
+        try
+        {
+            return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(plain);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new ProfileFormatException("the deciphered bytes are not UTF-8 text (another key, or damaged)", e);
+        }
+    }
+
+    /// <summary>Writes the profile; false (and an error line) when the disk refuses.</summary>
+    public static bool Write(string path, ThePlayerData profile, string keyText)
+    {
+        byte[] bytes = Encoding.ASCII.GetBytes(Encode(profile, keyText));
+        string temp = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, "." + Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
+        try
+        {
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            Log.Error($"SERIALZER: the save file could not be written ({e.Message}); the profile stays in memory");
+            return false;
+        }
+    }
+
+    /// <summary>Reads the file into a profile, or says why it cannot be read.</summary>
+    public static ReadResult Read(string path, string keyText)
+    {
+        try
+        {
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes) return new ReadResult(null, false, $"it is {length} bytes, larger than any profile");
+            string text = File.ReadAllText(path);
+            string xml = DecodeToXml(text, keyText, out bool plain);
+            return new ReadResult(ProfileXml.Read(xml), plain, null);
+        }
+        catch (ProfileFormatException e)
+        {
+            return new ReadResult(null, false, e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new ReadResult(null, false, "it cannot be read: " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Moves a damaged file aside as "PlayerData.xml.bad-" plus a UTC time stamp, so the player's
+    /// progress can still be recovered by hand; returns the new path, or null if the disk refused.
+    /// </summary>
+    public static string? KeepDamaged(string path) => SetAside(path, "bad");
+
+    /// <summary>Moves a file aside as its name, "." and the label, "-" and a UTC time stamp.</summary>
+    public static string? SetAside(string path, string label)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        string target = path + "." + label + "-" + stamp;
+        for (int n = 2; File.Exists(target); n++) target = path + "." + label + "-" + stamp + "-" + n;
+        try
+        {
+            File.Move(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"SERIALZER: the save file could not be set aside: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Deletes the file if it is there; a refusal of the disk is logged, not thrown.</summary>
+    public static void Delete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"SERIALZER: the save file could not be deleted: {e.Message}");
+        }
+    }
+
+    // Base64 never holds '<', so a file that opens with it is a plain document left by an interrupted save.
+    private static bool LooksLikeXml(string text)
+    {
+        foreach (char c in text)
+        {
+            if (c == '\uFEFF' || char.IsWhiteSpace(c)) continue;
+            return c == '<';
+        }
+        return false;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}

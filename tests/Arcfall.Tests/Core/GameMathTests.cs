@@ -1,0 +1,150 @@
+using Arcfall.Core;
+using Arcfall.Engine;
+
+namespace Arcfall.Tests.Core;
+
+public class GameMathTests
+{
+    [Fact]
+    public void Unlock_ladders_land_on_the_published_levels()
+    {
+        int[] weapon = { 0, 5, 8, 12, 17, 25, 33, 44, 56, 69, 85, 101, 120, 140 };
+        int[] hat = { 8, 9, 15, 24, 36, 53, 72, 96, 123 };
+        int[] shield = { 8, 10, 16, 26, 40, 58, 80, 106, 136 };
+        int[] armor = { 8, 12, 24, 44, 72, 108, 152 };
+        Assert.Equal(weapon, Enumerable.Range(0, weapon.Length).Select(GameMath.GetLevelToUnlockWeapon));
+        Assert.Equal(hat, Enumerable.Range(0, hat.Length).Select(GameMath.GetLevelToUnlockHat));
+        Assert.Equal(shield, Enumerable.Range(0, shield.Length).Select(GameMath.GetLevelToUnlockShield));
+        Assert.Equal(armor, Enumerable.Range(0, armor.Length).Select(GameMath.GetLevelToUnlockArmor));
+    }
+
+    [Theory]
+    [InlineData(-5, 2)] [InlineData(0, 2)] [InlineData(2, 2)]
+    [InlineData(3, 3)] [InlineData(7, 3)]
+    [InlineData(8, 5)] [InlineData(9, 5)]
+    [InlineData(10, 10)] [InlineData(14, 10)]
+    [InlineData(15, 15)] [InlineData(19, 15)]
+    [InlineData(25, 20)] [InlineData(29, 20)]
+    [InlineData(30, 25)] [InlineData(39, 25)]
+    [InlineData(40, 30)] [InlineData(44, 30)]
+    [InlineData(45, 35)] [InlineData(49, 35)]
+    [InlineData(50, 40)] [InlineData(59, 40)]
+    [InlineData(60, 45)] [InlineData(69, 45)]
+    [InlineData(70, 50)] [InlineData(79, 50)]
+    [InlineData(80, 60)] [InlineData(99, 60)]
+    public void Enemy_count_by_level(int level, int enemies) => Assert.Equal(enemies, GameMath.GetNumberEnemyEachLevel(level));
+
+    [Theory]
+    [InlineData(20)] [InlineData(24)] [InlineData(100)] [InlineData(250)]
+    public void Swarm_levels_draw_60_to_79_enemies_with_both_ends_reachable(int level)
+    {
+        GameRandom.Seed(7);
+        var seen = Enumerable.Range(0, 4000).Select(_ => GameMath.GetNumberEnemyEachLevel(level)).ToHashSet();
+        Assert.Equal(Enumerable.Range(60, 20).ToHashSet(), seen);
+    }
+
+    [Theory]
+    [InlineData(0, false)] [InlineData(-5, false)] [InlineData(4, false)] [InlineData(5, true)]
+    [InlineData(6, false)] [InlineData(10, true)] [InlineData(99, false)] [InlineData(100, true)]
+    public void Boss_on_every_fifth_level(int level, bool boss) => Assert.Equal(boss, GameMath.IsBossLevel(level));
+
+    [Theory]
+    [InlineData(1, 100, 1)] [InlineData(9, 100, 1)]
+    [InlineData(10, 70, 1)] [InlineData(10, 71, 2)] [InlineData(30, 89, 2)] [InlineData(30, 90, 3)]
+    [InlineData(31, 50, 1)] [InlineData(31, 51, 2)] [InlineData(50, 79, 2)] [InlineData(50, 80, 3)]
+    [InlineData(51, 50, 1)] [InlineData(51, 51, 2)] [InlineData(200, 69, 2)] [InlineData(200, 70, 3)]
+    [InlineData(200, 0, 1)] [InlineData(200, 100, 3)]
+    public void Fireballs_by_level_and_draw(int level, int draw, int shots) => Assert.Equal(shots, GameMath.ShotsOfMagic(level, draw));
+
+    [Theory]
+    [InlineData(9, 1.0, 0.0, 0.0)]
+    [InlineData(20, 71 / 101.0, 19 / 101.0, 11 / 101.0)]
+    [InlineData(40, 51 / 101.0, 29 / 101.0, 21 / 101.0)]
+    [InlineData(60, 51 / 101.0, 19 / 101.0, 31 / 101.0)]
+    public void Seeded_magician_volleys_follow_the_level_odds(int level, double one, double two, double three)
+    {
+        using var game = TestGame.WithData();
+        TestGame.Profile.iCampaint_CurrentLevel = level;
+        GameRandom.Seed(1234);
+        const int n = 20000;
+        var counts = new int[4];
+        for (int i = 0; i < n; i++) counts[GameMath.GetNumberShotOfMagic(false)]++;
+        Assert.Equal(0, counts[0]);
+        Assert.Equal(one, counts[1] / (double)n, 0.015);
+        Assert.Equal(two, counts[2] / (double)n, 0.015);
+        Assert.Equal(three, counts[3] / (double)n, 0.015);
+    }
+
+    [Fact]
+    public void A_boss_throws_three_without_drawing()
+    {
+        using var game = TestGame.WithData();
+        foreach (int level in new[] { 1, 9, 30, 77 })
+        {
+            TestGame.Profile.iCampaint_CurrentLevel = level;
+            GameRandom.Seed(99);
+            Assert.Equal(3, GameMath.GetNumberShotOfMagic(true));
+            int afterBoss = GameRandom.Range(0, 1_000_000);
+            GameRandom.Seed(99);
+            Assert.Equal(GameRandom.Range(0, 1_000_000), afterBoss);
+        }
+    }
+
+    [Theory]
+    [InlineData(TheEnumManager.GAME_MODE.campain, 0, true)]
+    [InlineData(TheEnumManager.GAME_MODE.campain, 10, true)]
+    [InlineData(TheEnumManager.GAME_MODE.campain, 11, false)]
+    [InlineData(TheEnumManager.GAME_MODE.nightmare, 15, true)]
+    [InlineData(TheEnumManager.GAME_MODE.nightmare, 16, false)]
+    [InlineData((TheEnumManager.GAME_MODE)7, 0, false)]
+    public void Archer_aims_true_below_the_mode_threshold(TheEnumManager.GAME_MODE mode, int draw, bool hits) =>
+        Assert.Equal(hits, GameMath.ArcherAimsTrue(mode, draw));
+
+    [Theory]
+    [InlineData(TheEnumManager.GAME_MODE.campain, 10)]
+    [InlineData(TheEnumManager.GAME_MODE.nightmare, 15)]
+    public void Archer_draw_is_kept_and_decides_the_shot(TheEnumManager.GAME_MODE mode, int threshold)
+    {
+        using var game = TestGame.WithData();
+        TestGame.Profile.eGAME_MODE = mode;
+        GameRandom.Seed(5);
+        var draws = new HashSet<int>();
+        for (int i = 0; i < 3000; i++)
+        {
+            bool hit = GameMath.ConfigHitCharacterOfArcherShot();
+            draws.Add(GameMath._randArcherShot);
+            Assert.Equal(GameMath._randArcherShot <= threshold, hit);
+        }
+        Assert.Equal(Enumerable.Range(0, 101).ToHashSet(), draws);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 10)]
+    [InlineData(1500, 10, 10)]
+    [InlineData(1540, 5, 11)]
+    [InlineData(1550, 11, 10)]
+    [InlineData(1650, 20, 11)]
+    [InlineData(16000, 21, 100)]
+    [InlineData(16000, 50, 100)]
+    [InlineData(19000, 51, 100)]
+    [InlineData(-5000, 51, 10)]
+    public void Victory_coins_divide_by_level_and_never_drop_below_ten(int score, int level, int coins) =>
+        Assert.Equal(coins, GameMath.CalcGiftcoin(score, level));
+
+    [Fact]
+    public void Formulas_read_the_current_mode_of_the_live_profile()
+    {
+        using var game = TestGame.WithData();
+        var p = TestGame.Profile;
+        p.iCampaint_CurrentLevel = 5;
+        p.iNightmare_CurrentLevel = 21;
+        Assert.True(GameMath.IsBossLevel());
+        Assert.Equal(3, GameMath.GetNumberEnemyEachLevel());
+        Assert.Equal(15, GameMath.CalcGiftcoin(2100)); // 2100 / 140
+
+        p.eGAME_MODE = TheEnumManager.GAME_MODE.nightmare;
+        Assert.False(GameMath.IsBossLevel());
+        Assert.InRange(GameMath.GetNumberEnemyEachLevel(), 60, 79);
+        Assert.Equal(13, GameMath.CalcGiftcoin(2100)); // 2100 / 160
+    }
+}

@@ -1,0 +1,65 @@
+using Arcfall.Core;
+using Arcfall.Data;
+using Arcfall.Engine;
+
+namespace Arcfall.Tests.Core;
+
+/// <summary>
+/// A fresh headless world with its own data folder, optionally with the long-lived data manager and
+/// catalogue built from the shipped records, the way the first scene builds them.
+/// </summary>
+internal sealed class TestGame : IDisposable
+{
+    private readonly bool _ownsFolder;
+
+    private TestGame(string? dataDir)
+    {
+        _ownsFolder = dataDir == null;
+        Host = new HeadlessHost(dataDir: dataDir);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataDir => Host.DataDir;
+
+    public string SavePath => Path.Combine(DataDir, TheDataManager.SaveFileName);
+
+    public static TheDataManager.ThePlayerData Profile => TheDataManager.Instance!.THE_DATA_PLAYER;
+
+    /// <summary>Just the world (no managers).</summary>
+    public static TestGame Empty(string? dataDir = null) => new(dataDir);
+
+    /// <summary>The data manager alone: the profile is loaded, no frame has run.</summary>
+    public static TestGame WithData(string? dataDir = null)
+    {
+        var g = new TestGame(dataDir);
+        TheDataManager.Create();
+        return g;
+    }
+
+    /// <summary>Data manager and catalogue, one frame run so the catalogue has handed out the supports.</summary>
+    public static TestGame Started(string? dataDir = null)
+    {
+        var g = new TestGame(dataDir);
+        TheDataManager.Create();
+        TheWeaponManager.Create();
+        g.Host.RunFrames(1);
+        return g;
+    }
+
+    public int LogCount(string line) => Log.Lines.Count(l => l == line);
+
+    public void Dispose()
+    {
+        GameTime.TimeScale = 1f;
+        Log.CloseFile();
+        if (!_ownsFolder) return;
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

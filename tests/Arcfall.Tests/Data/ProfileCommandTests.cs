@@ -1,0 +1,98 @@
+using Arcfall.Core;
+using Arcfall.Data;
+using Arcfall.Tests.Core;
+
+namespace Arcfall.Tests.Data;
+
+public class ProfileCommandTests
+{
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = ProfileCommand.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void Show_prints_the_document_of_the_data_folder_after_a_first_start()
+    {
+        using var game = TestGame.Started();
+        game.Host.RunFrames(4);
+        var (code, output, error) = Run("show");
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.StartsWith("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<ThePlayerData ", output);
+        Assert.Contains("<iCoin>200</iCoin>", output);
+        Assert.Contains("<_support>shield</_support>", output);
+        Assert.EndsWith("</ThePlayerData>\n", output);
+    }
+
+    [Fact]
+    public void Show_looks_into_another_data_folder_without_taking_it_over()
+    {
+        using var other = TestGame.Started();
+        string otherDir = other.DataDir;
+        TestGame.Profile.iCoin = 4711;
+        Arcfall.Data.TheDataManager.Instance!.SaveDataPlayer();
+        using var game = TestGame.Empty();
+
+        var (code, output, _) = Run("show", "--data-dir", otherDir);
+        Assert.Equal(0, code);
+        Assert.Contains("<iCoin>4711</iCoin>", output);
+        Assert.Equal(game.DataDir, Arcfall.Engine.DataFolder.Path);
+        Assert.Equal(1, Run("show", "--data-dir", Path.Combine(otherDir, "not-there")).Code);
+        Assert.False(Directory.Exists(Path.Combine(otherDir, "not-there")));
+    }
+
+    [Fact]
+    public void Show_reads_a_named_file_and_notes_a_plain_one()
+    {
+        using var game = TestGame.Empty();
+        string file = Path.Combine(game.DataDir, "copy.xml");
+        File.WriteAllBytes(file, ProfileXml.Write(new TheDataManager.ThePlayerData { iCoin = 61 }));
+        var (code, output, error) = Run("show", file);
+        Assert.Equal(0, code);
+        Assert.Contains("<iCoin>61</iCoin>", output);
+        Assert.Contains("plain XML", error);
+    }
+
+    [Theory]
+    [InlineData("garbage!")]
+    [InlineData("")]
+    public void A_file_that_cannot_be_decoded_exits_with_one(string contents)
+    {
+        using var game = TestGame.Empty();
+        File.WriteAllText(game.SavePath, contents);
+        var (code, output, error) = Run("show");
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        Assert.Contains("cannot be decoded", error);
+    }
+
+    [Fact]
+    public void A_file_of_another_key_exits_with_one()
+    {
+        using var game = TestGame.Empty();
+        File.WriteAllText(game.SavePath, SaveFile.Encode(new TheDataManager.ThePlayerData(), "some-other-key-text"));
+        Assert.Equal(1, Run("show").Code);
+    }
+
+    [Fact]
+    public void A_missing_file_exits_with_one()
+    {
+        using var game = TestGame.Empty();
+        var (code, _, error) = Run("show", Path.Combine(game.DataDir, "nothing.xml"));
+        Assert.Equal(1, code);
+        Assert.Contains("no save file", error);
+    }
+
+    [Theory]
+    [InlineData]
+    [InlineData("list")]
+    [InlineData("show", "a", "b")]
+    [InlineData("show", "--data-dir")]
+    [InlineData("show", "--data-dir", "x", "--data-dir", "y")]
+    [InlineData("show", "--verbose")]
+    public void Other_words_are_a_usage_error(params string[] args) => Assert.Equal(2, Run(args).Code);
+}
