@@ -22,10 +22,22 @@ public static class Program
             Console.WriteLine(GameOptions.Usage);
             return 0;
         }
+        if (options.ProfileCommand != null) return Data.ProfileCommand.Run(options.ProfileCommand);
 
         if (options.DataDir != null) DataFolder.Use(options.DataDir);
         if (options.Seed is int seed) GameRandom.Seed(seed);
         UrlOpener.Enabled = !options.NoLinks;
+
+        // A broken record must stop the start with one clear line, not a stack trace deep in a scene.
+        try
+        {
+            Data.StartupData.Load();
+        }
+        catch (Core.AuthoredDataException e)
+        {
+            Console.Error.WriteLine($"arcfall: {e.Message}");
+            return 1;
+        }
 
         if (options.Headless) return RunHeadless(options);
 
