@@ -5,8 +5,8 @@ namespace Arcfall.Content;
 
 /// <summary>
 /// A small scene that puts the window host through its paces until the game's own scenes exist (and behind
-/// --demo after that): a letterboxed camera, layered scenery, crates and balls that fall and bounce, a comet
-/// with a trail, bursts of fire, smoke and ice, world text, and a button that answers the mouse with a sound.
+/// --demo after that): a letterboxed camera, layered scenery, crates and balls under physics, a comet with a
+/// trail, bursts of fire, smoke, ice and spray, world text, a UI button and text, and sounds for the mouse.
 /// </summary>
 public static class DemoScene
 {
@@ -25,15 +25,30 @@ public static class DemoScene
         Sprite("Hills", DemoArt.Hills(), new Vector3(0, -4.1f, 0), -90).Transform.LocalScale = new Vector3(3.6f, 2.6f, 1);
         Sprite("Ground", DemoArt.Ground(), new Vector3(0, -5.4f, 0), -10).Transform.LocalScale = new Vector3(7.2f, 2.2f, 1);
 
+        // The floor and two walls just outside the picture keep the bodies in view.
+        Solid("Floor", new Vector3(0, -4.55f, 0), new Vector2(40, 1));
+        Solid("Left Wall", new Vector3(-9.4f, 5, 0), new Vector2(1, 30));
+        Solid("Right Wall", new Vector3(9.4f, 5, 0), new Vector2(1, 30));
+
         var colours = new[] { "#ff7a45", "#ffd23f", "#3fb8ff", "#b36bff", "#ff4f7b", "#5fe08a" };
         for (int i = 0; i < 12; i++)
         {
             var colour = Color.FromHex(colours[i % colours.Length]);
-            var sprite = i % 2 == 0 ? DemoArt.Crate("crate" + i, colour) : DemoArt.Ball("ball" + i, colour);
-            var r = Sprite(i % 2 == 0 ? "Crate" : "Ball", sprite, new Vector3(-7.5f + i * 1.35f, 2f + (i * 37 % 10) * 0.35f, 0), i % 3);
-            var faller = r.SceneObject.AddComponent<Faller>();
-            faller.Round = i % 2 == 1;
-            faller.Spin = (i % 2 == 0 ? 1 : -1) * (40 + i * 11);
+            bool round = i % 2 == 1;
+            var sprite = round ? DemoArt.Ball("ball" + i, colour) : DemoArt.Crate("crate" + i, colour);
+            var r = Sprite(round ? "Ball" : "Crate", sprite, new Vector3(-7.5f + i * 1.35f, 2f + (i * 37 % 10) * 0.35f, 0), i % 3);
+            var obj = r.SceneObject;
+            obj.Transform.EulerAngles = new Vector3(0, 0, i * 23);
+            var body = obj.AddComponent<Rigidbody2D>();
+            body.AngularVelocity = (round ? -1 : 1) * (60 + i * 15);
+            if (round)
+            {
+                var c = obj.AddComponent<CircleCollider2D>();
+                c.Radius = 0.47f;
+                c.Bounciness = 0.55f;
+            }
+            else obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.94f, 0.94f);
+            obj.AddComponent<Recycler>();
         }
 
         var comet = Sprite("Comet", DemoArt.Ball("comet", Color.FromHex("#fff3a0"), 48), Vector3.Zero, 20);
@@ -54,27 +69,25 @@ public static class DemoScene
         title.OutlineColor = Color.FromHex("#1d3557");
         title.SortingOrder = 100;
 
-        var info = new SceneObject("Info").AddComponent<TextMesh>();
-        info.Transform.Position = new Vector3(-8.6f, -4.7f, 0);
-        info.Anchor = TextAnchor.LowerLeft;
-        info.Alignment = TextAlignment.Left;
-        info.CharacterSize = 0.32f;
-        info.OutlineWidth = 0.03f;
-        info.SortingOrder = 100;
-
-        var button = Sprite("Button", DemoArt.Panel("demo_button", 320, 110, Color.FromHex("#ffb703"), Color.FromHex("#9c4a00")), new Vector3(6.4f, 3.9f, 0), 90);
-        button.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
-        var label = new SceneObject("Label").AddComponent<TextMesh>();
-        label.Transform.SetParent(button.Transform, false);
+        var canvas = Canvas.Create("Canvas", 10, cam);
+        var button = RectTransform.Create("Burst Button", canvas.Transform).Place(new Vector2(1, 1), new Vector2(-40, -40), new Vector2(340, 120));
+        var image = button.SceneObject.AddComponent<UiImage>();
+        image.Sprite = DemoArt.Panel("demo_button", 340, 120, Color.FromHex("#ffb703"), Color.FromHex("#9c4a00"));
+        var press = button.SceneObject.AddComponent<Button>();
+        press.TargetGraphic = image;
+        var label = RectTransform.Create("Label", button.Transform).Stretch().SceneObject.AddComponent<UiText>();
         label.Text = "BURST!";
-        label.CharacterSize = 0.5f;
-        label.Color = Color.White;
-        label.OutlineWidth = 0.04f;
+        label.FontSize = 54;
+        label.OutlineWidth = 4;
         label.OutlineColor = Color.FromHex("#9c4a00");
-        label.SortingOrder = 91;
+
+        var info = RectTransform.Create("Info", canvas.Transform).Place(new Vector2(0, 0), new Vector2(30, 24), new Vector2(1200, 50)).SceneObject.AddComponent<UiText>();
+        info.FontSize = 32;
+        info.Alignment = TextAnchor.LowerLeft;
+        info.OutlineWidth = 3;
 
         var director = new SceneObject("Director").AddComponent<DemoDirector>();
-        director.Button = button;
+        press.OnClick.AddListener(director.BurstAll);
         director.Info = info;
         director.Audio = director.SceneObject.AddComponent<AudioSource>();
         director.Bursts = [Fire(), Smoke(), Ice(), Spray()];
@@ -88,6 +101,13 @@ public static class DemoScene
         r.Sprite = sprite;
         r.SortingOrder = order;
         return r;
+    }
+
+    private static void Solid(string name, Vector3 position, Vector2 size)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = position;
+        obj.AddComponent<BoxCollider2D>().Size = size;
     }
 
     private static SpriteRenderer Place(SpriteRenderer r, Vector3 scale)
@@ -206,46 +226,38 @@ internal sealed class Letterbox : Behaviour
     }
 }
 
-/// <summary>Falls, bounces on the ground, rolls to a stop and starts again from the sky.</summary>
-internal sealed class Faller : Behaviour
+/// <summary>
+/// Drops its body back in from the sky once it has come to rest (or fallen out), and pops it up with a burst
+/// when the mouse presses on it.
+/// </summary>
+internal sealed class Recycler : Behaviour
 {
-    private const float GroundY = -4.05f;
-    private Vector2 _velocity;
-    private float _rest;
-    public bool Round;
-    public float Spin;
+    private Rigidbody2D? _body;
+    private float _resting;
 
-    public override void Start() => _velocity = new Vector2(Spin * 0.004f, 0);
+    public override void Awake() => _body = GetComponent<Rigidbody2D>();
 
     public override void Update()
     {
-        float dt = GameTime.DeltaTime;
-        _velocity.Y -= 9.8f * dt;
-        var p = Transform.Position + new Vector3(_velocity * dt, 0);
-        Transform.LocalEulerAngles += new Vector3(0, 0, Spin * dt);
-        if (p.Y < GroundY + 0.48f)
-        {
-            p.Y = GroundY + 0.48f;
-            _velocity.Y = -_velocity.Y * 0.55f;
-            _velocity.X *= 0.8f;
-            Spin *= 0.7f;
-            if (MathF.Abs(_velocity.Y) < 0.6f)
-            {
-                _velocity.Y = 0;
-                if (!Round) Transform.LocalEulerAngles = new Vector3(0, 0, MathF.Round(Transform.LocalEulerAngles.Z / 90f) * 90f);
-                Spin = 0;
-                _rest += dt;
-            }
-        }
-        if (p.X is < -8.4f or > 8.4f) _velocity.X = -_velocity.X;
-        Transform.Position = p;
-        if (_rest > 1.5f)
-        {
-            _rest = 0;
-            Transform.Position = new Vector3(p.X, 6f, 0);
-            _velocity = new Vector2((GameRandom.Value - 0.5f) * 3f, 0);
-            Spin = (GameRandom.Value - 0.5f) * 400f;
-        }
+        if (_body == null) return;
+        _resting = _body.IsAwake && _body.Velocity.LengthSquared() > 0.05f ? 0 : _resting + GameTime.DeltaTime;
+        if (_resting > 1.2f || Transform.Position.Y < -8f) Drop();
+    }
+
+    private void Drop()
+    {
+        _resting = 0;
+        Transform.Position = new Vector3(GameRandom.Range(-7.5f, 7.5f), GameRandom.Range(6f, 8f), 0);
+        _body!.Velocity = new Vector2(GameRandom.Range(-2f, 2f), 0);
+        _body.AngularVelocity = GameRandom.Range(-300f, 300f);
+        _body.WakeUp();
+    }
+
+    public override void OnPointerDown()
+    {
+        Input.ConsumePointer(); // the press was for this body, not for a burst in the air
+        _body?.AddForce(new Vector2(0, 9f), ForceMode2D.Impulse);
+        SceneObject.Find("Director")?.GetComponent<DemoDirector>()?.FireAt(Transform.Position);
     }
 }
 
@@ -262,8 +274,7 @@ internal sealed class Orbit : Behaviour
 /// <summary>Sets off a burst now and then, and one wherever the mouse presses; keeps the info line fresh.</summary>
 internal sealed class DemoDirector : Behaviour
 {
-    public SpriteRenderer? Button;
-    public TextMesh? Info;
+    public UiText? Info;
     public AudioSource? Audio;
     public ParticleBurst[] Bursts = [];
 
@@ -272,7 +283,6 @@ internal sealed class DemoDirector : Behaviour
     private int _next;
     private int _frames;
     private float _since;
-    private bool _pressingButton;
 
     public override void Start()
     {
@@ -281,62 +291,43 @@ internal sealed class DemoDirector : Behaviour
         InvokeRepeating(Auto, 0.75f, 1.1f); // the first one is in full bloom at the one-second screenshot
     }
 
-    private void Auto()
-    {
-        var at = new Vector3(GameRandom.Range(-6f, 6f), GameRandom.Range(-2f, 2.5f), 0);
-        Fire(at);
-    }
+    private void Auto() => FireAt(new Vector3(GameRandom.Range(-6f, 6f), GameRandom.Range(-2f, 2.5f), 0));
 
-    private void Fire(Vector3 at)
+    public void FireAt(Vector3 at)
     {
         if (Bursts.Length == 0) return;
         var b = Bursts[_next++ % Bursts.Length];
-        b.Transform.Position = at;
+        b.Transform.Position = at with { Z = 0 };
         b.Play();
         Audio?.PlayOneShot(_boom, 0.5f);
     }
 
+    public void BurstAll()
+    {
+        Audio?.PlayOneShot(_click);
+        for (int i = 0; i < Bursts.Length; i++)
+        {
+            var b = Bursts[i];
+            b.Transform.Position = new Vector3(-6 + i * 4, 0.5f, 0);
+            b.Play();
+        }
+        Audio?.PlayOneShot(_boom, 0.7f);
+    }
+
     public override void Update()
     {
+        // A press that no button and no body took sets off a burst where it landed.
         var cam = Camera.Main;
-        if (cam != null && Button != null)
-        {
-            var world = cam.ScreenToWorldPoint(Input.PointerPosition);
-            bool over = OverButton(new Vector2(world.X, world.Y));
-            if (Input.GetPointerDown())
-            {
-                if (over)
-                {
-                    _pressingButton = true;
-                    Audio?.PlayOneShot(_click);
-                }
-                else if (cam.ContainsScreenPoint(Input.PointerPosition)) Fire(world with { Z = 0 });
-            }
-            if (Input.GetPointerUp() && _pressingButton)
-            {
-                _pressingButton = false;
-                if (over)
-                    for (int i = 0; i < Bursts.Length; i++) Fire(new Vector3(-6 + i * 4, 0.5f, 0));
-            }
-            Button.Color = _pressingButton && over ? new Color(0.8f, 0.8f, 0.8f) : over ? new Color(1f, 1f, 0.92f) : Color.White;
-            Button.Transform.LocalScale = _pressingButton && over ? new Vector3(0.85f, 0.85f, 1) : new Vector3(0.9f, 0.9f, 1);
-        }
+        if (cam != null && Input.GetPointerDown() && !Input.PointerConsumed && cam.ContainsScreenPoint(Input.PointerPosition))
+            FireAt(cam.ScreenToWorldPoint(Input.PointerPosition));
 
         _frames++;
         _since += GameTime.UnscaledDeltaTime;
         if (_since >= 0.5f && Info != null)
         {
-            Info.Text = $"{_frames / _since:F0} fps   {Screen.Width}x{Screen.Height}   click to burst";
+            Info.Text = $"{_frames / _since:F0} fps   {Screen.Width}x{Screen.Height}   click the sky, a body or the button";
             _frames = 0;
             _since = 0;
         }
-    }
-
-    private bool OverButton(Vector2 world)
-    {
-        var r = Button!;
-        var size = r.Sprite!.WorldSize * new Vector2(r.Transform.LossyScale.X, r.Transform.LossyScale.Y);
-        var c = r.Transform.Position;
-        return MathF.Abs(world.X - c.X) <= size.X / 2 && MathF.Abs(world.Y - c.Y) <= size.Y / 2;
     }
 }
