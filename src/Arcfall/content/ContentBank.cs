@@ -1,4 +1,5 @@
 using Arcfall.Content.Sounds;
+using Arcfall.Content.Ui;
 
 namespace Arcfall.Content;
 
@@ -29,5 +30,6 @@ public static class ContentBank
     private static void RegisterAll()
     {
         SoundContent.Register();
+        UiContent.Register();
     }
 }

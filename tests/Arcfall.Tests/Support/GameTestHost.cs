@@ -1,6 +1,9 @@
 using System.Numerics;
+using Arcfall.Audio;
 using Arcfall.Content;
+using Arcfall.Content.Scenes;
 using Arcfall.Engine;
+using Arcfall.Ui;
 
 namespace Arcfall.Tests.Support;
 
@@ -31,6 +34,46 @@ public sealed class GameTestHost : IDisposable
     /// <summary>An empty world with the content registered; nothing of the game is created.</summary>
     public static GameTestHost Bare(int width = 1920, int height = 1080, string? dataDir = null, int? seed = null) =>
         new(width, height, dataDir, seed);
+
+    /// <summary>
+    /// Starts the game as the program does (content, scenes, the first scene with the long-lived
+    /// managers) and runs one frame so every manager and the scene driver have started.
+    /// </summary>
+    public static GameTestHost Boot(int width = 1920, int height = 1080, string? dataDir = null, int? seed = null,
+        TheUiManager.SCENE firstScene = TheUiManager.SCENE.Menu)
+    {
+        var h = new GameTestHost(width, height, dataDir, seed);
+        GameBootstrap.Start(null, firstScene);
+        h.RunFrame();
+        return h;
+    }
+
+    public static TheUiManager Ui => TheUiManager.Instance ?? throw new InvalidOperationException("the popup manager does not exist");
+
+    /// <summary>Asks for a scene through the popup manager and runs frames until it is in and the loading cover has gone.</summary>
+    public void LoadScene(TheUiManager.SCENE scene, int maxFrames = 600)
+    {
+        Ui.LoadScene(scene);
+        if (!RunUntil(() => !Ui.bLoadingScene && !Ui.isShowing(TheUiManager.POP_UP.loading), maxFrames))
+            throw new TimeoutException($"scene {scene} did not finish loading within {maxFrames} frames");
+    }
+
+    /// <summary>The active object of this name, or a clear failure.</summary>
+    public static SceneObject Find(string name) =>
+        SceneObject.Find(name) ?? throw new InvalidOperationException($"no active object named '{name}'");
+
+    /// <summary>The button on the active object of this name.</summary>
+    public static Button FindButton(string name) =>
+        Find(name).GetComponent<Button>() ?? throw new InvalidOperationException($"'{name}' has no button");
+
+    /// <summary>Clicks the middle of a UI rectangle with the pointer, through the UI's own hit testing.</summary>
+    public void Click(RectTransform rect) => Click(rect.ScreenRect.Center);
+
+    public void Click(Button button) => Click(button.SceneObject.GetComponent<RectTransform>()!);
+
+    /// <summary>Effects played since the world started, by clip name, oldest first.</summary>
+    public static List<string> EffectsPlayed() =>
+        HeadlessAudio.Played.Where(p => p.Source == nameof(TheSoundManager)).Select(p => p.ClipName).ToList();
 
     public void RunFrame() => Host.RunFrame();
 

@@ -1,0 +1,51 @@
+using Arcfall.Audio;
+using Arcfall.Core;
+using Arcfall.Data;
+using Arcfall.Engine;
+using Arcfall.Ui;
+
+namespace Arcfall.Content.Scenes;
+
+/// <summary>
+/// Starts the game in a world the host has just reset: the content banks (once per process), the
+/// two scenes, then the first scene, which creates the long-lived managers.
+/// </summary>
+public static class GameBootstrap
+{
+    public const string MenuScene = "Menu";
+    public const string GameplayScene = "Gameplay";
+
+    /// <summary>The command line of this run (defaults when started by a test).</summary>
+    public static GameOptions Options { get; private set; } = GameOptions.Parse([]);
+
+    /// <summary>Builds everything and loads the first scene at once (no frame has run yet when it returns).</summary>
+    public static void Start(GameOptions? options = null, TheUiManager.SCENE firstScene = TheUiManager.SCENE.Menu)
+    {
+        Options = options ?? GameOptions.Parse([]);
+        ContentBank.EnsureLoaded();
+        RegisterScenes();
+        SceneManager.LoadSceneNow(firstScene.ToString());
+    }
+
+    /// <summary>Registers the builders of the two scenes under their names.</summary>
+    public static void RegisterScenes()
+    {
+        SceneManager.Register(MenuScene, Scenes.MenuScene.Build);
+        // Until the battle scene builder exists, a placeholder that leads back to the menu.
+        SceneManager.Register(GameplayScene, PlaceholderGameplayScene.Build);
+    }
+
+    /// <summary>
+    /// The long-lived managers, in start-up order: the profile first (everything reads it), then the
+    /// catalogue, the popups (they fit the camera), the effects and the music. Each keeps the first
+    /// instance; the copies a reloaded scene brings remove themselves.
+    /// </summary>
+    public static void CreateLongLivedManagers()
+    {
+        TheDataManager.Create();
+        TheWeaponManager.Create();
+        TheUiManager.Create();
+        TheSoundManager.Create();
+        MusicManager.Create();
+    }
+}

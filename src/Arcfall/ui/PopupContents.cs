@@ -1,0 +1,26 @@
+namespace Arcfall.Ui;
+
+/// <summary>
+/// Where the owners of the popups hang their contents on the authored frames. An owner registers
+/// its builder once at start-up (from its content Register()); every time the popup canvas is built,
+/// the builder gets the popup's frame, adds its components to the popup's root object
+/// (<c>frame.SceneObject</c>, so its OnEnable runs when the popup shows) and its widgets under
+/// <c>frame.Content</c>. Builders run inside the canvas build, so authored fields can be set before
+/// any moment of the popup runs.
+/// </summary>
+public static class PopupContents
+{
+    private static readonly Dictionary<TheUiManager.POP_UP, Action<PopupFrame>> Builders = new();
+    private static readonly object Gate = new();
+
+    public static void Register(TheUiManager.POP_UP popup, Action<PopupFrame> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        lock (Gate) Builders[popup] = build;
+    }
+
+    internal static Action<PopupFrame>? For(TheUiManager.POP_UP popup)
+    {
+        lock (Gate) return Builders.TryGetValue(popup, out var b) ? b : null;
+    }
+}

@@ -1,0 +1,89 @@
+using Arcfall.Audio;
+using Arcfall.Core;
+using Arcfall.Data;
+using Arcfall.Engine;
+using Arcfall.Tests.Support;
+using Arcfall.Ui;
+
+namespace Arcfall.Tests.Ui;
+
+/// <summary>The two scenes, the start-up of the long-lived managers and the way between the scenes.</summary>
+public sealed class SceneFlowTests
+{
+    private static readonly string[] LongLived = ["TheDataManager", "TheWeaponManager", "TheUiManager", "TheSoundManager", "MusicManager"];
+
+    private static int Live(string name) => EngineWorld.RootObjects.Count(o => o.Name == name && !o.IsDestroyed);
+
+    [Theory]
+    [InlineData(TheUiManager.SCENE.Menu)]
+    [InlineData(TheUiManager.SCENE.Gameplay)]
+    public void Either_scene_can_start_a_run_with_its_camera_and_every_long_lived_manager(TheUiManager.SCENE first)
+    {
+        using var game = GameTestHost.Boot(firstScene: first);
+        Assert.Equal(first.ToString(), SceneManager.ActiveSceneName);
+        Assert.NotNull(GameTestHost.Find("Main Camera").GetComponent<Camera>());
+        Assert.All(LongLived, n => Assert.Equal(1, Live(n)));
+        Assert.NotNull(TheDataManager.Instance);
+        Assert.NotNull(TheWeaponManager.Instance);
+        Assert.NotNull(TheSoundManager.Instance);
+        Assert.NotNull(MusicManager.Instance);
+        Assert.True(MusicManager.Instance!.m_audioSource.IsPlaying);
+    }
+
+    [Fact]
+    public void The_battle_button_loads_the_battle_behind_the_loading_cover_and_the_managers_outlive_both_scenes()
+    {
+        using var game = GameTestHost.Boot();
+        var firsts = (TheDataManager.Instance, TheWeaponManager.Instance, TheUiManager.Instance, TheSoundManager.Instance, MusicManager.Instance);
+
+        game.Click(GameTestHost.FindButton("PlayButton"));
+        Assert.Equal("ui_start_battle", GameTestHost.EffectsPlayed().First());
+        Assert.True(GameTestHost.Ui.isShowing(TheUiManager.POP_UP.loading));
+        Assert.Equal(TheUiManager.SCENE.Gameplay, GameTestHost.Ui.CURRENT_SCENE);
+        Assert.True(game.RunUntil(() => SceneManager.ActiveSceneName == "Gameplay", 60));
+        Assert.True(game.RunUntil(() => !GameTestHost.Ui.isShowing(TheUiManager.POP_UP.loading), 120));
+
+        game.LoadScene(TheUiManager.SCENE.Menu);
+        game.RunFrame();
+
+        // Each scene was built with its own copies of the managers: they removed themselves.
+        Assert.All(LongLived, n => Assert.Equal(1, Live(n)));
+        Assert.Equal(firsts, (TheDataManager.Instance, TheWeaponManager.Instance, TheUiManager.Instance, TheSoundManager.Instance, MusicManager.Instance));
+        // The music went on through both loads.
+        Assert.Single(HeadlessAudio.Played, p => p.Source == nameof(MusicManager));
+    }
+
+    [Fact]
+    public void A_reset_of_the_player_goes_back_to_the_menu_through_the_loading_cover()
+    {
+        using var game = GameTestHost.Boot(firstScene: TheUiManager.SCENE.Gameplay);
+        TheDataManager.Instance!.ResetGame();
+        Assert.True(GameTestHost.Ui.bLoadingScene);
+        Assert.Equal(TheUiManager.SCENE.Menu, GameTestHost.Ui.CURRENT_SCENE);
+        Assert.True(game.RunUntil(() => SceneManager.ActiveSceneName == "Menu", 60));
+    }
+
+    [Fact]
+    public void The_mute_switches_are_read_again_at_the_next_start()
+    {
+        string dir = Directory.CreateTempSubdirectory("arcfall-test-").FullName;
+        try
+        {
+            using (GameTestHost.Boot(dataDir: dir))
+            {
+                TheSoundManager.Instance!.Mute = true;
+                MusicManager.Instance!.Mute = true;
+            }
+            using (GameTestHost.Boot(dataDir: dir))
+            {
+                Assert.True(TheSoundManager.Instance!.Mute);
+                Assert.True(MusicManager.Instance!.Mute);
+                Assert.Equal(0f, HeadlessAudio.Played.Single(p => p.Source == nameof(MusicManager)).Volume);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}

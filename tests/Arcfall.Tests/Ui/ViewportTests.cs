@@ -1,0 +1,97 @@
+using Arcfall.Engine;
+using Arcfall.Tests.Support;
+using Arcfall.Ui;
+
+namespace Arcfall.Tests.Ui;
+
+/// <summary>The 16:9 fit of the scene camera, the black bars and the popup canvas binding.</summary>
+public sealed class ViewportTests
+{
+    private static int BlackCameras() => EngineWorld.AllObjects().Count(o => o.Name == TheUiManager.BlackCameraName && !o.IsDestroyed);
+
+    private static Camera MainCamera() => GameTestHost.Find("Main Camera").GetComponent<Camera>()!;
+
+    private static void AssertViewport(RectF expected, RectF actual)
+    {
+        Assert.Equal(expected.X, actual.X, 5);
+        Assert.Equal(expected.Y, actual.Y, 5);
+        Assert.Equal(expected.Width, actual.Width, 5);
+        Assert.Equal(expected.Height, actual.Height, 5);
+    }
+
+    [Theory]
+    [InlineData(2400, 1080, 0.1f, 0f, 0.8f, 1f, 1)]
+    [InlineData(1024, 768, 0f, 0.125f, 1f, 0.75f, 1)]
+    [InlineData(1920, 1080, 0f, 0f, 1f, 1f, 0)]
+    [InlineData(1280, 720, 0f, 0f, 1f, 1f, 0)]
+    [InlineData(1080, 1920, 0f, 0.341796875f, 1f, 0.31640625f, 1)]
+    public void The_scene_camera_is_fitted_to_16_by_9_with_bars(int width, int height, float x, float y, float w, float h, int blackCameras)
+    {
+        using var game = GameTestHost.Boot(width, height);
+        AssertViewport(new RectF(x, y, w, h), MainCamera().Viewport);
+        Assert.Equal(blackCameras, BlackCameras());
+    }
+
+    [Fact]
+    public void The_black_camera_draws_nothing_but_black_behind_the_main_camera()
+    {
+        using var game = GameTestHost.Boot(2400, 1080);
+        var black = GameTestHost.Find(TheUiManager.BlackCameraName).GetComponent<Camera>()!;
+        Assert.Equal(0, black.CullingMask);
+        Assert.Equal(Color.Black, black.ClearColor);
+        Assert.True(black.Depth < MainCamera().Depth);
+        Assert.False(black.SceneObject.Persistent);
+    }
+
+    [Fact]
+    public void Fitting_twice_in_one_scene_makes_one_black_camera_and_each_scene_gets_its_own()
+    {
+        using var game = GameTestHost.Boot(2400, 1080);
+        GameTestHost.Ui.SetCameraForPopupCanvas(MainCamera());
+        GameTestHost.Ui.SetCameraForPopupCanvas(MainCamera());
+        Assert.Equal(1, BlackCameras());
+
+        var first = GameTestHost.Find(TheUiManager.BlackCameraName);
+        game.LoadScene(TheUiManager.SCENE.Gameplay);
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(1, BlackCameras());
+        AssertViewport(new RectF(0.1f, 0f, 0.8f, 1f), MainCamera().Viewport);
+    }
+
+    [Fact]
+    public void The_popup_canvas_follows_the_scene_camera_above_every_scene_canvas()
+    {
+        using var game = GameTestHost.Boot();
+        var canvas = GameTestHost.Ui.m_CanvasOfPopup;
+        Assert.Same(MainCamera(), canvas.Camera);
+        Assert.Equal(20000, canvas.SortingOrder);
+        Assert.Same(canvas, UiSystem.Canvases[^1]);
+
+        game.LoadScene(TheUiManager.SCENE.Gameplay);
+        Assert.Same(MainCamera(), canvas.Camera);
+    }
+
+    [Fact]
+    public void Resizing_the_window_refits_the_view()
+    {
+        using var game = GameTestHost.Boot(1920, 1080);
+        Assert.Equal(0, BlackCameras());
+        game.Host.Resize(2400, 1080);
+        AssertViewport(new RectF(0.1f, 0f, 0.8f, 1f), MainCamera().Viewport);
+        Assert.Equal(1, BlackCameras());
+        game.Host.Resize(1024, 768);
+        AssertViewport(new RectF(0f, 0.125f, 1f, 0.75f), MainCamera().Viewport);
+        Assert.Equal(1, BlackCameras());
+    }
+
+    [Fact]
+    public void The_popup_fills_the_letterboxed_view_not_the_bars()
+    {
+        using var game = GameTestHost.Boot(2400, 1080);
+        GameTestHost.Ui.ShowPopup(TheUiManager.POP_UP.note);
+        var dim = GameTestHost.Ui.GetFrame(TheUiManager.POP_UP.note)!.imaDim.RectTransform.ScreenRect;
+        Assert.Equal(240f, dim.X, 2);
+        Assert.Equal(1920f, dim.Width, 2);
+        Assert.Equal(1080f, dim.Height, 2);
+    }
+}
