@@ -13,7 +13,7 @@ namespace Arcfall.Content.Sounds;
 internal static class EffectSounds
 {
     /// <summary>The highest peak any effect is given.</summary>
-    public const float LoudestPeak = 0.38f;
+    public const float LoudestPeak = 0.36f;
 
     private readonly record struct Recipe(Func<float[]> Build, float Peak);
 

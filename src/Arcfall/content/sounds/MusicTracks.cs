@@ -10,7 +10,7 @@ namespace Arcfall.Content.Sounds;
 internal static class MusicTracks
 {
     /// <summary>How loud a track peaks: under the effects, so the battle stays readable by ear.</summary>
-    public const float Peak = 0.2f;
+    public const float Peak = 0.24f;
 
     public static readonly string[] Names = ["track_meadow", "track_duel", "track_caravan"];
 
