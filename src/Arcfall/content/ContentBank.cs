@@ -31,5 +31,6 @@ public static class ContentBank
     {
         SoundContent.Register();
         UiContent.Register();
+        Battle.BattleContent.Register();
     }
 }

@@ -31,8 +31,7 @@ public static class GameBootstrap
     public static void RegisterScenes()
     {
         SceneManager.Register(MenuScene, Scenes.MenuScene.Build);
-        // Until the battle scene builder exists, a placeholder that leads back to the menu.
-        SceneManager.Register(GameplayScene, PlaceholderGameplayScene.Build);
+        SceneManager.Register(GameplayScene, Battle.GameplayScene.Build);
     }
 
     /// <summary>

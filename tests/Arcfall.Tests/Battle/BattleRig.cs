@@ -1,0 +1,196 @@
+using Arcfall.Audio;
+using Arcfall.Battle;
+using Arcfall.Content.Battle;
+using Arcfall.Content.Scenes;
+using Arcfall.Core;
+using Arcfall.Data;
+using Arcfall.Engine;
+using Arcfall.Tests.Support;
+using Arcfall.Ui;
+
+namespace Arcfall.Tests.Battle;
+
+/// <summary>
+/// An enemy that only stands there: it notes when the wave brought it in and whether it was the
+/// boss by then, so the spawner can be watched without fighting.
+/// </summary>
+internal sealed class StandInEnemy : CharacterBase
+{
+    public int InitCalls;
+    public bool WasBossAtInit;
+    public float EnteredAt = float.NaN;
+
+    public override void Init()
+    {
+        InitCalls++;
+        WasBossAtInit = IsBoss;
+        EnteredAt = GameTime.Time;
+        ORIGINAL_HP = 10;
+    }
+
+    /// <summary>Falls as any enemy does: the death is posted and the body is removed two seconds later.</summary>
+    public void Kill()
+    {
+        CURRENT_HP = 0;
+        Die();
+    }
+}
+
+/// <summary>
+/// The real battle scene with the real player's fighter, on a catalogue whose enemy kinds are all
+/// stand-ins. A campaign level may be given its own layout for the test; the registry is put back
+/// afterwards. The scene is loaded but not started: <see cref="Begin"/> runs the first frame.
+/// </summary>
+internal sealed class BattleRig : IDisposable
+{
+    public const string StandInPrefix = "Test/stand_in_";
+
+    private readonly List<(string Path, object? Previous)> _replaced = new();
+    private readonly TheEventManager.GameEvent _onStart, _onWin, _onOver;
+
+    public GameTestHost Host { get; }
+
+    /// <summary>Game time at which the level started (its OnStartLevel).</summary>
+    public float LevelStartedAt { get; private set; } = float.NaN;
+
+    public int WinPosts { get; private set; }
+    public int GameOverPosts { get; private set; }
+
+    private BattleRig(int level, TheEnumManager.GAME_MODE mode, int? layoutEnemies, int seed)
+    {
+        Host = GameTestHost.Bare(seed: seed);
+        foreach (var kind in EnemyKinds) Replace(StandInPrefix + kind, new Template(StandInPrefix + kind, () => BuildStandIn(kind)));
+
+        TheDataManager.Create();
+        TheWeaponManager.Create(StandInRecords());
+        TheUiManager.Create();
+        TheSoundManager.Create();
+        MusicManager.Create();
+        Host.RunFrame();
+
+        var profile = TheDataManager.Profile;
+        profile.eGAME_MODE = mode;
+        profile.iCampaint_CurrentLevel = level;
+        profile.iNightmare_CurrentLevel = level;
+
+        if (layoutEnemies is int n)
+        {
+            var layout = new LevelLayout(LevelLayouts.LevelNamePrefix + level, false,
+                Enumerable.Repeat(new LayoutEnemy(TheEnumManager.KIND_OF_CHARACTER.enemy_soldier, 0), n).ToList());
+            string path = LevelLayouts.PathPrefix + layout.Name;
+            Replace(path, new Template(path, () => LevelLayouts.Build(layout)));
+        }
+
+        _onStart = () => LevelStartedAt = GameTime.Time;
+        _onWin = () => WinPosts++;
+        _onOver = () => GameOverPosts++;
+        TheEventManager.OnStartLevel += _onStart;
+        TheEventManager.OnGameWin += _onWin;
+        TheEventManager.OnGameOver += _onOver;
+
+        GameBootstrap.RegisterScenes();
+        SceneManager.LoadSceneNow(GameplayScene.Name);
+    }
+
+    /// <summary>A battle at this level and mode; with <paramref name="layoutEnemies"/> the campaign level gets a layout of that many stand-ins.</summary>
+    public static BattleRig Create(int level, TheEnumManager.GAME_MODE mode = TheEnumManager.GAME_MODE.campain, int? layoutEnemies = null, int seed = 7) =>
+        new(level, mode, layoutEnemies, seed);
+
+    public static IEnumerable<TheEnumManager.KIND_OF_CHARACTER> EnemyKinds =>
+        Enum.GetValues<TheEnumManager.KIND_OF_CHARACTER>().Where(k => k != TheEnumManager.KIND_OF_CHARACTER.character);
+
+    public static MainCode_Gameplay Driver => MainCode_Gameplay.Instance ?? throw new InvalidOperationException("no battle driver");
+
+    public static TheLevel Level => TheLevel.Instance ?? throw new InvalidOperationException("no level");
+
+    public static Character Player => Character.Instance ?? throw new InvalidOperationException("no player's fighter");
+
+    public static TheUiManager Ui => GameTestHost.Ui;
+
+    public static GameManager.GAME_STATUS Status => Driver.GAME_MANAGER.CURRENT_GAME_STATUS;
+
+    public static List<StandInEnemy> Enemies => Level.LIST_ENEMY.Cast<StandInEnemy>().ToList();
+
+    /// <summary>Runs the first frame: the driver and the level start.</summary>
+    public BattleRig Begin()
+    {
+        Host.RunFrame();
+        return this;
+    }
+
+    /// <summary>Runs frames until this much game time has passed since the level started.</summary>
+    public void RunUntilLevelTime(float seconds) => Host.RunUntil(() => GameTime.Time - LevelStartedAt >= seconds, 100_000);
+
+    public void RunSeconds(float seconds)
+    {
+        float until = GameTime.RealTime + seconds;
+        Host.RunUntil(() => GameTime.RealTime >= until - 1e-4f, 100_000);
+    }
+
+    public static int LogCount(string line) => Log.Lines.Count(l => l == line);
+
+    /// <summary>The player's fighter falls: health 0 and its death on the bus, as its own death handler posts it.</summary>
+    public static void KillPlayer()
+    {
+        var player = Player;
+        player.CURRENT_HP = 0;
+        TheEventManager.PostEnemy_OnCharacterDie(player);
+    }
+
+    private void Replace(string path, object asset)
+    {
+        _replaced.Add((path, Assets.Load<object>(path)));
+        Assets.Register(path, asset);
+    }
+
+    private static SceneObject BuildStandIn(TheEnumManager.KIND_OF_CHARACTER kind)
+    {
+        var obj = new SceneObject("StandIn_" + kind);
+        var enemy = obj.AddComponent<StandInEnemy>();
+        enemy.DATA = TheWeaponManager.Instance!.GetCharacterData(kind)!;
+        return obj;
+    }
+
+    /// <summary>The shipped records, with every enemy kind's templates swapped for stand-ins (three looks each).</summary>
+    private static AuthoredRecords StandInRecords()
+    {
+        var shipped = AuthoredRecords.Current;
+        var characters = shipped.Characters.Select(c => c.eKindOfCharacter == TheEnumManager.KIND_OF_CHARACTER.character ? c : new CharacterData
+        {
+            eKindOfCharacter = c.eKindOfCharacter,
+            _LIST_CONFIG_WEAPON = c._LIST_CONFIG_WEAPON,
+            LIST_CONFIG_HAT = c.LIST_CONFIG_HAT,
+            LIST_CONFIG_SHIELD = c.LIST_CONFIG_SHIELD,
+            LIST_CONFIG_ARMOR = c.LIST_CONFIG_ARMOR,
+            LIST_BLUEPRINT_KEYS = c.eKindOfCharacter == TheEnumManager.KIND_OF_CHARACTER.enemy_archer
+                ? [StandInPrefix + c.eKindOfCharacter, StandInPrefix + c.eKindOfCharacter, StandInPrefix + c.eKindOfCharacter]
+                : [StandInPrefix + c.eKindOfCharacter],
+            iBaseHp = c.iBaseHp,
+        }).ToList();
+        return new AuthoredRecords
+        {
+            Weapons = shipped.Weapons,
+            Hats = shipped.Hats,
+            Shields = shipped.Shields,
+            Armors = shipped.Armors,
+            Supports = shipped.Supports,
+            Characters = characters,
+            CoinPacks = shipped.CoinPacks,
+            GameInfo = shipped.GameInfo,
+        };
+    }
+
+    public void Dispose()
+    {
+        TheEventManager.OnStartLevel -= _onStart;
+        TheEventManager.OnGameWin -= _onWin;
+        TheEventManager.OnGameOver -= _onOver;
+        for (int i = _replaced.Count - 1; i >= 0; i--)
+        {
+            var (path, previous) = _replaced[i];
+            if (previous == null) Assets.Unregister(path);
+            else Assets.Register(path, previous);
+        }
+        Host.Dispose();
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Arcfall.Battle;
+using Arcfall.Content.Battle;
+using Arcfall.Core;
+using Arcfall.Data;
+using Arcfall.Engine;
+using Arcfall.Tests.Support;
+using Arcfall.Ui;
+
+namespace Arcfall.Tests.Battle;
+
+/// <summary>What the battle scene is made of and what it picks for a level: camera, background, layout.</summary>
+public sealed class BattleSceneTests
+{
+    [Theory]
+    [InlineData(5, 0, "Bgs/bg_0", null)]
+    [InlineData(10, 0, "Bgs/bg_0", null)]
+    [InlineData(11, 1, "Bgs/bg_1", "BG: 1")]
+    [InlineData(35, 3, "Bgs/bg_03", "BG: 3")] // authored only under the zero-padded name
+    [InlineData(99, 9, "Bgs/bg_9", "BG: 9")]
+    [InlineData(100, 0, "Bgs/bg_0", "BG: 1")]
+    [InlineData(110, 1, "Bgs/bg_1", "BG: 1")]
+    [InlineData(123, 2, "Bgs/bg_2", "BG: 1")]
+    public void The_background_follows_the_tens_digit_of_the_level(int level, int digit, string template, string? logLine)
+    {
+        using var rig = BattleRig.Create(level, TheEnumManager.GAME_MODE.nightmare).Begin();
+        Assert.Equal(digit, BattleRig.Driver._indexOfBg);
+        Assert.Equal(template, MainCode_Gameplay.objCURRENG_BG?.Name);
+        Assert.Single(EngineWorld.RootObjects, o => o.Name.StartsWith("bg_" + digit + "_", StringComparison.Ordinal));
+        Assert.Equal(logLine != null, Log.Lines.Any(l => l.StartsWith("BG: ", StringComparison.Ordinal)));
+        if (logLine != null) Assert.Contains(logLine, Log.Lines);
+    }
+
+    [Fact]
+    public void Every_background_number_can_be_loaded_and_one_only_through_the_fallback()
+    {
+        using var host = GameTestHost.Bare();
+        for (int d = 0; d < 10; d++)
+            Assert.True(Assets.Load<Template>("Bgs/bg_" + d) != null || Assets.Load<Template>("Bgs/bg_0" + d) != null, $"background {d}");
+        Assert.Contains(Enumerable.Range(0, 10), d => Assets.Load<Template>("Bgs/bg_" + d) == null);
+    }
+
+    [Fact]
+    public void A_won_battle_forgets_its_background()
+    {
+        using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
+        Assert.NotNull(MainCode_Gameplay.objCURRENG_BG);
+        TheEventManager.PostGameEvent_OnGameWin();
+        Assert.Null(MainCode_Gameplay.objCURRENG_BG);
+    }
+
+    [Theory]
+    [InlineData(TheEnumManager.GAME_MODE.campain, true, "Level_41")]
+    [InlineData(TheEnumManager.GAME_MODE.campain, false, "Level_Defaul")]
+    [InlineData(TheEnumManager.GAME_MODE.nightmare, true, "Level_Defaul")]
+    public void The_campaign_uses_the_levels_own_layout_when_there_is_one(TheEnumManager.GAME_MODE mode, bool authored, string layout)
+    {
+        using var rig = BattleRig.Create(41, mode, authored ? 4 : null).Begin();
+        Assert.Equal(layout, BattleRig.Level.Name);
+        Assert.Equal(layout == "Level_Defaul", BattleRig.Level.isDefaul);
+        Assert.Equal(layout == "Level_Defaul", Log.Lines.Contains("*** RANDOM LEVEL ***"));
+        // The generated wave at level 41 holds thirty.
+        Assert.Equal(authored && mode == TheEnumManager.GAME_MODE.campain ? 4 : 30, BattleRig.Level.LIST_ENEMY.Count);
+        Assert.Equal("LEVEL 41", BattleRig.Driver.txtLevel.Text);
+    }
+
+    [Fact]
+    public void An_authored_layout_holds_its_enemies_inactive_in_order_of_entry()
+    {
+        // Level 2 as shipped: a soldier, an archer of the first look, a soldier.
+        using var rig = BattleRig.Create(2).Begin();
+        var level = BattleRig.Level;
+        Assert.Equal("Level_2", level.Name);
+        Assert.Equal(
+            [TheEnumManager.KIND_OF_CHARACTER.enemy_soldier, TheEnumManager.KIND_OF_CHARACTER.enemy_archer, TheEnumManager.KIND_OF_CHARACTER.enemy_soldier],
+            level.LIST_ENEMY.Select(e => e.DATA.eKindOfCharacter));
+        Assert.All(level.LIST_ENEMY, e =>
+        {
+            Assert.False(e.SceneObject.ActiveSelf);
+            Assert.Same(level.Transform, e.Transform.Parent);
+        });
+    }
+
+    [Fact]
+    public void The_scene_has_its_camera_its_touch_area_and_the_player()
+    {
+        using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
+        var cam = Camera.Main!;
+        Assert.Equal("Main Camera", cam.Name);
+        var view = cam.WorldBounds;
+        Assert.Equal(-12f, view.X, 3);
+        Assert.Equal(24f, view.Width, 3);
+        Assert.Equal(13.5f, view.Height, 3);
+        Assert.Same(BattleRig.Driver, MainCode_Gameplay.Instance);
+        Assert.NotNull(Character.Instance);
+        Assert.Equal("SCORE: 0", BattleRig.Driver.txtScore.Text);
+        Assert.NotNull(TheObjectPoolingManager.Instance!.GetObjectPooling(TheEnumManager.POOL.effect_text_score));
+    }
+
+    [Fact]
+    public void A_press_on_the_battlefield_is_a_press_on_the_touch_area_even_over_a_fighter()
+    {
+        using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
+        rig.RunSeconds(1f);
+        var cam = Camera.Main!;
+        var player = BattleRig.Player;
+        var overPlayer = cam.WorldToScreenPoint(player.m_tranBody.Position);
+        rig.Host.Host.PointerDown(overPlayer);
+        rig.Host.RunFrame();
+        Assert.True(BattleRig.Driver.IsShotTouching);
+        rig.Host.Host.PointerUp();
+        rig.Host.RunFrame();
+    }
+
+    [Fact]
+    public void A_press_on_the_pause_button_pauses_without_starting_an_aim()
+    {
+        using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
+        rig.Host.Click(BattleRig.Driver.buPause);
+        Assert.False(BattleRig.Driver.IsShotTouching);
+        Assert.True(BattleRig.Ui.isShowing(TheUiManager.POP_UP.pause));
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.Contains("ui_click_next", GameTestHost.EffectsPlayed());
+    }
+
+    [Fact]
+    public void Popups_hold_the_battle_still_until_the_last_one_closes()
+    {
+        using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
+        var ui = BattleRig.Ui;
+        ui.ShowPopup(TheUiManager.POP_UP.pause);
+        ui.ShowPopup(TheUiManager.POP_UP.setting);
+        Assert.Equal(0f, GameTime.TimeScale);
+        ui.HidePopup(TheUiManager.POP_UP.pause);
+        Assert.Equal(0f, GameTime.TimeScale);
+        ui.HidePopup(TheUiManager.POP_UP.setting);
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void Leaving_the_battle_writes_the_save_file()
+    {
+        using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
+        TheDataManager.Profile.iCoin = 4321;
+        int saves = BattleRig.LogCount("SERIALZER: SAVE DONE!!!!");
+        SceneManager.LoadScene("Menu");
+        rig.Host.RunFrame();
+        Assert.Equal(saves + 1, BattleRig.LogCount("SERIALZER: SAVE DONE!!!!"));
+        Assert.Equal(4321, SaveFile.Read(TheDataManager.Instance!.PATH_OF_PLAYER_DATA_XML, TheEncryptionManager.KEY_FOR_ENCRYPTION).Profile!.iCoin);
+    }
+
+    [Fact]
+    public void A_revive_brings_a_fresh_fighter_and_closes_the_game_over()
+    {
+        using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
+        var first = BattleRig.Player;
+        BattleRig.KillPlayer();
+        rig.RunSeconds(2.5f);
+        Assert.True(BattleRig.Ui.isShowing(TheUiManager.POP_UP.gameover));
+
+        BattleRig.Driver.ContinueGame();
+        rig.Host.RunFrames(2);
+        Assert.True(first.IsDestroyed);
+        Assert.NotSame(first, Character.Instance);
+        Assert.False(BattleRig.Player.isDie);
+        Assert.Equal(GameManager.GAME_STATUS.playing, BattleRig.Status);
+        Assert.False(BattleRig.Ui.isShowing(TheUiManager.POP_UP.gameover));
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+}
