@@ -1,0 +1,72 @@
+using System.Numerics;
+using Arcfall.Battle;
+using Arcfall.Core;
+using Arcfall.Tests.Support;
+using Arcfall.Ui;
+using static Arcfall.Core.TheEnumManager;
+
+namespace Arcfall.Tests.Fighters;
+
+/// <summary>Points go to the battle driver's score, in a real battle scene: only the player's weapon scores.</summary>
+public class ScoreTests
+{
+    private static readonly Vector2 Right = new(5f, -3.66f);
+
+    public enum Blow { Body, Kill, Hat, Shield, Headshot, EnemyWeapon, Fireball, OnPlayer }
+
+    [Theory]
+    [InlineData(Blow.Body, 200)]
+    [InlineData(Blow.Kill, 300)] // instead of 200, not on top of it
+    [InlineData(Blow.Hat, 50)]
+    [InlineData(Blow.Shield, 50)]
+    [InlineData(Blow.Headshot, 1000)] // no kill points on top
+    [InlineData(Blow.EnemyWeapon, 0)]
+    [InlineData(Blow.Fireball, 0)]
+    [InlineData(Blow.OnPlayer, 0)]
+    public void Each_blow_scores_its_points(Blow blow, int points)
+    {
+        using var game = GameTestHost.Boot(seed: 2, firstScene: TheUiManager.SCENE.Gameplay);
+        var player = Character.Instance!;
+        var enemy = FighterArena.MakeEnemy(Right, hp: blow == Blow.Kill ? player.DAMAGE : 1000, hat: blow == Blow.Hat ? HAT.hat_6 : HAT.none,
+            shield: blow == Blow.Shield ? SHIELD.shield_6 : SHIELD.none);
+        var other = FighterArena.MakeEnemy(Right + new Vector2(1f, 0f));
+        game.RunFrame();
+        var level = TheLevel.Instance!;
+        int before = level.iPlayerScore;
+
+        switch (blow)
+        {
+            case Blow.Body:
+            case Blow.Kill:
+                TheEventManager.PostEnemy_OnWeaponHitBody(enemy, FighterArena.Weapon(player));
+                break;
+            case Blow.Hat: TheEventManager.PostEnemy_OnWeaponHitHat(enemy, FighterArena.Weapon(player)); break;
+            case Blow.Shield: TheEventManager.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player)); break;
+            case Blow.Headshot: TheEventManager.PostEnemy_OnWeaponHitHeadshot(enemy, FighterArena.Weapon(player)); break;
+            case Blow.EnemyWeapon: TheEventManager.PostEnemy_OnWeaponHitBody(enemy, FighterArena.Weapon(other)); break;
+            case Blow.Fireball: FighterArena.Explode(FighterArena.Fireball(player, enemy.CURRENT_POS)); break;
+            case Blow.OnPlayer: TheEventManager.PostEnemy_OnWeaponHitBody(player, FighterArena.Weapon(enemy)); break;
+        }
+
+        Assert.Equal(points, level.iPlayerScore - before);
+        if (blow == Blow.Kill) Assert.True(enemy.isDie);
+    }
+
+    [Fact]
+    public void An_enemy_hit_shows_the_damage_number_and_the_player_sees_the_headshot_label()
+    {
+        using var game = GameTestHost.Boot(seed: 2, firstScene: TheUiManager.SCENE.Gameplay);
+        var player = Character.Instance!;
+        var enemy = FighterArena.MakeEnemy(Right, hp: 1000);
+        game.RunFrame();
+        var numbers = TheObjectPoolingManager.Instance!.GetObjectPooling(POOL.effect_text_score)!;
+        int shown = numbers.LIST_POOL.Count(o => o.ActiveSelf);
+
+        TheEventManager.PostEnemy_OnWeaponHitBody(enemy, FighterArena.Weapon(player));
+        Assert.Equal(shown + 1, numbers.LIST_POOL.Count(o => o.ActiveSelf));
+
+        Assert.False(MainCode_Gameplay.Instance!.objHeadshot.ActiveSelf);
+        TheEventManager.PostEnemy_OnWeaponHitHeadshot(enemy, FighterArena.Weapon(player));
+        Assert.True(MainCode_Gameplay.Instance.objHeadshot.ActiveSelf);
+    }
+}
