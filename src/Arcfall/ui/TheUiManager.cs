@@ -82,10 +82,20 @@ public sealed partial class TheUiManager : Behaviour
         Instance = this;
         SceneObject.DontDestroyOnLoad(SceneObject);
         iTotalPopup = LIST_POP_UP.Count;
-        TheDataManager.LoadMenuAfterReset = () => Instance?.LoadScene(SCENE.Menu);
+        TheDataManager.LoadMenuAfterReset = LoadMenuAfterReset;
         Screen.Resized += Refit;
         // The first scene's camera is fitted at once; every scene driver fits its own again when it starts.
         if (SceneObject.Find("Main Camera")?.GetComponent<Camera>() is { } cam) SetCameraForPopupCanvas(cam);
+    }
+
+    /// <summary>
+    /// A reset of the player returns to the menu behind the loading cover; the hook outlives this
+    /// world, so without a popup manager it loads the menu directly.
+    /// </summary>
+    private static void LoadMenuAfterReset()
+    {
+        if (!SingletonSlot.IsEmpty(Instance)) Instance!.LoadScene(SCENE.Menu);
+        else if (SceneManager.IsRegistered(nameof(SCENE.Menu))) SceneManager.LoadScene(nameof(SCENE.Menu));
     }
 
     public override void OnDestroy()

@@ -64,6 +64,20 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void In_a_later_world_without_a_popup_manager_a_reset_still_reaches_the_menu()
+    {
+        using (GameTestHost.Boot())
+        {
+        }
+        using var bare = GameTestHost.Bare();
+        int built = 0;
+        SceneManager.Register("Menu", () => built++);
+        TheDataManager.Create().ResetGame();
+        bare.RunFrame();
+        Assert.Equal(1, built);
+    }
+
+    [Fact]
     public void The_mute_switches_are_read_again_at_the_next_start()
     {
         string dir = Directory.CreateTempSubdirectory("arcfall-test-").FullName;
