@@ -145,4 +145,22 @@ public class AnimationTests
         arena.RunSeconds(0.3f);
         Assert.Equal("idle", animator.GetCurrentStateName());
     }
+
+    [Fact]
+    public void The_menu_figure_looks_like_the_player_and_throws_but_has_no_battle_parts()
+    {
+        using var arena = new FighterArena();
+        var obj = SceneObject.Instantiate(Assets.Load<Template>(FighterContent.MenuFigurePath)!, new Vector3(0f, -2f, 0f));
+        arena.RunFrame();
+        Assert.Null(obj.GetComponent<CharacterBase>());
+        Assert.Empty(obj.GetComponentsInChildren<Rigidbody2D>());
+        Assert.Empty(obj.GetComponentsInChildren<Collider2D>());
+        var outfit = obj.GetComponent<CharacterOutfit>()!;
+        Assert.All(new[] { outfit._hat, outfit._shield, outfit._weapon, outfit._armor, outfit._cloak }, Assert.NotNull);
+
+        var m = obj.GetComponent<AnimationManager>()!;
+        m.GetAnimation("throw")!.Play();
+        arena.RunFrame();
+        Assert.Equal("throw", m.m_Animator!.GetCurrentStateName());
+    }
 }

@@ -15,20 +15,31 @@ internal static class FighterBuilder
     /// <summary>An archer template's patrol: its style name and its points around the archer.</summary>
     public sealed record Patrol(string Style, TheEnumManager.SPEED Speed, Vector2[] Points);
 
-    private sealed record Part(SceneObject Obj, SpriteRenderer Renderer, Rigidbody2D Body);
+    // A display figure's parts have no body (Body is then null).
+    private sealed record Part(SceneObject Obj, SpriteRenderer Renderer, Rigidbody2D? Body);
 
     /// <summary>
     /// Builds a fighter of <paramref name="style"/>; <paramref name="attach"/> adds the kind's fighter
     /// component (which must come first, so every other piece can point at it).
     /// </summary>
-    public static SceneObject Build(FighterStyle style, Func<SceneObject, CharacterBase> attach, Patrol? patrol = null)
+    public static SceneObject Build(FighterStyle style, Func<SceneObject, CharacterBase> attach, Patrol? patrol = null) =>
+        Assemble(style, attach, patrol);
+
+    /// <summary>
+    /// The figure alone, for showing a fighter outside a battle (the menu): the same look, slots and
+    /// animation, but no hit zones, bodies, joints, bars or fighter class.
+    /// </summary>
+    public static SceneObject BuildFigure(FighterStyle style) => Assemble(style, null, null);
+
+    private static SceneObject Assemble(FighterStyle style, Func<SceneObject, CharacterBase>? attach, Patrol? patrol)
     {
         var art = FighterSprites.For(style);
         var pose = FighterPose.For(style.Kind);
         float f = style.Facing;
 
         var root = new SceneObject(style.Name);
-        var fighter = attach(root);
+        var fighter = attach?.Invoke(root);
+        bool combat = fighter != null;
         var animator = root.AddComponent<Animator>();
         var animations = root.AddComponent<AnimationManager>();
         var outfit = root.AddComponent<CharacterOutfit>();
@@ -38,38 +49,44 @@ internal static class FighterBuilder
         var rigObj = Child(root.Transform, FighterParts.Rig, new(0f, hip));
 
         var legBack = MakePart(FighterParts.LegBack, rigObj.Transform, new(-0.05f * f, 0f), pose.LegBack * f, art.LegBack, FighterParts.OrderLegBack, 1.3f, fighter, false, f);
-        Capsule(legBack.Obj, style.LegThickness, style.LegLength, -style.LegLength / 2f);
+        if (combat) Capsule(legBack.Obj, style.LegThickness, style.LegLength, -style.LegLength / 2f);
         var legFront = MakePart(FighterParts.LegFront, rigObj.Transform, new(0.05f * f, 0f), pose.LegFront * f, art.LegFront, FighterParts.OrderLegFront, 1.3f, fighter, false, f);
-        Capsule(legFront.Obj, style.LegThickness, style.LegLength, -style.LegLength / 2f);
+        if (combat) Capsule(legFront.Obj, style.LegThickness, style.LegLength, -style.LegLength / 2f);
 
         var torso = MakePart(FighterParts.Torso, rigObj.Transform, Vector2.Zero, pose.Torso * f, art.Torso, FighterParts.OrderTorso, 3f, fighter, false, f);
-        Capsule(torso.Obj, style.TorsoWidth, style.TorsoLength + style.TorsoWidth * 0.2f, style.TorsoLength / 2f);
+        if (combat) Capsule(torso.Obj, style.TorsoWidth, style.TorsoLength + style.TorsoWidth * 0.2f, style.TorsoLength / 2f);
 
         var head = MakePart(FighterParts.Head, torso.Obj.Transform, new(0f, style.NeckHeight), pose.Head * f, art.Head, FighterParts.OrderHead, 1.2f, fighter, true, f);
-        var headCircle = head.Obj.AddComponent<CircleCollider2D>();
-        headCircle.Radius = style.HeadRadius;
-        headCircle.Offset = new Vector2(0f, style.HeadCenter - style.NeckHeight);
-        headCircle.IsTrigger = true;
+        if (combat)
+        {
+            var headCircle = head.Obj.AddComponent<CircleCollider2D>();
+            headCircle.Radius = style.HeadRadius;
+            headCircle.Offset = new Vector2(0f, style.HeadCenter - style.NeckHeight);
+            headCircle.IsTrigger = true;
+        }
 
         var body = Child(torso.Obj.Transform, FighterParts.Body, new(0f, style.ShoulderHeight));
 
         var upperBack = MakePart(FighterParts.UpperArmBack, body.Transform, Vector2.Zero, pose.UpperArmBack * f, art.UpperArmBack, FighterParts.OrderUpperArmBack, 0.7f, fighter, false, f);
-        Capsule(upperBack.Obj, style.Limb, style.UpperArm, -style.UpperArm / 2f);
+        if (combat) Capsule(upperBack.Obj, style.Limb, style.UpperArm, -style.UpperArm / 2f);
         var lowerBack = MakePart(FighterParts.LowerArmBack, upperBack.Obj.Transform, new(0f, -style.UpperArm), pose.LowerArmBack * f, art.LowerArmBack, FighterParts.OrderLowerArmBack, 0.6f, fighter, false, f);
-        Capsule(lowerBack.Obj, style.Limb, style.LowerArm, -style.LowerArm / 2f);
+        if (combat) Capsule(lowerBack.Obj, style.Limb, style.LowerArm, -style.LowerArm / 2f);
         var upperFront = MakePart(FighterParts.UpperArmFront, body.Transform, Vector2.Zero, pose.UpperArmFront * f, art.UpperArmFront, FighterParts.OrderUpperArmFront, 0.7f, fighter, false, f);
-        Capsule(upperFront.Obj, style.Limb, style.UpperArm, -style.UpperArm / 2f);
+        if (combat) Capsule(upperFront.Obj, style.Limb, style.UpperArm, -style.UpperArm / 2f);
         var lowerFront = MakePart(FighterParts.LowerArmFront, upperFront.Obj.Transform, new(0f, -style.UpperArm), pose.LowerArmFront * f, art.LowerArmFront, FighterParts.OrderLowerArmFront, 0.6f, fighter, false, f);
-        Capsule(lowerFront.Obj, style.Limb, style.LowerArm, -style.LowerArm / 2f);
+        if (combat) Capsule(lowerFront.Obj, style.Limb, style.LowerArm, -style.LowerArm / 2f);
 
         // The joints, each limited to the way that part can bend from this standing pose.
-        Joint(head, torso, -35f, 35f, f);
-        Joint(legBack, torso, -45f, 95f, f);
-        Joint(legFront, torso, -45f, 95f, f);
-        Joint(upperBack, torso, -150f, 150f, f);
-        Joint(upperFront, torso, -150f, 150f, f);
-        Joint(lowerBack, upperBack, -pose.LowerArmBack, 150f - pose.LowerArmBack, f);
-        Joint(lowerFront, upperFront, -pose.LowerArmFront, 150f - pose.LowerArmFront, f);
+        if (combat)
+        {
+            Joint(head, torso, -35f, 35f, f);
+            Joint(legBack, torso, -45f, 95f, f);
+            Joint(legFront, torso, -45f, 95f, f);
+            Joint(upperBack, torso, -150f, 150f, f);
+            Joint(upperFront, torso, -150f, 150f, f);
+            Joint(lowerBack, upperBack, -pose.LowerArmBack, 150f - pose.LowerArmBack, f);
+            Joint(lowerFront, upperFront, -pose.LowerArmFront, 150f - pose.LowerArmFront, f);
+        }
 
         // ---- item slots ----
         float headScale = style.HeadRadius / EquipmentArt.HeadRadius;
@@ -108,7 +125,7 @@ internal static class FighterBuilder
         rig.tranAttackPoint = attackPoint.Transform;
         rig.tranHead = head.Obj.Transform;
         rig.tranCenter = center.Transform;
-        if (style.FloatingGround) rig.objGround = Ground(root.Transform, style);
+        if (style.FloatingGround && combat) rig.objGround = Ground(root.Transform, style);
         if (patrol != null)
         {
             var path = Child(root.Transform, FighterParts.MovePath, Vector2.Zero);
@@ -117,6 +134,12 @@ internal static class FighterBuilder
             rig.strArcherMoveStyle = patrol.Style;
             rig.eMoveSpeed = patrol.Speed;
         }
+
+        var clips = FighterClips.For(style);
+        animator.Controller = clips.Controller;
+        animations.m_Animator = animator;
+        animations.LIST_ANIMATION = FighterClips.Entries(clips);
+        if (fighter == null) return root;
 
         // ---- the fighter's own fields ----
         fighter.DATA = TheWeaponManager.Instance?.GetCharacterData(style.Kind)!;
@@ -128,17 +151,12 @@ internal static class FighterBuilder
         fighter.m_CharacterOutfit = outfit;
         foreach (var p in new[] { torso, head, legBack, legFront, upperBack, lowerBack, upperFront, lowerFront })
         {
-            fighter.LIST_RIGI_BODY.Add(p.Body);
+            fighter.LIST_RIGI_BODY.Add(p.Body!);
             var joint = p.Obj.GetComponent<HingeJoint2D>();
             if (joint != null) fighter.LIST_HINGE_JOINT.Add(joint);
         }
         if (style.HealthBar) fighter.m_TranHP = HealthBar(root.Transform, style);
         fighter._thisItemText = ItemTextDisplay(root.Transform, style);
-
-        var clips = FighterClips.For(style);
-        animator.Controller = clips.Controller;
-        animations.m_Animator = animator;
-        animations.LIST_ANIMATION = FighterClips.Entries(clips);
         return root;
     }
 
@@ -150,7 +168,7 @@ internal static class FighterBuilder
         return obj;
     }
 
-    private static Part MakePart(string name, Transform parent, Vector2 localPosition, float degrees, Sprite sprite, int order, float mass, CharacterBase owner, bool isHead, float facing)
+    private static Part MakePart(string name, Transform parent, Vector2 localPosition, float degrees, Sprite sprite, int order, float mass, CharacterBase? owner, bool isHead, float facing)
     {
         var obj = Child(parent, name, localPosition);
         obj.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
@@ -159,6 +177,7 @@ internal static class FighterBuilder
         renderer.SortingOrder = order;
         // Parts are drawn facing right; a left-facing fighter shows them mirrored.
         renderer.FlipX = facing < 0;
+        if (owner == null) return new Part(obj, renderer, null);
         var body = obj.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
         body.Mass = mass;
@@ -181,7 +200,7 @@ internal static class FighterBuilder
     private static void Joint(Part child, Part parent, float lower, float upper, float facing)
     {
         var joint = child.Obj.AddComponent<HingeJoint2D>();
-        joint.ConnectedBody = parent.Body;
+        joint.ConnectedBody = parent.Body!;
         joint.Anchor = Vector2.Zero;
         joint.UseLimits = true;
         // A mirrored figure bends the other way round.

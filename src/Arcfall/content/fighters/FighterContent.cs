@@ -1,4 +1,3 @@
-using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Projectiles;
 using Arcfall.Core;
@@ -7,28 +6,24 @@ using Arcfall.Engine;
 namespace Arcfall.Content.Fighters;
 
 /// <summary>
-/// Registers the fighters' templates (the player, the soldier, three archers, the magician), the
-/// pooled effects they use, and every item picture of the catalogue, once per process.
+/// Registers the fighters' templates (the player, the soldier, the magician), the pooled effects they
+/// use, the part sprites of every kind and the item pictures of the catalogue, once per process. The
+/// archers are built on the same rig by the enemies' content, one template per patrol.
 /// </summary>
 public static class FighterContent
 {
     public const string PlayerPath = "Characters/character";
+
+    /// <summary>The player's figure without its battle parts, for the menu: the look, the item slots (on its
+    /// <see cref="CharacterOutfit"/>) and the animation manager with "throw".</summary>
+    public const string MenuFigurePath = "Characters/character_menu";
     public const string SoldierPath = "Characters/enemy_soldier";
     public const string MagicianPath = "Characters/enemy_magic";
-    public const string ArcherPathPrefix = "Characters/enemy_archer_";
 
     public const string FreezePath = "Pools/effect_freeze";
     public const string FreezeBreakPath = "Pools/effect_freeze_break";
     public const string BossAuraPath = "Pools/eff_boss";
     public const string DropItemPath = "Pools/drop_item";
-
-    /// <summary>The archers' variants: one that holds its place and two that patrol.</summary>
-    private static readonly FighterBuilder.Patrol?[] ArcherPatrols =
-    {
-        null,
-        new("horizontal", TheEnumManager.SPEED.slow, new[] { new Vector2(-1.4f, 0f), new Vector2(1.4f, 0f) }),
-        new("square", TheEnumManager.SPEED.medium, new[] { new Vector2(0f, 0f), new Vector2(1.8f, 0f), new Vector2(1.8f, 1.2f), new Vector2(0f, 1.2f) }),
-    };
 
     public static void Register()
     {
@@ -38,14 +33,9 @@ public static class FighterContent
                 Assets.Register($"Fighters/{style.Name}/{part}", sprite);
 
         Assets.Register(PlayerPath, new Template(PlayerPath, BuildPlayer));
+        Assets.Register(MenuFigurePath, new Template(MenuFigurePath, () => FighterBuilder.BuildFigure(FighterStyle.Player)));
         Assets.Register(SoldierPath, new Template(SoldierPath, () => FighterBuilder.Build(FighterStyle.Soldier, FighterBrains.Attach(FighterStyle.Soldier.Kind))));
         Assets.Register(MagicianPath, new Template(MagicianPath, () => FighterBuilder.Build(FighterStyle.Magician, FighterBrains.Attach(FighterStyle.Magician.Kind))));
-        for (int i = 0; i < ArcherPatrols.Length; i++)
-        {
-            string path = ArcherPathPrefix + (i + 1);
-            var patrol = ArcherPatrols[i];
-            Assets.Register(path, new Template(path, () => FighterBuilder.Build(FighterStyle.Archer, FighterBrains.Attach(FighterStyle.Archer.Kind), patrol)));
-        }
 
         Assets.Register(FreezePath, new Template(FreezePath, FighterEffects.FreezeBlock));
         Assets.Register(FreezeBreakPath, new Template(FreezeBreakPath, FighterEffects.FreezeBreak));

@@ -128,7 +128,7 @@ internal static class FighterEffects
             {
                 if (_ice != null) return _ice;
                 var c = new PartCanvas(-0.85f, -1.45f, 0.85f, 1.45f);
-                var ice = c.Vertical(1.4f, Rgba.FromHex("#e6fbff").WithAlpha(185), -1.4f, Rgba.FromHex("#7fd3f0").WithAlpha(165));
+                var ice = c.Vertical(1.4f, Rgba.FromHex("#e6fbff").WithAlpha(125), -1.4f, Rgba.FromHex("#7fd3f0").WithAlpha(115));
                 c.RoundedRect(-0.78f, -1.38f, 1.56f, 2.76f, 0.2f, ice);
                 c.Polygon(Rgba.White.WithAlpha(120), new(-0.62f, 1.2f), new(-0.3f, 1.2f), new(-0.62f, 0.5f));
                 c.Capsule(0.45f, 1.0f, 0.45f, -0.9f, 0.07f, Rgba.White.WithAlpha(90));
