@@ -1,0 +1,168 @@
+using System.Numerics;
+using Arcfall.Battle;
+using Arcfall.Core;
+using Arcfall.Engine;
+using Arcfall.Tests.Projectiles;
+
+namespace Arcfall.Tests.Aim;
+
+/// <summary>How the pointer becomes an aim: strength from the drag, the angle's sign, where the dots stay, when input counts.</summary>
+public sealed class AimInputTests
+{
+    [Theory]
+    [InlineData(0f, 5.88f, 0.2f)]    // a tap
+    [InlineData(0.15f, 5.88f, 0.2f)]
+    [InlineData(0.2f, 5.88f, 0.2f)]
+    [InlineData(2.5f, 16f, 2.5f)]
+    [InlineData(7f, 35.8f, 7f)]
+    [InlineData(11f, 35.8f, 7f)]     // a long drag is held to the limit
+    public void TheDragLengthSetsTheStrengthAndIsHeldBetweenItsLimits(float drag, float force, float distanceAfter)
+    {
+        using var rig = BattleRig.Create();
+        var player = TestPlayer.Create(rig);
+        var press = player.Fighter.CURRENT_POS + new Vector2(2f, 1f);
+
+        rig.Drag(press, press + new Vector2(drag, 0f));
+
+        Assert.Equal(force, player.Input.GetShottingForece(), 3);
+        Assert.Equal(distanceAfter, player.Input.fDistance, 4);
+    }
+
+    [Fact]
+    public void ATapWithoutAHeldFrameThrowsSoftlyTowardsTheTapNotTheLastAim()
+    {
+        using var rig = BattleRig.Create();
+        var player = TestPlayer.Create(rig);
+        using var events = new HitRecorder();
+        var fighter = player.Fighter.CURRENT_POS;
+        rig.Drag(fighter + new Vector2(2f, 3f), fighter + new Vector2(9f, 5f));
+        rig.RunSeconds(0.5f);
+
+        var tap = fighter + new Vector2(4f, -1f);
+        rig.Press(tap);
+        rig.RunFrame();
+        rig.Release();
+        rig.RunSeconds(0.3f);
+
+        Assert.Equal(2, events.Launched.Count);
+        Assert.Equal(5.88f, player.Input.GetShottingForece(), 3);
+        var d = player.Input.GetShottingDirection();
+        Assert.Equal(Vector2.Normalize(tap - fighter).X, d.X, 4);
+        Assert.Equal(Vector2.Normalize(tap - fighter).Y, d.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(-30f)]
+    [InlineData(75f)]
+    [InlineData(-60f)]
+    [InlineData(0f)]
+    public void TheAngleIsMeasuredFromStraightRightAndIsNegativeBelowTheFighter(float degrees)
+    {
+        using var rig = BattleRig.Create();
+        var player = TestPlayer.Create(rig);
+        var fighter = player.Fighter.CURRENT_POS;
+        float a = degrees * MathF.PI / 180f;
+        var finger = fighter + 3f * new Vector2(MathF.Cos(a), MathF.Sin(a));
+
+        rig.Press(fighter + new Vector2(1f, 0f));
+        rig.RunFrame();
+        rig.MoveTo(finger);
+        rig.RunFrame();
+
+        Assert.Equal(degrees, player.Input.fCurrentAngleOfShotting, 1);
+    }
+
+    [Fact]
+    public void WithTheFingerBehindTheFighterTheDotsStayButTheThrowGoesTowardsTheFinger()
+    {
+        using var rig = BattleRig.Create();
+        var player = TestPlayer.Create(rig);
+        using var events = new HitRecorder();
+        var fighter = player.Fighter.CURRENT_POS;
+        var dots = player.Input.m_DrawTrajectoryPath.LIST_BALL;
+
+        rig.Press(fighter + new Vector2(1f, 2f));
+        rig.RunFrame();
+        rig.MoveTo(fighter + new Vector2(3f, 3f));
+        rig.RunFrame();
+        var shown = dots.Select(d => d.Position).ToArray();
+        float angle = player.Input.fCurrentAngleOfShotting;
+
+        rig.MoveTo(fighter + new Vector2(-2f, 3f));
+        rig.RunFrames(3);
+        Assert.Equal(shown, dots.Select(d => d.Position).ToArray());
+        Assert.Equal(angle, player.Input.fCurrentAngleOfShotting);
+
+        rig.Release();
+        rig.RunSeconds(0.2f);
+        var weapon = Assert.Single(events.Launched);
+        Assert.True(weapon._thisRigi!.Velocity.X < 0f, "thrown to the left, at the finger");
+    }
+
+    [Fact]
+    public void APressThatDidNotBeginOnTheTouchAreaIsIgnoredUntilTheNextOne()
+    {
+        using var rig = BattleRig.Create();
+        var player = TestPlayer.Create(rig);
+        using var events = new HitRecorder();
+        var fighter = player.Fighter.CURRENT_POS;
+
+        rig.Host.PointerDown(rig.Screen(fighter + new Vector2(2f, 1f))); // on a button, say: the touch area never heard it
+        rig.RunFrame();
+        rig.MoveTo(fighter + new Vector2(4f, 1f));
+        rig.RunFrames(2);
+        Assert.False(player.Input.isTouching);
+        rig.Release();
+        rig.RunSeconds(0.3f);
+        Assert.Empty(events.Launched);
+
+        rig.Drag(fighter + new Vector2(2f, 1f), fighter + new Vector2(4f, 1f));
+        rig.RunSeconds(0.3f);
+        Assert.Single(events.Launched);
+    }
+
+    [Fact]
+    public void APopupStopsAimingAtOnceAndAimingReturnsTwoTenthsOfASecondAfterItCloses()
+    {
+        using var rig = BattleRig.Create();
+        var player = TestPlayer.Create(rig);
+        using var events = new HitRecorder();
+        var fighter = player.Fighter.CURRENT_POS;
+        var at = fighter + new Vector2(2f, 1f);
+
+        TheEventManager.PostGameEvent_OnShowPopup();
+        rig.Drag(at, at + new Vector2(2f, 0f));
+        Assert.False(player.Input.bAllowDraw);
+        Assert.False(player.Input.isTouching);
+
+        TheEventManager.PostGameEvent_OnHidePopup();
+        rig.RunSeconds(0.1f);
+        Assert.False(player.Input.bAllowDraw);
+        rig.RunSeconds(0.14f);
+        Assert.True(player.Input.bAllowDraw);
+        rig.RunSeconds(0.3f);
+        Assert.Empty(events.Launched);
+
+        rig.Drag(at, at + new Vector2(2f, 0f));
+        rig.RunSeconds(0.3f);
+        Assert.Single(events.Launched);
+    }
+
+    [Fact]
+    public void TheWaitAfterAPopupIsInGameTime()
+    {
+        using var rig = BattleRig.Create();
+        var player = TestPlayer.Create(rig);
+
+        TheEventManager.PostGameEvent_OnShowPopup();
+        GameTime.TimeScale = 0f;
+        TheEventManager.PostGameEvent_OnHidePopup();
+        rig.RunSeconds(1f);
+        Assert.False(player.Input.bAllowDraw);
+
+        GameTime.TimeScale = 1f;
+        rig.RunSeconds(0.24f);
+        Assert.True(player.Input.bAllowDraw);
+    }
+}

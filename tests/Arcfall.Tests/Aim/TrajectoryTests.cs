@@ -1,0 +1,99 @@
+using System.Numerics;
+using Arcfall.Battle;
+using Arcfall.Core;
+using Arcfall.Engine;
+using Arcfall.Tests.Projectiles;
+
+namespace Arcfall.Tests.Aim;
+
+/// <summary>The dots of the preview lie on the flight the weapon really takes.</summary>
+public sealed class TrajectoryTests
+{
+    public static TheoryData<float, float, float, float> Aims => new()
+    {
+        // press point relative to the fighter, then the drag from there
+        { 2f, 0.5f, 2f, 1f },     // up and to the right, middling strength
+        { 1f, 1f, 0.3f, 4f },     // steeply up
+        { 3f, -0.5f, 3f, -1.5f }, // down the field
+        { 1f, 0f, 9f, 2f },       // a drag longer than the limit: full strength
+        { 2f, 0f, 0.05f, 0f },    // barely moved: the softest throw
+    };
+
+    [Theory]
+    [MemberData(nameof(Aims))]
+    public void ThrownWeaponPassesWithinFiveHundredthsOfEveryDot(float pressX, float pressY, float dragX, float dragY) =>
+        AssertFlightThroughDots(5, pressX, pressY, dragX, dragY);
+
+    // Half a second of preview: long enough for the weapon's gravity and the physics step to show.
+    [Theory]
+    [MemberData(nameof(Aims))]
+    public void WithTheLongPreviewSettingTheWeaponStillFollowsEveryDot(float pressX, float pressY, float dragX, float dragY) =>
+        AssertFlightThroughDots(25, pressX, pressY, dragX, dragY);
+
+    private static void AssertFlightThroughDots(int dotCount, float pressX, float pressY, float dragX, float dragY)
+    {
+        using var rig = BattleRig.Create();
+        if (dotCount != 5) Settings.SetInt(DrawTrajectoryPath.DotCountSetting, dotCount);
+        var player = TestPlayer.Create(rig);
+        using var events = new HitRecorder();
+        var fighter = player.Fighter.CURRENT_POS;
+        var press = fighter + new Vector2(pressX, pressY);
+
+        rig.Press(press);
+        rig.RunFrame();
+        rig.MoveTo(press + new Vector2(dragX, dragY));
+        rig.RunFrame();
+        var dots = player.Input.m_DrawTrajectoryPath.LIST_BALL.Select(t => new Vector2(t.Position.X, t.Position.Y)).ToArray();
+        Assert.Equal(dotCount, dots.Length);
+        rig.Release();
+
+        var path = new List<Vector2>();
+        for (int i = 0; i < 40; i++)
+        {
+            rig.RunFrame();
+            var weapon = events.Launched.LastOrDefault();
+            if (weapon != null && weapon.SceneObject.ActiveInHierarchy) path.Add(weapon.CURRENT_POS);
+        }
+
+        // Dot i is (i + 0.1) steps into the flight: it lies on the path's segment i. The weapon is put
+        // away where it leaves the field, so dots beyond its last step have nothing to match.
+        int matched = Math.Min(dots.Length, path.Count - 1);
+        Assert.True(matched >= 5, $"the weapon flew {path.Count} steps");
+        Assert.Equal(player.AttackPoint, path[0]);
+        foreach (var dot in dots.Take(matched))
+            Assert.True(DistanceToPath(dot, path) < 0.05f, $"dot {dot} is {DistanceToPath(dot, path):0.000} from the flight");
+    }
+
+    [Fact]
+    public void HiddenDotsWaitAtTheHidingPlaceAndReturnThereOnRelease()
+    {
+        using var rig = BattleRig.Create();
+        var player = TestPlayer.Create(rig);
+        var balls = player.Input.m_DrawTrajectoryPath.LIST_BALL;
+        Assert.All(balls, b => Assert.Equal(GameMath.HIDING_POS3, b.Position));
+
+        var fighter = player.Fighter.CURRENT_POS;
+        rig.Press(fighter + new Vector2(2f, 0f));
+        rig.RunFrame();
+        rig.MoveTo(fighter + new Vector2(4f, 1f));
+        rig.RunFrame();
+        Assert.All(balls, b => Assert.True(Vector3.Distance(b.Position, GameMath.HIDING_POS3) > 100f));
+
+        rig.Release();
+        rig.RunFrame();
+        Assert.All(balls, b => Assert.Equal(GameMath.HIDING_POS3, b.Position));
+    }
+
+    private static float DistanceToPath(Vector2 p, List<Vector2> path)
+    {
+        float best = float.MaxValue;
+        for (int i = 0; i + 1 < path.Count; i++)
+        {
+            var a = path[i];
+            var ab = path[i + 1] - a;
+            float t = ab.LengthSquared() > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+            best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
+        }
+        return best;
+    }
+}

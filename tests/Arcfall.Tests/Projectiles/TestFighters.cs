@@ -1,0 +1,160 @@
+using System.Numerics;
+using Arcfall.Battle;
+using Arcfall.Core;
+using Arcfall.Engine;
+
+namespace Arcfall.Tests.Projectiles;
+
+/// <summary>
+/// Small stand-in fighters: a torso and a head, each a hit zone (trigger on a kinematic body, a
+/// <see cref="BodyComponent"/> and an <c>is_body</c> marker), for the projectile tests to hit.
+/// </summary>
+internal static class TestFighters
+{
+    /// <summary>Half the side of a hit zone.</summary>
+    public const float Half = 0.35f;
+
+    public sealed class Built
+    {
+        public required CharacterBase Fighter { get; init; }
+        public required BodyComponent Head { get; init; }
+        public required BodyComponent Torso { get; init; }
+    }
+
+    /// <summary>An enemy standing with its torso centred on <paramref name="at"/> and its head 1 unit above.</summary>
+    public static Built Enemy(Vector2 at, int health = 100, bool boss = false)
+    {
+        CharacterBase? fighter = null;
+        BodyComponent? head = null, torso = null;
+        var template = new Template("test enemy", () =>
+        {
+            var root = new SceneObject("TestEnemy");
+            var body = new SceneObject("Body");
+            body.Transform.SetParent(root.Transform, false);
+            var c = root.AddComponent<CharacterBase>();
+            c.DATA = BattleRig.Definition(TheEnumManager.KIND_OF_CHARACTER.enemy_soldier);
+            c.m_tran = root.Transform;
+            c.m_tranBody = body.Transform;
+            c.IsBoss = boss;
+            torso = Zone(body, "Torso", Vector2.Zero, c, false);
+            head = Zone(body, "Head", new Vector2(0f, 1f), c, true);
+            fighter = c;
+            return root;
+        });
+        SceneObject.Instantiate(template, new Vector3(at, 0f));
+        fighter!.ORIGINAL_HP = health;
+        return new Built { Fighter = fighter, Head = head!, Torso = torso! };
+    }
+
+    public static BodyComponent Zone(SceneObject parent, string name, Vector2 at, CharacterBase owner, bool isHead, float half = Half)
+    {
+        var o = new SceneObject(name) { Layer = PhysicsLayers.Body };
+        o.Transform.SetParent(parent.Transform, false);
+        o.Transform.LocalPosition = new Vector3(at, 0f);
+        var rb = o.AddComponent<Rigidbody2D>();
+        rb.BodyType = RigidbodyType2D.Kinematic;
+        var box = o.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(2f * half, 2f * half);
+        box.IsTrigger = true;
+        o.AddComponent<TheCollider>().eCollider = TheEnumManager.COLLIDER.is_body;
+        var part = o.AddComponent<BodyComponent>();
+        part.m_CharacterOwer = owner;
+        part.IsHead = isHead;
+        owner.LIST_RIGI_BODY.Add(rb);
+        return part;
+    }
+
+    /// <summary>A plain collider with a marker (a ground, a shield bubble, a fallen item).</summary>
+    public static SceneObject Marker(TheEnumManager.COLLIDER marker, int layer, Vector2 at, Vector2 size, bool trigger)
+    {
+        var o = new SceneObject(marker.ToString()) { Layer = layer };
+        o.Transform.Position = new Vector3(at, 0f);
+        var box = o.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.IsTrigger = trigger;
+        o.AddComponent<TheCollider>().eCollider = marker;
+        return o;
+    }
+}
+
+/// <summary>The player's fighter for the tests, with the aiming input driven the way the battle driver drives it.</summary>
+internal sealed class TestPlayer
+{
+    /// <summary>Where the thrown weapons appear, relative to the fighter's position.</summary>
+    public static readonly Vector2 AttackOffset = new(0.9f, 0.6f);
+
+    private TestPlayer(Character fighter, PlayerInput input, BodyComponent head, BodyComponent torso)
+    {
+        Fighter = fighter;
+        Input = input;
+        Head = head;
+        Torso = torso;
+    }
+
+    public Character Fighter { get; }
+
+    public PlayerInput Input { get; }
+
+    public BodyComponent Head { get; }
+
+    public BodyComponent Torso { get; }
+
+    public Vector2 AttackPoint
+    {
+        get
+        {
+            var p = Fighter.m_tranAttackPoint!.Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
+
+    /// <summary>Builds the fighter and its aiming; with <paramref name="walkIn"/> false, frames run until it stands at its post.</summary>
+    public static TestPlayer Create(BattleRig rig, bool walkIn = false)
+    {
+        Character? fighter = null;
+        BodyComponent? head = null, torso = null;
+        var template = new Template("test player", () =>
+        {
+            var root = new SceneObject("TestPlayer");
+            var body = new SceneObject("Body");
+            body.Transform.SetParent(root.Transform, false);
+            var hand = new SceneObject("AttackPoint");
+            hand.Transform.SetParent(root.Transform, false);
+            hand.Transform.LocalPosition = new Vector3(AttackOffset, 0f);
+            var c = root.AddComponent<Character>();
+            c.DATA = BattleRig.Definition(TheEnumManager.KIND_OF_CHARACTER.character);
+            c.m_tran = root.Transform;
+            c.m_tranBody = body.Transform;
+            c.m_tranAttackPoint = hand.Transform;
+            c._tranCenter = root.Transform;
+            c.objEffectShieldSupport = BattleRig.Load(Arcfall.Content.Projectiles.ProjectileContent.ShieldSupport);
+            c.objEffectSuperSupport = BattleRig.Load(Arcfall.Content.Projectiles.ProjectileContent.SuperSupport);
+            c.objEffectMoreBlood = BattleRig.Load(Arcfall.Content.Projectiles.ProjectileContent.MoreBlood);
+            c.objEffectSuperArrow = SceneObject.Instantiate(BattleRig.Load(Arcfall.Content.Projectiles.ProjectileContent.ChargeGlow), hand.Transform);
+            torso = TestFighters.Zone(body, "Torso", Vector2.Zero, c, false);
+            head = TestFighters.Zone(body, "Head", new Vector2(0f, 1f), c, true);
+            fighter = c;
+            return root;
+        });
+        SceneObject.Instantiate(template, new Vector3(GameMath.MAIN_CHARACTER_POS, 0f));
+        var input = rig.Driver.m_PlayerInput;
+        input.Init();
+        input.OnEnable();
+        new SceneObject("AimDriver").AddComponent<AimDriver>().Input = input;
+        rig.RunFrame();
+        Assert.Same(input, fighter!.m_PlayerInput);
+        var player = new TestPlayer(fighter, input, head!, torso!);
+        if (!walkIn) rig.Host.RunUntil(() => fighter.bIntroMovingCompleted, 200);
+        return player;
+    }
+}
+
+/// <summary>Calls the aiming input's per-frame step, as the battle driver does.</summary>
+internal sealed class AimDriver : Behaviour
+{
+    public PlayerInput? Input;
+
+    public override void Update() => Input?.Update();
+
+    public override void OnDisable() => Input?.OnDisable();
+}
