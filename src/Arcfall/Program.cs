@@ -41,7 +41,7 @@ public static class Program
 
         if (options.Headless) return RunHeadless(options);
 
-        return WindowRunner.Run(options);
+        return WindowRunner.Run(options, () => Content.Scenes.GameBootstrap.Start(options));
     }
 
     private static int RunHeadless(GameOptions options)
@@ -52,10 +52,10 @@ public static class Program
             return 2;
         }
         EngineWorld.Reset();
-        SceneManager.Register("Empty", () => new SceneObject("Main Camera"));
-        SceneManager.LoadSceneNow("Empty");
+        Screen.SetSize(1920, 1080);
+        Content.Scenes.GameBootstrap.Start(options);
         for (int i = 0; i < frames; i++) FrameLoop.RunFrame(1f / 60f);
-        Log.Info($"ran {frames} frames headless");
-        return 0;
+        Log.Info($"ran {frames} frames headless in scene {SceneManager.ActiveSceneName}");
+        return Log.ErrorCount == 0 ? 0 : 1;
     }
 }
