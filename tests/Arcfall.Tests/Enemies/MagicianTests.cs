@@ -1,0 +1,149 @@
+using System.Numerics;
+using Arcfall.Battle;
+using Arcfall.Content.Fighters;
+using Arcfall.Core;
+using static Arcfall.Core.TheEnumManager;
+
+namespace Arcfall.Tests.Enemies;
+
+public class MagicianTests
+{
+    /// <summary>The curve height a fireball was cast with (its bulge is the distance over it).</summary>
+    private static float HeightOf(Arrow fireball) => Vector2.Distance(fireball.vBeginPos, fireball.vTargetPos) / fireball.fBezierHigh;
+
+    private static EnemyMagic BringMagician(Arena arena, bool boss = false)
+    {
+        arena.KeepPlayerAlive = true;
+        var magician = arena.Bring<EnemyMagic>(FighterContent.MagicianPath, boss);
+        // Out of reach of its own blasts, which would otherwise end a long test early.
+        magician.CURRENT_POS = new Vector2(7f, 2.5f);
+        return magician;
+    }
+
+    [Fact]
+    public void A_boss_casts_exactly_three_boss_fireballs_at_rising_heights_0_8_s_apart_then_moves()
+    {
+        using var arena = Arena.Open(level: 5);
+        var magician = BringMagician(arena, boss: true);
+        Assert.Equal(WEAPON.fireball_boss, magician.WEAPON!.eWeapon);
+        Assert.Equal(magician.WEAPON.DAMAGE_FOR_ENEMY, magician.DAMAGE);
+        var place = magician.CURRENT_POS;
+
+        arena.RunTo(6.4f);
+        var casts = arena.ShotsOf(magician).ToList();
+        Assert.Equal(3, casts.Count);
+        Assert.All(casts, c => Assert.IsType<Fireball>(c.Shot));
+        Assert.All(casts, c => Assert.Equal(WEAPON.fireball_boss, c.Shot.eWeapon));
+        Assert.Equal(new[] { 1f, 1.5f, 2f }, casts.Select(c => MathF.Round(HeightOf(c.Shot), 3)));
+        Assert.InRange(casts[0].Time, 3.4f, 3.4f + 2 * arena.Frame);
+        Assert.InRange(casts[1].Time - casts[0].Time, 0.8f - arena.Frame, 0.8f + arena.Frame);
+        Assert.InRange(casts[2].Time - casts[1].Time, 0.8f - arena.Frame, 0.8f + arena.Frame);
+        Assert.All(casts, c => Assert.InRange(c.Shot.vTargetPos.X - arena.Player.CURRENT_POS.X, -3f, 3f));
+        Assert.Equal(place, magician.CURRENT_POS);
+        Assert.True(magician.bIsAttacking);
+
+        // A second after the last cast's pause it vanishes and shows up elsewhere.
+        arena.RunTo(6.6f);
+        Assert.NotEqual(place, magician.CURRENT_POS);
+        Assert.False(magician.bIsAttacking);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void Below_level_ten_every_volley_is_a_single_fireball(int level)
+    {
+        using var arena = Arena.Open(level: level, seed: 3);
+        var magician = BringMagician(arena);
+        float interval = magician.ATTACK_SPEED;
+        int volleys = 6;
+        arena.RunTo(3f + interval * volleys - 0.1f);
+        var casts = arena.ShotsOf(magician).ToList();
+        Assert.Equal(volleys, casts.Count);
+        Assert.All(casts, c => Assert.Equal(1f, HeightOf(c.Shot), 3));
+    }
+
+    [Fact]
+    public void From_level_ten_a_volley_goes_on_only_while_the_fresh_draw_allows_it()
+    {
+        using var arena = Arena.Open(level: 10, seed: 9);
+        var magician = BringMagician(arena);
+        float interval = magician.ATTACK_SPEED;
+        // It may reappear in the path of its own fireballs, or near their blasts; it has to live through forty volleys here.
+        Arena.Untouchable(magician);
+        while (arena.Now < 3f + interval * 40 - 0.1f)
+        {
+            magician.CURRENT_HP = magician.ORIGINAL_HP;
+            arena.RunFrame();
+        }
+        var sizes = arena.ShotsOf(magician)
+            .GroupBy(c => (int)MathF.Floor((c.Time - 3f) / interval))
+            .Select(g => g.Count()).ToList();
+        Assert.Equal(40, sizes.Count);
+        Assert.All(sizes, n => Assert.InRange(n, 1, 3));
+        // Ones are the common case, and longer volleys do happen.
+        Assert.True(sizes.Count(n => n == 1) > sizes.Count / 2);
+        Assert.Contains(sizes, n => n > 1);
+    }
+
+    [Fact]
+    public void No_new_volley_starts_once_the_player_is_dead()
+    {
+        using var arena = Arena.Open(level: 5);
+        var magician = BringMagician(arena, boss: true);
+        arena.RunTo(2f);
+        arena.KeepPlayerAlive = false;
+        arena.Player.CURRENT_HP = 0;
+        var place = magician.CURRENT_POS;
+        arena.RunTo(20f);
+        Assert.Empty(arena.ShotsOf(magician));
+        Assert.Equal(place, magician.CURRENT_POS);
+    }
+
+    [Fact]
+    public void A_freeze_stops_the_volley_where_it_is_and_the_next_one_ends_with_a_change_of_place()
+    {
+        using var arena = Arena.Open(level: 5);
+        var magician = BringMagician(arena, boss: true);
+        float interval = magician.ATTACK_SPEED;
+        var place = magician.CURRENT_POS;
+
+        arena.RunTo(3.7f);
+        Assert.Single(arena.ShotsOf(magician));
+        Arena.Freeze();
+        arena.RunTo(3f + interval - 0.1f);
+        Assert.False(magician.IsFreezeActived);
+        Assert.Single(arena.ShotsOf(magician));
+        Assert.Equal(place, magician.CURRENT_POS);
+
+        // The next volley is whole, and the magician jumps after it as usual.
+        arena.RunTo(3f + interval + 3.3f);
+        Assert.Equal(4, arena.ShotsOf(magician).Count());
+        Assert.Equal(place, magician.CURRENT_POS);
+        arena.RunTo(3f + interval + 3.6f);
+        Assert.NotEqual(place, magician.CURRENT_POS);
+    }
+
+    [Fact]
+    public void It_appears_and_reappears_in_smoke_within_its_area_and_its_ground_stays_where_it_first_stood()
+    {
+        using var arena = Arena.Open(level: 5);
+        var smokes = TheObjectPoolingManager.Instance!.GetObjectPooling(POOL.effect_smock)!;
+        int Active() => smokes.LIST_POOL.Count(o => o.ActiveSelf);
+
+        arena.KeepPlayerAlive = true;
+        var magician = arena.Bring<EnemyMagic>(FighterContent.MagicianPath, boss: true);
+        Assert.Equal(1, Active());
+        Assert.InRange(magician.CURRENT_POS.X, -4.2f, 8f);
+        Assert.InRange(magician.CURRENT_POS.Y, -1.79f, 3f);
+        arena.RunFrame();
+        var ground = magician.objGround!;
+        var groundAt = ground.Transform.Position;
+
+        arena.RunTo(6.55f);
+        Assert.Equal(2, Active());
+        Assert.Equal(groundAt, ground.Transform.Position);
+        Assert.InRange(magician.CURRENT_POS.X, -4.2f, 8f);
+        Assert.InRange(magician.CURRENT_POS.Y, -1.79f, 3f);
+    }
+}

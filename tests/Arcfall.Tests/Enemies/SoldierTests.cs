@@ -1,0 +1,202 @@
+using System.Numerics;
+using Arcfall.Battle;
+using Arcfall.Content.Fighters;
+using Arcfall.Core;
+using Arcfall.Engine;
+using static Arcfall.Core.TheEnumManager;
+
+namespace Arcfall.Tests.Enemies;
+
+public class SoldierTests
+{
+    // Level 1: an attack every 7 s, the first 3 s after Init; a blow lands 0.5 s after its swing.
+    private const float Interval = 7f;
+
+    private static EnemySoldier BringSoldier(Arena arena)
+    {
+        var soldier = arena.Bring<EnemySoldier>(FighterContent.SoldierPath);
+        // A bare soldier walks at the plain pace; the tests give it a shield when they need one.
+        soldier.SHIELD = null;
+        soldier.HAT = null;
+        soldier.SetSpeed(SPEED.medium);
+        return soldier;
+    }
+
+    /// <summary>Puts the soldier on its striking spot, as if it had walked there.</summary>
+    private static void Arrive(EnemySoldier soldier)
+    {
+        soldier.vCurrentPos = soldier.vTargetPos;
+        soldier.CURRENT_POS = soldier.vTargetPos;
+    }
+
+    private static List<float> BlowsOn(Arena arena, CharacterBase player) =>
+        arena.Hits.Where(h => h.Fighter == player).Select(h => h.Time).ToList();
+
+    [Fact]
+    public void It_enters_at_the_right_edge_at_the_players_height_and_stops_two_to_three_units_before_the_post()
+    {
+        using var arena = Arena.Open();
+        var soldier = BringSoldier(arena);
+        Assert.Equal(new Vector2(EnemySoldier.EntryX, arena.Player.CURRENT_POS.Y), soldier.CURRENT_POS);
+        float gap = soldier.vTargetPos.X - GameMath.MAIN_CHARACTER_POS.X;
+        Assert.InRange(gap, 2f, 3f);
+
+        arena.RunTo(2f);
+        Assert.Equal(EnemySoldier.EntryX - 2f * 2f, soldier.CURRENT_POS.X, 1);
+        arena.RunTo(12f);
+        Assert.Equal(soldier.vTargetPos, soldier.CURRENT_POS);
+    }
+
+    [Theory]
+    [InlineData(0f, 3.5f)]  // already there: the first swing still waits for the 3 s mark
+    [InlineData(2.9f, 3.5f)] // arrives just before it
+    [InlineData(3.2f, 10.5f)] // just misses it: waits for the next repeat
+    [InlineData(5f, 10.5f)]
+    public void The_first_blow_lands_half_a_second_after_the_first_repeat_after_arrival(float arriveAt, float firstBlow)
+    {
+        using var arena = Arena.Open();
+        var soldier = BringSoldier(arena);
+        arena.RunTo(arriveAt);
+        Arrive(soldier);
+        arena.RunTo(firstBlow + Interval + 0.2f);
+
+        var blows = BlowsOn(arena, arena.Player);
+        Assert.Equal(2, blows.Count);
+        Assert.InRange(blows[0], firstBlow, firstBlow + 2 * arena.Frame);
+        Assert.InRange(blows[1] - blows[0], Interval - arena.Frame, Interval + arena.Frame);
+    }
+
+    [Theory]
+    [InlineData(false, "body")]
+    [InlineData(true, "shield")]
+    public void The_blow_lands_on_the_players_shield_when_it_carries_one_else_on_the_body(bool playerShield, string expected)
+    {
+        using var arena = Arena.Open();
+        arena.Player.SHIELD = playerShield ? TheWeaponManager.Instance!.GetShield(SHIELD.shield_1) : null;
+        var soldier = BringSoldier(arena);
+        Arrive(soldier);
+        arena.RunTo(3.6f);
+
+        var blow = Assert.Single(arena.Hits, h => h.Fighter == arena.Player);
+        Assert.Equal(expected, blow.Kind);
+        Assert.Same(soldier, blow.Weapon._CharacterOwner);
+        Assert.Same(soldier.WEAPON, blow.Weapon.DATA);
+    }
+
+    [Fact]
+    public void A_blow_already_swung_lands_although_the_soldier_froze_but_no_new_swing_starts_while_frozen()
+    {
+        using var arena = Arena.Open();
+        var soldier = BringSoldier(arena);
+        Arrive(soldier);
+        arena.RunTo(3.1f);
+        Assert.True(soldier.bIsAttacking);
+        Arena.Freeze();
+        Assert.True(soldier.IsFreezeActived);
+
+        arena.RunTo(3.6f);
+        Assert.Single(BlowsOn(arena, arena.Player));
+        Assert.False(soldier.bIsAttacking);
+
+        // Frozen again just before the next repeat: that swing never starts.
+        arena.RunTo(3.1f + Arena.FreezeSeconds + 0.2f);
+        Assert.False(soldier.IsFreezeActived);
+        arena.RunTo(9.9f);
+        Arena.Freeze();
+        arena.RunTo(10.7f);
+        Assert.Single(BlowsOn(arena, arena.Player));
+    }
+
+    [Fact]
+    public void Once_the_player_is_dead_soldiers_neither_walk_nor_strike()
+    {
+        using var arena = Arena.Open();
+        var walker = BringSoldier(arena);
+        var striker = BringSoldier(arena);
+        Arrive(striker);
+        arena.RunTo(1f);
+        arena.Player.CURRENT_HP = 0;
+        var walkerAt = walker.CURRENT_POS;
+
+        arena.RunTo(12f);
+        Assert.Equal(walkerAt, walker.CURRENT_POS);
+        Assert.Empty(BlowsOn(arena, arena.Player));
+        Assert.False(striker.bIsAttacking);
+    }
+
+    public static TheoryData<string, SPEED, float, float> Breaks => new()
+    {
+        // What breaks, the pace it leaves, its speed and the walk's playback speed.
+        { "shield", SPEED.fast, 3.5f, 1.3f },
+        { "hat", SPEED.medium, 2f, 1f },
+        { "shield then hat", SPEED.medium, 2f, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breaks))]
+    public void Breaking_its_shield_makes_it_charge_and_losing_its_hat_slows_it_to_a_walk(string breaks, SPEED pace, float speed, float playback)
+    {
+        using var arena = Arena.Open();
+        var soldier = BringSoldier(arena);
+        soldier.SHIELD = TheWeaponManager.Instance!.GetShield(SHIELD.shield_1);
+        soldier.DEFENSE_SHIELD = 1;
+        soldier.HAT = TheWeaponManager.Instance!.GetHat(HAT.hat_1);
+        soldier.DEFENSE_HAT = 1;
+        soldier.SetSpeed(SPEED.slow);
+        var weapon = arena.PlayerWeapon();
+        arena.RunTo(0.5f);
+
+        if (breaks.StartsWith("shield", StringComparison.Ordinal)) TheEventManager.PostEnemy_OnWeaponHitShield(soldier, weapon);
+        if (breaks.EndsWith("hat", StringComparison.Ordinal)) TheEventManager.PostEnemy_OnWeaponHitHat(soldier, weapon);
+
+        Assert.Equal(pace, soldier.eSpeed);
+        Assert.Equal(speed, soldier.fMovingSpeed);
+        Assert.Equal(playback, soldier.m_AnimationManager!.m_Animator!.Speed);
+
+        // Staggered for 0.4 s, then on at the new pace.
+        float x = soldier.CURRENT_POS.X;
+        arena.RunFor(EnemySoldier.StaggerSeconds - 2 * arena.Frame);
+        Assert.Equal(x, soldier.CURRENT_POS.X);
+        arena.RunFor(0.1f);
+        x = soldier.CURRENT_POS.X;
+        arena.RunFor(1f);
+        Assert.Equal(speed, x - soldier.CURRENT_POS.X, 1);
+    }
+
+    [Fact]
+    public void A_thawed_charger_keeps_its_pace()
+    {
+        using var arena = Arena.Open();
+        var soldier = BringSoldier(arena);
+        soldier.SetSpeed(SPEED.fast);
+        arena.RunTo(0.5f);
+        Arena.Freeze();
+        Assert.Equal(0f, soldier.m_AnimationManager!.m_Animator!.Speed);
+        float x = soldier.CURRENT_POS.X;
+        arena.RunFor(1f);
+        Assert.Equal(x, soldier.CURRENT_POS.X);
+
+        arena.RunFor(Arena.FreezeSeconds);
+        Assert.False(soldier.IsFreezeActived);
+        Assert.Equal(1.3f, soldier.m_AnimationManager.m_Animator.Speed);
+        Assert.Equal(SPEED.fast, soldier.eSpeed);
+    }
+
+    [Fact]
+    public void Every_hit_staggers_it_even_a_hit_the_base_ignores()
+    {
+        using var arena = Arena.Open();
+        var soldier = BringSoldier(arena);
+        arena.RunTo(0.5f);
+        // A hat hit on a soldier without a hat changes nothing else, but still rocks it back.
+        TheEventManager.PostEnemy_OnWeaponHitHat(soldier, arena.PlayerWeapon());
+        Assert.False(soldier.bAllowMove);
+        arena.RunFor(EnemySoldier.StaggerSeconds + arena.Frame);
+        Assert.True(soldier.bAllowMove);
+        // Another fighter's hit is not its business.
+        var other = BringSoldier(arena);
+        TheEventManager.PostEnemy_OnWeaponHitBody(other, arena.PlayerWeapon());
+        Assert.True(soldier.bAllowMove);
+        Assert.False(other.bAllowMove);
+    }
+}
