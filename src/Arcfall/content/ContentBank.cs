@@ -34,5 +34,6 @@ public static class ContentBank
         Projectiles.ProjectileContent.Register();
         Fighters.FighterContent.Register();
         Battle.BattleContent.Register();
+        Enemies.EnemyContent.Register();
     }
 }
