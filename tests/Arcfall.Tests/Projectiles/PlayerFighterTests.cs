@@ -72,7 +72,7 @@ public sealed class PlayerFighterTests
         Assert.True(fighter.IsShieldSuppportActived);
         var bubble = SceneObject.Find("ShieldSupport");
         Assert.NotNull(bubble);
-        Assert.Equal(fighter.m_tran.Position, bubble!.Transform.Position);
+        Assert.Equal(fighter._tranCenter!.Position, bubble!.Transform.Position);
         var blow = BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_2);
         blow._CharacterOwner = enemy.Fighter;
         TheEventManager.PostEnemy_OnWeaponHitBody(fighter, blow);

@@ -80,9 +80,6 @@ internal static class TestFighters
 /// <summary>The player's fighter for the tests, with the aiming input driven the way the battle driver drives it.</summary>
 internal sealed class TestPlayer
 {
-    /// <summary>Where the thrown weapons appear, relative to the fighter's position.</summary>
-    public static readonly Vector2 AttackOffset = new(0.9f, 0.6f);
-
     private TestPlayer(Character fighter, PlayerInput input, BodyComponent head, BodyComponent torso)
     {
         Fighter = fighter;
@@ -108,42 +105,25 @@ internal sealed class TestPlayer
         }
     }
 
-    /// <summary>Builds the fighter and its aiming; with <paramref name="walkIn"/> false, frames run until it stands at its post.</summary>
+    /// <summary>
+    /// The game's own player template, with its aiming driven as the battle driver drives it; with
+    /// <paramref name="walkIn"/> false, frames run until it stands at its post.
+    /// </summary>
     public static TestPlayer Create(BattleRig rig, bool walkIn = false)
     {
-        Character? fighter = null;
-        BodyComponent? head = null, torso = null;
-        var template = new Template("test player", () =>
-        {
-            var root = new SceneObject("TestPlayer");
-            var body = new SceneObject("Body");
-            body.Transform.SetParent(root.Transform, false);
-            var hand = new SceneObject("AttackPoint");
-            hand.Transform.SetParent(root.Transform, false);
-            hand.Transform.LocalPosition = new Vector3(AttackOffset, 0f);
-            var c = root.AddComponent<Character>();
-            c.DATA = BattleRig.Definition(TheEnumManager.KIND_OF_CHARACTER.character);
-            c.m_tran = root.Transform;
-            c.m_tranBody = body.Transform;
-            c.m_tranAttackPoint = hand.Transform;
-            c._tranCenter = root.Transform;
-            c.objEffectShieldSupport = BattleRig.Load(Arcfall.Content.Projectiles.ProjectileContent.ShieldSupport);
-            c.objEffectSuperSupport = BattleRig.Load(Arcfall.Content.Projectiles.ProjectileContent.SuperSupport);
-            c.objEffectMoreBlood = BattleRig.Load(Arcfall.Content.Projectiles.ProjectileContent.MoreBlood);
-            c.objEffectSuperArrow = SceneObject.Instantiate(BattleRig.Load(Arcfall.Content.Projectiles.ProjectileContent.ChargeGlow), hand.Transform);
-            torso = TestFighters.Zone(body, "Torso", Vector2.Zero, c, false);
-            head = TestFighters.Zone(body, "Head", new Vector2(0f, 1f), c, true);
-            fighter = c;
-            return root;
-        });
-        SceneObject.Instantiate(template, new Vector3(GameMath.MAIN_CHARACTER_POS, 0f));
+        var template = Assets.Load<Template>("Characters/character") ?? throw new InvalidOperationException("no player template");
+        var root = SceneObject.Instantiate(template);
+        var fighter = root.GetComponent<Character>()!;
+        var zones = root.GetComponentsInChildren<BodyComponent>(includeInactive: true);
+        var head = zones.Single(z => z.IsHead);
+        var torso = zones.Single(z => z.Name == "Torso");
         var input = rig.Driver.m_PlayerInput;
         input.Init();
         input.OnEnable();
         new SceneObject("AimDriver").AddComponent<AimDriver>().Input = input;
         rig.RunFrame();
-        Assert.Same(input, fighter!.m_PlayerInput);
-        var player = new TestPlayer(fighter, input, head!, torso!);
+        Assert.Same(input, fighter.m_PlayerInput);
+        var player = new TestPlayer(fighter, input, head, torso);
         if (!walkIn) rig.Host.RunUntil(() => fighter.bIntroMovingCompleted, 200);
         return player;
     }
