@@ -63,6 +63,22 @@ public sealed class HitDispatchTests
     }
 
     [Fact]
+    public void AThrowLeavingFromInsideItsThrowersBodyDoesNotHitTheThrower()
+    {
+        using var rig = BattleRig.Create();
+        var player = TestPlayer.Create(rig);
+        using var events = new HitRecorder();
+        var torso = player.Torso.Transform.Position;
+
+        // Launched in the middle of its own torso, out of it within the first physics step.
+        BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_defaul), new Vector2(torso.X, torso.Y), new Vector2(30f, 5f));
+        rig.RunFrames(10);
+
+        Assert.Empty(events.Hits);
+        Assert.Empty(rig.InUse(TheEnumManager.POOL.arrow_detail));
+    }
+
+    [Fact]
     public void TouchingTwoBodyPartsInOneStepHurtsOnlyOnce()
     {
         using var rig = BattleRig.Create();

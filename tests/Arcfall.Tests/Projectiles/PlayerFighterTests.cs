@@ -151,6 +151,10 @@ public sealed class PlayerFighterTests
         }
 
         Assert.Same(fighter, died);
+        // The shot left its blood in the head, sprayed away from the enemy.
+        var pools = TheObjectPoolingManager.Instance!;
+        var blood = Assert.Single(pools.GetObjectPooling(TheEnumManager.POOL.effect_blood)!.LIST_POOL, o => o.ActiveInHierarchy && o.Transform.Parent == player.Head.Transform);
+        Assert.Equal(new Vector3(-33f, -90f, 0f), blood.Transform.EulerAngles);
         Assert.True(fighter.IsRagdoll);
         Assert.All(fighter.LIST_RIGI_BODY, rb => Assert.Equal(RigidbodyType2D.Dynamic, rb.BodyType));
         rig.RunSeconds(3f);
