@@ -1,0 +1,95 @@
+using System.Numerics;
+using Arcfall.Battle;
+using Arcfall.Content.Battle;
+using Arcfall.Content.Enemies;
+using Arcfall.Core;
+using Arcfall.Data;
+using Arcfall.Engine;
+using Arcfall.Tests.Support;
+using Arcfall.Ui;
+using static Arcfall.Core.TheEnumManager;
+
+namespace Arcfall.Tests.Enemies;
+
+public class CampaignTests
+{
+    public const int AuthoredLevels = 30;
+
+    [Fact]
+    public void Every_campaign_level_up_to_thirty_has_its_own_layout_and_the_first_is_one_or_two_soldiers()
+    {
+        var layouts = LevelLayouts.Read(AssetFolder.Path, AuthoredRecords.Current.Characters).ToDictionary(l => l.Name);
+        for (int level = 1; level <= AuthoredLevels; level++) Assert.True(layouts.ContainsKey("Level_" + level), $"level {level} has no layout");
+        var first = layouts["Level_1"].Enemies;
+        Assert.InRange(first.Count, 1, 2);
+        Assert.All(first, e => Assert.Equal(KIND_OF_CHARACTER.enemy_soldier, e.Kind));
+    }
+
+    public static TheoryData<int> Patrols => new() { 0, 1, 2, 3, 4, 5, 6 };
+
+    [Theory]
+    [MemberData(nameof(Patrols))]
+    public void Every_patrol_sets_off_and_stays_in_view_right_of_the_player_from_anywhere_its_style_may_start(int index)
+    {
+        var patrol = ArcherPatrols.All[index];
+        if (patrol.Points.Length == 0)
+        {
+            Assert.Equal(EnemyArcher.ARCHER_MOVE_STYLE.no_move, patrol.Style);
+            return;
+        }
+        // An archer standing on its next point would never move again.
+        Assert.NotEqual(Vector2.Zero, patrol.Points[0]);
+        for (int i = 0; i < patrol.Points.Length; i++)
+            Assert.NotEqual(patrol.Points[i], patrol.Points[(i + 1) % patrol.Points.Length]);
+
+        // The corners of the starting area of the style, with every point of the path around them.
+        var (xs, ys) = patrol.Style switch
+        {
+            EnemyArcher.ARCHER_MOVE_STYLE.horizontal or EnemyArcher.ARCHER_MOVE_STYLE.horizontal_ziczac => (new[] { 1f }, new[] { -2f, 2f }),
+            EnemyArcher.ARCHER_MOVE_STYLE.square or EnemyArcher.ARCHER_MOVE_STYLE.triangle => (new[] { -1.3f, 5.3f }, new[] { -1f, 1.3f }),
+            _ => (new[] { -1.5f, 7f }, new[] { 0.5f }),
+        };
+        foreach (float x in xs)
+            foreach (float y in ys)
+                foreach (var p in patrol.Points)
+                {
+                    Assert.InRange(x + p.X, GameMath.MAIN_CHARACTER_POS.X + 4f, 10f);
+                    // Room above for the head and the health bar, below for the ground piece.
+                    Assert.InRange(y + p.Y, -3f, 3.2f);
+                }
+    }
+
+    [Fact]
+    public void Level_five_is_fought_to_the_end_with_every_kind_and_a_boss_soldier_last()
+    {
+        using var host = GameTestHost.Boot(seed: 4);
+        TheDataManager.Profile.iCampaint_CurrentLevel = 5;
+        host.LoadScene(TheUiManager.SCENE.Gameplay);
+        var level = TheLevel.Instance!;
+        var kinds = level.LIST_ENEMY.Select(e => e.GetType()).Distinct().ToList();
+        Assert.Equal(new[] { typeof(EnemySoldier), typeof(EnemyArcher), typeof(EnemyMagic) }, kinds.OrderBy(k => k.Name == nameof(EnemySoldier) ? 0 : k.Name == nameof(EnemyArcher) ? 1 : 2));
+        Assert.Equal(4, TheSupportManager.Instance!.LIST_SUPPORT.Count);
+
+        var launched = new List<Arrow>();
+        TheEventManager.ArrowEvent onShot = launched.Add;
+        TheEventManager.OnNewArrow += onShot;
+        try
+        {
+            // The player never throws, so the enemies win in the end.
+            var driver = MainCode_Gameplay.Instance!;
+            Assert.True(host.RunUntil(() => driver.GAME_MANAGER.IsCurrent(GameManager.GAME_STATUS.gameover), 60 * 600));
+        }
+        finally
+        {
+            TheEventManager.OnNewArrow -= onShot;
+        }
+        var boss = level.LIST_ENEMY[^1];
+        Assert.IsType<EnemySoldier>(boss);
+        Assert.True(boss.IsBoss || !boss.SceneObject.ActiveSelf, "the last enemy is the boss once it has come in");
+        Assert.All(level.LIST_ENEMY.Take(level.LIST_ENEMY.Count - 1), e => Assert.False(e.IsBoss));
+        // Archers and magicians shot at it on the way (the owner is set once the launch is announced).
+        Assert.Contains(launched, a => a._CharacterOwner is EnemyArcher);
+        Assert.Contains(launched, a => a._CharacterOwner is EnemyMagic);
+        Assert.True(Character.Instance!.isDie);
+    }
+}
