@@ -31,6 +31,7 @@ public static class ContentBank
     {
         SoundContent.Register();
         UiContent.Register();
+        Arcfall.Ui.PopupsContent.Register();
         Projectiles.ProjectileContent.Register();
         Fighters.FighterContent.Register();
         Battle.BattleContent.Register();

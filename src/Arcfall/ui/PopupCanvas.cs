@@ -51,6 +51,7 @@ public sealed partial class TheUiManager
                 root.SetActive(false);
                 m.LIST_POP_UP.Add(new PopUp { ePopup = popup, objPopup = root });
             }
+            PopupContents.BuildCanvas(m.m_CanvasOfPopup);
             return obj;
         });
         return SceneObject.Instantiate(template).GetComponent<TheUiManager>()!;

@@ -11,12 +11,30 @@ namespace Arcfall.Ui;
 public static class PopupContents
 {
     private static readonly Dictionary<TheUiManager.POP_UP, Action<PopupFrame>> Builders = new();
+    private static readonly Dictionary<string, Action<Engine.Canvas>> CanvasBuilders = new();
     private static readonly object Gate = new();
 
     public static void Register(TheUiManager.POP_UP popup, Action<PopupFrame> build)
     {
         ArgumentNullException.ThrowIfNull(build);
         lock (Gate) Builders[popup] = build;
+    }
+
+    /// <summary>
+    /// Something that lives on the popup canvas itself rather than in one popup (always active, in
+    /// every scene), such as the back key. Registered once under a name; it runs after the popups are built.
+    /// </summary>
+    public static void RegisterCanvas(string name, Action<Engine.Canvas> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        lock (Gate) CanvasBuilders[name] = build;
+    }
+
+    internal static void BuildCanvas(Engine.Canvas canvas)
+    {
+        Action<Engine.Canvas>[] builders;
+        lock (Gate) builders = CanvasBuilders.Values.ToArray();
+        foreach (var build in builders) build(canvas);
     }
 
     internal static Action<PopupFrame>? For(TheUiManager.POP_UP popup)

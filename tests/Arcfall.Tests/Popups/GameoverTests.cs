@@ -1,0 +1,85 @@
+using Arcfall.Audio;
+using Arcfall.Battle;
+using Arcfall.Services;
+using Arcfall.Tests.Battle;
+using Arcfall.Ui;
+using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+
+namespace Arcfall.Tests.Popups;
+
+public sealed class GameoverTests
+{
+    private static Gameover Gameover => PopupRig.Popup<Gameover>(POP_UP.gameover);
+
+    [Theory]
+    [InlineData(true, 1, true)]
+    [InlineData(false, 1, false)]
+    [InlineData(true, 0, false)]
+    [InlineData(false, 0, false)]
+    public void The_revive_offer_needs_a_ready_video_and_an_enemy_still_standing(bool videoReady, int enemiesWaiting, bool offered)
+    {
+        using var rig = PopupRig.Open();
+        rig.Ads.Ready = videoReady;
+        PopupRig.Level(score: 0, enemiesWaiting);
+        rig.Show(POP_UP.gameover);
+        Assert.Equal(offered, Gameover.objRevive.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_every_enemy_of_the_battle_dead_the_revive_offer_stays_hidden()
+    {
+        using var battle = BattleRig.Create(12, layoutEnemies: 2).Begin();
+        var ads = new FakeAds { Ready = true };
+        AdsService.Use(ads);
+        battle.Host.RunUntil(() => BattleRig.Enemies.All(e => e.InitCalls > 0), 100_000);
+        // The last enemy falls, then a shot still in the air kills the player.
+        foreach (var enemy in BattleRig.Enemies) enemy.Kill();
+        BattleRig.KillPlayer();
+        battle.Host.RunUntil(() => BattleRig.Ui.isShowing(POP_UP.gameover), 100_000);
+        Assert.False(Gameover.objRevive.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_game_over_stops_the_music_and_the_revive_asks_for_its_video_while_the_popup_stays()
+    {
+        using var rig = PopupRig.Open();
+        rig.Ads.Ready = true;
+        PopupRig.Level(score: 0, enemiesWaiting: 3);
+        Assert.True(MusicManager.Instance!.m_audioSource.IsPlaying);
+        int mark = PopupRig.Sounds().Count;
+        rig.Show(POP_UP.gameover);
+        Assert.False(MusicManager.Instance.m_audioSource.IsPlaying);
+        Assert.Equal("ui_gameover", PopupRig.SoundsSince(mark).First());
+
+        Gameover.buWatched.Press();
+        Assert.Equal(["watch continue_game"], rig.Ads.Calls);
+        Assert.True(PopupRig.Ui.isShowing(POP_UP.gameover));
+    }
+
+    public static TheoryData<string, int, TheUiManager.SCENE, bool[]> Leaving => new()
+    {
+        // button, level, scene loaded, whether a load was under way at each advert
+        { "replay", 1, TheUiManager.SCENE.Gameplay, [true] },
+        { "replay", 2, TheUiManager.SCENE.Gameplay, [true, true] },
+        { "menu", 1, TheUiManager.SCENE.Menu, [false] },
+        { "menu", 7, TheUiManager.SCENE.Menu, [false, true] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Leaving))]
+    public void Leaving_restarts_the_music_loads_the_scene_and_offers_one_advert_on_level_one_and_two_later(
+        string button, int level, TheUiManager.SCENE scene, bool[] loadingAtAdverts)
+    {
+        using var rig = PopupRig.Open();
+        PopupRig.Profile.iCampaint_CurrentLevel = level;
+        rig.Show(POP_UP.gameover);
+        int mark = PopupRig.Sounds().Count;
+        (button == "replay" ? Gameover.buReplay : Gameover.buMenu).Press();
+
+        Assert.True(MusicManager.Instance!.m_audioSource.IsPlaying);
+        Assert.Equal(["ui_click_next", "ui_click_next"], PopupRig.SoundsSince(mark));
+        Assert.Equal(scene, PopupRig.Ui.CURRENT_SCENE);
+        Assert.True(PopupRig.Ui.bLoadingScene);
+        Assert.Equal(loadingAtAdverts, rig.Ads.LoadingAtFullAds);
+    }
+}

@@ -1,0 +1,168 @@
+using Arcfall.Battle;
+using Arcfall.Core;
+using Arcfall.Data;
+using Arcfall.Engine;
+using Arcfall.Tests.Battle;
+using Arcfall.Ui;
+using static Arcfall.Core.TheEnumManager;
+using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+
+namespace Arcfall.Tests.Popups;
+
+public sealed class NoteTests : IDisposable
+{
+    private readonly PopupRig _rig = PopupRig.Open();
+
+    public void Dispose() => _rig.Dispose();
+
+    private static Note Note => PopupRig.Popup<Note>(POP_UP.note);
+
+    private void ShowNote(string key)
+    {
+        _rig.Show(POP_UP.note);
+        Note.SetNote(key);
+    }
+
+    private static int FreeCoins => TheDataManager.Instance!.m_IapMananger.GetIapPack(IAP_PACKAGE.pack_FreeCoin)!.iCoinToAdd;
+
+    public static TheoryData<string, string> Messages => new()
+    {
+        { "not_enough_coin", "You don't have enough gems. \n Do you want more?" },
+        { "continue_game", "Click OK button to continue!" },
+        { "gift_1", "Congratulations! \n You have received a gift!" },
+        { "gift_2", "Congratulations! \n You have received a gift!" },
+        { "gift_3", "Congratulations! \n You have received a gift!" },
+        { "gift_4", "Congratulations! \n You have received a gift!" },
+        { "x2_giftcoin", "Congratulations! \n You have received a gift!" },
+        { "not_enough_level_to_unlock", "You don't have enough level to unlock!" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Messages))]
+    public void Each_key_shows_its_own_message_with_real_line_feeds(string key, string message)
+    {
+        ShowNote(key);
+        Assert.Equal(message, Note.txtContent.Text);
+        Assert.Equal(message.Contains('\n') ? 2 : 1, Note.txtContent.Text.Split('\n').Length);
+        Assert.Equal(key, Note.NOTE_CONTENT);
+        Assert.True(Note.buBack.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_free_coins_note_names_the_free_packs_coins_and_an_unknown_key_keeps_the_last_message()
+    {
+        ShowNote("free_gem");
+        Assert.Equal("You got +" + FreeCoins + " coins.", Note.txtContent.Text);
+        Note.SetNote("Null");
+        Assert.Equal("You got +" + FreeCoins + " coins.", Note.txtContent.Text);
+        Assert.Equal("Null", Note.NOTE_CONTENT);
+    }
+
+    public static TheoryData<string, int[]> Gifts => new()
+    {
+        // key, rise of supper_arrow, freeze, more_hp, shield
+        { "gift_1", [1, 1, 0, 0] },
+        { "gift_2", [1, 1, 1, 0] },
+        { "gift_3", [1, 1, 1, 1] },
+        { "gift_4", [1, 1, 1, 1] },
+    };
+
+    private static readonly SUPPORT[] Supports = [SUPPORT.supper_arrow, SUPPORT.freeze, SUPPORT.more_hp, SUPPORT.shield];
+
+    [Theory]
+    [MemberData(nameof(Gifts))]
+    public void OK_on_a_gift_raises_its_supports_by_one_saves_and_refreshes(string key, int[] rise)
+    {
+        PopupRig.Profile.SetSupport(SUPPORT.freeze, 5);
+        var before = Supports.Select(s => PopupRig.Support(s)).ToArray();
+        int updates = _rig.Posts("OnUpdateInfo");
+        ShowNote(key);
+        Note.buDone.Press();
+
+        var after = Supports.Select(s => PopupRig.Support(s)).ToArray();
+        Assert.Equal(before.Zip(rise, (b, r) => b + r), after);
+        var saved = PopupRig.Saved();
+        Assert.Equal(after, Supports.Select(s => PopupRig.Support(s, saved)));
+        Assert.Equal(updates + 1, _rig.Posts("OnUpdateInfo"));
+        Assert.False(PopupRig.Ui.isShowing(POP_UP.note));
+    }
+
+    [Theory]
+    [InlineData("gift_3")]
+    [InlineData("x2_giftcoin")]
+    [InlineData("free_gem")]
+    public void The_back_button_closes_the_note_and_the_reward_is_lost(string key)
+    {
+        var before = Supports.Select(s => PopupRig.Support(s)).ToArray();
+        int coins = PopupRig.Profile.iCoin;
+        ShowNote(key);
+        int mark = PopupRig.Sounds().Count;
+        Note.buBack.Press();
+
+        Assert.Equal(["ui_click_back"], PopupRig.SoundsSince(mark));
+        Assert.False(PopupRig.Ui.isShowing(POP_UP.note));
+        Assert.Equal(before, Supports.Select(s => PopupRig.Support(s)));
+        Assert.Equal(coins, PopupRig.Profile.iCoin);
+        Assert.Equal(0, _rig.Posts("OnX2Coin"));
+    }
+
+    [Theory]
+    [InlineData("not_enough_coin", true)]
+    [InlineData("not_enough_level_to_unlock", false)]
+    public void OK_on_a_shop_note_opens_the_coin_shop_only_when_coins_were_short(string key, bool shop)
+    {
+        ShowNote(key);
+        Note.buDone.Press();
+        Assert.Equal(shop, PopupRig.Ui.isShowing(POP_UP.shop));
+        Assert.False(PopupRig.Ui.isShowing(POP_UP.note));
+    }
+
+    [Fact]
+    public void OK_on_the_free_coins_note_credits_the_pack_and_saves()
+    {
+        int coins = PopupRig.Profile.iCoin;
+        ShowNote("free_gem");
+        int mark = PopupRig.Sounds().Count;
+        Note.buDone.Press();
+        Assert.Equal(coins + FreeCoins, PopupRig.Profile.iCoin);
+        Assert.Equal(coins + FreeCoins, PopupRig.Saved().iCoin);
+        Assert.Equal(["ui_click_next", "sfx_coin"], PopupRig.SoundsSince(mark));
+    }
+
+    [Fact]
+    public void OK_on_the_double_coins_note_posts_the_event_once()
+    {
+        ShowNote("x2_giftcoin");
+        Note.buDone.Press();
+        Assert.Equal(1, _rig.Posts("OnX2Coin"));
+    }
+}
+
+public sealed class NoteInBattleTests
+{
+    [Fact]
+    public void OK_on_the_continue_note_revives_the_player_in_the_same_battle()
+    {
+        using var battle = BattleRig.Create(12, layoutEnemies: 2).Begin();
+        var level = BattleRig.Level;
+        level.iPlayerScore = 1200;
+        var fallen = BattleRig.Player;
+        BattleRig.KillPlayer();
+        battle.Host.RunUntil(() => BattleRig.Ui.isShowing(POP_UP.gameover), 100_000);
+        Assert.Equal(0f, GameTime.TimeScale);
+
+        BattleRig.Ui.ShowPopup(POP_UP.note);
+        Note.SetNote("continue_game");
+        PopupRig.Popup<Note>(POP_UP.note).buDone.Press();
+        battle.Host.RunFrames(2);
+
+        Assert.NotSame(fallen, Character.Instance);
+        Assert.False(Character.Instance!.isDie);
+        Assert.Equal(GameManager.GAME_STATUS.playing, BattleRig.Status);
+        Assert.False(BattleRig.Ui.isShowing());
+        Assert.Equal(1f, GameTime.TimeScale);
+        // The same battle goes on.
+        Assert.Same(level, TheLevel.Instance);
+        Assert.Equal(1200, level.iPlayerScore);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using Arcfall;
+using Arcfall.Battle;
+using Arcfall.Content.Scenes;
+using Arcfall.Core;
+using Arcfall.Data;
+using Arcfall.Engine;
+using Arcfall.Services;
+using Arcfall.Ui;
+using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+
+// Opens the game in a window and shows one popup over the scene it belongs to, so its look can be
+// checked by eye or in a screenshot. Example:
+//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project tools/PopupPreview -- victory --score 4900 --best 3000 --screenshot victory.png --frames 260
+const string Usage = """
+    popup-preview POPUP [options]
+      POPUP                setting, pause, note, about_us, shop, victory, gameover, rate, video_reward, tutorial
+      --level N            the mode's current level (default 3)
+      --score N            the battle score (default 4200)
+      --best N             the best score before the battle (default 3000)
+      --note KEY           the note's key (default not_enough_coin)
+      --muted              music and sound switched off
+      --ads                a rewarded video is always ready (watching one rewards at once)
+      --after SECONDS      real seconds before the popup opens (default 0.6)
+      --tutorial-at T      hold the tutorial's moving picture at T seconds of its round
+      --screenshot FILE    save a picture after --frames N and exit
+      --frames N           frames to run
+      --data-dir DIR       save file and settings (default: a fresh temporary folder)
+    """;
+
+if (args.Length == 0 || args[0] is "--help" or "-h")
+{
+    Console.WriteLine(Usage);
+    return 0;
+}
+if (!Enum.TryParse<POP_UP>(args[0], out var popup) || popup is POP_UP.loading or POP_UP.reward or POP_UP.check_in)
+{
+    Console.Error.WriteLine($"popup-preview: no popup '{args[0]}' to show");
+    return 2;
+}
+
+int level = 3, score = 4200, best = 3000;
+float after = 0.6f;
+string note = "not_enough_coin";
+bool muted = false, ads = false;
+float? tutorialAt = null;
+string? dataDir = null;
+var hostArgs = new List<string>();
+for (int i = 1; i < args.Length; i++)
+{
+    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+    switch (args[i])
+    {
+        case "--level": level = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--score": score = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--best": best = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--note": note = Next(); break;
+        case "--muted": muted = true; break;
+        case "--ads": ads = true; break;
+        case "--tutorial-at": tutorialAt = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--after": after = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--data-dir": dataDir = Next(); break;
+        case "--screenshot" or "--frames": hostArgs.Add(args[i]); hostArgs.Add(Next()); break;
+        default:
+            Console.Error.WriteLine($"popup-preview: unknown option '{args[i]}'");
+            return 2;
+    }
+}
+
+DataFolder.Use(dataDir ?? Directory.CreateTempSubdirectory("popup-preview-").FullName);
+UrlOpener.Enabled = false;
+StartupData.Load();
+var options = GameOptions.Parse(hostArgs);
+bool inBattle = popup is POP_UP.victory or POP_UP.gameover or POP_UP.pause or POP_UP.tutorial;
+
+return WindowRunner.Run(options, () =>
+{
+    if (muted)
+    {
+        Settings.SetString("Music", "off");
+        Settings.SetString("Sound", "off");
+    }
+    if (ads) AdsService.Use(new ReadyVideos());
+    GameBootstrap.Start(options, inBattle ? TheUiManager.SCENE.Gameplay : TheUiManager.SCENE.Menu);
+    var profile = TheDataManager.Profile;
+    profile.iCampaint_CurrentLevel = level;
+    profile.iCampaint_HighScore = best;
+    var director = new SceneObject("PopupPreview");
+    SceneObject.DontDestroyOnLoad(director);
+    var d = director.AddComponent<PreviewDirector>();
+    d.Popup = popup;
+    d.After = after;
+    d.Score = score;
+    d.NoteKey = note;
+    d.TutorialAt = tutorialAt;
+});
+
+/// <summary>Opens the popup once the scene has settled.</summary>
+internal sealed class PreviewDirector : Behaviour
+{
+    public POP_UP Popup;
+    public float After;
+    public int Score;
+    public string NoteKey = "";
+    public float? TutorialAt;
+    private float _elapsed;
+    private bool _done;
+
+    public override void Update()
+    {
+        if (_done) return;
+        _elapsed += GameTime.UnscaledDeltaTime;
+        if (_elapsed < After) return;
+        _done = true;
+        if (TheLevel.Instance != null) TheLevel.Instance.iPlayerScore = Score;
+        var ui = TheUiManager.Instance!;
+        ui.ShowPopup(Popup);
+        if (Popup == POP_UP.note) Note.SetNote(NoteKey);
+    }
+
+    public override void LateUpdate()
+    {
+        if (TutorialAt is not float t) return;
+        foreach (var demo in TheUiManager.Instance!.GetFrame(POP_UP.tutorial)!.SceneObject.GetComponentsInChildren<TutorialDemo>()) demo.Show(t);
+    }
+}
+
+/// <summary>Videos that are always ready and end at once, handing their purpose to the note as a watched video does.</summary>
+internal sealed class ReadyVideos : IAdsService
+{
+    public bool isReadyRewardedVideoAd() => true;
+
+    public void WatchRewardedVideo(TheAdsManager.REWARED_VIDEO eRewared)
+    {
+        TheUiManager.Instance?.ShowPopup(POP_UP.note);
+        Note.SetNote(eRewared.ToString());
+    }
+
+    public void ShowFullAds()
+    {
+    }
+}
