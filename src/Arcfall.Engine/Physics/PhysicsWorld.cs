@@ -267,8 +267,14 @@ public static class PhysicsWorld
             // Fast for its size: let the solver sweep it against every solid, moving ones included.
             b.IsBullet = rb.Continuous || b.LinearVelocity.Length() * dt > 0.5f * h.MinWidth;
             // A sleeping body stays asleep: a force would wake it every step.
+            // Aether's one-argument ApplyForce pushes at the body's origin, which spins any body whose
+            // mass sits off it (a thrown axe is heavy at its head): push at the centre of mass.
             if (rb.GravityScale != 0f && b.Awake)
-                b.ApplyForce(new AVec(g.X * rb.GravityScale * b.Mass, g.Y * rb.GravityScale * b.Mass));
+            {
+                var force = new AVec(g.X * rb.GravityScale * b.Mass, g.Y * rb.GravityScale * b.Mass);
+                var centre = b.WorldCenter;
+                b.ApplyForce(ref force, ref centre);
+            }
         }
     }
 

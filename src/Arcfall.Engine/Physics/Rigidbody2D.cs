@@ -162,7 +162,12 @@ public sealed class Rigidbody2D : Component
     {
         if (LiveBody is not { } b || _bodyType != RigidbodyType2D.Dynamic) return;
         if (mode == ForceMode2D.Impulse) b.ApplyLinearImpulse(force.ToAether());
-        else b.ApplyForce(force.ToAether());
+        else
+        {
+            var f = force.ToAether();
+            var centre = b.WorldCenter;
+            b.ApplyForce(ref f, ref centre);
+        }
     }
 
     // ---- engine side ----

@@ -44,6 +44,26 @@ public class BodyTests
         Kit.Near(-29.4f * 0.02f * 0.02f * 50 * 51 / 2, weapon.Position.Y, 0.01f, "drop after 1 s");
     }
 
+    [Fact]
+    public void Gravity_pulls_at_the_centre_of_mass_so_a_body_heavy_off_its_origin_does_not_spin()
+    {
+        Physics2D.Gravity = Physics2D.DefaultGravity;
+        // A thrown axe: its collider (and so its mass) sits well away from the object's origin.
+        var axe = Kit.Make("axe", Vector2.Zero, Kind.Dynamic, o =>
+        {
+            var c = o.AddComponent<BoxCollider2D>();
+            c.Size = new Vector2(0.3f, 0.3f);
+            c.Offset = new Vector2(0.8f, 0f);
+            return c;
+        });
+        axe.Rb!.GravityScale = 3f;
+        axe.Rb.AddForce(new Vector2(6f, 8f), ForceMode2D.Force);
+
+        _host.RunFrames(40);
+
+        Kit.Near(0f, axe.Rb.AngularVelocity, 1e-3f, "spin");
+    }
+
     public static TheoryData<RigidbodyType2D, RigidbodyType2D, bool> Switches => new()
     {
         { RigidbodyType2D.Kinematic, RigidbodyType2D.Dynamic, true },

@@ -138,6 +138,26 @@ public sealed class BattleSceneTests
     }
 
     [Fact]
+    public void The_menu_leads_into_the_battle_and_back_behind_the_loading_cover()
+    {
+        using var host = GameTestHost.Boot();
+        TheDataManager.Profile.iCampaint_CurrentLevel = 2;
+        host.LoadScene(TheUiManager.SCENE.Gameplay);
+        Assert.Equal("Gameplay", SceneManager.ActiveSceneName);
+        Assert.Equal(GameManager.GAME_STATUS.playing, MainCode_Gameplay.Instance!.GAME_MANAGER.CURRENT_GAME_STATUS);
+        Assert.Equal("Level_2", TheLevel.Instance!.Name);
+        Assert.Equal(1f, GameTime.TimeScale);
+        // One of each long-lived manager, whichever scene made it.
+        Assert.Single(EngineWorld.RootObjects, o => o.Name == "TheUiManager" && !o.IsDestroyed);
+
+        int saves = BattleRig.LogCount("SERIALZER: SAVE DONE!!!!");
+        host.LoadScene(TheUiManager.SCENE.Menu);
+        Assert.Equal("Menu", SceneManager.ActiveSceneName);
+        Assert.True(MainCode_Gameplay.Instance == null || MainCode_Gameplay.Instance.IsDestroyed);
+        Assert.True(BattleRig.LogCount("SERIALZER: SAVE DONE!!!!") > saves);
+    }
+
+    [Fact]
     public void Leaving_the_battle_writes_the_save_file()
     {
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();

@@ -5,13 +5,12 @@ namespace Arcfall.Content.Battle;
 
 /// <summary>
 /// The authored pool list of the battle scene. Each content owner registers the template of a pool
-/// under "Pools/" plus the key's name (older effects also under "Effects/"); a key without a template
-/// gets no pool. The player's thrown weapons are pooled by the fighter itself at run time.
+/// under "Pools/" plus the key's name; a key without a template gets no pool. The player's thrown
+/// weapons are pooled by the fighter itself at run time.
 /// </summary>
 public static class BattlePools
 {
     public const string Folder = "Pools/";
-    public const string EffectsFolder = "Effects/";
 
     /// <summary>How many copies each pool starts with: enough for a busy moment, so play rarely grows a pool.</summary>
     public static int InitialCount(TheEnumManager.POOL pool) => pool switch
@@ -30,8 +29,7 @@ public static class BattlePools
     };
 
     /// <summary>The template of a pool, or null when no content registered one.</summary>
-    public static Template? TemplateOf(TheEnumManager.POOL pool) =>
-        Assets.Load<Template>(Folder + pool) ?? Assets.Load<Template>(EffectsFolder + pool);
+    public static Template? TemplateOf(TheEnumManager.POOL pool) => Assets.Load<Template>(Folder + pool);
 
     /// <summary>The pools of the battle scene, in key order.</summary>
     public static List<TheObjectPoolingManager.PoolingObject> Authored()
