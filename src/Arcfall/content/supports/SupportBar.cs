@@ -28,6 +28,7 @@ public static class SupportBar
     public static readonly Color DialColor = new(0.02f, 0.03f, 0.08f, 0.66f);
     public static readonly Color CountColor = Color.FromHex("#2b2f4a");
     public static readonly Color PlusColor = Color.FromHex("#45b33c");
+    public static readonly Color KeyChipColor = Color.FromHex("#5b5f78");
 
     /// <summary>The buttons in order, with their look and their key.</summary>
     public static readonly IReadOnlyList<(TheEnumManager.SUPPORT Support, ButtonStyle Style, Key Key)> Buttons = new[]
@@ -73,7 +74,9 @@ public static class SupportBar
         var count = UiBuilder.Text(badge.Transform, "Count", "", UiBuilder.FontSmall, new Vector2(0f, 1f), new Vector2(d * 0.42f, d * 0.42f));
         badge.SceneObject.AddComponent<SupportBadge>().Bind(badge, count, CountColor, PlusColor);
 
-        var hint = UiBuilder.Text(t, "Key", KeyLabel(key), 26f, new Vector2(-d * 0.4f, -d * 0.38f), new Vector2(44f, 40f), UiPalette.TextLight);
+        // The number key that clicks it, on a small dark chip at the lower left.
+        var chip = UiBuilder.Image(t, "KeyChip", SupportArt.Get(SupportArt.BadgePath), new Vector2(-d * 0.38f, -d * 0.36f), new Vector2(d * 0.28f, d * 0.28f), KeyChipColor);
+        var hint = UiBuilder.Text(chip.Transform, "Key", KeyLabel(key), 24f, new Vector2(0f, 1f), new Vector2(d * 0.28f, d * 0.28f), UiPalette.TextLight);
         hint.ShadowColor = Color.Clear;
 
         var unit = face.SceneObject.AddComponent<UnitSupport>();
