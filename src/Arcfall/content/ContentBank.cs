@@ -36,5 +36,6 @@ public static class ContentBank
         Fighters.FighterContent.Register();
         Battle.BattleContent.Register();
         Enemies.EnemyContent.Register();
+        Menu.MenuContent.Register();
     }
 }

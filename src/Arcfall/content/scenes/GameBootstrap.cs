@@ -30,7 +30,7 @@ public static class GameBootstrap
     /// <summary>Registers the builders of the two scenes under their names.</summary>
     public static void RegisterScenes()
     {
-        SceneManager.Register(MenuScene, Scenes.MenuScene.Build);
+        SceneManager.Register(MenuScene, Menu.MenuSceneBuilder.Build);
         SceneManager.Register(GameplayScene, Battle.GameplayScene.Build);
     }
 

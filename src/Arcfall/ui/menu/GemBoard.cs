@@ -1,0 +1,39 @@
+using System.Globalization;
+using Arcfall.Core;
+using Arcfall.Data;
+using Arcfall.Engine;
+using SOUND = Arcfall.Audio.TheSoundManager.SOUND;
+
+namespace Arcfall.Ui;
+
+/// <summary>The coin counter: always shows the player's coins, and opens the coin shop when pressed.</summary>
+public sealed class GemBoard : Behaviour
+{
+    public Button buThis = null!;
+    public UiText txtValue = null!;
+
+    private TheEventManager.GameEvent? _onUpdateInfo;
+
+    public override void Start() => buThis.OnClick.AddListener(CallShop);
+
+    public override void OnEnable()
+    {
+        _onUpdateInfo ??= ShowCoins;
+        ShowCoins();
+        TheEventManager.OnUpdateInfo += _onUpdateInfo;
+    }
+
+    public override void OnDisable() => TheEventManager.OnUpdateInfo -= _onUpdateInfo!;
+
+    private void CallShop()
+    {
+        MenuSound.Play(SOUND.ui_click_next);
+        MenuSound.Ui?.ShowPopup(TheUiManager.POP_UP.shop);
+    }
+
+    private void ShowCoins()
+    {
+        if (SingletonSlot.IsEmpty(TheDataManager.Instance)) return;
+        txtValue.Text = TheDataManager.Profile.iCoin.ToString(CultureInfo.InvariantCulture);
+    }
+}
