@@ -70,12 +70,26 @@ public class CampaignTests
         Assert.Equal(new[] { typeof(EnemySoldier), typeof(EnemyArcher), typeof(EnemyMagic) }, kinds.OrderBy(k => k.Name == nameof(EnemySoldier) ? 0 : k.Name == nameof(EnemyArcher) ? 1 : 2));
         Assert.Equal(4, TheSupportManager.Instance!.LIST_SUPPORT.Count);
 
+        var boss = level.LIST_ENEMY[^1];
         var launched = new List<Arrow>();
         TheEventManager.ArrowEvent onShot = launched.Add;
         TheEventManager.OnNewArrow += onShot;
         try
         {
-            // The player never throws, so the enemies win in the end.
+            // Shots pass through the player's fighter until every enemy has come in and had its first go...
+            var player = Character.Instance!;
+            Arena.Untouchable(player);
+            float allIn = GameTime.Time + 2f + 4f * (level.LIST_ENEMY.Count - 1) + 4f;
+            Assert.True(host.RunUntil(() =>
+            {
+                player.CURRENT_HP = player.ORIGINAL_HP;
+                return GameTime.Time >= allIn;
+            }, 60 * 120));
+            Assert.True(boss.IsBoss);
+            Assert.All(level.LIST_ENEMY, e => Assert.True(e.IsDestroyed || e.SceneObject.ActiveSelf));
+
+            // ...then the player, who never throws, is fought down.
+            Arena.Untouchable(player, false);
             var driver = MainCode_Gameplay.Instance!;
             Assert.True(host.RunUntil(() => driver.GAME_MANAGER.IsCurrent(GameManager.GAME_STATUS.gameover), 60 * 600));
         }
@@ -83,9 +97,7 @@ public class CampaignTests
         {
             TheEventManager.OnNewArrow -= onShot;
         }
-        var boss = level.LIST_ENEMY[^1];
         Assert.IsType<EnemySoldier>(boss);
-        Assert.True(boss.IsBoss || !boss.SceneObject.ActiveSelf, "the last enemy is the boss once it has come in");
         Assert.All(level.LIST_ENEMY.Take(level.LIST_ENEMY.Count - 1), e => Assert.False(e.IsBoss));
         // Archers and magicians shot at it on the way (the owner is set once the launch is announced).
         Assert.Contains(launched, a => a._CharacterOwner is EnemyArcher);
