@@ -56,7 +56,7 @@ public sealed class LevelLayoutTests : IDisposable
     [InlineData("Level_3", """{ "isDefaul": false, "LIST_ENEMY": [ "character" ] }""", "LIST_ENEMY[0]")]
     [InlineData("Level_3", """{ "isDefaul": false, "LIST_ENEMY": [ "2" ] }""", "LIST_ENEMY[0]")]
     [InlineData("Level_3", """{ "isDefaul": false, "LIST_ENEMY": [ 3 ] }""", "LIST_ENEMY[0]")]
-    [InlineData("Level_3", """{ "isDefaul": false, "LIST_ENEMY": [ { "eKindOfCharacter": "enemy_archer", "iTemplate": 4 } ] }""", "LIST_ENEMY[0].iTemplate")]
+    [InlineData("Level_3", """{ "isDefaul": false, "LIST_ENEMY": [ { "eKindOfCharacter": "enemy_archer", "iTemplate": 8 } ] }""", "LIST_ENEMY[0].iTemplate")]
     [InlineData("Level_3", """{ "isDefaul": false, "LIST_ENEMY": [ { "eKindOfCharacter": "enemy_soldier", "iTemplate": 2 } ] }""", "LIST_ENEMY[0].iTemplate")]
     [InlineData("Level_3", """{ "isDefaul": false, "LIST_ENEMY": [ { "eKindOfCharacter": "enemy_archer", "iTemplate": 0 } ] }""", "LIST_ENEMY[0].iTemplate")]
     [InlineData("Level_3", """{ "isDefaul": false, "LIST_ENEMY": [ { "eKindOfCharacter": "enemy_archer" } ] }""", "LIST_ENEMY[0].iTemplate")]

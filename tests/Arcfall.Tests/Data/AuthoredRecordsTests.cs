@@ -32,7 +32,7 @@ public class AuthoredRecordsTests : IDisposable
         Assert.Equal(7, r.Weapons.Count(w => w.eWeapon.ToString().StartsWith("soldier_", StringComparison.Ordinal)));
         Assert.Equal(4, r.Weapons.Count(w => w.eKindOfArrow == KIND_OF_ARROW.fireball));
         Assert.All(r.Supports, s => Assert.Equal(2, s.iDefaultValue));
-        Assert.Equal(3, r.Characters.Single(c => c.eKindOfCharacter == KIND_OF_CHARACTER.enemy_archer).LIST_BLUEPRINT_KEYS.Length);
+        Assert.Equal(7, r.Characters.Single(c => c.eKindOfCharacter == KIND_OF_CHARACTER.enemy_archer).LIST_BLUEPRINT_KEYS.Length);
     }
 
     // The shop sells a ladder: whatever unlocks later must be worth more.
