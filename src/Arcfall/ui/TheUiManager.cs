@@ -176,6 +176,11 @@ public sealed partial class TheUiManager : Behaviour
         ShowPopup(POP_UP.loading);
         GameTime.TimeScale = 1f;
         yield return _beforeLoad;
+        // The cover hides every popup the moment it is complete; on a slow frame rate that moment can
+        // come after 0.25 s, and would then hide the new scene's first popup (the level-1 tutorial,
+        // which holds the time scale at 0) with the old ones. So the scene waits for a complete cover.
+        var cover = LIST_POP_UP[(int)POP_UP.loading].objPopup.GetComponent<Loading>();
+        while (cover != null && cover.SceneObject.ActiveInHierarchy && cover.bFadeIn) yield return null;
         SceneManager.LoadScene(scene.ToString());
         yield return _afterLoad;
         bLoadingScene = false;

@@ -61,4 +61,17 @@ public sealed class LoadingTests : IDisposable
         Assert.True(atSwap >= 0.75f, $"cover alpha {atSwap} when the scene was replaced");
         Assert.True(_game.RunUntil(() => !Ui.isShowing(POP_UP.loading), 240));
     }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 20f)]
+    [InlineData(1f / 13f)]
+    public void The_first_battle_keeps_its_tutorial_at_low_frame_rates(float frameStep)
+    {
+        _game.Host.Step = frameStep;
+        Ui.LoadScene(TheUiManager.SCENE.Gameplay);
+        Assert.True(_game.RunUntil(() => !Ui.bLoadingScene && !Ui.isShowing(POP_UP.loading), 600));
+        Assert.True(Ui.isShowing(POP_UP.tutorial), "the level-1 tutorial was hidden by the loading cover");
+        Assert.Equal(0f, GameTime.TimeScale);
+    }
 }
