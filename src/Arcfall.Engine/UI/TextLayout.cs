@@ -27,7 +27,15 @@ public static class TextLayout
 
     private static void WrapParagraph(IGraphics measure, string p, float fontSize, float maxWidth, List<string> lines)
     {
+        // Wrapped lines drop the blanks at their start, as they drop those at a break: a paragraph
+        // written " after a line feed" must not become a line of one blank.
         int i = 0;
+        while (i < p.Length && p[i] == ' ') i++;
+        if (i == p.Length)
+        {
+            lines.Add("");
+            return;
+        }
         while (i < p.Length)
         {
             // The line is p[i..end): grow it a word at a time while it fits.

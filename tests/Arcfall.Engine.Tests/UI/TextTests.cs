@@ -31,6 +31,7 @@ public class TextTests
     [InlineData("extraordinarily long", new[] { "extraordinarily", "long" })] // exactly 15 characters fit
     [InlineData("incomprehensibilities", new[] { "incomprehensibi", "lities" })] // a word longer than a line is broken
     [InlineData("many    spaces   between", new[] { "many    spaces", "between" })]
+    [InlineData("Well done! \n You got it!", new[] { "Well done!", "You got it!" })] // blanks after a feed start no line
     public void Text_breaks_at_line_feeds_and_wraps_words_inside_its_width(string text, string[] lines)
     {
         var t = Text(text);
