@@ -39,9 +39,14 @@ public static class Program
             return 1;
         }
 
+        if (options.Headless && options.Battles != null) return Autoplay.HeadlessAutoplay.Run(options, Console.Out, Console.Error);
         if (options.Headless) return RunHeadless(options);
 
-        return WindowRunner.Run(options, () => Content.Scenes.GameBootstrap.Start(options));
+        return WindowRunner.Run(options, () =>
+        {
+            Content.Scenes.GameBootstrap.Start(options);
+            if (options.Autoplay) Autoplay.AutoPlayer.Install();
+        });
     }
 
     private static int RunHeadless(GameOptions options)
@@ -54,6 +59,7 @@ public static class Program
         EngineWorld.Reset();
         Screen.SetSize(1920, 1080);
         Content.Scenes.GameBootstrap.Start(options);
+        if (options.Autoplay) Autoplay.AutoPlayer.Install();
         for (int i = 0; i < frames; i++) FrameLoop.RunFrame(1f / 60f);
         Log.Info($"ran {frames} frames headless in scene {SceneManager.ActiveSceneName}");
         return Log.ErrorCount == 0 ? 0 : 1;

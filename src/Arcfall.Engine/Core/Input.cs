@@ -58,6 +58,14 @@ public static class Input
 
     public static void ConsumePointer() => PointerConsumed = true;
 
+    /// <summary>
+    /// A script that plays instead of the device (a bot, a replay): called at the start of every frame,
+    /// after the host has written the device's state and before that state becomes the frame's edges,
+    /// so what it sets with the host-side calls below is what the frame sees, with or without a window.
+    /// Cleared when the world is reset.
+    /// </summary>
+    public static Action? Script { get; set; }
+
     // ---- host side ----
 
     public static void SetPointer(bool held, Vector2 screenPosition)
@@ -80,6 +88,7 @@ public static class Input
     /// <summary>Turns the raw state into this frame's edges. Called once at the start of a frame.</summary>
     internal static void BeginFrame()
     {
+        Script?.Invoke();
         _pointerDown = _rawPointer && !_pointerHeld;
         _pointerUp = !_rawPointer && _pointerHeld;
         _pointerHeld = _rawPointer;
@@ -97,6 +106,7 @@ public static class Input
 
     internal static void Reset()
     {
+        Script = null;
         _rawPointer = _pointerHeld = _pointerDown = _pointerUp = false;
         _rawPosition = Vector2.Zero;
         PointerPosition = Vector2.Zero;

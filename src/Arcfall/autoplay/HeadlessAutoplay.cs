@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Arcfall.Content.Scenes;
+using Arcfall.Engine;
+
+namespace Arcfall.Autoplay;
+
+/// <summary>
+/// `--headless --battles N`: the whole game without a window, the bot playing from the menu on, N battles
+/// one after another at a fixed frame step. Prints one line per battle and a summary; the exit code is 0
+/// when every battle ended and no failure was logged (see <see cref="LogCheck"/>).
+/// </summary>
+public static class HeadlessAutoplay
+{
+    /// <summary>The frame step fed to the game (a 60 Hz display).</summary>
+    public const float Step = 1f / 60f;
+
+    /// <summary>Game seconds a single battle may take before the run is called stuck.</summary>
+    public const float BattleLimitSeconds = 1800f;
+
+    public const int ExitStuck = 3;
+
+    public static int Run(GameOptions options, TextWriter output, TextWriter errors)
+    {
+        int battles = options.Battles ?? 1;
+        EngineWorld.Reset();
+        Screen.SetSize(1920, 1080);
+        // The game's own lines go to its log file; the console gets the battles.
+        Log.ToConsole = false;
+        int failures = 0;
+        Log.Written += (level, message) =>
+        {
+            if (level != LogLevel.Error || !LogCheck.IsFailure(message)) return;
+            failures++;
+            errors.WriteLine("ERROR " + message);
+        };
+        GameBootstrap.Start(options);
+        var bot = AutoPlayer.Install();
+        bot.BattleEnded += record => output.WriteLine(record.ToString());
+
+        var clock = Stopwatch.StartNew();
+        long limit = (long)(BattleLimitSeconds / Step);
+        long framesInBattle = 0;
+        int seen = 0;
+        while (bot.Battles.Count < battles)
+        {
+            FrameLoop.RunFrame(Step);
+            if (bot.Battles.Count != seen)
+            {
+                seen = bot.Battles.Count;
+                framesInBattle = 0;
+            }
+            else if (++framesInBattle > limit)
+            {
+                errors.WriteLine($"arcfall: battle {seen + 1} did not end within {BattleLimitSeconds:0} s of game time ({SceneManager.ActiveSceneName})");
+                output.WriteLine(BattleRecord.Summary(bot.Battles, clock.Elapsed.TotalSeconds));
+                return ExitStuck;
+            }
+        }
+        // Let the last press go through, so the save of leaving the battle is written as a player's would be.
+        for (int i = 0; i < 60; i++) FrameLoop.RunFrame(Step);
+        output.WriteLine(BattleRecord.Summary(bot.Battles, clock.Elapsed.TotalSeconds));
+        return failures == 0 ? 0 : 1;
+    }
+}

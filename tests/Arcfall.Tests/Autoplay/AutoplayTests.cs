@@ -1,0 +1,152 @@
+using Arcfall.Autoplay;
+using Arcfall.Battle;
+using Arcfall.Core;
+using Arcfall.Data;
+using Arcfall.Engine;
+using Arcfall.Services;
+using Arcfall.Tests.Support;
+using Arcfall.Ui;
+using SUPPORT = Arcfall.Core.TheEnumManager.SUPPORT;
+
+namespace Arcfall.Tests.Autoplay;
+
+/// <summary>
+/// The bot plays the real game headless through its input: it starts battles from the menu, wins the
+/// first campaign levels, presses on through the popups, and reaches for the supports when they are due.
+/// </summary>
+public class AutoplayTests
+{
+    /// <summary>A rewarded video that is always ready and comes back at once with its note, as the advertising manager does.</summary>
+    private sealed class ReadyVideo : IAdsService
+    {
+        public readonly List<TheAdsManager.REWARED_VIDEO> Watched = new();
+
+        public bool isReadyRewardedVideoAd() => true;
+
+        public void WatchRewardedVideo(TheAdsManager.REWARED_VIDEO eRewared)
+        {
+            Watched.Add(eRewared);
+            TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.note);
+            Note.SetNote(eRewared.ToString());
+        }
+
+        public void ShowFullAds()
+        {
+        }
+    }
+
+    private static (GameTestHost Game, AutoPlayer Bot) Start(int seed, int level = 1)
+    {
+        var game = GameTestHost.Boot(seed: seed);
+        TheDataManager.Profile.iCampaint_CurrentLevel = level;
+        var bot = AutoPlayer.Install();
+        return (game, bot);
+    }
+
+    private static int Owned(SUPPORT s) => TheDataManager.Profile.GetSupport(s)?.iValue ?? 0;
+
+    [Fact]
+    public void From_the_menu_the_bot_wins_the_first_three_campaign_levels_on_its_own()
+    {
+        var (game, bot) = Start(seed: 3);
+        using var _ = game;
+        int shots = 0;
+        TheEventManager.GameEvent onShot = () => shots++;
+        TheEventManager.OnPlayerShot += onShot;
+        try
+        {
+            Assert.True(game.RunUntil(() => bot.Battles.Count >= 3, 60 * 240), $"three battles in four minutes of play; {bot.Battles.Count} ended");
+        }
+        finally
+        {
+            TheEventManager.OnPlayerShot -= onShot;
+        }
+
+        Assert.Equal(new[] { 1, 2, 3 }, bot.Battles.Select(b => b.Level));
+        Assert.All(bot.Battles, b =>
+        {
+            Assert.Equal(BattleResult.Won, b.Result);
+            Assert.Equal(TheEnumManager.GAME_MODE.campain, b.Mode);
+            Assert.True(b.Score > 0 && b.Coins >= 10, b.ToString());
+        });
+        Assert.Equal(4, TheDataManager.Profile.iCampaint_CurrentLevel);
+        // Every throw went through the aiming input: a release on the touch area posts the shot.
+        Assert.True(shots >= 3, $"{shots} releases");
+        Assert.True(bot.Pilot.Planner.Learnt > 0, "the bot compared where its weapons left with its plan");
+    }
+
+    [Fact]
+    public void A_wounded_fighter_is_healed_with_the_extra_health_key()
+    {
+        var (game, bot) = Start(seed: 5, level: 6);
+        using var _ = game;
+        Assert.True(game.RunUntil(() => BattleView.Player is { bIntroMovingCompleted: true } && TheSupportManager.Instance?.GetSupport(SUPPORT.more_hp)?.fCountTime <= 0f, 60 * 30));
+        int before = Owned(SUPPORT.more_hp);
+        Assert.True(before > 0);
+        var player = Character.Instance!;
+        player.CURRENT_HP = player.ORIGINAL_HP / 5;
+
+        Assert.True(game.RunUntil(() => player.CURRENT_HP == player.ORIGINAL_HP, 60), "healed within a second");
+        Assert.Equal(before - 1, Owned(SUPPORT.more_hp));
+        Assert.Contains("sfx_support_morehp", GameTestHost.EffectsPlayed());
+    }
+
+    [Fact]
+    public void The_super_arrow_is_kept_for_the_boss_of_level_five_and_used_once_it_stands_on_the_field()
+    {
+        var (game, bot) = Start(seed: 4, level: 5);
+        using var _ = game;
+        var used = new List<(SUPPORT Support, bool BossStanding)>();
+        TheEventManager.SupportEvent onSupport = s => used.Add((s, TheLevel.Instance!.LIST_ENEMY.Any(e => e.IsBoss && BattleView.IsStanding(e))));
+        TheEventManager.OnActivedSupport += onSupport;
+        try
+        {
+            Assert.True(game.RunUntil(() => used.Any(u => u.Support == SUPPORT.supper_arrow) || bot.Battles.Count > 0, 60 * 90), "the super arrow was used");
+        }
+        finally
+        {
+            TheEventManager.OnActivedSupport -= onSupport;
+        }
+        var superArrow = used.First(u => u.Support == SUPPORT.supper_arrow);
+        Assert.True(superArrow.BossStanding, "only against the boss");
+        Assert.Equal(Character.STATUS_SPECICAL._5arrows, Character.Instance!.eStatusSpecical);
+    }
+
+    [Fact]
+    public void A_fallen_fighter_is_revived_while_a_video_is_offered_and_the_battle_is_replayed_after_the_last_revive()
+    {
+        var (game, bot) = Start(seed: 8, level: 6);
+        using var _ = game;
+        bot.MaxRevivesPerBattle = 2;
+        Assert.True(game.RunUntil(() => BattleView.Player is { bIntroMovingCompleted: true }, 60 * 10));
+        var videos = new ReadyVideo();
+        AdsService.Use(videos);
+        var driver = MainCode_Gameplay.Instance!;
+
+        for (int revive = 1; revive <= 2; revive++)
+        {
+            var fallen = Character.Instance!;
+            Kill(fallen);
+            Assert.True(game.RunUntil(() => Character.Instance is { isDie: false } c && c != fallen, 60 * 10), $"revive {revive} came through");
+            Assert.Same(driver, MainCode_Gameplay.Instance);
+            Assert.Empty(bot.Battles);
+        }
+        Assert.Equal(new[] { TheAdsManager.REWARED_VIDEO.continue_game, TheAdsManager.REWARED_VIDEO.continue_game }, videos.Watched);
+
+        Kill(Character.Instance!);
+        Assert.True(game.RunUntil(() => bot.Battles.Count == 1, 60 * 10));
+        var record = bot.Battles[0];
+        Assert.Equal(BattleResult.Lost, record.Result);
+        Assert.Equal(2, record.Revives);
+        Assert.Equal(6, record.Level);
+        // The replay brings the same level back in a new battle scene.
+        Assert.True(game.RunUntil(() => MainCode_Gameplay.Instance is { } d && d != driver && d.GAME_MANAGER.IsCurrent(GameManager.GAME_STATUS.playing), 60 * 10));
+        Assert.Equal(6, TheDataManager.Profile.iCampaint_CurrentLevel);
+    }
+
+    private static void Kill(Character fighter)
+    {
+        fighter.CURRENT_HP = 0;
+        fighter.Die();
+    }
+}
