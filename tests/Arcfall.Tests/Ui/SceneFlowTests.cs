@@ -37,7 +37,8 @@ public sealed class SceneFlowTests
         var firsts = (TheDataManager.Instance, TheWeaponManager.Instance, TheUiManager.Instance, TheSoundManager.Instance, MusicManager.Instance);
 
         game.Click(GameTestHost.FindButton("PlayButton"));
-        Assert.Equal("ui_start_battle", GameTestHost.EffectsPlayed().First());
+        // Like every button it clicks first; the mode buttons then sound the start of a battle.
+        Assert.Equal(new[] { "ui_click_next", "ui_start_battle" }, GameTestHost.EffectsPlayed().Take(2));
         Assert.True(GameTestHost.Ui.isShowing(TheUiManager.POP_UP.loading));
         Assert.Equal(TheUiManager.SCENE.Gameplay, GameTestHost.Ui.CURRENT_SCENE);
         Assert.True(game.RunUntil(() => SceneManager.ActiveSceneName == "Gameplay", 60));
