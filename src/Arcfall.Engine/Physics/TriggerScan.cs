@@ -78,7 +78,7 @@ internal static class TriggerScan
                 if (fb.Tag is not Collider2D other || fb.Body == body) continue;
                 if (_current.Contains(ContactLog.Key(trigger, other)) || !CanTouch(trigger, other)) continue;
                 fb.Body.GetTransform(out ATransform xfB);
-                if (Collision.TestOverlap(fa.Shape, 0, fb.Shape, 0, ref xfA, ref xfB)) Found(trigger, other);
+                if (ShapeOverlap.Test(fa.Shape, ref xfA, fb.Shape, ref xfB)) Found(trigger, other);
             }
         }
         Candidates.Clear();
@@ -131,7 +131,7 @@ internal static class TriggerScan
                     float t = (float)s / samples;
                     var at = new AVec(start.X + (end.X - start.X) * t, start.Y + (end.Y - start.Y) * t);
                     var xf = new ATransform(at, startAngle + (endAngle - startAngle) * t);
-                    if (Collision.TestOverlap(fa.Shape, 0, fb.Shape, 0, ref xf, ref xfB))
+                    if (ShapeOverlap.Test(fa.Shape, ref xf, fb.Shape, ref xfB))
                     {
                         Found(mine, other);
                         break;

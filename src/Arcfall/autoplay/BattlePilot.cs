@@ -44,6 +44,12 @@ public sealed class BattlePilot
 
     public AimPlanner Planner => _planner;
 
+    /// <summary>Reach for the supports (a benchmark that wants the battle at its heaviest turns this off).</summary>
+    public bool UseSupports { get; set; } = true;
+
+    /// <summary>Aim at bare heads (a headshot kills at once); off, every throw goes for the body.</summary>
+    public bool AimForHeads { get; set; } = true;
+
     /// <summary>Throws released so far.</summary>
     public int Throws { get; private set; }
 
@@ -70,7 +76,7 @@ public sealed class BattlePilot
             return;
         }
 
-        if (!hand.Busy && _frame >= _nextSupportFrame && ChooseSupport(player) is { } key)
+        if (UseSupports && !hand.Busy && _frame >= _nextSupportFrame && ChooseSupport(player) is { } key)
         {
             hand.Tap(key);
             SupportsUsed++;
@@ -145,7 +151,7 @@ public sealed class BattlePilot
         plan = default;
         var target = _view.Nearest(player.CURRENT_POS);
         if (target == null) return false;
-        var at = _view.AimPoint(target, out _);
+        var at = _view.AimPoint(target, AimForHeads, out _);
         var view = camera.WorldBounds;
         if (!_planner.Plan(player.CURRENT_POS, AttackPoint(player), at, _view.VelocityOf(target), view, p => PressBlocked(camera, p), out plan)) return false;
         if (pressAnew) return true;

@@ -102,9 +102,9 @@ public sealed class BattleView
     }
 
     /// <summary>Where to aim on an enemy: the head when it wears no hat and is no boss (a bare head dies at once), else the body.</summary>
-    public Vector2 AimPoint(CharacterBase enemy, out bool head)
+    public Vector2 AimPoint(CharacterBase enemy, bool heads, out bool head)
     {
-        head = enemy.HAT == null && !enemy.IsBoss;
+        head = heads && enemy.HAT == null && !enemy.IsBoss;
         _tracks.TryGetValue(enemy, out var track);
         var part = head ? track?.Head ?? Part(enemy, true) : track?.Torso ?? Part(enemy, false);
         if (part == null) return enemy.CURRENT_POS + new Vector2(0f, 1f);

@@ -1,0 +1,58 @@
+namespace Arcfall.Bench;
+
+/// <summary>
+/// The game's benchmarks, one per command; each prints its figures and then its ratio against a
+/// baseline measured in the same run. Run them on a quiet machine, in Release:
+/// dotnet run -c Release --project bench/Arcfall.Bench -- COMMAND
+/// </summary>
+public static class Program
+{
+    private const string Usage = """
+        Arcfall benchmarks (each prints its ratio last):
+          battle-frame     worst-case battle frame headless, against the physics step of the same frames
+          alloc            bytes allocated per frame in that steady battle, against 1 KiB
+          drawn-frame      the same battle drawn in a 1280x720 window, against an empty frame (needs a display, e.g. xvfb-run)
+          startup          process start to the first interactive menu frame, against a bare window (needs a display)
+          save             SaveDataPlayer against writing and renaming the same bytes (BenchmarkDotNet)
+          memory [SECONDS] peak memory of a window session of the game with the bot playing (default 300 s), against 250 MiB
+          all              every benchmark above in turn
+        Tools:
+          save-loop DIR    save the profile of DIR again and again (the reliability suite kills it)
+          bare-window      open a window, present one frame, close (the start-up baseline)
+        """;
+
+    public static int Main(string[] args)
+    {
+        string command = args.Length > 0 ? args[0] : "";
+        return command switch
+        {
+            "battle-frame" => BattleFrameBench.Run(),
+            "alloc" => BattleFrameBench.RunAlloc(),
+            "drawn-frame" => DrawnFrameBench.Run(),
+            "startup" => StartupBench.Run(),
+            "bare-window" => StartupBench.BareWindow(),
+            "save" => SaveBench.Run(args[1..]),
+            "memory" => MemoryBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300),
+            "save-loop" when args.Length > 1 => SaveLoop.Run(args[1]),
+            "all" => All(),
+            _ => Help(),
+        };
+    }
+
+    private static int All()
+    {
+        int failed = 0;
+        foreach (var run in new Func<int>[] { BattleFrameBench.Run, BattleFrameBench.RunAlloc, DrawnFrameBench.Run, StartupBench.Run, () => SaveBench.Run([]), () => MemoryBench.Run(300) })
+        {
+            if (run() != 0) failed++;
+            Console.WriteLine();
+        }
+        return failed == 0 ? 0 : 1;
+    }
+
+    private static int Help()
+    {
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Globalization;
+using Arcfall.Data;
+using Arcfall.Engine;
+
+namespace Arcfall.Bench;
+
+/// <summary>
+/// `save-loop DIR`: a process that does nothing but save, so the reliability suite can kill it in the
+/// middle of a save. It loads the save file of DIR through the data manager as the game does, then saves
+/// it again and again, each time with one more coin; after each save it prints "saved N" (N: the coins of that profile) at once.
+/// </summary>
+public static class SaveLoop
+{
+    public static int Run(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        _ = new HeadlessHost(dataDir: dir);
+        Log.ToFile = false;
+        Settings.SetInt("firsttime", 1); // a file already there is this player's, not one to discard
+        var data = TheDataManager.Create();
+        var profile = data.THE_DATA_PLAYER;
+        var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
+        while (true)
+        {
+            profile.iCoin++;
+            // Vary the size too, so a torn write could not pass for a whole one.
+            profile.iCampaint_HighScore = profile.iCoin % 7 == 0 ? 0 : profile.iCoin * 1013;
+            data.SaveDataPlayer();
+            output.WriteLine("saved " + profile.iCoin.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+}

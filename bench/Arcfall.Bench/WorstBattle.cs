@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using Arcfall.Autoplay;
+using Arcfall.Battle;
+using Arcfall.Content.Scenes;
+using Arcfall.Core;
+using Arcfall.Data;
+using Arcfall.Engine;
+using Arcfall.Ui;
+using static Arcfall.Core.TheEnumManager;
+
+namespace Arcfall.Bench;
+
+/// <summary>
+/// The heaviest battle the game asks for: nightmare level 100, eight enemies on the field with a boss
+/// magician among them (three-fireball volleys), other magicians and archers shooting, and the player
+/// throwing five-weapon fans at them as fast as the fighter allows. The player is kept standing (the
+/// shield support held on, a hat against headshots) so the battle never ends. The bot aims; it plays
+/// between frames, so what is timed is the game's own frame.
+/// </summary>
+public sealed class WorstBattle
+{
+    public const float Step = 1f / 60f;
+
+    /// <summary>Enemies on the field the game allows at once.</summary>
+    public const int FieldCap = TheLevel.MaxActiveEnemies;
+
+    private readonly PointerHand _hand = new();
+    private readonly BattlePilot _pilot = new() { UseSupports = false, AimForHeads = false };
+
+    public string DataDir { get; }
+
+    public WorstBattle()
+    {
+        DataDir = Directory.CreateTempSubdirectory("arcfall-bench-").FullName;
+        _ = new HeadlessHost(1920, 1080, Step, DataDir);
+        EngineWorld.RethrowExceptions = false; // a benchmark runs like the game: a failing moment is logged
+        Log.ToFile = false;
+        GameRandom.Seed(100);
+        GameBootstrap.Start(null, TheUiManager.SCENE.Gameplay);
+        var profile = TheDataManager.Profile;
+        profile.eGAME_MODE = GAME_MODE.nightmare;
+        profile.iNightmare_CurrentLevel = 100;
+        profile.SetItemActive(HAT.hat_1, true);
+        profile.HAT_N_USE = HAT.hat_1;
+        FrameLoop.RunFrame(Step); // the driver starts: the fighter, the background and a wave of 60 to 79
+        ShapeWave();
+    }
+
+    /// <summary>Enemies standing on the field now.</summary>
+    public int OnField => _pilot.View.OnField.Count;
+
+    /// <summary>Whether the boss stands among them.</summary>
+    public bool BossStanding => _pilot.View.Boss() != null;
+
+    public int Throws => _pilot.Throws;
+
+    // The first eight to enter: three magicians (the last of them the boss), three archers, two soldiers,
+    // as far as the drawn wave has them.
+    private static void ShapeWave()
+    {
+        var list = TheLevel.Instance!.LIST_ENEMY;
+        var wanted = new[] { typeof(EnemySoldier), typeof(EnemyArcher), typeof(EnemyMagic), typeof(EnemyArcher), typeof(EnemyMagic), typeof(EnemySoldier), typeof(EnemyArcher), typeof(EnemyMagic) };
+        for (int i = 0; i < wanted.Length && i < list.Count; i++)
+        {
+            int j = list.FindIndex(i, e => e.GetType() == wanted[i]);
+            if (j > i) (list[i], list[j]) = (list[j], list[i]);
+        }
+        list[Math.Min(7, list.Count - 1)].IsBoss = true;
+    }
+
+    /// <summary>Runs until the field is full with the boss on it (or the time is up); false if it never filled.</summary>
+    public bool Fill(float maxSeconds = 60f)
+    {
+        for (int i = 0; i < maxSeconds / Step; i++)
+        {
+            Frame();
+            if (OnField >= FieldCap && BossStanding) return true;
+        }
+        return false;
+    }
+
+    /// <summary>One frame: the bot's hand and the keep-standing rules first, then the game's frame, timed.</summary>
+    public long Frame()
+    {
+        Prepare();
+        long t0 = Stopwatch.GetTimestamp();
+        FrameLoop.RunFrame(Step);
+        return Stopwatch.GetTimestamp() - t0;
+    }
+
+    /// <summary>Everything between two frames: the bot aims and the player is kept in the fight.</summary>
+    public void Prepare()
+    {
+        var player = Character.Instance;
+        if (player != null && !player.isDie)
+        {
+            player.IsShieldSuppportActived = true;
+            player.eStatusSpecical = Character.STATUS_SPECICAL._5arrows;
+            player.CURRENT_HP = player.ORIGINAL_HP;
+        }
+        // Wounded, never killed: the field stays full.
+        var field = _pilot.View.OnField;
+        for (int i = 0; i < field.Count; i++) field[i].CURRENT_HP = field[i].ORIGINAL_HP;
+        var camera = Camera.Main;
+        if (camera != null && GameTime.TimeScale > 0f) _pilot.Step(_hand, camera);
+        _hand.Apply();
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
