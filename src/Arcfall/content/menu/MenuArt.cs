@@ -21,6 +21,7 @@ internal static class MenuArt
     public const string Podium = "Menu/podium";
     public const string Shadow = "Menu/shadow";
     public const string Pill = "Menu/pill";
+    public const string Overlay = "Menu/overlay";
 
     private static readonly Rgba Outline = Rgba.FromHex("#3b2416");
 
@@ -31,7 +32,7 @@ internal static class MenuArt
         () => Card(CardSupport, "#9fe37c", "#3fa83e", "#2a7428"),
         () => Card(ModeCampaign, "#8be36a", "#36a23a", "#246e25"),
         () => Card(ModeNightmare, "#c99bff", "#6b32c4", "#44208a"),
-        RayArt, PodiumArt, ShadowArt, PillArt,
+        RayArt, PodiumArt, ShadowArt, PillArt, OverlayArt,
     ];
 
     private static Sprite ToSprite(string name, RgbaImage image, Vector4 border = default, Vector2? pivot = null, float pixelsPerUnit = 100f)
@@ -104,6 +105,15 @@ internal static class MenuArt
         b.FillRoundedRect(3, 3, 94, 54, 27, Rgba.FromHex("#1e1a2e").WithAlpha(215));
         b.StrokeRoundedRect(3, 3, 94, 54, 27, 3, Rgba.White.WithAlpha(110));
         return ToSprite(Pill, b.Build(), new Vector4(28, 28, 28, 28));
+    }
+
+    /// <summary>The nearly opaque plate of a question laid over a card.</summary>
+    private static Sprite OverlayArt()
+    {
+        var b = new ImageBuilder(100, 100, 2).Clamped();
+        b.FillRoundedRect(3, 3, 94, 94, 22, Paint.Linear(0, 3, 0, 97, Rgba.FromHex("#2a2440").WithAlpha(252), Rgba.FromHex("#15121f").WithAlpha(252)));
+        b.StrokeRoundedRect(3, 3, 94, 94, 22, 3, Rgba.FromHex("#ffd23f").WithAlpha(200));
+        return ToSprite(Overlay, b.Build(), new Vector4(30, 30, 30, 30));
     }
 
     public static Sprite? Get(string path) => Assets.Load<Sprite>(path);

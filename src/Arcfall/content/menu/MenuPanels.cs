@@ -10,14 +10,19 @@ internal static class MenuPanels
     public static UiImage Panel(Transform canvas, string name, Vector2 centre, Vector2 size) =>
         UiBuilder.Panel(canvas, name, size, centre, MenuKit.Corner);
 
-    /// <summary>The panel's title with an icon before it, centred in the header row.</summary>
+    /// <summary>The panel's title with an icon before it, the pair centred in the header row.</summary>
     public static void Title(UiImage panel, string icon, string title)
     {
         var t = panel.Transform;
         float y = MenuLayout.HeaderY;
-        float width = title.Length * 44f;
-        MenuKit.Icon(t, "TitleIcon", icon, new Vector2(-width / 2f - 30f, y), 84f);
-        MenuKit.Bold(t, "Title", title, 64f, new Vector2(30f, y), new Vector2(width + 60f, 84f), UiPalette.Gold);
+        const float iconSize = 84f, gap = 18f;
+        // Bold capitals at this size run about 40 units each; the text is left aligned after the icon, so a
+        // wrong guess only moves the pair a little off centre.
+        float width = title.Length * 40f;
+        float left = -(iconSize + gap + width) / 2f;
+        MenuKit.Icon(t, "TitleIcon", icon, new Vector2(left + iconSize / 2f, y), iconSize);
+        MenuKit.Bold(t, "Title", title, 64f, new Vector2(left + iconSize + gap + width / 2f + 20f, y), new Vector2(width + 40f, 84f), UiPalette.Gold,
+            TextAnchor.MiddleLeft);
     }
 
     /// <summary>The darker inset under the header, where the cards are listed.</summary>

@@ -13,7 +13,7 @@ internal static class TopBar
 {
     public static void Build(Transform canvas, MainCode_Menu menu)
     {
-        var title = MenuKit.Bold(canvas, "Title", "ARCFALL", 124f, new Vector2(MenuLayout.FighterX, 990f), new Vector2(700f, 150f), UiPalette.Gold, anchor: MenuKit.Corner);
+        var title = MenuKit.Bold(canvas, "Title", "ARCFALL", 118f, new Vector2(MenuLayout.FighterX, 1004f), new Vector2(700f, 150f), UiPalette.Gold, anchor: MenuKit.Corner);
         title.OutlineWidth = 9f;
 
         CoinBoard(canvas);

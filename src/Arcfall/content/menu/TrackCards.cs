@@ -66,22 +66,22 @@ internal static class TrackCards
         {
             case ShopTrackWeapon weapon:
                 weapon.txtName = title;
-                track.txtValue = Stat(t, "sword", new Vector2(0f, -56f), 120f);
+                track.txtValue = Stat(t, "sword", -44f, 80f);
                 break;
             case ShopTrackHat hat:
                 hat.txtName = title;
-                track.txtValue = Stat(t, "helmet", new Vector2(-56f, -56f), 70f);
-                hat.txtHpExtral = Stat(t, "heart", new Vector2(50f, -56f), 86f, "Bonus");
+                track.txtValue = Stat(t, "helmet", -100f, 50f);
+                hat.txtHpExtral = Stat(t, "heart", 0f, 70f, "Bonus");
                 break;
             case ShopTrackShield shield:
                 shield.txtName = title;
-                track.txtValue = Stat(t, "support_shield", new Vector2(-56f, -56f), 70f);
-                shield.txtArmorHpExtral = Stat(t, "armor", new Vector2(50f, -56f), 86f, "Bonus");
+                track.txtValue = Stat(t, "support_shield", -100f, 50f);
+                shield.txtArmorHpExtral = Stat(t, "armor", 0f, 70f, "Bonus");
                 break;
             case ShopTrackArmor armor:
                 armor.txtName = title;
-                track.txtValue = Stat(t, "heart", new Vector2(-50f, -56f), 86f);
-                armor.txtDamageExtral = Stat(t, "sword", new Vector2(54f, -56f), 80f, "Bonus");
+                track.txtValue = Stat(t, "heart", -112f, 66f);
+                armor.txtDamageExtral = Stat(t, "sword", -2f, 70f, "Bonus");
                 break;
         }
 
@@ -91,7 +91,7 @@ internal static class TrackCards
 
         if (track is not ShopTrackWeapon)
         {
-            var remove = UiBuilder.IconButton(t, "buRemove", "close", new Vector2(-16f, -16f), 62f, ButtonStyle.Red, null, ClickSound.None, MenuKit.TopRight);
+            var remove = UiBuilder.IconButton(t, "buRemove", "close", new Vector2(-32f, -76f), 58f, ButtonStyle.Red, null, ClickSound.None, MenuKit.TopRight);
             switch (track)
             {
                 case ShopTrackHat h: h.buRemove = remove; break;
@@ -104,25 +104,26 @@ internal static class TrackCards
         return obj;
     }
 
-    /// <summary>A small icon and a number after it; <paramref name="width"/> is the text's box.</summary>
-    private static UiText Stat(Transform card, string icon, Vector2 at, float width, string name = "Value")
+    /// <summary>A small icon from <paramref name="left"/> and a number right after it in a box of <paramref name="width"/>.</summary>
+    private static UiText Stat(Transform card, string icon, float left, float width, string name = "Value")
     {
-        MenuKit.Icon(card, name + "Icon", icon, at - new Vector2(width * 0.5f - 4f, 0f), 38f);
-        return MenuKit.Bold(card, name, "", 30f, at + new Vector2(22f, 1f), new Vector2(width, 40f), alignment: TextAnchor.MiddleLeft);
+        const float y = -56f, iconSize = 36f;
+        MenuKit.Icon(card, name + "Icon", icon, new Vector2(left + iconSize / 2f, y), iconSize);
+        return MenuKit.Bold(card, name, "", 27f, new Vector2(left + iconSize + 3f + width / 2f, y + 1f), new Vector2(width, 40f), alignment: TextAnchor.MiddleLeft);
     }
 
     /// <summary>The question over the card while a purchase waits: buy, or back. It keeps presses off the card behind.</summary>
     private static void BuyingFrame(Transform card, ShopTrack track)
     {
-        var frame = UiBuilder.Image(card, "BuyingFrame", UiSprites.Get(UiSprites.DarkPlate), Vector2.Zero, Vector2.Zero, raycast: true);
+        var frame = UiBuilder.Image(card, "BuyingFrame", MenuArt.Get(MenuArt.Overlay), Vector2.Zero, Vector2.Zero, raycast: true);
         frame.RectTransform.Stretch(left: 6f, bottom: 62f, right: 6f, top: 6f);
         var shield = frame.SceneObject.AddComponent<Button>();
         shield.Interactable = false;
         shield.DisabledColor = Color.White;
         var f = frame.Transform;
-        MenuKit.Bold(f, "Question", "BUY?", 46f, new Vector2(0f, 62f), new Vector2(200f, 56f), UiPalette.Gold);
-        track.buBuy = UiBuilder.IconButton(f, "buBuy", "check", new Vector2(-48f, -26f), 92f, ButtonStyle.Green, null, ClickSound.None);
-        track.buBack = UiBuilder.IconButton(f, "buBack", "back", new Vector2(48f, -26f), 92f, ButtonStyle.Grey, null, ClickSound.None);
+        MenuKit.Bold(f, "Question", "BUY?", 46f, new Vector2(0f, 50f), new Vector2(200f, 56f), UiPalette.Gold);
+        track.buBuy = UiBuilder.IconButton(f, "buBuy", "check", new Vector2(-50f, -34f), 90f, ButtonStyle.Green, null, ClickSound.None);
+        track.buBack = UiBuilder.IconButton(f, "buBack", "back", new Vector2(50f, -34f), 90f, ButtonStyle.Grey, null, ClickSound.None);
         track.objBuyingFrame = frame.SceneObject;
         frame.SceneObject.SetActive(false);
     }

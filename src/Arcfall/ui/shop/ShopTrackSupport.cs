@@ -1,4 +1,5 @@
 using System.Globalization;
+using Arcfall.Content.Ui;
 using Arcfall.Core;
 using Arcfall.Data;
 using Arcfall.Engine;
@@ -45,7 +46,8 @@ public sealed class ShopTrackSupport : Behaviour
         var data = Data;
         if (data != null)
         {
-            imaIcon.Sprite = data.sprIcon;
+            // The records name pictures nobody draws yet; the shared support icons stand in, as on the battle's buttons.
+            imaIcon.Sprite = data.sprIcon ?? UiSprites.Get(UiSprites.Icon("support_" + eSupport));
             txtName.Text = data.strName;
             txtContent.Text = data.strContent;
         }
