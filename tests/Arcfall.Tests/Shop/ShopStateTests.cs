@@ -159,4 +159,19 @@ public sealed class ShopStateTests
         }
         Assert.Equal(5000, MenuRig.Profile.iCoin);
     }
+
+    [Fact]
+    public void A_card_lifts_while_the_pointer_is_over_it_and_settles_back_when_it_leaves()
+    {
+        using var rig = MenuRig.Create();
+        rig.OpenShop(KIND_OF_ITEM.weapon);
+        var card = MenuRig.Track(WEAPON.weapon_2);
+        Input.SetPointerPosition(card.buChoose.GetComponent<RectTransform>()!.ScreenRect.Center);
+        rig.Host.RunSeconds(0.5f);
+        Assert.True(card.buChoose.IsHovered);
+        Assert.Equal(1.04f, card.Transform.LocalScale.X, 3);
+        Input.SetPointerPosition(Vector2.Zero);
+        rig.Host.RunSeconds(0.5f);
+        Assert.Equal(1f, card.Transform.LocalScale.X);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Arcfall.Content.Ui;
 using Arcfall.Engine;
+using Arcfall.Ui;
 
 namespace Arcfall.Content.Menu;
 
@@ -47,6 +48,8 @@ internal static class MenuKit
     public static Button Face(Transform parent, string name, Sprite? sprite, Vector2 position, Vector2 size, Vector2? anchor = null)
     {
         var image = UiBuilder.Image(parent, name, sprite, position, size, anchor: anchor, raycast: true);
-        return image.SceneObject.AddComponent<Button>();
+        var button = image.SceneObject.AddComponent<Button>();
+        image.SceneObject.AddComponent<HoverLift>();
+        return button;
     }
 }

@@ -35,6 +35,7 @@ internal static class TrackCards
         var card = obj.AddComponent<UiImage>();
         card.Sprite = MenuArt.Get(MenuArt.CardBlue);
         var choose = obj.AddComponent<Button>();
+        obj.AddComponent<HoverLift>();
 
         ShopTrack track = kind switch
         {
