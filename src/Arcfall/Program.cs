@@ -39,14 +39,23 @@ public static class Program
             return 1;
         }
 
-        if (options.Headless && options.Battles != null) return Autoplay.HeadlessAutoplay.Run(options, Console.Out, Console.Error);
-        if (options.Headless) return RunHeadless(options);
-
-        return WindowRunner.Run(options, () =>
+        try
         {
-            Content.Scenes.GameBootstrap.Start(options);
-            if (options.Autoplay) Autoplay.AutoPlayer.Install();
-        });
+            if (options.Headless && options.Battles != null) return Autoplay.HeadlessAutoplay.Run(options, Console.Out, Console.Error);
+            if (options.Headless) return RunHeadless(options);
+
+            return WindowRunner.Run(options, () =>
+            {
+                Content.Scenes.GameBootstrap.Start(options);
+                if (options.Autoplay) Autoplay.AutoPlayer.Install();
+            });
+        }
+        catch (Core.AuthoredDataException e)
+        {
+            // The level layouts are read with the content, after the records: the same clear stop.
+            Console.Error.WriteLine($"arcfall: {e.Message}");
+            return 1;
+        }
     }
 
     private static int RunHeadless(GameOptions options)
