@@ -131,6 +131,7 @@ public static class EngineWorld
         Input.Reset();
         SceneManager.Reset();
         Camera.ResetAll();
+        Collider2D.ResetIds();
         FrameLoop.ResetSystems();
     }
 

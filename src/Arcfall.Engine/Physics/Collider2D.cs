@@ -20,6 +20,13 @@ public abstract partial class Collider2D
     private float _bounciness;
 
     internal readonly int Id = Interlocked.Increment(ref _nextId);
+
+    /// <summary>
+    /// Numbers colliders from the start again in a new world. Contacts of one step are delivered in
+    /// the order of these numbers, so a world that starts from nothing plays out the same way whatever
+    /// ran in the process before it (a test, or the previous battle of a reproducible run).
+    /// </summary>
+    internal static void ResetIds() => _nextId = 0;
     internal readonly List<Fixture> Fixtures = new();
     internal BodyHost? AttachedHost;
     internal BodyHost? OwnStaticHost;

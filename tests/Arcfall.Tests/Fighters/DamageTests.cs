@@ -284,8 +284,7 @@ public class DamageTests
     public void A_freezing_fireball_freezes_for_exactly_three_seconds_whatever_the_freeze_support_lasts()
     {
         using var arena = new FighterArena();
-        var freezeSupport = FighterArena.Catalogue.GetSupport(SUPPORT.freeze)!._supportData;
-        freezeSupport.fProccessTime = 8f;
+        using var _ = FreezeSupportLasting(8f);
         var magician = arena.Enemy(Left, damage: 20);
         var enemy = arena.Enemy(Right, hp: 100);
 
@@ -335,12 +334,28 @@ public class DamageTests
 
     // ---- the freeze support ----
 
+    /// <summary>
+    /// Lengthens or shortens the freeze support for one test. The records are loaded once per process
+    /// and shared by every catalogue, so the authored time must be put back, or later tests inherit it.
+    /// </summary>
+    private static RestoreOnDispose FreezeSupportLasting(float seconds)
+    {
+        var data = FighterArena.Catalogue.GetSupport(SUPPORT.freeze)!._supportData;
+        float authored = data.fProccessTime;
+        data.fProccessTime = seconds;
+        return new RestoreOnDispose(() => data.fProccessTime = authored);
+    }
+
+    private sealed class RestoreOnDispose(Action restore) : IDisposable
+    {
+        public void Dispose() => restore();
+    }
+
     [Fact]
     public void The_freeze_support_stops_every_living_enemy_for_its_time_and_a_second_one_does_not_extend_it()
     {
         using var arena = new FighterArena();
-        var support = FighterArena.Catalogue.GetSupport(SUPPORT.freeze)!._supportData;
-        support.fProccessTime = 2f;
+        using var _ = FreezeSupportLasting(2f);
         var a = arena.Enemy(Left);
         var b = arena.Enemy(Right);
         var dead = arena.Enemy(Right + new Vector2(2f, 0f));
