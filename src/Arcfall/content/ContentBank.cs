@@ -37,5 +37,6 @@ public static class ContentBank
         Battle.BattleContent.Register();
         Enemies.EnemyContent.Register();
         Menu.MenuContent.Register();
+        Services.ServicesContent.Register();
     }
 }

@@ -40,5 +40,7 @@ public static class MenuSceneBuilder
         // Every panel starts hidden; the driver opens the battle panel as the scene starts.
         foreach (var panel in panels.Values) panel.SetActive(false);
         PanelButtons.Build(canvas, menu, panels);
+        Services.MenuServices.Build(camera);
+        Services.WheelLayout.MenuButton(canvas, new System.Numerics.Vector2(1000f, MenuLayout.TopBarY), MenuKit.Corner);
     }
 }

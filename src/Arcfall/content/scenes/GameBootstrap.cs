@@ -36,7 +36,7 @@ public static class GameBootstrap
 
     /// <summary>
     /// The long-lived managers, in start-up order: the profile first (everything reads it), then the
-    /// catalogue, the popups (they fit the camera), the effects and the music. Each keeps the first
+    /// catalogue, the popups (they fit the camera), the effects, the music and the adverts. Each keeps the first
     /// instance; the copies a reloaded scene brings remove themselves.
     /// </summary>
     public static void CreateLongLivedManagers()
@@ -46,5 +46,6 @@ public static class GameBootstrap
         TheUiManager.Create();
         TheSoundManager.Create();
         MusicManager.Create();
+        Arcfall.Services.TheAdsManager.Create();
     }
 }

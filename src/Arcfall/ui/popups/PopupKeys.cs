@@ -20,7 +20,7 @@ public sealed class PopupKeys : Behaviour
         var ui = PopupKit.Ui;
         // A copy of the popup manager that is about to remove itself must not answer too.
         if (ui == null || ui.m_CanvasOfPopup == null || ui.m_CanvasOfPopup.SceneObject != SceneObject) return;
-        if (ui.bLoadingScene || ui.isShowing(TheUiManager.POP_UP.loading)) return;
+        if (ui.bLoadingScene || ui.isShowing(TheUiManager.POP_UP.loading) || Services.ServiceHost.IsShowingCard) return;
         OnBack(ui);
     }
 

@@ -1,0 +1,242 @@
+using Arcfall.Data;
+using Arcfall.Engine;
+using Arcfall.Services;
+using Arcfall.Ui;
+using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+using REWARED_VIDEO = Arcfall.Services.TheAdsManager.REWARED_VIDEO;
+
+namespace Arcfall.Tests.Services;
+
+public sealed class AdsManagerTests
+{
+    [Fact]
+    public void The_manager_becomes_the_games_advertising_service_and_starts_its_networks_a_second_later_with_the_info_records_ids()
+    {
+        using var rig = ServicesRig.Open();
+        Assert.Same(rig.Ads, AdsService.Current);
+        Assert.Same(rig.Ads, TheAdsManager.Instance);
+        Assert.False(rig.Ads.bIsInit);
+        Assert.False(rig.Ads.isReadyRewardedVideoAd());
+
+        rig.StartNetworks();
+        var info = TheDataManager.Instance!.GAME_INFO;
+        Assert.Equal(info.strPrimary_IdPublisher, rig.Primary.AppId);
+        Assert.Equal(info.strVideoNetAds, rig.Video.GameId);
+        Assert.Equal(
+            [("banner", info.strPrimary_Id_Banner), ("interstitial", info.strPrimary_Id_Interstitital), ("rewarded", info.strPrimary_Id_VideoReward)],
+            rig.Primary.Requests);
+        Assert.False(rig.Ads.isShowingBannger);
+        Assert.True(rig.Ads.isReadyRewardedVideoAd());
+    }
+
+    [Fact]
+    public void A_copy_made_by_a_later_scene_removes_itself_and_the_first_stays_the_service()
+    {
+        using var rig = ServicesRig.Open();
+        var copy = TheAdsManager.Create();
+        rig.Host.RunFrame();
+        Assert.True(copy.IsDestroyed);
+        Assert.Same(rig.Ads, TheAdsManager.Instance);
+        Assert.Same(rig.Ads, AdsService.Current);
+    }
+
+    [Fact]
+    public void Two_full_screen_adverts_in_a_row_show_one_and_both_calls_log_their_line_as_an_error()
+    {
+        using var rig = ServicesRig.Open();
+        rig.StartNetworks();
+
+        rig.Ads.ShowFullAds();
+        rig.Ads.ShowFullAds();
+        Assert.Equal(1, rig.Primary.Shown);
+        Assert.Empty(rig.Video.Shown);
+        Assert.Equal(AdvertFormat.Interstitial, ServicesRig.Card.Current!.Format);
+        Assert.Equal(2, rig.Count("REKLAM ÇIKTI"));
+        Assert.Equal(LogLevel.Error, rig.LevelOf("REKLAM ÇIKTI"));
+    }
+
+    [Fact]
+    public void After_a_rewarded_video_no_full_screen_advert_shows_for_forty_real_seconds_even_with_the_battle_clock_stopped()
+    {
+        using var rig = ServicesRig.Open();
+        rig.StartNetworks();
+        GameTime.TimeScale = 0f;
+        float started = GameTime.RealTime;
+        rig.Ads.WatchRewardedVideo(REWARED_VIDEO.gift_1);
+        rig.WatchAdvertToEnd();
+        Assert.True(rig.Ads.JUST_SHOW_ADS_IN_30s);
+
+        // The 40 seconds run from the start of the video, not its end.
+        rig.Host.RunUntil(() => GameTime.RealTime - started >= 39.5f);
+        rig.Ads.ShowFullAds();
+        Assert.Equal(1, rig.Primary.Shown);
+        Assert.False(ServicesRig.Card.IsShowing);
+
+        rig.Host.RunUntil(() => GameTime.RealTime - started >= 40.1f);
+        Assert.False(rig.Ads.bJustShowAsIn30s);
+        rig.Ads.ShowFullAds();
+        Assert.Equal(2, rig.Primary.Shown);
+        Assert.Equal(AdvertFormat.Interstitial, ServicesRig.Card.Current!.Format);
+    }
+
+    [Fact]
+    public void In_debug_mode_no_video_is_ready_and_no_full_screen_advert_shows_but_a_loaded_video_still_plays_when_asked()
+    {
+        using var rig = ServicesRig.Open();
+        TheDataManager.Instance!.eMode = TheDataManager.MODE.Debug;
+        rig.StartNetworks();
+
+        Assert.False(rig.Ads.isReadyRewardedVideoAd());
+        rig.Ads.ShowFullAds();
+        Assert.False(ServicesRig.Card.IsShowing);
+        Assert.Equal(1, rig.Count("REKLAM ÇIKTI"));
+
+        rig.Ads.WatchRewardedVideo(REWARED_VIDEO.free_gem);
+        Assert.Equal(AdvertFormat.RewardedVideo, ServicesRig.Card.Current!.Format);
+        Assert.Equal(REWARED_VIDEO.free_gem, rig.Ads.eRewaredVideo);
+    }
+
+    public static TheoryData<bool, bool, string> Switches => new()
+    {
+        { true, true, "primary" },
+        { true, false, "primary" },
+        { false, true, "video" },
+        { false, false, "none" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void Each_switch_keeps_its_network_out_and_with_both_off_nothing_ever_shows_or_rewards(bool primary, bool video, string expected)
+    {
+        using var rig = ServicesRig.Open(setUp: ads =>
+        {
+            ads.bShowPrimaryAds = primary;
+            ads.bShowVideoNetAds = video;
+        });
+        rig.StartNetworks();
+
+        Assert.Equal(expected != "none", rig.Ads.isReadyRewardedVideoAd());
+        rig.Ads.WatchRewardedVideo(REWARED_VIDEO.gift_2);
+        Assert.Equal(expected == "primary" ? 1 : 0, rig.Primary.Shown);
+        Assert.Equal(expected == "video" ? new[] { IVideoAdNetwork.RewardedPlacement } : [], rig.Video.Shown);
+        if (expected != "none") rig.WatchAdvertToEnd();
+        rig.Host.RunSeconds(TheAdsManager.RewardNoteDelay + 0.1f);
+        Assert.Equal(expected != "none", ServicesRig.Ui.isShowing(POP_UP.note));
+        if (expected == "none")
+        {
+            Assert.False(ServicesRig.Card.IsShowing);
+            Assert.False(rig.Ads.bJustShowAsIn30s);
+            Assert.Empty(rig.Primary.Requests);
+        }
+    }
+
+    [Fact]
+    public void A_secondary_video_closed_early_is_reported_skipped_and_grants_nothing()
+    {
+        using var rig = ServicesRig.Open(setUp: ads => ads.bShowPrimaryAds = false);
+        rig.StartNetworks();
+        int coins = ServicesRig.Profile.iCoin;
+
+        rig.Ads.WatchRewardedVideo(REWARED_VIDEO.free_gem);
+        rig.Host.RunSeconds(AdvertCard.RewardedSeconds / 2f);
+        rig.CloseAdvert();
+        rig.Host.RunSeconds(2f);
+
+        Assert.False(ServicesRig.Card.IsShowing);
+        Assert.Equal(LogLevel.Warning, rig.LevelOf("Video was skipped - Do NOT reward the player"));
+        Assert.False(ServicesRig.Ui.isShowing(POP_UP.note));
+        Assert.Equal(coins, ServicesRig.Profile.iCoin);
+    }
+
+    [Fact]
+    public void A_primary_video_closed_early_earns_nothing_and_the_next_one_is_requested()
+    {
+        using var rig = ServicesRig.Open();
+        rig.StartNetworks();
+        rig.Ads.WatchRewardedVideo(REWARED_VIDEO.gift_3);
+        rig.Host.RunSeconds(1f);
+        rig.CloseAdvert();
+        rig.Host.RunSeconds(2f);
+
+        Assert.False(ServicesRig.Ui.isShowing(POP_UP.note));
+        Assert.Equal(2, rig.Primary.Requests.Count(r => r.Format == "rewarded"));
+        Assert.True(rig.Ads.isReadyRewardedVideoAd());
+    }
+
+    [Fact]
+    public void An_interstitial_that_was_not_loaded_is_requested_again_at_each_full_screen_call()
+    {
+        using var rig = ServicesRig.Open(primaryFill: 0f, videoFill: 0f);
+        rig.StartNetworks();
+        var first = rig.Ads.m_InterstitialAd;
+        Assert.Equal(1, rig.Primary.Requests.Count(r => r.Format == "interstitial"));
+
+        rig.Ads.ShowFullAds();
+        Assert.Equal(2, rig.Primary.Requests.Count(r => r.Format == "interstitial"));
+        Assert.NotSame(first, rig.Ads.m_InterstitialAd);
+        rig.Ads.ShowFullAds();
+        Assert.Equal(3, rig.Primary.Requests.Count(r => r.Format == "interstitial"));
+        Assert.False(ServicesRig.Card.IsShowing);
+        Assert.False(rig.Ads.bJustShowAsIn30s);
+    }
+
+    [Fact]
+    public void With_no_primary_interstitial_the_video_networks_default_advert_shows_and_starts_the_rule()
+    {
+        using var rig = ServicesRig.Open(primaryFill: 0f);
+        rig.StartNetworks();
+        rig.Ads.ShowFullAds();
+        Assert.Equal([LocalVideoAdNetwork.DefaultPlacement], rig.Video.Shown);
+        Assert.True(rig.Ads.bJustShowAsIn30s);
+    }
+
+    [Fact]
+    public void The_first_interstitial_closing_requests_the_next_one()
+    {
+        using var rig = ServicesRig.Open();
+        rig.StartNetworks();
+        rig.Ads.ShowFullAds();
+        Assert.Equal(1, rig.Primary.Requests.Count(r => r.Format == "interstitial"));
+        rig.Host.RunSeconds(AdvertCard.InterstitialSeconds + 0.1f);
+        rig.CloseAdvert();
+        Assert.Equal(2, rig.Primary.Requests.Count(r => r.Format == "interstitial"));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void An_advert_stops_the_games_clock_while_it_shows_and_gives_back_the_time_scale_the_game_last_asked_for(float before)
+    {
+        using var rig = ServicesRig.Open();
+        rig.StartNetworks();
+        GameTime.TimeScale = before;
+        rig.Ads.ShowFullAds();
+        rig.Host.RunFrame();
+        float clock = GameTime.Time;
+        rig.Host.RunSeconds(1f);
+        Assert.Equal(clock, GameTime.Time);
+
+        // A scene load meanwhile sets the clock running again (during a frame, as the popup manager
+        // does); it runs once the advert is closed.
+        new SceneObject("Loader").AddComponent<RunsTheClock>();
+        rig.Host.RunSeconds(AdvertCard.InterstitialSeconds);
+        Assert.Equal(clock, GameTime.Time);
+        rig.CloseAdvert();
+        Assert.Equal(1f, GameTime.TimeScale);
+        rig.Host.RunFrames(2);
+        Assert.True(GameTime.Time > clock);
+    }
+
+    /// <summary>Asks for the game's clock to run, once, from its first frame, as a scene load does.</summary>
+    private sealed class RunsTheClock : Behaviour
+    {
+        private bool _done;
+
+        public override void Update()
+        {
+            if (_done) return;
+            _done = true;
+            GameTime.TimeScale = 1f;
+        }
+    }
+}
