@@ -186,5 +186,9 @@ public sealed class BattleSceneTests
         Assert.Equal(GameManager.GAME_STATUS.playing, BattleRig.Status);
         Assert.False(BattleRig.Ui.isShowing(TheUiManager.POP_UP.gameover));
         Assert.Equal(1f, GameTime.TimeScale);
+        // The health bar shows the new fighter, not the dead one it replaced.
+        var fresh = BattleRig.Player;
+        Assert.Equal($"{fresh.iCurrent_Hp}/{fresh.iOriginal_hp}", BattleRig.Driver.m_HpBar.txtValue.Text);
+        Assert.True(fresh.iCurrent_Hp > 0);
     }
 }

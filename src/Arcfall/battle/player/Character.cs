@@ -108,8 +108,10 @@ public class Character : CharacterBase
 
     public override void Update()
     {
-        // A fighter made while the old one was still being removed (a revived battle) takes over here.
-        TakeInstanceSlot();
+        // A fighter made while the old one was still being removed (a revived battle) takes over here;
+        // its first health report went out while the old, dead fighter still held the slot, so the
+        // bars are told again now that they will read this one.
+        if (TakeInstanceSlot()) TheEventManager.PostGameEvent_OnUpdatePlayerHealth();
         if (IsFreezeActived || isDie) return;
 
         if (!bIntroMovingCompleted)
@@ -308,9 +310,12 @@ public class Character : CharacterBase
 
     // ---- helpers ----
 
-    private void TakeInstanceSlot()
+    /// <summary>Takes the empty player slot; true when it was taken just now.</summary>
+    private bool TakeInstanceSlot()
     {
-        if (SingletonSlot.IsEmpty(Instance) && SceneObject.ActiveInHierarchy) Instance = this;
+        if (!SingletonSlot.IsEmpty(Instance) || !SceneObject.ActiveInHierarchy) return false;
+        Instance = this;
+        return true;
     }
 
     private void SetSpeed(float speed) => m_AnimationManager?.m_Animator?.SetFloat("speed", speed);
