@@ -27,7 +27,7 @@ public static class DrawnFrameBench
         }
         var battle = new WorstBattle();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Rl.SetConfigFlags(Environment.GetEnvironmentVariable("ARCFALL_BENCH_NO_MSAA") == "1" ? 0 : ConfigFlags.Msaa4xHint);
         Rl.InitWindow(Width, Height, "Arcfall bench");
         if (!Rl.IsWindowReady())
         {
@@ -44,11 +44,13 @@ public static class DrawnFrameBench
 
             var drawn = new List<double>();
             var empty = new List<double>();
+            _update.Clear();
             for (int i = 0; i < Frames; i++)
             {
                 drawn.Add(Stats.Ms(Drawn(battle, graphics)));
                 empty.Add(Stats.Ms(Empty()));
             }
+            Console.WriteLine($"  of which the game's frame (no drawing): median {Stats.F(Stats.Median(_update))} ms");
             double dMed = Stats.Median(drawn), eMed = Stats.Median(empty);
             Console.WriteLine($"drawn battle frame in a {Width}x{Height} window ({graphics.FontName}, {RenderPipeline.LastDrawCount} draws, {battle.OnField} enemies): median {Stats.F(dMed)} ms, p99 {Stats.F(Stats.Percentile(drawn, 0.99))} ms");
             Console.WriteLine($"empty frame of the same window: median {Stats.F(eMed)} ms, p99 {Stats.F(Stats.Percentile(empty, 0.99))} ms");
@@ -63,11 +65,14 @@ public static class DrawnFrameBench
         }
     }
 
+    private static readonly List<double> _update = new();
+
     private static long Drawn(WorstBattle battle, RaylibGraphics graphics)
     {
         battle.Prepare();
         long t0 = Stopwatch.GetTimestamp();
         FrameLoop.RunFrame(WorstBattle.Step);
+        _update.Add(Stats.Ms(Stopwatch.GetTimestamp() - t0));
         Rl.BeginDrawing();
         Rl.ClearBackground(Raylib_cs.Color.Black);
         RenderPipeline.Render(graphics);

@@ -16,6 +16,8 @@ public static class Program
           save             SaveDataPlayer against writing and renaming the same bytes (BenchmarkDotNet)
           memory [SECONDS] peak memory of a window session of the game with the bot playing (default 300 s), against 250 MiB
           all              every benchmark above in turn
+          draw-breakdown   what each kind of drawing costs in the drawn battle frame (a diagnostic)
+          startup-breakdown  what each part of the content costs at start-up (a diagnostic)
         Tools:
           save-loop DIR    save the profile of DIR again and again (the reliability suite kills it)
           bare-window      open a window, present one frame, close (the start-up baseline)
@@ -34,6 +36,8 @@ public static class Program
             "save" => SaveBench.Run(args[1..]),
             "memory" => MemoryBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300),
             "save-loop" when args.Length > 1 => SaveLoop.Run(args[1]),
+            "draw-breakdown" => DrawBreakdown.Run(),
+            "startup-breakdown" => StartupBreakdown.Run(),
             "all" => All(),
             _ => Help(),
         };

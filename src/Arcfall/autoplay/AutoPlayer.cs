@@ -9,7 +9,7 @@ namespace Arcfall.Autoplay;
 /// <summary>
 /// The bot that plays the game through its real input: in the menu it starts a battle of the profile's
 /// mode, in battle it aims and throws with the pointer and uses supports with their keys, and it presses
-/// on through the popups. It lives on an object that survives scene changes and plays at the start of
+/// on through the popups and the cards of the services (adverts, the store, the rating prompt). It lives on an object that survives scene changes and plays at the start of
 /// every frame, before the frame reads its input. Each battle it finishes is kept as a <see cref="BattleRecord"/>.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
@@ -21,6 +21,7 @@ public sealed class AutoPlayer : Behaviour
 
     private readonly PointerHand _hand = new();
     private readonly PopupPilot _popups = new();
+    private readonly CoverPilot _covers = new();
     private readonly List<BattleRecord> _battles = new();
     private readonly List<Arrow> _launched = new();
     private BattlePilot _pilot = new();
@@ -103,6 +104,11 @@ public sealed class AutoPlayer : Behaviour
 
     private void Decide()
     {
+        if (_covers.Step(_hand))
+        {
+            _pilot.Abort(_hand);
+            return;
+        }
         var ui = TheUiManager.Instance;
         if (ui == null || ui.IsDestroyed || ui.bLoadingScene || ui.isShowing(TheUiManager.POP_UP.loading))
         {
