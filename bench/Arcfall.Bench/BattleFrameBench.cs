@@ -53,6 +53,11 @@ public static class BattleFrameBench
         const int frames = 3000;
         long total = 0;
         var perFrame = new List<double>();
+        var quiet = new List<double>();
+        var shooting = new List<double>();
+        var launched = new List<Arcfall.Battle.Arrow>();
+        Arcfall.Core.TheEventManager.ArrowEvent onShot = launched.Add;
+        Arcfall.Core.TheEventManager.OnNewArrow += onShot;
         physics.Take();
         for (int i = 0; i < frames; i++)
         {
@@ -62,11 +67,16 @@ public static class BattleFrameBench
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             total += bytes;
             perFrame.Add(bytes);
+            // Enemy shots are made from their templates for each shot (the player's come from a pool).
+            (launched.Exists(a => !a.IsDestroyed && !a.IsPlayerWeapon) ? shooting : quiet).Add(bytes);
+            launched.Clear();
         }
+        Arcfall.Core.TheEventManager.OnNewArrow -= onShot;
         battle.Dispose();
         double mean = (double)total / frames;
         long inPhysics = physics.Bytes;
         Console.WriteLine($"allocation in the worst battle: {frames} frames, {Stats.F(mean, "0")} bytes a frame on average, median {Stats.F(Stats.Median(perFrame), "0")}, p99 {Stats.F(Stats.Percentile(perFrame, 0.99), "0")} (the bot's own work between frames is not counted); {Stats.F((double)inPhysics / frames, "0")} bytes a frame of it in the physics step");
+        Console.WriteLine($"  frames in which an enemy shot was made: {shooting.Count}, {Stats.F(shooting.Count > 0 ? shooting.Average() : 0, "0")} bytes on average; the other {quiet.Count}: {Stats.F(quiet.Count > 0 ? quiet.Average() : 0, "0")} bytes on average, median {Stats.F(Stats.Median(quiet), "0")}");
         Stats.Ratio("bytes per frame / 1 KiB", mean / 1024.0, 1.0, "mean bytes allocated by a steady battle frame against 1024");
         return 0;
     }

@@ -18,6 +18,7 @@ public static class Program
           all              every benchmark above in turn
           draw-breakdown   what each kind of drawing costs in the drawn battle frame (a diagnostic)
           startup-breakdown  what each part of the content costs at start-up (a diagnostic)
+          alloc-types      which types the battle frames allocate (a diagnostic)
         Tools:
           save-loop DIR    save the profile of DIR again and again (the reliability suite kills it)
           bare-window      open a window, present one frame, close (the start-up baseline)
@@ -38,6 +39,7 @@ public static class Program
             "save-loop" when args.Length > 1 => SaveLoop.Run(args[1]),
             "draw-breakdown" => DrawBreakdown.Run(),
             "startup-breakdown" => StartupBreakdown.Run(),
+            "alloc-types" => AllocTypes.Run(),
             "all" => All(),
             _ => Help(),
         };
