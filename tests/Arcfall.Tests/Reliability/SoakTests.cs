@@ -4,6 +4,7 @@ using Arcfall.Data;
 using Arcfall.Engine;
 using Arcfall.Tests.Data;
 using Arcfall.Tests.Support;
+using Xunit.Abstractions;
 using GAME_MODE = Arcfall.Core.TheEnumManager.GAME_MODE;
 
 namespace Arcfall.Tests.Reliability;
@@ -14,7 +15,7 @@ namespace Arcfall.Tests.Reliability;
 /// no negative coins or supports, the mode's level one up after a win and unchanged after a loss, the
 /// other mode untouched, and the save file decoding to exactly the live profile.
 /// </summary>
-public class SoakTests
+public class SoakTests(ITestOutputHelper output)
 {
     private readonly record struct Planned(GAME_MODE Mode, int Level, int Seed);
 
@@ -32,8 +33,9 @@ public class SoakTests
         Soak(plan);
     }
 
-    private static void Soak(IReadOnlyList<Planned> plan)
+    private void Soak(IReadOnlyList<Planned> plan)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         using var game = GameTestHost.Boot(seed: plan[0].Seed);
         var failures = new List<string>();
         Action<LogLevel, string> onLog = (level, line) =>
@@ -87,6 +89,8 @@ public class SoakTests
                 }
                 if (++frames >= limit) Assert.Fail($"battle {last + 1} ({plan[Math.Min(last, plan.Count - 1)]}) did not end within 30 minutes of play");
             }
+            output.WriteLine(BattleRecord.Summary(bot.Battles, clock.Elapsed.TotalSeconds));
+            foreach (var b in bot.Battles) output.WriteLine(b.ToString());
             Assert.Empty(problems);
             Assert.Empty(failures);
             Assert.Equal(plan.Select(p => (p.Mode, p.Level)), bot.Battles.Select(b => (b.Mode, b.Level)));
