@@ -38,12 +38,15 @@ public static class MemoryBench
         p.BeginErrorReadLine();
         long peakKiB = 0, lastRss = 0;
         var clock = Stopwatch.StartNew();
+        var trace = new List<string>();
         while (clock.Elapsed.TotalSeconds < seconds && !p.HasExited)
         {
             Thread.Sleep(1000);
             (long hwm, long rss) = Read(p.Id);
             peakKiB = Math.Max(peakKiB, hwm);
             if (rss > 0) lastRss = rss;
+            int s = (int)clock.Elapsed.TotalSeconds;
+            if (s % 30 == 0 && rss > 0) trace.Add($"{s} s {Stats.F(rss / 1024.0, "0")}");
         }
         bool ranToTheEnd = !p.HasExited;
         if (ranToTheEnd) p.Kill();
@@ -55,6 +58,7 @@ public static class MemoryBench
             return 1;
         }
         double peak = peakKiB / 1024.0;
+        Console.WriteLine($"resident memory along the session (MiB): {string.Join(", ", trace)}");
         Console.WriteLine($"window session of {seconds} s with the bot: {battles} battles, peak resident memory {Stats.F(peak, "0.0")} MiB, {Stats.F(lastRss / 1024.0, "0.0")} MiB at the end");
         Stats.Ratio("peak memory / 250 MiB", peak / TargetMiB, 1.0, "peak resident memory of the session against 250 MiB");
         return 0;

@@ -7,7 +7,8 @@ namespace Arcfall.Bench;
 /// <summary>
 /// `save-loop DIR`: a process that does nothing but save, so the reliability suite can kill it in the
 /// middle of a save. It loads the save file of DIR through the data manager as the game does, then saves
-/// it again and again, each time with one more coin; after each save it prints "saved N" (N: the coins of that profile) at once.
+/// it again and again, each time with one more coin; after each save it prints "saved N" at once (N: the
+/// coins of the profile just written).
 /// </summary>
 public static class SaveLoop
 {

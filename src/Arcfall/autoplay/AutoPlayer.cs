@@ -9,8 +9,9 @@ namespace Arcfall.Autoplay;
 /// <summary>
 /// The bot that plays the game through its real input: in the menu it starts a battle of the profile's
 /// mode, in battle it aims and throws with the pointer and uses supports with their keys, and it presses
-/// on through the popups and the cards of the services (adverts, the store, the rating prompt). It lives on an object that survives scene changes and plays at the start of
-/// every frame, before the frame reads its input. Each battle it finishes is kept as a <see cref="BattleRecord"/>.
+/// on through the popups and the cards of the services (adverts, the store, the rating prompt). It lives
+/// on an object that survives scene changes and plays at the start of every frame, before the frame reads
+/// its input. Each battle it finishes is kept as a <see cref="BattleRecord"/>.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
