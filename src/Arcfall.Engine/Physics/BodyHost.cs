@@ -46,6 +46,9 @@ internal sealed class BodyHost
     /// <summary>The thinnest extent of the body's shapes, to decide when a step moves it too far to trust.</summary>
     public float MinWidth = float.PositiveInfinity;
 
+    /// <summary>Whether the body has a solid (not trigger) fixture: only those take part in the solver's sweep.</summary>
+    public bool HasSolid;
+
     public bool IsStatic => Body.BodyType == BodyType.Static;
 
     public bool Live => !Removed && Body.Enabled;
@@ -123,14 +126,15 @@ internal sealed class BodyHost
         }
     }
 
-    /// <summary>Re-derives what depends on the fixtures: trigger bodies never sleep; the thinnest extent.</summary>
+    /// <summary>Re-derives what depends on the fixtures: the thinnest extent, whether any is solid, the mass.</summary>
     public void FixturesChanged()
     {
-        bool hasTrigger = false;
+        bool hasTrigger = false, hasSolid = false;
         float min = float.PositiveInfinity;
         foreach (var f in Body.FixtureList)
         {
             hasTrigger |= f.IsSensor;
+            hasSolid |= !f.IsSensor;
             var shape = f.Shape;
             if (shape is nkast.Aether.Physics2D.Collision.Shapes.CircleShape c) min = MathF.Min(min, 2f * c.Radius);
             else if (shape is nkast.Aether.Physics2D.Collision.Shapes.PolygonShape p)
@@ -145,7 +149,8 @@ internal sealed class BodyHost
             }
         }
         MinWidth = min;
-        Body.SleepingAllowed = !hasTrigger;
+        HasSolid = hasSolid;
+        // Bodies with triggers may sleep too: the trigger scan looks at sleeping bodies as well.
         if (hasTrigger && !IsStatic) Body.Awake = true;
         Rigidbody?.ApplyMass();
     }

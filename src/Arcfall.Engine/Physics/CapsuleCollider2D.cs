@@ -25,7 +25,7 @@ public sealed class CapsuleCollider2D : Collider2D
         {
             if (_direction == value) return;
             _direction = value;
-            ShapeDirty = true;
+            GeometryChanged();
         }
     }
 

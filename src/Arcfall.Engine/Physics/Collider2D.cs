@@ -27,10 +27,25 @@ public abstract partial class Collider2D
     /// ran in the process before it (a test, or the previous battle of a reproducible run).
     /// </summary>
     internal static void ResetIds() => _nextId = 0;
-    internal readonly List<Fixture> Fixtures = new();
+    /// <summary>The collider's fixtures in the world.</summary>
+    internal List<Fixture> Fixtures = new();
+
+    /// <summary>
+    /// Fixtures taken out of the world (the object switched off, a trigger turned solid, a new layer)
+    /// whose geometry still fits <see cref="KeptOn"/>: they go back in as they are instead of being
+    /// built again, so a pooled projectile comes back without allocating.
+    /// </summary>
+    internal List<Fixture> Kept = new();
+    internal BodyHost? KeptOn;
+
     internal BodyHost? AttachedHost;
     internal BodyHost? OwnStaticHost;
+
+    /// <summary>The fixtures must be put into the world again (new flags, filtering or body).</summary>
     internal bool ShapeDirty = true;
+
+    /// <summary>The geometry changed: the shapes must be built anew.</summary>
+    internal bool GeometryDirty = true;
     internal Matrix3x2 BuiltMatrix;
 
     /// <summary>A trigger reports touches (OnTriggerEnter2D) but never pushes anything.</summary>
@@ -93,6 +108,12 @@ public abstract partial class Collider2D
     {
         if (field.Equals(value)) return;
         field = value;
+        GeometryChanged();
+    }
+
+    protected void GeometryChanged()
+    {
+        GeometryDirty = true;
         ShapeDirty = true;
     }
 

@@ -45,6 +45,9 @@ public static class Physics2D
         PhysicsWorld.RefilterAll();
     }
 
+    /// <summary>The layers that <paramref name="layer"/> touches, as bits.</summary>
+    internal static uint TouchMask(int layer) => ~Ignored[layer];
+
     public static bool GetIgnoreLayerCollision(int a, int b)
     {
         CheckLayer(a, nameof(a));

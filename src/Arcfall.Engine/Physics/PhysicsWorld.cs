@@ -133,13 +133,17 @@ public static class PhysicsWorld
         c.ShapeDirty = true;
     }
 
+    /// <summary>Takes the collider's fixtures out of the world; they are kept for the same body.</summary>
     private static void RemoveFixtures(Collider2D c)
     {
         var host = c.AttachedHost;
-        if (host != null && !host.Removed && host.Body.World == World)
+        if (c.Fixtures.Count > 0 && host != null && !host.Removed && host.Body.World == World)
         {
             foreach (var f in c.Fixtures) host.Body.Remove(f);
             host.FixturesChanged();
+            c.Kept.Clear();
+            (c.Kept, c.Fixtures) = (c.Fixtures, c.Kept);
+            c.KeptOn = host;
         }
         c.Fixtures.Clear();
     }
@@ -229,7 +233,25 @@ public static class PhysicsWorld
 
         RemoveFixtures(c);
         c.AttachedHost = host;
+        bool reuse = !c.GeometryDirty && c.KeptOn == host && c.Kept.Count > 0 && PhysicsMath.Near(toBody, c.BuiltMatrix, eps);
         c.ShapeDirty = false;
+        c.GeometryDirty = false;
+        if (reuse)
+        {
+            foreach (var f in c.Kept)
+            {
+                f.IsSensor = c.IsTrigger;
+                f.Friction = c.Friction;
+                f.Restitution = c.Bounciness;
+                host.Body.Add(f);
+            }
+            (c.Kept, c.Fixtures) = (c.Fixtures, c.Kept);
+            c.KeptOn = null;
+            host.FixturesChanged();
+            return;
+        }
+        c.Kept.Clear();
+        c.KeptOn = null;
         c.BuiltMatrix = toBody;
         var scale = c.Transform.LossyScale;
         ShapeScratch.Clear();
@@ -258,6 +280,7 @@ public static class PhysicsWorld
     private static void PrepareBodies(float dt)
     {
         var g = Physics2D.Gravity;
+        bool anyFast = false; // whether the library's sweep must run this step
         for (int i = 0; i < Hosts.Count; i++)
         {
             var h = Hosts[i];
@@ -265,7 +288,9 @@ public static class PhysicsWorld
             var b = h.Body;
             if (rb == null || !b.Enabled || b.BodyType != BodyType.Dynamic) continue;
             // Fast for its size: let the solver sweep it against every solid, moving ones included.
-            b.IsBullet = rb.Continuous || b.LinearVelocity.Length() * dt > 0.5f * h.MinWidth;
+            bool fast = rb.Continuous || b.LinearVelocity.Length() * dt > 0.5f * h.MinWidth;
+            b.IsBullet = fast;
+            if (fast && !anyFast && h.HasSolid && b.Awake) anyFast = ContinuousGate.MayMeetSolid(h, dt);
             // A sleeping body stays asleep: a force would wake it every step.
             // Aether's one-argument ApplyForce pushes at the body's origin, which spins any body whose
             // mass sits off it (a thrown axe is heavy at its head): push at the centre of mass.
@@ -276,6 +301,8 @@ public static class PhysicsWorld
                 b.ApplyForce(ref force, ref centre);
             }
         }
+        // The library sweeps every moving-solid pair once on, allocating per pair: see ContinuousGate.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = anyFast;
     }
 
     private static void WriteBack()

@@ -17,7 +17,7 @@ public sealed class PolygonCollider2D : Collider2D
             ArgumentNullException.ThrowIfNull(value);
             if (value.Length < 3) throw new ArgumentException("a polygon needs at least three points", nameof(value));
             _points = (Vector2[])value.Clone();
-            ShapeDirty = true;
+            GeometryChanged();
         }
     }
 

@@ -24,6 +24,15 @@ internal static class TriggerScan
         return true;
     };
 
+    // The trigger being scanned: its own body and the layers it touches, for the query's filter.
+    private static Body? _scanBody;
+    private static uint _scanMask;
+    private static readonly QueryReportFixtureDelegate CollectTouchable = f =>
+    {
+        if (f.Body != _scanBody && f.Tag is Collider2D c && (_scanMask & (1u << c.SceneObject.Layer)) != 0) Candidates.Add(f);
+        return true;
+    };
+
     public static void Reset()
     {
         _previous.Clear();
@@ -65,20 +74,37 @@ internal static class TriggerScan
 
     private static void ScanOverlaps(Collider2D trigger)
     {
+        var fixtures = trigger.Fixtures;
+        if (fixtures.Count == 0) return;
+        uint mask = Physics2D.TouchMask(trigger.SceneObject.Layer);
+        if (mask == 0) return; // a trigger on a layer that touches nothing
         var body = trigger.AttachedHost!.Body;
         body.GetTransform(out ATransform xfA);
-        foreach (var fa in trigger.Fixtures)
+        // One look around the whole collider (a capsule is several shapes), keeping only what could touch it.
+        fixtures[0].Shape.ComputeAABB(out var box, ref xfA, 0);
+        for (int i = 1; i < fixtures.Count; i++)
         {
             // A fixture's own stored box is not kept up to date for every body type: compute it.
-            fa.Shape.ComputeAABB(out var box, ref xfA, 0);
-            Candidates.Clear();
-            PhysicsWorld.World.QueryAABB(Collect, ref box);
-            foreach (var fb in Candidates)
+            fixtures[i].Shape.ComputeAABB(out var more, ref xfA, 0);
+            box.Combine(ref more);
+        }
+        Candidates.Clear();
+        _scanBody = body;
+        _scanMask = mask;
+        PhysicsWorld.World.QueryAABB(CollectTouchable, ref box);
+        _scanBody = null;
+        foreach (var fb in Candidates)
+        {
+            var other = (Collider2D)fb.Tag;
+            if (_current.Contains(ContactLog.Key(trigger, other)) || !CanTouch(trigger, other)) continue;
+            fb.Body.GetTransform(out ATransform xfB);
+            foreach (var fa in fixtures)
             {
-                if (fb.Tag is not Collider2D other || fb.Body == body) continue;
-                if (_current.Contains(ContactLog.Key(trigger, other)) || !CanTouch(trigger, other)) continue;
-                fb.Body.GetTransform(out ATransform xfB);
-                if (ShapeOverlap.Test(fa.Shape, ref xfA, fb.Shape, ref xfB)) Found(trigger, other);
+                if (ShapeOverlap.Test(fa.Shape, ref xfA, fb.Shape, ref xfB))
+                {
+                    Found(trigger, other);
+                    break;
+                }
             }
         }
         Candidates.Clear();

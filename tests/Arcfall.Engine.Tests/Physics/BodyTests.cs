@@ -217,4 +217,57 @@ public class BodyTests
         Assert.Equal(returns ? 1 : 0, zone.Probe.Triggers.Count);
         Assert.Equal(returns, Physics2D.OverlapPointAll(new Vector2(3, 0)).Contains(thing.Collider));
     }
+
+    public static TheoryData<string> ChangesWhileOff => new() { "nothing", "size", "offset", "moved on its body", "scaled", "made a trigger", "put on an ignored layer" };
+
+    /// <summary>
+    /// A pooled object comes back with the shapes it left with, unless something about them changed
+    /// while it was off: then it must come back with the change.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChangesWhileOff))]
+    public void A_collider_switched_off_comes_back_with_what_changed_meanwhile(string change)
+    {
+        Physics2D.Gravity = Physics2D.DefaultGravity;
+        var floor = Kit.Box("floor", new Vector2(0, -1), new Vector2(10, 1), Kind.Static);
+        floor.Obj.Layer = 3;
+        var holder = new SceneObject("holder");
+        holder.Transform.Position = new Vector3(0, 3, 0);
+        var body = holder.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        var part = new SceneObject("part");
+        part.Transform.SetParent(holder.Transform, false);
+        var box = part.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1, 1);
+        _host.RunFrame();
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(0.4f, 3)));
+
+        part.SetActive(false);
+        _host.RunFrame();
+        switch (change)
+        {
+            case "size": box.Size = new Vector2(2, 1); break;
+            case "offset": box.Offset = new Vector2(3, 0); break;
+            case "moved on its body": part.Transform.LocalPosition = new Vector3(3, 0, 0); break;
+            case "scaled": part.Transform.LocalScale = new Vector3(2, 1, 1); break;
+            case "made a trigger": box.IsTrigger = true; break;
+            case "put on an ignored layer": part.Layer = 4; Physics2D.IgnoreLayerCollision(3, 4, true); break;
+        }
+        part.SetActive(true);
+        _host.RunFrame();
+
+        // Where the shape now is: widened to x = 1, or shifted to x = 3.
+        bool wide = change is "size" or "scaled";
+        bool shifted = change is "offset" or "moved on its body";
+        Assert.Equal(!shifted, Physics2D.OverlapPoint(new Vector2(0.4f, 3), ~0) == box);
+        Assert.Equal(wide, Physics2D.OverlapPoint(new Vector2(0.9f, 3), ~0) == box);
+        Assert.Equal(shifted, Physics2D.OverlapPoint(new Vector2(3.4f, 3), ~0) == box);
+
+        // Let the holder fall onto the floor: the part lands on it unless it became a trigger or a
+        // layer the floor ignores.
+        body.BodyType = RigidbodyType2D.Dynamic;
+        _host.RunFrames(60);
+        bool passes = change is "made a trigger" or "put on an ignored layer";
+        Assert.Equal(passes, holder.Transform.Position.Y < -2f);
+    }
 }

@@ -98,4 +98,30 @@ public class TriggerContactTests
         Assert.Equal(new[] { target.Collider }, holder.Probe.Triggers);
         Assert.Equal(new[] { partCollider }, target.Probe.Triggers);
     }
+
+    /// <summary>
+    /// A fallen weapon carries a trigger to catch what flies into it. It may go to sleep at rest (a
+    /// body that never sleeps keeps everything touching it awake, and the step's cost grows with every
+    /// item lying on the field), and it must still notice a visitor while asleep.
+    /// </summary>
+    [Fact]
+    public void A_body_at_rest_with_a_trigger_sleeps_and_still_reports_a_visitor()
+    {
+        Physics2D.Gravity = Physics2D.DefaultGravity;
+        Kit.Box("ground", new Vector2(0, -0.5f), new Vector2(20, 1), Kind.Static);
+        var fallen = Kit.Box("fallen", new Vector2(0, 0.1f), new Vector2(0.6f, 0.1f), Kind.Dynamic);
+        var sense = new SceneObject("sense");
+        sense.Transform.SetParent(fallen.Obj.Transform, false);
+        var senseCollider = sense.AddComponent<CircleCollider2D>();
+        senseCollider.Radius = 0.3f;
+        senseCollider.IsTrigger = true;
+        _host.RunFrames(120);
+        Assert.False(fallen.Rb!.IsAwake, "at rest it sleeps");
+
+        var visitor = Kit.Ball("visitor", new Vector2(-3, 0.2f), 0.05f, Kind.Kinematic, trigger: true);
+        visitor.Rb!.Velocity = new Vector2(6, 0);
+        _host.RunFrames(40);
+
+        Assert.Contains(senseCollider, visitor.Probe.Triggers);
+    }
 }
