@@ -16,6 +16,7 @@ public sealed class AudioSource : Behaviour
     private float _volume = 1f;
     private bool _mute;
     private int _voice;
+    private bool _waiting; // Play was asked for a clip whose samples are still being made
     private readonly List<OneShot> _oneShots = new(8);
 
     static AudioSource() => AudioOutput.EnsureHooked();
@@ -49,8 +50,11 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>True while the assigned clip started by <see cref="Play"/> is sounding (one-shots do not count).</summary>
-    public bool IsPlaying => _voice != 0 && AudioOutput.Backend.IsPlaying(_voice);
+    /// <summary>
+    /// True while the assigned clip started by <see cref="Play"/> is sounding, or about to: a clip still
+    /// being made starts as soon as it is ready (one-shots do not count).
+    /// </summary>
+    public bool IsPlaying => _waiting || (_voice != 0 && AudioOutput.Backend.IsPlaying(_voice));
 
     private bool CanPlay => Enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
@@ -61,7 +65,24 @@ public sealed class AudioSource : Behaviour
     {
         StopVoice();
         if (Clip == null || !CanPlay) return;
+        if (!Clip.IsReady)
+        {
+            Clip.Prepare();
+            _waiting = true;
+            return;
+        }
         _voice = AudioOutput.Backend.Play(Clip, Effective(1f), Loop, Name);
+    }
+
+    public override void Update()
+    {
+        if (!_waiting || Clip == null) return;
+        if (Clip.Failed) _waiting = false;
+        else if (Clip.IsReady)
+        {
+            _waiting = false;
+            _voice = AudioOutput.Backend.Play(Clip, Effective(1f), Loop, Name);
+        }
     }
 
     /// <summary>Plays a clip once over whatever is playing; the assigned clip is left alone.</summary>
@@ -96,6 +117,7 @@ public sealed class AudioSource : Behaviour
     {
         if (_voice != 0) AudioOutput.Backend.Stop(_voice);
         _voice = 0;
+        _waiting = false;
     }
 
     private void PruneOneShots()

@@ -24,6 +24,9 @@ public static class ContentBank
             if (_loaded) return;
             RegisterAll();
             _loaded = true;
+            // Building the pictures and sounds goes through some 200 MB of scratch that the collector
+            // would otherwise keep committed for the whole session: hand it back to the system now.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
     }
 

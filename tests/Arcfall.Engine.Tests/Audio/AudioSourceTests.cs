@@ -129,4 +129,49 @@ public class AudioSourceTests
         Assert.Empty(HeadlessAudio.Played);
         Assert.Equal(0, HeadlessAudio.Instance.PlayingCount);
     }
+
+    public static TheoryData<string> WhileMade => new() { "nothing", "stopped", "switched off", "fails" };
+
+    /// <summary>
+    /// A long track is made on a worker thread when first played: the source counts as playing meanwhile
+    /// (so the music is not asked again), starts it once it is ready, and not at all if it was stopped,
+    /// switched off or could not be made.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WhileMade))]
+    public void A_clip_still_being_made_starts_when_ready_unless_stopped(string meanwhile)
+    {
+        using var gate = new ManualResetEventSlim();
+        int renders = 0;
+        var track = new AudioClip("track_slow", () =>
+        {
+            Interlocked.Increment(ref renders);
+            gate.Wait();
+            if (meanwhile == "fails") throw new InvalidOperationException("no notes");
+            return new float[8000];
+        }, 8000);
+        var source = Source("Music");
+        source.Clip = track;
+        source.Loop = true;
+
+        source.Play();
+        source.Play(); // asked again while being made: still one render
+        _host.RunFrames(3);
+        Assert.True(source.IsPlaying);
+        Assert.False(track.IsReady);
+        Assert.Empty(HeadlessAudio.Played);
+
+        if (meanwhile == "stopped") source.Stop();
+        if (meanwhile == "switched off") source.SceneObject.SetActive(false);
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => track.IsReady || track.Failed, 5000), "the worker finished");
+        _host.RunFrames(2);
+
+        bool starts = meanwhile == "nothing";
+        Assert.Equal(starts, source.IsPlaying);
+        Assert.Equal(starts ? ["track_slow"] : Array.Empty<string>(), HeadlessAudio.Played.Select(p => p.ClipName));
+        if (starts) Assert.True(HeadlessAudio.Played[0].Loop);
+        Assert.Equal(1, renders);
+        Assert.Equal(meanwhile == "fails", Log.Lines.Any(l => l.Contains("track_slow") && l.Contains("no notes")));
+    }
 }

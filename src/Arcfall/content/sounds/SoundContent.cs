@@ -4,7 +4,7 @@ using Arcfall.Engine;
 namespace Arcfall.Content.Sounds;
 
 /// <summary>
-/// Synthesises every effect and music track once and registers them: effects under "Sounds/" and
+/// Synthesises every effect (tracks when first played) and registers them: effects under "Sounds/" and
 /// their name, tracks under "Music/" and theirs. The game ships no sound files.
 /// </summary>
 public static class SoundContent
@@ -13,22 +13,15 @@ public static class SoundContent
     {
         var effects = Enum.GetValues<TheSoundManager.SOUND>();
         var effectSamples = new float[effects.Length][];
-        var trackSamples = new float[MusicTracks.Names.Length][];
-        // The tracks are the slow part of start-up; render everything side by side.
-        Parallel.For(0, effects.Length + trackSamples.Length, i =>
-        {
-            if (i < effects.Length) effectSamples[i] = EffectSounds.Build(effects[i]);
-            else trackSamples[i - effects.Length] = MusicTracks.Build(MusicTracks.Names[i - effects.Length]);
-        });
+        Parallel.For(0, effects.Length, i => effectSamples[i] = EffectSounds.Build(effects[i]));
         for (int i = 0; i < effects.Length; i++)
         {
             string name = effects[i].ToString();
             Assets.Register(TheSoundManager.SoundFolder + name, new AudioClip(name, effectSamples[i], Engine.Audio.Synth.SampleRate));
         }
-        for (int i = 0; i < trackSamples.Length; i++)
-        {
-            string name = MusicTracks.Names[i];
-            Assets.Register(MusicManager.MusicFolder + name, new AudioClip(name, trackSamples[i], Engine.Audio.Synth.SampleRate));
-        }
+        // A track is over a minute of samples (some 15 MB) and only one plays at a time: each is made
+        // when it is first played, on a worker thread, and the music starts once it is ready.
+        foreach (string name in MusicTracks.Names)
+            Assets.Register(MusicManager.MusicFolder + name, new AudioClip(name, () => MusicTracks.Build(name), Engine.Audio.Synth.SampleRate));
     }
 }
