@@ -32,6 +32,7 @@ public static class ContentBank
 
     private static void RegisterAll()
     {
+        Battle.BackgroundTemplates.PaintAhead(Menu.MenuStage.BackgroundDigit); // the first scene's landscape, alongside
         SoundContent.Register();
         UiContent.Register();
         Arcfall.Ui.PopupsContent.Register();

@@ -12,7 +12,10 @@ namespace Arcfall.Content.Menu;
 /// </summary>
 internal static class MenuStage
 {
-    public const string BackgroundPath = "Bgs/bg_0";
+    /// <summary>The menu stands on the first landscape.</summary>
+    public const int BackgroundDigit = 0;
+
+    public static readonly string BackgroundPath = Battle.BackgroundTemplates.PathFor(BackgroundDigit);
     public const string FighterName = "MenuFighter";
 
     public static Camera Camera()

@@ -24,6 +24,28 @@ public static class BackgroundTemplates
 
     private static readonly Lazy<Sprite> CloudSprite = new(PaintCloud);
 
+    /// <summary>
+    /// Starts painting a landscape on a worker thread, so the scene that shows it first does not wait
+    /// the third of a second it takes. Whoever needs it before it is done waits for it (a failure shows
+    /// there, as if it were painted then).
+    /// </summary>
+    public static void PaintAhead(int digit)
+    {
+        var sprites = Sprites[digit];
+        if (sprites.IsValueCreated) return;
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            try
+            {
+                _ = sprites.Value;
+            }
+            catch (Exception)
+            {
+                // Kept by the lazy value and thrown again to the scene that asks for it.
+            }
+        });
+    }
+
     /// <summary>The asset path a background number is authored under.</summary>
     public static string PathFor(int digit) => PaddedOnly.Contains(digit) ? Prefix + "0" + digit : Prefix + digit;
 
