@@ -53,6 +53,7 @@ public static class DrawnFrameBench
             Console.WriteLine($"  of which the game's frame (no drawing): median {Stats.F(Stats.Median(_update))} ms");
             double dMed = Stats.Median(drawn), eMed = Stats.Median(empty);
             Console.WriteLine($"drawn battle frame in a {Width}x{Height} window ({graphics.FontName}, {RenderPipeline.LastDrawCount} draws, {battle.OnField} enemies): median {Stats.F(dMed)} ms, p99 {Stats.F(Stats.Percentile(drawn, 0.99))} ms");
+            Console.WriteLine($"  pictures: {graphics.AtlasSummary}");
             Console.WriteLine($"empty frame of the same window: median {Stats.F(eMed)} ms, p99 {Stats.F(Stats.Percentile(empty, 0.99))} ms");
             Stats.Ratio("drawn frame / empty frame (median)", dMed / eMed, 3.0, "the battle drawn against clearing and presenting the same window");
             return 0;
