@@ -22,16 +22,17 @@ internal sealed unsafe class TextureAtlas : IDisposable
     // the picture's own pixels.
     public const int Padding = 8;
 
-    public sealed class Page(Texture2D gpu, bool smooth)
+    public sealed class Page(Texture2D gpu, bool smooth, AtlasPacker packer)
     {
         public Texture2D Gpu = gpu;
         public readonly bool Smooth = smooth;
-        public readonly AtlasPacker Packer = new(PageSize, PageSize, Padding, Padding);
+        public readonly AtlasPacker Packer = packer;
 
         /// <summary>Pixels changed since the mip levels were last made.</summary>
         public bool MipsStale;
     }
 
+    private readonly AtlasLayout _layout = new(PageSize, Padding, Padding);
     private readonly List<Page> _pages = new();
 
     public IReadOnlyList<Page> Pages => _pages;
@@ -44,17 +45,12 @@ internal sealed unsafe class TextureAtlas : IDisposable
     /// <summary>Puts a picture on a page with room (a new page when none has); x, y is where its pixels start.</summary>
     public Page Add(byte[] rgba, int width, int height, bool smooth, out int x, out int y)
     {
-        foreach (var page in _pages)
-        {
-            if (page.Smooth != smooth || !page.Packer.TryPack(width, height, out x, out y)) continue;
-            Write(page, rgba, width, height, x, y);
-            return page;
-        }
-        var fresh = NewPage(smooth);
-        if (!fresh.Packer.TryPack(width, height, out x, out y))
-            throw new ArgumentException($"a {width}x{height} picture does not fit on an atlas page");
-        Write(fresh, rgba, width, height, x, y);
-        return fresh;
+        var slot = _layout.Place(width, height, smooth);
+        while (_pages.Count < _layout.PageCount) _pages.Add(NewPage(_layout.IsSmooth(_pages.Count), _layout.Packer(_pages.Count)));
+        var page = _pages[slot.Page];
+        (x, y) = (slot.X, slot.Y);
+        Write(page, rgba, width, height, x, y);
+        return page;
     }
 
     /// <summary>Writes a picture (with its padding) at its place again: its pixels were changed.</summary>
@@ -75,7 +71,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
         MipRebuilds++;
     }
 
-    private Page NewPage(bool smooth)
+    private static Page NewPage(bool smooth, AtlasPacker packer)
     {
         var blank = Rl.GenImageColor(PageSize, PageSize, new RColor(0, 0, 0, 0));
         var gpu = Rl.LoadTextureFromImage(blank);
@@ -87,9 +83,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
             Rl.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
         else Rl.SetTextureFilter(gpu, TextureFilter.Point);
-        var page = new Page(gpu, smooth);
-        _pages.Add(page);
-        return page;
+        return new Page(gpu, smooth, packer);
     }
 
     public void Dispose()
