@@ -114,7 +114,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         var white = new byte[side * side * 4];
         Array.Fill(white, (byte)255);
         var page = _atlas.Add(white, side, side, smooth: true, out int x, out int y);
-        _atlas.Refresh(page);
+        _atlas.Refresh();
         const int inset = (side - used) / 2;
         Rl.SetShapesTexture(page.Gpu, new Rectangle(x + inset, y + inset, used, used));
     }
@@ -127,12 +127,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         if (tint.A <= 0f || size.X == 0 || size.Y == 0) return;
         var up = Upload(texture);
-        var gpu = up.Gpu;
-        if (up.Page != null)
-        {
-            _atlas.Refresh(up.Page);
-            gpu = up.Page.Gpu;
-        }
+        var gpu = up.Page?.Gpu ?? up.Gpu;
         // A negative size mirrors: the source is read backwards and the drawn rectangle keeps a positive size.
         var src = new Rectangle(source.X + up.X, source.Y + up.Y, size.X < 0 ? -source.Width : source.Width, size.Y < 0 ? -source.Height : source.Height);
         var dest = new Rectangle(position.X, position.Y, MathF.Abs(size.X), MathF.Abs(size.Y));
@@ -189,7 +184,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             int onPages = 0;
             foreach (var up in _textures.Values) if (up.Page != null) onPages++;
             var fill = string.Join(", ", _atlas.Pages.Select(p => $"{(p.Smooth ? "smooth" : "crisp")} {100.0 * p.Packer.UsedArea / ((long)p.Packer.Width * p.Packer.Height):0}%"));
-            return $"{onPages} pictures on {_atlas.Pages.Count} atlas pages ({fill}), {_textures.Count - onPages} alone, {_atlas.MipRebuilds} mip rebuilds";
+            return $"{onPages} pictures on {_atlas.Pages.Count} atlas pages ({fill}), {_textures.Count - onPages} alone, {_atlas.MipRebuilds} mip rebuilds ({_atlas.MipRebuildTime.TotalMilliseconds:0} ms)";
         }
     }
 
@@ -198,7 +193,26 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     public void FillRect(RectF rect, Color color)
     {
         if (color.A <= 0f || rect.Width <= 0 || rect.Height <= 0) return;
+        if (color.A8 == 255 && CoversClip(rect))
+        {
+            // An opaque fill of everything drawing may reach (the screen, a camera's viewport) is a clear:
+            // the software renderer clears for almost nothing but shades a full-screen quad pixel by pixel.
+            // What is batched so far goes first, so the order of the frame stays.
+            _atlas.Refresh();
+            Rlgl.DrawRenderBatchActive();
+            Rl.ClearBackground(Convert(color));
+            return;
+        }
         Rl.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Convert(color));
+    }
+
+    // The clip (the screen when there is none) is what a clear reaches; it must be in whole pixels, since
+    // the scissor rounds outwards and a quad would cover the edge pixels only in part.
+    private bool CoversClip(RectF rect)
+    {
+        var clip = _clips.Count > 0 ? _clips.Peek() : new RectF(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        if (clip.X != MathF.Floor(clip.X) || clip.Y != MathF.Floor(clip.Y) || clip.Right != MathF.Floor(clip.Right) || clip.Bottom != MathF.Floor(clip.Bottom)) return false;
+        return rect.X <= clip.X && rect.Y <= clip.Y && rect.Right >= clip.Right && rect.Bottom >= clip.Bottom;
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
@@ -286,6 +300,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         if (_clips.Count > 0) rect = rect.Intersect(_clips.Peek());
         _clips.Push(rect);
+        _atlas.Refresh(); // the scissor draws the batch
         Scissor(rect);
     }
 
@@ -293,6 +308,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         if (_clips.Count == 0) return;
         _clips.Pop();
+        _atlas.Refresh();
         if (_clips.Count > 0) Scissor(_clips.Peek());
         else Rl.EndScissorMode();
     }
@@ -304,9 +320,11 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Rl.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 
-    /// <summary>Ends any clip left open (a frame that threw half-way).</summary>
+    /// <summary>Call before the frame is presented: brings the pages' mip levels up to date for the last
+    /// batch, and ends any clip left open (a frame that threw half-way).</summary>
     public void EndFrame()
     {
+        _atlas.Refresh();
         if (_clips.Count == 0) return;
         _clips.Clear();
         Rl.EndScissorMode();

@@ -37,8 +37,10 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
     public IReadOnlyList<Page> Pages => _pages;
 
-    /// <summary>Mip levels made again so far (each redoes a whole page).</summary>
+    /// <summary>Mip levels made again so far (each redoes a whole page) and the time it took.</summary>
     public int MipRebuilds { get; private set; }
+
+    public TimeSpan MipRebuildTime { get; private set; }
 
     public static bool Takes(int width, int height) => width <= MaxSide && height <= MaxSide;
 
@@ -62,13 +64,22 @@ internal sealed unsafe class TextureAtlas : IDisposable
         if (page.Smooth) page.MipsStale = true;
     }
 
-    /// <summary>Makes the mip levels of a page again if its pixels changed: called before a draw reads it.</summary>
-    public void Refresh(Page page)
+    /// <summary>
+    /// Makes the mip levels of every page whose pixels changed again. Each remake redoes a whole page, so it
+    /// waits until the batch is about to be drawn (a clip or a clear, the end of the frame) rather than follow
+    /// every new picture: the batched draws run after it and see the new levels.
+    /// </summary>
+    public void Refresh()
     {
-        if (!page.MipsStale) return;
-        page.MipsStale = false;
-        Rl.GenTextureMipmaps(ref page.Gpu);
-        MipRebuilds++;
+        foreach (var page in _pages)
+        {
+            if (!page.MipsStale) continue;
+            page.MipsStale = false;
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            Rl.GenTextureMipmaps(ref page.Gpu);
+            MipRebuildTime += System.Diagnostics.Stopwatch.GetElapsedTime(t0);
+            MipRebuilds++;
+        }
     }
 
     private static Page NewPage(bool smooth, AtlasPacker packer)
