@@ -225,7 +225,17 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         if (color.A <= 0f || radius <= 0f) return;
-        Rl.DrawCircleV(center, radius, Convert(color));
+        Rl.DrawCircleSector(center, radius, 0f, 360f, CircleSegments(radius), Convert(color));
+    }
+
+    // Raylib draws every circle with 36 sides; a spark of a few pixels needs far fewer for its edge to stay
+    // within a tenth of a pixel of the true circle, and bursts draw hundreds of them.
+    private static int CircleSegments(float radius)
+    {
+        const float maxError = 0.1f;
+        if (radius <= maxError) return 8;
+        int sides = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - maxError / radius));
+        return Math.Clamp(sides, 8, 36);
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
