@@ -40,6 +40,7 @@ public static class DrawBreakdown
         Console.WriteLine($"renderers {renderers.Count}: " + string.Join(", ", renderers.GroupBy(r => r.GetType().Name).Select(gr => gr.Key + " " + gr.Count())));
         var big = renderers.OfType<SpriteRenderer>().Where(s => s.Sprite != null && s.Sprite.Texture.Width * s.Sprite.Texture.Height >= 512 * 256).ToList();
         Console.WriteLine($"big sprites {big.Count}: " + string.Join(", ", big.Select(b => $"{b.Name} {b.Sprite!.Texture.Width}x{b.Sprite.Texture.Height}")));
+        Console.WriteLine($"pictures: {g.AtlasSummary}");
         Console.WriteLine($"full {Time(g):0.00} ms");
         Toggle(big, false);
         Console.WriteLine($"without the large sprites {Time(g):0.00} ms");

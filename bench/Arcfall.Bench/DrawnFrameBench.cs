@@ -45,14 +45,19 @@ public static class DrawnFrameBench
             var drawn = new List<double>();
             var empty = new List<double>();
             _update.Clear();
+            _submit.Clear();
             for (int i = 0; i < Frames; i++)
             {
                 drawn.Add(Stats.Ms(Drawn(battle, graphics)));
                 empty.Add(Stats.Ms(Empty()));
             }
             Console.WriteLine($"  of which the game's frame (no drawing): median {Stats.F(Stats.Median(_update))} ms");
+            // Raylib hands its batch to the renderer when the texture or the clip changes and at the end of the
+            // frame; with a software renderer much of the drawing happens inside these calls.
+            Console.WriteLine($"  of which drawing up to the swap: median {Stats.F(Stats.Median(_submit))} ms");
             double dMed = Stats.Median(drawn), eMed = Stats.Median(empty);
             Console.WriteLine($"drawn battle frame in a {Width}x{Height} window ({graphics.FontName}, {RenderPipeline.LastDrawCount} draws, {battle.OnField} enemies): median {Stats.F(dMed)} ms, p99 {Stats.F(Stats.Percentile(drawn, 0.99))} ms");
+            Console.WriteLine($"  pictures: {graphics.AtlasSummary}");
             Console.WriteLine($"empty frame of the same window: median {Stats.F(eMed)} ms, p99 {Stats.F(Stats.Percentile(empty, 0.99))} ms");
             Stats.Ratio("drawn frame / empty frame (median)", dMed / eMed, 3.0, "the battle drawn against clearing and presenting the same window");
             return 0;
@@ -66,6 +71,7 @@ public static class DrawnFrameBench
     }
 
     private static readonly List<double> _update = new();
+    private static readonly List<double> _submit = new();
 
     private static long Drawn(WorstBattle battle, RaylibGraphics graphics)
     {
@@ -75,8 +81,10 @@ public static class DrawnFrameBench
         _update.Add(Stats.Ms(Stopwatch.GetTimestamp() - t0));
         Rl.BeginDrawing();
         Rl.ClearBackground(Raylib_cs.Color.Black);
+        long t1 = Stopwatch.GetTimestamp();
         RenderPipeline.Render(graphics);
         graphics.EndFrame();
+        _submit.Add(Stats.Ms(Stopwatch.GetTimestamp() - t1));
         Rl.EndDrawing();
         return Stopwatch.GetTimestamp() - t0;
     }

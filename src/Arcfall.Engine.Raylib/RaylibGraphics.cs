@@ -8,23 +8,33 @@ namespace Arcfall.Engine.Raylib;
 
 /// <summary>
 /// The drawing contract over Raylib. Pictures are uploaded the first time they are drawn (again when their
-/// version changes) with clamped edges and smooth filtering; text uses one TrueType font loaded large and
-/// mip-mapped so it stays smooth at every size. Drawing allocates nothing per call.
+/// version changes) with clamped edges and smooth filtering, small ones onto shared atlas pages; text uses
+/// one TrueType font loaded large and mip-mapped so it stays smooth at every size, its glyphs on an atlas
+/// page too, and shapes read a white square there: a frame of pictures, text and shapes mostly draws from
+/// one texture, which raylib batches. Drawing allocates nothing per call.
 /// </summary>
 public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
     private const int FontBaseSize = 96;
 
-    private readonly struct Uploaded(Texture2D gpu, int version)
+    // A picture on an atlas page keeps its page and where its pixels start there; a lone one has no page.
+    private readonly struct Uploaded(Texture2D gpu, int version, TextureAtlas.Page? page = null, int x = 0, int y = 0)
     {
         public readonly Texture2D Gpu = gpu;
         public readonly int Version = version;
+        public readonly TextureAtlas.Page? Page = page;
+        public readonly int X = x;
+        public readonly int Y = y;
     }
 
     private readonly Dictionary<Texture, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<RectF> _clips = new();
+    private readonly TextureAtlas _atlas = new();
     private Font _font;
     private bool _ownFont;
+    private TextureAtlas.Page? _fontPage;
+    private Texture2D _rayShapes;
+    private Rectangle _rayShapesRect;
 
     /// <param name="fontPath">A TrueType file; null or an unreadable file falls back to the built-in font.</param>
     public RaylibGraphics(string? fontPath)
@@ -33,6 +43,8 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Rlgl.DisableBackfaceCulling();
         _font = LoadFont(fontPath, out _ownFont);
         FontName = _ownFont ? Path.GetFileName(fontPath!) : "built-in";
+        if (_ownFont) PlaceFont();
+        PlaceShapes();
     }
 
     /// <summary>The font in use: a file name, or "built-in".</summary>
@@ -54,10 +66,6 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             var font = Rl.LoadFontEx(path, FontBaseSize, arr, arr.Length);
             if (Rl.IsFontValid(font))
             {
-                var tex = font.Texture;
-                Rl.GenTextureMipmaps(ref tex);
-                Rl.SetTextureFilter(tex, TextureFilter.Trilinear);
-                font.Texture = tex;
                 own = true;
                 return font;
             }
@@ -68,6 +76,49 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         return Rl.GetFontDefault();
     }
 
+    // Glyphs on the page the UI's pictures use, so a label between two images does not break the batch.
+    private void PlaceFont()
+    {
+        var own = _font.Texture;
+        if (own.Width > TextureAtlas.PageSize - 2 * TextureAtlas.Padding || own.Height > TextureAtlas.PageSize - 2 * TextureAtlas.Padding)
+        {
+            // Text is drawn from large glyphs at every size: mip levels keep small text smooth.
+            Rl.GenTextureMipmaps(ref own);
+            Rl.SetTextureFilter(own, TextureFilter.Trilinear);
+            _font.Texture = own;
+            return;
+        }
+        var image = Rl.LoadImageFromTexture(own);
+        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var rgba = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+        int width = image.Width, height = image.Height;
+        Rl.UnloadImage(image);
+        _fontPage = _atlas.Add(rgba, width, height, smooth: true, out int x, out int y);
+        for (int i = 0; i < _font.GlyphCount; i++)
+        {
+            _font.Recs[i].X += x;
+            _font.Recs[i].Y += y;
+        }
+        Rl.UnloadTexture(own);
+        _font.Texture = _fontPage.Gpu;
+    }
+
+    // Shapes read one white texel of their texture; a white square on a page lets them batch with pictures
+    // too. Its middle is used, far from the edge, so no filter or mip level reaches anything but white.
+    private void PlaceShapes()
+    {
+        const int side = 64, used = 16;
+        _rayShapes = Rl.GetShapesTexture();
+        _rayShapesRect = Rl.GetShapesTextureRectangle();
+        var white = new byte[side * side * 4];
+        Array.Fill(white, (byte)255);
+        var page = _atlas.Add(white, side, side, smooth: true, out int x, out int y);
+        _atlas.Refresh();
+        const int inset = (side - used) / 2;
+        Rl.SetShapesTexture(page.Gpu, new Rectangle(x + inset, y + inset, used, used));
+    }
+
     private static RColor Convert(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
     // ---- pictures ----
@@ -75,22 +126,34 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint)
     {
         if (tint.A <= 0f || size.X == 0 || size.Y == 0) return;
-        var gpu = Upload(texture);
+        var up = Upload(texture);
+        var gpu = up.Page?.Gpu ?? up.Gpu;
         // A negative size mirrors: the source is read backwards and the drawn rectangle keeps a positive size.
-        var src = new Rectangle(source.X, source.Y, size.X < 0 ? -source.Width : source.Width, size.Y < 0 ? -source.Height : source.Height);
+        var src = new Rectangle(source.X + up.X, source.Y + up.Y, size.X < 0 ? -source.Width : source.Width, size.Y < 0 ? -source.Height : source.Height);
         var dest = new Rectangle(position.X, position.Y, MathF.Abs(size.X), MathF.Abs(size.Y));
         Rl.DrawTexturePro(gpu, src, dest, origin, rotationDegrees, Convert(tint));
     }
 
-    private Texture2D Upload(Texture texture)
+    private Uploaded Upload(Texture texture)
     {
-        if (_textures.TryGetValue(texture, out var up) && up.Version == texture.Version) return up.Gpu;
+        bool known = _textures.TryGetValue(texture, out var up);
+        if (known && up.Version == texture.Version) return up;
         var pixels = TextureBleed.WithBledEdges(texture.Rgba, texture.Width, texture.Height);
-        if (_textures.TryGetValue(texture, out up) && up.Gpu.Width == texture.Width && up.Gpu.Height == texture.Height && up.Gpu.Mipmaps == 1)
+        if (known && up.Page != null)
+        {
+            // A picture never changes size, so it is written again over its own place on the page.
+            _atlas.Write(up.Page, pixels, texture.Width, texture.Height, up.X, up.Y);
+            return _textures[texture] = new Uploaded(up.Gpu, texture.Version, up.Page, up.X, up.Y);
+        }
+        if (!known && TextureAtlas.Takes(texture.Width, texture.Height))
+        {
+            var page = _atlas.Add(pixels, texture.Width, texture.Height, texture.Smooth, out int x, out int y);
+            return _textures[texture] = new Uploaded(page.Gpu, texture.Version, page, x, y);
+        }
+        if (known && up.Gpu.Width == texture.Width && up.Gpu.Height == texture.Height && up.Gpu.Mipmaps == 1)
         {
             fixed (byte* p = pixels) Rl.UpdateTexture(up.Gpu, p);
-            _textures[texture] = new Uploaded(up.Gpu, texture.Version);
-            return up.Gpu;
+            return _textures[texture] = new Uploaded(up.Gpu, texture.Version);
         }
         if (up.Gpu.Id != 0) Rl.UnloadTexture(up.Gpu);
         Texture2D gpu;
@@ -107,43 +170,88 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             Rl.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
         else Rl.SetTextureFilter(gpu, TextureFilter.Point);
-        _textures[texture] = new Uploaded(gpu, texture.Version);
-        return gpu;
+        return _textures[texture] = new Uploaded(gpu, texture.Version);
     }
 
     /// <summary>Pictures uploaded so far.</summary>
     public int TextureCount => _textures.Count;
+
+    /// <summary>How the pictures were uploaded: how many share atlas pages, how full those are, how many stand alone.</summary>
+    public string AtlasSummary
+    {
+        get
+        {
+            int onPages = 0;
+            foreach (var up in _textures.Values) if (up.Page != null) onPages++;
+            var fill = string.Join(", ", _atlas.Pages.Select(p => $"{(p.Smooth ? "smooth" : "crisp")} {100.0 * p.Packer.UsedArea / ((long)p.Packer.Width * p.Packer.Height):0}%"));
+            return $"{onPages} pictures on {_atlas.Pages.Count} atlas pages ({fill}), {_textures.Count - onPages} alone, {_atlas.MipRebuilds} mip rebuilds ({_atlas.MipRebuildTime.TotalMilliseconds:0} ms)";
+        }
+    }
 
     // ---- shapes ----
 
     public void FillRect(RectF rect, Color color)
     {
         if (color.A <= 0f || rect.Width <= 0 || rect.Height <= 0) return;
+        if (color.A8 == 255 && CoversClip(rect))
+        {
+            // An opaque fill of everything drawing may reach (the screen, a camera's viewport) is a clear:
+            // the software renderer clears for almost nothing but shades a full-screen quad pixel by pixel.
+            // What is batched so far goes first, so the order of the frame stays.
+            _atlas.Refresh();
+            Rlgl.DrawRenderBatchActive();
+            Rl.ClearBackground(Convert(color));
+            return;
+        }
         Rl.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Convert(color));
+    }
+
+    // The clip (the screen when there is none) is what a clear reaches; it must be in whole pixels, since
+    // the scissor rounds outwards and a quad would cover the edge pixels only in part.
+    private bool CoversClip(RectF rect)
+    {
+        var clip = _clips.Count > 0 ? _clips.Peek() : new RectF(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        if (clip.X != MathF.Floor(clip.X) || clip.Y != MathF.Floor(clip.Y) || clip.Right != MathF.Floor(clip.Right) || clip.Bottom != MathF.Floor(clip.Bottom)) return false;
+        return rect.X <= clip.X && rect.Y <= clip.Y && rect.Right >= clip.Right && rect.Bottom >= clip.Bottom;
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
         if (color.A <= 0f || points.Length < 3) return;
-        var c = Convert(color);
-        if (points.Length == 3)
-        {
-            Rl.DrawTriangle(points[0], points[1], points[2], c);
-            return;
-        }
-        fixed (Vector2* p = points) Rl.DrawTriangleFan(p, points.Length, c);
+        // The fan reads the shapes texture like every other shape (a plain triangle would start a batch of its own).
+        fixed (Vector2* p = points) Rl.DrawTriangleFan(p, points.Length, Convert(color));
     }
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         if (color.A <= 0f || radius <= 0f) return;
-        Rl.DrawCircleV(center, radius, Convert(color));
+        Rl.DrawCircleSector(center, radius, 0f, 360f, CircleSegments(radius), Convert(color));
+    }
+
+    // Raylib draws every circle with 36 sides; a spark of a few pixels needs far fewer for its edge to stay
+    // within a tenth of a pixel of the true circle, and bursts draw hundreds of them.
+    private static int CircleSegments(float radius)
+    {
+        const float maxError = 0.1f;
+        if (radius <= maxError) return 8;
+        int sides = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - maxError / radius));
+        return Math.Clamp(sides, 8, 36);
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
     {
         if (color.A <= 0f || thickness <= 0f) return;
-        Rl.DrawLineEx(from, to, thickness, Convert(color));
+        var delta = to - from;
+        float length = delta.Length();
+        if (length <= 0f) return;
+        // The same band a thick line is, drawn as a fan so it batches with the rest.
+        var half = new Vector2(-delta.Y, delta.X) * (thickness / (2f * length));
+        Vector2* band = stackalloc Vector2[4];
+        band[0] = from - half;
+        band[1] = to - half;
+        band[2] = to + half;
+        band[3] = from + half;
+        Rl.DrawTriangleFan(band, 4, Convert(color));
     }
 
     // ---- text ----
@@ -202,6 +310,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         if (_clips.Count > 0) rect = rect.Intersect(_clips.Peek());
         _clips.Push(rect);
+        _atlas.Refresh(); // the scissor draws the batch
         Scissor(rect);
     }
 
@@ -209,6 +318,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         if (_clips.Count == 0) return;
         _clips.Pop();
+        _atlas.Refresh();
         if (_clips.Count > 0) Scissor(_clips.Peek());
         else Rl.EndScissorMode();
     }
@@ -220,9 +330,11 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Rl.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 
-    /// <summary>Ends any clip left open (a frame that threw half-way).</summary>
+    /// <summary>Call before the frame is presented: brings the pages' mip levels up to date for the last
+    /// batch, and ends any clip left open (a frame that threw half-way).</summary>
     public void EndFrame()
     {
+        _atlas.Refresh();
         if (_clips.Count == 0) return;
         _clips.Clear();
         Rl.EndScissorMode();
@@ -230,9 +342,18 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
-        foreach (var up in _textures.Values) Rl.UnloadTexture(up.Gpu);
+        foreach (var up in _textures.Values) if (up.Page == null) Rl.UnloadTexture(up.Gpu);
         _textures.Clear();
-        if (_ownFont) Rl.UnloadFont(_font);
+        if (_rayShapes.Id != 0) Rl.SetShapesTexture(_rayShapes, _rayShapesRect);
+        _rayShapes = default;
+        if (_ownFont)
+        {
+            // The page goes with the atlas; the font lets go of its glyph data only.
+            if (_fontPage != null) _font.Texture = default;
+            Rl.UnloadFont(_font);
+        }
         _ownFont = false;
+        _fontPage = null;
+        _atlas.Dispose();
     }
 }
