@@ -136,6 +136,14 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     private Uploaded Upload(Texture texture)
     {
+        if (_textures.TryGetValue(texture, out var current) && current.Version == texture.Version) return current;
+        var result = Place(texture);
+        texture.PixelsUploaded();
+        return result;
+    }
+
+    private Uploaded Place(Texture texture)
+    {
         bool known = _textures.TryGetValue(texture, out var up);
         if (known && up.Version == texture.Version) return up;
         var pixels = TextureBleed.WithBledEdges(texture.Rgba, texture.Width, texture.Height);

@@ -121,6 +121,7 @@ public static class RaylibHost
                 audio.Dispose();
             }
             if (Rl.IsAudioDeviceReady()) Rl.CloseAudioDevice();
+            if (graphics != null) Log.Info($"drawing: {graphics.AtlasSummary}");
             graphics?.Dispose();
             Rl.CloseWindow();
         }

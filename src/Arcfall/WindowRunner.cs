@@ -7,6 +7,9 @@ namespace Arcfall;
 /// <summary>Runs the game (or the engine demo) in a window.</summary>
 public static class WindowRunner
 {
+    /// <summary>Stored setting: "off" opens the window without multisampled edges.</summary>
+    public const string AntialiasSetting = "Antialias";
+
     /// <summary>
     /// Opens the window; <paramref name="buildScenes"/> registers the game's scenes and loads the first one.
     /// With --demo, or while no game scene has been loaded, the engine demo is shown instead.
@@ -19,6 +22,9 @@ public static class WindowRunner
             ScreenshotPath = options.Screenshot,
             // Benchmarks and checks that need no one to see the window.
             HiddenWindow = Environment.GetEnvironmentVariable("ARCFALL_HIDDEN_WINDOW") == "1",
+            // Smooth edges cost nothing on a graphics card but about a third of every frame on a software
+            // renderer: a player on such a machine can switch them off in the stored settings.
+            Antialias = Settings.GetString(AntialiasSetting, "on") != "off",
         };
         return RaylibHost.Run(hostOptions, () =>
         {

@@ -60,22 +60,43 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
 /// <summary>
 /// Pixels of an image for drawing: RGBA8, non-premultiplied, rows from the top. The host uploads
 /// it once (again when <see cref="Version"/> changes) and keeps edges clamped so filtering never bleeds.
+/// A window host lets go of the pixels once they are on the GPU, unless <see cref="KeepPixels"/> is set.
 /// </summary>
 public sealed class Texture
 {
+    private byte[]? _rgba;
+
     public Texture(string name, int width, int height, byte[] rgba)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException($"texture '{name}': {rgba.Length} bytes for {width}x{height}");
         Name = name;
         Width = width;
         Height = height;
-        Rgba = rgba;
+        _rgba = rgba;
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Rgba { get; }
+
+    /// <summary>The pixels; gone once a window host has uploaded them (see <see cref="KeepPixels"/>).</summary>
+    public byte[] Rgba => _rgba ?? throw new InvalidOperationException(
+        $"texture '{Name}': its pixels were let go after they went to the GPU; set KeepPixels on a texture that is changed in place");
+
+    /// <summary>Whether the pixels are still in memory.</summary>
+    public bool HasPixels => _rgba != null;
+
+    /// <summary>
+    /// Keep the pixels in memory after upload: needed by a texture whose pixels are changed in place
+    /// (<see cref="Version"/> bumped). Every other picture would only hold its size twice, on the GPU and here.
+    /// </summary>
+    public bool KeepPixels { get; set; }
+
+    /// <summary>The host has put the pixels on the GPU: they are dropped here unless they are to be kept.</summary>
+    public void PixelsUploaded()
+    {
+        if (!KeepPixels) _rgba = null;
+    }
 
     /// <summary>Bilinear filtering (smooth art); false for crisp pixels.</summary>
     public bool Smooth { get; set; } = true;

@@ -20,11 +20,20 @@ public sealed class GameTestHost : IDisposable
     {
         _ownsFolder = dataDir == null;
         ContentBank.EnsureLoaded();
+        TracksMade.Value.Wait();
         Host = new HeadlessHost(width, height, dataDir: dataDir);
         if (seed is int s) GameRandom.Seed(s);
         UrlOpener.Enabled = false;
         UrlOpener.Opened.Clear();
     }
+
+    // The game makes a music track when it is first played and starts it once it is ready; the tests
+    // make them all once up front, so a track starts in the frame it is asked for whatever ran before.
+    private static readonly Lazy<Task> TracksMade = new(() => Task.WhenAll(
+        Assets.PathsUnder(Arcfall.Audio.MusicManager.MusicFolder)
+            .Select(path => Assets.Load<AudioClip>(path))
+            .Where(clip => clip != null)
+            .Select(clip => Task.Run(() => clip!.Samples))));
 
     /// <summary>The engine's headless host: frames, screen size, pointer.</summary>
     public HeadlessHost Host { get; }
