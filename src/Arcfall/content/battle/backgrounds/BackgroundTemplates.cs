@@ -59,7 +59,7 @@ public static class BackgroundTemplates
         }
     }
 
-    private sealed record LayerSprites(Sprite Sky, Sprite? Stars, Sprite? Light, Sprite? Rays, Sprite Far, Sprite Mid, Sprite Ground);
+    private sealed record LayerSprites(Sprite Sky, Sprite? Stars, Sprite? Light, Sprite? Rays, Sprite Land);
 
     private static SceneObject Build(int digit)
     {
@@ -94,9 +94,7 @@ public static class BackgroundTemplates
             cloud.AddComponent<Cloud>();
         }
 
-        Layer(root, "Far", art.Far, new Vector3(0f, Bottom, 0f), FarOrder);
-        Layer(root, "Mid", art.Mid, new Vector3(0f, Bottom, 0f), MidOrder);
-        Layer(root, "Ground", art.Ground, new Vector3(0f, Bottom, 0f), GroundOrder);
+        Layer(root, "Land", art.Land, new Vector3(0f, Bottom, 0f), LandOrder);
         return root;
     }
 
@@ -144,18 +142,31 @@ public static class BackgroundTemplates
                 break;
         }
 
-        return new LayerSprites(skySprite, stars, light, rays,
-            PaintLayer(n + "/far", FarHeightPx, land.Far),
-            PaintLayer(n + "/mid", MidHeightPx, land.Mid),
-            PaintLayer(n + "/ground", GroundHeightPx, land.Ground));
+        return new LayerSprites(skySprite, stars, light, rays, PaintLand(n + "/land", land));
     }
 
-    private static Sprite PaintLayer(string name, int height, Action<ImageBuilder> painter)
+    /// <summary>
+    /// The far hills, the near hills and the ground, painted one over the other into a single picture
+    /// (they never move apart and nothing passes between them): one draw of the view's lower part
+    /// instead of three overlapping ones, which a software renderer pays for pixel by pixel.
+    /// </summary>
+    private static Sprite PaintLand(string name, Landscape land)
+    {
+        var far = PaintLayer(FarHeightPx, land.Far);
+        var mid = PaintLayer(MidHeightPx, land.Mid);
+        var ground = PaintLayer(GroundHeightPx, land.Ground);
+        int height = Math.Max(far.Height, Math.Max(mid.Height, ground.Height));
+        var b = new ImageBuilder(WidthPx, height, 1).Clamped();
+        foreach (var layer in new[] { far, mid, ground }) b.DrawImage(layer, 0f, height - layer.Height); // bottom edges together
+        // Anchored at its bottom edge, in the middle.
+        return ToSprite(name, b.Build(), 0.5f, 1f);
+    }
+
+    private static Arcfall.Engine.Art.RgbaImage PaintLayer(int height, Action<ImageBuilder> painter)
     {
         var b = new ImageBuilder(WidthPx, height, 2).Clamped();
         painter(b);
-        // Anchored at its bottom edge, in the middle.
-        return ToSprite(name, b.Build(), 0.5f, 1f);
+        return b.Build();
     }
 
     private static RgbaImage PaintSun(Rgba color)

@@ -43,9 +43,8 @@ internal static class LandscapeFrame
     public const int StarsOrder = -99;
     public const int SunOrder = -98;
     public const int CloudOrder = -96;
-    public const int FarOrder = -90;
-    public const int MidOrder = -85;
-    public const int GroundOrder = -80;
+    /// <summary>The hills and the ground, as one picture over the clouds.</summary>
+    public const int LandOrder = -90;
 
     public static Sprite ToSprite(string name, Arcfall.Engine.Art.RgbaImage image, float pivotX, float pivotY, float pixelsPerUnit = PixelsPerUnit) =>
         new(name, new Texture(name, image.Width, image.Height, image.Pixels), pivot: new System.Numerics.Vector2(pivotX, pivotY), pixelsPerUnit: pixelsPerUnit);
