@@ -44,9 +44,6 @@ public static class Program
             if (options.Headless && options.Battles != null) return Autoplay.HeadlessAutoplay.Run(options, Console.Out, Console.Error);
             if (options.Headless) return RunHeadless(options);
 
-            // Making the pictures and sounds is most of a start and needs no window: it runs while the
-            // window, the font and the sound device open (the first scene waits for it).
-            if (!options.Demo) _ = Task.Run(Content.ContentBank.EnsureLoaded);
             return WindowRunner.Run(options, () =>
             {
                 Content.Scenes.GameBootstrap.Start(options);

@@ -36,9 +36,14 @@ public static class FrameLoop
 
     public static void Register(IEngineSystem system)
     {
-        if (Systems.Contains(system)) return;
-        Systems.Add(system);
-        Systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // Systems register from static constructors, which may first run on a worker thread (content
+        // made while the window opens); the frame itself runs on one thread only.
+        lock (Systems)
+        {
+            if (Systems.Contains(system)) return;
+            Systems.Add(system);
+            Systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        }
     }
 
     internal static void ResetSystems()

@@ -14,8 +14,10 @@ namespace Arcfall.Engine;
 /// </summary>
 internal static class ContinuousGate
 {
-    // Room for the speed the step itself adds (gravity, a push) and for the solver's skin.
-    private const float PathSlack = 1.5f;
+    // The path looked along is twice the body's own step: two bodies coming at each other close at up
+    // to twice the faster one's speed (the slower may not be fast enough to be looked from), and the
+    // step itself adds speed (gravity, a push). The skin is the solver's own margin and more.
+    private const float PathSlack = 2f;
     private const float Skin = 0.05f;
 
     private static Body? _mover;
