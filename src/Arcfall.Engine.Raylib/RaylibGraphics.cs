@@ -136,32 +136,32 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     private Uploaded Upload(Texture texture)
     {
-        if (_textures.TryGetValue(texture, out var current) && current.Version == texture.Version) return current;
-        var result = Place(texture);
-        texture.PixelsUploaded();
-        return result;
-    }
-
-    private Uploaded Place(Texture texture)
-    {
         bool known = _textures.TryGetValue(texture, out var up);
         if (known && up.Version == texture.Version) return up;
+        var placed = _textures[texture] = Place(texture, known, up);
+        texture.PixelsUploaded();
+        return placed;
+    }
+
+    /// <summary>Puts the pixels on the GPU: over their old place when the picture is known, else somewhere new.</summary>
+    private Uploaded Place(Texture texture, bool known, Uploaded up)
+    {
         var pixels = TextureBleed.WithBledEdges(texture.Rgba, texture.Width, texture.Height);
         if (known && up.Page != null)
         {
             // A picture never changes size, so it is written again over its own place on the page.
             _atlas.Write(up.Page, pixels, texture.Width, texture.Height, up.X, up.Y);
-            return _textures[texture] = new Uploaded(up.Gpu, texture.Version, up.Page, up.X, up.Y);
+            return new Uploaded(up.Gpu, texture.Version, up.Page, up.X, up.Y);
         }
         if (!known && TextureAtlas.Takes(texture.Width, texture.Height))
         {
             var page = _atlas.Add(pixels, texture.Width, texture.Height, texture.Smooth, out int x, out int y);
-            return _textures[texture] = new Uploaded(page.Gpu, texture.Version, page, x, y);
+            return new Uploaded(page.Gpu, texture.Version, page, x, y);
         }
         if (known && up.Gpu.Width == texture.Width && up.Gpu.Height == texture.Height && up.Gpu.Mipmaps == 1)
         {
             fixed (byte* p = pixels) Rl.UpdateTexture(up.Gpu, p);
-            return _textures[texture] = new Uploaded(up.Gpu, texture.Version);
+            return new Uploaded(up.Gpu, texture.Version);
         }
         if (up.Gpu.Id != 0) Rl.UnloadTexture(up.Gpu);
         Texture2D gpu;
@@ -178,7 +178,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             Rl.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
         else Rl.SetTextureFilter(gpu, TextureFilter.Point);
-        return _textures[texture] = new Uploaded(gpu, texture.Version);
+        return new Uploaded(gpu, texture.Version);
     }
 
     /// <summary>Pictures uploaded so far.</summary>

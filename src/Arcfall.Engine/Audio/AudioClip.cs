@@ -11,10 +11,8 @@ public sealed class AudioClip
     private volatile bool _failed;
 
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
-        : this(name, sampleRate)
+        : this(name, sampleRate, new Lazy<float[]>(samples ?? throw new ArgumentNullException(nameof(samples))))
     {
-        ArgumentNullException.ThrowIfNull(samples);
-        _samples = new Lazy<float[]>(samples);
     }
 
     /// <summary>
@@ -22,19 +20,20 @@ public sealed class AudioClip
     /// memory until it is played, and <see cref="Prepare"/> makes it on a worker thread.
     /// </summary>
     public AudioClip(string name, Func<float[]> render, int sampleRate = 44100)
-        : this(name, sampleRate)
+        : this(name, sampleRate, Deferred(name, render ?? throw new ArgumentNullException(nameof(render))))
     {
-        ArgumentNullException.ThrowIfNull(render);
-        _samples = new Lazy<float[]>(() => render() ?? throw new InvalidOperationException($"clip '{name}': its samples came out null"), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    private AudioClip(string name, int sampleRate)
+    private AudioClip(string name, int sampleRate, Lazy<float[]> samples)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, $"clip '{name}': the sample rate must be positive");
         Name = name;
         SampleRate = sampleRate;
-        _samples = null!;
+        _samples = samples;
     }
+
+    private static Lazy<float[]> Deferred(string name, Func<float[]> render) =>
+        new(() => render() ?? throw new InvalidOperationException($"clip '{name}': its samples came out null"), LazyThreadSafetyMode.ExecutionAndPublication);
 
     public string Name { get; }
 
