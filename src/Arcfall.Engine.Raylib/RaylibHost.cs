@@ -45,7 +45,9 @@ public static class RaylibHost
 
     /// <summary>
     /// Opens the window, resets the world, lets <paramref name="setup"/> register and load the scenes, and runs
-    /// frames until the window closes (or <see cref="RaylibHostOptions.Frames"/> have run). Returns the exit code.
+    /// frames until the window is closed, <see cref="RaylibHostOptions.Frames"/> have run or a stop is asked for
+    /// (<see cref="Application.Quit"/>, a stop signal). The world is then ended with the window still open, and
+    /// the window closed. Returns the exit code.
     /// </summary>
     public static int Run(RaylibHostOptions options, Action setup)
     {
@@ -94,8 +96,14 @@ public static class RaylibHost
             setup();
 
             int frame = 0;
-            while (!Rl.WindowShouldClose())
+            bool shot = false;
+            while (!Application.IsQuitting)
             {
+                if (Rl.WindowShouldClose())
+                {
+                    Application.RequestQuit("the window was closed");
+                    break;
+                }
                 if (Rl.IsWindowResized()) Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
                 if (Rl.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
                 ReadInput();
@@ -108,13 +116,29 @@ public static class RaylibHost
                 Rl.ClearBackground(Raylib_cs.Color.Black);
                 RenderPipeline.Render(graphics);
                 graphics.EndFrame();
-                if (last && screenshot != null && !SaveScreenshot(screenshot)) exit = ExitScreenshotFailed;
+                if (last && screenshot != null)
+                {
+                    shot = true;
+                    if (!SaveScreenshot(screenshot)) exit = ExitScreenshotFailed;
+                }
                 Rl.EndDrawing();
-                if (last) break;
+                if (last)
+                {
+                    Application.RequestQuit($"{frame} frames were run");
+                    break;
+                }
+            }
+            if (screenshot != null && !shot)
+            {
+                Console.Error.WriteLine($"arcfall: the game closed after {frame} frames, before the screenshot frame; no picture was written");
+                exit = ExitScreenshotFailed;
             }
         }
         finally
         {
+            // The world ends while the window, its pictures and the sound device are still there, even when a
+            // fault ends the loop: every object's OnDisable and OnDestroy run, and the profile is saved.
+            Application.Close();
             if (audio != null)
             {
                 AudioOutput.Backend = HeadlessAudio.Instance;

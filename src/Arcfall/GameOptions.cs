@@ -10,6 +10,9 @@ public sealed class GameOptions
     public int? Battles { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Autoplay { get; private set; }
+
+    /// <summary>With --autoplay: the mode the bot plays (null: the mode the profile was left in).</summary>
+    public Core.TheEnumManager.GAME_MODE? AutoplayMode { get; private set; }
     public bool Demo { get; private set; }
     public bool NoLinks { get; private set; }
     public bool Help { get; private set; }
@@ -21,21 +24,41 @@ public sealed class GameOptions
         Arcfall: a side-on throwing duel.
 
         Usage:
-          arcfall [options]              start the game in a window
-          arcfall profile show [FILE]    decode and print the save file (of the data folder, or FILE)
+          arcfall [options]                              start the game in a window
+          arcfall [--data-dir DIR] profile show [FILE]   decode and print the save file (of the data folder, or FILE)
 
         Options:
-          --data-dir DIR       keep the save file, settings and log in DIR
+          --data-dir DIR       keep the save file, settings and log in DIR (one game at a time uses a folder)
           --seed N             seed the game's random draws (reproducible battles)
           --headless           run without a window (needs --frames N or --battles N)
           --frames N           run N frames, then exit
           --battles N          with --headless --autoplay: play N battles and print a line per battle
           --screenshot FILE    window: save a PNG picture after --frames N frames and exit
           --autoplay           a bot plays the game
+          --autoplay-mode M    with --autoplay: the bot plays mode M (campaign or nightmare), not the profile's
           --demo               show the engine's test scene instead of the game
           --no-links           log web and mail links instead of opening them
           --help               show this text
+
+        Closing the window, Ctrl-C, SIGTERM and SIGHUP all save the progress before the game exits
+        (a second signal ends it at once).
+
+        Exit codes:
+          0    the run ended as asked
+          1    a record or the save file could not be used, a battle logged a failure, or another
+               Arcfall is using the data folder
+          2    a wrong command line, or a data folder that cannot be made or written
+          3    no display to open the window on, or a headless battle that did not end
+          4    the screenshot could not be written
+          128+N  stopped by signal N (130 for Ctrl-C, 143 for SIGTERM), the progress saved
         """;
+
+    /// <summary>The names of the modes on the command line.</summary>
+    private static readonly Dictionary<string, Core.TheEnumManager.GAME_MODE> ModeNames = new(StringComparer.Ordinal)
+    {
+        ["campaign"] = Core.TheEnumManager.GAME_MODE.campain,
+        ["nightmare"] = Core.TheEnumManager.GAME_MODE.nightmare,
+    };
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a clear message on bad input.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -53,11 +76,17 @@ public sealed class GameOptions
                 case "--battles": o.Battles = Number(args, ref i, a); break;
                 case "--screenshot": o.Screenshot = Value(args, ref i, a); break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--autoplay-mode":
+                    string mode = Value(args, ref i, a);
+                    o.AutoplayMode = ModeNames.TryGetValue(mode, out var m) ? m : throw new UsageException($"--autoplay-mode needs campaign or nightmare, not '{mode}'");
+                    break;
                 case "--demo": o.Demo = true; break;
                 case "--no-links": o.NoLinks = true; break;
                 case "--help" or "-h": o.Help = true; break;
-                case "profile" when i == 0:
-                    o.ProfileCommand = args.Skip(1).ToArray();
+                case "profile":
+                    // Of the options, only the data folder to look into may come before the command's words.
+                    if (i != (o.DataDir != null ? 2 : 0)) throw new UsageException("only --data-dir DIR may come before 'profile'");
+                    o.ProfileCommand = args.Skip(i + 1).ToArray();
                     return o;
                 default:
                     throw new UsageException($"unknown option '{a}'");
@@ -65,6 +94,7 @@ public sealed class GameOptions
         }
         if (o.Screenshot != null && o.Frames == null) throw new UsageException("--screenshot needs --frames N");
         if (o.Headless && o.Screenshot != null) throw new UsageException("--screenshot needs a window; drop --headless");
+        if (o.AutoplayMode != null && !o.Autoplay) throw new UsageException("--autoplay-mode needs --autoplay");
         return o;
     }
 

@@ -4,6 +4,12 @@ namespace Arcfall;
 
 public static class Program
 {
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    /// <summary>The exit code of a run stopped by a signal: 128 and the signal's number, as a shell reports it.</summary>
+    public const int ExitSignalBase = 128;
+
     public static int Main(string[] args)
     {
         GameOptions options;
@@ -15,16 +21,52 @@ public static class Program
         {
             Console.Error.WriteLine($"arcfall: {e.Message}");
             Console.Error.WriteLine("Try 'arcfall --help'.");
-            return 2;
+            return ExitUsage;
         }
         if (options.Help)
         {
             Console.WriteLine(GameOptions.Usage);
             return 0;
         }
-        if (options.ProfileCommand != null) return Data.ProfileCommand.Run(options.ProfileCommand);
+        // Reading a save file takes nothing over: no lock, and no folder is made.
+        if (options.ProfileCommand != null) return Data.ProfileCommand.Run(options.ProfileCommand, dataDir: options.DataDir);
 
-        if (options.DataDir != null) DataFolder.Use(options.DataDir);
+        // From here on a stop signal asks the game to close, and the game saves on the way out.
+        using var signals = Application.CatchStopSignals();
+        int code = Run(options);
+        return Application.StopSignal is int signal ? ExitSignalBase + signal : code;
+    }
+
+    private static int Run(GameOptions options)
+    {
+        // The folder the progress goes to must be there, writable and this game's alone before anything is
+        // read or played: a player must never play a session that cannot be kept.
+        string dir = options.DataDir ?? DataFolder.DefaultPath();
+        string shown = Shown(dir);
+        if (DataFolder.WhyUnusable(dir) is { } why)
+        {
+            Console.Error.WriteLine($"arcfall: cannot use the data folder {shown}: {why}");
+            return ExitUsage;
+        }
+        IDisposable? held;
+        try
+        {
+            held = DataFolder.TryLock(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"arcfall: cannot use the data folder {shown}: {e.Message}");
+            return ExitUsage;
+        }
+        if (held == null)
+        {
+            Console.Error.WriteLine($"arcfall: another Arcfall is using the data folder {shown}");
+            return ExitFailed;
+        }
+        // Held for the life of the process; the system lets go of it when the process ends, however it ends.
+        using var folderLock = held;
+        DataFolder.Use(dir);
+
         if (options.Seed is int seed) GameRandom.Seed(seed);
         UrlOpener.Enabled = !options.NoLinks;
 
@@ -36,7 +78,7 @@ public static class Program
         catch (Core.AuthoredDataException e)
         {
             Console.Error.WriteLine($"arcfall: {e.Message}");
-            return 1;
+            return ExitFailed;
         }
 
         try
@@ -47,30 +89,52 @@ public static class Program
             return WindowRunner.Run(options, () =>
             {
                 Content.Scenes.GameBootstrap.Start(options);
-                if (options.Autoplay) Autoplay.AutoPlayer.Install();
+                if (options.Autoplay) Autoplay.AutoPlayer.Install().Mode = options.AutoplayMode;
             });
         }
         catch (Core.AuthoredDataException e)
         {
             // The level layouts are read with the content, after the records: the same clear stop.
             Console.Error.WriteLine($"arcfall: {e.Message}");
-            return 1;
+            return ExitFailed;
         }
     }
 
+    private static string Shown(string dir)
+    {
+        try
+        {
+            return Path.GetFullPath(dir);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{dir}'";
+        }
+    }
+
+    /// <summary>`--headless --frames N`: N frames at a fixed step, or fewer when a stop is asked for; then the world ends.</summary>
     private static int RunHeadless(GameOptions options)
     {
         if (options.Frames is not int frames)
         {
             Console.Error.WriteLine("arcfall: --headless needs --frames N");
-            return 2;
+            return ExitUsage;
         }
         EngineWorld.Reset();
         Screen.SetSize(1920, 1080);
-        Content.Scenes.GameBootstrap.Start(options);
-        if (options.Autoplay) Autoplay.AutoPlayer.Install();
-        for (int i = 0; i < frames; i++) FrameLoop.RunFrame(1f / 60f);
-        Log.Info($"ran {frames} frames headless in scene {SceneManager.ActiveSceneName}");
+        int ran = 0;
+        try
+        {
+            Content.Scenes.GameBootstrap.Start(options);
+            if (options.Autoplay) Autoplay.AutoPlayer.Install().Mode = options.AutoplayMode;
+            for (; ran < frames && !Application.IsQuitting; ran++) FrameLoop.RunFrame(1f / 60f);
+            Log.Info($"ran {ran} frames headless in scene {SceneManager.ActiveSceneName}");
+            Application.RequestQuit($"{ran} frames were run");
+        }
+        finally
+        {
+            Application.Close();
+        }
         return 0;
     }
 }

@@ -115,6 +115,46 @@ public static class EngineWorld
         if (w < Behaviours.Count) Behaviours.RemoveRange(w, Behaviours.Count - w);
     }
 
+    /// <summary>Passes of <see cref="Shutdown"/> over objects made on the way out before it gives up on them.</summary>
+    private const int MaxShutdownPasses = 8;
+
+    /// <summary>
+    /// Ends the world as the game closes, the way a scene change ends a scene: every object that is live is
+    /// disabled, then every object is destroyed (OnDisable, then OnDestroy). The scene's own objects go first,
+    /// then those kept across scenes, the newest first, so the long-lived managers made at start-up go last
+    /// and see every change made on the way out. Objects made on the way out go too; scene loads, delayed
+    /// calls and routines asked for on the way are dropped. The world is empty afterwards.
+    /// </summary>
+    public static void Shutdown()
+    {
+        SceneManager.CancelPendingLoad();
+        for (int pass = 0; pass < MaxShutdownPasses && Roots.Count > 0; pass++)
+        {
+            var sceneBound = new List<SceneObject>();
+            var kept = new List<SceneObject>();
+            foreach (var root in Roots) (root.Persistent ? kept : sceneBound).Add(root);
+            kept.Reverse();
+            End(sceneBound);
+            End(kept);
+            FlushDestroys();
+        }
+        if (Roots.Count > 0) Log.Warning($"{Roots.Count} objects were still being made as the world ended; they were dropped");
+        Roots.Clear();
+        TimedDestroys.Clear();
+        PendingStarts.Clear();
+        Invokes.Reset();
+        Routines.Reset();
+        SceneManager.CancelPendingLoad();
+        Compact();
+    }
+
+    private static void End(List<SceneObject> objects)
+    {
+        foreach (var obj in objects)
+            if (!obj.IsDestroyed && obj.ActiveSelf) obj.SetActive(false);
+        foreach (var obj in objects) Lifecycle.DestroyNow(obj);
+    }
+
     /// <summary>Throws everything away and starts a new, empty world.</summary>
     public static void Reset()
     {

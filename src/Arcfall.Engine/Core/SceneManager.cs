@@ -52,6 +52,9 @@ public static class SceneManager
         SceneLoaded?.Invoke(name);
     }
 
+    /// <summary>Forgets a load asked for and not yet made (the world is ending).</summary>
+    internal static void CancelPendingLoad() => _pending = null;
+
     internal static void Reset()
     {
         Builders.Clear();

@@ -4,7 +4,7 @@ namespace Arcfall.Engine;
 
 /// <summary>
 /// Runs the engine without a window: a fixed frame step, a chosen screen size and scripted pointer
-/// and key events. Creating a host resets the world, so each test starts from nothing.
+/// and key events. Creating a host resets the world (and forgets a quit asked for), so each test starts from nothing.
 /// Moments that throw fail the test instead of being logged.
 /// </summary>
 public sealed class HeadlessHost
@@ -12,6 +12,7 @@ public sealed class HeadlessHost
     public HeadlessHost(int width = 1920, int height = 1080, float step = 1f / 60f, string? dataDir = null)
     {
         EngineWorld.Reset();
+        Application.ClearQuit();
         EngineWorld.RethrowExceptions = true;
         Log.ToConsole = false;
         Log.Clear();

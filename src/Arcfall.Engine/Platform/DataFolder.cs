@@ -32,6 +32,92 @@ public static class DataFolder
         Changed?.Invoke();
     }
 
+    /// <summary>The file in the data folder that a running game holds locked (see <see cref="TryLock"/>).</summary>
+    public const string LockFileName = "arcfall.lock";
+
+    /// <summary>
+    /// Why <paramref name="directory"/> cannot be the data folder, in a few words (it cannot be made, or a file
+    /// cannot be written in it), or null when it can. A missing folder is made; the file written to try it is
+    /// deleted again.
+    /// </summary>
+    public static string? WhyUnusable(string directory)
+    {
+        string full;
+        try
+        {
+            full = System.IO.Path.GetFullPath(directory);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return "it is not a path";
+        }
+        if (System.IO.File.Exists(full)) return "it is a file, not a folder";
+        string probe = System.IO.Path.Combine(full, ".arcfall-probe-" + Environment.ProcessId);
+        try
+        {
+            Directory.CreateDirectory(full);
+            using (var fs = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.WriteByte(0);
+                fs.Flush(flushToDisk: true);
+            }
+            System.IO.File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                System.IO.File.Delete(probe);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+            }
+            return Reason(e);
+        }
+    }
+
+    // The system's words without the path they repeat ("Read-only file system : '/x/.probe'").
+    private static string Reason(Exception e)
+    {
+        switch (e)
+        {
+            case UnauthorizedAccessException:
+                return "permission denied";
+            case DirectoryNotFoundException:
+                return "a part of its path is a file, not a folder, or cannot be made";
+            case FileNotFoundException:
+                return "it cannot be made there";
+        }
+        string message = e.Message;
+        int cut = message.IndexOf(" : '", StringComparison.Ordinal);
+        return (cut > 0 ? message[..cut] : message).TrimEnd('.');
+    }
+
+    /// <summary>
+    /// Takes the data folder for this process: an exclusive lock on <see cref="LockFileName"/> in it, held until
+    /// the returned handle is disposed or the process ends, however it ends (the system lets go of a killed
+    /// process's lock, so a killed game never blocks the next). Null when another process holds the folder.
+    /// Throws the usual IO exceptions when the lock file cannot be made.
+    /// </summary>
+    public static IDisposable? TryLock(string directory)
+    {
+        string path = System.IO.Path.Combine(System.IO.Path.GetFullPath(directory), LockFileName);
+        try
+        {
+            // FileShare.None is an exclusive advisory lock (flock) on Unix and a sharing lock on Windows.
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException && IsHeldElsewhere(e))
+        {
+            return null;
+        }
+    }
+
+    // EWOULDBLOCK (Linux 11, the BSDs and macOS 35) on Unix; a sharing or lock violation (32, 33) on Windows.
+    private static bool IsHeldElsewhere(IOException e) =>
+        OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult is 11 or 35;
+
     /// <summary>A file inside the data folder. Only plain file names are accepted, never a path.</summary>
     public static string File(string fileName)
     {

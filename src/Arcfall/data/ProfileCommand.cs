@@ -3,22 +3,32 @@ using Arcfall.Engine;
 
 namespace Arcfall.Data;
 
-/// <summary>`arcfall profile show [FILE] [--data-dir DIR]`: decodes a save file with the configured key and prints its document.</summary>
+/// <summary>
+/// `arcfall [--data-dir DIR] profile show [FILE] [--data-dir DIR]`: decodes a save file with the configured key
+/// and prints its document. A reader: it takes no lock and makes no folder, so it may look into the folder of
+/// a game that is running.
+/// </summary>
 public static class ProfileCommand
 {
-    public const string Usage = "usage: arcfall profile show [FILE] [--data-dir DIR]";
+    public const string Usage = "usage: arcfall [--data-dir DIR] profile show [FILE] [--data-dir DIR]";
 
     /// <summary>
-    /// <paramref name="args"/> are the words after "profile"; a "--data-dir DIR" among them names the
-    /// folder to look in (otherwise the game's data folder). Returns 0 on success, 1 when the file
-    /// cannot be read or decoded, 2 on a usage error.
+    /// The most read from the named file, pipe or device before it is refused: a real save is a few kilobytes,
+    /// and /dev/zero never ends.
     /// </summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter? output = null, TextWriter? error = null)
+    public const int MaxReadBytes = 1 << 20;
+
+    /// <summary>
+    /// <paramref name="args"/> are the words after "profile"; a "--data-dir DIR" among them, or
+    /// <paramref name="dataDir"/> (given before "profile"), names the folder to look in (otherwise the game's
+    /// data folder). Returns 0 on success, 1 when the file cannot be read or decoded, 2 on a usage error.
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter? output = null, TextWriter? error = null, string? dataDir = null)
     {
         output ??= Console.Out;
         error ??= Console.Error;
         if (args.Count == 0 || args[0] != "show") return UsageError(error);
-        string? file = null, dataDir = null;
+        string? file = null;
         for (int i = 1; i < args.Count; i++)
         {
             if (args[i] == "--data-dir")
@@ -30,7 +40,8 @@ public static class ProfileCommand
             else return UsageError(error);
         }
         // Only reading: the folder is not created (nor made the game's data folder) by looking into it.
-        string path = file ?? System.IO.Path.Combine(dataDir ?? DataFolder.Path, TheDataManager.SaveFileName);
+        string folder = dataDir ?? (DataFolder.IsSet ? DataFolder.Path : DataFolder.DefaultPath());
+        string path = file ?? System.IO.Path.Combine(folder, TheDataManager.SaveFileName);
         string key;
         try
         {
@@ -48,17 +59,17 @@ public static class ProfileCommand
         }
         try
         {
-            if (new FileInfo(path).Length > SaveFile.MaxFileBytes)
-            {
-                error.WriteLine($"arcfall: {path} is too large to be a save file");
-                return 1;
-            }
-            string xml = SaveFile.DecodeToXml(File.ReadAllText(path), key, out bool plain);
+            string xml = SaveFile.DecodeToXml(Text(BoundedFile.Read(path, MaxReadBytes)), key, out bool plain);
             ProfileXml.Read(xml); // a document that is not a profile is not worth printing as one
             if (plain) error.WriteLine($"arcfall: note: {path} is plain XML, not enciphered (left by an interrupted save)");
             output.Write(xml);
             if (!xml.EndsWith('\n')) output.WriteLine();
             return 0;
+        }
+        catch (BoundedFileException e)
+        {
+            error.WriteLine($"arcfall: {path} is not a save file: {e.Message}");
+            return 1;
         }
         catch (ProfileFormatException e)
         {
@@ -70,6 +81,13 @@ public static class ProfileCommand
             error.WriteLine($"arcfall: {path} cannot be read: {e.Message}");
             return 1;
         }
+    }
+
+    // The file's text as the game reads it: UTF-8, or what a byte-order mark says.
+    private static string Text(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     private static int UsageError(TextWriter error)

@@ -76,10 +76,12 @@ public sealed partial class TheDataManager : Behaviour
         Init();
     }
 
+    // Destroyed when the world ends as the game closes: the last save, unless the file holds this profile already
+    // (leaving a battle on the way out has just written it).
     public override void OnDestroy()
     {
         if (Instance != this) return;
-        SaveDataPlayer();
+        if (!IsSaved()) SaveDataPlayer();
         Instance = null;
     }
 
@@ -96,8 +98,20 @@ public sealed partial class TheDataManager : Behaviour
     {
         if (string.IsNullOrEmpty(PATH_OF_PLAYER_DATA_XML)) return;
         if (SaveFile.Write(PATH_OF_PLAYER_DATA_XML, THE_DATA_PLAYER, TheEncryptionManager.KEY_FOR_ENCRYPTION))
+        {
+            _written = (PATH_OF_PLAYER_DATA_XML, ProfileXml.Write(THE_DATA_PLAYER));
             Log.Info("SERIALZER: SAVE DONE!!!!");
+        }
+        else _written = null;
     }
+
+    // The file and the document of the last save that went through.
+    private (string Path, byte[] Document)? _written;
+
+    /// <summary>True when the last save of this run went through, to this file, and the profile has not changed since.</summary>
+    private bool IsSaved() =>
+        _written is var (path, document) && path == PATH_OF_PLAYER_DATA_XML && File.Exists(path)
+        && ProfileXml.Write(THE_DATA_PLAYER).AsSpan().SequenceEqual(document);
 
     /// <summary>
     /// Starts the player again: every stored setting and the save file go, a new profile is written

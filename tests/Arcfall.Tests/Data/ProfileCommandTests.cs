@@ -6,11 +6,14 @@ namespace Arcfall.Tests.Data;
 
 public class ProfileCommandTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
+    private static (int Code, string Out, string Err) Run(params string[] args) => RunIn(null, args);
+
+    /// <summary>With a --data-dir given before "profile".</summary>
+    private static (int Code, string Out, string Err) RunIn(string? dataDir, params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int code = ProfileCommand.Run(args, output, error);
+        int code = ProfileCommand.Run(args, output, error, dataDir);
         return (code, output.ToString(), error.ToString());
     }
 
@@ -86,6 +89,54 @@ public class ProfileCommandTests
         Assert.Equal(1, code);
         Assert.Contains("no save file", error);
     }
+
+    [Fact]
+    public void The_folder_may_be_named_before_the_words_but_only_once()
+    {
+        using var other = TestGame.Started();
+        TestGame.Profile.iCoin = 515;
+        TheDataManager.Instance!.SaveDataPlayer();
+        string dir = other.DataDir;
+        using var game = TestGame.Empty();
+
+        Assert.Contains("<iCoin>515</iCoin>", RunIn(dir, "show").Out);
+        Assert.Equal(2, RunIn(dir, "show", "--data-dir", dir).Code);
+    }
+
+    public static TheoryData<string, string> Sources => new()
+    {
+        { "/dev/zero", "more than 1 MiB" },
+        { "a file one byte over 1 MiB", "more than 1 MiB" },
+        { "a FIFO no one writes to", "a pipe" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sources))]
+    public async Task A_source_that_is_no_save_file_is_refused_in_one_line_without_waiting_on_it(string source, string reason)
+    {
+        using var game = TestGame.Empty();
+        string path = source;
+        if (source.StartsWith("a file", StringComparison.Ordinal))
+        {
+            path = Path.Combine(game.DataDir, "big.xml");
+            File.WriteAllBytes(path, new byte[ProfileCommand.MaxReadBytes + 1]);
+        }
+        else if (source.StartsWith("a FIFO", StringComparison.Ordinal))
+        {
+            path = Path.Combine(game.DataDir, "fifo");
+            Assert.Equal(0, MakeFifo(path, 0b110_000_000));
+        }
+        // Were the command to wait on the source, this fails after its bound instead of hanging the run.
+        var (code, output, error) = await Task.Run(() => Run("show", path)).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        Assert.StartsWith($"arcfall: {path} is not a save file: ", error);
+        Assert.Contains(reason, error);
+        Assert.Single(error.TrimEnd('\n').Split('\n'));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
 
     [Theory]
     [InlineData]
