@@ -139,16 +139,47 @@ public static class DataFolder
         return System.IO.Path.Combine(local, "Arcfall");
     }
 
-    /// <summary>Writes a file so that a crash leaves the old content or the new one, never half of it.</summary>
+    /// <summary>
+    /// Writes a file so that a crash leaves the old content or the new one, never half of it. The bytes go
+    /// to a temporary file beside it, which is renamed over the target; when the disk refuses either step
+    /// the temporary file is removed again and the fault is thrown.
+    /// </summary>
     public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
     {
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
         var temp = System.IO.Path.Combine(dir, "." + System.IO.Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            System.IO.File.Move(temp, path, overwrite: true);
         }
-        System.IO.File.Move(temp, path, overwrite: true);
+        catch
+        {
+            try
+            {
+                System.IO.File.Delete(temp);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// A free name beside <paramref name="path"/> for a copy that is kept out of the way: the file's name,
+    /// ".", the label, "-" and the UTC time as yyyyMMddTHHmmssZ, with "-2", "-3"… added when that is taken,
+    /// so a second copy in the same second never replaces the first.
+    /// </summary>
+    public static string AsideName(string path, string label)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        string target = path + "." + label + "-" + stamp;
+        for (int n = 2; System.IO.File.Exists(target) || Directory.Exists(target); n++) target = path + "." + label + "-" + stamp + "-" + n;
+        return target;
     }
 }

@@ -15,7 +15,15 @@ public static class SaveFile
     /// <summary>The largest save file read: the Base64 text of the largest document the reader accepts.</summary>
     public const int MaxFileBytes = (ProfileXml.MaxDocumentBytes + 16) / 3 * 4 + 8;
 
-    public readonly record struct ReadResult(ThePlayerData? Profile, bool WasPlain, string? Problem);
+    /// <summary>
+    /// What a read found: the profile (null when the file cannot be read as a whole, then
+    /// <see cref="Problem"/> says why), whether it was a plain document, the fields that had to be
+    /// repaired (one line each, naming the element) and the file's bytes as they were read.
+    /// </summary>
+    public readonly record struct ReadResult(ThePlayerData? Profile, bool WasPlain, string? Problem, IReadOnlyList<string> Repairs, byte[]? Bytes)
+    {
+        public ReadResult(ThePlayerData? profile, bool wasPlain, string? problem) : this(profile, wasPlain, problem, Array.Empty<string>(), null) { }
+    }
 
     /// <summary>The file's text for a profile.</summary>
     public static string Encode(ThePlayerData profile, string keyText) => TheEncryptionManager.Encrypt(ProfileXml.Write(profile), keyText);
@@ -48,24 +56,17 @@ public static class SaveFile
         }
     }
 
-    /// <summary>Writes the profile; false (and an error line) when the disk refuses.</summary>
+    /// <summary>Writes the profile; false (and an error line) when the disk refuses. No temporary file is left behind.</summary>
     public static bool Write(string path, ThePlayerData profile, string keyText)
     {
         byte[] bytes = Encoding.ASCII.GetBytes(Encode(profile, keyText));
-        string temp = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, "." + Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
         try
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            DataFolder.WriteAtomically(path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
             Log.Error($"SERIALZER: the save file could not be written ({e.Message}); the profile stays in memory");
             return false;
         }
@@ -78,9 +79,12 @@ public static class SaveFile
         {
             long length = new FileInfo(path).Length;
             if (length > MaxFileBytes) return new ReadResult(null, false, $"it is {length} bytes, larger than any profile");
-            string text = File.ReadAllText(path);
+            byte[] bytes = File.ReadAllBytes(path);
+            string text;
+            using (var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true)) text = reader.ReadToEnd();
             string xml = DecodeToXml(text, keyText, out bool plain);
-            return new ReadResult(ProfileXml.Read(xml), plain, null);
+            var profile = ProfileXml.Read(xml, out var repairs);
+            return new ReadResult(profile, plain, null, repairs, bytes);
         }
         catch (ProfileFormatException e)
         {
@@ -101,9 +105,7 @@ public static class SaveFile
     /// <summary>Moves a file aside as its name, "." and the label, "-" and a UTC time stamp.</summary>
     public static string? SetAside(string path, string label)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        string target = path + "." + label + "-" + stamp;
-        for (int n = 2; File.Exists(target); n++) target = path + "." + label + "-" + stamp + "-" + n;
+        string target = DataFolder.AsideName(path, label);
         try
         {
             File.Move(path, target);
@@ -112,6 +114,27 @@ public static class SaveFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"SERIALZER: the save file could not be set aside: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a copy of the file's <paramref name="bytes"/> beside it as "PlayerData.xml.bad-" plus a UTC time
+    /// stamp (the file itself stays in play); returns the copy's path, or null if the disk refused.
+    /// </summary>
+    public static string? KeepCopy(string path, byte[] bytes)
+    {
+        string target = DataFolder.AsideName(path, "bad");
+        try
+        {
+            using var fs = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"SERIALZER: a copy of the save file could not be kept: {e.Message}");
             return null;
         }
     }
@@ -138,16 +161,5 @@ public static class SaveFile
             return c == '<';
         }
         return false;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
     }
 }

@@ -17,6 +17,18 @@ public sealed partial class TheDataManager : Behaviour
 
     public const string SaveFileName = "PlayerData.xml";
 
+    /// <summary>The stored setting that says the game has run since its settings were last cleared.</summary>
+    public const string FirstTimeKey = "firsttime";
+
+    /// <summary>The keys of the notices the data manager posts for the window (one of each kind is shown).</summary>
+    public static class NoticeKeys
+    {
+        public const string SaveDamaged = "save-damaged";
+        public const string SaveRepaired = "save-repaired";
+        public const string SaveDiscarded = "save-discarded";
+        public const string SettingsDamaged = "settings-damaged";
+    }
+
     public static TheDataManager? Instance;
 
     public MODE eMode = MODE.Release;
@@ -34,7 +46,12 @@ public sealed partial class TheDataManager : Behaviour
         if (SceneManager.IsRegistered("Menu")) SceneManager.LoadScene("Menu");
     };
 
-    static TheDataManager() => WorldResetHook.Add(() => Instance = null);
+    static TheDataManager()
+    {
+        WorldResetHook.Add(() => Instance = null);
+        // Damage found after the start (a setting first read later, as the other kind) is told as well.
+        Settings.DamageFound += PostSettingsNotice;
+    }
 
     /// <summary>The live profile; fails clearly when no data manager exists yet.</summary>
     public static ThePlayerData Profile =>
@@ -127,22 +144,42 @@ public sealed partial class TheDataManager : Behaviour
         LoadMenuAfterReset();
     }
 
+    /// <summary>
+    /// The first-start rule: the player starts again when the settings file is missing, or was read whole
+    /// and holds no "firsttime" (or holds 0), since the save file left behind is then not this player's.
+    /// A settings file that was damaged never counts: its "firsttime" may be what was lost, and the save
+    /// is what the player would lose. Reading the key here repairs a wrongly typed value.
+    /// </summary>
+    private static bool SettingsWereCleared()
+    {
+        bool had = Settings.HasKey(FirstTimeKey);
+        int firstTime = Settings.GetInt(FirstTimeKey);
+        return !Settings.WasDamaged && (!had || firstTime == 0);
+    }
+
     private void LoadDataPlayer()
     {
-        if (Settings.GetInt("firsttime") == 0)
+        PostSettingsNotice();
+        if (SettingsWereCleared())
         {
-            // Settings cleared (or a first install): a surviving save file is not this player's any more.
-            // It is set aside rather than deleted, since damaged settings clear themselves too.
-            Settings.SetInt("firsttime", 1);
+            Settings.SetInt(FirstTimeKey, 1);
             if (File.Exists(PATH_OF_PLAYER_DATA_XML))
             {
+                // The earlier file is set aside, never deleted: when it cannot be moved, it is read and
+                // played on, which is what the player loses least by.
                 string? aside = SaveFile.SetAside(PATH_OF_PLAYER_DATA_XML, "discarded");
-                if (aside == null) SaveFile.Delete(PATH_OF_PLAYER_DATA_XML);
-                Log.Warning(aside != null
-                    ? $"SERIALZER: the stored settings were cleared; set the earlier save file aside as {Path.GetFileName(aside)} and started a new profile"
-                    : "SERIALZER: the stored settings were cleared; deleted the earlier save file and started a new profile");
+                if (aside != null)
+                {
+                    Log.Warning($"SERIALZER: the stored settings were cleared; set the earlier save file aside as {Path.GetFileName(aside)} and started a new profile");
+                    PlayerNotices.Post(NoticeKeys.SaveDiscarded,
+                        $"The game's settings were cleared, so a new profile was started. The earlier save file was kept as {Path.GetFileName(aside)}.");
+                }
+                else Log.Warning("SERIALZER: the stored settings were cleared, but the earlier save file could not be set aside; reading it as the player's");
             }
         }
+        // A damaged settings file lost "firsttime", or held something else for it: the game has run before,
+        // and the next start must know it.
+        else if (Settings.GetInt(FirstTimeKey) == 0) Settings.SetInt(FirstTimeKey, 1);
         Log.Info(PATH_OF_PLAYER_DATA_XML);
         THE_DATA_PLAYER = new ThePlayerData();
         if (!File.Exists(PATH_OF_PLAYER_DATA_XML))
@@ -162,7 +199,8 @@ public sealed partial class TheDataManager : Behaviour
 
     /// <summary>
     /// The profile the save file describes; null when there is no file, or when it was damaged
-    /// (then it is kept aside under a ".bad-" name, never silently lost).
+    /// (then it is kept aside under a ".bad-" name, never silently lost). Fields that had to be repaired
+    /// are logged one by one, and the file as it was is kept under such a name too.
     /// </summary>
     private ThePlayerData? DeserialzerPlayerData()
     {
@@ -174,9 +212,14 @@ public sealed partial class TheDataManager : Behaviour
         var result = SaveFile.Read(PATH_OF_PLAYER_DATA_XML, TheEncryptionManager.KEY_FOR_ENCRYPTION);
         if (result.Profile != null)
         {
+            bool writeAgain = result.Repairs.Count > 0 && KeepRepaired(result);
             if (result.WasPlain)
             {
                 Log.Warning("SERIALZER: the save file was plain XML (an interrupted save); read it as it is and enciphered it again");
+                writeAgain = true;
+            }
+            if (writeAgain)
+            {
                 THE_DATA_PLAYER = result.Profile;
                 SaveDataPlayer();
             }
@@ -186,6 +229,40 @@ public sealed partial class TheDataManager : Behaviour
         Log.Warning(kept != null
             ? $"SERIALZER: the save file could not be read ({result.Problem}); kept it as {Path.GetFileName(kept)} and started a new profile"
             : $"SERIALZER: the save file could not be read ({result.Problem}) nor set aside; playing with a new profile, which the next save writes over it");
+        PlayerNotices.Post(NoticeKeys.SaveDamaged, kept != null
+            ? $"Your save file was damaged. It was kept as {Path.GetFileName(kept)} and a new profile was started."
+            : "Your save file was damaged and could not be kept aside; a new profile was started.");
         return null;
+    }
+
+    /// <summary>
+    /// The profile is played on with its repairs, one warning each; the file as it was is kept beside it.
+    /// True when the copy was made, so the repaired profile may be written over the file at once (the
+    /// same damage is then not found again at the next start).
+    /// </summary>
+    private bool KeepRepaired(SaveFile.ReadResult result)
+    {
+        string? kept = result.Bytes != null ? SaveFile.KeepCopy(PATH_OF_PLAYER_DATA_XML, result.Bytes) : null;
+        foreach (var repair in result.Repairs) Log.Warning("SERIALZER: repaired the save file: " + repair);
+        if (kept != null) Log.Warning($"SERIALZER: kept the save file as it was as {Path.GetFileName(kept)}");
+        PlayerNotices.Post(NoticeKeys.SaveRepaired, kept != null
+            ? $"Part of your save file was damaged and has been repaired. The file as it was is kept as {Path.GetFileName(kept)}."
+            : "Part of your save file was damaged and has been repaired.");
+        return kept != null;
+    }
+
+    /// <summary>Tells the player when the settings file was damaged: the settings lost are theirs too.</summary>
+    private static void PostSettingsNotice()
+    {
+        if (!Settings.WasDamaged) return;
+        string? kept = Settings.KeptCopy is { } path ? Path.GetFileName(path) : null;
+        string text = (Settings.FileState, kept) switch
+        {
+            (SettingsFileState.SetAside, not null) => $"Your settings file was damaged. It was kept as {kept} and the default settings are used.",
+            (SettingsFileState.SetAside, null) => "Your settings file was damaged; the default settings are used.",
+            (_, not null) => $"Some of your settings were damaged and have been repaired. The file as it was is kept as {kept}.",
+            _ => "Some of your settings were damaged and have been repaired.",
+        };
+        PlayerNotices.Post(NoticeKeys.SettingsDamaged, text);
     }
 }

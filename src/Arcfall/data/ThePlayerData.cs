@@ -153,6 +153,23 @@ public sealed partial class TheDataManager
             else LIST_SUPPORT.Add(new Support { _support = _support, iValue = _value });
         }
 
+        /// <summary>Adds coins (a negative amount takes them), within 0…<see cref="Counts.Max"/>.</summary>
+        public void AddCoins(int amount) => iCoin = Counts.Add(iCoin, amount);
+
+        /// <summary>Takes coins; the callers check the price first, and the purse never goes below zero.</summary>
+        public void SpendCoins(int price) => iCoin = Counts.Subtract(iCoin, price);
+
+        /// <summary>Adds to a support's count (an entry is made when there is none), within 0…<see cref="Counts.Max"/>.</summary>
+        public void AddSupport(TheEnumManager.SUPPORT _support, int amount) =>
+            SetSupport(_support, Counts.Add(GetSupport(_support)?.iValue ?? 0, amount));
+
+        /// <summary>Raises the current mode's level by one (held at <see cref="Counts.MaxLevel"/>).</summary>
+        public void RaiseLevel()
+        {
+            if (eGAME_MODE == TheEnumManager.GAME_MODE.nightmare) iNightmare_CurrentLevel = Counts.NextLevel(iNightmare_CurrentLevel);
+            else if (eGAME_MODE == TheEnumManager.GAME_MODE.campain) iCampaint_CurrentLevel = Counts.NextLevel(iCampaint_CurrentLevel);
+        }
+
         /// <summary>Grants the daily check-in when today is later than the last one, component by component.</summary>
         public bool IsReadyToGetCheckIn() => IsReadyToGetCheckIn(DateTime.Now);
 
@@ -162,7 +179,7 @@ public sealed partial class TheDataManager
         {
             bool grant = today.Year > iCheckInYear || today.Month > iCheckInMonth || today.Day > iCheckInDay;
             if (!grant) return false;
-            iCurrentDay++;
+            iCurrentDay = Counts.Add(iCurrentDay, 1);
             iCheckInDay = today.Day;
             iCheckInMonth = today.Month;
             iCheckInYear = today.Year;

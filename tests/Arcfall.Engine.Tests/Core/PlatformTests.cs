@@ -27,7 +27,7 @@ public class PlatformTests
         File.WriteAllText(Path.Combine(_host.DataDir, "settings.json"), "{ not json");
         Settings.Reload();
         Assert.Equal(3, Settings.GetInt("Sound", 3));
-        Assert.True(File.Exists(Path.Combine(_host.DataDir, "settings.json.bad")));
+        Assert.Single(Directory.GetFiles(_host.DataDir, "settings.json.bad-*"));
         Assert.Contains(Log.Lines, l => l.Contains("settings file was damaged"));
         Settings.SetInt("x", 1); // and writing works again
         Settings.Reload();

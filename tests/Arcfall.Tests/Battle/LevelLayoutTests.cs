@@ -70,6 +70,22 @@ public sealed class LevelLayoutTests : IDisposable
         Assert.Equal(field, e.Field);
     }
 
+    [Theory]
+    [InlineData(LevelLayouts.MaxEnemies, false)]
+    [InlineData(LevelLayouts.MaxEnemies + 1, true)]
+    [InlineData(100_000, true)]
+    public void A_level_brings_at_most_a_hundred_enemies(int count, bool refused)
+    {
+        string path = Write("Level_9", $$"""{ "isDefaul": false, "LIST_ENEMY": [ {{string.Join(", ", Enumerable.Repeat("\"enemy_soldier\"", count))}} ] }""");
+        if (!refused)
+        {
+            Assert.Equal(count, LevelLayouts.ReadFile(path, AuthoredRecords.Current.Characters).Enemies.Count);
+            return;
+        }
+        var e = Assert.Throws<AuthoredDataException>(() => LevelLayouts.ReadFile(path, AuthoredRecords.Current.Characters));
+        Assert.Equal($"assets/levels/Level_9.json, the layout, field \"LIST_ENEMY\": a level brings at most 100 enemies, not {count}", e.Message);
+    }
+
     [Fact]
     public void A_folder_without_the_default_layout_is_refused()
     {

@@ -105,7 +105,7 @@ public class ProfileXmlTests : IDisposable
             {
                 p.eGAME_MODE = GAME_MODE.nightmare;
                 p.bFirstGame = true;
-                (p.iCampaint_CurrentLevel, p.iNightmare_CurrentLevel, p.iCampaint_HighScore, p.iNightmare_HighScore, p.iCoin) = (140, 37, 912345, 4500, -20);
+                (p.iCampaint_CurrentLevel, p.iNightmare_CurrentLevel, p.iCampaint_HighScore, p.iNightmare_HighScore, p.iCoin) = (140, 37, 912345, 4500, Counts.Max);
                 p.SetItemActive(WEAPON.weapon_14, true);
                 p.SetItemActive(WEAPON.weapon_3, false);
                 p.SetItemActive(SHIELD.shield_8, true);
@@ -185,18 +185,110 @@ public class ProfileXmlTests : IDisposable
         Assert.Equal((600, 1), (p.iCampaint_HighScore, posts));
     }
 
+    public static TheoryData<string, string, Func<ThePlayerData, object?>, object?, string> Repairs => new()
+    {
+        // the case, the elements inside the root, what is read, its value, how the one repair line starts
+        { "an unknown equipped weapon", "<WEAPON_IN_USE>weapon_99</WEAPON_IN_USE>", p => p.WEAPON_IN_USE, WEAPON.weapon_defaul, "WEAPON_IN_USE holds 'weapon_99', not a value of WEAPON; set to weapon_defaul" },
+        { "a number for an equipped hat", "<HAT_N_USE>3</HAT_N_USE>", p => p.HAT_N_USE, HAT.none, "HAT_N_USE holds '3', not a value of HAT; set to none" },
+        { "an unknown shield in use", "<SHIELD_IN_USE>shield_9</SHIELD_IN_USE>", p => p.SHIELD_IN_USE, SHIELD.none, "SHIELD_IN_USE holds 'shield_9'" },
+        { "armor of another kind in use", "<CURRENT_ARMOR>hat_1</CURRENT_ARMOR>", p => p.CURRENT_ARMOR, ARMOR.none, "CURRENT_ARMOR holds 'hat_1'" },
+        { "an unknown mode", "<eGAME_MODE>endless</eGAME_MODE>", p => p.eGAME_MODE, GAME_MODE.campain, "eGAME_MODE holds 'endless'" },
+        { "an unknown weapon among owned ones",
+            "<LIST_WEAPON_ACTIVED><WeaponActived><_weapon>weapon_2</_weapon><IsActived>true</IsActived></WeaponActived>"
+            + "<WeaponActived><_weapon>weapon_99</_weapon><IsActived>true</IsActived></WeaponActived>"
+            + "<WeaponActived><_weapon>weapon_3</_weapon><IsActived>true</IsActived></WeaponActived></LIST_WEAPON_ACTIVED>",
+            p => string.Join(",", p.LIST_WEAPON_ACTIVED!.Select(e => e._weapon)), "weapon_2,weapon_3",
+            "LIST_WEAPON_ACTIVED/WeaponActived[2]/_weapon holds 'weapon_99', not a value of WEAPON; the entry is dropped" },
+        { "an owned hat that names no hat", "<LIST_HAT_ACTIVED><HatActived><IsActived>true</IsActived></HatActived></LIST_HAT_ACTIVED>",
+            p => p.LIST_HAT_ACTIVED?.Count, 0, "LIST_HAT_ACTIVED/HatActived[1] names no _hat; the entry is dropped" },
+        { "ownership that is no boolean", "<LIST_ARMOR_ACTIVED><ArmorActived><_armor>armor_2</_armor><IsActived>yes</IsActived></ArmorActived></LIST_ARMOR_ACTIVED>",
+            p => (p.LIST_ARMOR_ACTIVED!.Single()._armor, p.IsItemActived(ARMOR.armor_2)), (ARMOR.armor_2, false),
+            "LIST_ARMOR_ACTIVED/ArmorActived[1]/IsActived holds 'yes', not true or false; set to false" },
+        { "a support of another kind",
+            "<LIST_SUPPORT><Support><_support>hat_1</_support><iValue>3</iValue></Support><Support><_support>freeze</_support><iValue>4</iValue></Support></LIST_SUPPORT>",
+            p => string.Join(",", p.LIST_SUPPORT.Select(e => $"{e._support}={e.iValue}")), "freeze=4",
+            "LIST_SUPPORT/Support[1]/_support holds 'hat_1', not a value of SUPPORT; the entry is dropped" },
+        { "a negative support count", "<LIST_SUPPORT><Support><_support>shield</_support><iValue>-3</iValue></Support></LIST_SUPPORT>",
+            p => p.GetSupport(SUPPORT.shield)!.iValue, 0, "LIST_SUPPORT/Support[1]/iValue holds -3, below 0; set to 0" },
+        { "a support count past the ceiling", "<LIST_SUPPORT><Support><_support>shield</_support><iValue>2147483647</iValue></Support></LIST_SUPPORT>",
+            p => p.GetSupport(SUPPORT.shield)!.iValue, Counts.Max, "LIST_SUPPORT/Support[1]/iValue holds 2147483647, above 999999999; set to 999999999" },
+        { "loose text in a list", "<LIST_SUPPORT>loose<Support><_support>freeze</_support><iValue>1</iValue></Support></LIST_SUPPORT>",
+            p => p.LIST_SUPPORT.Count, 1, "LIST_SUPPORT holds the loose text 'loose' between its elements; it is ignored" },
+        { "coins that are no number", "<iCoin>lots</iCoin>", p => p.iCoin, 200, "iCoin holds 'lots', not a whole number; set to 200" },
+        { "coins past a 32-bit number", "<iCoin>2147483648</iCoin>", p => p.iCoin, Counts.Max, "iCoin holds 2147483648, above 999999999; set to 999999999" },
+        { "coins past any number", "<iCoin>99999999999999999999999999</iCoin>", p => p.iCoin, Counts.Max, "iCoin holds 99999999999999999999999999, above 999999999" },
+        { "negative coins", "<iCoin>-5</iCoin>", p => p.iCoin, 0, "iCoin holds -5, below 0; set to 0" },
+        { "coins below any number", "<iCoin>-99999999999999999999</iCoin>", p => p.iCoin, 0, "iCoin holds -99999999999999999999, below 0" },
+        { "coins in exponent form", "<iCoin>1e9</iCoin>", p => p.iCoin, 200, "iCoin holds '1e9', not a whole number" },
+        { "coins in hexadecimal", "<iCoin>0x10</iCoin>", p => p.iCoin, 200, "iCoin holds '0x10', not a whole number" },
+        { "coins in other digits", "<iCoin>\u0661\u0662</iCoin>", p => p.iCoin, 200, "iCoin holds '\u0661\u0662', not a whole number" },
+        { "no coins written", "<iCoin />", p => p.iCoin, 200, "iCoin holds '', not a whole number" },
+        { "markup in a value", "<iCoin><b>5</b></iCoin>", p => p.iCoin, 200, "iCoin holds elements, not a whole number; set to 200" },
+        { "a level of zero", "<iCampaint_CurrentLevel>0</iCampaint_CurrentLevel>", p => p.iCampaint_CurrentLevel, 1, "iCampaint_CurrentLevel holds 0, below 1; set to 1" },
+        { "a level no one reaches", "<iNightmare_CurrentLevel>2000000000</iNightmare_CurrentLevel>", p => p.iNightmare_CurrentLevel, Counts.MaxLevel,
+            "iNightmare_CurrentLevel holds 2000000000, above 999999; set to 999999" },
+        { "a negative best score", "<iNightmare_HighScore>-1</iNightmare_HighScore>", p => p.iNightmare_HighScore, 0, "iNightmare_HighScore holds -1, below 0" },
+        { "a first game that is no boolean", "<bFirstGame>yes</bFirstGame>", p => p.bFirstGame, false, "bFirstGame holds 'yes', not true or false; set to false" },
+        { "a check-in counter below its start", "<iCurrentDay>-7</iCurrentDay>", p => p.iCurrentDay, -1, "iCurrentDay holds -7, below -1; set to -1" },
+        { "a check-in day of 45", "<iCheckInDay>45</iCheckInDay>", p => p.iCheckInDay, 31, "iCheckInDay holds 45, above 31; set to 31" },
+        { "a check-in month of 13", "<iCheckInMonth>13</iCheckInMonth>", p => p.iCheckInMonth, 12, "iCheckInMonth holds 13, above 12" },
+        { "a negative check-in month", "<iCheckInMonth>-1</iCheckInMonth>", p => p.iCheckInMonth, 0, "iCheckInMonth holds -1, below 0" },
+        { "a check-in year far ahead", "<iCheckInYear>100000</iCheckInYear>", p => p.iCheckInYear, 9999, "iCheckInYear holds 100000, above 9999" },
+        { "a derived best score that is no number", "<iCampaint_HighScore>10</iCampaint_HighScore><HIGH_SCORE>x</HIGH_SCORE>", p => p.iCampaint_HighScore, 10,
+            "HIGH_SCORE holds 'x', not a whole number; ignored" },
+        { "a derived level of zero", "<iCampaint_CurrentLevel>8</iCampaint_CurrentLevel><CURRENT_LEVEL>0</CURRENT_LEVEL>", p => p.iCampaint_CurrentLevel, 1,
+            "CURRENT_LEVEL holds 0, below 1; set to 1" },
+    };
+
+    // Owned by every document of the table and touched by none of its cases: the reading goes on past a repair.
+    private const string Untouched = "<LIST_SHIELD_ACTIVED><ShieldActived><_shield>shield_4</_shield><IsActived>true</IsActived></ShieldActived></LIST_SHIELD_ACTIVED>";
+
+    [Theory]
+    [MemberData(nameof(Repairs))]
+    public void A_field_that_cannot_be_taken_as_written_is_repaired_in_one_line_naming_it(string name, string inside, Func<ThePlayerData, object?> read, object? expected, string line)
+    {
+        var p = ProfileXml.Read("<ThePlayerData>" + inside + Untouched + "</ThePlayerData>", out var repairs);
+        Assert.Equal(expected, read(p));
+        var only = Assert.Single(repairs);
+        Assert.StartsWith(line, only);
+        Assert.True(p.IsItemActived(SHIELD.shield_4), name);
+    }
+
+    [Theory]
+    [InlineData("12")]
+    [InlineData(" 12 ")]
+    [InlineData("+12")]
+    [InlineData("0012")]
+    public void A_whole_number_in_range_needs_no_repair(string text)
+    {
+        var p = ProfileXml.Read($"<ThePlayerData><iCoin>{text}</iCoin></ThePlayerData>", out var repairs);
+        Assert.Equal(12, p.iCoin);
+        Assert.Empty(repairs);
+    }
+
+    [Fact]
+    public void A_document_with_many_faults_reports_each_once_and_keeps_everything_else()
+    {
+        var good = new ThePlayerData { iCoin = 5000, iCampaint_CurrentLevel = 30, HAT_N_USE = HAT.hat_2 };
+        good.SetItemActive(HAT.hat_2, true);
+        good.SetSupport(SUPPORT.freeze, 7);
+        string xml = Encoding.UTF8.GetString(ProfileXml.Write(good))
+            .Replace("<iNightmare_CurrentLevel>1<", "<iNightmare_CurrentLevel>-4<")
+            .Replace("<WEAPON_IN_USE>weapon_defaul<", "<WEAPON_IN_USE>weapon_77<")
+            .Replace("<bFirstGame>false<", "<bFirstGame>maybe<");
+        var p = ProfileXml.Read(xml, out var repairs);
+        Assert.Equal(["bFirstGame", "iNightmare_CurrentLevel", "WEAPON_IN_USE"], repairs.Select(r => r.Split(' ')[0]));
+        ProfileAssert.Equal(good, p);
+    }
+
     public static TheoryData<string, string> Broken => new()
     {
-        { "unknown value name", "<ThePlayerData><WEAPON_IN_USE>weapon_99</WEAPON_IN_USE></ThePlayerData>" },
-        { "a number for a value", "<ThePlayerData><HAT_N_USE>3</HAT_N_USE></ThePlayerData>" },
-        { "value of another kind", "<ThePlayerData><LIST_SUPPORT><Support><_support>hat_1</_support></Support></LIST_SUPPORT></ThePlayerData>" },
-        { "not a number", "<ThePlayerData><iCoin>lots</iCoin></ThePlayerData>" },
-        { "number too large", "<ThePlayerData><iCoin>99999999999</iCoin></ThePlayerData>" },
-        { "not a boolean", "<ThePlayerData><bFirstGame>yes</bFirstGame></ThePlayerData>" },
         { "another root", "<PlayerData><iCoin>5</iCoin></PlayerData>" },
         { "cut off", "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<ThePlayerData>\n  <iCoin>5</iCoin>\n  <LIST_SUP" },
-        { "nested markup in a value", "<ThePlayerData><iCoin><b>5</b></iCoin></ThePlayerData>" },
-        { "text in a list", "<ThePlayerData><LIST_SUPPORT>loose</LIST_SUPPORT></ThePlayerData>" },
+        { "cut off inside a value", "<ThePlayerData><iCoin>5" },
+        { "cut off inside a list entry", "<ThePlayerData><LIST_SUPPORT><Support><_support>freeze</_support>" },
+        { "mismatched end", "<ThePlayerData><iCoin>5</iCoins></ThePlayerData>" },
+        { "something after the root", "<ThePlayerData><iCoin>5</iCoin></ThePlayerData><ThePlayerData/>" },
         { "empty", "" },
         { "a document type", "<?xml version=\"1.0\"?><!DOCTYPE ThePlayerData [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;\">]><ThePlayerData><strName>&b;</strName></ThePlayerData>" },
         { "an external entity", "<?xml version=\"1.0\"?><!DOCTYPE x [<!ENTITY e SYSTEM \"file:///etc/passwd\">]><ThePlayerData><iCoin>&e;</iCoin></ThePlayerData>" },

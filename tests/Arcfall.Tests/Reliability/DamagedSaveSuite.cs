@@ -11,8 +11,10 @@ namespace Arcfall.Tests.Reliability;
 /// <summary>
 /// Thousands of damaged copies of a valid save (bit flips, cuts, broken Base64, a valid cipher around a
 /// broken or hostile document, unknown value names, absurd numbers, a DTD), each loaded by the data manager
-/// at start-up. None may throw; each ends with the profile the file describes when it can still be read,
-/// or with a new profile and the damaged file kept aside byte for byte.
+/// at start-up. None may throw; each ends with the profile the file describes when it can still be read
+/// (its bad fields repaired one by one, each logged, the file as it was kept), or with a new profile and
+/// the damaged file kept aside byte for byte. Then a table of single damaged fields, each of which must
+/// cost the player that field and nothing else.
 /// </summary>
 public class DamagedSaveSuite
 {
@@ -50,21 +52,156 @@ public class DamagedSaveSuite
         string dir = setup.DataDir;
         Settings.SetInt("firsttime", 1);
         File.WriteAllBytes(setup.SavePath, bytes);
-        var expected = SaveFile.Read(setup.SavePath, Key).Profile;
+        var read = SaveFile.Read(setup.SavePath, Key);
+        var expected = read.Profile;
 
         TheDataManager.Create();
         var live = TestGame.Profile;
         string at = $"damaged save {index} ({kind})";
+        var kept = Directory.GetFiles(dir, TheDataManager.SaveFileName + ".bad-*");
         if (expected != null)
         {
             ProfileAssert.Equal(expected, live, at);
+            AssertInBounds(live, at);
+            var repaired = Log.Lines.Where(l => l.StartsWith(RepairedLine, StringComparison.Ordinal)).Select(l => l[RepairedLine.Length..]);
+            Assert.Equal(read.Repairs, repaired);
+            if (read.Repairs.Count == 0)
+            {
+                Assert.True(kept.Length == 0, $"{at}: a file read as it was was kept aside");
+                return true;
+            }
+            Assert.True(kept.Length == 1, $"{at}: the repaired file was not kept as it was");
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(kept[0])), $"{at}: the kept file is not the damaged one");
             return true;
         }
         ProfileAssert.Equal(new ThePlayerData(), live, at);
-        var kept = Directory.GetFiles(dir, TheDataManager.SaveFileName + ".bad-*");
         Assert.True(kept.Length == 1, $"{at}: the damaged file was not kept");
         Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(kept[0])), $"{at}: the kept file is not the damaged one");
         return false;
+    }
+
+    private const string RepairedLine = "SERIALZER: repaired the save file: ";
+
+    /// <summary>Whatever a file held, the live profile's numbers are within the bounds the game can count in.</summary>
+    private static void AssertInBounds(ThePlayerData p, string at)
+    {
+        void In(string name, int value, int min, int max) => Assert.True(value >= min && value <= max, $"{at}: {name} is {value}, outside {min}..{max}");
+        In("iCoin", p.iCoin, 0, Arcfall.Core.Counts.Max);
+        In("iCampaint_CurrentLevel", p.iCampaint_CurrentLevel, 1, Arcfall.Core.Counts.MaxLevel);
+        In("iNightmare_CurrentLevel", p.iNightmare_CurrentLevel, 1, Arcfall.Core.Counts.MaxLevel);
+        In("iCampaint_HighScore", p.iCampaint_HighScore, 0, Arcfall.Core.Counts.Max);
+        In("iNightmare_HighScore", p.iNightmare_HighScore, 0, Arcfall.Core.Counts.Max);
+        In("iCurrentDay", p.iCurrentDay, -1, Arcfall.Core.Counts.Max);
+        In("iCheckInDay", p.iCheckInDay, 0, 31);
+        In("iCheckInMonth", p.iCheckInMonth, 0, 12);
+        In("iCheckInYear", p.iCheckInYear, 0, 9999);
+        foreach (var s in p.LIST_SUPPORT) In("iValue of " + s._support, s.iValue, 0, Arcfall.Core.Counts.Max);
+    }
+
+    // ---- one damaged field at a time ----
+
+    // A player well into the game, every list present: a repair must leave all of it but the damaged field.
+    private static ThePlayerData Played()
+    {
+        var p = new ThePlayerData
+        {
+            eGAME_MODE = GAME_MODE.nightmare,
+            bFirstGame = true,
+            iCampaint_CurrentLevel = 41,
+            iNightmare_CurrentLevel = 12,
+            iCampaint_HighScore = 120_500,
+            iNightmare_HighScore = 33_000,
+            iCoin = 76_543,
+            WEAPON_IN_USE = WEAPON.weapon_6,
+            SHIELD_IN_USE = SHIELD.shield_2,
+            HAT_N_USE = HAT.hat_4,
+            CURRENT_ARMOR = ARMOR.armor_1,
+            iCurrentDay = 9,
+            iCheckInDay = 14,
+            iCheckInMonth = 3,
+            iCheckInYear = 2026,
+        };
+        foreach (var w in new[] { WEAPON.weapon_2, WEAPON.weapon_4, WEAPON.weapon_6 }) p.SetItemActive(w, true);
+        p.SetItemActive(SHIELD.shield_2, true);
+        p.SetItemActive(HAT.hat_1, true);
+        p.SetItemActive(HAT.hat_4, true);
+        p.SetItemActive(ARMOR.armor_1, true);
+        p.SetSupport(SUPPORT.supper_arrow, 11);
+        p.SetSupport(SUPPORT.freeze, 3);
+        p.SetSupport(SUPPORT.more_hp, 0);
+        p.SetSupport(SUPPORT.shield, 25);
+        return p;
+    }
+
+    /// <summary>The element's text replaced at its first occurrence (or at the given one).</summary>
+    private static Func<string, string> Set(string element, string value, int occurrence = 1) => xml =>
+    {
+        int from = -1;
+        for (int n = 0; n < occurrence; n++) from = xml.IndexOf("<" + element + ">", from + 1, StringComparison.Ordinal);
+        Assert.True(from >= 0, $"the save has no {element} number {occurrence}");
+        from += element.Length + 2;
+        int to = xml.IndexOf("</" + element + ">", from, StringComparison.Ordinal);
+        return xml[..from] + value + xml[to..];
+    };
+
+    public static TheoryData<string, Func<string, string>, Action<ThePlayerData>, string> DamagedFields => new()
+    {
+        // the case, the damage done to the document, what the repaired profile holds against the played one, the element named
+        { "an unknown equipped weapon", Set("WEAPON_IN_USE", "weapon_99"), p => p.WEAPON_IN_USE = WEAPON.weapon_defaul, "WEAPON_IN_USE" },
+        { "an unknown equipped shield", Set("SHIELD_IN_USE", "shield_12"), p => p.SHIELD_IN_USE = SHIELD.none, "SHIELD_IN_USE" },
+        { "an equipped hat by number", Set("HAT_N_USE", "4"), p => p.HAT_N_USE = HAT.none, "HAT_N_USE" },
+        { "armor of another kind", Set("CURRENT_ARMOR", "weapon_2"), p => p.CURRENT_ARMOR = ARMOR.none, "CURRENT_ARMOR" },
+        // The derived elements hold the lost mode's values: applied to the campaign they would cost it 29 levels.
+        { "an unknown mode", Set("eGAME_MODE", "hard"), p => p.eGAME_MODE = GAME_MODE.campain, "eGAME_MODE" },
+        { "an unknown owned weapon", Set("_weapon", "weapon_99", occurrence: 2), p => p.LIST_WEAPON_ACTIVED!.RemoveAt(1), "LIST_WEAPON_ACTIVED/WeaponActived[2]/_weapon" },
+        { "an unknown owned hat", Set("_hat", "crown"), p => p.LIST_HAT_ACTIVED!.RemoveAt(0), "LIST_HAT_ACTIVED/HatActived[1]/_hat" },
+        { "an unknown support", Set("_support", "teleport", occurrence: 3), p =>
+            {
+                // The catalogue gives the support that has no entry now its starting count, after the others.
+                p.LIST_SUPPORT.RemoveAt(2);
+                p.SetSupport(SUPPORT.more_hp, 2);
+            }, "LIST_SUPPORT/Support[3]/_support" },
+        { "coins past a 32-bit number", Set("iCoin", "2147483648"), p => p.iCoin = Arcfall.Core.Counts.Max, "iCoin" },
+        { "coins near the 32-bit end", Set("iCoin", "2147483600"), p => p.iCoin = Arcfall.Core.Counts.Max, "iCoin" },
+        { "negative coins", Set("iCoin", "-2147483532"), p => p.iCoin = 0, "iCoin" },
+        { "coins that are no number", Set("iCoin", "many"), p => p.iCoin = 200, "iCoin" },
+        { "a first game that is yes", Set("bFirstGame", "yes"), p => p.bFirstGame = false, "bFirstGame" },
+        { "an ownership that is yes", Set("IsActived", "yes", occurrence: 3), p => p.LIST_WEAPON_ACTIVED![2].IsActived = false, "LIST_WEAPON_ACTIVED/WeaponActived[3]/IsActived" },
+        { "a negative support count", Set("iValue", "-4", occurrence: 2), p => p.LIST_SUPPORT[1].iValue = 0, "LIST_SUPPORT/Support[2]/iValue" },
+        { "a support count past any number", Set("iValue", "99999999999999999999"), p => p.LIST_SUPPORT[0].iValue = Arcfall.Core.Counts.Max, "LIST_SUPPORT/Support[1]/iValue" },
+        { "a campaign level of zero", Set("iCampaint_CurrentLevel", "0"), p => p.iCampaint_CurrentLevel = 1, "iCampaint_CurrentLevel" },
+        { "a derived level that is no number", Set("CURRENT_LEVEL", "twelve"), _ => { }, "CURRENT_LEVEL" },
+        { "a derived best score that is negative", Set("HIGH_SCORE", "-1"), _ => { }, "HIGH_SCORE" },
+        { "a check-in month of 13", Set("iCheckInMonth", "13"), p => p.iCheckInMonth = 12, "iCheckInMonth" },
+        { "markup inside the coins", Set("iCoin", "<b>12</b>"), p => p.iCoin = 200, "iCoin" },
+    };
+
+    [Theory]
+    [Trait(Suite.Category, Suite.Short)]
+    [MemberData(nameof(DamagedFields))]
+    public void A_damaged_field_costs_that_field_alone_in_one_warning_and_the_file_is_kept(string name, Func<string, string> damage, Action<ThePlayerData> repaired, string element)
+    {
+        using var setup = TestGame.Empty();
+        Settings.SetInt("firsttime", 1);
+        string xml = damage(Encoding.UTF8.GetString(ProfileXml.Write(Played())));
+        byte[] file = Ascii(Enc(xml));
+        File.WriteAllBytes(setup.SavePath, file);
+
+        using var game = TestGame.Started(setup.DataDir);
+        var expected = Played();
+        repaired(expected);
+        ProfileAssert.Equal(expected, TestGame.Profile, name);
+
+        var line = Assert.Single(Log.Lines, l => l.StartsWith(RepairedLine, StringComparison.Ordinal));
+        Assert.StartsWith(RepairedLine + element + " ", line);
+        var kept = Assert.Single(Directory.GetFiles(game.DataDir, TheDataManager.SaveFileName + ".bad-*"));
+        Assert.True(file.AsSpan().SequenceEqual(File.ReadAllBytes(kept)), $"{name}: the kept file is not the damaged one");
+        Assert.Contains(Path.GetFileName(kept), Assert.Single(Arcfall.Core.PlayerNotices.Pending));
+
+        // The repaired profile was written at once: the next start finds nothing to repair.
+        var onDisk = SaveFile.Read(game.SavePath, Key);
+        Assert.Empty(onDisk.Repairs);
+        ProfileAssert.Equal(expected, onDisk.Profile, name);
     }
 
     private static ThePlayerData RandomProfile(Random rnd)

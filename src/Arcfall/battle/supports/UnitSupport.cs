@@ -78,7 +78,7 @@ public sealed class UnitSupport : Behaviour
         }
         var data = Data;
         fTimeDelay = fCountTime = data?.fProccessTime ?? fTimeDelay;
-        iValue--;
+        iValue = Counts.Subtract(iValue, 1);
         ShowInfo();
         data?.SetValue(iValue);
         EnemyKit.PlaySound(SoundOf(eSupport));

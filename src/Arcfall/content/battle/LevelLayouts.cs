@@ -30,6 +30,9 @@ public static class LevelLayouts
     public const string DefaultName = "Level_Defaul";
     public const string LevelNamePrefix = "Level_";
 
+    /// <summary>The most enemies one level brings: above the largest generated wave (79), each one a fighter made up front.</summary>
+    public const int MaxEnemies = 100;
+
     /// <summary>Reads and checks every layout file of the folder; throws <see cref="AuthoredDataException"/> at the first fault.</summary>
     public static List<LevelLayout> Read(string assetsDir, IReadOnlyList<CharacterData>? characters = null)
     {
@@ -77,6 +80,8 @@ public static class LevelLayouts
         if (!root.TryGetProperty("LIST_ENEMY", out var list) || list.ValueKind != JsonValueKind.Array)
             throw new AuthoredDataException(where, "the layout", "LIST_ENEMY", "must be a list");
 
+        if (list.GetArrayLength() > MaxEnemies)
+            throw new AuthoredDataException(where, "the layout", "LIST_ENEMY", $"a level brings at most {MaxEnemies} enemies, not {list.GetArrayLength()}");
         var enemies = new List<LayoutEnemy>();
         int i = 0;
         foreach (var item in list.EnumerateArray())

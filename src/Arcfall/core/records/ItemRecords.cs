@@ -3,6 +3,12 @@ namespace Arcfall.Core;
 /// <summary>Reads the item and support records, one JSON object each.</summary>
 internal static class ItemRecords
 {
+    /// <summary>The most of one support a new player is given.</summary>
+    public const int MaxSupportStart = 1000;
+
+    /// <summary>The dearest a support may be: a price no purse could pay would leave the shop button dead.</summary>
+    public const int MaxSupportPrice = 1_000_000;
+
     public static WeaponData ReadWeapon(RecordReader r)
     {
         var w = new WeaponData { eWeapon = r.Enum<TheEnumManager.WEAPON>("eWeapon") };
@@ -64,9 +70,9 @@ internal static class ItemRecords
         s.sprIconKey = r.String("sprIcon");
         s.strName = r.String("strName");
         s.strContent = r.String("strContent");
-        s.iDefaultValue = r.Int("iDefaultValue", min: 0);
+        s.iDefaultValue = r.Int("iDefaultValue", min: 0, max: MaxSupportStart);
         s.fProccessTime = r.Float("fProccessTime", min: 0.1f, max: 600f);
-        s.iPrice = r.Int("iPrice", min: 1);
+        s.iPrice = r.Int("iPrice", min: 1, max: MaxSupportPrice);
         return s;
     }
 

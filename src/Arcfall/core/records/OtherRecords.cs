@@ -5,6 +5,9 @@ namespace Arcfall.Core;
 /// <summary>Reads the fighter, coin-pack and game-information records.</summary>
 internal static class OtherRecords
 {
+    /// <summary>The most coins one pack grants: a hundred times the largest pack sold, far below the purse's ceiling.</summary>
+    public const int MaxCoinsOfPack = 1_000_000;
+
     public static CharacterData ReadCharacter(RecordReader r)
     {
         var c = new CharacterData { eKindOfCharacter = r.Enum<TheEnumManager.KIND_OF_CHARACTER>("eKindOfCharacter") };
@@ -28,7 +31,7 @@ internal static class OtherRecords
         p.strIdKeyStore = r.String("strIdKeyStore", allowEmpty: free); // the free pack never reaches the store
         p.fDollarPrice = r.Float("fDollarPrice", min: 0f, max: 1000f);
         p.iSellOff = r.Int("iSellOff", min: 0, max: 1000);
-        p.iCoinToAdd = r.Int("iCoinToAdd", min: 1);
+        p.iCoinToAdd = r.Int("iCoinToAdd", min: 1, max: MaxCoinsOfPack);
         return p;
     }
 

@@ -106,7 +106,7 @@ public sealed class CarkManager : Behaviour
         // Five full turns the negative way, then the sector.
         _finalAngle = -(angle + 1800f);
 
-        Profile.iCoin -= TurnCost;
+        Profile.SpendCoins(TurnCost);
         CoinsDeltaText.Text = "-" + Number(TurnCost);
         CoinsDeltaText.SceneObject.SetActive(true);
 
@@ -128,7 +128,7 @@ public sealed class CarkManager : Behaviour
         var (coins, line) = AwardFor((int)_startAngle);
         if (coins > 0)
         {
-            Profile.iCoin += coins;
+            Profile.AddCoins(coins);
             Log.Info(line);
             // The prize flashes where the price did.
             CoinsDeltaText.Text = "+" + Number(coins);

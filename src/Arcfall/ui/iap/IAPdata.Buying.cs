@@ -39,7 +39,7 @@ public partial class IAPdata
     public void Get()
     {
         Play(SOUND.sfx_coin);
-        TheDataManager.Profile.iCoin += iCoinToAdd;
+        TheDataManager.Profile.AddCoins(iCoinToAdd);
         TheDataManager.Instance!.SaveDataPlayer();
         TheEventManager.PostGameEvent_OnUpdateInfo();
     }

@@ -117,11 +117,7 @@ public sealed class Note : Behaviour, IBackKey
     private static void GiveSupports(params SUPPORT[] supports)
     {
         var profile = TheDataManager.Profile;
-        foreach (var support in supports)
-        {
-            int count = profile.GetSupport(support)?.iValue ?? 0;
-            profile.SetSupport(support, count + 1);
-        }
+        foreach (var support in supports) profile.AddSupport(support, 1);
         TheDataManager.Instance?.SaveDataPlayer();
         TheEventManager.PostGameEvent_OnUpdateInfo();
     }

@@ -58,8 +58,7 @@ public sealed class Victory : Behaviour
     public override void OnEnable()
     {
         var profile = Profile;
-        if (profile.eGAME_MODE == TheEnumManager.GAME_MODE.nightmare) profile.iNightmare_CurrentLevel++;
-        else if (profile.eGAME_MODE == TheEnumManager.GAME_MODE.campain) profile.iCampaint_CurrentLevel++;
+        profile.RaiseLevel();
 
         objHighscoreIcon.SetActive(false);
         objRay.SetActive(false);
@@ -77,7 +76,7 @@ public sealed class Victory : Behaviour
         // The gift is worked out with the level already raised, as the player now stands on it.
         int score = BattleScore;
         iCoinGift = GameMath.CalcGiftcoin(score);
-        profile.iCoin += iCoinGift;
+        profile.AddCoins(iCoinGift);
 
         bNewHighscore = false;
         txtCoinGift.Text = "";
@@ -160,7 +159,7 @@ public sealed class Victory : Behaviour
     /// <summary>The video doubled the gift: the coins once more, and the text shows twice the gift. Saved when the battle scene is left.</summary>
     public void HandleX2Giftcoin()
     {
-        Profile.iCoin += iCoinGift;
+        Profile.AddCoins(iCoinGift);
         PopupKit.Play(SOUND.sfx_coin);
         txtCoinGift.Text = "+" + Number(2 * iCoinGift);
         TheEventManager.PostGameEvent_OnUpdateInfo();

@@ -190,7 +190,7 @@ public abstract class ShopTrack : Behaviour
     public void Buy()
     {
         if (!HasItem) return;
-        TheDataManager.Profile.iCoin -= Price;
+        TheDataManager.Profile.SpendCoins(Price);
         Owned = true;
         MenuSound.Play(SOUND.sfx_coin);
         TheEventManager.PostGameEvent_OnUpdateInfo();

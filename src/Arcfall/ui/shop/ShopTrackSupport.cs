@@ -89,8 +89,8 @@ public sealed class ShopTrackSupport : Behaviour
             Log.Info("not enough coin");
             return;
         }
-        profile.iCoin -= price;
-        data.SetValue(data.GetCurrentValue() + 1);
+        profile.SpendCoins(price);
+        data.SetValue(Counts.Add(data.GetCurrentValue(), 1));
         TheEventManager.PostGameEvent_OnUpdateInfo();
         MenuSound.Play(SOUND.sfx_coin);
     }

@@ -1,0 +1,145 @@
+using Arcfall.Core;
+using Arcfall.Data;
+using Arcfall.Engine;
+using Arcfall.Tests.Popups;
+using Arcfall.Ui;
+using static Arcfall.Core.TheEnumManager;
+using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+using ThePlayerData = Arcfall.Data.TheDataManager.ThePlayerData;
+
+namespace Arcfall.Tests.Data;
+
+/// <summary>Coins, support counts and levels stop at their ceiling and at zero; none wraps round, however it is earned.</summary>
+public class CoinCeilingTests
+{
+    public static TheoryData<int, int, int> Additions => new()
+    {
+        { 200, 35, 235 },
+        { Counts.Max - 10, 10, Counts.Max },
+        { Counts.Max - 10, 11, Counts.Max },
+        { Counts.Max, int.MaxValue, Counts.Max },
+        { int.MaxValue, 1, Counts.Max }, // a number past the ceiling, set by hand, comes back to it
+        { 5, -3, 2 },
+        { 5, -6, 0 },
+        { 0, int.MinValue, 0 },
+        { int.MinValue, -1, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Additions))]
+    public void Adding_stays_within_zero_and_the_ceiling(int held, int amount, int result) => Assert.Equal(result, Counts.Add(held, amount));
+
+    [Theory]
+    [InlineData(500, 120, 380)]
+    [InlineData(120, 120, 0)]
+    [InlineData(100, 120, 0)]
+    [InlineData(5, int.MinValue, Counts.Max)]
+    public void Taking_never_goes_below_zero(int held, int amount, int result) => Assert.Equal(result, Counts.Subtract(held, amount));
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(Counts.MaxLevel - 1, Counts.MaxLevel)]
+    [InlineData(Counts.MaxLevel, Counts.MaxLevel)]
+    [InlineData(int.MaxValue, Counts.MaxLevel)]
+    [InlineData(-5, 1)]
+    public void The_next_level_stops_at_the_highest(int level, int next) => Assert.Equal(next, Counts.NextLevel(level));
+
+    [Fact]
+    public void The_profile_counts_its_coins_supports_and_levels_through_the_ceilings()
+    {
+        var p = new ThePlayerData { iCoin = Counts.Max - 1, eGAME_MODE = GAME_MODE.nightmare, iNightmare_CurrentLevel = Counts.MaxLevel };
+        p.AddCoins(500);
+        Assert.Equal(Counts.Max, p.iCoin);
+        p.SpendCoins(Counts.Max - 7);
+        Assert.Equal(7, p.iCoin);
+        p.SpendCoins(8);
+        Assert.Equal(0, p.iCoin);
+
+        p.AddSupport(SUPPORT.freeze, 3); // no entry yet: one is made
+        p.SetSupport(SUPPORT.shield, Counts.Max);
+        p.AddSupport(SUPPORT.shield, 1);
+        Assert.Equal((3, Counts.Max), (p.GetSupport(SUPPORT.freeze)!.iValue, p.GetSupport(SUPPORT.shield)!.iValue));
+
+        p.RaiseLevel();
+        Assert.Equal((Counts.MaxLevel, 1), (p.iNightmare_CurrentLevel, p.iCampaint_CurrentLevel));
+    }
+
+    [Fact]
+    public void A_check_in_counter_at_the_ceiling_stays_there()
+    {
+        var p = new ThePlayerData { iCurrentDay = Counts.Max };
+        Assert.True(p.IsReadyToGetCheckIn(new DateTime(2027, 1, 2)));
+        Assert.Equal(Counts.Max, p.iCurrentDay);
+    }
+}
+
+/// <summary>The ceilings where the game pays: victories, their doubled gift, coin packs and gifts of supports.</summary>
+public sealed class CoinCeilingInPlayTests
+{
+    private static Victory Victory => PopupRig.Popup<Victory>(POP_UP.victory);
+
+    private static void WriteSave(ThePlayerData profile)
+    {
+        Settings.SetInt("firsttime", 1);
+        File.WriteAllText(DataFolder.File(TheDataManager.SaveFileName), SaveFile.Encode(profile, GameConfig.Current.SaveKeyText));
+    }
+
+    private static void WinAgain(PopupRig rig)
+    {
+        PopupRig.Ui.HidePopup(POP_UP.victory);
+        rig.Host.RunFrame();
+        rig.Show(POP_UP.victory);
+    }
+
+    [Fact]
+    public void A_save_at_2147483600_coins_holds_the_ceiling_through_three_won_battles_and_a_doubled_gift()
+    {
+        using var rig = PopupRig.Open(() => WriteSave(new ThePlayerData { iCoin = 2_147_483_600, iCampaint_CurrentLevel = 40 }));
+        Assert.Equal(Counts.Max, PopupRig.Profile.iCoin); // read back to the ceiling
+
+        PopupRig.Level(score: 90_000);
+        rig.Show(POP_UP.victory);
+        WinAgain(rig);
+        WinAgain(rig);
+        Assert.True(Victory.iCoinGift > 0);
+        Assert.Equal((43, Counts.Max), (PopupRig.Profile.iCampaint_CurrentLevel, PopupRig.Profile.iCoin));
+        Victory.HandleX2Giftcoin();
+        Assert.Equal(Counts.Max, PopupRig.Profile.iCoin);
+        Assert.Equal(Counts.Max, PopupRig.Saved().iCoin);
+    }
+
+    [Fact]
+    public void A_victory_just_below_the_ceiling_fills_the_purse_to_it()
+    {
+        using var rig = PopupRig.Open();
+        PopupRig.Profile.iCoin = Counts.Max - 3;
+        PopupRig.Level(score: 3000);
+        rig.Show(POP_UP.victory);
+        Assert.Equal(21, Victory.iCoinGift); // 3000 points on level 2, more than the room left
+        Assert.Equal(Counts.Max, PopupRig.Profile.iCoin);
+    }
+
+    [Fact]
+    public void A_coin_pack_credited_at_the_ceiling_keeps_it()
+    {
+        using var rig = PopupRig.Open();
+        PopupRig.Profile.iCoin = Counts.Max - 1;
+        TheDataManager.Instance!.m_IapMananger.GetIapPack(IAP_PACKAGE.pack_5)!.Get();
+        Assert.Equal(Counts.Max, PopupRig.Profile.iCoin);
+        Assert.Equal(Counts.Max, PopupRig.Saved().iCoin);
+    }
+
+    [Fact]
+    public void A_gift_of_supports_at_the_ceiling_keeps_it_and_raises_the_others()
+    {
+        using var rig = PopupRig.Open();
+        PopupRig.Profile.SetSupport(SUPPORT.freeze, Counts.Max);
+        int arrows = PopupRig.Support(SUPPORT.supper_arrow);
+        rig.Show(POP_UP.note);
+        var note = PopupRig.Popup<Note>(POP_UP.note);
+        Note.SetNote("gift_1");
+        note.buDone.Press();
+        Assert.Equal((Counts.Max, arrows + 1), (PopupRig.Support(SUPPORT.freeze), PopupRig.Support(SUPPORT.supper_arrow)));
+        Assert.Equal(Counts.Max, PopupRig.Support(SUPPORT.freeze, PopupRig.Saved()));
+    }
+}
