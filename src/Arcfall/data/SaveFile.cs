@@ -77,9 +77,16 @@ public static class SaveFile
     {
         try
         {
-            long length = new FileInfo(path).Length;
-            if (length > MaxFileBytes) return new ReadResult(null, false, $"it is {length} bytes, larger than any profile");
-            byte[] bytes = File.ReadAllBytes(path);
+            // Bounded and never waiting: a pipe or a device put where the save belongs must not hang the start.
+            byte[] bytes;
+            try
+            {
+                bytes = BoundedFile.Read(path, MaxFileBytes);
+            }
+            catch (BoundedFileException e)
+            {
+                return new ReadResult(null, false, e.Message + ", not a profile");
+            }
             string text;
             using (var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true)) text = reader.ReadToEnd();
             string xml = DecodeToXml(text, keyText, out bool plain);
