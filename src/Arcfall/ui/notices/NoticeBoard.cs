@@ -63,6 +63,7 @@ public sealed class NoticeBoard : Behaviour
     private float _shownFor;
     private float _leaveFrom;
     private int _framesShown;
+    private int _hintFor = -1;
 
     /// <summary>The text on the card now (entering, shown or leaving), or null.</summary>
     public string? Showing { get; private set; }
@@ -159,7 +160,10 @@ public sealed class NoticeBoard : Behaviour
         _framesShown++;
         Place();
         imaTimer.FillAmount = Duration > 0f ? Math.Clamp(1f - _shownFor / Duration, 0f, 1f) : 0f;
+        // The hint is written again only when the queue behind it changes.
         int more = _waiting.Count;
+        if (more == _hintFor) return;
+        _hintFor = more;
         txtHint.Text = more == 0 ? HintText : $"{HintText} ({more} more)";
     }
 
