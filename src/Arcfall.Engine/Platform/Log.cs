@@ -4,14 +4,29 @@ public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
 /// The game's only diagnostic channel: plain lines to the console and to arcfall.log in the data folder.
-/// The most recent lines are kept in memory so tests can assert on them.
+/// The file never grows past <see cref="RotateAtBytes"/>: before a line would take it over, the file is
+/// renamed to arcfall.log.1 (replacing the one before) and a new one is begun, so a long session or
+/// many sessions keep the last one to two megabytes of lines. An error line always means something
+/// went wrong; bookkeeping goes out at info level. The most recent lines are kept in memory so tests
+/// can assert on them.
 /// </summary>
 public static class Log
 {
+    public const string FileName = "arcfall.log";
+
+    /// <summary>The earlier log, kept when the current one was begun anew.</summary>
+    public const string OlderFileName = FileName + ".1";
+
+    /// <summary>The largest the log file grows (1 MiB).</summary>
+    public const long RotateAtBytes = 1024 * 1024;
+
     private const int KeptLines = 4000;
     private static readonly object Gate = new();
     private static readonly List<string> Recent = new();
+    private static readonly System.Text.Encoding FileEncoding = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
     private static StreamWriter? _file;
+    private static long _fileBytes;
+    private static bool _rotationFailed;
     private static bool _subscribed;
 
     /// <summary>Echo lines to standard output (tests and benchmarks turn it off).</summary>
@@ -80,9 +95,19 @@ public static class Log
                     _subscribed = true;
                     DataFolder.Changed += CloseFile;
                 }
-                _file = new StreamWriter(new FileStream(DataFolder.File("arcfall.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                Open();
             }
-            _file.WriteLine(line);
+            long bytes = FileEncoding.GetByteCount(line) + FileEncoding.GetByteCount(_file!.NewLine);
+            // A file begun earlier (this run or the last) is rotated before a line would take it past the limit.
+            if (_fileBytes > 0 && _fileBytes + bytes > RotateAtBytes && !_rotationFailed)
+            {
+                _file.Dispose();
+                _file = null;
+                Rotate();
+                Open();
+            }
+            _file!.WriteLine(line);
+            _fileBytes += bytes;
         }
         catch (IOException)
         {
@@ -94,6 +119,27 @@ public static class Log
         }
     }
 
+    private static void Open()
+    {
+        var stream = new FileStream(DataFolder.File(FileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _fileBytes = stream.Length;
+        _file = new StreamWriter(stream, FileEncoding) { AutoFlush = true };
+    }
+
+    // The current file becomes the older one. If the disk refuses, the file goes on growing rather
+    // than the game losing its lines; it is tried again when the log is next opened.
+    private static void Rotate()
+    {
+        try
+        {
+            File.Move(DataFolder.File(FileName), DataFolder.File(OlderFileName), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _rotationFailed = true;
+        }
+    }
+
     /// <summary>Closes the log file (it reopens in the current data folder on the next line).</summary>
     public static void CloseFile()
     {
@@ -101,6 +147,7 @@ public static class Log
         {
             _file?.Dispose();
             _file = null;
+            _rotationFailed = false;
         }
     }
 }

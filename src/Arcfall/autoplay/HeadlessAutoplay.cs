@@ -7,8 +7,8 @@ namespace Arcfall.Autoplay;
 /// <summary>
 /// `--headless --battles N`: the whole game without a window, the bot playing from the menu on, N battles
 /// one after another at a fixed frame step. Prints one line per battle and a summary; the exit code is 0
-/// when every battle ended and no failure was logged (see <see cref="LogCheck"/>). A stop signal ends the run
-/// early, with the summary of the battles played; the world is ended either way, so the profile is kept.
+/// when every battle ended and no error line was logged (an error line always means something went wrong). A stop
+/// signal ends the run early, with the summary of the battles played; the world is ended either way, so the profile is kept.
 /// </summary>
 public static class HeadlessAutoplay
 {
@@ -29,7 +29,7 @@ public static class HeadlessAutoplay
         int failures = 0;
         Action<LogLevel, string> onLog = (level, message) =>
         {
-            if (level != LogLevel.Error || !LogCheck.IsFailure(message)) return;
+            if (level != LogLevel.Error) return;
             failures++;
             errors.WriteLine("ERROR " + message);
         };

@@ -10,6 +10,7 @@ public static class PlayerNotices
     private static readonly object Gate = new();
     private static readonly List<string> Waiting = new();
     private static readonly HashSet<string> PostedKeys = new(StringComparer.Ordinal);
+    private static readonly List<string> History = new();
 
     // A test's fresh world (or a new run) starts with nothing to tell.
     static PlayerNotices() => WorldResetHook.Add(Clear);
@@ -27,6 +28,7 @@ public static class PlayerNotices
         {
             if (!PostedKeys.Add(key)) return false;
             Waiting.Add(text);
+            History.Add(text);
         }
         Posted?.Invoke();
         return true;
@@ -55,6 +57,12 @@ public static class PlayerNotices
         get { lock (Gate) return Waiting.ToArray(); }
     }
 
+    /// <summary>Every notice queued since the last <see cref="Clear"/>, shown or not, oldest first (tests).</summary>
+    public static IReadOnlyList<string> Told
+    {
+        get { lock (Gate) return History.ToArray(); }
+    }
+
     /// <summary>Forgets everything (a new run or a test's fresh world).</summary>
     public static void Clear()
     {
@@ -62,6 +70,7 @@ public static class PlayerNotices
         {
             Waiting.Clear();
             PostedKeys.Clear();
+            History.Clear();
         }
     }
 }

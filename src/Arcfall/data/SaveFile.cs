@@ -57,8 +57,15 @@ public static class SaveFile
     }
 
     /// <summary>Writes the profile; false (and an error line) when the disk refuses. No temporary file is left behind.</summary>
-    public static bool Write(string path, ThePlayerData profile, string keyText)
+    public static bool Write(string path, ThePlayerData profile, string keyText) => Write(path, profile, keyText, out _);
+
+    /// <summary>
+    /// Writes the profile; false (and an error line) when the disk refuses, with <paramref name="reason"/>
+    /// saying why in words a player understands ("the disk is full"). No temporary file is left behind.
+    /// </summary>
+    public static bool Write(string path, ThePlayerData profile, string keyText, out string? reason)
     {
+        reason = null;
         byte[] bytes = Encoding.ASCII.GetBytes(Encode(profile, keyText));
         try
         {
@@ -68,8 +75,32 @@ public static class SaveFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"SERIALZER: the save file could not be written ({e.Message}); the profile stays in memory");
+            reason = InPlainWords(e);
             return false;
         }
+    }
+
+    /// <summary>Why the disk refused a write, in plain words for the player; the system's own message when it is none of the usual.</summary>
+    public static string InPlainWords(Exception e)
+    {
+        if (e is UnauthorizedAccessException) return "the data folder is read-only";
+        // The system's error number: on Windows a Win32 code inside the HRESULT, elsewhere the errno itself.
+        string? words = OperatingSystem.IsWindows()
+            ? (e.HResult & 0xFFFF) switch
+            {
+                39 or 112 => "the disk is full", // ERROR_HANDLE_DISK_FULL, ERROR_DISK_FULL
+                19 => "the data folder is read-only", // ERROR_WRITE_PROTECT
+                _ => null,
+            }
+            : e.HResult switch
+            {
+                28 or 122 => "the disk is full", // ENOSPC, EDQUOT (the user's share of the disk is used up)
+                30 => "the data folder is read-only", // EROFS
+                21 => "a folder stands where the save file belongs", // EISDIR
+                5 => "the disk could not be written (an input/output error)", // EIO
+                _ => null,
+            };
+        return words ?? e.Message;
     }
 
     /// <summary>Reads the file into a profile, or says why it cannot be read.</summary>

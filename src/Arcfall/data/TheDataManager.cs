@@ -110,16 +110,28 @@ public sealed partial class TheDataManager : Behaviour
         LoadDataPlayer();
     }
 
-    /// <summary>Writes the whole live profile to the save file; a failure is logged and play goes on.</summary>
+    /// <summary>The player notice of a save that failed: one for as long as saves keep failing.</summary>
+    public const string SaveFailedNotice = "save-failed";
+
+    /// <summary>
+    /// Writes the whole live profile to the save file. A failure is logged, play goes on with the profile
+    /// in memory, and the window tells the player why (once, however many saves fail after it); the next
+    /// save that works lets a later failure be told again.
+    /// </summary>
     public void SaveDataPlayer()
     {
         if (string.IsNullOrEmpty(PATH_OF_PLAYER_DATA_XML)) return;
-        if (SaveFile.Write(PATH_OF_PLAYER_DATA_XML, THE_DATA_PLAYER, TheEncryptionManager.KEY_FOR_ENCRYPTION))
+        if (SaveFile.Write(PATH_OF_PLAYER_DATA_XML, THE_DATA_PLAYER, TheEncryptionManager.KEY_FOR_ENCRYPTION, out string? reason))
         {
             _written = (PATH_OF_PLAYER_DATA_XML, ProfileXml.Write(THE_DATA_PLAYER));
             Log.Info("SERIALZER: SAVE DONE!!!!");
+            PlayerNotices.Forget(SaveFailedNotice);
         }
-        else _written = null;
+        else
+        {
+            _written = null;
+            PlayerNotices.Post(SaveFailedNotice, SaveFailedText(reason));
+        }
     }
 
     // The file and the document of the last save that went through.
@@ -129,6 +141,10 @@ public sealed partial class TheDataManager : Behaviour
     private bool IsSaved() =>
         _written is var (path, document) && path == PATH_OF_PLAYER_DATA_XML && File.Exists(path)
         && ProfileXml.Write(THE_DATA_PLAYER).AsSpan().SequenceEqual(document);
+
+    /// <summary>What the player is told when the profile cannot be saved.</summary>
+    public static string SaveFailedText(string? reason) =>
+        $"Your progress cannot be saved: {reason ?? "the disk refused it"}. Until a save works again, what you win is kept only while the game is open.";
 
     /// <summary>
     /// Starts the player again: every stored setting and the save file go, a new profile is written

@@ -170,7 +170,8 @@ public sealed partial class TheAdsManager : Behaviour, IAdsService
 
     public void ShowFullAds()
     {
-        Log.Error("REKLAM ÇIKTI");
+        // A note of every request, not a fault: it goes out at info level so an error line always means an error.
+        Log.Info("REKLAM ÇIKTI");
         if (IsDebug || bJustShowAsIn30s) return;
         if (bShowPrimaryAds && m_InterstitialAd != null && m_InterstitialAd.IsLoaded())
         {
@@ -260,7 +261,8 @@ public sealed partial class TheAdsManager : Behaviour, IAdsService
                 Log.Warning("Video was skipped - Do NOT reward the player");
                 break;
             case ShowResult.Failed:
-                Log.Error("Video failed to show");
+                // The network had nothing to show: no reward, and nothing of the game went wrong.
+                Log.Warning("Video failed to show");
                 break;
         }
     }

@@ -55,6 +55,9 @@ public sealed partial class TheUiManager : Behaviour
     public static TheUiManager? Instance;
 
     public Canvas m_CanvasOfPopup = null!;
+
+    /// <summary>The player's notices, drawn above every popup (see <see cref="NoticeBoard"/>).</summary>
+    public NoticeBoard? m_Notices;
     public List<PopUp> LIST_POP_UP = new();
     public int iTotalPopup;
     public SCENE CURRENT_SCENE;

@@ -49,7 +49,7 @@ public class DamagedSaveTests
         Assert.Equal(text, File.ReadAllText(kept[0]));
         Assert.Contains(Log.Lines, l => l.StartsWith("SERIALZER: the save file could not be read", StringComparison.Ordinal) && l.Contains(Path.GetFileName(kept[0])));
         Assert.True(Log.WarningCount >= 1, name);
-        Assert.Equal($"Your save file was damaged. It was kept as {Path.GetFileName(kept[0])} and a new profile was started.", Assert.Single(Arcfall.Core.PlayerNotices.Pending));
+        Assert.Equal($"Your save file was damaged. It was kept as {Path.GetFileName(kept[0])} and a new profile was started.", Assert.Single(Arcfall.Core.PlayerNotices.Told));
 
         var onDisk = SaveFile.Read(game.SavePath, Key);
         Assert.Null(onDisk.Problem);

@@ -56,7 +56,7 @@ public class WorldEndTests
         Action<LogLevel, string> count = (level, line) =>
         {
             if (line == Saved) written++;
-            if (level == LogLevel.Error && LogCheck.IsFailure(line)) failures.Add(line);
+            if (level == LogLevel.Error) failures.Add(line);
         };
         Log.Written += count;
         try

@@ -7,9 +7,10 @@ namespace Arcfall.Tests.Reliability;
 
 /// <summary>
 /// Every authored record file of the game, damaged in ways that make it wrong (cut, not JSON, the wrong
-/// root, a number where text belongs, text where a number belongs, a name that is no value of its kind),
-/// stops the game at start with one line naming the file (and the field, where one is at fault) and a
-/// non-zero exit, never a stack trace. Each case runs the built game in a process of its own.
+/// root, a number where text belongs, text where a number belongs, a name that is no value of its kind,
+/// a picture or template key the game has no content for), stops the game at start with one line naming
+/// the file (and the field, where one is at fault) and a non-zero exit, never a stack trace. Each case
+/// runs the built game in a process of its own.
 /// </summary>
 public class DamagedRecordSuite
 {
@@ -26,6 +27,15 @@ public class DamagedRecordSuite
         // One kind of damage per file, a different one for each.
         var some = files.Select((f, i) => all.Where(c => c.File == f).ElementAt(i % all.Count(c => c.File == f))).ToList();
         RunAll(some);
+    }
+
+    [Fact]
+    [Trait(Suite.Category, Suite.Short)]
+    public void An_unknown_weapon_picture_and_an_unknown_fighter_template_each_stop_the_start_with_one_clear_line()
+    {
+        var cases = Cases(["items/weapons.json", "characters/characters.json"]).Where(c => c.Kind == UnknownContent).ToList();
+        Assert.Equal(["sprWeapon", "LIST_BLUEPRINT"], cases.Select(c => c.Field));
+        RunAll(cases);
     }
 
     [LongFact]
@@ -57,7 +67,19 @@ public class DamagedRecordSuite
             node = JsonNode.Parse(json)!;
             if (Replace(node, n => n is JsonValue v && v.TryGetValue<string>(out _) && IsName(n), _ => JsonValue.Create("no_such_value")) is { } unknown)
                 yield return new Case(file, "an unknown name", unknown.Field, unknown.Json);
+            node = JsonNode.Parse(json)!;
+            if (Replace(node, n => n is JsonValue v && v.TryGetValue<string>(out _) && IsContentKey(n), _ => JsonValue.Create("no/such_content")) is { } content)
+                yield return new Case(file, UnknownContent, content.Field, content.Json);
         }
+    }
+
+    private const string UnknownContent = "an unknown picture or template key";
+
+    // A key of the game's pictures or templates: a "spr" or "obj" field, or an entry of the list of fighter templates.
+    private static bool IsContentKey(JsonNode n)
+    {
+        if (n.Parent is JsonArray list) return list.Parent is JsonObject && list.GetPropertyName() == "LIST_BLUEPRINT";
+        return Regex.IsMatch(n.GetPropertyName(), "^(spr|obj)[A-Z]");
     }
 
     // A value that names something of a fixed kind: a field of the "e" prefix or an entry of a list of names.

@@ -196,7 +196,7 @@ public class DamagedSaveSuite
         Assert.StartsWith(RepairedLine + element + " ", line);
         var kept = Assert.Single(Directory.GetFiles(game.DataDir, TheDataManager.SaveFileName + ".bad-*"));
         Assert.True(file.AsSpan().SequenceEqual(File.ReadAllBytes(kept)), $"{name}: the kept file is not the damaged one");
-        Assert.Contains(Path.GetFileName(kept), Assert.Single(Arcfall.Core.PlayerNotices.Pending));
+        Assert.Contains(Path.GetFileName(kept), Assert.Single(Arcfall.Core.PlayerNotices.Told));
 
         // The repaired profile was written at once: the next start finds nothing to repair.
         var onDisk = SaveFile.Read(game.SavePath, Key);

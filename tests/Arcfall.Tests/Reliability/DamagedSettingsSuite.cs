@@ -97,7 +97,7 @@ public sealed class DamagedSettingsSuite : IDisposable
             var copy = Assert.Single(Kept(Settings.FileName + ".bad-"));
             Assert.Matches(@"settings\.json\.bad-\d{8}T\d{6}Z(-\d+)?$", copy);
             Assert.True(settings.AsSpan().SequenceEqual(File.ReadAllBytes(copy)), $"{name}: the kept copy is not the damaged file");
-            var notice = Assert.Single(PlayerNotices.Pending);
+            var notice = Assert.Single(PlayerNotices.Told);
             Assert.Contains(Path.GetFileName(copy), notice);
             Assert.Contains("settings", notice);
         }
@@ -107,7 +107,7 @@ public sealed class DamagedSettingsSuite : IDisposable
         using (GameTestHost.Boot(dataDir: _dir))
         {
             Assert.Equal(SettingsFileState.Intact, Settings.FileState);
-            Assert.Empty(PlayerNotices.Pending);
+            Assert.Empty(PlayerNotices.Told);
             Assert.Single(Kept(Settings.FileName + ".bad-"));
             ProfileAssert.Equal(Played(), TheDataManager.Profile, name);
         }
@@ -121,7 +121,7 @@ public sealed class DamagedSettingsSuite : IDisposable
         using var game = GameTestHost.Boot(dataDir: _dir);
         ProfileAssert.Equal(Played(), TheDataManager.Profile);
         Assert.Empty(Kept(TheDataManager.SaveFileName + "."));
-        Assert.Contains("default settings", Assert.Single(PlayerNotices.Pending));
+        Assert.Contains("default settings", Assert.Single(PlayerNotices.Told));
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public sealed class DamagedSettingsSuite : IDisposable
         using var game = GameTestHost.Boot(dataDir: _dir);
         ProfileAssert.Equal(Played(), TheDataManager.Profile);
         Assert.Empty(Kept(Settings.FileName + ".bad-"));
-        Assert.Empty(PlayerNotices.Pending);
+        Assert.Empty(PlayerNotices.Told);
         Assert.Equal(SettingsFileState.Intact, Settings.FileState);
     }
 
@@ -157,7 +157,7 @@ public sealed class DamagedSettingsSuite : IDisposable
         Assert.Equal(1, Settings.GetInt(TheDataManager.FirstTimeKey));
         var aside = Assert.Single(Kept(TheDataManager.SaveFileName + ".discarded-"));
         Assert.True(save.AsSpan().SequenceEqual(File.ReadAllBytes(aside)), $"{name}: the earlier save was not kept as it was");
-        Assert.Contains(Path.GetFileName(aside), Assert.Single(PlayerNotices.Pending));
+        Assert.Contains(Path.GetFileName(aside), Assert.Single(PlayerNotices.Told));
         Assert.Empty(Kept(Settings.FileName + ".bad-"));
         Assert.Equal(200, SaveFile.Read(SavePath, Key).Profile!.iCoin);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Arcfall.Autoplay;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
 using Arcfall.Ui;
@@ -8,7 +7,7 @@ namespace Arcfall.Tests.Reliability;
 
 /// <summary>
 /// Random presses, drags, releases and keys, frame after frame, over the menu and the battle: whatever
-/// opens, buys, pauses or quits, no moment may throw and nothing may log a failure. The run switches
+/// opens, buys, pauses or quits, no moment may throw and no error line may be logged. The run switches
 /// scenes now and then itself, so both get their share however the presses wander.
 /// </summary>
 public class RandomInputSuite
@@ -30,7 +29,7 @@ public class RandomInputSuite
         var failures = new List<string>();
         Action<LogLevel, string> onLog = (level, line) =>
         {
-            if (level == LogLevel.Error && LogCheck.IsFailure(line)) failures.Add(line);
+            if (level == LogLevel.Error) failures.Add(line);
         };
         Log.Written += onLog;
         var scenes = new Dictionary<string, int>();

@@ -11,9 +11,10 @@ namespace Arcfall.Tests.Reliability;
 
 /// <summary>
 /// The bot plays battle after battle headless, over levels 1 to 150 of both modes, each battle with its
-/// own seed. Nothing may throw or log a failure, and after every battle the profile keeps its rules:
-/// no negative coins or supports, the mode's level one up after a win and unchanged after a loss, the
-/// other mode untouched, and the save file decoding to exactly the live profile.
+/// own seed. Nothing may throw or log an error line at all (an error line always means a fault), and
+/// after every battle the profile keeps its rules: no negative coins or supports, the mode's level one
+/// up after a win and unchanged after a loss, the other mode untouched, and the save file decoding to
+/// exactly the live profile.
 /// </summary>
 public class SoakTests(ITestOutputHelper output)
 {
@@ -40,7 +41,7 @@ public class SoakTests(ITestOutputHelper output)
         var failures = new List<string>();
         Action<LogLevel, string> onLog = (level, line) =>
         {
-            if (level == LogLevel.Error && LogCheck.IsFailure(line)) failures.Add(line);
+            if (level == LogLevel.Error) failures.Add(line);
         };
         Log.Written += onLog;
         try

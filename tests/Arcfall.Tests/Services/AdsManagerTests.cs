@@ -41,7 +41,7 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
-    public void Two_full_screen_adverts_in_a_row_show_one_and_both_calls_log_their_line_as_an_error()
+    public void Two_full_screen_adverts_in_a_row_show_one_and_both_calls_log_their_line_at_info_level()
     {
         using var rig = ServicesRig.Open();
         rig.StartNetworks();
@@ -52,7 +52,7 @@ public sealed class AdsManagerTests
         Assert.Empty(rig.Video.Shown);
         Assert.Equal(AdvertFormat.Interstitial, ServicesRig.Card.Current!.Format);
         Assert.Equal(2, rig.Count("REKLAM ÇIKTI"));
-        Assert.Equal(LogLevel.Error, rig.LevelOf("REKLAM ÇIKTI"));
+        Assert.Equal(LogLevel.Info, rig.LevelOf("REKLAM ÇIKTI"));
     }
 
     [Fact]

@@ -189,7 +189,7 @@ public sealed class StartupServicesTests
     }
 
     [Fact]
-    public void The_push_registration_logs_the_scene_as_an_error_then_the_token_once_without_its_value()
+    public void The_push_registration_logs_the_scene_at_info_level_then_the_token_once_without_its_value()
     {
         using var game = GameTestHost.Bare();
         var lines = new List<(LogLevel, string)>();
@@ -207,7 +207,7 @@ public sealed class StartupServicesTests
 
             Assert.NotNull(token);
             Assert.Equal(64, token!.Length);
-            Assert.Equal(2, lines.Count(l => l == (LogLevel.Error, "SahneAdi:PushScene")));
+            Assert.Equal(2, lines.Count(l => l == (LogLevel.Info, "SahneAdi:PushScene")));
             Assert.Single(lines, l => l.Item2 == "Hazır olan mesajlar ");
             Assert.DoesNotContain(lines, l => l.Item2.Contains(token));
             string logFile = Path.Combine(game.DataDir, "arcfall.log");

@@ -59,16 +59,20 @@ public sealed class ViewportTests
     }
 
     [Fact]
-    public void The_popup_canvas_follows_the_scene_camera_above_every_scene_canvas()
+    public void The_popup_canvas_follows_the_scene_camera_above_every_scene_canvas_with_the_notices_above_it()
     {
         using var game = GameTestHost.Boot();
         var canvas = GameTestHost.Ui.m_CanvasOfPopup;
         Assert.Same(MainCamera(), canvas.Camera);
         Assert.Equal(20000, canvas.SortingOrder);
-        Assert.Same(canvas, UiSystem.Canvases[^1]);
+        // Only the player's notices lie above the popups, in the same view.
+        var notices = GameTestHost.Ui.m_Notices!.m_Canvas;
+        Assert.Equal([canvas, notices], UiSystem.Canvases.TakeLast(2));
+        Assert.Same(canvas.Camera, notices.Camera);
 
         game.LoadScene(TheUiManager.SCENE.Gameplay);
         Assert.Same(MainCamera(), canvas.Camera);
+        Assert.Same(canvas.Camera, notices.Camera);
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace Arcfall.Content.Scenes;
 
 /// <summary>
 /// Starts the game in a world the host has just reset: the content banks (once per process), the
-/// two scenes, then the first scene, which creates the long-lived managers.
+/// check that every key the records name is content the banks hold, the two scenes, then the first
+/// scene, which creates the long-lived managers.
 /// </summary>
 public static class GameBootstrap
 {
@@ -18,11 +19,15 @@ public static class GameBootstrap
     /// <summary>The command line of this run (defaults when started by a test).</summary>
     public static GameOptions Options { get; private set; } = GameOptions.Parse([]);
 
-    /// <summary>Builds everything and loads the first scene at once (no frame has run yet when it returns).</summary>
+    /// <summary>
+    /// Builds everything and loads the first scene at once (no frame has run yet when it returns). A record
+    /// naming a picture or template the game does not have throws <see cref="AuthoredDataException"/>.
+    /// </summary>
     public static void Start(GameOptions? options = null, TheUiManager.SCENE firstScene = TheUiManager.SCENE.Menu)
     {
         Options = options ?? GameOptions.Parse([]);
         ContentBank.EnsureLoaded();
+        ContentKeys.Check(AuthoredRecords.Current);
         RegisterScenes();
         SceneManager.LoadSceneNow(firstScene.ToString());
     }

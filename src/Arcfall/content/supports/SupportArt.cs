@@ -4,11 +4,17 @@ using Arcfall.Engine.Art;
 
 namespace Arcfall.Content.Supports;
 
-/// <summary>The support bar's own pictures: the cooldown dial that lies over a button's face and the count badge.</summary>
+/// <summary>
+/// The support bar's own pictures: the cooldown dial that lies over a button's face and the count badge;
+/// and the supports' icons under the keys their records name.
+/// </summary>
 internal static class SupportArt
 {
     public const string DialPath = "Ui/support_dial";
     public const string BadgePath = "Ui/support_badge";
+
+    /// <summary>Where the support records' icons are ("support/freeze"): the UI's support icons, drawn once.</summary>
+    public const string IconFolder = "support/";
 
     private static readonly Rgba Outline = Rgba.FromHex("#3b2416");
 
@@ -16,6 +22,8 @@ internal static class SupportArt
     {
         Assets.Register(DialPath, Dial());
         Assets.Register(BadgePath, Badge());
+        foreach (var support in Enum.GetValues<Core.TheEnumManager.SUPPORT>())
+            if (Ui.UiSprites.Get(Ui.UiSprites.Icon("support_" + support)) is { } icon) Assets.Register(IconFolder + support, icon);
     }
 
     public static Sprite? Get(string path) => Assets.Load<Sprite>(path);

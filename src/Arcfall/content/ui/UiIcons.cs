@@ -7,7 +7,7 @@ namespace Arcfall.Content.Ui;
 /// <summary>
 /// The icons of the menus, popups and battle buttons: bold glyphs with a dark outline, 128 pixels
 /// square, readable at a glance. White glyphs can be tinted by the image colour; the coin, heart,
-/// star and support icons carry their own colours.
+/// star, warning and support icons carry their own colours.
 /// </summary>
 public static class UiIcons
 {
@@ -39,6 +39,7 @@ public static class UiIcons
         ["plus"] = Plus,
         ["check"] = Check,
         ["info"] = Info,
+        ["warning"] = Warning,
         ["mail"] = Mail,
         ["more"] = More,
         ["like"] = Like,
@@ -208,6 +209,18 @@ public static class UiIcons
     {
         b.FillCircle(64, 28, 12, White);
         b.FillRoundedRect(52, 48, 24, 62, 8, White);
+    }
+
+    /// <summary>An amber triangle with an exclamation mark: something the player must know.</summary>
+    private static void Warning(ImageBuilder b)
+    {
+        var amber = Paint.Linear(0, 16, 0, 108, Rgba.FromHex("#ffd45c"), Rgba.FromHex("#ff9a1f"));
+        var corners = new[] { P(64, 20), P(110, 104), P(18, 104) };
+        b.FillPolygon(amber, corners);
+        b.StrokePolygon(16, amber, corners); // rounds the corners
+        b.FillEllipse(54, 44, 9, 5, Rgba.White.WithAlpha(150), -60);
+        b.FillRoundedRect(56, 44, 16, 38, 8, Ink);
+        b.FillCircle(64, 94, 9, Ink);
     }
 
     private static void Mail(ImageBuilder b)

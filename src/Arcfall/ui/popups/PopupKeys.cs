@@ -5,10 +5,11 @@ using Arcfall.Engine;
 namespace Arcfall.Ui;
 
 /// <summary>
-/// The back key (Escape), on the popup canvas so it works in every scene: with no popup open during a
-/// battle that is being fought it pauses, as the pause button does; otherwise it closes the popup on
-/// top the way that popup's own back or close button would. Popups that must be answered (victory,
-/// game over) and the loading cover ignore it.
+/// The back key (Escape), on the popup canvas so it works in every scene: a player's notice on screen,
+/// drawn above everything, is put away first; with no popup open during a battle that is being fought
+/// it pauses, as the pause button does; otherwise it closes the popup on top the way that popup's own
+/// back or close button would. Popups that must be answered (victory, game over) and the loading
+/// cover ignore it.
 /// </summary>
 public sealed class PopupKeys : Behaviour
 {
@@ -27,6 +28,12 @@ public sealed class PopupKeys : Behaviour
     /// <summary>What the back key does now.</summary>
     public static void OnBack(TheUiManager ui)
     {
+        if (ui.m_Notices is { IsShowing: true } notices)
+        {
+            PopupKit.Play(Audio.TheSoundManager.SOUND.ui_click_back);
+            notices.Dismiss();
+            return;
+        }
         var top = TopPopup(ui);
         if (top != null)
         {

@@ -5,7 +5,8 @@ namespace Arcfall.Ui;
 
 /// <summary>
 /// Registers the popups' art and hangs each popup's component and widgets on its frame when the popup
-/// canvas is built; the back key goes on the canvas itself. Called once per process by the content bank.
+/// canvas is built; the back key goes on the canvas itself and the player's notices beside it. Called
+/// once per process by the content bank.
 /// </summary>
 public static class PopupsContent
 {
@@ -25,5 +26,6 @@ public static class PopupsContent
         // The check-in popup is never shown; it only carries its holder.
         PopupContents.Register(POP_UP.check_in, frame => frame.SceneObject.AddComponent<CheckIn>());
         PopupContents.RegisterCanvas(nameof(PopupKeys), canvas => canvas.SceneObject.AddComponent<PopupKeys>());
+        PopupContents.RegisterCanvas(nameof(NoticeBoard), NoticeBoardLayout.Build);
     }
 }
