@@ -1,3 +1,4 @@
+using Arcfall.Battle;
 namespace Arcfall.Bench;
 
 /// <summary>
@@ -56,8 +57,8 @@ public static class BattleFrameBench
         var quiet = new List<double>();
         var shooting = new List<double>();
         var launched = new List<Arcfall.Battle.Arrow>();
-        Arcfall.Core.TheEventManager.ArrowEvent onShot = launched.Add;
-        Arcfall.Core.TheEventManager.OnNewArrow += onShot;
+        Arcfall.Battle.BattleEvents.ArrowEvent onShot = launched.Add;
+        Arcfall.Battle.BattleEvents.OnNewArrow += onShot;
         physics.Take();
         for (int i = 0; i < frames; i++)
         {
@@ -71,7 +72,7 @@ public static class BattleFrameBench
             (launched.Exists(a => !a.IsDestroyed && !a.IsPlayerWeapon) ? shooting : quiet).Add(bytes);
             launched.Clear();
         }
-        Arcfall.Core.TheEventManager.OnNewArrow -= onShot;
+        Arcfall.Battle.BattleEvents.OnNewArrow -= onShot;
         battle.Dispose();
         double mean = (double)total / frames;
         long inPhysics = physics.Bytes;

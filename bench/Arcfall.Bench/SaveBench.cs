@@ -1,10 +1,10 @@
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
-using static Arcfall.Core.TheEnumManager;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Bench;
 

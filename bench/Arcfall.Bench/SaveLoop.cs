@@ -1,5 +1,5 @@
 using System.Globalization;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 
 namespace Arcfall.Bench;

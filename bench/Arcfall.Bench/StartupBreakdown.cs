@@ -13,10 +13,10 @@ public static class StartupBreakdown
     {
         var steps = new (string Name, Action Run)[]
         {
-            ("records and configuration", Arcfall.Data.StartupData.Load),
+            ("records and configuration", Arcfall.Model.StartupData.Load),
             ("sounds and music", Arcfall.Content.Sounds.SoundContent.Register),
-            ("shared UI art", Arcfall.Content.Ui.UiContent.Register),
-            ("popups", Arcfall.Ui.PopupsContent.Register),
+            ("shared UI art", Arcfall.Screens.UiContent.Register),
+            ("popups", Arcfall.Screens.PopupsContent.Register),
             ("projectiles", Arcfall.Content.Projectiles.ProjectileContent.Register),
             ("fighters", Arcfall.Content.Fighters.FighterContent.Register),
             ("battle (backgrounds, levels, HUD)", Arcfall.Content.Battle.BattleContent.Register),

@@ -2,11 +2,10 @@ using System.Diagnostics;
 using Arcfall.Autoplay;
 using Arcfall.Battle;
 using Arcfall.Content.Scenes;
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
-using Arcfall.Ui;
-using static Arcfall.Core.TheEnumManager;
+using Arcfall.Screens;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Bench;
 
@@ -36,7 +35,7 @@ public sealed class WorstBattle
         EngineWorld.RethrowExceptions = false; // a benchmark runs like the game: a failing moment is logged
         Log.ToFile = false;
         GameRandom.Seed(100);
-        GameBootstrap.Start(null, TheUiManager.SCENE.Gameplay);
+        GameBootstrap.Start(SCENE.Gameplay);
         var profile = TheDataManager.Profile;
         profile.eGAME_MODE = GAME_MODE.nightmare;
         profile.iNightmare_CurrentLevel = 100;

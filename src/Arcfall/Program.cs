@@ -1,3 +1,4 @@
+using Arcfall.Model;
 using Arcfall.Engine;
 
 namespace Arcfall;
@@ -29,7 +30,7 @@ public static class Program
             return 0;
         }
         // Reading a save file takes nothing over: no lock, and no folder is made.
-        if (options.ProfileCommand != null) return Data.ProfileCommand.Run(options.ProfileCommand, dataDir: options.DataDir);
+        if (options.ProfileCommand != null) return Arcfall.Model.ProfileCommand.Run(options.ProfileCommand, dataDir: options.DataDir);
 
         // From here on a stop signal asks the game to close, and the game saves on the way out.
         using var signals = Application.CatchStopSignals();
@@ -73,9 +74,9 @@ public static class Program
         // A broken record must stop the start with one clear line, not a stack trace deep in a scene.
         try
         {
-            Data.StartupData.Load();
+            Arcfall.Model.StartupData.Load();
         }
-        catch (Core.AuthoredDataException e)
+        catch (Arcfall.Model.AuthoredDataException e)
         {
             Console.Error.WriteLine($"arcfall: {e.Message}");
             return ExitFailed;
@@ -88,11 +89,11 @@ public static class Program
 
             return WindowRunner.Run(options, () =>
             {
-                Content.Scenes.GameBootstrap.Start(options);
+                Content.Scenes.GameBootstrap.Start();
                 if (options.Autoplay) Autoplay.AutoPlayer.Install().Mode = options.AutoplayMode;
             });
         }
-        catch (Core.AuthoredDataException e)
+        catch (Arcfall.Model.AuthoredDataException e)
         {
             // The level layouts are read with the content, after the records: the same clear stop.
             Console.Error.WriteLine($"arcfall: {e.Message}");
@@ -125,7 +126,7 @@ public static class Program
         int ran = 0;
         try
         {
-            Content.Scenes.GameBootstrap.Start(options);
+            Content.Scenes.GameBootstrap.Start();
             if (options.Autoplay) Autoplay.AutoPlayer.Install().Mode = options.AutoplayMode;
             for (; ran < frames && !Application.IsQuitting; ran++) FrameLoop.RunFrame(1f / 60f);
             Log.Info($"ran {ran} frames headless in scene {SceneManager.ActiveSceneName}");

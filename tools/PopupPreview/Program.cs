@@ -2,12 +2,10 @@ using System.Globalization;
 using Arcfall;
 using Arcfall.Battle;
 using Arcfall.Content.Scenes;
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Services;
-using Arcfall.Ui;
-using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+using Arcfall.Screens;
 
 // Opens the game in a window and shows one popup over the scene it belongs to, so its look can be
 // checked by eye or in a screenshot. Example:
@@ -81,7 +79,7 @@ return WindowRunner.Run(options, () =>
         Settings.SetString("Sound", "off");
     }
     if (ads) AdsService.Use(new ReadyVideos());
-    GameBootstrap.Start(options, inBattle ? TheUiManager.SCENE.Gameplay : TheUiManager.SCENE.Menu);
+    GameBootstrap.Start(inBattle ? SCENE.Gameplay : SCENE.Menu);
     var profile = TheDataManager.Profile;
     profile.iCampaint_CurrentLevel = level;
     profile.iCampaint_HighScore = best;

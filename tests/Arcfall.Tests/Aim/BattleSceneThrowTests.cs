@@ -1,13 +1,11 @@
 using System.Numerics;
-using Arcfall.Audio;
+using Arcfall.Model;
 using Arcfall.Battle;
 using Arcfall.Content.Scenes;
-using Arcfall.Core;
-using Arcfall.Data;
 using Arcfall.Engine;
 using Arcfall.Tests.Projectiles;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
+using Arcfall.Screens;
 
 namespace Arcfall.Tests.Aim;
 

@@ -1,4 +1,4 @@
-using Arcfall.Audio;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
 

@@ -1,7 +1,7 @@
-using Arcfall.Audio;
+using Arcfall.Model;
 using Arcfall.Content;
 using Arcfall.Engine;
-using SOUND = Arcfall.Audio.TheSoundManager.SOUND;
+using SOUND = Arcfall.Model.TheSoundManager.SOUND;
 
 namespace Arcfall.Tests.Audio;
 

@@ -1,8 +1,7 @@
-using Arcfall.Audio;
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using SOUND = Arcfall.Audio.TheSoundManager.SOUND;
+using SOUND = Arcfall.Model.TheSoundManager.SOUND;
 
 namespace Arcfall.Tests.Audio;
 

@@ -1,12 +1,11 @@
 using Arcfall.Autoplay;
 using Arcfall.Battle;
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Services;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
-using SUPPORT = Arcfall.Core.TheEnumManager.SUPPORT;
+using Arcfall.Screens;
+using SUPPORT = Arcfall.Model.TheEnumManager.SUPPORT;
 
 namespace Arcfall.Tests.Autoplay;
 
@@ -26,7 +25,7 @@ public class AutoplayTests
         public void WatchRewardedVideo(TheAdsManager.REWARED_VIDEO eRewared)
         {
             Watched.Add(eRewared);
-            TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.note);
+            TheUiManager.Instance!.ShowPopup(POP_UP.note);
             Note.SetNote(eRewared.ToString());
         }
 

@@ -1,8 +1,8 @@
 using Arcfall.Battle;
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
-using Arcfall.Ui;
-using static Arcfall.Core.GameManager;
+using Arcfall.Screens;
+using static Arcfall.Model.GameManager;
 
 namespace Arcfall.Tests.Battle;
 
@@ -62,8 +62,8 @@ public sealed class BattleOutcomeTests
         }
         rig.RunSeconds(3f);
         Assert.Equal(status, BattleRig.Status);
-        Assert.Equal(victory, BattleRig.Ui.isShowing(TheUiManager.POP_UP.victory));
-        Assert.Equal(gameover, BattleRig.Ui.isShowing(TheUiManager.POP_UP.gameover));
+        Assert.Equal(victory, BattleRig.Ui.isShowing(POP_UP.victory));
+        Assert.Equal(gameover, BattleRig.Ui.isShowing(POP_UP.gameover));
     }
 
     [Fact]
@@ -96,8 +96,8 @@ public sealed class BattleOutcomeTests
         Assert.Equal(GAME_STATUS.gameover, BattleRig.Status);
         rig.RunSeconds(4f);
         Assert.Equal(0, BattleRig.LogCount("GAME WIN"));
-        Assert.False(BattleRig.Ui.isShowing(TheUiManager.POP_UP.victory));
-        Assert.True(BattleRig.Ui.isShowing(TheUiManager.POP_UP.gameover));
+        Assert.False(BattleRig.Ui.isShowing(POP_UP.victory));
+        Assert.True(BattleRig.Ui.isShowing(POP_UP.gameover));
     }
 
     [Fact]
@@ -121,9 +121,9 @@ public sealed class BattleOutcomeTests
 
         // The popup comes a second after the check that found the sky clear.
         rig.Host.RunUntil(() => GameTime.Time - wonAt >= 1.9f);
-        Assert.False(BattleRig.Ui.isShowing(TheUiManager.POP_UP.victory));
+        Assert.False(BattleRig.Ui.isShowing(POP_UP.victory));
         rig.Host.RunUntil(() => GameTime.Time - wonAt >= 2.1f);
-        Assert.True(BattleRig.Ui.isShowing(TheUiManager.POP_UP.victory));
+        Assert.True(BattleRig.Ui.isShowing(POP_UP.victory));
     }
 
     public static TheoryData<string, TheEnumManager.COLLIDER, bool, bool> Shots => new()
@@ -142,7 +142,7 @@ public sealed class BattleOutcomeTests
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
         var shot = ShotInFlight(marker);
         if (!active) shot.SetActive(false);
-        if (!listed) TheEventManager.PostEvent_OnDestroyArrow(shot.GetComponent<Arrow>()!);
+        if (!listed) BattleEvents.PostEvent_OnDestroyArrow(shot.GetComponent<Arrow>()!);
         bool expected = marker == TheEnumManager.COLLIDER.is_weapon && active && listed;
         Assert.True(expected == BattleRig.Level.CheckArrowAlive(), what);
     }
@@ -166,7 +166,7 @@ public sealed class BattleOutcomeTests
         obj.Transform.Position = new System.Numerics.Vector3(0f, 3f, 0f);
         obj.AddComponent<TheCollider>().eCollider = marker;
         var arrow = obj.AddComponent<Arrow>();
-        TheEventManager.PostEvent_OnNewArrow(arrow);
+        BattleEvents.PostEvent_OnNewArrow(arrow);
         return obj;
     }
 }

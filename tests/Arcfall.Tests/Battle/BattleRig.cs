@@ -1,12 +1,11 @@
-using Arcfall.Audio;
+using Arcfall.Services;
+using Arcfall.Model;
 using Arcfall.Battle;
 using Arcfall.Content.Battle;
 using Arcfall.Content.Scenes;
-using Arcfall.Core;
-using Arcfall.Data;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
+using Arcfall.Screens;
 
 namespace Arcfall.Tests.Battle;
 
@@ -134,7 +133,7 @@ internal sealed class BattleRig : IDisposable
     {
         var player = Player;
         player.CURRENT_HP = 0;
-        TheEventManager.PostEnemy_OnCharacterDie(player);
+        BattleEvents.PostEnemy_OnCharacterDie(player);
     }
 
     private void Replace(string path, object asset)

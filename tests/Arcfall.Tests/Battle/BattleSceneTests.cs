@@ -1,11 +1,10 @@
 using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Battle;
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
+using Arcfall.Screens;
 
 namespace Arcfall.Tests.Battle;
 
@@ -118,7 +117,7 @@ public sealed class BattleSceneTests
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
         rig.Host.Click(BattleRig.Driver.buPause);
         Assert.False(BattleRig.Driver.IsShotTouching);
-        Assert.True(BattleRig.Ui.isShowing(TheUiManager.POP_UP.pause));
+        Assert.True(BattleRig.Ui.isShowing(POP_UP.pause));
         Assert.Equal(0f, GameTime.TimeScale);
         Assert.Contains("ui_click_next", GameTestHost.EffectsPlayed());
     }
@@ -128,12 +127,12 @@ public sealed class BattleSceneTests
     {
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
         var ui = BattleRig.Ui;
-        ui.ShowPopup(TheUiManager.POP_UP.pause);
-        ui.ShowPopup(TheUiManager.POP_UP.setting);
+        ui.ShowPopup(POP_UP.pause);
+        ui.ShowPopup(POP_UP.setting);
         Assert.Equal(0f, GameTime.TimeScale);
-        ui.HidePopup(TheUiManager.POP_UP.pause);
+        ui.HidePopup(POP_UP.pause);
         Assert.Equal(0f, GameTime.TimeScale);
-        ui.HidePopup(TheUiManager.POP_UP.setting);
+        ui.HidePopup(POP_UP.setting);
         Assert.Equal(1f, GameTime.TimeScale);
     }
 
@@ -142,7 +141,7 @@ public sealed class BattleSceneTests
     {
         using var host = GameTestHost.Boot();
         TheDataManager.Profile.iCampaint_CurrentLevel = 2;
-        host.LoadScene(TheUiManager.SCENE.Gameplay);
+        host.LoadScene(SCENE.Gameplay);
         Assert.Equal("Gameplay", SceneManager.ActiveSceneName);
         Assert.Equal(GameManager.GAME_STATUS.playing, MainCode_Gameplay.Instance!.GAME_MANAGER.CURRENT_GAME_STATUS);
         Assert.Equal("Level_2", TheLevel.Instance!.Name);
@@ -151,7 +150,7 @@ public sealed class BattleSceneTests
         Assert.Single(EngineWorld.RootObjects, o => o.Name == "TheUiManager" && !o.IsDestroyed);
 
         int saves = BattleRig.LogCount("SERIALZER: SAVE DONE!!!!");
-        host.LoadScene(TheUiManager.SCENE.Menu);
+        host.LoadScene(SCENE.Menu);
         Assert.Equal("Menu", SceneManager.ActiveSceneName);
         Assert.True(MainCode_Gameplay.Instance == null || MainCode_Gameplay.Instance.IsDestroyed);
         Assert.True(BattleRig.LogCount("SERIALZER: SAVE DONE!!!!") > saves);
@@ -176,7 +175,7 @@ public sealed class BattleSceneTests
         var first = BattleRig.Player;
         BattleRig.KillPlayer();
         rig.RunSeconds(2.5f);
-        Assert.True(BattleRig.Ui.isShowing(TheUiManager.POP_UP.gameover));
+        Assert.True(BattleRig.Ui.isShowing(POP_UP.gameover));
 
         BattleRig.Driver.ContinueGame();
         rig.Host.RunFrames(2);
@@ -184,7 +183,7 @@ public sealed class BattleSceneTests
         Assert.NotSame(first, Character.Instance);
         Assert.False(BattleRig.Player.isDie);
         Assert.Equal(GameManager.GAME_STATUS.playing, BattleRig.Status);
-        Assert.False(BattleRig.Ui.isShowing(TheUiManager.POP_UP.gameover));
+        Assert.False(BattleRig.Ui.isShowing(POP_UP.gameover));
         Assert.Equal(1f, GameTime.TimeScale);
         // The health bar shows the new fighter, not the dead one it replaced.
         var fresh = BattleRig.Player;

@@ -1,5 +1,5 @@
 using Arcfall.Content.Battle;
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
 

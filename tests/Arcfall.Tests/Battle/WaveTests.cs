@@ -1,6 +1,7 @@
-using Arcfall.Core;
+using Arcfall.Battle;
+using Arcfall.Model;
 using Arcfall.Engine;
-using Arcfall.Ui;
+using Arcfall.Screens;
 
 namespace Arcfall.Tests.Battle;
 
@@ -118,11 +119,11 @@ public sealed class WaveTests
         Assert.Equal(1, rig.WinPosts);
 
         // A stray death notice after the battle is decided does not win it again.
-        TheEventManager.PostEnemy_OnCharacterDie(enemies[1]);
+        BattleEvents.PostEnemy_OnCharacterDie(enemies[1]);
         Assert.Equal(1, rig.WinPosts);
 
         BattleRig.KillPlayer();
-        TheEventManager.PostEnemy_OnCharacterDie(BattleRig.Player);
+        BattleEvents.PostEnemy_OnCharacterDie(BattleRig.Player);
         Assert.Equal(2, rig.GameOverPosts);
     }
 
@@ -144,11 +145,11 @@ public sealed class WaveTests
     {
         using var rig = BattleRig.Create(1, layoutEnemies: 2).Begin();
         Assert.Contains("tutorial", Log.Lines);
-        Assert.True(BattleRig.Ui.isShowing(TheUiManager.POP_UP.tutorial));
+        Assert.True(BattleRig.Ui.isShowing(POP_UP.tutorial));
         rig.RunSeconds(5f);
         Assert.All(BattleRig.Enemies, e => Assert.Equal(0, e.InitCalls));
 
-        BattleRig.Ui.HidePopup(TheUiManager.POP_UP.tutorial);
+        BattleRig.Ui.HidePopup(POP_UP.tutorial);
         float closedAt = GameTime.Time;
         rig.Host.RunUntil(() => BattleRig.Enemies[0].InitCalls > 0, 1_000);
         Assert.InRange(BattleRig.Enemies[0].EnteredAt - closedAt, 2f - Frame - 1e-4f, 2f + 2 * Frame);

@@ -1,5 +1,5 @@
 using Arcfall.Battle;
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
 
 namespace Arcfall.Tests.Core;
@@ -51,15 +51,15 @@ public class EventBusTests : IDisposable
         ["OnX2Coin"] = Game(h => TheEventManager.OnX2Coin += h, h => TheEventManager.OnX2Coin -= h, TheEventManager.PostGameEvent_OnX2Coin),
         ["OnLoadLevelDone"] = Game(h => TheEventManager.OnLoadLevelDone += h, h => TheEventManager.OnLoadLevelDone -= h, TheEventManager.PostGameEvent_OnLoadLevelDone),
         ["OnGetWeaponFromAds"] = Game(h => TheEventManager.OnGetWeaponFromAds += h, h => TheEventManager.OnGetWeaponFromAds -= h, TheEventManager.PostGameEvent_OnGetWeaponFromAds),
-        ["OnCharacterDie"] = Typed<TheEventManager.CharacterEvent>(c => _ => c(), h => TheEventManager.OnCharacterDie += h, h => TheEventManager.OnCharacterDie -= h, () => TheEventManager.PostEnemy_OnCharacterDie(null!)),
-        ["OnCharacterBorn"] = Typed<TheEventManager.CharacterEvent>(c => _ => c(), h => TheEventManager.OnCharacterBorn += h, h => TheEventManager.OnCharacterBorn -= h, () => TheEventManager.PostEnemy_OnCharacterBorn(null!)),
-        ["OnWeaponHitHat"] = Typed<TheEventManager.CharacterHitEvent>(c => (_, _) => c(), h => TheEventManager.OnWeaponHitHat += h, h => TheEventManager.OnWeaponHitHat -= h, () => TheEventManager.PostEnemy_OnWeaponHitHat(null!, null!)),
-        ["OnWeaponHitShield"] = Typed<TheEventManager.CharacterHitEvent>(c => (_, _) => c(), h => TheEventManager.OnWeaponHitShield += h, h => TheEventManager.OnWeaponHitShield -= h, () => TheEventManager.PostEnemy_OnWeaponHitShield(null!, null!)),
-        ["OnWeaponHitHeadshot"] = Typed<TheEventManager.CharacterHitEvent>(c => (_, _) => c(), h => TheEventManager.OnWeaponHitHeadshot += h, h => TheEventManager.OnWeaponHitHeadshot -= h, () => TheEventManager.PostEnemy_OnWeaponHitHeadshot(null!, null!)),
-        ["OnWeaponHitBody"] = Typed<TheEventManager.CharacterHitEvent>(c => (_, _) => c(), h => TheEventManager.OnWeaponHitBody += h, h => TheEventManager.OnWeaponHitBody -= h, () => TheEventManager.PostEnemy_OnWeaponHitBody(null!, null!)),
-        ["OnNewArrow"] = Typed<TheEventManager.ArrowEvent>(c => _ => c(), h => TheEventManager.OnNewArrow += h, h => TheEventManager.OnNewArrow -= h, () => TheEventManager.PostEvent_OnNewArrow(null!)),
-        ["OnDestroyArrow"] = Typed<TheEventManager.ArrowEvent>(c => _ => c(), h => TheEventManager.OnDestroyArrow += h, h => TheEventManager.OnDestroyArrow -= h, () => TheEventManager.PostEvent_OnDestroyArrow(null!)),
-        ["OnFireballExplosion"] = Typed<TheEventManager.FireballEvent>(c => _ => c(), h => TheEventManager.OnFireballExplosion += h, h => TheEventManager.OnFireballExplosion -= h, () => TheEventManager.PostEvent_FireballExplosion(null!)),
+        ["OnCharacterDie"] = Typed<BattleEvents.CharacterEvent>(c => _ => c(), h => BattleEvents.OnCharacterDie += h, h => BattleEvents.OnCharacterDie -= h, () => BattleEvents.PostEnemy_OnCharacterDie(null!)),
+        ["OnCharacterBorn"] = Typed<BattleEvents.CharacterEvent>(c => _ => c(), h => BattleEvents.OnCharacterBorn += h, h => BattleEvents.OnCharacterBorn -= h, () => BattleEvents.PostEnemy_OnCharacterBorn(null!)),
+        ["OnWeaponHitHat"] = Typed<BattleEvents.CharacterHitEvent>(c => (_, _) => c(), h => BattleEvents.OnWeaponHitHat += h, h => BattleEvents.OnWeaponHitHat -= h, () => BattleEvents.PostEnemy_OnWeaponHitHat(null!, null!)),
+        ["OnWeaponHitShield"] = Typed<BattleEvents.CharacterHitEvent>(c => (_, _) => c(), h => BattleEvents.OnWeaponHitShield += h, h => BattleEvents.OnWeaponHitShield -= h, () => BattleEvents.PostEnemy_OnWeaponHitShield(null!, null!)),
+        ["OnWeaponHitHeadshot"] = Typed<BattleEvents.CharacterHitEvent>(c => (_, _) => c(), h => BattleEvents.OnWeaponHitHeadshot += h, h => BattleEvents.OnWeaponHitHeadshot -= h, () => BattleEvents.PostEnemy_OnWeaponHitHeadshot(null!, null!)),
+        ["OnWeaponHitBody"] = Typed<BattleEvents.CharacterHitEvent>(c => (_, _) => c(), h => BattleEvents.OnWeaponHitBody += h, h => BattleEvents.OnWeaponHitBody -= h, () => BattleEvents.PostEnemy_OnWeaponHitBody(null!, null!)),
+        ["OnNewArrow"] = Typed<BattleEvents.ArrowEvent>(c => _ => c(), h => BattleEvents.OnNewArrow += h, h => BattleEvents.OnNewArrow -= h, () => BattleEvents.PostEvent_OnNewArrow(null!)),
+        ["OnDestroyArrow"] = Typed<BattleEvents.ArrowEvent>(c => _ => c(), h => BattleEvents.OnDestroyArrow += h, h => BattleEvents.OnDestroyArrow -= h, () => BattleEvents.PostEvent_OnDestroyArrow(null!)),
+        ["OnFireballExplosion"] = Typed<BattleEvents.FireballEvent>(c => _ => c(), h => BattleEvents.OnFireballExplosion += h, h => BattleEvents.OnFireballExplosion -= h, () => BattleEvents.PostEvent_FireballExplosion(null!)),
         ["OnActivedSupport"] = Typed<TheEventManager.SupportEvent>(c => _ => c(), h => TheEventManager.OnActivedSupport += h, h => TheEventManager.OnActivedSupport -= h, () => TheEventManager.PostSupportEvent_OnActivedSupport(TheEnumManager.SUPPORT.freeze)),
     };
 
@@ -216,9 +216,9 @@ public class EventBusTests : IDisposable
     {
         public readonly List<CharacterBase> Hits = new();
 
-        public override void OnEnable() => TheEventManager.OnWeaponHitBody += HandleHit;
+        public override void OnEnable() => BattleEvents.OnWeaponHitBody += HandleHit;
 
-        public override void OnDisable() => TheEventManager.OnWeaponHitBody -= HandleHit;
+        public override void OnDisable() => BattleEvents.OnWeaponHitBody -= HandleHit;
 
         private void HandleHit(CharacterBase _character, Arrow _arrow)
         {
@@ -232,17 +232,17 @@ public class EventBusTests : IDisposable
         var a = new SceneObject("a").AddComponent<Fighter>();
         var b = new SceneObject("b").AddComponent<Fighter>();
 
-        TheEventManager.PostEnemy_OnWeaponHitBody(a, null!);
+        BattleEvents.PostEnemy_OnWeaponHitBody(a, null!);
         Assert.Single(a.Hits);
         Assert.Empty(b.Hits); // b heard it and ignored it: it was not named
 
         a.SceneObject.SetActive(false);
-        TheEventManager.PostEnemy_OnWeaponHitBody(a, null!);
+        BattleEvents.PostEnemy_OnWeaponHitBody(a, null!);
         Assert.Single(a.Hits);
 
         // b never got OnDisable: its world is thrown away, and its subscription with it.
         new HeadlessHost();
-        TheEventManager.PostEnemy_OnWeaponHitBody(b, null!);
+        BattleEvents.PostEnemy_OnWeaponHitBody(b, null!);
         Assert.Empty(b.Hits);
     }
 }

@@ -1,4 +1,4 @@
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
 
 namespace Arcfall.Tests.Core;

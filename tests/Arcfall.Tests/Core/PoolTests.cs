@@ -1,7 +1,7 @@
 using System.Numerics;
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
-using POOL = Arcfall.Core.TheEnumManager.POOL;
+using POOL = Arcfall.Model.TheEnumManager.POOL;
 
 namespace Arcfall.Tests.Core;
 

@@ -1,4 +1,4 @@
-using Arcfall.Core;
+using Arcfall.Model;
 
 namespace Arcfall.Tests.Core;
 

@@ -1,7 +1,7 @@
+using Arcfall.Services;
 using System.Text.Json.Nodes;
-using Arcfall.Core;
-using Arcfall.Data;
-using static Arcfall.Core.TheEnumManager;
+using Arcfall.Model;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Data;
 

@@ -1,11 +1,10 @@
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Services;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Popups;
-using Arcfall.Ui;
-using static Arcfall.Core.TheEnumManager;
-using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
-using ThePlayerData = Arcfall.Data.TheDataManager.ThePlayerData;
+using Arcfall.Screens;
+using static Arcfall.Model.TheEnumManager;
+using ThePlayerData = Arcfall.Model.TheDataManager.ThePlayerData;
 
 namespace Arcfall.Tests.Data;
 

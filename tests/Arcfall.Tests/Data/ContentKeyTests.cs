@@ -1,6 +1,6 @@
 using Arcfall.Content;
 using Arcfall.Content.Scenes;
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Tests.Support;
 
 namespace Arcfall.Tests.Data;

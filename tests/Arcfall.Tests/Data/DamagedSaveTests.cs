@@ -1,8 +1,8 @@
 using System.Text;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Core;
-using ThePlayerData = Arcfall.Data.TheDataManager.ThePlayerData;
+using ThePlayerData = Arcfall.Model.TheDataManager.ThePlayerData;
 
 namespace Arcfall.Tests.Data;
 
@@ -49,7 +49,7 @@ public class DamagedSaveTests
         Assert.Equal(text, File.ReadAllText(kept[0]));
         Assert.Contains(Log.Lines, l => l.StartsWith("SERIALZER: the save file could not be read", StringComparison.Ordinal) && l.Contains(Path.GetFileName(kept[0])));
         Assert.True(Log.WarningCount >= 1, name);
-        Assert.Equal($"Your save file was damaged. It was kept as {Path.GetFileName(kept[0])} and a new profile was started.", Assert.Single(Arcfall.Core.PlayerNotices.Told));
+        Assert.Equal($"Your save file was damaged. It was kept as {Path.GetFileName(kept[0])} and a new profile was started.", Assert.Single(Arcfall.Model.PlayerNotices.Told));
 
         var onDisk = SaveFile.Read(game.SavePath, Key);
         Assert.Null(onDisk.Problem);
@@ -92,7 +92,7 @@ public class DamagedSaveTests
 
         using var game = TestGame.Started(setup.DataDir);
         Assert.NotNull(TheDataManager.Instance);
-        Assert.Equal(2, TestGame.Profile.GetSupport(Arcfall.Core.TheEnumManager.SUPPORT.freeze)!.iValue);
+        Assert.Equal(2, TestGame.Profile.GetSupport(Arcfall.Model.TheEnumManager.SUPPORT.freeze)!.iValue);
         Assert.Contains(Log.Lines, l => l.StartsWith("SERIALZER: the save file could not be written", StringComparison.Ordinal));
         Assert.DoesNotContain("SERIALZER: SAVE DONE!!!!", Log.Lines);
         Assert.True(Log.ErrorCount >= 1);

@@ -1,8 +1,7 @@
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Core;
-using static Arcfall.Core.TheEnumManager;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Data;
 

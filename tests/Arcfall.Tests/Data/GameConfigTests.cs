@@ -1,5 +1,4 @@
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 
 namespace Arcfall.Tests.Data;
 

@@ -1,7 +1,7 @@
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
-using static Arcfall.Core.TheEnumManager;
-using ThePlayerData = Arcfall.Data.TheDataManager.ThePlayerData;
+using static Arcfall.Model.TheEnumManager;
+using ThePlayerData = Arcfall.Model.TheDataManager.ThePlayerData;
 
 namespace Arcfall.Tests.Data;
 

@@ -1,5 +1,4 @@
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Tests.Core;
 
 namespace Arcfall.Tests.Data;
@@ -37,7 +36,7 @@ public class ProfileCommandTests
         using var other = TestGame.Started();
         string otherDir = other.DataDir;
         TestGame.Profile.iCoin = 4711;
-        Arcfall.Data.TheDataManager.Instance!.SaveDataPlayer();
+        Arcfall.Model.TheDataManager.Instance!.SaveDataPlayer();
         using var game = TestGame.Empty();
 
         var (code, output, _) = Run("show", "--data-dir", otherDir);

@@ -1,10 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Core;
-using ThePlayerData = Arcfall.Data.TheDataManager.ThePlayerData;
+using ThePlayerData = Arcfall.Model.TheDataManager.ThePlayerData;
 
 namespace Arcfall.Tests.Data;
 

@@ -1,10 +1,10 @@
 using Arcfall.Autoplay;
 using Arcfall.Battle;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
-using static Arcfall.Core.TheEnumManager;
+using Arcfall.Screens;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Data;
 
@@ -42,10 +42,10 @@ public class WorldEndTests
                 game.RunSeconds(1f);
                 break;
             case "on the victory popup, the gift doubled by a video":
-                game.LoadScene(TheUiManager.SCENE.Gameplay);
-                GameTestHost.Ui.ShowPopup(TheUiManager.POP_UP.victory);
+                game.LoadScene(SCENE.Gameplay);
+                GameTestHost.Ui.ShowPopup(POP_UP.victory);
                 game.RunSeconds(1f);
-                GameTestHost.Ui.LIST_POP_UP[(int)TheUiManager.POP_UP.victory].objPopup.GetComponentInChildren<Victory>()!.HandleX2Giftcoin();
+                GameTestHost.Ui.LIST_POP_UP[(int)POP_UP.victory].objPopup.GetComponentInChildren<Victory>()!.HandleX2Giftcoin();
                 break;
         }
         var live = ProfileXml.Write(profile);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Enemies;
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Style = Arcfall.Battle.EnemyArcher.ARCHER_MOVE_STYLE;
 

@@ -2,8 +2,7 @@ using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Battle;
 using Arcfall.Content.Fighters;
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
 
@@ -21,8 +20,8 @@ internal sealed class Arena : IDisposable
 
     public sealed record Launch(float Time, Arrow Shot);
 
-    private readonly TheEventManager.CharacterHitEvent _onBody, _onShield;
-    private readonly TheEventManager.ArrowEvent _onNewArrow;
+    private readonly BattleEvents.CharacterHitEvent _onBody, _onShield;
+    private readonly BattleEvents.ArrowEvent _onNewArrow;
     private float _t0;
 
     private Arena(GameTestHost host, int level)
@@ -45,9 +44,9 @@ internal sealed class Arena : IDisposable
         _onBody = (c, a) => Hits.Add(new Hit(Now, "body", c, a));
         _onShield = (c, a) => Hits.Add(new Hit(Now, "shield", c, a));
         _onNewArrow = a => Launches.Add(new Launch(Now, a));
-        TheEventManager.OnWeaponHitBody += _onBody;
-        TheEventManager.OnWeaponHitShield += _onShield;
-        TheEventManager.OnNewArrow += _onNewArrow;
+        BattleEvents.OnWeaponHitBody += _onBody;
+        BattleEvents.OnWeaponHitShield += _onShield;
+        BattleEvents.OnNewArrow += _onNewArrow;
     }
 
     public GameTestHost Host { get; }
@@ -144,9 +143,9 @@ internal sealed class Arena : IDisposable
 
     public void Dispose()
     {
-        TheEventManager.OnWeaponHitBody -= _onBody;
-        TheEventManager.OnWeaponHitShield -= _onShield;
-        TheEventManager.OnNewArrow -= _onNewArrow;
+        BattleEvents.OnWeaponHitBody -= _onBody;
+        BattleEvents.OnWeaponHitShield -= _onShield;
+        BattleEvents.OnNewArrow -= _onNewArrow;
         Host.Dispose();
     }
 }

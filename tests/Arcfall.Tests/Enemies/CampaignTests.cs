@@ -2,12 +2,11 @@ using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Battle;
 using Arcfall.Content.Enemies;
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
-using static Arcfall.Core.TheEnumManager;
+using Arcfall.Screens;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Enemies;
 
@@ -64,7 +63,7 @@ public class CampaignTests
     {
         using var host = GameTestHost.Boot(seed: 4);
         TheDataManager.Profile.iCampaint_CurrentLevel = 5;
-        host.LoadScene(TheUiManager.SCENE.Gameplay);
+        host.LoadScene(SCENE.Gameplay);
         var level = TheLevel.Instance!;
         var kinds = level.LIST_ENEMY.Select(e => e.GetType()).Distinct().ToList();
         Assert.Equal(new[] { typeof(EnemySoldier), typeof(EnemyArcher), typeof(EnemyMagic) }, kinds.OrderBy(k => k.Name == nameof(EnemySoldier) ? 0 : k.Name == nameof(EnemyArcher) ? 1 : 2));
@@ -72,8 +71,8 @@ public class CampaignTests
 
         var boss = level.LIST_ENEMY[^1];
         var launched = new List<Arrow>();
-        TheEventManager.ArrowEvent onShot = launched.Add;
-        TheEventManager.OnNewArrow += onShot;
+        BattleEvents.ArrowEvent onShot = launched.Add;
+        BattleEvents.OnNewArrow += onShot;
         try
         {
             // Shots pass through the player's fighter until every enemy has come in and had its first go...
@@ -95,7 +94,7 @@ public class CampaignTests
         }
         finally
         {
-            TheEventManager.OnNewArrow -= onShot;
+            BattleEvents.OnNewArrow -= onShot;
         }
         Assert.IsType<EnemySoldier>(boss);
         Assert.All(level.LIST_ENEMY.Take(level.LIST_ENEMY.Count - 1), e => Assert.False(e.IsBoss));

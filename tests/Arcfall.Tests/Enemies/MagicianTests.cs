@@ -1,8 +1,8 @@
 using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Fighters;
-using Arcfall.Core;
-using static Arcfall.Core.TheEnumManager;
+using Arcfall.Model;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Enemies;
 

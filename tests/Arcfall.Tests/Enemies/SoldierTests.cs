@@ -1,9 +1,9 @@
 using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Fighters;
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
-using static Arcfall.Core.TheEnumManager;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Enemies;
 
@@ -146,8 +146,8 @@ public class SoldierTests
         var weapon = arena.PlayerWeapon();
         arena.RunTo(0.5f);
 
-        if (breaks.StartsWith("shield", StringComparison.Ordinal)) TheEventManager.PostEnemy_OnWeaponHitShield(soldier, weapon);
-        if (breaks.EndsWith("hat", StringComparison.Ordinal)) TheEventManager.PostEnemy_OnWeaponHitHat(soldier, weapon);
+        if (breaks.StartsWith("shield", StringComparison.Ordinal)) BattleEvents.PostEnemy_OnWeaponHitShield(soldier, weapon);
+        if (breaks.EndsWith("hat", StringComparison.Ordinal)) BattleEvents.PostEnemy_OnWeaponHitHat(soldier, weapon);
 
         Assert.Equal(pace, soldier.eSpeed);
         Assert.Equal(speed, soldier.fMovingSpeed);
@@ -189,13 +189,13 @@ public class SoldierTests
         var soldier = BringSoldier(arena);
         arena.RunTo(0.5f);
         // A hat hit on a soldier without a hat changes nothing else, but still rocks it back.
-        TheEventManager.PostEnemy_OnWeaponHitHat(soldier, arena.PlayerWeapon());
+        BattleEvents.PostEnemy_OnWeaponHitHat(soldier, arena.PlayerWeapon());
         Assert.False(soldier.bAllowMove);
         arena.RunFor(EnemySoldier.StaggerSeconds + arena.Frame);
         Assert.True(soldier.bAllowMove);
         // Another fighter's hit is not its business.
         var other = BringSoldier(arena);
-        TheEventManager.PostEnemy_OnWeaponHitBody(other, arena.PlayerWeapon());
+        BattleEvents.PostEnemy_OnWeaponHitBody(other, arena.PlayerWeapon());
         Assert.True(soldier.bAllowMove);
         Assert.False(other.bAllowMove);
     }

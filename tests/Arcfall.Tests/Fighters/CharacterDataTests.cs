@@ -1,6 +1,6 @@
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
-using static Arcfall.Core.TheEnumManager;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Fighters;
 

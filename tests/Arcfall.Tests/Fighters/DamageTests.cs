@@ -1,9 +1,8 @@
 using System.Numerics;
-using Arcfall.Audio;
+using Arcfall.Model;
 using Arcfall.Battle;
-using Arcfall.Core;
 using Arcfall.Engine;
-using static Arcfall.Core.TheEnumManager;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Fighters;
 
@@ -12,13 +11,13 @@ public class DamageTests
     private static readonly Vector2 Left = new(-4f, -3.66f);
     private static readonly Vector2 Right = new(4f, -3.66f);
 
-    private static void HitBody(CharacterBase victim, CharacterBase thrower) => TheEventManager.PostEnemy_OnWeaponHitBody(victim, FighterArena.Weapon(thrower));
+    private static void HitBody(CharacterBase victim, CharacterBase thrower) => BattleEvents.PostEnemy_OnWeaponHitBody(victim, FighterArena.Weapon(thrower));
 
-    private static void HitShield(CharacterBase victim, CharacterBase thrower) => TheEventManager.PostEnemy_OnWeaponHitShield(victim, FighterArena.Weapon(thrower));
+    private static void HitShield(CharacterBase victim, CharacterBase thrower) => BattleEvents.PostEnemy_OnWeaponHitShield(victim, FighterArena.Weapon(thrower));
 
-    private static void HitHat(CharacterBase victim, CharacterBase thrower) => TheEventManager.PostEnemy_OnWeaponHitHat(victim, FighterArena.Weapon(thrower));
+    private static void HitHat(CharacterBase victim, CharacterBase thrower) => BattleEvents.PostEnemy_OnWeaponHitHat(victim, FighterArena.Weapon(thrower));
 
-    private static void Headshot(CharacterBase victim, CharacterBase thrower) => TheEventManager.PostEnemy_OnWeaponHitHeadshot(victim, FighterArena.Weapon(thrower));
+    private static void Headshot(CharacterBase victim, CharacterBase thrower) => BattleEvents.PostEnemy_OnWeaponHitHeadshot(victim, FighterArena.Weapon(thrower));
 
     // ---- body hits ----
 
@@ -47,8 +46,8 @@ public class DamageTests
         var thrower = arena.Enemy(Left, damage: damage);
         var victim = arena.Enemy(Right, hp: hp);
         var deaths = new List<CharacterBase>();
-        TheEventManager.CharacterEvent onDie = c => deaths.Add(c);
-        TheEventManager.OnCharacterDie += onDie;
+        BattleEvents.CharacterEvent onDie = c => deaths.Add(c);
+        BattleEvents.OnCharacterDie += onDie;
         try
         {
             HitBody(victim, thrower);
@@ -58,7 +57,7 @@ public class DamageTests
         }
         finally
         {
-            TheEventManager.OnCharacterDie -= onDie;
+            BattleEvents.OnCharacterDie -= onDie;
         }
         Assert.Equal(0, victim.CURRENT_HP);
         Assert.True(victim.isDie);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Fighters;
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
-using static Arcfall.Core.TheEnumManager;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Fighters;
 
@@ -12,7 +12,7 @@ public class DeathTests
     private static readonly Vector2 Right = new(4f, -3.66f);
 
     private static void Kill(CharacterBase victim, CharacterBase thrower) =>
-        TheEventManager.PostEnemy_OnWeaponHitHeadshot(victim, FighterArena.Weapon(thrower));
+        BattleEvents.PostEnemy_OnWeaponHitHeadshot(victim, FighterArena.Weapon(thrower));
 
     [Fact]
     public void A_living_fighter_is_carried_by_animation_through_trigger_zones_that_never_sleep()
@@ -113,8 +113,8 @@ public class DeathTests
         var outfit = enemy.m_CharacterOutfit!;
         Assert.NotNull(outfit._shield!.Sprite);
 
-        TheEventManager.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player));
-        TheEventManager.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player));
+        BattleEvents.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player));
+        BattleEvents.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player));
         Assert.Null(enemy.SHIELD);
         Assert.Equal(1, FighterArena.InUse(POOL.drop_item));
         var shieldDrop = outfit.objDroppingItem!;

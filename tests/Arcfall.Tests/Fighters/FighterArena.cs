@@ -1,9 +1,7 @@
 using System.Numerics;
-using Arcfall.Audio;
+using Arcfall.Model;
 using Arcfall.Battle;
 using Arcfall.Content.Fighters;
-using Arcfall.Core;
-using Arcfall.Data;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
 
@@ -119,7 +117,7 @@ internal sealed class FighterArena : IDisposable
         return fireball;
     }
 
-    public static void Explode(Fireball fireball) => TheEventManager.PostEvent_FireballExplosion(fireball);
+    public static void Explode(Fireball fireball) => BattleEvents.PostEvent_FireballExplosion(fireball);
 
     public static List<string> Sounds() => GameTestHost.EffectsPlayed();
 

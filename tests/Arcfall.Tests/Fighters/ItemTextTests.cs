@@ -1,6 +1,7 @@
+using Arcfall.Battle;
 using System.Numerics;
-using Arcfall.Core;
-using static Arcfall.Core.TheEnumManager;
+using Arcfall.Model;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Fighters;
 
@@ -17,14 +18,14 @@ public class ItemTextTests
         var display = enemy._thisItemText!;
         Assert.False(display.SceneObject.ActiveSelf);
 
-        TheEventManager.PostEnemy_OnWeaponHitHat(enemy, FighterArena.Weapon(player));
-        TheEventManager.PostEnemy_OnWeaponHitHat(enemy, FighterArena.Weapon(player));
+        BattleEvents.PostEnemy_OnWeaponHitHat(enemy, FighterArena.Weapon(player));
+        BattleEvents.PostEnemy_OnWeaponHitHat(enemy, FighterArena.Weapon(player));
         Assert.True(display.SceneObject.ActiveSelf);
         Assert.Equal("3/5", display.m_txtText!.Text);
         Assert.Same(enemy.HAT!.sprIcon, display.m_sprRenderHat!.Sprite);
         Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), display._tranHat!.LocalScale);
 
-        TheEventManager.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player));
+        BattleEvents.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player));
         Assert.Equal("6/7", display.strContent);
         Assert.Null(display.m_sprRenderHat.Sprite);
         Assert.Same(enemy.SHIELD!.sprIcon, display.m_sprRenderShield!.Sprite);
@@ -39,9 +40,9 @@ public class ItemTextTests
         var enemy = arena.Enemy(Right, shield: SHIELD.shield_8);
         var display = enemy._thisItemText!.SceneObject;
 
-        TheEventManager.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player));
+        BattleEvents.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player));
         arena.RunSeconds(1f);
-        TheEventManager.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player)); // starts the time again
+        BattleEvents.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player)); // starts the time again
         arena.RunSeconds(1.2f);
         Assert.True(display.ActiveSelf);
         arena.RunSeconds(0.4f);
@@ -54,7 +55,7 @@ public class ItemTextTests
         using var arena = new FighterArena();
         var player = arena.Player();
         var enemy = arena.Enemy(Right, hat: HAT.hat_1);
-        TheEventManager.PostEnemy_OnWeaponHitHat(enemy, FighterArena.Weapon(player));
+        BattleEvents.PostEnemy_OnWeaponHitHat(enemy, FighterArena.Weapon(player));
         Assert.Null(enemy.HAT);
         Assert.False(enemy._thisItemText!.SceneObject.ActiveSelf);
     }

@@ -1,7 +1,7 @@
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Services;
+using Arcfall.Model;
 using Arcfall.Tests.Core;
-using static Arcfall.Core.TheEnumManager;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Fighters;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Arcfall.Battle;
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
-using static Arcfall.Core.TheEnumManager;
+using Arcfall.Screens;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Fighters;
 
@@ -25,7 +25,7 @@ public class ScoreTests
     [InlineData(Blow.OnPlayer, 0)]
     public void Each_blow_scores_its_points(Blow blow, int points)
     {
-        using var game = GameTestHost.Boot(seed: 2, firstScene: TheUiManager.SCENE.Gameplay);
+        using var game = GameTestHost.Boot(seed: 2, firstScene: SCENE.Gameplay);
         var player = Character.Instance!;
         var enemy = FighterArena.MakeEnemy(Right, hp: blow == Blow.Kill ? player.DAMAGE : 1000, hat: blow == Blow.Hat ? HAT.hat_6 : HAT.none,
             shield: blow == Blow.Shield ? SHIELD.shield_6 : SHIELD.none);
@@ -38,14 +38,14 @@ public class ScoreTests
         {
             case Blow.Body:
             case Blow.Kill:
-                TheEventManager.PostEnemy_OnWeaponHitBody(enemy, FighterArena.Weapon(player));
+                BattleEvents.PostEnemy_OnWeaponHitBody(enemy, FighterArena.Weapon(player));
                 break;
-            case Blow.Hat: TheEventManager.PostEnemy_OnWeaponHitHat(enemy, FighterArena.Weapon(player)); break;
-            case Blow.Shield: TheEventManager.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player)); break;
-            case Blow.Headshot: TheEventManager.PostEnemy_OnWeaponHitHeadshot(enemy, FighterArena.Weapon(player)); break;
-            case Blow.EnemyWeapon: TheEventManager.PostEnemy_OnWeaponHitBody(enemy, FighterArena.Weapon(other)); break;
+            case Blow.Hat: BattleEvents.PostEnemy_OnWeaponHitHat(enemy, FighterArena.Weapon(player)); break;
+            case Blow.Shield: BattleEvents.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player)); break;
+            case Blow.Headshot: BattleEvents.PostEnemy_OnWeaponHitHeadshot(enemy, FighterArena.Weapon(player)); break;
+            case Blow.EnemyWeapon: BattleEvents.PostEnemy_OnWeaponHitBody(enemy, FighterArena.Weapon(other)); break;
             case Blow.Fireball: FighterArena.Explode(FighterArena.Fireball(player, enemy.CURRENT_POS)); break;
-            case Blow.OnPlayer: TheEventManager.PostEnemy_OnWeaponHitBody(player, FighterArena.Weapon(enemy)); break;
+            case Blow.OnPlayer: BattleEvents.PostEnemy_OnWeaponHitBody(player, FighterArena.Weapon(enemy)); break;
         }
 
         Assert.Equal(points, level.iPlayerScore - before);
@@ -55,18 +55,18 @@ public class ScoreTests
     [Fact]
     public void An_enemy_hit_shows_the_damage_number_and_the_player_sees_the_headshot_label()
     {
-        using var game = GameTestHost.Boot(seed: 2, firstScene: TheUiManager.SCENE.Gameplay);
+        using var game = GameTestHost.Boot(seed: 2, firstScene: SCENE.Gameplay);
         var player = Character.Instance!;
         var enemy = FighterArena.MakeEnemy(Right, hp: 1000);
         game.RunFrame();
         var numbers = TheObjectPoolingManager.Instance!.GetObjectPooling(POOL.effect_text_score)!;
         int shown = numbers.LIST_POOL.Count(o => o.ActiveSelf);
 
-        TheEventManager.PostEnemy_OnWeaponHitBody(enemy, FighterArena.Weapon(player));
+        BattleEvents.PostEnemy_OnWeaponHitBody(enemy, FighterArena.Weapon(player));
         Assert.Equal(shown + 1, numbers.LIST_POOL.Count(o => o.ActiveSelf));
 
         Assert.False(MainCode_Gameplay.Instance!.objHeadshot.ActiveSelf);
-        TheEventManager.PostEnemy_OnWeaponHitHeadshot(enemy, FighterArena.Weapon(player));
+        BattleEvents.PostEnemy_OnWeaponHitHeadshot(enemy, FighterArena.Weapon(player));
         Assert.True(MainCode_Gameplay.Instance.objHeadshot.ActiveSelf);
     }
 }

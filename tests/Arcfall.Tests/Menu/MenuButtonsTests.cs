@@ -1,10 +1,10 @@
 using Arcfall.Battle;
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Services;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
-using static Arcfall.Core.TheEnumManager;
+using Arcfall.Screens;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Menu;
 
@@ -52,7 +52,7 @@ public sealed class MenuButtonsTests
         ads.Ready = true;
         rig.Host.RunSeconds(1f);
         Assert.True(button.SceneObject.ActiveSelf);
-        var pack = Arcfall.Data.TheDataManager.Instance!.m_IapMananger.GetIapPack(IAP_PACKAGE.pack_FreeCoin)!;
+        var pack = Arcfall.Model.TheDataManager.Instance!.m_IapMananger.GetIapPack(IAP_PACKAGE.pack_FreeCoin)!;
         Assert.Equal("+" + pack.iCoinToAdd, MenuRig.Menu.txtFreeCoin.Text);
 
         int mark = MenuRig.EffectMark;
@@ -77,17 +77,17 @@ public sealed class MenuButtonsTests
 
         int mark = MenuRig.EffectMark;
         rig.Host.Click(board.buThis);
-        Assert.True(GameTestHost.Ui.isShowing(TheUiManager.POP_UP.shop));
+        Assert.True(GameTestHost.Ui.isShowing(POP_UP.shop));
         Assert.Equal(["ui_click_next"], MenuRig.EffectsSince(mark));
     }
 
     [Theory]
-    [InlineData("buSetting", TheUiManager.POP_UP.setting)]
-    [InlineData("buVideoReward", TheUiManager.POP_UP.video_reward)]
-    public void The_settings_and_the_gift_board_open_their_popups(string button, TheUiManager.POP_UP popup)
+    [InlineData("buSetting", POP_UP.setting)]
+    [InlineData("buVideoReward", POP_UP.video_reward)]
+    public void The_settings_and_the_gift_board_open_their_popups(string button, POP_UP popup)
     {
         using var rig = MenuRig.Create();
-        if (popup == TheUiManager.POP_UP.video_reward) rig.Open(PanelManager.PanelTyle.video_reward);
+        if (popup == POP_UP.video_reward) rig.Open(PanelManager.PanelTyle.video_reward);
         int mark = MenuRig.EffectMark;
         rig.Host.Click(GameTestHost.FindButton(button));
         Assert.True(GameTestHost.Ui.isShowing(popup));

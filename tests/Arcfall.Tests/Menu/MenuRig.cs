@@ -1,9 +1,8 @@
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
-using PanelTyle = Arcfall.Ui.PanelManager.PanelTyle;
+using Arcfall.Screens;
+using PanelTyle = Arcfall.Screens.PanelManager.PanelTyle;
 
 namespace Arcfall.Tests.Menu;
 
@@ -34,7 +33,7 @@ internal sealed class MenuRig : IDisposable
         if (profile != null)
         {
             profile(TheDataManager.Profile);
-            host.LoadScene(TheUiManager.SCENE.Menu);
+            host.LoadScene(SCENE.Menu);
         }
         var rig = new MenuRig(host);
         host.RunSeconds(0.1f);

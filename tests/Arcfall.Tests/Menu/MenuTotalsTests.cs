@@ -1,8 +1,8 @@
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
-using static Arcfall.Core.TheEnumManager;
+using Arcfall.Screens;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Menu;
 

@@ -1,7 +1,7 @@
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
-using PanelTyle = Arcfall.Ui.PanelManager.PanelTyle;
+using Arcfall.Screens;
+using PanelTyle = Arcfall.Screens.PanelManager.PanelTyle;
 
 namespace Arcfall.Tests.Menu;
 

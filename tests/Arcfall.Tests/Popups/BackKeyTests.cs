@@ -1,9 +1,8 @@
 using Arcfall.Battle;
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Battle;
-using Arcfall.Ui;
-using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+using Arcfall.Screens;
 
 namespace Arcfall.Tests.Popups;
 
@@ -86,7 +85,7 @@ public sealed class BackKeyTests
     {
         using var rig = PopupRig.Open();
         rig.Show(POP_UP.setting);
-        PopupRig.Ui.LoadScene(TheUiManager.SCENE.Menu);
+        PopupRig.Ui.LoadScene(SCENE.Menu);
         rig.Host.Host.KeyDown(Key.Escape);
         rig.Host.RunFrame();
         rig.Host.Host.KeyUp(Key.Escape);

@@ -1,11 +1,9 @@
-using Arcfall.Audio;
+using Arcfall.Model;
 using Arcfall.Battle;
-using Arcfall.Core;
 using Arcfall.Engine;
 using Arcfall.Services;
 using Arcfall.Tests.Battle;
-using Arcfall.Ui;
-using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+using Arcfall.Screens;
 
 namespace Arcfall.Tests.Popups;
 

@@ -1,9 +1,8 @@
-using Arcfall.Audio;
+using Arcfall.Model;
 using Arcfall.Battle;
 using Arcfall.Services;
 using Arcfall.Tests.Battle;
-using Arcfall.Ui;
-using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+using Arcfall.Screens;
 
 namespace Arcfall.Tests.Popups;
 
@@ -56,19 +55,19 @@ public sealed class GameoverTests
         Assert.True(PopupRig.Ui.isShowing(POP_UP.gameover));
     }
 
-    public static TheoryData<string, int, TheUiManager.SCENE, bool[]> Leaving => new()
+    public static TheoryData<string, int, SCENE, bool[]> Leaving => new()
     {
         // button, level, scene loaded, whether a load was under way at each advert
-        { "replay", 1, TheUiManager.SCENE.Gameplay, [true] },
-        { "replay", 2, TheUiManager.SCENE.Gameplay, [true, true] },
-        { "menu", 1, TheUiManager.SCENE.Menu, [false] },
-        { "menu", 7, TheUiManager.SCENE.Menu, [false, true] },
+        { "replay", 1, SCENE.Gameplay, [true] },
+        { "replay", 2, SCENE.Gameplay, [true, true] },
+        { "menu", 1, SCENE.Menu, [false] },
+        { "menu", 7, SCENE.Menu, [false, true] },
     };
 
     [Theory]
     [MemberData(nameof(Leaving))]
     public void Leaving_restarts_the_music_loads_the_scene_and_offers_one_advert_on_level_one_and_two_later(
-        string button, int level, TheUiManager.SCENE scene, bool[] loadingAtAdverts)
+        string button, int level, SCENE scene, bool[] loadingAtAdverts)
     {
         using var rig = PopupRig.Open();
         PopupRig.Profile.iCampaint_CurrentLevel = level;

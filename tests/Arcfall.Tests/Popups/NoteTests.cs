@@ -1,11 +1,9 @@
 using Arcfall.Battle;
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Battle;
-using Arcfall.Ui;
-using static Arcfall.Core.TheEnumManager;
-using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+using Arcfall.Screens;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Popups;
 

@@ -1,13 +1,10 @@
-using Arcfall.Audio;
+using Arcfall.Model;
 using Arcfall.Battle;
-using Arcfall.Core;
-using Arcfall.Data;
 using Arcfall.Engine;
 using Arcfall.Services;
 using Arcfall.Tests.Battle;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
-using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+using Arcfall.Screens;
 
 namespace Arcfall.Tests.Popups;
 

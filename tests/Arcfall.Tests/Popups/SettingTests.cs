@@ -1,8 +1,6 @@
-using Arcfall.Audio;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
-using Arcfall.Ui;
-using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+using Arcfall.Screens;
 
 namespace Arcfall.Tests.Popups;
 
@@ -57,7 +55,7 @@ public sealed class SettingTests
         Setting.buAbout.Press();
         Assert.True(PopupRig.Ui.isShowing(POP_UP.about_us));
         Setting.buMenu.Press();
-        Assert.Equal(TheUiManager.SCENE.Menu, PopupRig.Ui.CURRENT_SCENE);
+        Assert.Equal(SCENE.Menu, PopupRig.Ui.CURRENT_SCENE);
         Assert.True(PopupRig.Ui.bLoadingScene);
     }
 

@@ -1,8 +1,7 @@
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
-using Arcfall.Ui;
-using static Arcfall.Core.TheEnumManager;
-using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+using Arcfall.Screens;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Popups;
 
@@ -114,7 +113,7 @@ public sealed class VictoryTests : IDisposable
     [Fact]
     public void The_buttons_stay_grey_and_ignore_presses_until_the_count_up_ends()
     {
-        var labelColour = Arcfall.Ui.PopupKit.LabelOf(Victory.buContinue)!.Color;
+        var labelColour = Arcfall.Screens.PopupKit.LabelOf(Victory.buContinue)!.Color;
         Win(level: 4, score: 2000, best: 0);
         Assert.Equal(labelColour, Victory.m_ColorButtonText);
         Assert.Equal(PopupKit.Grey, Victory.buContinue.GetComponent<UiImage>()!.Color);
@@ -133,7 +132,7 @@ public sealed class VictoryTests : IDisposable
         Assert.Equal(labelColour, PopupKit.LabelOf(Victory.buContinue)!.Color);
         _rig.Host.Click(Victory.buContinue.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
         Assert.True(PopupRig.Ui.bLoadingScene);
-        Assert.Equal(TheUiManager.SCENE.Gameplay, PopupRig.Ui.CURRENT_SCENE);
+        Assert.Equal(SCENE.Gameplay, PopupRig.Ui.CURRENT_SCENE);
         // The level was raised, so leaving always offers an advert.
         Assert.Equal(1, _rig.Ads.FullAds);
     }
@@ -144,7 +143,7 @@ public sealed class VictoryTests : IDisposable
         Win(level: 1, score: 500, best: 0);
         _rig.FinishCountUp();
         Victory.buMenu.Press();
-        Assert.Equal(TheUiManager.SCENE.Menu, PopupRig.Ui.CURRENT_SCENE);
+        Assert.Equal(SCENE.Menu, PopupRig.Ui.CURRENT_SCENE);
         Assert.Equal(1, _rig.Ads.FullAds);
     }
 

@@ -1,6 +1,6 @@
+using Arcfall.Model;
 using Arcfall.Engine;
-using Arcfall.Ui;
-using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+using Arcfall.Screens;
 
 namespace Arcfall.Tests.Popups;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Arcfall.Audio;
+using Arcfall.Model;
 using Arcfall.Battle;
 using Arcfall.Content.Projectiles;
-using Arcfall.Core;
-using Arcfall.Data;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Arcfall.Battle;
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
 

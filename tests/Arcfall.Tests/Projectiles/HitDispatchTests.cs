@@ -1,6 +1,6 @@
 using System.Numerics;
 using Arcfall.Battle;
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
 
@@ -131,15 +131,15 @@ public sealed class HitDispatchTests
         rig.RunFrame();
         Matrix3x2 atHit = default;
         var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_defaul), EnemyAt - new Vector2(2f, 0.3f), new Vector2(20f, 2f));
-        TheEventManager.CharacterHitEvent grab = (_, a) => atHit = a.Transform.WorldMatrix;
-        TheEventManager.OnWeaponHitBody += grab;
+        BattleEvents.CharacterHitEvent grab = (_, a) => atHit = a.Transform.WorldMatrix;
+        BattleEvents.OnWeaponHitBody += grab;
         try
         {
             rig.RunFrames(10);
         }
         finally
         {
-            TheEventManager.OnWeaponHitBody -= grab;
+            BattleEvents.OnWeaponHitBody -= grab;
         }
 
         var stuck = Assert.Single(rig.InUse(TheEnumManager.POOL.arrow_detail)).Transform;

@@ -1,14 +1,14 @@
 using Arcfall.Battle;
-using Arcfall.Core;
+using Arcfall.Model;
 
 namespace Arcfall.Tests.Projectiles;
 
 /// <summary>Writes down every hit, projectile and explosion event posted while it listens.</summary>
 internal sealed class HitRecorder : IDisposable
 {
-    private readonly TheEventManager.CharacterHitEvent _body, _head, _hat, _shield;
-    private readonly TheEventManager.ArrowEvent _new, _gone;
-    private readonly TheEventManager.FireballEvent _blast;
+    private readonly BattleEvents.CharacterHitEvent _body, _head, _hat, _shield;
+    private readonly BattleEvents.ArrowEvent _new, _gone;
+    private readonly BattleEvents.FireballEvent _blast;
 
     public HitRecorder()
     {
@@ -19,13 +19,13 @@ internal sealed class HitRecorder : IDisposable
         _new = a => Launched.Add(a);
         _gone = a => PutAway.Add(a);
         _blast = f => Explosions.Add(f);
-        TheEventManager.OnWeaponHitBody += _body;
-        TheEventManager.OnWeaponHitHeadshot += _head;
-        TheEventManager.OnWeaponHitHat += _hat;
-        TheEventManager.OnWeaponHitShield += _shield;
-        TheEventManager.OnNewArrow += _new;
-        TheEventManager.OnDestroyArrow += _gone;
-        TheEventManager.OnFireballExplosion += _blast;
+        BattleEvents.OnWeaponHitBody += _body;
+        BattleEvents.OnWeaponHitHeadshot += _head;
+        BattleEvents.OnWeaponHitHat += _hat;
+        BattleEvents.OnWeaponHitShield += _shield;
+        BattleEvents.OnNewArrow += _new;
+        BattleEvents.OnDestroyArrow += _gone;
+        BattleEvents.OnFireballExplosion += _blast;
     }
 
     public List<(string Kind, CharacterBase Fighter, Arrow Weapon)> Hits { get; } = new();
@@ -40,12 +40,12 @@ internal sealed class HitRecorder : IDisposable
 
     public void Dispose()
     {
-        TheEventManager.OnWeaponHitBody -= _body;
-        TheEventManager.OnWeaponHitHeadshot -= _head;
-        TheEventManager.OnWeaponHitHat -= _hat;
-        TheEventManager.OnWeaponHitShield -= _shield;
-        TheEventManager.OnNewArrow -= _new;
-        TheEventManager.OnDestroyArrow -= _gone;
-        TheEventManager.OnFireballExplosion -= _blast;
+        BattleEvents.OnWeaponHitBody -= _body;
+        BattleEvents.OnWeaponHitHeadshot -= _head;
+        BattleEvents.OnWeaponHitHat -= _hat;
+        BattleEvents.OnWeaponHitShield -= _shield;
+        BattleEvents.OnNewArrow -= _new;
+        BattleEvents.OnDestroyArrow -= _gone;
+        BattleEvents.OnFireballExplosion -= _blast;
     }
 }

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Projectiles;
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 
 namespace Arcfall.Tests.Projectiles;
@@ -75,13 +74,13 @@ public sealed class PlayerFighterTests
         Assert.Equal(fighter._tranCenter!.Position, bubble!.Transform.Position);
         var blow = BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_2);
         blow._CharacterOwner = enemy.Fighter;
-        TheEventManager.PostEnemy_OnWeaponHitBody(fighter, blow);
+        BattleEvents.PostEnemy_OnWeaponHitBody(fighter, blow);
         Assert.Equal(fighter.ORIGINAL_HP, fighter.CURRENT_HP);
 
         rig.RunSeconds(seconds + 0.05f);
         Assert.False(fighter.IsShieldSuppportActived);
         Assert.True(bubble.IsDestroyed);
-        TheEventManager.PostEnemy_OnWeaponHitBody(fighter, blow);
+        BattleEvents.PostEnemy_OnWeaponHitBody(fighter, blow);
         Assert.Equal(fighter.ORIGINAL_HP - 40, fighter.CURRENT_HP);
     }
 
@@ -138,8 +137,8 @@ public sealed class PlayerFighterTests
         var fighter = player.Fighter;
         var enemy = TestFighters.Enemy(new Vector2(6f, -3f));
         CharacterBase? died = null;
-        TheEventManager.CharacterEvent onDie = c => died = c;
-        TheEventManager.OnCharacterDie += onDie;
+        BattleEvents.CharacterEvent onDie = c => died = c;
+        BattleEvents.OnCharacterDie += onDie;
         try
         {
             var shot = BattleRig.ShootCurve(enemy.Fighter, TheEnumManager.WEAPON.weapon_2, new Vector2(5f, 0f), new Vector2(player.Head.Transform.Position.X, player.Head.Transform.Position.Y), 3f);
@@ -147,7 +146,7 @@ public sealed class PlayerFighterTests
         }
         finally
         {
-            TheEventManager.OnCharacterDie -= onDie;
+            BattleEvents.OnCharacterDie -= onDie;
         }
 
         Assert.Same(fighter, died);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Projectiles;
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
 
 namespace Arcfall.Tests.Projectiles;

@@ -1,10 +1,10 @@
 using System.Text;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Core;
 using Arcfall.Tests.Data;
-using static Arcfall.Core.TheEnumManager;
-using ThePlayerData = Arcfall.Data.TheDataManager.ThePlayerData;
+using static Arcfall.Model.TheEnumManager;
+using ThePlayerData = Arcfall.Model.TheDataManager.ThePlayerData;
 
 namespace Arcfall.Tests.Reliability;
 
@@ -86,16 +86,16 @@ public class DamagedSaveSuite
     private static void AssertInBounds(ThePlayerData p, string at)
     {
         void In(string name, int value, int min, int max) => Assert.True(value >= min && value <= max, $"{at}: {name} is {value}, outside {min}..{max}");
-        In("iCoin", p.iCoin, 0, Arcfall.Core.Counts.Max);
-        In("iCampaint_CurrentLevel", p.iCampaint_CurrentLevel, 1, Arcfall.Core.Counts.MaxLevel);
-        In("iNightmare_CurrentLevel", p.iNightmare_CurrentLevel, 1, Arcfall.Core.Counts.MaxLevel);
-        In("iCampaint_HighScore", p.iCampaint_HighScore, 0, Arcfall.Core.Counts.Max);
-        In("iNightmare_HighScore", p.iNightmare_HighScore, 0, Arcfall.Core.Counts.Max);
-        In("iCurrentDay", p.iCurrentDay, -1, Arcfall.Core.Counts.Max);
+        In("iCoin", p.iCoin, 0, Arcfall.Model.Counts.Max);
+        In("iCampaint_CurrentLevel", p.iCampaint_CurrentLevel, 1, Arcfall.Model.Counts.MaxLevel);
+        In("iNightmare_CurrentLevel", p.iNightmare_CurrentLevel, 1, Arcfall.Model.Counts.MaxLevel);
+        In("iCampaint_HighScore", p.iCampaint_HighScore, 0, Arcfall.Model.Counts.Max);
+        In("iNightmare_HighScore", p.iNightmare_HighScore, 0, Arcfall.Model.Counts.Max);
+        In("iCurrentDay", p.iCurrentDay, -1, Arcfall.Model.Counts.Max);
         In("iCheckInDay", p.iCheckInDay, 0, 31);
         In("iCheckInMonth", p.iCheckInMonth, 0, 12);
         In("iCheckInYear", p.iCheckInYear, 0, 9999);
-        foreach (var s in p.LIST_SUPPORT) In("iValue of " + s._support, s.iValue, 0, Arcfall.Core.Counts.Max);
+        foreach (var s in p.LIST_SUPPORT) In("iValue of " + s._support, s.iValue, 0, Arcfall.Model.Counts.Max);
     }
 
     // ---- one damaged field at a time ----
@@ -161,14 +161,14 @@ public class DamagedSaveSuite
                 p.LIST_SUPPORT.RemoveAt(2);
                 p.SetSupport(SUPPORT.more_hp, 2);
             }, "LIST_SUPPORT/Support[3]/_support" },
-        { "coins past a 32-bit number", Set("iCoin", "2147483648"), p => p.iCoin = Arcfall.Core.Counts.Max, "iCoin" },
-        { "coins near the 32-bit end", Set("iCoin", "2147483600"), p => p.iCoin = Arcfall.Core.Counts.Max, "iCoin" },
+        { "coins past a 32-bit number", Set("iCoin", "2147483648"), p => p.iCoin = Arcfall.Model.Counts.Max, "iCoin" },
+        { "coins near the 32-bit end", Set("iCoin", "2147483600"), p => p.iCoin = Arcfall.Model.Counts.Max, "iCoin" },
         { "negative coins", Set("iCoin", "-2147483532"), p => p.iCoin = 0, "iCoin" },
         { "coins that are no number", Set("iCoin", "many"), p => p.iCoin = 200, "iCoin" },
         { "a first game that is yes", Set("bFirstGame", "yes"), p => p.bFirstGame = false, "bFirstGame" },
         { "an ownership that is yes", Set("IsActived", "yes", occurrence: 3), p => p.LIST_WEAPON_ACTIVED![2].IsActived = false, "LIST_WEAPON_ACTIVED/WeaponActived[3]/IsActived" },
         { "a negative support count", Set("iValue", "-4", occurrence: 2), p => p.LIST_SUPPORT[1].iValue = 0, "LIST_SUPPORT/Support[2]/iValue" },
-        { "a support count past any number", Set("iValue", "99999999999999999999"), p => p.LIST_SUPPORT[0].iValue = Arcfall.Core.Counts.Max, "LIST_SUPPORT/Support[1]/iValue" },
+        { "a support count past any number", Set("iValue", "99999999999999999999"), p => p.LIST_SUPPORT[0].iValue = Arcfall.Model.Counts.Max, "LIST_SUPPORT/Support[1]/iValue" },
         { "a campaign level of zero", Set("iCampaint_CurrentLevel", "0"), p => p.iCampaint_CurrentLevel = 1, "iCampaint_CurrentLevel" },
         { "a derived level that is no number", Set("CURRENT_LEVEL", "twelve"), _ => { }, "CURRENT_LEVEL" },
         { "a derived best score that is negative", Set("HIGH_SCORE", "-1"), _ => { }, "HIGH_SCORE" },
@@ -196,7 +196,7 @@ public class DamagedSaveSuite
         Assert.StartsWith(RepairedLine + element + " ", line);
         var kept = Assert.Single(Directory.GetFiles(game.DataDir, TheDataManager.SaveFileName + ".bad-*"));
         Assert.True(file.AsSpan().SequenceEqual(File.ReadAllBytes(kept)), $"{name}: the kept file is not the damaged one");
-        Assert.Contains(Path.GetFileName(kept), Assert.Single(Arcfall.Core.PlayerNotices.Told));
+        Assert.Contains(Path.GetFileName(kept), Assert.Single(Arcfall.Model.PlayerNotices.Told));
 
         // The repaired profile was written at once: the next start finds nothing to repair.
         var onDisk = SaveFile.Read(game.SavePath, Key);

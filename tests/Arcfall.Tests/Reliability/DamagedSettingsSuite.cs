@@ -1,11 +1,10 @@
 using System.Text;
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Data;
 using Arcfall.Tests.Support;
-using static Arcfall.Core.TheEnumManager;
-using ThePlayerData = Arcfall.Data.TheDataManager.ThePlayerData;
+using static Arcfall.Model.TheEnumManager;
+using ThePlayerData = Arcfall.Model.TheDataManager.ThePlayerData;
 
 namespace Arcfall.Tests.Reliability;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Arcfall.Data;
+using Arcfall.Model;
 
 namespace Arcfall.Tests.Reliability;
 

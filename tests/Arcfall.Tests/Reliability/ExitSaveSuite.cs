@@ -1,5 +1,5 @@
 using System.Globalization;
-using static Arcfall.Core.TheEnumManager;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Reliability;
 

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Arcfall.Data;
+using Arcfall.Model;
 
 namespace Arcfall.Tests.Reliability;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Tests.Core;
 
 namespace Arcfall.Tests.Reliability;

@@ -1,7 +1,8 @@
+using Arcfall.Model;
 using System.Numerics;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
+using Arcfall.Screens;
 
 namespace Arcfall.Tests.Reliability;
 
@@ -43,7 +44,7 @@ public class RandomInputSuite
             {
                 // Every segment starts over in the other scene, unless a scene is already on its way.
                 if (f % Segment == 0 && f > 0 && !GameTestHost.Ui.bLoadingScene)
-                    GameTestHost.Ui.LoadScene(f / Segment % 2 == 1 ? TheUiManager.SCENE.Gameplay : TheUiManager.SCENE.Menu);
+                    GameTestHost.Ui.LoadScene(f / Segment % 2 == 1 ? SCENE.Gameplay : SCENE.Menu);
 
                 int roll = rnd.Next(100);
                 if (roll < 6) held = !held; // press or release

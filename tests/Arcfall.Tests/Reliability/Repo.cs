@@ -40,7 +40,8 @@ internal static class Repo
         foreach (var file in Directory.GetFiles(from))
         {
             string name = Path.GetFileName(file);
-            if (name.StartsWith("arcfall.", StringComparison.Ordinal) || name.StartsWith("Arcfall.Engine", StringComparison.Ordinal)
+            // The game (arcfall and its layers Arcfall.*) and its libraries, but not the tests.
+            if (name.StartsWith("arcfall.", StringComparison.Ordinal) || (name.StartsWith("Arcfall.", StringComparison.Ordinal) && !name.Contains("Tests", StringComparison.Ordinal))
                 || name.StartsWith("Aether", StringComparison.Ordinal) || name.StartsWith("Raylib", StringComparison.Ordinal))
                 File.Copy(file, Path.Combine(to, name));
         }

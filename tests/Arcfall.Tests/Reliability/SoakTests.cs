@@ -1,11 +1,10 @@
 using Arcfall.Autoplay;
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Data;
 using Arcfall.Tests.Support;
 using Xunit.Abstractions;
-using GAME_MODE = Arcfall.Core.TheEnumManager.GAME_MODE;
+using GAME_MODE = Arcfall.Model.TheEnumManager.GAME_MODE;
 
 namespace Arcfall.Tests.Reliability;
 

@@ -1,8 +1,7 @@
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Services;
-using Arcfall.Ui;
-using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+using Arcfall.Screens;
 using REWARED_VIDEO = Arcfall.Services.TheAdsManager.REWARED_VIDEO;
 
 namespace Arcfall.Tests.Services;

@@ -1,14 +1,13 @@
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Services;
-using Arcfall.Ui;
-using IAP_PACKAGE = Arcfall.Core.TheEnumManager.IAP_PACKAGE;
-using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+using Arcfall.Screens;
+using IAP_PACKAGE = Arcfall.Model.TheEnumManager.IAP_PACKAGE;
 
 namespace Arcfall.Tests.Services;
 
 public sealed class CoinPackTests
 {
-    private static Arcfall.Ui.Shop Shop => ServicesRig.Ui.GetFrame(POP_UP.shop)!.SceneObject.GetComponent<Arcfall.Ui.Shop>()!;
+    private static Arcfall.Screens.Shop Shop => ServicesRig.Ui.GetFrame(POP_UP.shop)!.SceneObject.GetComponent<Arcfall.Screens.Shop>()!;
 
     private static List<ShopTrackIap> Cards() => Shop.objPacks.SceneObject.GetComponentsInChildren<ShopTrackIap>();
 
@@ -103,8 +102,8 @@ public sealed class CoinPackTests
     {
         using var rig = ServicesRig.Open();
         int updates = 0;
-        Arcfall.Core.TheEventManager.GameEvent count = () => updates++;
-        Arcfall.Core.TheEventManager.OnUpdateInfo += count;
+        Arcfall.Model.TheEventManager.GameEvent count = () => updates++;
+        Arcfall.Model.TheEventManager.OnUpdateInfo += count;
         try
         {
             int coins = ServicesRig.Profile.iCoin;
@@ -116,7 +115,7 @@ public sealed class CoinPackTests
         }
         finally
         {
-            Arcfall.Core.TheEventManager.OnUpdateInfo -= count;
+            Arcfall.Model.TheEventManager.OnUpdateInfo -= count;
         }
     }
 }

@@ -1,7 +1,7 @@
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Services;
-using IAP_PACKAGE = Arcfall.Core.TheEnumManager.IAP_PACKAGE;
+using IAP_PACKAGE = Arcfall.Model.TheEnumManager.IAP_PACKAGE;
 
 namespace Arcfall.Tests.Services;
 

@@ -1,11 +1,9 @@
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Services;
 using Arcfall.Tests.Battle;
 using Arcfall.Tests.Popups;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
-using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+using Arcfall.Screens;
 using REWARED_VIDEO = Arcfall.Services.TheAdsManager.REWARED_VIDEO;
 
 namespace Arcfall.Tests.Services;

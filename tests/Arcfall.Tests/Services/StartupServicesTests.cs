@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Arcfall.Content.Services;
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Services;
 using Arcfall.Tests.Support;
@@ -144,7 +143,7 @@ public sealed class StartupServicesTests
                 Assert.Equal(run == 3, RatePromptIn(game).IsAsking);
 
                 // A return from battle does not count as an open, nor ask again.
-                game.LoadScene(Arcfall.Ui.TheUiManager.SCENE.Menu);
+                game.LoadScene(Arcfall.Model.SCENE.Menu);
                 Assert.Equal(run, Settings.GetInt(GameManagerr.OpenCounterKey));
                 Assert.Null(SceneObject.Find(RatePromptLayout.ObjectName));
             }

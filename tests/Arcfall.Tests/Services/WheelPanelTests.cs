@@ -1,4 +1,4 @@
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Services;
 using Arcfall.Tests.Support;
 

@@ -1,5 +1,5 @@
 using Arcfall.Content.Services;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Services;
 using Arcfall.Tests.Support;
@@ -17,11 +17,11 @@ public sealed class WheelTests : IDisposable
     public WheelTests()
     {
         TheDataManager.Create();
-        Arcfall.Core.TheWeaponManager.Create();
+        Arcfall.Model.TheWeaponManager.Create();
         _game.RunFrame();
         _onLog = (_, line) => _log.Add(line);
         Log.Written += _onLog;
-        _wheel = WheelLayout.BuildWheel(Arcfall.Content.Ui.UiBuilder.Canvas("Canvas").Transform);
+        _wheel = WheelLayout.BuildWheel(Arcfall.Screens.UiBuilder.Canvas("Canvas").Transform);
         _game.RunFrame();
     }
 
@@ -138,8 +138,8 @@ public sealed class WheelTests : IDisposable
         Profile.iCoin = 1000;
         var saved = SaveFile.Read(TheDataManager.Instance!.PATH_OF_PLAYER_DATA_XML, TheEncryptionManager.KEY_FOR_ENCRYPTION).Profile!.iCoin;
         int updates = 0;
-        Arcfall.Core.TheEventManager.GameEvent count = () => updates++;
-        Arcfall.Core.TheEventManager.OnUpdateInfo += count;
+        Arcfall.Model.TheEventManager.GameEvent count = () => updates++;
+        Arcfall.Model.TheEventManager.OnUpdateInfo += count;
         try
         {
             Spin(3);
@@ -148,7 +148,7 @@ public sealed class WheelTests : IDisposable
         }
         finally
         {
-            Arcfall.Core.TheEventManager.OnUpdateInfo -= count;
+            Arcfall.Model.TheEventManager.OnUpdateInfo -= count;
         }
     }
 

@@ -1,10 +1,9 @@
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Menu;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
-using static Arcfall.Core.TheEnumManager;
+using Arcfall.Screens;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Shop;
 
@@ -29,7 +28,7 @@ public sealed class ShopBuyTests
         int mark = MenuRig.EffectMark;
         rig.Host.Click(track.buChoose);
         Assert.Equal(enough, track.objBuyingFrame.ActiveSelf);
-        Assert.Equal(!enough, GameTestHost.Ui.isShowing(TheUiManager.POP_UP.note));
+        Assert.Equal(!enough, GameTestHost.Ui.isShowing(POP_UP.note));
         Assert.Equal([enough ? "ui_click_next" : "ui_show_popup"], MenuRig.EffectsSince(mark));
         if (!enough)
         {

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Menu;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
-using static Arcfall.Core.TheEnumManager;
+using Arcfall.Screens;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Shop;
 
@@ -143,7 +143,7 @@ public sealed class ShopStateTests
         switch (outcome)
         {
             case "not_enough_level_to_unlock":
-                Assert.True(ui.isShowing(TheUiManager.POP_UP.note));
+                Assert.True(ui.isShowing(POP_UP.note));
                 Assert.Equal("not_enough_level_to_unlock", Note.NOTE_CONTENT);
                 Assert.Contains("Not enought level", Log.Lines);
                 Assert.Equal(["ui_click_next"], MenuRig.EffectsSince(mark));

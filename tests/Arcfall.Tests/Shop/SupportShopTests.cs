@@ -1,10 +1,9 @@
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Menu;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
-using static Arcfall.Core.TheEnumManager;
+using Arcfall.Screens;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Shop;
 
@@ -51,7 +50,7 @@ public sealed class SupportShopTests
 
         int mark = MenuRig.EffectMark;
         rig.Host.Click(track.buBuy);
-        Assert.True(GameTestHost.Ui.isShowing(TheUiManager.POP_UP.note));
+        Assert.True(GameTestHost.Ui.isShowing(POP_UP.note));
         Assert.Equal("not_enough_coin", Note.NOTE_CONTENT);
         Assert.Contains("not enough coin", Log.Lines);
         Assert.Equal(["ui_show_popup"], MenuRig.EffectsSince(mark));

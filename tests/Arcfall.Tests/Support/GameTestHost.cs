@@ -1,9 +1,9 @@
 using System.Numerics;
-using Arcfall.Audio;
+using Arcfall.Model;
 using Arcfall.Content;
 using Arcfall.Content.Scenes;
 using Arcfall.Engine;
-using Arcfall.Ui;
+using Arcfall.Screens;
 
 namespace Arcfall.Tests.Support;
 
@@ -30,7 +30,7 @@ public sealed class GameTestHost : IDisposable
     // The game makes a music track when it is first played and starts it once it is ready; the tests
     // make them all once up front, so a track starts in the frame it is asked for whatever ran before.
     private static readonly Lazy<Task> TracksMade = new(() => Task.WhenAll(
-        Assets.PathsUnder(Arcfall.Audio.MusicManager.MusicFolder)
+        Assets.PathsUnder(Arcfall.Model.MusicManager.MusicFolder)
             .Select(path => Assets.Load<AudioClip>(path))
             .Where(clip => clip != null)
             .Select(clip => Task.Run(() => clip!.Samples))));
@@ -49,10 +49,10 @@ public sealed class GameTestHost : IDisposable
     /// managers) and runs one frame so every manager and the scene driver have started.
     /// </summary>
     public static GameTestHost Boot(int width = 1920, int height = 1080, string? dataDir = null, int? seed = null,
-        TheUiManager.SCENE firstScene = TheUiManager.SCENE.Menu)
+        SCENE firstScene = SCENE.Menu)
     {
         var h = new GameTestHost(width, height, dataDir, seed);
-        GameBootstrap.Start(null, firstScene);
+        GameBootstrap.Start(firstScene);
         h.RunFrame();
         return h;
     }
@@ -60,10 +60,10 @@ public sealed class GameTestHost : IDisposable
     public static TheUiManager Ui => TheUiManager.Instance ?? throw new InvalidOperationException("the popup manager does not exist");
 
     /// <summary>Asks for a scene through the popup manager and runs frames until it is in and the loading cover has gone.</summary>
-    public void LoadScene(TheUiManager.SCENE scene, int maxFrames = 600)
+    public void LoadScene(SCENE scene, int maxFrames = 600)
     {
         Ui.LoadScene(scene);
-        if (!RunUntil(() => !Ui.bLoadingScene && !Ui.isShowing(TheUiManager.POP_UP.loading), maxFrames))
+        if (!RunUntil(() => !Ui.bLoadingScene && !Ui.isShowing(POP_UP.loading), maxFrames))
             throw new TimeoutException($"scene {scene} did not finish loading within {maxFrames} frames");
     }
 

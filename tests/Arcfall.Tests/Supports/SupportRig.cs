@@ -1,12 +1,10 @@
-using Arcfall.Audio;
+using Arcfall.Model;
 using Arcfall.Battle;
 using Arcfall.Content.Fighters;
 using Arcfall.Content.Supports;
-using Arcfall.Core;
-using Arcfall.Data;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using static Arcfall.Core.TheEnumManager;
+using static Arcfall.Model.TheEnumManager;
 
 namespace Arcfall.Tests.Supports;
 

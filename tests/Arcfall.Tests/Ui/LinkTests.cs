@@ -1,7 +1,7 @@
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
+using Arcfall.Screens;
 
 namespace Arcfall.Tests.Ui;
 

@@ -1,7 +1,7 @@
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
-using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+using Arcfall.Screens;
 
 namespace Arcfall.Tests.Ui;
 
@@ -56,7 +56,7 @@ public sealed class LoadingTests : IDisposable
     {
         float atSwap = float.NaN;
         SceneManager.SceneLoaded += _ => atSwap = Alpha;
-        Ui.LoadScene(TheUiManager.SCENE.Gameplay);
+        Ui.LoadScene(SCENE.Gameplay);
         Assert.True(_game.RunUntil(() => !float.IsNaN(atSwap), 120));
         Assert.True(atSwap >= 0.75f, $"cover alpha {atSwap} when the scene was replaced");
         Assert.True(_game.RunUntil(() => !Ui.isShowing(POP_UP.loading), 240));
@@ -69,7 +69,7 @@ public sealed class LoadingTests : IDisposable
     public void The_first_battle_keeps_its_tutorial_at_low_frame_rates(float frameStep)
     {
         _game.Host.Step = frameStep;
-        Ui.LoadScene(TheUiManager.SCENE.Gameplay);
+        Ui.LoadScene(SCENE.Gameplay);
         Assert.True(_game.RunUntil(() => !Ui.bLoadingScene && !Ui.isShowing(POP_UP.loading), 600));
         Assert.True(Ui.isShowing(POP_UP.tutorial), "the level-1 tutorial was hidden by the loading cover");
         Assert.Equal(0f, GameTime.TimeScale);

@@ -1,8 +1,7 @@
-using Arcfall.Core;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
-using POP_UP = Arcfall.Ui.TheUiManager.POP_UP;
+using Arcfall.Screens;
 
 namespace Arcfall.Tests.Ui;
 
@@ -151,7 +150,7 @@ public sealed class PopupTests : IDisposable
     public void A_delayed_popup_is_never_shown_once_a_scene_load_has_finished_before_it()
     {
         Ui.ShowPopup(POP_UP.gameover, 2f);
-        _game.LoadScene(TheUiManager.SCENE.Menu);
+        _game.LoadScene(SCENE.Menu);
         _game.RunSeconds(3f);
         Assert.False(Ui.isShowing(POP_UP.gameover));
         Assert.False(Log.Contains("poup 2"));
@@ -162,9 +161,9 @@ public sealed class PopupTests : IDisposable
     {
         int loads = 0;
         SceneManager.SceneLoaded += _ => loads++;
-        Ui.LoadScene(TheUiManager.SCENE.Gameplay);
-        Ui.LoadScene(TheUiManager.SCENE.Menu);
-        Assert.Equal(TheUiManager.SCENE.Gameplay, Ui.CURRENT_SCENE);
+        Ui.LoadScene(SCENE.Gameplay);
+        Ui.LoadScene(SCENE.Menu);
+        Assert.Equal(SCENE.Gameplay, Ui.CURRENT_SCENE);
         _game.RunSeconds(1f);
         Assert.Equal("Gameplay", SceneManager.ActiveSceneName);
         Assert.Equal(1, loads);
@@ -175,7 +174,7 @@ public sealed class PopupTests : IDisposable
     public void A_load_waits_a_quarter_second_of_real_time_then_a_tenth_even_when_paused()
     {
         GameTime.TimeScale = 0f;
-        Ui.LoadScene(TheUiManager.SCENE.Gameplay);
+        Ui.LoadScene(SCENE.Gameplay);
         Assert.Equal(1f, GameTime.TimeScale);
         GameTime.TimeScale = 0f; // the real-time waits must not care
         _game.RunSeconds(0.2f);
@@ -195,7 +194,7 @@ public sealed class PopupTests : IDisposable
         TheEventManager.OnShowPopup += pause;
         try
         {
-            Ui.LoadScene(TheUiManager.SCENE.Menu);
+            Ui.LoadScene(SCENE.Menu);
             for (int i = 0; i < 60; i++)
             {
                 _game.RunFrame();
@@ -215,8 +214,8 @@ public sealed class PopupTests : IDisposable
     {
         var before = Ui.LIST_POP_UP.Select(p => p.objPopup).ToList();
         var manager = Ui;
-        _game.LoadScene(TheUiManager.SCENE.Gameplay);
-        _game.LoadScene(TheUiManager.SCENE.Menu);
+        _game.LoadScene(SCENE.Gameplay);
+        _game.LoadScene(SCENE.Menu);
         Assert.Same(manager, TheUiManager.Instance);
         Assert.Equal(before, Ui.LIST_POP_UP.Select(p => p.objPopup));
         Assert.All(before, o => Assert.False(o.IsDestroyed));

@@ -1,9 +1,7 @@
-using Arcfall.Audio;
-using Arcfall.Core;
-using Arcfall.Data;
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
+using Arcfall.Screens;
 
 namespace Arcfall.Tests.Ui;
 
@@ -15,9 +13,9 @@ public sealed class SceneFlowTests
     private static int Live(string name) => EngineWorld.RootObjects.Count(o => o.Name == name && !o.IsDestroyed);
 
     [Theory]
-    [InlineData(TheUiManager.SCENE.Menu)]
-    [InlineData(TheUiManager.SCENE.Gameplay)]
-    public void Either_scene_can_start_a_run_with_its_camera_and_every_long_lived_manager(TheUiManager.SCENE first)
+    [InlineData(SCENE.Menu)]
+    [InlineData(SCENE.Gameplay)]
+    public void Either_scene_can_start_a_run_with_its_camera_and_every_long_lived_manager(SCENE first)
     {
         using var game = GameTestHost.Boot(firstScene: first);
         Assert.Equal(first.ToString(), SceneManager.ActiveSceneName);
@@ -39,12 +37,12 @@ public sealed class SceneFlowTests
         game.Click(GameTestHost.FindButton("PlayButton"));
         // Like every button it clicks first; the mode buttons then sound the start of a battle.
         Assert.Equal(new[] { "ui_click_next", "ui_start_battle" }, GameTestHost.EffectsPlayed().Take(2));
-        Assert.True(GameTestHost.Ui.isShowing(TheUiManager.POP_UP.loading));
-        Assert.Equal(TheUiManager.SCENE.Gameplay, GameTestHost.Ui.CURRENT_SCENE);
+        Assert.True(GameTestHost.Ui.isShowing(POP_UP.loading));
+        Assert.Equal(SCENE.Gameplay, GameTestHost.Ui.CURRENT_SCENE);
         Assert.True(game.RunUntil(() => SceneManager.ActiveSceneName == "Gameplay", 60));
-        Assert.True(game.RunUntil(() => !GameTestHost.Ui.isShowing(TheUiManager.POP_UP.loading), 120));
+        Assert.True(game.RunUntil(() => !GameTestHost.Ui.isShowing(POP_UP.loading), 120));
 
-        game.LoadScene(TheUiManager.SCENE.Menu);
+        game.LoadScene(SCENE.Menu);
         game.RunFrame();
 
         // Each scene was built with its own copies of the managers: they removed themselves.
@@ -57,10 +55,10 @@ public sealed class SceneFlowTests
     [Fact]
     public void A_reset_of_the_player_goes_back_to_the_menu_through_the_loading_cover()
     {
-        using var game = GameTestHost.Boot(firstScene: TheUiManager.SCENE.Gameplay);
+        using var game = GameTestHost.Boot(firstScene: SCENE.Gameplay);
         TheDataManager.Instance!.ResetGame();
         Assert.True(GameTestHost.Ui.bLoadingScene);
-        Assert.Equal(TheUiManager.SCENE.Menu, GameTestHost.Ui.CURRENT_SCENE);
+        Assert.Equal(SCENE.Menu, GameTestHost.Ui.CURRENT_SCENE);
         Assert.True(game.RunUntil(() => SceneManager.ActiveSceneName == "Menu", 60));
     }
 

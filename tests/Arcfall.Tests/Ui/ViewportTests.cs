@@ -1,6 +1,7 @@
+using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using Arcfall.Ui;
+using Arcfall.Screens;
 
 namespace Arcfall.Tests.Ui;
 
@@ -52,7 +53,7 @@ public sealed class ViewportTests
         Assert.Equal(1, BlackCameras());
 
         var first = GameTestHost.Find(TheUiManager.BlackCameraName);
-        game.LoadScene(TheUiManager.SCENE.Gameplay);
+        game.LoadScene(SCENE.Gameplay);
         Assert.True(first.IsDestroyed);
         Assert.Equal(1, BlackCameras());
         AssertViewport(new RectF(0.1f, 0f, 0.8f, 1f), MainCamera().Viewport);
@@ -70,7 +71,7 @@ public sealed class ViewportTests
         Assert.Equal([canvas, notices], UiSystem.Canvases.TakeLast(2));
         Assert.Same(canvas.Camera, notices.Camera);
 
-        game.LoadScene(TheUiManager.SCENE.Gameplay);
+        game.LoadScene(SCENE.Gameplay);
         Assert.Same(MainCamera(), canvas.Camera);
         Assert.Same(canvas.Camera, notices.Camera);
     }
@@ -92,8 +93,8 @@ public sealed class ViewportTests
     public void The_popup_fills_the_letterboxed_view_not_the_bars()
     {
         using var game = GameTestHost.Boot(2400, 1080);
-        GameTestHost.Ui.ShowPopup(TheUiManager.POP_UP.note);
-        var dim = GameTestHost.Ui.GetFrame(TheUiManager.POP_UP.note)!.imaDim.RectTransform.ScreenRect;
+        GameTestHost.Ui.ShowPopup(POP_UP.note);
+        var dim = GameTestHost.Ui.GetFrame(POP_UP.note)!.imaDim.RectTransform.ScreenRect;
         Assert.Equal(240f, dim.X, 2);
         Assert.Equal(1920f, dim.Width, 2);
         Assert.Equal(1080f, dim.Height, 2);

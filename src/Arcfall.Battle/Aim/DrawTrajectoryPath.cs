@@ -1,0 +1,68 @@
+using Arcfall.Model;
+using System.Numerics;
+using Arcfall.Engine;
+
+namespace Arcfall.Battle;
+
+/// <summary>
+/// The dotted preview of a throw while the player aims: a few dots along the first instants of the
+/// predicted flight, so their spacing shows how hard and which way the weapon will leave the hand.
+/// </summary>
+public sealed class DrawTrajectoryPath
+{
+    /// <summary>Asset path of the dot used when none was given.</summary>
+    public const string DefaultDotPath = "Aim/trajectory_dot";
+
+    /// <summary>The stored setting that asks for more dots than the preview has by default.</summary>
+    public const string DotCountSetting = "AimDots";
+
+    /// <summary>More dots than this would only clutter the battlefield.</summary>
+    public const int MaxDots = 40;
+
+    /// <summary>Seconds of flight between two dots.</summary>
+    public const float DotInterval = 0.02f;
+
+    /// <summary>One dot of the preview.</summary>
+    public Template? objBall;
+
+    public int iTotalPoint = 5;
+    public Transform[] LIST_BALL = Array.Empty<Transform>();
+    public TrajectoryPath m_trajectoryPath = new();
+    public Vector2 vHidePos = new(1000f, 1000f);
+    public Vector2 _vBallPos;
+
+    /// <summary>Makes the dots (no parent) and hides them.</summary>
+    public void Init()
+    {
+        int wanted = Settings.GetInt(DotCountSetting, 0);
+        if (wanted > iTotalPoint) iTotalPoint = Math.Min(wanted, MaxDots);
+        objBall ??= Assets.Load<Template>(DefaultDotPath);
+        LIST_BALL = new Transform[objBall == null ? 0 : iTotalPoint];
+        for (int i = 0; i < LIST_BALL.Length; i++)
+        {
+            var dot = SceneObject.Instantiate(objBall!, new Vector3(vHidePos, 0f));
+            // Later dots a little smaller: the row reads as a direction even at a glance.
+            float scale = MathF.Max(0.6f, 1f - 0.06f * i);
+            dot.Transform.LocalScale *= scale;
+            LIST_BALL[i] = dot.Transform;
+        }
+        HidePoint();
+    }
+
+    /// <summary>Places dot i where the throw will be (i + 0.1) × 0.02 s after leaving <paramref name="_originalPos"/>.</summary>
+    public void Draw(Vector2 _originalPos, float _orignalAngle, float _vectoryOriginal)
+    {
+        for (int i = 0; i < LIST_BALL.Length; i++)
+        {
+            float t = (i + 0.1f) * DotInterval;
+            _vBallPos = m_trajectoryPath.GetTrajectoryPos(_originalPos, _orignalAngle, _vectoryOriginal, t);
+            if (!LIST_BALL[i].SceneObject.IsDestroyed) LIST_BALL[i].Position = new Vector3(_vBallPos, 0f);
+        }
+    }
+
+    public void HidePoint()
+    {
+        for (int i = 0; i < LIST_BALL.Length; i++)
+            if (!LIST_BALL[i].SceneObject.IsDestroyed) LIST_BALL[i].Position = new Vector3(vHidePos, 0f);
+    }
+}

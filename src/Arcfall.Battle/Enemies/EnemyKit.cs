@@ -1,0 +1,67 @@
+using System.Numerics;
+using Arcfall.Model;
+using Arcfall.Engine;
+
+namespace Arcfall.Battle;
+
+/// <summary>What the three enemy kinds share: a look at the player's fighter, their sounds and the puff of smoke they appear in.</summary>
+public static class EnemyKit
+{
+    /// <summary>The player's fighter, or null when there is none (or it has been removed).</summary>
+    public static Character? Player => Character.Instance is { IsDestroyed: false } c ? c : null;
+
+    /// <summary>Enemies stand down once the player has fallen; with no fighter at all there is nobody to fight.</summary>
+    public static bool PlayerIsDead => Player is not { isDie: false };
+
+    /// <summary>Where the player's fighter stands, or its post when there is none yet.</summary>
+    public static Vector2 PlayerPos => Player?.CURRENT_POS ?? GameMath.MAIN_CHARACTER_POS;
+
+    public static void PlaySound(TheSoundManager.SOUND sound)
+    {
+        var sounds = TheSoundManager.Instance;
+        if (!SingletonSlot.IsEmpty(sounds)) sounds!.PlaySound(sound);
+    }
+
+    /// <summary>A puff of smoke from the pool at a place (nothing when the scene has no smoke pool).</summary>
+    public static SceneObject? ShowSmoke(Vector2 at)
+    {
+        var smoke = FighterPools.Take(TheEnumManager.POOL.effect_smock);
+        if (smoke == null) return null;
+        smoke.Transform.Position = new Vector3(at, 0f);
+        smoke.SetActive(true);
+        return smoke;
+    }
+
+    /// <summary>The hat and shield an enemy draws for this battle, with their full defence.</summary>
+    public static void DrawDefenses(CharacterBase enemy)
+    {
+        enemy.HAT = enemy.DATA.GetHat();
+        if (enemy.HAT != null) enemy.DEFENSE_HAT = enemy.HAT.iConfig_Headshot;
+        enemy.SHIELD = enemy.DATA.GetShield();
+        if (enemy.SHIELD != null) enemy.DEFENSE_SHIELD = enemy.SHIELD.iConfig_BaseDefense;
+    }
+
+    /// <summary>Full health for an ordinary enemy, or the boss's health and look.</summary>
+    public static void SetHealth(CharacterBase enemy)
+    {
+        if (enemy.IsBoss)
+        {
+            enemy.ORIGINAL_HP = enemy.DATA.BASE_HP_BOSS;
+            enemy.SetEffectBoss();
+        }
+        else
+        {
+            enemy.ORIGINAL_HP = enemy.DATA.BASE_HP;
+        }
+    }
+
+    /// <summary>A copy of a weapon's template leaving from a point, turned like the hand that throws it.</summary>
+    public static SceneObject? Launch(WeaponData? weapon, Transform from, Transform? hand)
+    {
+        var template = weapon?.objBlueprint;
+        if (template == null) return null;
+        return SceneObject.Instantiate(template, from.Position, (hand ?? from).EulerAngles);
+    }
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}

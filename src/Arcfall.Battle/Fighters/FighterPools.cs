@@ -1,0 +1,16 @@
+using Arcfall.Model;
+using Arcfall.Engine;
+
+namespace Arcfall.Battle;
+
+/// <summary>The fighters' way into the scene's pools: a scene without the pool simply shows no effect.</summary>
+public static class FighterPools
+{
+    /// <summary>A free object of the pool, still inactive, or null when the scene has no such pool.</summary>
+    public static SceneObject? Take(TheEnumManager.POOL pool)
+    {
+        var manager = TheObjectPoolingManager.Instance;
+        if (SingletonSlot.IsEmpty(manager)) return null;
+        return manager!.GetObjectPooling(pool)?.GetObject();
+    }
+}

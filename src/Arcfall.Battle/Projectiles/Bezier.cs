@@ -1,0 +1,28 @@
+using Arcfall.Model;
+using System.Numerics;
+
+namespace Arcfall.Battle;
+
+/// <summary>
+/// The arc of an enemy's shot: a quadratic curve from the shooter to the target, bulging upward by a
+/// height above the midpoint. Past t = 1 it simply continues the same parabola.
+/// </summary>
+public sealed class Bezier
+{
+    /// <summary>The last point computed.</summary>
+    public Vector2 vBezier;
+
+    /// <summary>The control point of the last curve.</summary>
+    public Vector2 vTemp;
+
+    /// <summary>1 − t of the last point.</summary>
+    public float _detal;
+
+    public Vector2 GetBezier(Vector2 _from, Vector2 _to, float _high, float _time)
+    {
+        vTemp = new Vector2((_from.X + _to.X) * 0.5f, (_from.Y + _to.Y) * 0.5f + _high);
+        _detal = 1f - _time;
+        vBezier = _detal * _detal * _from + 2f * _detal * _time * vTemp + _time * _time * _to;
+        return vBezier;
+    }
+}

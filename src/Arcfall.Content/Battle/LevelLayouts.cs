@@ -1,0 +1,171 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Arcfall.Battle;
+using Arcfall.Model;
+using Arcfall.Engine;
+
+namespace Arcfall.Content.Battle;
+
+/// <summary>One enemy of an authored layout: its kind and, for a kind with several looks, which template (0: any, drawn when the level is built).</summary>
+public readonly record struct LayoutEnemy(TheEnumManager.KIND_OF_CHARACTER Kind, int Template);
+
+/// <summary>A level layout as authored in assets/levels: the default one, or a campaign level's enemies in order of entry.</summary>
+public sealed record LevelLayout(string Name, bool IsDefault, IReadOnlyList<LayoutEnemy> Enemies);
+
+/// <summary>
+/// The level layouts: every file of assets/levels becomes the template "Levels/" plus its file name.
+/// "Level_Defaul.json" is the default layout (`isDefaul` true, no enemies: the level generates its
+/// wave); "Level_N.json" is campaign level N with the enemy kinds it brings, in order. A plain kind name
+/// takes that kind's template (an archer draws one of its looks); an object names the template too:
+/// <code>
+/// { "isDefaul": false,
+///   "LIST_ENEMY": [ "enemy_soldier", { "eKindOfCharacter": "enemy_archer", "iTemplate": 2 } ] }
+/// </code>
+/// </summary>
+public static class LevelLayouts
+{
+    public const string Folder = "levels";
+    public const string PathPrefix = "Levels/";
+    public const string DefaultName = "Level_Defaul";
+    public const string LevelNamePrefix = "Level_";
+
+    /// <summary>The most enemies one level brings: above the largest generated wave (79), each one a fighter made up front.</summary>
+    public const int MaxEnemies = 100;
+
+    /// <summary>Reads and checks every layout file of the folder; throws <see cref="AuthoredDataException"/> at the first fault.</summary>
+    public static List<LevelLayout> Read(string assetsDir, IReadOnlyList<CharacterData>? characters = null)
+    {
+        string dir = Path.Combine(assetsDir, Folder);
+        var layouts = new List<LevelLayout>();
+        if (!Directory.Exists(dir)) throw new AuthoredDataException(AssetFolder.Describe(Folder), null, null, "the folder of level layouts is missing");
+        foreach (var file in Directory.GetFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+            layouts.Add(ReadFile(file, characters));
+        if (!layouts.Any(l => l.IsDefault))
+            throw new AuthoredDataException(AssetFolder.Describe(Folder + "/" + DefaultName + ".json"), null, null, "the default level layout is missing");
+        return layouts;
+    }
+
+    public static LevelLayout ReadFile(string path, IReadOnlyList<CharacterData>? characters = null)
+    {
+        string name = Path.GetFileNameWithoutExtension(path);
+        string where = AssetFolder.Describe(Folder + "/" + Path.GetFileName(path));
+        bool isDefaultFile = name == DefaultName;
+        if (!isDefaultFile && !IsLevelNumber(name))
+            throw new AuthoredDataException(where, null, null, $"a layout file is named \"{DefaultName}.json\" or \"{LevelNamePrefix}\" and a level number from 1, not \"{Path.GetFileName(path)}\"");
+
+        JsonElement root;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            root = doc.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            throw new AuthoredDataException(where, null, null, $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
+        }
+        catch (IOException e)
+        {
+            throw new AuthoredDataException(where, null, null, "cannot be read: " + e.Message, e);
+        }
+        if (root.ValueKind != JsonValueKind.Object) throw new AuthoredDataException(where, null, null, "must hold one layout object");
+
+        foreach (var p in root.EnumerateObject())
+            if (p.Name is not ("isDefaul" or "LIST_ENEMY")) throw new AuthoredDataException(where, "the layout", p.Name, "is not a field of a level layout");
+        if (!root.TryGetProperty("isDefaul", out var flag) || flag.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            throw new AuthoredDataException(where, "the layout", "isDefaul", "must be true or false");
+        bool isDefault = flag.GetBoolean();
+        if (isDefault != isDefaultFile)
+            throw new AuthoredDataException(where, "the layout", "isDefaul", isDefaultFile ? "the default layout must say true" : "a campaign level must say false");
+        if (!root.TryGetProperty("LIST_ENEMY", out var list) || list.ValueKind != JsonValueKind.Array)
+            throw new AuthoredDataException(where, "the layout", "LIST_ENEMY", "must be a list");
+
+        if (list.GetArrayLength() > MaxEnemies)
+            throw new AuthoredDataException(where, "the layout", "LIST_ENEMY", $"a level brings at most {MaxEnemies} enemies, not {list.GetArrayLength()}");
+        var enemies = new List<LayoutEnemy>();
+        int i = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            string field = $"LIST_ENEMY[{i++}]";
+            enemies.Add(ReadEnemy(where, field, item, characters));
+        }
+        if (isDefault && enemies.Count > 0) throw new AuthoredDataException(where, "the layout", "LIST_ENEMY", "the default layout generates its wave and lists no enemy");
+        if (!isDefault && enemies.Count == 0) throw new AuthoredDataException(where, "the layout", "LIST_ENEMY", "a campaign level needs at least one enemy, or it could never be won");
+        return new LevelLayout(name, isDefault, enemies);
+    }
+
+    private static LayoutEnemy ReadEnemy(string where, string field, JsonElement item, IReadOnlyList<CharacterData>? characters)
+    {
+        string? kindText;
+        int template = 0;
+        if (item.ValueKind == JsonValueKind.String) kindText = item.GetString();
+        else if (item.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var p in item.EnumerateObject())
+                if (p.Name is not ("eKindOfCharacter" or "iTemplate")) throw new AuthoredDataException(where, "the layout", $"{field}.{p.Name}", "is not a field of a layout enemy");
+            kindText = item.TryGetProperty("eKindOfCharacter", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString() : null;
+            if (kindText == null) throw new AuthoredDataException(where, "the layout", field + ".eKindOfCharacter", "must name the enemy's kind");
+            if (!item.TryGetProperty("iTemplate", out var t) || t.ValueKind != JsonValueKind.Number || !t.TryGetInt32(out template) || template < 1)
+                throw new AuthoredDataException(where, "the layout", field + ".iTemplate", "must be the number of one of the kind's templates, from 1");
+        }
+        else throw new AuthoredDataException(where, "the layout", field, "must be an enemy kind, or an object with its kind and template");
+
+        if (!Enum.TryParse<TheEnumManager.KIND_OF_CHARACTER>(kindText, out var kind) || kind.ToString() != kindText)
+            throw new AuthoredDataException(where, "the layout", field, $"'{kindText}' is not an enemy kind (one of {string.Join(", ", EnemyKinds)})");
+        if (kind == TheEnumManager.KIND_OF_CHARACTER.character)
+            throw new AuthoredDataException(where, "the layout", field, "the player's own fighter cannot be an enemy");
+
+        var record = characters?.FirstOrDefault(c => c.eKindOfCharacter == kind);
+        if (characters != null && record == null)
+            throw new AuthoredDataException(where, "the layout", field, $"the catalogue has no {kind} definition");
+        if (record != null && template > record.LIST_BLUEPRINT_KEYS.Length)
+            throw new AuthoredDataException(where, "the layout", field + ".iTemplate", $"the {kind} definition has {record.LIST_BLUEPRINT_KEYS.Length} template(s), not {template}");
+        return new LayoutEnemy(kind, template);
+    }
+
+    private static IEnumerable<string> EnemyKinds =>
+        Enum.GetNames<TheEnumManager.KIND_OF_CHARACTER>().Where(n => n != nameof(TheEnumManager.KIND_OF_CHARACTER.character));
+
+    private static bool IsLevelNumber(string name) =>
+        name.StartsWith(LevelNamePrefix, StringComparison.Ordinal)
+        && int.TryParse(name.AsSpan(LevelNamePrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+        && n >= 1 && name == LevelNamePrefix + n.ToString(CultureInfo.InvariantCulture);
+
+    // ---- templates ----
+
+    /// <summary>Reads the layouts of the game's assets folder and registers each as a template.</summary>
+    public static void Register()
+    {
+        foreach (var layout in Read(AssetFolder.Path, AuthoredRecords.Current.Characters)) Register(layout);
+    }
+
+    public static void Register(LevelLayout layout)
+    {
+        string path = PathPrefix + layout.Name;
+        Assets.Register(path, new Template(path, () => Build(layout)));
+    }
+
+    /// <summary>
+    /// The level object: <see cref="TheLevel"/> on the root and, for a campaign level, its enemies as
+    /// inactive children in order of entry, made from the catalogue's templates of their kinds.
+    /// </summary>
+    public static SceneObject Build(LevelLayout layout)
+    {
+        var root = new SceneObject(layout.Name);
+        var level = root.AddComponent<TheLevel>();
+        level.isDefaul = layout.IsDefault;
+        var catalogue = TheWeaponManager.Instance ?? throw new InvalidOperationException("a level layout needs the item catalogue for its enemies");
+        foreach (var entry in layout.Enemies)
+        {
+            var data = catalogue.GetCharacterData(entry.Kind)
+                ?? throw new InvalidOperationException($"{layout.Name}: the catalogue has no {entry.Kind} definition");
+            var template = (entry.Template == 0 ? data.GetBlueprint() : data.LIST_BLUEPRINT.ElementAtOrDefault(entry.Template - 1))
+                ?? throw new InvalidOperationException($"{layout.Name}: no template is registered for {entry.Kind}" + (entry.Template == 0 ? "" : $" number {entry.Template}"));
+            var enemy = SceneObject.Instantiate(template, new Vector3(level.HIDE_POS, 0f), Vector3.Zero, root.Transform);
+            enemy.SetActive(false);
+            level.LIST_ENEMY.Add(enemy.GetComponent<CharacterBase>()
+                ?? throw new InvalidOperationException($"{layout.Name}: template '{template.Name}' has no fighter on its root"));
+        }
+        return root;
+    }
+}

@@ -1,0 +1,82 @@
+using Arcfall.Battle;
+using Arcfall.Content.Projectiles;
+using Arcfall.Model;
+using Arcfall.Engine;
+
+namespace Arcfall.Content.Fighters;
+
+/// <summary>
+/// Registers the fighters' templates (the player, the soldier, the magician), the pooled effects they
+/// use, the part sprites of every kind and the item pictures of the catalogue, once per process. The
+/// archers are built on the same rig by the enemies' content, one template per patrol.
+/// </summary>
+public static class FighterContent
+{
+    public const string PlayerPath = "Characters/character";
+
+    /// <summary>The player's figure without its battle parts, for the menu: the look, the item slots (on its
+    /// <see cref="CharacterOutfit"/>) and the animation manager with "throw".</summary>
+    public const string MenuFigurePath = "Characters/character_menu";
+    public const string SoldierPath = "Characters/enemy_soldier";
+    public const string MagicianPath = "Characters/enemy_magic";
+
+    public const string FreezePath = "Pools/effect_freeze";
+    public const string FreezeBreakPath = "Pools/effect_freeze_break";
+    public const string BossAuraPath = "Pools/eff_boss";
+    public const string DropItemPath = "Pools/drop_item";
+
+    public static void Register()
+    {
+        ItemPictures.Register();
+        foreach (var style in new[] { FighterStyle.Player, FighterStyle.Soldier, FighterStyle.Archer, FighterStyle.Magician })
+            foreach (var (part, sprite) in FighterSprites.For(style).All())
+                Assets.Register($"Fighters/{style.Name}/{part}", sprite);
+
+        Assets.Register(PlayerPath, new Template(PlayerPath, BuildPlayer));
+        Assets.Register(MenuFigurePath, new Template(MenuFigurePath, () => FighterBuilder.BuildFigure(FighterStyle.Player)));
+        Assets.Register(SoldierPath, new Template(SoldierPath, () => FighterBuilder.Build(FighterStyle.Soldier, FighterBrains.Attach(FighterStyle.Soldier.Kind))));
+        Assets.Register(MagicianPath, new Template(MagicianPath, () => FighterBuilder.Build(FighterStyle.Magician, FighterBrains.Attach(FighterStyle.Magician.Kind))));
+
+        Assets.Register(FreezePath, new Template(FreezePath, FighterEffects.FreezeBlock));
+        Assets.Register(FreezeBreakPath, new Template(FreezeBreakPath, FighterEffects.FreezeBreak));
+        Assets.Register(BossAuraPath, new Template(BossAuraPath, FighterEffects.BossAura));
+        Assets.Register(DropItemPath, new Template(DropItemPath, FighterEffects.DropItemObject));
+    }
+
+    /// <summary>
+    /// The pools only the fighters draw from, with the templates above and a starting count each (the
+    /// blood they show comes from the projectiles' pool of the same name).
+    /// </summary>
+    public static IEnumerable<TheObjectPoolingManager.PoolingObject> Pools()
+    {
+        yield return new(TheEnumManager.POOL.effect_freeze, Assets.Load<Template>(FreezePath)!, 4);
+        yield return new(TheEnumManager.POOL.effect_freeze_break, Assets.Load<Template>(FreezeBreakPath)!, 4);
+        yield return new(TheEnumManager.POOL.eff_boss, Assets.Load<Template>(BossAuraPath)!, 1);
+        yield return new(TheEnumManager.POOL.drop_item, Assets.Load<Template>(DropItemPath)!, 6);
+    }
+
+    // The player's own class takes its anchors straight from the template, and its support effects
+    // from the projectiles' content, which draws them.
+    private static SceneObject BuildPlayer()
+    {
+        var root = FighterBuilder.Build(FighterStyle.Player, FighterBrains.Attach(FighterStyle.Player.Kind));
+        var rig = root.GetComponent<FighterRig>()!;
+        if (Assets.Load<Template>(ProjectileContent.ChargeGlow) is { } glowTemplate && rig.tranAttackPoint != null)
+        {
+            var glow = SceneObject.Instantiate(glowTemplate, rig.tranAttackPoint);
+            glow.SetActive(false);
+            rig.objEffectSuperArrow = glow;
+        }
+        if (root.GetComponent<Character>() is { } player)
+        {
+            player.m_tranAttackPoint = rig.tranAttackPoint;
+            player._tranHead = rig.tranHead;
+            player._tranCenter = rig.tranCenter;
+            player.objEffectSuperArrow = rig.objEffectSuperArrow;
+            player.objEffectSuperSupport = Assets.Load<Template>(ProjectileContent.SuperSupport);
+            player.objEffectShieldSupport = Assets.Load<Template>(ProjectileContent.ShieldSupport);
+            player.objEffectMoreBlood = Assets.Load<Template>(ProjectileContent.MoreBlood);
+        }
+        return root;
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Arcfall.Battle;
+using Arcfall.Model;
+using Arcfall.Engine;
+using Arcfall.Engine.Art;
+
+namespace Arcfall.Content.Fighters;
+
+/// <summary>
+/// The pooled effects of the fighters (the ice block, its shards, the boss aura) and the loose item
+/// that falls off a fighter. Pooled effects switch themselves off
+/// when they are done, which gives them back to their pool.
+/// </summary>
+public static class FighterEffects
+{
+    private static Sprite? _ice, _aura, _shard;
+    private static readonly object Gate = new();
+
+    /// <summary>A see-through block of ice around a frozen fighter; it stays until the fighter thaws.</summary>
+    public static SceneObject FreezeBlock()
+    {
+        var obj = new SceneObject("effect_freeze");
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = IceSprite;
+        renderer.SortingOrder = FighterParts.OrderOverlay - 8;
+        var frost = obj.AddComponent<ParticleBurst>();
+        frost.Count = 10;
+        frost.SpeedMin = 0.1f;
+        frost.SpeedMax = 0.4f;
+        frost.Radius = 0.7f;
+        frost.LifetimeMin = 0.6f;
+        frost.LifetimeMax = 1.2f;
+        frost.StartColor = Color.White.WithAlpha(0.9f);
+        frost.EndColor = Color.FromHex("#bff3ff").WithAlpha(0f);
+        frost.StartSize = 0.1f;
+        frost.EndSize = 0.02f;
+        frost.Loop = true;
+        frost.Interval = 0.5f;
+        frost.SortingOrder = FighterParts.OrderOverlay - 7;
+        return obj;
+    }
+
+    /// <summary>The ice breaking: shards flying out and falling.</summary>
+    public static SceneObject FreezeBreak()
+    {
+        var obj = new SceneObject("effect_freeze_break");
+        var shards = obj.AddComponent<ParticleBurst>();
+        shards.Sprite = ShardSprite;
+        shards.Count = 22;
+        shards.SpeedMin = 2f;
+        shards.SpeedMax = 6f;
+        shards.SpreadAngle = 200f;
+        shards.Gravity = 12f;
+        shards.LifetimeMin = 0.5f;
+        shards.LifetimeMax = 0.9f;
+        shards.Radius = 0.5f;
+        shards.StartColor = Color.FromHex("#e8fbff");
+        shards.EndColor = Color.FromHex("#7fd6f0").WithAlpha(0f);
+        shards.StartSize = 0.3f;
+        shards.EndSize = 0.12f;
+        shards.SpinMin = -540f;
+        shards.SpinMax = 540f;
+        shards.SortingOrder = FighterParts.OrderOverlay - 6;
+        Lifetime(obj, 1.0f);
+        return obj;
+    }
+
+    /// <summary>The boss's aura: a slowly turning glow behind the body with embers rising from it.</summary>
+    public static SceneObject BossAura()
+    {
+        var obj = new SceneObject("eff_boss");
+        var glow = new SceneObject("Glow");
+        glow.Transform.SetParent(obj.Transform, false);
+        var renderer = glow.AddComponent<SpriteRenderer>();
+        renderer.Sprite = AuraSprite;
+        renderer.SortingOrder = FighterParts.OrderAura;
+        glow.AddComponent<Roration>().fSpeed = 0.6f;
+        var embers = obj.AddComponent<ParticleBurst>();
+        embers.Count = 6;
+        embers.Loop = true;
+        embers.Interval = 0.25f;
+        embers.SpeedMin = 0.4f;
+        embers.SpeedMax = 1.1f;
+        embers.SpreadAngle = 40f;
+        embers.Radius = 0.8f;
+        embers.LifetimeMin = 0.6f;
+        embers.LifetimeMax = 1.1f;
+        embers.StartColor = Color.FromHex("#ffd54f");
+        embers.MidColor = Color.FromHex("#ff7043");
+        embers.EndColor = Color.FromHex("#d81b60").WithAlpha(0f);
+        embers.StartSize = 0.14f;
+        embers.EndSize = 0.03f;
+        embers.SortingOrder = FighterParts.OrderAura + 1;
+        return obj;
+    }
+
+    /// <summary>A knocked-off item: its picture, a falling body, and the switch-off once it leaves the field.</summary>
+    public static SceneObject DropItemObject()
+    {
+        var obj = new SceneObject("drop_item");
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = FighterParts.OrderShield;
+        var body = obj.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Dynamic;
+        body.Mass = 0.5f;
+        body.AngularDrag = 0.5f;
+        var box = obj.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.4f, 0.4f);
+        FighterMarkers.Mark(obj, TheEnumManager.COLLIDER.is_drop_item);
+        obj.AddComponent<DropItem>()._thisSpriteRenderder = renderer;
+        return obj;
+    }
+
+    private static void Lifetime(SceneObject obj, float seconds)
+    {
+        var life = obj.AddComponent<TimeLife>();
+        life.eActive = TimeLife.ACTIVE.ACTIVE;
+        life.fTimelife = seconds;
+    }
+
+    // ---- pictures ----
+
+    private static Sprite IceSprite
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (_ice != null) return _ice;
+                var c = new PartCanvas(-0.85f, -1.45f, 0.85f, 1.45f);
+                var ice = c.Vertical(1.4f, Rgba.FromHex("#e6fbff").WithAlpha(125), -1.4f, Rgba.FromHex("#7fd3f0").WithAlpha(115));
+                c.RoundedRect(-0.78f, -1.38f, 1.56f, 2.76f, 0.2f, ice);
+                c.Polygon(Rgba.White.WithAlpha(120), new(-0.62f, 1.2f), new(-0.3f, 1.2f), new(-0.62f, 0.5f));
+                c.Capsule(0.45f, 1.0f, 0.45f, -0.9f, 0.07f, Rgba.White.WithAlpha(90));
+                c.Polyline(0.025f, Rgba.White.WithAlpha(160), new(-0.2f, -0.4f), new(0.05f, -0.1f), new(-0.05f, 0.3f), new(0.2f, 0.55f));
+                c.Outline(0.03f, Rgba.FromHex("#3aa7cf").WithAlpha(230));
+                return _ice = c.ToSprite("effect/ice_block");
+            }
+        }
+    }
+
+    private static Sprite ShardSprite
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (_shard != null) return _shard;
+                var c = new PartCanvas(-0.12f, -0.2f, 0.12f, 0.2f);
+                c.Polygon(Rgba.White, new(0f, 0.19f), new(0.1f, 0.02f), new(0.03f, -0.19f), new(-0.09f, -0.04f));
+                return _shard = c.ToSprite("effect/ice_shard");
+            }
+        }
+    }
+
+    private static Sprite AuraSprite
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (_aura != null) return _aura;
+                var c = new PartCanvas(-1.3f, -1.3f, 1.3f, 1.3f);
+                c.Circle(0, 0, 1.25f, c.RadialAt(0, 0, 1.25f, Rgba.FromHex("#ff5252").WithAlpha(150), Rgba.FromHex("#ff9800").WithAlpha(0)));
+                for (int i = 0; i < 10; i++)
+                {
+                    float a = i * MathF.PI / 5f;
+                    var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    var side = new Vector2(-d.Y, d.X) * 0.09f;
+                    c.Polygon(Rgba.FromHex("#ffd54f").WithAlpha(110), d * 0.75f + side, d * 1.25f, d * 0.75f - side);
+                }
+                return _aura = c.ToSprite("effect/boss_aura");
+            }
+        }
+    }
+}

@@ -1,0 +1,144 @@
+using Arcfall.Model;
+using Arcfall.Engine.Art;
+
+namespace Arcfall.Content.Fighters;
+
+/// <summary>What sets a face apart at a glance.</summary>
+public enum FaceKind
+{
+    /// <summary>The hero: a bright eye and a red headband with flying tails.</summary>
+    Hero,
+
+    /// <summary>The soldier: a frown, a heavy brow and stubble.</summary>
+    Brute,
+
+    /// <summary>The archer: a narrowed, watchful eye under a hood.</summary>
+    Hunter,
+
+    /// <summary>The magician: bushy brows and a long white beard.</summary>
+    Sage,
+}
+
+/// <summary>
+/// The look and build of one kind of fighter. Lengths are world units; the figure stands with the
+/// soles of its boots on its root (so a boss grown about its root still stands on the ground) and
+/// faces +x for the player and -x for every enemy. Heights below the hip are measured from the hip.
+/// </summary>
+public sealed record FighterStyle
+{
+    public required string Name { get; init; }
+    public required TheEnumManager.KIND_OF_CHARACTER Kind { get; init; }
+
+    /// <summary>+1 faces right (the player), -1 faces left (the enemies, who come from the right).</summary>
+    public int Facing => Kind == TheEnumManager.KIND_OF_CHARACTER.character ? 1 : -1;
+
+    public required Rgba Body { get; init; }
+    public Rgba BodyShade => Body.Shade(-0.25f);
+    public required Rgba Skin { get; init; }
+    public Rgba Outline { get; init; } = Rgba.FromHex("#1d1b2b");
+    public required FaceKind Face { get; init; }
+
+    public float Limb { get; init; } = 0.2f;
+    public float LegThickness { get; init; } = 0.24f;
+    public float LegLength { get; init; } = 0.95f;
+    public float TorsoWidth { get; init; } = 0.42f;
+    public float TorsoLength { get; init; } = 0.85f;
+    public float UpperArm { get; init; } = 0.46f;
+    public float LowerArm { get; init; } = 0.44f;
+    public float HeadRadius { get; init; } = 0.33f;
+
+    /// <summary>A long robe over the legs (the magician).</summary>
+    public bool Robe { get; init; }
+    public Rgba RobeColor { get; init; }
+
+    /// <summary>A bow in the front hand (the archer).</summary>
+    public bool Bow { get; init; }
+
+    /// <summary>A staff kept in the hand slot whatever the loadout (the magician).</summary>
+    public bool Staff { get; init; }
+
+    /// <summary>Stands on a floating piece of ground (archers and magicians).</summary>
+    public bool FloatingGround { get; init; }
+
+    /// <summary>Whether the ground piece stays where the fighter first appeared instead of travelling with it.</summary>
+    public bool GroundStaysBehind { get; init; }
+
+    /// <summary>Shows a health bar over its head (every enemy).</summary>
+    public bool HealthBar => Kind != TheEnumManager.KIND_OF_CHARACTER.character;
+
+    /// <summary>Height of the hip above the soles.</summary>
+    public float HipHeight => LegLength + LegThickness * 0.34f;
+
+    public float ShoulderHeight => TorsoLength - 0.12f;
+    public float NeckHeight => TorsoLength + 0.02f;
+    public float HeadCenter => NeckHeight + HeadRadius * 0.92f;
+    /// <summary>Height of the top of the head above the hip.</summary>
+    public float TopOfHead => HeadCenter + HeadRadius;
+
+    // ---- the four kinds ----
+
+    public static readonly FighterStyle Player = new()
+    {
+        Name = "character",
+        Kind = TheEnumManager.KIND_OF_CHARACTER.character,
+        Body = Rgba.FromHex("#2f7bf0"),
+        Skin = Rgba.FromHex("#ffd9b3"),
+        Face = FaceKind.Hero,
+    };
+
+    public static readonly FighterStyle Soldier = new()
+    {
+        Name = "enemy_soldier",
+        Kind = TheEnumManager.KIND_OF_CHARACTER.enemy_soldier,
+        Body = Rgba.FromHex("#d8393a"),
+        Skin = Rgba.FromHex("#f2c29b"),
+        Face = FaceKind.Brute,
+        Limb = 0.24f,
+        LegThickness = 0.28f,
+        LegLength = 0.88f,
+        TorsoWidth = 0.54f,
+        TorsoLength = 0.86f,
+        UpperArm = 0.45f,
+        LowerArm = 0.42f,
+        HeadRadius = 0.34f,
+    };
+
+    public static readonly FighterStyle Archer = new()
+    {
+        Name = "enemy_archer",
+        Kind = TheEnumManager.KIND_OF_CHARACTER.enemy_archer,
+        Body = Rgba.FromHex("#2fae5a"),
+        Skin = Rgba.FromHex("#f7cfa8"),
+        Face = FaceKind.Hunter,
+        Limb = 0.17f,
+        LegThickness = 0.2f,
+        LegLength = 1.02f,
+        TorsoWidth = 0.36f,
+        TorsoLength = 0.88f,
+        UpperArm = 0.48f,
+        LowerArm = 0.46f,
+        HeadRadius = 0.31f,
+        Bow = true,
+        FloatingGround = true,
+    };
+
+    public static readonly FighterStyle Magician = new()
+    {
+        Name = "enemy_magic",
+        Kind = TheEnumManager.KIND_OF_CHARACTER.enemy_magic,
+        Body = Rgba.FromHex("#8a4fe0"),
+        Skin = Rgba.FromHex("#f5d0b0"),
+        Face = FaceKind.Sage,
+        Limb = 0.19f,
+        LegThickness = 0.22f,
+        LegLength = 0.92f,
+        TorsoWidth = 0.44f,
+        TorsoLength = 0.84f,
+        HeadRadius = 0.32f,
+        Robe = true,
+        RobeColor = Rgba.FromHex("#5b2fa8"),
+        Staff = true,
+        FloatingGround = true,
+        GroundStaysBehind = true,
+    };
+}

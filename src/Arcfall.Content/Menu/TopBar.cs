@@ -1,0 +1,43 @@
+using Arcfall.Model;
+using System.Numerics;
+using Arcfall.Screens;
+using Arcfall.Engine;
+
+namespace Arcfall.Content.Menu;
+
+/// <summary>
+/// Along the top: the title over the fighter's column, the coin counter (always in view; it opens the
+/// coin shop), the free-coins video while one is ready, and the settings.
+/// </summary>
+public static class TopBar
+{
+    public static void Build(Transform canvas, MainCode_Menu menu)
+    {
+        var title = MenuKit.Bold(canvas, "Title", "ARCFALL", 118f, new Vector2(MenuLayout.FighterX, 1004f), new Vector2(700f, 150f), UiPalette.Gold, anchor: MenuKit.Corner);
+        title.OutlineWidth = 9f;
+
+        CoinBoard(canvas);
+
+        var free = UiBuilder.Button(canvas, "buFreeCoin", "", new Vector2(1612f, MenuLayout.TopBarY), new Vector2(240f, 100f), ButtonStyle.Purple, null,
+            ClickSound.None, MenuKit.Corner);
+        MenuKit.Icon(free.Transform, "Icon", "video", new Vector2(-62f, 6f), 62f);
+        menu.txtFreeCoin = MenuKit.Bold(free.Transform, "Value", "+0", 44f, new Vector2(36f, 6f), new Vector2(130f, 60f), UiPalette.Gold);
+        menu.buFreeCoin = free;
+
+        menu.buSetting = UiBuilder.IconButton(canvas, "buSetting", "settings", new Vector2(1842f, MenuLayout.TopBarY), 104f, ButtonStyle.Grey, null,
+            ClickSound.None, MenuKit.Corner);
+    }
+
+    private static void CoinBoard(Transform canvas)
+    {
+        var board = MenuKit.Face(canvas, "GemBoard", MenuArt.Get(MenuArt.Pill), new Vector2(1318f, MenuLayout.TopBarY), new Vector2(340f, 96f), MenuKit.Corner);
+        var t = board.Transform;
+        MenuKit.Icon(t, "Coin", "coin", new Vector2(-124f, 0f), 78f);
+        var value = MenuKit.Bold(t, "Value", "0", 50f, new Vector2(0f, 2f), new Vector2(170f, 70f), UiPalette.Gold);
+        var plus = UiBuilder.Image(t, "Plus", UiSprites.Get(UiSprites.RoundButton(ButtonStyle.Green)), new Vector2(130f, 2f), new Vector2(66f, 69f));
+        MenuKit.Icon(plus.Transform, "Icon", "plus", new Vector2(0f, 2f), 38f);
+        var gems = board.SceneObject.AddComponent<GemBoard>();
+        gems.buThis = board;
+        gems.txtValue = value;
+    }
+}

@@ -1,0 +1,98 @@
+using Arcfall.Model;
+using Arcfall.Engine;
+
+namespace Arcfall.Content.Projectiles;
+
+/// <summary>
+/// Registers the thrown weapons' pictures and templates, the aiming dot, the pool objects of stuck
+/// weapons, blood and fireball blasts, and the effects the player's fighter shows for its supports.
+/// </summary>
+public static class ProjectileContent
+{
+    /// <summary>Folder of the weapons' pictures; the catalogue's sprite keys are this followed by the picture's name.</summary>
+    public const string WeaponSpriteFolder = "weapon/";
+
+    /// <summary>Folder of the thrown weapons' templates, one per catalogue weapon, named after its value ("Weapons/weapon_defaul").</summary>
+    public const string WeaponTemplateFolder = "Weapons/";
+
+    /// <summary>The dot of the aiming preview.</summary>
+    public const string TrajectoryDot = Arcfall.Battle.DrawTrajectoryPath.DefaultDotPath;
+
+    /// <summary>Pool object: a weapon's picture stuck in a body part.</summary>
+    public const string ArrowDetail = "Pools/arrow_detail";
+
+    /// <summary>Pool object: a spray of blood.</summary>
+    public const string EffectBlood = "Pools/effect_blood";
+
+    /// <summary>Pool objects: the blast of each fireball kind, by pool key.</summary>
+    public static readonly IReadOnlyDictionary<TheEnumManager.POOL, string> Explosions = new Dictionary<TheEnumManager.POOL, string>
+    {
+        [TheEnumManager.POOL.effect_explosion_yellow] = "Pools/effect_explosion_yellow",
+        [TheEnumManager.POOL.effect_explosion_Blue] = "Pools/effect_explosion_Blue",
+        [TheEnumManager.POOL.effect_explosion_Freeze] = "Pools/effect_explosion_Freeze",
+        [TheEnumManager.POOL.effect_explosion_Boss] = "Pools/effect_explosion_Boss",
+    };
+
+    /// <summary>The player's fighter: the glow of a charged throw (put it under the attack point).</summary>
+    public const string ChargeGlow = "Effects/charge_glow";
+
+    /// <summary>The player's fighter: the aura while the super-arrow support lasts.</summary>
+    public const string SuperSupport = "Effects/super_support";
+
+    /// <summary>The player's fighter: the shield bubble while the shield support lasts (bounces enemy shots).</summary>
+    public const string ShieldSupport = "Effects/shield_support";
+
+    /// <summary>The player's fighter: the sparkle of the extra-health support.</summary>
+    public const string MoreBlood = "Effects/more_blood";
+
+    /// <summary>Builds and registers everything. Called once per process by the content bank.</summary>
+    public static void Register()
+    {
+        foreach (var (name, paint) in WeaponArt.Painters) Keep(WeaponSpriteFolder + name, paint(WeaponSpriteFolder + name));
+        foreach (var (weapon, look) in FireLooks) Keep(WeaponSpriteFolder + weapon, EffectArt.Fireball(WeaponSpriteFolder + weapon, look));
+
+        foreach (TheEnumManager.WEAPON weapon in Enum.GetValues<TheEnumManager.WEAPON>())
+            Assets.Register(WeaponTemplateFolder + weapon, ProjectileTemplates.Weapon(weapon));
+
+        Assets.Register(TrajectoryDot, EffectTemplates.Dot(EffectArt.Dot("aim/dot")));
+        Assets.Register(ArrowDetail, EffectTemplates.ArrowDetail());
+        Assets.Register(EffectBlood, EffectTemplates.Blood());
+        foreach (var (pool, path) in Explosions) Assets.Register(path, EffectTemplates.Explosion(pool));
+
+        Assets.Register(ChargeGlow, EffectTemplates.ChargeGlow());
+        Assets.Register(SuperSupport, EffectTemplates.SuperSupport());
+        Assets.Register(ShieldSupport, EffectTemplates.ShieldSupport());
+        Assets.Register(MoreBlood, EffectTemplates.MoreBlood());
+    }
+
+    /// <summary>How each fireball burns (their picture names are their weapon values).</summary>
+    public static readonly IReadOnlyDictionary<TheEnumManager.WEAPON, FireLook> FireLooks = new Dictionary<TheEnumManager.WEAPON, FireLook>
+    {
+        [TheEnumManager.WEAPON.fireball_yellow] = EffectArt.Yellow,
+        [TheEnumManager.WEAPON.fireball_blue] = EffectArt.Blue,
+        [TheEnumManager.WEAPON.fireball_freeze] = EffectArt.Freeze,
+        [TheEnumManager.WEAPON.fireball_boss] = EffectArt.Boss,
+    };
+
+    // The thrown weapons keep the pictures drawn here (turning about their middle, head up) whatever
+    // else is registered under the catalogue's keys later.
+    private static readonly Dictionary<string, Sprite> Pictures = new(StringComparer.Ordinal);
+
+    private static void Keep(string key, Sprite sprite)
+    {
+        Pictures[key] = sprite;
+        Assets.Register(key, sprite);
+    }
+
+    /// <summary>The picture of a weapon under the catalogue's key for it (null when the key has none).</summary>
+    public static Sprite? SpriteOf(TheEnumManager.WEAPON weapon)
+    {
+        var data = TheWeaponManager.Instance?.GetWeapon(weapon);
+        if (data == null)
+        {
+            foreach (var w in AuthoredRecords.Current.Weapons)
+                if (w.eWeapon == weapon) data = w;
+        }
+        return data != null && Pictures.TryGetValue(data.sprWeaponKey, out var sprite) ? sprite : null;
+    }
+}

@@ -1,0 +1,50 @@
+using Arcfall.Model;
+using Arcfall.Engine;
+using Arcfall.Screens;
+
+namespace Arcfall.Content.Scenes;
+
+/// <summary>
+/// Starts the game in a world the host has just reset: the content banks (once per process), the
+/// check that every key the records name is content the banks hold, the two scenes, then the first
+/// scene, which creates the long-lived managers.
+/// </summary>
+public static class GameBootstrap
+{
+    public const string MenuScene = "Menu";
+    public const string GameplayScene = "Gameplay";
+
+    /// <summary>
+    /// Builds everything and loads the first scene at once (no frame has run yet when it returns). A record
+    /// naming a picture or template the game does not have throws <see cref="AuthoredDataException"/>.
+    /// </summary>
+    public static void Start(SCENE firstScene = SCENE.Menu)
+    {
+        ContentBank.EnsureLoaded();
+        ContentKeys.Check(AuthoredRecords.Current);
+        RegisterScenes();
+        SceneManager.LoadSceneNow(firstScene.ToString());
+    }
+
+    /// <summary>Registers the builders of the two scenes under their names.</summary>
+    public static void RegisterScenes()
+    {
+        SceneManager.Register(MenuScene, Menu.MenuSceneBuilder.Build);
+        SceneManager.Register(GameplayScene, Battle.GameplayScene.Build);
+    }
+
+    /// <summary>
+    /// The long-lived managers, in start-up order: the profile first (everything reads it), then the
+    /// catalogue, the popups (they fit the camera), the effects, the music and the adverts. Each keeps the first
+    /// instance; the copies a reloaded scene brings remove themselves.
+    /// </summary>
+    public static void CreateLongLivedManagers()
+    {
+        TheDataManager.Create();
+        TheWeaponManager.Create();
+        TheUiManager.Create();
+        TheSoundManager.Create();
+        MusicManager.Create();
+        Arcfall.Services.TheAdsManager.Create();
+    }
+}

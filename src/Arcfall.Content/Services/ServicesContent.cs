@@ -1,0 +1,24 @@
+using Arcfall.Model;
+using Arcfall.Engine;
+using Arcfall.Screens;
+using Arcfall.Services;
+
+namespace Arcfall.Content.Services;
+
+/// <summary>
+/// Registers the services' pictures and hangs the coin-pack cards on the coin shop whenever the
+/// popup canvas is built. Called once per process by the content bank.
+/// </summary>
+public static class ServicesContent
+{
+    public static void Register()
+    {
+        ServiceHost.BuildAdvertCard = AdvertCardLayout.Build;
+        ServiceHost.BuildStoreCard = StoreCardLayout.Build;
+        var builders = ServiceArt.All().ToArray();
+        var built = new Sprite[builders.Length];
+        Parallel.For(0, builders.Length, i => built[i] = builders[i]());
+        foreach (var sprite in built) Assets.Register(sprite.Name, sprite);
+        PopupContents.RegisterCanvas(nameof(CoinPackCards), CoinPackCards.Fill);
+    }
+}

@@ -1,0 +1,90 @@
+using Arcfall.Model;
+using Arcfall.Engine;
+
+namespace Arcfall.Model;
+
+/// <summary>
+/// Plays one background track at a time, picked at random. A long-lived single instance; its mute
+/// switch lives in the stored settings under "Music". The music keeps going through scene loads.
+/// </summary>
+public sealed class MusicManager : Behaviour
+{
+    /// <summary>Where the tracks are registered: this folder followed by the track's name.</summary>
+    public const string MusicFolder = "Music/";
+
+    /// <summary>The stored-settings key of the music switch.</summary>
+    public const string SettingKey = "Music";
+
+    public static MusicManager? Instance;
+
+    public AudioSource m_audioSource = null!;
+    public List<AudioClip> LIST_SOUND_TRACK = new();
+
+    static MusicManager() => WorldResetHook.Add(() => Instance = null);
+
+    /// <summary>Builds the manager's scene object: a looping source and every registered track.</summary>
+    public static MusicManager Create()
+    {
+        var template = new Template("MusicManager", () =>
+        {
+            var obj = new SceneObject("MusicManager");
+            var source = obj.AddComponent<AudioSource>();
+            source.Loop = true;
+            var m = obj.AddComponent<MusicManager>();
+            foreach (var path in Assets.PathsUnder(MusicFolder))
+                if (Assets.Load<AudioClip>(path) is { } clip) m.LIST_SOUND_TRACK.Add(clip);
+            return obj;
+        });
+        return SceneObject.Instantiate(template).GetComponent<MusicManager>()!;
+    }
+
+    public override void Awake()
+    {
+        SceneObject.DontDestroyOnLoad(SceneObject);
+        if (!SingletonSlot.IsEmpty(Instance))
+        {
+            // A copy that came with a reloaded scene: the track already playing goes on.
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+        m_audioSource = GetComponent<AudioSource>()!;
+        Mute = Settings.GetString(SettingKey) == "off";
+        Play();
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>The music switch. Setting it stores "off" or "on" at once; the music goes on silently.</summary>
+    public bool Mute
+    {
+        get => m_audioSource.Mute;
+        set
+        {
+            m_audioSource.Mute = value;
+            Settings.SetString(SettingKey, m_audioSource.Mute ? "off" : "on");
+        }
+    }
+
+    /// <summary>Starts a random track unless one is playing.</summary>
+    public void Play()
+    {
+        if (m_audioSource.IsPlaying) return;
+        PlayHard();
+    }
+
+    /// <summary>Stops whatever plays and starts a random track.</summary>
+    public void PlayHard()
+    {
+        if (LIST_SOUND_TRACK.Count == 0) return; // no tracks authored: silence rather than a fault
+        int index = GameRandom.Range(0, LIST_SOUND_TRACK.Count);
+        m_audioSource.Stop();
+        m_audioSource.Clip = LIST_SOUND_TRACK[index];
+        m_audioSource.Play();
+    }
+
+    public void Stop() => m_audioSource.Stop();
+}

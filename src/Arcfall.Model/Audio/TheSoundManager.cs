@@ -1,0 +1,182 @@
+using System.Collections;
+using Arcfall.Model;
+using Arcfall.Engine;
+
+namespace Arcfall.Model;
+
+/// <summary>
+/// Plays the game's short effects as overlapping one-shots on one audio source. A long-lived single
+/// instance; its mute switch lives in the stored settings under "Sound".
+/// </summary>
+public sealed class TheSoundManager : Behaviour
+{
+    /// <summary>The effects. The value is the index in <see cref="LIST_SOUND"/>; the name is the clip's name.</summary>
+    public enum SOUND
+    {
+        ui_click_next = 0,
+        ui_click_back = 1,
+        ui_victory = 2,
+        ui_gameover = 3,
+        ui_highscore = 4,
+        ui_show_popup = 5,
+        ui_use_weapon = 6,
+        ui_use_hat = 7,
+        ui_use_shield = 8,
+        ui_use_armor = 9,
+        ui_step_coin = 10,
+        ui_start_battle = 11,
+        sfx_support_morehp = 12,
+        sfx_support_freeze = 13,
+        sfx_support_shield = 14,
+        sfx_support_super_arrow = 15,
+        sfx_coin = 16,
+        sfx_throw_arrow = 17,
+        sfx_hit_body = 18,
+        sfx_headshot = 19,
+        sfx_axe = 20,
+        sfx_fireball = 21,
+        sfx_weapon_hit_weapon = 22,
+        sfx_weapon_hit_ground = 23,
+        sfx_soldier_die = 24,
+        sfx_ice_break = 25,
+        sfx_human_die = 26,
+        sfx_hit_enemy_ground = 27,
+        sfx_explosion = 28,
+        sfx_enemy_appear = 29,
+        sfx_body_blood_8 = 30,
+        sfx_body_blood_7 = 31,
+        sfx_body_blood_6 = 32,
+        sfx_body_blood_5 = 33,
+        sfx_body_blood_4 = 34,
+        sfx_body_blood_3 = 35,
+        sfx_body_blood_2 = 36,
+        sfx_body_blood_1 = 37,
+        sfx_hit_hat = 38,
+        sfx_hit_shield = 39,
+        sfx_drop_hat = 40,
+        sfx_drop_shield = 41,
+    }
+
+    /// <summary>One entry of the effect list: which effect and the clip played for it.</summary>
+    public struct SOUND_CONFIG
+    {
+        public SOUND eSound;
+        public AudioClip? auAudioClip;
+
+        public SOUND_CONFIG(SOUND sound, AudioClip? clip)
+        {
+            eSound = sound;
+            auAudioClip = clip;
+        }
+    }
+
+    /// <summary>Where the effect clips are registered: this folder followed by the effect's name.</summary>
+    public const string SoundFolder = "Sounds/";
+
+    /// <summary>The stored-settings key of the effects switch.</summary>
+    public const string SettingKey = "Sound";
+
+    public static TheSoundManager? Instance;
+
+    public AudioSource m_audioSource = null!;
+    public List<SOUND_CONFIG> LIST_SOUND = new();
+
+    static TheSoundManager() => WorldResetHook.Add(() => Instance = null);
+
+    /// <summary>
+    /// Builds the manager's scene object: an audio source for the effects and the effect list
+    /// authored from the registered clips.
+    /// </summary>
+    public static TheSoundManager Create()
+    {
+        var template = new Template("TheSoundManager", () =>
+        {
+            var obj = new SceneObject("TheSoundManager");
+            obj.AddComponent<AudioSource>();
+            var m = obj.AddComponent<TheSoundManager>();
+            m.AutoUpdateSoundToList();
+            return obj;
+        });
+        return SceneObject.Instantiate(template).GetComponent<TheSoundManager>()!;
+    }
+
+    public override void Awake()
+    {
+        SceneObject.DontDestroyOnLoad(SceneObject);
+        if (!SingletonSlot.IsEmpty(Instance))
+        {
+            // A copy that came with a reloaded scene: the first manager keeps playing.
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+        m_audioSource = GetComponent<AudioSource>()!;
+        Mute = Settings.GetString(SettingKey) == "off";
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>The effects switch. Setting it stores "off" or "on" at once and posts OnSoundOnOff.</summary>
+    public bool Mute
+    {
+        get => m_audioSource.Mute;
+        set
+        {
+            m_audioSource.Mute = value;
+            Settings.SetString(SettingKey, m_audioSource.Mute ? "off" : "on");
+            TheEventManager.PostGameEvent_OnSoundOnOff();
+        }
+    }
+
+    /// <summary>Plays the effect once over whatever is playing. Never fails loudly.</summary>
+    public void PlaySound(SOUND _sound)
+    {
+        if (SingletonSlot.IsEmpty(Instance)) return;
+        try
+        {
+            m_audioSource.PlayOneShot(LIST_SOUND[(int)_sound].auAudioClip);
+        }
+        catch (Exception)
+        {
+            // An effect must never break the game: a bad value or a missing clip is simply silent.
+        }
+    }
+
+    /// <summary>Plays the effect after some seconds of real time (paused games still hear it).</summary>
+    public void PlaySound(SOUND _sound, float _timeDelay) => StartRoutine(IePlaySound(_sound, _timeDelay));
+
+    private IEnumerator IePlaySound(SOUND sound, float delay)
+    {
+        yield return new WaitRealtime(delay);
+        PlaySound(sound);
+    }
+
+    /// <summary>One of the eight blood hits, each equally likely.</summary>
+    public void PlayHumanHitWeapon()
+    {
+        int n = GameRandom.Range(1, 9);
+        PlaySound(BloodSound(n));
+    }
+
+    /// <summary>The blood effect numbered 1 to 8 (1 is the last value of the eight, 8 the first).</summary>
+    public static SOUND BloodSound(int n) => (SOUND)((int)SOUND.sfx_body_blood_1 - (n - 1));
+
+    /// <summary>True when the source's assigned clip is the one of this effect.</summary>
+    public bool CheckPlayingSound(SOUND _sound) =>
+        m_audioSource.Clip != null && m_audioSource.Clip.Name == _sound.ToString();
+
+    /// <summary>Authoring aid: one entry per effect, with the clip registered under its name (or none).</summary>
+    public void AutoUpdateSoundToList()
+    {
+        LIST_SOUND.Clear();
+        var values = Enum.GetValues<SOUND>();
+        for (int i = 0; i < values.Length; i++)
+        {
+            var sound = (SOUND)i;
+            LIST_SOUND.Add(new SOUND_CONFIG(sound, Assets.Load<AudioClip>(SoundFolder + sound)));
+        }
+    }
+}

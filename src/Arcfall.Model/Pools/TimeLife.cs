@@ -1,0 +1,47 @@
+using System.Collections;
+using Arcfall.Engine;
+
+namespace Arcfall.Model;
+
+/// <summary>
+/// Gives its object a limited life: a fixed game time after each enable the object deactivates
+/// (a pooled object so becomes free again) or is destroyed. The waits count game time, so an effect
+/// on screen does not vanish while a popup holds the time scale at 0.
+/// </summary>
+public sealed class TimeLife : Behaviour
+{
+    public enum ACTIVE
+    {
+        DESTROY = 0,
+        ACTIVE = 1,
+    }
+
+    public ACTIVE eActive = ACTIVE.ACTIVE;
+
+    /// <summary>Life time in seconds; read once, at creation.</summary>
+    public float fTimelife = 1f;
+
+    /// <summary>Live for <see cref="fTimelife"/> times the time scale in force at creation.</summary>
+    public bool bUnscaleTime;
+
+    private SceneObject _obj = null!;
+    private Wait _wait = null!;
+    private Wait _waitScale = null!;
+
+    public override void Awake()
+    {
+        _obj = SceneObject;
+        _wait = new Wait(fTimelife);
+        _waitScale = new Wait(fTimelife * GameTime.TimeScale);
+    }
+
+    public override void OnEnable() => StartRoutine(Live());
+
+    // Deactivation ends this routine for good, so the next enable starts a full new life.
+    private IEnumerator Live()
+    {
+        yield return bUnscaleTime ? _waitScale : _wait;
+        if (eActive == ACTIVE.ACTIVE) _obj.SetActive(false);
+        else SceneObject.Destroy(_obj);
+    }
+}

@@ -1,0 +1,284 @@
+using Arcfall.Model;
+using Arcfall.Engine;
+
+namespace Arcfall.Model;
+
+/// <summary>
+/// Owns the live player profile and its save file. A long-lived single instance: created with the
+/// first scene, it loads (or creates) the profile at once, before any scene component starts.
+/// </summary>
+public sealed partial class TheDataManager : Behaviour
+{
+    public enum MODE
+    {
+        Release = 0,
+        Debug = 1,
+    }
+
+    public const string SaveFileName = "PlayerData.xml";
+
+    /// <summary>The stored setting that says the game has run since its settings were last cleared.</summary>
+    public const string FirstTimeKey = "firsttime";
+
+    /// <summary>The keys of the notices the data manager posts for the window (one of each kind is shown).</summary>
+    public static class NoticeKeys
+    {
+        public const string SaveDamaged = "save-damaged";
+        public const string SaveRepaired = "save-repaired";
+        public const string SaveDiscarded = "save-discarded";
+        public const string SettingsDamaged = "settings-damaged";
+    }
+
+    public static TheDataManager? Instance;
+
+    public MODE eMode = MODE.Release;
+    public InfoGame GAME_INFO = new();
+    public ThePlayerData THE_DATA_PLAYER = new();
+    public string PATH_OF_PLAYER_DATA_XML = "";
+    public IapManager m_IapMananger = new();
+
+    /// <summary>
+    /// How a reset returns to the menu. The popup manager sets this to its own scene switch; until
+    /// then the menu scene is loaded directly when it is registered.
+    /// </summary>
+    public static Action LoadMenuAfterReset = () =>
+    {
+        if (SceneManager.IsRegistered("Menu")) SceneManager.LoadScene("Menu");
+    };
+
+    static TheDataManager()
+    {
+        WorldResetHook.Add(() => Instance = null);
+        // Damage found after the start (a setting first read later, as the other kind) is told as well.
+        Settings.DamageFound += PostSettingsNotice;
+    }
+
+    /// <summary>The live profile; fails clearly when no data manager exists yet.</summary>
+    public static ThePlayerData Profile =>
+        Instance?.THE_DATA_PLAYER ?? throw new InvalidOperationException("there is no data manager yet, so no live profile");
+
+    /// <summary>Saves the live profile (the catalogue's ownership, equipment and support writes).</summary>
+    public static void SaveLive() => Instance?.SaveDataPlayer();
+
+    /// <summary>
+    /// Builds the data manager's scene object with the authored game information and coin packs and
+    /// the configured build mode; it loads the profile as it wakes.
+    /// </summary>
+    public static TheDataManager Create(AuthoredRecords? records = null, GameConfig? config = null)
+    {
+        var r = records ?? AuthoredRecords.Current;
+        var c = config ?? GameConfig.Current;
+        var template = new Template("TheDataManager", () =>
+        {
+            var obj = new SceneObject("TheDataManager");
+            var m = obj.AddComponent<TheDataManager>();
+            m.eMode = c.Mode;
+            m.GAME_INFO = r.GameInfo;
+            m.m_IapMananger = r.NewIapManager();
+            return obj;
+        });
+        return SceneObject.Instantiate(template).GetComponent<TheDataManager>()!;
+    }
+
+    public override void Awake()
+    {
+        SceneObject.DontDestroyOnLoad(SceneObject);
+        if (!SingletonSlot.IsEmpty(Instance))
+        {
+            // A later copy (its scene loaded again) leaves the live profile alone.
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+        Init();
+    }
+
+    // Destroyed when the world ends as the game closes: the last save, unless the file holds this profile already
+    // (leaving a battle on the way out has just written it).
+    public override void OnDestroy()
+    {
+        if (Instance != this) return;
+        if (!IsSaved()) SaveDataPlayer();
+        Instance = null;
+    }
+
+    /// <summary>A new profile, the save path, then the load (or the first save).</summary>
+    public void Init()
+    {
+        THE_DATA_PLAYER = new ThePlayerData();
+        PATH_OF_PLAYER_DATA_XML = DataFolder.File(SaveFileName);
+        LoadDataPlayer();
+    }
+
+    /// <summary>The player notice of a save that failed: one for as long as saves keep failing.</summary>
+    public const string SaveFailedNotice = "save-failed";
+
+    /// <summary>
+    /// Writes the whole live profile to the save file. A failure is logged, play goes on with the profile
+    /// in memory, and the window tells the player why (once, however many saves fail after it); the next
+    /// save that works lets a later failure be told again.
+    /// </summary>
+    public void SaveDataPlayer()
+    {
+        if (string.IsNullOrEmpty(PATH_OF_PLAYER_DATA_XML)) return;
+        if (SaveFile.Write(PATH_OF_PLAYER_DATA_XML, THE_DATA_PLAYER, TheEncryptionManager.KEY_FOR_ENCRYPTION, out string? reason))
+        {
+            _written = (PATH_OF_PLAYER_DATA_XML, ProfileXml.Write(THE_DATA_PLAYER));
+            Log.Info("SERIALZER: SAVE DONE!!!!");
+            PlayerNotices.Forget(SaveFailedNotice);
+        }
+        else
+        {
+            _written = null;
+            PlayerNotices.Post(SaveFailedNotice, SaveFailedText(reason));
+        }
+    }
+
+    // The file and the document of the last save that went through.
+    private (string Path, byte[] Document)? _written;
+
+    /// <summary>True when the last save of this run went through, to this file, and the profile has not changed since.</summary>
+    private bool IsSaved() =>
+        _written is var (path, document) && path == PATH_OF_PLAYER_DATA_XML && File.Exists(path)
+        && ProfileXml.Write(THE_DATA_PLAYER).AsSpan().SequenceEqual(document);
+
+    /// <summary>What the player is told when the profile cannot be saved.</summary>
+    public static string SaveFailedText(string? reason) =>
+        $"Your progress cannot be saved: {reason ?? "the disk refused it"}. Until a save works again, what you win is kept only while the game is open.";
+
+    /// <summary>
+    /// Starts the player again: every stored setting and the save file go, a new profile is written
+    /// and given its starting supports, and the menu is shown. Callers must read the profile afresh.
+    /// </summary>
+    public void ResetGame()
+    {
+        Settings.DeleteAll();
+        if (!string.IsNullOrEmpty(PATH_OF_PLAYER_DATA_XML)) SaveFile.Delete(PATH_OF_PLAYER_DATA_XML);
+        Init();
+        // The catalogue hands out starting supports once per run; a reset player starts like a new one.
+        if (TheWeaponManager.Instance is { } catalogue && !catalogue.IsDestroyed) catalogue.InitSupports();
+        LoadMenuAfterReset();
+    }
+
+    /// <summary>
+    /// The first-start rule: the player starts again when the settings file is missing, or was read whole
+    /// and holds no "firsttime" (or holds 0), since the save file left behind is then not this player's.
+    /// A settings file that was damaged never counts: its "firsttime" may be what was lost, and the save
+    /// is what the player would lose. Reading the key here repairs a wrongly typed value.
+    /// </summary>
+    private static bool SettingsWereCleared()
+    {
+        bool had = Settings.HasKey(FirstTimeKey);
+        int firstTime = Settings.GetInt(FirstTimeKey);
+        return !Settings.WasDamaged && (!had || firstTime == 0);
+    }
+
+    private void LoadDataPlayer()
+    {
+        PostSettingsNotice();
+        if (SettingsWereCleared())
+        {
+            Settings.SetInt(FirstTimeKey, 1);
+            if (File.Exists(PATH_OF_PLAYER_DATA_XML))
+            {
+                // The earlier file is set aside, never deleted: when it cannot be moved, it is read and
+                // played on, which is what the player loses least by.
+                string? aside = SaveFile.SetAside(PATH_OF_PLAYER_DATA_XML, "discarded");
+                if (aside != null)
+                {
+                    Log.Warning($"SERIALZER: the stored settings were cleared; set the earlier save file aside as {Path.GetFileName(aside)} and started a new profile");
+                    PlayerNotices.Post(NoticeKeys.SaveDiscarded,
+                        $"The game's settings were cleared, so a new profile was started. The earlier save file was kept as {Path.GetFileName(aside)}.");
+                }
+                else Log.Warning("SERIALZER: the stored settings were cleared, but the earlier save file could not be set aside; reading it as the player's");
+            }
+        }
+        // A damaged settings file lost "firsttime", or held something else for it: the game has run before,
+        // and the next start must know it.
+        else if (Settings.GetInt(FirstTimeKey) == 0) Settings.SetInt(FirstTimeKey, 1);
+        Log.Info(PATH_OF_PLAYER_DATA_XML);
+        THE_DATA_PLAYER = new ThePlayerData();
+        if (!File.Exists(PATH_OF_PLAYER_DATA_XML))
+        {
+            SaveDataPlayer();
+            return;
+        }
+        var loaded = DeserialzerPlayerData();
+        if (loaded != null)
+        {
+            THE_DATA_PLAYER = loaded;
+            Log.Info("SERIALZER: GET PLAYER DATA DONE!");
+        }
+        // Nothing loaded from a file that exists: it was damaged and set aside; start the new profile's file.
+        else if (!File.Exists(PATH_OF_PLAYER_DATA_XML)) SaveDataPlayer();
+    }
+
+    /// <summary>
+    /// The profile the save file describes; null when there is no file, or when it was damaged
+    /// (then it is kept aside under a ".bad-" name, never silently lost). Fields that had to be repaired
+    /// are logged one by one, and the file as it was is kept under such a name too.
+    /// </summary>
+    private ThePlayerData? DeserialzerPlayerData()
+    {
+        if (!File.Exists(PATH_OF_PLAYER_DATA_XML))
+        {
+            Log.Info("SERIALZER: NO FILE EXITS");
+            return null;
+        }
+        var result = SaveFile.Read(PATH_OF_PLAYER_DATA_XML, TheEncryptionManager.KEY_FOR_ENCRYPTION);
+        if (result.Profile != null)
+        {
+            bool writeAgain = result.Repairs.Count > 0 && KeepRepaired(result);
+            if (result.WasPlain)
+            {
+                Log.Warning("SERIALZER: the save file was plain XML (an interrupted save); read it as it is and enciphered it again");
+                writeAgain = true;
+            }
+            if (writeAgain)
+            {
+                THE_DATA_PLAYER = result.Profile;
+                SaveDataPlayer();
+            }
+            return result.Profile;
+        }
+        string? kept = SaveFile.KeepDamaged(PATH_OF_PLAYER_DATA_XML);
+        Log.Warning(kept != null
+            ? $"SERIALZER: the save file could not be read ({result.Problem}); kept it as {Path.GetFileName(kept)} and started a new profile"
+            : $"SERIALZER: the save file could not be read ({result.Problem}) nor set aside; playing with a new profile, which the next save writes over it");
+        PlayerNotices.Post(NoticeKeys.SaveDamaged, kept != null
+            ? $"Your save file was damaged. It was kept as {Path.GetFileName(kept)} and a new profile was started."
+            : "Your save file was damaged and could not be kept aside; a new profile was started.");
+        return null;
+    }
+
+    /// <summary>
+    /// The profile is played on with its repairs, one warning each; the file as it was is kept beside it.
+    /// True when the copy was made, so the repaired profile may be written over the file at once (the
+    /// same damage is then not found again at the next start).
+    /// </summary>
+    private bool KeepRepaired(SaveFile.ReadResult result)
+    {
+        string? kept = result.Bytes != null ? SaveFile.KeepCopy(PATH_OF_PLAYER_DATA_XML, result.Bytes) : null;
+        foreach (var repair in result.Repairs) Log.Warning("SERIALZER: repaired the save file: " + repair);
+        if (kept != null) Log.Warning($"SERIALZER: kept the save file as it was as {Path.GetFileName(kept)}");
+        PlayerNotices.Post(NoticeKeys.SaveRepaired, kept != null
+            ? $"Part of your save file was damaged and has been repaired. The file as it was is kept as {Path.GetFileName(kept)}."
+            : "Part of your save file was damaged and has been repaired.");
+        return kept != null;
+    }
+
+    /// <summary>Tells the player when the settings file was damaged: the settings lost are theirs too.</summary>
+    private static void PostSettingsNotice()
+    {
+        if (!Settings.WasDamaged) return;
+        string? kept = Settings.KeptCopy is { } path ? Path.GetFileName(path) : null;
+        string text = (Settings.FileState, kept) switch
+        {
+            (SettingsFileState.SetAside, not null) => $"Your settings file was damaged. It was kept as {kept} and the default settings are used.",
+            (SettingsFileState.SetAside, null) => "Your settings file was damaged; the default settings are used.",
+            (_, not null) => $"Some of your settings were damaged and have been repaired. The file as it was is kept as {kept}.",
+            _ => "Some of your settings were damaged and have been repaired.",
+        };
+        PlayerNotices.Post(NoticeKeys.SettingsDamaged, text);
+    }
+}

@@ -1,0 +1,64 @@
+namespace Arcfall.Model;
+
+/// <summary>The popups; the value is also the popup's index in the popup manager's list.</summary>
+public enum POP_UP
+{
+    setting = 0,
+    pause = 1,
+    note = 2,
+    about_us = 3,
+    shop = 4,
+    victory = 5,
+    gameover = 6,
+    rate = 7,
+    video_reward = 8,
+    loading = 9,
+    reward = 10,
+    check_in = 11,
+    tutorial = 12,
+}
+
+/// <summary>The scenes; the value's name is the name of the scene loaded.</summary>
+public enum SCENE
+{
+    Menu = 0,
+    Gameplay = 1,
+}
+
+/// <summary>
+/// What the battle and the services ask of the popup manager, which lives in the screens above them:
+/// show or hide a popup, whether one is up, the note's message, a link or the bug-report mail.
+/// </summary>
+public interface IPopupHost
+{
+    void ShowPopup(POP_UP popup);
+    void ShowPopup(POP_UP popup, float delay);
+    void HidePopup(POP_UP popup);
+
+    /// <summary>True while any popup other than the loading cover is open.</summary>
+    bool isShowing();
+
+    /// <summary>Sets what the note popup says (a reward's purpose or a shop's reason, by its key).</summary>
+    void SetNote(string noteKey);
+
+    /// <summary>Fits a scene's camera to 16:9 with black bars and draws the popups over it.</summary>
+    void SetCameraForPopupCanvas(Engine.Camera camera);
+
+    void LoadLink(string link);
+    void ReportEmail();
+}
+
+/// <summary>The popup manager of this run, once it exists (it registers itself as it wakes).</summary>
+public static class Popups
+{
+    private static IPopupHost? _host;
+
+    static Popups() => WorldResetHook.Add(() => _host = null);
+
+    /// <summary>The live popup manager, or null before the first scene made it (and in bare tests).</summary>
+    public static IPopupHost? Host
+    {
+        get => _host is Engine.Component { IsDestroyed: true } ? null : _host;
+        set => _host = value;
+    }
+}

@@ -1,0 +1,48 @@
+using Arcfall.Model;
+using System.Numerics;
+using Arcfall.Engine;
+
+namespace Arcfall.Screens;
+
+/// <summary>
+/// The authored frame of a popup, on the popup's root object: a dimmed screen that takes every press,
+/// a rounded panel with the popup's title on a ribbon, and <see cref="Content"/>, the empty area
+/// inside the panel below the title where the popup's own widgets go. The panel pops in when shown.
+/// </summary>
+public sealed class PopupFrame : Behaviour
+{
+    /// <summary>Real seconds the panel takes to pop in.</summary>
+    public const float PopTime = 0.16f;
+
+    public POP_UP ePopup;
+    public UiImage imaDim = null!;
+    public UiImage imaPanel = null!;
+    public UiText txtTitle = null!;
+
+    /// <summary>The popup's own area inside the panel, under the title (its widgets are children of this).</summary>
+    public RectTransform Content = null!;
+
+    private float _popElapsed = PopTime;
+
+    /// <summary>The panel's current pop-in scale (1 once settled).</summary>
+    public float PanelScale => imaPanel.Transform.LocalScale.X;
+
+    public override void OnEnable()
+    {
+        _popElapsed = 0f;
+        SetPanelScale(0.86f);
+    }
+
+    public override void Update()
+    {
+        if (_popElapsed >= PopTime) return;
+        // Real time: popups open while the battle's clock is stopped.
+        _popElapsed += GameTime.UnscaledDeltaTime;
+        float t = MathF.Min(1f, _popElapsed / PopTime);
+        // A small overshoot reads as a pop rather than a slide.
+        float eased = 1f + 2.2f * MathF.Pow(t - 1f, 3) + 1.2f * MathF.Pow(t - 1f, 2);
+        SetPanelScale(0.86f + 0.14f * eased);
+    }
+
+    private void SetPanelScale(float s) => imaPanel.Transform.LocalScale = new Vector3(s, s, 1f);
+}

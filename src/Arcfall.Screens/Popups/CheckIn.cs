@@ -1,0 +1,14 @@
+using Arcfall.Model;
+using Arcfall.Engine;
+
+namespace Arcfall.Screens;
+
+/// <summary>The holder of the daily check-in popup. It carries no behaviour, and the game never shows the popup.</summary>
+public sealed class CheckIn : Behaviour
+{
+    public static CheckIn? Instance;
+
+    public int iCurrentDay;
+
+    static CheckIn() => WorldResetHook.Add(() => Instance = null);
+}

@@ -1,0 +1,103 @@
+using System.Collections;
+using Arcfall.Model;
+using Arcfall.Engine;
+using Arcfall.Services;
+using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using REWARED_VIDEO = Arcfall.Services.TheAdsManager.REWARED_VIDEO;
+
+namespace Arcfall.Screens;
+
+/// <summary>
+/// The board of four gift videos, to be watched in order once per run: only the next one in turn is
+/// lit and marked, and only it starts a video. The board checks every second whether a video is ready.
+/// </summary>
+public sealed class VideoReward : Behaviour, IBackKey
+{
+    /// <summary>The name of the marker child each board button shows while it is the one in turn.</summary>
+    public const string NoteChildName = "Note";
+
+    /// <summary>The colour of a board button that is not in turn: white scaled by 0.8 on all four channels.</summary>
+    public static readonly Color DimColor = new(0.8f, 0.8f, 0.8f, 0.8f);
+
+    public Button buClose = null!;
+    public Button buWacthAds1 = null!;
+    public Button buWacthAds2 = null!;
+    public Button buWacthAds3 = null!;
+    public Button buWacthAds4 = null!;
+
+    /// <summary>The number of the board button that may be used next; 1 when the program starts, never saved.</summary>
+    public static int iIndex = 1;
+
+    private readonly WaitRealtime _firstRefresh = new(0.1f);
+    private readonly WaitRealtime _everySecond = new(1f);
+
+    static VideoReward() => WorldResetHook.Add(() => iIndex = 1);
+
+    private Button[] Buttons => [buWacthAds1, buWacthAds2, buWacthAds3, buWacthAds4];
+
+    public override void Awake()
+    {
+        buClose.OnClick.AddListener(() =>
+        {
+            PopupKit.Play(SOUND.ui_click_next);
+            PopupKit.Hide(POP_UP.video_reward);
+        });
+        var buttons = Buttons;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            int k = i + 1;
+            buttons[i].OnClick.AddListener(() => Watch(k));
+        }
+    }
+
+    // The routine ends by itself when the board is hidden.
+    public override void OnEnable() => StartRoutine(IeRefresh());
+
+    private IEnumerator IeRefresh()
+    {
+        yield return _firstRefresh;
+        while (true)
+        {
+            Refresh();
+            yield return _everySecond;
+        }
+    }
+
+    /// <summary>Dims every button and hides its marker, then lights the one in turn while a video is ready.</summary>
+    public void Refresh()
+    {
+        var buttons = Buttons;
+        foreach (var button in buttons)
+        {
+            if (button.GetComponent<UiImage>() is { } image) image.Color = DimColor;
+            NoteOf(button)?.SetActive(false);
+        }
+        if (!AdsService.Current.isReadyRewardedVideoAd() || iIndex < 1 || iIndex > 4) return;
+        var current = buttons[iIndex - 1];
+        if (current.GetComponent<UiImage>() is { } lit) lit.Color = Color.White;
+        NoteOf(current)?.SetActive(true);
+    }
+
+    private void Watch(int k)
+    {
+        PopupKit.Play(SOUND.ui_click_next);
+        if (!AdsService.Current.isReadyRewardedVideoAd() || k != iIndex) return;
+        PopupKit.Play(SOUND.ui_click_next);
+        AdsService.Current.WatchRewardedVideo(GiftOf(k));
+        // The turn passes when the video starts, whether or not it is watched to the end.
+        iIndex++;
+        PopupKit.Hide(POP_UP.video_reward);
+    }
+
+    public static REWARED_VIDEO GiftOf(int k) => k switch
+    {
+        1 => REWARED_VIDEO.gift_1,
+        2 => REWARED_VIDEO.gift_2,
+        3 => REWARED_VIDEO.gift_3,
+        _ => REWARED_VIDEO.gift_4,
+    };
+
+    private static SceneObject? NoteOf(Button button) => button.Transform.Find(NoteChildName)?.SceneObject;
+
+    public void OnBackKey() => buClose.Press();
+}

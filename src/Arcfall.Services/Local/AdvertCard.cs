@@ -1,0 +1,149 @@
+using Arcfall.Model;
+using System.Globalization;
+using Arcfall.Engine;
+
+namespace Arcfall.Services;
+
+/// <summary>The two kinds of full-screen advert the local networks play.</summary>
+public enum AdvertFormat
+{
+    /// <summary>Closable once its countdown has run out; it earns nothing.</summary>
+    Interstitial,
+
+    /// <summary>Closable at any time, but it earns its reward only when watched to the end.</summary>
+    RewardedVideo,
+}
+
+/// <summary>One advert to play on the card, and whom to tell how it went.</summary>
+public sealed class AdvertShowing
+{
+    public required AdvertFormat Format { get; init; }
+
+    /// <summary>The network's name, shown small in the corner.</summary>
+    public required string Network { get; init; }
+
+    public required float Seconds { get; init; }
+
+    /// <summary>The countdown ran out (a rewarded video was watched to the end).</summary>
+    public Action? Watched { get; init; }
+
+    /// <summary>The card was closed; the flag says whether it had been watched to the end.</summary>
+    public Action<bool>? Closed { get; init; }
+}
+
+/// <summary>
+/// The full-screen card an advert of the local networks plays on: a poster with a countdown in real
+/// time. An interstitial's close button appears when its countdown runs out; a rewarded video's
+/// is there from the start, and closing it early forfeits the reward. Adverts asked for while one
+/// shows wait their turn.
+/// </summary>
+public sealed class AdvertCard : Behaviour
+{
+    public const float InterstitialSeconds = 3f;
+    public const float RewardedSeconds = 5f;
+
+    public UiImage imaPoster = null!;
+    public UiText txtTitle = null!;
+    public UiText txtTagline = null!;
+    public UiText txtNetwork = null!;
+    public UiImage imaRing = null!;
+    public UiText txtCountdown = null!;
+    public Button buClose = null!;
+    public UiText txtStatus = null!;
+    public UiImage imaProgress = null!;
+    public SceneObject objProgress = null!;
+
+    /// <summary>The close button's face before and after the advert has been watched to the end.</summary>
+    public Sprite? sprCloseWaiting;
+    public Sprite? sprCloseDone;
+
+    /// <summary>The house adverts a card cycles through: its poster sprite, title and tagline.</summary>
+    public IReadOnlyList<(Sprite? Poster, string Title, string Tagline)> Posters = [];
+
+    private readonly Queue<AdvertShowing> _waiting = new();
+    private AdvertShowing? _current;
+    private float _endsAt;
+    private int _nextPoster;
+
+    public bool IsShowing => _current != null;
+
+    public AdvertShowing? Current => _current;
+
+    public bool WatchedToEnd { get; private set; }
+
+    /// <summary>Real seconds left on the countdown.</summary>
+    public float Remaining => _current == null ? 0f : MathF.Max(0f, _endsAt - GameTime.RealTime);
+
+    public override void Awake() => buClose.OnClick.AddListener(Close);
+
+    /// <summary>Plays the advert now, or after the one on screen has been closed.</summary>
+    public void Play(AdvertShowing showing)
+    {
+        if (_current != null)
+        {
+            _waiting.Enqueue(showing);
+            return;
+        }
+        Begin(showing);
+    }
+
+    /// <summary>The close button: ends the advert (an interstitial only once its countdown has run out).</summary>
+    public void Close()
+    {
+        if (_current == null) return;
+        if (_current.Format == AdvertFormat.Interstitial && !WatchedToEnd) return;
+        var ended = _current;
+        bool watched = WatchedToEnd;
+        _current = null;
+        ServiceHost.Reveal(SceneObject, false);
+        ended.Closed?.Invoke(watched);
+        if (_current == null && _waiting.Count > 0) Begin(_waiting.Dequeue());
+    }
+
+    public override void Update()
+    {
+        if (_current == null) return;
+        float left = Remaining;
+        if (!WatchedToEnd && left <= 0f)
+        {
+            WatchedToEnd = true;
+            _current.Watched?.Invoke();
+        }
+        Refresh(left);
+    }
+
+    private void Begin(AdvertShowing showing)
+    {
+        _current = showing;
+        WatchedToEnd = false;
+        _endsAt = GameTime.RealTime + MathF.Max(0f, showing.Seconds);
+        if (Posters.Count > 0)
+        {
+            var poster = Posters[_nextPoster++ % Posters.Count];
+            imaPoster.Sprite = poster.Poster;
+            txtTitle.Text = poster.Title;
+            txtTagline.Text = poster.Tagline;
+        }
+        txtNetwork.Text = "AD  ·  " + showing.Network;
+        ServiceHost.Reveal(SceneObject, true);
+        Refresh(Remaining);
+    }
+
+    private void Refresh(float left)
+    {
+        var showing = _current!;
+        bool rewarded = showing.Format == AdvertFormat.RewardedVideo;
+        float fraction = showing.Seconds <= 0f ? 0f : left / showing.Seconds;
+        imaRing.FillAmount = fraction;
+        txtCountdown.Text = WatchedToEnd ? "" : MathF.Ceiling(left).ToString(CultureInfo.InvariantCulture);
+        imaRing.SceneObject.SetActive(!WatchedToEnd);
+        // An interstitial cannot be closed before its countdown is over.
+        buClose.SceneObject.SetActive(rewarded || WatchedToEnd);
+        if (buClose.GetComponent<UiImage>() is { } face) face.Sprite = WatchedToEnd ? sprCloseDone ?? face.Sprite : sprCloseWaiting ?? face.Sprite;
+        objProgress.SetActive(rewarded);
+        imaProgress.FillAmount = 1f - fraction;
+        txtStatus.Text = !rewarded ? (WatchedToEnd ? "" : "The advert can be closed in a moment")
+            : WatchedToEnd ? "REWARD EARNED!  Close the video to collect it."
+            : "Reward in " + MathF.Ceiling(left).ToString(CultureInfo.InvariantCulture) + " s  ·  closing now forfeits it";
+    }
+}

@@ -1,0 +1,56 @@
+using Arcfall.Model;
+using Arcfall.Engine;
+
+namespace Arcfall.Services;
+
+/// <summary>
+/// The local store's confirmation: what is being bought and for how much, with "Buy" and "Cancel".
+/// It covers the whole screen and takes the pointer until it is answered.
+/// </summary>
+public sealed class StoreCard : Behaviour
+{
+    public UiText txtTitle = null!;
+    public UiText txtDescription = null!;
+    public UiText txtPrice = null!;
+    public Button buBuy = null!;
+    public Button buCancel = null!;
+
+    private Product? _product;
+    private Action? _buy;
+    private Action? _cancel;
+
+    public bool IsShowing => _product != null;
+
+    public Product? Product => _product;
+
+    public override void Awake()
+    {
+        buBuy.OnClick.AddListener(Buy);
+        buCancel.OnClick.AddListener(Cancel);
+    }
+
+    /// <summary>Asks the player to confirm buying <paramref name="product"/>.</summary>
+    public void Ask(Product product, Action buy, Action cancel)
+    {
+        _product = product;
+        _buy = buy;
+        _cancel = cancel;
+        txtTitle.Text = product.Metadata.LocalizedTitle.Length > 0 ? product.Metadata.LocalizedTitle : product.Definition.Id;
+        txtDescription.Text = product.Metadata.LocalizedDescription;
+        txtPrice.Text = product.Metadata.LocalizedPriceString;
+        ServiceHost.Reveal(SceneObject, true);
+    }
+
+    public void Buy() => Answer(_buy);
+
+    public void Cancel() => Answer(_cancel);
+
+    private void Answer(Action? answer)
+    {
+        if (_product == null) return;
+        _product = null;
+        _buy = _cancel = null;
+        ServiceHost.Reveal(SceneObject, false);
+        answer?.Invoke();
+    }
+}

@@ -1,0 +1,200 @@
+using Arcfall.Battle;
+using Arcfall.Model;
+using Arcfall.Engine;
+using Arcfall.Screens;
+
+namespace Arcfall.Autoplay;
+
+/// <summary>
+/// The bot that plays the game through its real input: in the menu it starts a battle of the profile's
+/// mode, in battle it aims and throws with the pointer and uses supports with their keys, and it presses
+/// on through the popups and the cards of the services (adverts, the store, the rating prompt). It lives
+/// on an object that survives scene changes and plays at the start of every frame, before the frame reads
+/// its input. Each battle it finishes is kept as a <see cref="BattleRecord"/>.
+/// </summary>
+public sealed class AutoPlayer : Behaviour
+{
+    public const string ObjectName = "AutoPlayer";
+
+    /// <summary>Real seconds the menu is left on screen before the bot starts the battle.</summary>
+    public const float MenuSeconds = 0.6f;
+
+    private readonly PointerHand _hand = new();
+    private readonly PopupPilot _popups = new();
+    private readonly CoverPilot _covers = new();
+    private readonly List<BattleRecord> _battles = new();
+    private readonly List<Arrow> _launched = new();
+    private BattlePilot _pilot = new();
+    private Action? _script;
+    private BattleEvents.ArrowEvent? _onNewArrow;
+    private float _menuSince = float.NaN;
+
+    // The battle being fought.
+    private MainCode_Gameplay? _battleDriver;
+    private Character? _battlePlayer;
+    private TheEnumManager.GAME_MODE _mode;
+    private int _level;
+    private int _coinsAtStart;
+    private float _startedAt;
+    private bool _finished;
+
+    public static AutoPlayer? Instance;
+
+    static AutoPlayer() => WorldResetHook.Add(() => Instance = null);
+
+    /// <summary>The bot plays this mode from the menu; null plays the mode the profile was left in.</summary>
+    public TheEnumManager.GAME_MODE? Mode { get; set; }
+
+    /// <summary>Revives asked for at most in one battle, so a hopeless battle still ends.</summary>
+    public int MaxRevivesPerBattle { get; set; } = 3;
+
+    /// <summary>The battles finished so far, oldest first.</summary>
+    public IReadOnlyList<BattleRecord> Battles => _battles;
+
+    /// <summary>Raised when a battle has ended, with its record (before the bot presses on).</summary>
+    public event Action<BattleRecord>? BattleEnded;
+
+    /// <summary>Raised when a new battle has begun (its fighter stands and the level plays).</summary>
+    public event Action? BattleStarted;
+
+    /// <summary>The battle now being played (throws, supports, the aim's learnt correction).</summary>
+    public BattlePilot Pilot => _pilot;
+
+    /// <summary>Puts a bot into the running game (one per world): it plays from the next frame on.</summary>
+    public static AutoPlayer Install()
+    {
+        if (Instance is { IsDestroyed: false } existing) return existing;
+        var obj = new SceneObject(ObjectName);
+        SceneObject.DontDestroyOnLoad(obj);
+        return obj.AddComponent<AutoPlayer>();
+    }
+
+    public override void Awake()
+    {
+        Instance = this;
+        _script = Feed;
+        Input.Script = _script;
+        _onNewArrow = a => _launched.Add(a);
+        BattleEvents.OnNewArrow += _onNewArrow;
+        _popups.Won += () => Finish(BattleResult.Won);
+        _popups.Lost += () => Finish(BattleResult.Lost);
+    }
+
+    public override void OnDestroy()
+    {
+        if (Input.Script == _script) Input.Script = null;
+        if (_onNewArrow != null) BattleEvents.OnNewArrow -= _onNewArrow;
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>After the frame's moments: where this frame's throws left the hand.</summary>
+    public override void LateUpdate()
+    {
+        for (int i = 0; i < _launched.Count; i++)
+            if (!_launched[i].IsDestroyed) _pilot.NoticeLaunch(_launched[i]);
+        _launched.Clear();
+    }
+
+    // At the start of every frame, before its input is read.
+    private void Feed()
+    {
+        Decide();
+        _hand.Apply();
+    }
+
+    private void Decide()
+    {
+        if (_covers.Step(_hand))
+        {
+            _pilot.Abort(_hand);
+            return;
+        }
+        var ui = TheUiManager.Instance;
+        if (ui == null || ui.IsDestroyed || ui.bLoadingScene || ui.isShowing(POP_UP.loading))
+        {
+            _pilot.Abort(_hand);
+            _menuSince = float.NaN;
+            return;
+        }
+        switch (SceneManager.ActiveSceneName)
+        {
+            case "Menu":
+                Menu();
+                break;
+            case "Gameplay":
+                Battle(ui);
+                break;
+        }
+    }
+
+    private void Menu()
+    {
+        var menu = MainCode_Menu.Instance;
+        if (menu == null || menu.IsDestroyed || _hand.Busy) return;
+        if (float.IsNaN(_menuSince)) _menuSince = GameTime.RealTime;
+        if (GameTime.RealTime - _menuSince < MenuSeconds) return;
+        var ui = TheUiManager.Instance!;
+        if (ui.isShowing())
+        {
+            _hand.Tap(Key.Escape); // something opened over the menu: put it away first
+            return;
+        }
+        var mode = Mode ?? TheDataManager.Profile.eGAME_MODE;
+        PopupPilot.Click(_hand, mode == TheEnumManager.GAME_MODE.nightmare ? menu.buPlayMode_Nightmare : menu.buPlayMode_Campain);
+        _menuSince = GameTime.RealTime; // a press that did not take is tried again later
+    }
+
+    private void Battle(TheUiManager ui)
+    {
+        var driver = BattleView.Driver;
+        if (driver == null) return;
+        if (driver != _battleDriver && driver.GAME_MANAGER.IsCurrent(GameManager.GAME_STATUS.playing)) Begin(driver);
+        if (BattleView.Player is { } player && player != _battlePlayer)
+        {
+            // A new fighter in the same battle: the revive came through.
+            if (_battlePlayer != null && driver == _battleDriver) _popups.Revived();
+            _battlePlayer = player;
+        }
+
+        if (_popups.Step(ui, _hand, MaxRevivesPerBattle))
+        {
+            _pilot.Abort(_hand);
+            return;
+        }
+        var camera = Camera.Main;
+        if (camera != null) _pilot.Step(_hand, camera);
+    }
+
+    private void Begin(MainCode_Gameplay driver)
+    {
+        _battleDriver = driver;
+        _battlePlayer = BattleView.Player;
+        var profile = TheDataManager.Profile;
+        _mode = profile.eGAME_MODE;
+        _level = profile.CURRENT_LEVEL;
+        _coinsAtStart = profile.iCoin;
+        _startedAt = GameTime.Time;
+        _finished = false;
+        _popups.NewBattle();
+        // The learnt launch correction holds for the same fighter in the next battle too.
+        var planner = _pilot.Planner;
+        _pilot = new BattlePilot(planner);
+        BattleStarted?.Invoke();
+    }
+
+    private void Finish(BattleResult result)
+    {
+        if (_finished || _battleDriver == null) return;
+        _finished = true;
+        var level = BattleView.Level;
+        var record = new BattleRecord(
+            _battles.Count + 1, _mode, _level, result,
+            level?.iPlayerScore ?? 0,
+            TheDataManager.Profile.iCoin - _coinsAtStart,
+            GameTime.Time - _startedAt,
+            _popups.RevivesThisBattle);
+        _battles.Add(record);
+        Log.Info("autoplay: " + record);
+        BattleEnded?.Invoke(record);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+using Arcfall.Model;
+
+namespace Arcfall.Autoplay;
+
+/// <summary>How a battle ended for the bot.</summary>
+public enum BattleResult
+{
+    Won,
+    Lost,
+}
+
+/// <summary>One battle the bot fought: the mode and level, the outcome, the score, the coins it brought and how long it lasted in game time.</summary>
+public sealed record BattleRecord(
+    int Number,
+    TheEnumManager.GAME_MODE Mode,
+    int Level,
+    BattleResult Result,
+    int Score,
+    int Coins,
+    float Seconds,
+    int Revives)
+{
+    public static string ModeName(TheEnumManager.GAME_MODE mode) => mode == TheEnumManager.GAME_MODE.nightmare ? "nightmare" : "campaign";
+
+    /// <summary>The battle's line of the report: one line, fixed columns.</summary>
+    public override string ToString()
+    {
+        var c = CultureInfo.InvariantCulture;
+        string revived = Revives > 0 ? string.Format(c, "  revived {0}", Revives) : "";
+        return string.Format(c, "battle {0,3}  {1,-9}  level {2,3}  {3,-4}  score {4,6}  coins {5,5:+0;-0;0}  {6,6:0.0} s{7}",
+            Number, ModeName(Mode), Level, Result == BattleResult.Won ? "won" : "lost", Score, Coins, Seconds, revived);
+    }
+
+    /// <summary>The closing lines: how many were won and lost, and what the battles were like on average.</summary>
+    public static string Summary(IReadOnlyList<BattleRecord> battles, double realSeconds)
+    {
+        var c = CultureInfo.InvariantCulture;
+        if (battles.Count == 0) return "no battle was fought";
+        int won = battles.Count(b => b.Result == BattleResult.Won);
+        int revives = battles.Sum(b => b.Revives);
+        float game = battles.Sum(b => b.Seconds);
+        var last = battles[^1];
+        return string.Format(c,
+            "{0} battles: {1} won, {2} lost, {3} revives; score {4} in all, coins {5:+#;-#;0}; {6:0} s of game time ({7:0.0} s a battle) in {8:0.0} s; last: {9} level {10}",
+            battles.Count, won, battles.Count - won, revives, battles.Sum(b => (long)b.Score), battles.Sum(b => b.Coins),
+            game, game / battles.Count, realSeconds, ModeName(last.Mode), last.Level);
+    }
+}

@@ -1,0 +1,145 @@
+using Arcfall.Model;
+using Arcfall.Engine;
+using Arcfall.Screens;
+
+namespace Arcfall.Autoplay;
+
+/// <summary>
+/// The bot's answers to the popups, pressed like a player presses them: the tutorial's "got it", the
+/// note's OK (which hands out a video's reward), "no" to the rating question, resume on the pause popup,
+/// the next level after a victory, and on a defeat the revive video when it is offered, else a replay.
+/// Anything else open is closed with the back key. It waits for a popup to settle before pressing.
+/// </summary>
+public sealed class PopupPilot
+{
+    /// <summary>Real seconds a popup is left to pop in before the bot presses on it.</summary>
+    public const float SettleSeconds = 0.35f;
+
+    /// <summary>Real seconds given to a revive video to come back with its note before the bot replays instead.</summary>
+    public const float ReviveTimeout = 45f;
+
+    private POP_UP? _top;
+    private float _topSince;
+    private float _reviveAskedAt = float.NaN;
+
+    /// <summary>Revives asked for in the battle now being fought.</summary>
+    public int RevivesThisBattle { get; private set; }
+
+    /// <summary>A battle ended in a victory the bot has seen (raised once, when the victory popup opens).</summary>
+    public event Action? Won;
+
+    /// <summary>A battle ended in a defeat the bot accepted (raised once, when it chooses to replay).</summary>
+    public event Action? Lost;
+
+    private bool _victorySeen;
+    private bool _defeatSettled;
+
+    /// <summary>A new battle started: its revives and results are counted afresh.</summary>
+    public void NewBattle()
+    {
+        RevivesThisBattle = 0;
+        _victorySeen = false;
+        _defeatSettled = false;
+        _reviveAskedAt = float.NaN;
+    }
+
+    /// <summary>Presses on whatever popup is on top. True when a popup is open (the battle waits).</summary>
+    public bool Step(TheUiManager ui, PointerHand hand, int maxRevives)
+    {
+        var top = Top(ui);
+        if (top == null)
+        {
+            _top = null;
+            return false;
+        }
+        if (top != _top)
+        {
+            _top = top;
+            _topSince = GameTime.RealTime;
+        }
+        // The end of a battle counts the moment its popup is up, before any waiting.
+        if (top == POP_UP.victory && !_victorySeen)
+        {
+            _victorySeen = true;
+            Won?.Invoke();
+        }
+        if (hand.Busy || GameTime.RealTime - _topSince < SettleSeconds) return true;
+
+        switch (top.Value)
+        {
+            case POP_UP.tutorial:
+                Click(hand, Get<Tutorial>(ui, top.Value)?.buClose);
+                break;
+            case POP_UP.note:
+                Click(hand, Get<Note>(ui, top.Value)?.buDone);
+                break;
+            case POP_UP.rate:
+                Click(hand, Get<Rate>(ui, top.Value)?.buNot);
+                break;
+            case POP_UP.pause:
+                Click(hand, Get<Pause>(ui, top.Value)?.buBack);
+                break;
+            case POP_UP.victory:
+                if (Get<Victory>(ui, top.Value) is { bCanClickButton: true } victory) Click(hand, victory.buContinue);
+                break;
+            case POP_UP.gameover:
+                Defeat(ui, hand, maxRevives);
+                break;
+            default:
+                hand.Tap(Key.Escape);
+                break;
+        }
+        return true;
+    }
+
+    private void Defeat(TheUiManager ui, PointerHand hand, int maxRevives)
+    {
+        var gameover = Get<Gameover>(ui, POP_UP.gameover);
+        if (gameover == null || _defeatSettled) return;
+        if (!float.IsNaN(_reviveAskedAt) && GameTime.RealTime - _reviveAskedAt < ReviveTimeout) return; // the video is on its way
+        bool offered = gameover.objRevive.ActiveInHierarchy && gameover.buWatched.Interactable && float.IsNaN(_reviveAskedAt);
+        if (offered && RevivesThisBattle < maxRevives)
+        {
+            RevivesThisBattle++;
+            _reviveAskedAt = GameTime.RealTime;
+            Click(hand, gameover.buWatched);
+            return;
+        }
+        _defeatSettled = true;
+        Lost?.Invoke();
+        Click(hand, gameover.buReplay);
+    }
+
+    /// <summary>A revive came through (the fighter stands again): the next defeat may be answered afresh.</summary>
+    public void Revived() => _reviveAskedAt = float.NaN;
+
+    /// <summary>The open popup drawn above the others, the loading cover aside.</summary>
+    private static POP_UP? Top(TheUiManager ui)
+    {
+        POP_UP? top = null;
+        int topIndex = -1;
+        foreach (var entry in ui.LIST_POP_UP)
+        {
+            if (entry.ePopup == POP_UP.loading || !entry.objPopup.ActiveInHierarchy) continue;
+            int index = entry.objPopup.Transform.GetSiblingIndex();
+            if (index > topIndex)
+            {
+                topIndex = index;
+                top = entry.ePopup;
+            }
+        }
+        return top;
+    }
+
+    private static T? Get<T>(TheUiManager ui, POP_UP popup) where T : Behaviour =>
+        ui.LIST_POP_UP[(int)popup].objPopup.GetComponentInChildren<T>();
+
+    /// <summary>A click on the middle of a button, through the UI's own hit testing.</summary>
+    public static void Click(PointerHand hand, Button? button)
+    {
+        if (button == null || !button.IsActiveAndEnabled) return;
+        var rect = button.SceneObject.GetComponent<RectTransform>();
+        if (rect == null) return;
+        hand.Click(rect.ScreenRect.Center);
+    }
+}
