@@ -33,7 +33,10 @@ public sealed class AnimationClip
     private readonly List<PartTrack> _tracks = new();
     private float _length;
 
+    /// <param name="name">What the clip is called in the log and by the animator's states.</param>
     /// <param name="length">Seconds; 0 takes the time of the last key.</param>
+    /// <param name="loop">Whether the clip starts again at its end.</param>
+    /// <param name="interpolation">How the values between two keys are found.</param>
     public AnimationClip(string name, float length = 0f, bool loop = true, Interpolation interpolation = Interpolation.Linear)
     {
         Name = name;

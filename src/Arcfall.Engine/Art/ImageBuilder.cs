@@ -210,7 +210,7 @@ public sealed class ImageBuilder
         Rgba solid = paint is SolidPaint s ? s.Color : default;
         bool isSolid = paint is SolidPaint;
         float solidAlpha = solid.A / 255f * opacity;
-        const float Invisible = 1f / 512f;
+        const float invisible = 1f / 512f;
         for (int y = 0; y < _mask.Height; y++)
         {
             _mask.TakeRow(y, fill, coverage);
@@ -219,19 +219,19 @@ public sealed class ImageBuilder
             if (paint is null)
             {
                 for (int x = 0; x < width; x++, i += 4)
-                    if (coverage[x] >= Invisible) PixelBlend.Erase(px, i, coverage[x] * opacity);
+                    if (coverage[x] >= invisible) PixelBlend.Erase(px, i, coverage[x] * opacity);
             }
             else if (isSolid)
             {
                 for (int x = 0; x < width; x++, i += 4)
-                    if (coverage[x] >= Invisible) PixelBlend.Over(px, i, solid, coverage[x] * solidAlpha);
+                    if (coverage[x] >= invisible) PixelBlend.Over(px, i, solid, coverage[x] * solidAlpha);
             }
             else
             {
                 paint.Row((_mask.X0 + 0.5f) * inv, (py + 0.5f) * inv, inv, colors);
                 for (int x = 0; x < width; x++, i += 4)
                 {
-                    if (coverage[x] < Invisible) continue;
+                    if (coverage[x] < invisible) continue;
                     Rgba c = colors[x];
                     PixelBlend.Over(px, i, c, coverage[x] * (c.A / 255f) * opacity);
                 }

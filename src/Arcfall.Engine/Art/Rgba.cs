@@ -3,15 +3,14 @@ using System.Globalization;
 namespace Arcfall.Engine.Art;
 
 /// <summary>
-/// An 8-bit straight-alpha colour as the art is authored ("#ff8800"). The fields are public so the
-/// engine's own colour type can convert from it without going through methods.
+/// An 8-bit straight-alpha colour as the art is authored ("#ff8800").
 /// </summary>
 public readonly struct Rgba : IEquatable<Rgba>
 {
-    public readonly byte R;
-    public readonly byte G;
-    public readonly byte B;
-    public readonly byte A;
+    public byte R { get; }
+    public byte G { get; }
+    public byte B { get; }
+    public byte A { get; }
 
     public Rgba(byte r, byte g, byte b, byte a = 255)
     {

@@ -139,10 +139,10 @@ public sealed class RgbaImage
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BleedTransparentColors(int passes = 1)
     {
-        const byte Unknown = 0, Known = 1, Fresh = 2;
+        const byte unknown = 0, known = 1, fresh = 2;
         byte[] px = Pixels;
         var state = new byte[Width * Height];
-        for (int p = 0; p < state.Length; p++) state[p] = px[p * 4 + 3] != 0 ? Known : Unknown;
+        for (int p = 0; p < state.Length; p++) state[p] = px[p * 4 + 3] != 0 ? known : unknown;
         for (int pass = 0; pass < passes; pass++)
         {
             bool changed = false;
@@ -151,14 +151,14 @@ public sealed class RgbaImage
                 for (int x = 0; x < Width; x++)
                 {
                     int p = y * Width + x;
-                    if (state[p] != Unknown) continue;
+                    if (state[p] != unknown) continue;
                     int r = 0, g = 0, b = 0, n = 0;
                     for (int ny = Math.Max(0, y - 1); ny <= Math.Min(Height - 1, y + 1); ny++)
                     {
                         for (int nx = Math.Max(0, x - 1); nx <= Math.Min(Width - 1, x + 1); nx++)
                         {
                             int q = ny * Width + nx;
-                            if (state[q] != Known) continue;
+                            if (state[q] != known) continue;
                             r += px[q * 4];
                             g += px[q * 4 + 1];
                             b += px[q * 4 + 2];
@@ -169,12 +169,12 @@ public sealed class RgbaImage
                     px[p * 4] = (byte)(r / n);
                     px[p * 4 + 1] = (byte)(g / n);
                     px[p * 4 + 2] = (byte)(b / n);
-                    state[p] = Fresh;
+                    state[p] = fresh;
                     changed = true;
                 }
             }
             if (!changed) break;
-            for (int p = 0; p < state.Length; p++) if (state[p] == Fresh) state[p] = Known;
+            for (int p = 0; p < state.Length; p++) if (state[p] == fresh) state[p] = known;
         }
     }
 

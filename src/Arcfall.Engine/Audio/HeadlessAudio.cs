@@ -1,8 +1,13 @@
 namespace Arcfall.Engine;
 
 /// <summary>One play recorded by the headless output.</summary>
-/// <param name="Voice">The voice it started, for asking <see cref="HeadlessAudio"/> about it later.</param>
+/// <param name="ClipName">The name of the clip played.</param>
+/// <param name="Source">The name its audio source gave it.</param>
+/// <param name="Time">The game time it started at.</param>
+/// <param name="RealTime">The real seconds since the world started, when it started.</param>
 /// <param name="Volume">The volume it started at: 0 when its source was muted.</param>
+/// <param name="Loop">Whether it plays again and again until stopped.</param>
+/// <param name="Voice">The voice it started, for asking <see cref="HeadlessAudio"/> about it later.</param>
 public readonly record struct AudioPlay(string ClipName, string Source, float Time, float RealTime, float Volume, bool Loop, int Voice)
 {
     public bool Audible => Volume > 0f;

@@ -45,6 +45,7 @@ public static class Settings
     private static byte[]? _readBytes; // the file as it was read, until a copy of it has been kept
     private static SettingsFileState _state;
     private static string? _keptCopy;
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     /// <summary>
     /// Raised when damage was found in the settings file (at the load, or when a value is first read as
@@ -308,7 +309,7 @@ public static class Settings
         var obj = new JsonObject();
         foreach (var (key, value) in _values!)
             obj[key] = value is int i ? JsonValue.Create(i) : JsonValue.Create((string)value);
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(obj, new JsonSerializerOptions { WriteIndented = true });
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(obj, Indented);
         try
         {
             DataFolder.WriteAtomically(_loadedFrom!, bytes);

@@ -21,7 +21,7 @@ internal sealed class AtlasPacker
     public AtlasPacker(int width, int height, int padding, int alignment = 1)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "an atlas page needs a size");
-        if (padding < 0) throw new ArgumentOutOfRangeException(nameof(padding));
+        ArgumentOutOfRangeException.ThrowIfNegative(padding);
         if (alignment < 1 || padding % alignment != 0) throw new ArgumentOutOfRangeException(nameof(alignment), "the padding must be a multiple of the alignment");
         Width = width;
         Height = height;

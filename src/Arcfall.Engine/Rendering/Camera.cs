@@ -11,14 +11,14 @@ public sealed class Camera : Behaviour
 {
     private static readonly List<Camera> Live = new();
 
-    public float OrthographicSize = 5f;
-    public Color ClearColor = new(0.19f, 0.3f, 0.47f);
+    public float OrthographicSize { get; set; } = 5f;
+    public Color ClearColor { get; set; } = new(0.19f, 0.3f, 0.47f);
     /// <summary>Whether the camera clears its viewport first (false: draws over what is there).</summary>
-    public bool ClearViewport = true;
-    public float Depth;
-    public int CullingMask = ~0;
+    public bool ClearViewport { get; set; } = true;
+    public float Depth { get; set; }
+    public int CullingMask { get; set; } = ~0;
     /// <summary>Normalised viewport: x, y from the bottom left, width, height, all 0..1.</summary>
-    public RectF Viewport = new(0, 0, 1, 1);
+    public RectF Viewport { get; set; } = new(0, 0, 1, 1);
 
     /// <summary>The live cameras, by depth (lowest first).</summary>
     public static IReadOnlyList<Camera> AllCameras

@@ -1,5 +1,3 @@
-using Arcfall.Engine;
-
 namespace Arcfall.Engine.Tests.Animation;
 
 public class CurveTests

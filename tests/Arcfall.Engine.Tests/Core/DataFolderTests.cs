@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Core;
 

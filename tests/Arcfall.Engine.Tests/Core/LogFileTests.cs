@@ -1,5 +1,4 @@
 using System.Text;
-using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Core;
 

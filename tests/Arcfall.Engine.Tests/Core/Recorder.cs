@@ -1,13 +1,11 @@
-using Arcfall.Engine;
-
 namespace Arcfall.Engine.Tests.Core;
 
 /// <summary>Writes every moment it receives as "name.Moment" into a shared journal.</summary>
 public class Recorder : Behaviour
 {
     public static readonly List<string> Journal = new();
-    public string Label = "";
-    public Action? OnUpdate;
+    public string Label { get; set; } = "";
+    public Action? OnUpdate { get; set; }
 
     private string Tag => Label.Length > 0 ? Label : Name;
     public override void Awake() => Journal.Add(Tag + ".Awake");

@@ -1,5 +1,4 @@
 using System.Collections;
-using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Core;
 
@@ -24,8 +23,8 @@ public class SceneTests
     [Fact]
     public void Scene_load_keeps_persistent_objects_and_their_routines()
     {
-        SceneManager.Register("A", () => new SceneObject("in A"));
-        SceneManager.Register("B", () => new SceneObject("in B"));
+        SceneManager.Register("A", () => _ = new SceneObject("in A"));
+        SceneManager.Register("B", () => _ = new SceneObject("in B"));
         SceneManager.LoadSceneNow("A");
         var keeper = new SceneObject("keeper").AddComponent<Counter>();
         SceneObject.DontDestroyOnLoad(keeper.SceneObject);

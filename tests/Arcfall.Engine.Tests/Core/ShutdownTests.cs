@@ -1,5 +1,3 @@
-using Arcfall.Engine;
-
 namespace Arcfall.Engine.Tests.Core;
 
 /// <summary>The world's end as the game closes: every object's OnDisable and OnDestroy, in a scene change's order.</summary>

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Core;
 
 public class TransformTests
 {
-    private readonly HeadlessHost _host = new();
+    public TransformTests() => _ = new HeadlessHost(); // a fresh world for each test
 
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

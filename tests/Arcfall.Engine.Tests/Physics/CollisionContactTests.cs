@@ -1,5 +1,4 @@
 using System.Numerics;
-using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Physics;
 
@@ -22,7 +21,7 @@ public class CollisionContactTests
         _ => LShape(o),
     });
 
-    private static Collider2D CapsuleSideways(SceneObject o)
+    private static CapsuleCollider2D CapsuleSideways(SceneObject o)
     {
         var c = o.AddComponent<CapsuleCollider2D>();
         c.Size = new Vector2(2, 0.5f);
@@ -30,7 +29,7 @@ public class CollisionContactTests
         return c;
     }
 
-    private static Collider2D LShape(SceneObject o)
+    private static PolygonCollider2D LShape(SceneObject o)
     {
         var c = o.AddComponent<PolygonCollider2D>();
         c.Points = new[] { new Vector2(-1, -0.5f), new Vector2(1, -0.5f), new Vector2(1, 0), new Vector2(-0.5f, 0), new Vector2(-0.5f, 1), new Vector2(-1, 1) };

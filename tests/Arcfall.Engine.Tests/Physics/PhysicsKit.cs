@@ -1,5 +1,4 @@
 using System.Numerics;
-using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Physics;
 
@@ -9,10 +8,10 @@ public enum Kind { None, Static, Kinematic, Dynamic }
 /// <summary>Writes down every contact moment its object hears.</summary>
 public sealed class ContactProbe : Behaviour
 {
-    public readonly List<Collider2D> Triggers = new();
-    public readonly List<Collision2D> Collisions = new();
-    public Action<Collider2D>? OnTrigger;
-    public Action<Collision2D>? OnCollision;
+    public List<Collider2D> Triggers { get; } = new();
+    public List<Collision2D> Collisions { get; } = new();
+    public Action<Collider2D>? OnTrigger { get; set; }
+    public Action<Collision2D>? OnCollision { get; set; }
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
@@ -29,7 +28,7 @@ public sealed class ContactProbe : Behaviour
 
 public sealed class PointerProbe : Behaviour
 {
-    public int Presses;
+    public int Presses { get; private set; }
 
     public override void OnPointerDown() => Presses++;
 }

@@ -1,5 +1,3 @@
-using Arcfall.Engine;
-
 namespace Arcfall.Engine.Tests.Rendering;
 
 public class AtlasPackerTests

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Rendering;
 
@@ -23,7 +22,7 @@ public class ParticleBurstTests
         return b;
     }
 
-    private List<DrawCall> Circles()
+    private static List<DrawCall> Circles()
     {
         var g = new RecordingGraphics();
         RenderPipeline.Render(g);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Rendering;
 
@@ -31,7 +30,7 @@ public sealed record DrawCall(string Kind, string Label, Color Color)
 /// <summary>Records every draw call; text is measured as half the font size per character.</summary>
 public sealed class RecordingGraphics : IGraphics
 {
-    public readonly List<DrawCall> Calls = new();
+    public List<DrawCall> Calls { get; } = new();
     public int ClipDepth { get; private set; }
 
     public IEnumerable<DrawCall> OfKind(string kind) => Calls.Where(c => c.Kind == kind);
@@ -70,7 +69,7 @@ public sealed class RecordingGraphics : IGraphics
 /// <summary>Draws nothing and keeps nothing: for measuring what the render walk itself costs.</summary>
 public sealed class NullGraphics : IGraphics
 {
-    public int Calls;
+    public int Calls { get; private set; }
     public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) => Calls++;
     public void FillRect(RectF rect, Color color) => Calls++;
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) => Calls++;

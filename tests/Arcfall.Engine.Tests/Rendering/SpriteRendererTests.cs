@@ -1,11 +1,10 @@
 using System.Numerics;
-using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Rendering;
 
 public class SpriteRendererTests
 {
-    private readonly HeadlessHost _host = new(1920, 1080);
+    public SpriteRendererTests() => _ = new HeadlessHost(1920, 1080); // a fresh world with a full-HD screen for each test
 
     // A 100 x 50 pixel picture at 100 pixels per unit is 1 x 0.5 world units; its pivot is a quarter in from
     // the left on its bottom edge. The object stands at (1, 2).

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Rendering;
 
@@ -17,7 +16,7 @@ public class TrailRendererTests
         public override void Update() => Transform.Position += new Vector3(Speed * GameTime.DeltaTime, 0, 0);
     }
 
-    private TrailRenderer MovingTrail(float time = 0.4f)
+    private static TrailRenderer MovingTrail(float time = 0.4f)
     {
         var obj = new SceneObject("arrow");
         obj.Transform.Position = new Vector3(-5, 0, 0);
@@ -30,7 +29,7 @@ public class TrailRendererTests
         return trail;
     }
 
-    private List<DrawCall> Triangles()
+    private static List<DrawCall> Triangles()
     {
         var g = new RecordingGraphics();
         RenderPipeline.Render(g);

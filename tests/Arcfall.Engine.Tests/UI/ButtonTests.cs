@@ -1,5 +1,4 @@
 using System.Numerics;
-using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.UI;
 
@@ -36,13 +35,6 @@ public class ButtonTests
     private readonly WorldProbe _world = WorldProbe.Install();
 
     private static Vector2 Centre(Component c) => c.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
-
-    private int Clicks(Button b)
-    {
-        int n = 0;
-        b.OnClick.AddListener(() => n++);
-        return n;
-    }
 
     [Fact]
     public void A_press_on_a_button_never_reaches_the_world()

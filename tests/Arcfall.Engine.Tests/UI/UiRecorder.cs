@@ -1,5 +1,4 @@
 using System.Numerics;
-using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.UI;
 
@@ -16,7 +15,7 @@ public sealed record UiCall(string Kind, Color Color)
 /// <summary>Records draw calls; text measures half the font size per character, like a monospaced font.</summary>
 public sealed class UiRecorder : IGraphics
 {
-    public readonly List<UiCall> Calls = new();
+    public List<UiCall> Calls { get; } = new();
 
     public IEnumerable<UiCall> OfKind(string kind) => Calls.Where(c => c.Kind == kind);
 

@@ -64,16 +64,16 @@ public sealed class Tracker
         var mix = new float[length];
         if (length == 0) return mix;
         var rendered = new Dictionary<(Instrument, float, float), float[]>();
-        const float Epsilon = 1e-4f;
+        const float epsilon = 1e-4f;
         foreach (var channel in _channels)
         {
             if (channel.Beats <= 0f) continue;
-            for (float repeat = 0f; repeat < totalBeats - Epsilon; repeat += channel.Beats)
+            for (float repeat = 0f; repeat < totalBeats - epsilon; repeat += channel.Beats)
             {
                 foreach (var (hzs, start, beats) in channel.Steps)
                 {
                     float at = repeat + start;
-                    if (at >= totalBeats - Epsilon) break;
+                    if (at >= totalBeats - epsilon) break;
                     float held = beats * SecondsPerBeat;
                     int offset = Synth.SampleCount(at * SecondsPerBeat);
                     foreach (float hz in hzs)
