@@ -54,22 +54,22 @@ public static class ContentKeys
     /// <summary>Throws <see cref="AuthoredDataException"/> for the first key that names nothing the game has.</summary>
     public static void Check(AuthoredRecords records)
     {
-        CheckList(records.Weapons, AuthoredRecords.WeaponsFile, w => w.eWeapon.ToString(), WeaponFields);
-        CheckList(records.Hats, AuthoredRecords.HatsFile, h => h.eHat.ToString(), HatFields);
-        CheckList(records.Shields, AuthoredRecords.ShieldsFile, s => s.eShield.ToString(), ShieldFields);
-        CheckList(records.Armors, AuthoredRecords.ArmorsFile, a => a.eArmor.ToString(), ArmorFields);
-        CheckList(records.Supports, AuthoredRecords.SupportsFile, s => s.eSupport.ToString(), SupportFields);
-        CheckList(records.Characters, AuthoredRecords.CharactersFile, c => c.eKindOfCharacter.ToString(), CharacterFields);
-        CheckRecord(records.GameInfo, AuthoredRecords.GameInfoFile, "the record", GameInfoFields);
+        CheckList(records, records.Weapons, AuthoredRecords.WeaponsFile, w => w.eWeapon.ToString(), WeaponFields);
+        CheckList(records, records.Hats, AuthoredRecords.HatsFile, h => h.eHat.ToString(), HatFields);
+        CheckList(records, records.Shields, AuthoredRecords.ShieldsFile, s => s.eShield.ToString(), ShieldFields);
+        CheckList(records, records.Armors, AuthoredRecords.ArmorsFile, a => a.eArmor.ToString(), ArmorFields);
+        CheckList(records, records.Supports, AuthoredRecords.SupportsFile, s => s.eSupport.ToString(), SupportFields);
+        CheckList(records, records.Characters, AuthoredRecords.CharactersFile, c => c.eKindOfCharacter.ToString(), CharacterFields);
+        CheckRecord(records, records.GameInfo, AuthoredRecords.GameInfoFile, 0, "the record", GameInfoFields);
     }
 
     // The records keep the order of their file, so each is named as the reader named it ("record 3 (weapon_4)").
-    private static void CheckList<T>(IReadOnlyList<T> records, string file, Func<T, string> value, Field<T>[] fields)
+    private static void CheckList<T>(AuthoredRecords records, IReadOnlyList<T> list, string file, Func<T, string> value, Field<T>[] fields)
     {
-        for (int i = 0; i < records.Count; i++) CheckRecord(records[i], file, $"record {i + 1} ({value(records[i])})", fields);
+        for (int i = 0; i < list.Count; i++) CheckRecord(records, list[i], file, i, $"record {i + 1} ({value(list[i])})", fields);
     }
 
-    private static void CheckRecord<T>(T record, string file, string name, Field<T>[] fields)
+    private static void CheckRecord<T>(AuthoredRecords records, T record, string file, int index, string name, Field<T>[] fields)
     {
         foreach (var field in fields)
         {
@@ -79,7 +79,7 @@ public static class ContentKeys
                 string at = field.Listed ? $"{field.Name}[{n}]" : field.Name;
                 n++;
                 if (Problem(key, field.Kind, field.Folder, field.FolderHolds) is { } problem)
-                    throw new AuthoredDataException(AssetFolder.Describe(file), name, at, problem);
+                    throw records.Fault(file, index, name, at, problem);
             }
         }
     }

@@ -54,77 +54,45 @@ public static class LevelLayouts
         if (!isDefaultFile && !IsLevelNumber(name))
             throw new AuthoredDataException(where, null, null, $"a layout file is named \"{DefaultName}.json\" or \"{LevelNamePrefix}\" and a level number from 1, not \"{Path.GetFileName(path)}\"");
 
-        JsonElement root;
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            root = doc.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            throw new AuthoredDataException(where, null, null, $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
-        }
-        catch (IOException e)
-        {
-            throw new AuthoredDataException(where, null, null, "cannot be read: " + e.Message, e);
-        }
-        if (root.ValueKind != JsonValueKind.Object) throw new AuthoredDataException(where, null, null, "must hold one layout object");
-
-        foreach (var p in root.EnumerateObject())
-            if (p.Name is not ("isDefaul" or "LIST_ENEMY")) throw new AuthoredDataException(where, "the layout", p.Name, "is not a field of a level layout");
-        if (!root.TryGetProperty("isDefaul", out var flag) || flag.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-            throw new AuthoredDataException(where, "the layout", "isDefaul", "must be true or false");
-        bool isDefault = flag.GetBoolean();
+        var r = AuthoredFile.Read(path, where).Single("the layout");
+        r.KnownFields("a level layout", "isDefaul", "LIST_ENEMY");
+        bool isDefault = r.Bool("isDefaul");
         if (isDefault != isDefaultFile)
-            throw new AuthoredDataException(where, "the layout", "isDefaul", isDefaultFile ? "the default layout must say true" : "a campaign level must say false");
-        if (!root.TryGetProperty("LIST_ENEMY", out var list) || list.ValueKind != JsonValueKind.Array)
-            throw new AuthoredDataException(where, "the layout", "LIST_ENEMY", "must be a list");
-
-        if (list.GetArrayLength() > MaxEnemies)
-            throw new AuthoredDataException(where, "the layout", "LIST_ENEMY", $"a level brings at most {MaxEnemies} enemies, not {list.GetArrayLength()}");
-        var enemies = new List<LayoutEnemy>();
-        int i = 0;
-        foreach (var item in list.EnumerateArray())
-        {
-            string field = $"LIST_ENEMY[{i++}]";
-            enemies.Add(ReadEnemy(where, field, item, characters));
-        }
-        if (isDefault && enemies.Count > 0) throw new AuthoredDataException(where, "the layout", "LIST_ENEMY", "the default layout generates its wave and lists no enemy");
-        if (!isDefault && enemies.Count == 0) throw new AuthoredDataException(where, "the layout", "LIST_ENEMY", "a campaign level needs at least one enemy, or it could never be won");
+            throw r.Fail("isDefaul", isDefaultFile ? "the default layout must say true" : "a campaign level must say false");
+        var list = r.Value("LIST_ENEMY").Entries();
+        if (list.Count > MaxEnemies)
+            throw r.Fail("LIST_ENEMY", $"a level brings at most {MaxEnemies} enemies, not {list.Count}");
+        var enemies = list.Select(entry => ReadEnemy(entry, characters)).ToList();
+        if (isDefault && enemies.Count > 0) throw r.Fail("LIST_ENEMY", "the default layout generates its wave and lists no enemy");
+        if (!isDefault && enemies.Count == 0) throw r.Fail("LIST_ENEMY", "a campaign level needs at least one enemy, or it could never be won");
         return new LevelLayout(name, isDefault, enemies);
     }
 
-    private static LayoutEnemy ReadEnemy(string where, string field, JsonElement item, IReadOnlyList<CharacterData>? characters)
+    private static LayoutEnemy ReadEnemy(RecordValue entry, IReadOnlyList<CharacterData>? characters)
     {
-        string? kindText;
+        RecordValue kindValue;
+        RecordValue? templateValue = null;
         int template = 0;
-        if (item.ValueKind == JsonValueKind.String) kindText = item.GetString();
-        else if (item.ValueKind == JsonValueKind.Object)
+        if (entry.Kind == JsonValueKind.String) kindValue = entry;
+        else if (entry.Kind == JsonValueKind.Object)
         {
-            foreach (var p in item.EnumerateObject())
-                if (p.Name is not ("eKindOfCharacter" or "iTemplate")) throw new AuthoredDataException(where, "the layout", $"{field}.{p.Name}", "is not a field of a layout enemy");
-            kindText = item.TryGetProperty("eKindOfCharacter", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString() : null;
-            if (kindText == null) throw new AuthoredDataException(where, "the layout", field + ".eKindOfCharacter", "must name the enemy's kind");
-            if (!item.TryGetProperty("iTemplate", out var t) || t.ValueKind != JsonValueKind.Number || !t.TryGetInt32(out template) || template < 1)
-                throw new AuthoredDataException(where, "the layout", field + ".iTemplate", "must be the number of one of the kind's templates, from 1");
+            var enemy = entry.Object();
+            enemy.KnownFields("a layout enemy", "eKindOfCharacter", "iTemplate");
+            kindValue = enemy.Value("eKindOfCharacter");
+            templateValue = enemy.Value("iTemplate");
+            template = templateValue.Int(min: 1);
         }
-        else throw new AuthoredDataException(where, "the layout", field, "must be an enemy kind, or an object with its kind and template");
+        else throw entry.Fail("must be an enemy kind, or an object with its kind and template");
 
-        if (!Enum.TryParse<TheEnumManager.KIND_OF_CHARACTER>(kindText, out var kind) || kind.ToString() != kindText)
-            throw new AuthoredDataException(where, "the layout", field, $"'{kindText}' is not an enemy kind (one of {string.Join(", ", EnemyKinds)})");
-        if (kind == TheEnumManager.KIND_OF_CHARACTER.character)
-            throw new AuthoredDataException(where, "the layout", field, "the player's own fighter cannot be an enemy");
+        var kind = kindValue.Enum<TheEnumManager.KIND_OF_CHARACTER>();
+        if (kind == TheEnumManager.KIND_OF_CHARACTER.character) throw kindValue.Fail("the player's own fighter cannot be an enemy");
 
         var record = characters?.FirstOrDefault(c => c.eKindOfCharacter == kind);
-        if (characters != null && record == null)
-            throw new AuthoredDataException(where, "the layout", field, $"the catalogue has no {kind} definition");
-        if (record != null && template > record.LIST_BLUEPRINT_KEYS.Length)
-            throw new AuthoredDataException(where, "the layout", field + ".iTemplate", $"the {kind} definition has {record.LIST_BLUEPRINT_KEYS.Length} template(s), not {template}");
+        if (characters != null && record == null) throw kindValue.Fail($"the catalogue has no {kind} definition");
+        if (record != null && templateValue != null && template > record.LIST_BLUEPRINT_KEYS.Length)
+            throw templateValue.Fail($"the {kind} definition has {record.LIST_BLUEPRINT_KEYS.Length} template(s), not {template}");
         return new LayoutEnemy(kind, template);
     }
-
-    private static IEnumerable<string> EnemyKinds =>
-        Enum.GetNames<TheEnumManager.KIND_OF_CHARACTER>().Where(n => n != nameof(TheEnumManager.KIND_OF_CHARACTER.character));
 
     private static bool IsLevelNumber(string name) =>
         name.StartsWith(LevelNamePrefix, StringComparison.Ordinal)

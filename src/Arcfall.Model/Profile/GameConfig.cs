@@ -1,6 +1,3 @@
-using System.Text.Json;
-using Arcfall.Model;
-
 namespace Arcfall.Model;
 
 /// <summary>
@@ -39,42 +36,24 @@ public sealed class GameConfig
     public static GameConfig Load(string assetsDir, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        string file = AssetFolder.Describe(FileName);
-        JsonElement root;
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(assetsDir, FileName)),
-                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
-            root = doc.RootElement.Clone();
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw new AuthoredDataException(file, null, null, "the file is missing", e);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            throw new AuthoredDataException(file, null, null, "cannot be read: " + e.Message, e);
-        }
-        var r = new RecordReader(file, "the settings", root);
+        var r = AuthoredFile.ReadAsset(assetsDir, FileName).Single("the settings");
         string key = r.String("saveKeyText");
         var mode = r.Enum<TheDataManager.MODE>("eMode");
         r.EndRecord();
 
-        string keyField = "saveKeyText";
         string? fromEnvironment = environment(KeyVariable);
-        if (!string.IsNullOrEmpty(fromEnvironment))
-        {
-            key = fromEnvironment;
-            keyField = "saveKeyText (overridden by " + KeyVariable + ")";
-        }
+        bool overridden = !string.IsNullOrEmpty(fromEnvironment);
+        if (overridden) key = fromEnvironment!;
         try
         {
             TheEncryptionManager.CheckKeyText(key);
         }
         catch (ArgumentException e)
         {
-            // The key text itself is never put into the message.
-            throw r.Fail(keyField, e.Message, e);
+            // The key text itself is never put into the message. A key from the environment is at no line of the file.
+            throw overridden
+                ? new AuthoredDataException(r.File, null, r.Record, "saveKeyText (overridden by " + KeyVariable + ")", e.Message, e)
+                : r.Fail("saveKeyText", e.Message, e);
         }
         return new GameConfig(key, mode);
     }

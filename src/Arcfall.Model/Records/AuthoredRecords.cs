@@ -1,6 +1,3 @@
-using System.Text.Json;
-using Arcfall.Model;
-
 namespace Arcfall.Model;
 
 /// <summary>
@@ -20,6 +17,9 @@ public sealed class AuthoredRecords
 
     private static AuthoredRecords? _current;
 
+    // The reader of each record, by file, so a fault found later can name its line.
+    private IReadOnlyDictionary<string, IReadOnlyList<RecordReader>>? _readers;
+
     public required IReadOnlyList<WeaponData> Weapons { get; init; }
     public required IReadOnlyList<HatData> Hats { get; init; }
     public required IReadOnlyList<ShieldData> Shields { get; init; }
@@ -38,14 +38,17 @@ public sealed class AuthoredRecords
     /// <summary>Loads and checks every file; throws <see cref="AuthoredDataException"/> at the first fault.</summary>
     public static AuthoredRecords Load(string assetsDir)
     {
-        var weapons = ReadList(assetsDir, WeaponsFile, ItemRecords.ReadWeapon);
-        var hats = ReadList(assetsDir, HatsFile, ItemRecords.ReadHat);
-        var shields = ReadList(assetsDir, ShieldsFile, ItemRecords.ReadShield);
-        var armors = ReadList(assetsDir, ArmorsFile, ItemRecords.ReadArmor);
-        var supports = ReadList(assetsDir, SupportsFile, ItemRecords.ReadSupport);
-        var characters = ReadList(assetsDir, CharactersFile, OtherRecords.ReadCharacter);
-        var packs = ReadList(assetsDir, CoinPacksFile, OtherRecords.ReadCoinPack);
-        var info = OtherRecords.ReadGameInfo(new RecordReader(AssetFolder.Describe(GameInfoFile), "the record", Parse(assetsDir, GameInfoFile)));
+        var readers = new Dictionary<string, IReadOnlyList<RecordReader>>(StringComparer.Ordinal);
+        var weapons = ReadList(assetsDir, WeaponsFile, ItemRecords.ReadWeapon, readers);
+        var hats = ReadList(assetsDir, HatsFile, ItemRecords.ReadHat, readers);
+        var shields = ReadList(assetsDir, ShieldsFile, ItemRecords.ReadShield, readers);
+        var armors = ReadList(assetsDir, ArmorsFile, ItemRecords.ReadArmor, readers);
+        var supports = ReadList(assetsDir, SupportsFile, ItemRecords.ReadSupport, readers);
+        var characters = ReadList(assetsDir, CharactersFile, OtherRecords.ReadCharacter, readers);
+        var packs = ReadList(assetsDir, CoinPacksFile, OtherRecords.ReadCoinPack, readers);
+        var infoReader = AuthoredFile.ReadAsset(assetsDir, GameInfoFile).Single("the record");
+        var info = OtherRecords.ReadGameInfo(infoReader);
+        readers[GameInfoFile] = [infoReader];
 
         RecordRules.OnePerValue(weapons, AssetFolder.Describe(WeaponsFile), "eWeapon", w => w.eWeapon);
         RecordRules.OnePerValue(hats, AssetFolder.Describe(HatsFile), "eHat", h => h.eHat);
@@ -66,7 +69,19 @@ public sealed class AuthoredRecords
             Characters = characters.Select(x => x.Record).ToList(),
             CoinPacks = packs.Select(x => x.Record).ToList(),
             GameInfo = info,
+            _readers = readers,
         };
+    }
+
+    /// <summary>
+    /// A fault of a field of record <paramref name="index"/> (from 0; 0 for the game information) of
+    /// <paramref name="file"/>, found after loading: named as the reader named the record, at the field's
+    /// line. Records made in code (tests) have no lines; their record is named <paramref name="record"/>.
+    /// </summary>
+    public AuthoredDataException Fault(string file, int index, string record, string field, string problem)
+    {
+        if (_readers != null && _readers.TryGetValue(file, out var list) && index < list.Count) return list[index].Fail(field, problem);
+        return new AuthoredDataException(AssetFolder.Describe(file), record, field, problem);
     }
 
     /// <summary>The coin packs as the data manager holds them.</summary>
@@ -77,45 +92,17 @@ public sealed class AuthoredRecords
         return m;
     }
 
-    private static List<Read<T>> ReadList<T>(string assetsDir, string file, Func<RecordReader, T> read)
+    private static List<Read<T>> ReadList<T>(string assetsDir, string file, Func<RecordReader, T> read, Dictionary<string, IReadOnlyList<RecordReader>> readers)
     {
-        string name = AssetFolder.Describe(file);
-        var root = Parse(assetsDir, file);
-        if (root.ValueKind != JsonValueKind.Array) throw new AuthoredDataException(name, null, null, "must hold a list of records");
         var list = new List<Read<T>>();
-        int n = 0;
-        foreach (var element in root.EnumerateArray())
+        foreach (var reader in AuthoredFile.ReadAsset(assetsDir, file).Records())
         {
-            var reader = new RecordReader(name, $"record {++n}", element);
             var record = read(reader);
             reader.EndRecord();
             list.Add(new Read<T>(record, reader));
         }
+        readers[file] = list.Select(r => r.Reader).ToList();
         return list;
-    }
-
-    private static JsonElement Parse(string assetsDir, string file)
-    {
-        string name = AssetFolder.Describe(file);
-        string path = Path.Combine(assetsDir, file);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new AuthoredDataException(name, null, null, e is FileNotFoundException or DirectoryNotFoundException ? "the file is missing" : "cannot be read: " + e.Message, e);
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
-            return doc.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            throw new AuthoredDataException(name, null, null, $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
-        }
     }
 }
 

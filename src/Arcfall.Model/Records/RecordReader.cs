@@ -1,131 +1,127 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Arcfall.Model;
 
 /// <summary>
-/// Reads one JSON record field by field, so a bad value is reported with its file, record and
-/// field. Every field is required and a field the game does not know is refused (a typo in a
-/// field name would otherwise silently leave a default).
+/// Reads one JSON record of an <see cref="AuthoredFile"/> field by field, so a bad value is reported
+/// with its file, line, record and field. Every field is required and a field the game does not know
+/// is refused (a typo in a field name would otherwise silently leave a default), as is a field given
+/// twice. The same reader reads an object inside a record (a level's enemy), naming its fields from the
+/// record ("LIST_ENEMY[2].iTemplate").
 /// </summary>
 public sealed class RecordReader
 {
+    private readonly AuthoredFile _file;
+    private readonly string _pointer;
+    private readonly string _prefix;
     private readonly JsonElement _record;
     private readonly HashSet<string> _read = new(StringComparer.Ordinal);
 
-    public RecordReader(string file, string record, JsonElement element)
+    internal RecordReader(AuthoredFile file, string pointer, string record, string prefix, JsonElement element)
     {
-        File = file;
+        _file = file;
+        _pointer = pointer;
+        _prefix = prefix;
         Record = record;
-        if (element.ValueKind != JsonValueKind.Object) throw Fail(null, $"must be a JSON object, not {Describe(element)}");
         _record = element;
+        if (element.ValueKind != JsonValueKind.Object) throw Fail(null, $"must be a JSON object, not {RecordValue.Describe(element)}");
     }
 
-    public string File { get; private set; }
+    /// <summary>The file, as messages name it ("assets/items/weapons.json").</summary>
+    public string File => _file.Name;
 
     public string Record { get; private set; }
 
     /// <summary>Renames the record in later messages once its key is known ("record 3 (weapon_4)").</summary>
     public void Name(string record) => Record = record;
 
-    public AuthoredDataException Fail(string? field, string problem, Exception? inner = null) => new(File, Record, field, problem, inner);
+    /// <summary>
+    /// A fault of a field ("iBaseDamage", or a list entry "LIST_CONFIG_HAT[2]") or, for a null field, of
+    /// the record as a whole; at the field's line when it was written, else at the record's.
+    /// </summary>
+    public AuthoredDataException Fail(string? field, string problem, Exception? inner = null) =>
+        Fault(field, field == null ? null : _file.LineOf(PointerOf(field)), problem, inner);
 
-    public string String(string field, bool allowEmpty = false)
-    {
-        var e = Get(field);
-        if (e.ValueKind != JsonValueKind.String) throw Fail(field, $"must be a text, not {Describe(e)}");
-        var s = e.GetString()!;
-        if (!allowEmpty && s.Trim().Length == 0) throw Fail(field, "must not be empty");
-        return s;
-    }
-
-    public int Int(string field, int min = int.MinValue, int max = int.MaxValue)
-    {
-        var e = Get(field);
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int v)) throw Fail(field, $"must be a whole number, not {Describe(e)}");
-        if (v < min || v > max)
-            throw Fail(field, RangeText(Text(v), min == int.MinValue ? null : Text(min), max == int.MaxValue ? null : Text(max)));
-        return v;
-    }
-
-    public float Float(string field, float min = float.MinValue, float max = float.MaxValue)
-    {
-        var e = Get(field);
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetSingle(out float v) || !float.IsFinite(v)) throw Fail(field, $"must be a number, not {Describe(e)}");
-        if (v < min || v > max)
-            throw Fail(field, RangeText(Text(v), min == float.MinValue ? null : Text(min), max == float.MaxValue ? null : Text(max)));
-        return v;
-    }
-
-    public T Enum<T>(string field) where T : struct, Enum => EnumValue<T>(field, Get(field));
-
-    public List<T> EnumList<T>(string field) where T : struct, Enum
-    {
-        var e = Get(field);
-        if (e.ValueKind != JsonValueKind.Array) throw Fail(field, $"must be a list, not {Describe(e)}");
-        var list = new List<T>();
-        int i = 0;
-        foreach (var item in e.EnumerateArray()) list.Add(EnumValue<T>($"{field}[{i++}]", item));
-        return list;
-    }
-
-    public List<string> StringList(string field)
-    {
-        var e = Get(field);
-        if (e.ValueKind != JsonValueKind.Array) throw Fail(field, $"must be a list, not {Describe(e)}");
-        var list = new List<string>();
-        int i = 0;
-        foreach (var item in e.EnumerateArray())
-        {
-            string at = $"{field}[{i++}]";
-            if (item.ValueKind != JsonValueKind.String || item.GetString()!.Trim().Length == 0) throw Fail(at, $"must be a non-empty text, not {Describe(item)}");
-            list.Add(item.GetString()!);
-        }
-        return list;
-    }
-
-    /// <summary>Call after reading: refuses fields the game does not know.</summary>
-    public void EndRecord()
-    {
-        foreach (var p in _record.EnumerateObject())
-            if (!_read.Contains(p.Name)) throw Fail(p.Name, "is not a field of this record");
-    }
-
-    private JsonElement Get(string field)
+    /// <summary>The value of a field; a missing field is a fault at the record's line.</summary>
+    public RecordValue Value(string field)
     {
         _read.Add(field);
         if (!_record.TryGetProperty(field, out var e)) throw Fail(field, "is missing");
-        return e;
+        string pointer = _pointer + "/" + AuthoredFile.Segment(field);
+        return new RecordValue(this, field, pointer, _file.LineOf(pointer), e);
     }
 
-    // Only value names are accepted: a number would silently mean whatever value has it today.
-    private T EnumValue<T>(string field, JsonElement e) where T : struct, Enum
+    public string String(string field, bool allowEmpty = false) => Value(field).Text(allowEmpty);
+
+    public int Int(string field, int min = int.MinValue, int max = int.MaxValue) => Value(field).Int(min, max);
+
+    public float Float(string field, float min = float.MinValue, float max = float.MaxValue) => Value(field).Float(min, max);
+
+    public bool Bool(string field) => Value(field).Bool();
+
+    public T Enum<T>(string field) where T : struct, Enum => Value(field).Enum<T>();
+
+    public List<T> EnumList<T>(string field) where T : struct, Enum => Value(field).Entries().Select(v => v.Enum<T>()).ToList();
+
+    public List<string> StringList(string field) => Value(field).Entries().Select(v =>
     {
-        if (e.ValueKind != JsonValueKind.String) throw Fail(field, $"must be a value name of {typeof(T).Name}, not {Describe(e)}");
-        string text = e.GetString()!;
-        foreach (var v in System.Enum.GetValues<T>())
-            if (v.ToString() == text) return v;
-        throw Fail(field, $"'{text}' is not a value of {typeof(T).Name} (one of {string.Join(", ", System.Enum.GetNames<T>())})");
+        if (v.Kind != JsonValueKind.String || v.Element.GetString()!.Trim().Length == 0) throw v.Fail($"must be a non-empty text, not {v.Describe()}");
+        return v.Element.GetString()!;
+    }).ToList();
+
+    /// <summary>
+    /// Call after reading: refuses a field given twice and the fields the game does not know, saying
+    /// what they are not a field of (<paramref name="kind"/>, "this record" when not given).
+    /// </summary>
+    public void EndRecord(string? kind = null)
+    {
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var p in _record.EnumerateObject())
+        {
+            int before = seen.GetValueOrDefault(p.Name);
+            seen[p.Name] = before + 1;
+            string pointer = _pointer + "/" + AuthoredFile.Segment(p.Name);
+            int? line = _file.LineOf(pointer, before);
+            if (before > 0) throw Fault(p.Name, line, $"is given more than once (first on line {_file.LineOf(pointer, 0)})");
+            if (!_read.Contains(p.Name)) throw Fault(p.Name, line, "is not a field of " + (kind ?? "this record"));
+        }
     }
 
-    private static string Text(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static string Text(float v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static string RangeText(string value, string? min, string? max)
+    /// <summary>
+    /// Names every field this object may have and refuses, before any value is read, a field given twice
+    /// and any other field (an object of a few fields, where a misspelt name is the likeliest fault).
+    /// </summary>
+    public void KnownFields(string kind, params string[] fields)
     {
-        if (min != null && max != null) return $"must be from {min} to {max}, not {value}";
-        if (min != null) return $"must be at least {min}, not {value}";
-        return $"must be at most {max}, not {value}";
+        _read.UnionWith(fields);
+        EndRecord(kind);
     }
 
-    private static string Describe(JsonElement e) => e.ValueKind switch
+    /// <summary>An object inside this record, read with the same file and record name.</summary>
+    internal RecordReader Inner(string field, string pointer, JsonElement element) => new(_file, pointer, Record, _prefix + field + ".", element);
+
+    internal int? LineAtPointer(string pointer) => _file.LineOf(pointer);
+
+    internal AuthoredDataException Fault(string? field, int? line, string problem, Exception? inner = null) =>
+        new(File, line ?? _file.LineOf(_pointer), Record, field == null ? null : _prefix + field, problem, inner);
+
+    // "LIST_CONFIG_HAT[2]" is "/LIST_CONFIG_HAT/2" below the record; the game's own field names hold no '.' or '['.
+    private string PointerOf(string field)
     {
-        JsonValueKind.String => $"'{e.GetString()}'",
-        JsonValueKind.Number => e.GetRawText(),
-        JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
-        JsonValueKind.Null => "null",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.Object => "an object",
-        _ => e.ValueKind.ToString(),
-    };
+        var pointer = new StringBuilder(_pointer);
+        foreach (var part in field.Split('.'))
+        {
+            int open = part.IndexOf('[');
+            pointer.Append('/').Append(AuthoredFile.Segment(open < 0 ? part : part[..open]));
+            while (open >= 0)
+            {
+                int close = part.IndexOf(']', open);
+                if (close < 0) break;
+                pointer.Append('/').Append(part, open + 1, close - open - 1);
+                open = part.IndexOf('[', close);
+            }
+        }
+        return pointer.ToString();
+    }
 }

@@ -73,7 +73,7 @@ public sealed class LevelLayoutTests : IDisposable
     [Theory]
     [InlineData(LevelLayouts.MaxEnemies, false)]
     [InlineData(LevelLayouts.MaxEnemies + 1, true)]
-    [InlineData(100_000, true)]
+    [InlineData(50_000, true)] // as many as fit in the largest authored file
     public void A_level_brings_at_most_a_hundred_enemies(int count, bool refused)
     {
         string path = Write("Level_9", $$"""{ "isDefaul": false, "LIST_ENEMY": [ {{string.Join(", ", Enumerable.Repeat("\"enemy_soldier\"", count))}} ] }""");
@@ -83,7 +83,7 @@ public sealed class LevelLayoutTests : IDisposable
             return;
         }
         var e = Assert.Throws<AuthoredDataException>(() => LevelLayouts.ReadFile(path, AuthoredRecords.Current.Characters));
-        Assert.Equal($"assets/levels/Level_9.json, the layout, field \"LIST_ENEMY\": a level brings at most 100 enemies, not {count}", e.Message);
+        Assert.Equal($"assets/levels/Level_9.json, line 1, the layout, field \"LIST_ENEMY\": a level brings at most 100 enemies, not {count}", e.Message);
     }
 
     [Fact]

@@ -41,22 +41,37 @@ public sealed class ContentKeyTests : IDisposable
         ["an unknown logo"] = r => r.GameInfo.sprLogoPNGKey = "ui/lgo",
     };
 
-    public static TheoryData<string, string> Cases => new()
+    // Each case: the damage, the text of the shipped line the damaged key was read from, and the message.
+    public static TheoryData<string, string, string> Cases => new()
     {
-        { "a mistyped weapon picture", "assets/items/weapons.json, record 1 (weapon_defaul), field \"sprWeapon\": 'weapon/knif' names no picture of the game (did you mean 'weapon/knife'?)" },
-        { "a hat's picture for a weapon", "assets/items/weapons.json, record 2 (weapon_2), field \"sprWeapon\": 'hat/straw_hat' is not one of the weapons' pictures (their keys begin with 'weapon/')" },
-        { "an unknown weapon template", "assets/items/weapons.json, record 3 (weapon_3), field \"objBlueprint\": 'Weapons/boomerang' names no template of the game" },
-        { "a picture for a weapon template", "assets/items/weapons.json, record 4 (weapon_4), field \"objBlueprint\": 'weapon/shuriken' is a picture, not a template" },
-        { "a fighter for a weapon template", "assets/items/weapons.json, record 5 (weapon_5), field \"objBlueprint\": 'Characters/enemy_soldier' is not one of the thrown weapons' templates (their keys begin with 'Weapons/')" },
-        { "an unknown hat picture", "assets/items/hats.json, record 1 (hat_1), field \"sprIcon\": 'hat/no_such_hat' names no picture of the game" },
-        { "an unknown shield picture", "assets/items/shields.json, record 8 (shield_8), field \"sprIcon\": 'shield/dragonn' names no picture of the game (did you mean 'shield/dragon'?)" },
-        { "an unknown armor icon", "assets/items/armors.json, record 1 (armor_1), field \"sprIcon\": 'armor/padded_icn' names no picture of the game (did you mean 'armor/padded_icon'?)" },
-        { "an unknown body armor", "assets/items/armors.json, record 2 (armor_2), field \"sprArmor\": 'armor/mithril' names no picture of the game" },
-        { "an unknown cloak", "assets/items/armors.json, record 3 (armor_3), field \"sprCloak\": 'cloak/velvet' names no picture of the game" },
-        { "a sound for a support icon", "assets/items/supports.json, record 2 (freeze), field \"sprIcon\": 'Sounds/ui_click_next' is a sound, not a picture" },
-        { "an unknown archer template", "assets/characters/characters.json, record 3 (enemy_archer), field \"LIST_BLUEPRINT[1]\": 'Characters/enemy_archer_99' names no template of the game (did you mean 'Characters/enemy_archer_1'?)" },
-        { "a picture for the player's template", "assets/characters/characters.json, record 1 (character), field \"LIST_BLUEPRINT[0]\": 'hat/straw_hat' is a picture, not a template" },
-        { "an unknown logo", "assets/game/info_game.json, the record, field \"sprLogoPNG\": 'ui/lgo' names no picture of the game (did you mean 'ui/logo'?)" },
+        { "a mistyped weapon picture", "\"sprWeapon\": \"weapon/knife\"",
+            "assets/items/weapons.json, line {line}, record 1 (weapon_defaul), field \"sprWeapon\": 'weapon/knif' names no picture of the game (did you mean 'weapon/knife'?)" },
+        { "a hat's picture for a weapon", "\"sprWeapon\": \"weapon/dagger\"",
+            "assets/items/weapons.json, line {line}, record 2 (weapon_2), field \"sprWeapon\": 'hat/straw_hat' is not one of the weapons' pictures (their keys begin with 'weapon/')" },
+        { "an unknown weapon template", "\"objBlueprint\": \"Weapons/weapon_3\"",
+            "assets/items/weapons.json, line {line}, record 3 (weapon_3), field \"objBlueprint\": 'Weapons/boomerang' names no template of the game" },
+        { "a picture for a weapon template", "\"objBlueprint\": \"Weapons/weapon_4\"",
+            "assets/items/weapons.json, line {line}, record 4 (weapon_4), field \"objBlueprint\": 'weapon/shuriken' is a picture, not a template" },
+        { "a fighter for a weapon template", "\"objBlueprint\": \"Weapons/weapon_5\"",
+            "assets/items/weapons.json, line {line}, record 5 (weapon_5), field \"objBlueprint\": 'Characters/enemy_soldier' is not one of the thrown weapons' templates (their keys begin with 'Weapons/')" },
+        { "an unknown hat picture", "\"sprIcon\": \"hat/leather_cap\"",
+            "assets/items/hats.json, line {line}, record 1 (hat_1), field \"sprIcon\": 'hat/no_such_hat' names no picture of the game" },
+        { "an unknown shield picture", "\"sprIcon\": \"shield/dragon\"",
+            "assets/items/shields.json, line {line}, record 8 (shield_8), field \"sprIcon\": 'shield/dragonn' names no picture of the game (did you mean 'shield/dragon'?)" },
+        { "an unknown armor icon", "\"sprIcon\": \"armor/padded_icon\"",
+            "assets/items/armors.json, line {line}, record 1 (armor_1), field \"sprIcon\": 'armor/padded_icn' names no picture of the game (did you mean 'armor/padded_icon'?)" },
+        { "an unknown body armor", "\"sprArmor\": \"armor/leather\"",
+            "assets/items/armors.json, line {line}, record 2 (armor_2), field \"sprArmor\": 'armor/mithril' names no picture of the game" },
+        { "an unknown cloak", "\"sprCloak\": \"cloak/chain\"",
+            "assets/items/armors.json, line {line}, record 3 (armor_3), field \"sprCloak\": 'cloak/velvet' names no picture of the game" },
+        { "a sound for a support icon", "\"sprIcon\": \"support/freeze\"",
+            "assets/items/supports.json, line {line}, record 2 (freeze), field \"sprIcon\": 'Sounds/ui_click_next' is a sound, not a picture" },
+        { "an unknown archer template", "\"Characters/enemy_archer_2\"",
+            "assets/characters/characters.json, line {line}, record 3 (enemy_archer), field \"LIST_BLUEPRINT[1]\": 'Characters/enemy_archer_99' names no template of the game (did you mean 'Characters/enemy_archer_1'?)" },
+        { "a picture for the player's template", "\"Characters/character\"",
+            "assets/characters/characters.json, line {line}, record 1 (character), field \"LIST_BLUEPRINT[0]\": 'hat/straw_hat' is a picture, not a template" },
+        { "an unknown logo", "\"sprLogoPNG\": \"ui/logo\"",
+            "assets/game/info_game.json, line {line}, the record, field \"sprLogoPNG\": 'ui/lgo' names no picture of the game (did you mean 'ui/logo'?)" },
     };
 
     [Fact]
@@ -64,12 +79,34 @@ public sealed class ContentKeyTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_record_naming_content_the_game_lacks_gives_one_line_with_its_file_record_and_field(string damage, string message)
+    public void A_record_naming_content_the_game_lacks_gives_one_line_with_its_file_line_record_and_field(string damage, string shippedLine, string message)
     {
         var records = Shipped();
         Damages[damage](records);
         var e = Assert.Throws<AuthoredDataException>(() => ContentKeys.Check(records));
-        Assert.Equal(message, e.Message);
+        string file = message[..message.IndexOf(',')];
+        Assert.Equal(message.Replace("{line}", LineHolding(file, shippedLine).ToString(System.Globalization.CultureInfo.InvariantCulture)), e.Message);
+    }
+
+    [Fact]
+    public void Records_made_in_code_name_no_line()
+    {
+        var shipped = Shipped();
+        var records = new AuthoredRecords
+        {
+            Weapons = shipped.Weapons, Hats = shipped.Hats, Shields = shipped.Shields, Armors = shipped.Armors, Supports = shipped.Supports,
+            Characters = shipped.Characters, CoinPacks = shipped.CoinPacks, GameInfo = shipped.GameInfo,
+        };
+        Damages["an unknown logo"](records);
+        var e = Assert.Throws<AuthoredDataException>(() => ContentKeys.Check(records));
+        Assert.Equal("assets/game/info_game.json, the record, field \"sprLogoPNG\": 'ui/lgo' names no picture of the game (did you mean 'ui/logo'?)", e.Message);
+    }
+
+    // The line of the shipped file that holds the text, which must be found on one line only.
+    private static int LineHolding(string shownFile, string text)
+    {
+        var lines = File.ReadAllLines(Path.Combine(AssetFolder.Path, shownFile["assets/".Length..]));
+        return Assert.Single(Enumerable.Range(1, lines.Length), n => lines[n - 1].Contains(text, StringComparison.Ordinal));
     }
 
     [Fact]

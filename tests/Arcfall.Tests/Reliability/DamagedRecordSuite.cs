@@ -9,8 +9,8 @@ namespace Arcfall.Tests.Reliability;
 /// Every authored record file of the game, damaged in ways that make it wrong (cut, not JSON, the wrong
 /// root, a number where text belongs, text where a number belongs, a name that is no value of its kind,
 /// a picture or template key the game has no content for), stops the game at start with one line naming
-/// the file (and the field, where one is at fault) and a non-zero exit, never a stack trace. Each case
-/// runs the built game in a process of its own.
+/// the file and the line (and the field, where one is at fault) and a non-zero exit, never a stack trace.
+/// Each case runs the built game in a process of its own.
 /// </summary>
 public class DamagedRecordSuite
 {
@@ -187,6 +187,7 @@ public class DamagedRecordSuite
             if (all.Contains("   at ", StringComparison.Ordinal) || all.Contains("Unhandled exception", StringComparison.Ordinal)) return what + " (a stack trace)";
             if (lines.Count != 1 || !lines[0].StartsWith("arcfall: ", StringComparison.Ordinal)) return what + " (not one line)";
             if (!lines[0].Contains("assets/" + c.File, StringComparison.Ordinal)) return what + " (the file is not named)";
+            if (!Regex.IsMatch(lines[0], $"assets/{Regex.Escape(c.File)}, line [1-9][0-9]*[,:]")) return what + " (the line is not named)";
             if (c.Field != null && !c.Field.Split('|').Any(f => lines[0].Contains(f, StringComparison.Ordinal))) return what + $" (the field {c.Field} is not named)";
             return null;
         }
