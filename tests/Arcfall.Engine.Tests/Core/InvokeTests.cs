@@ -2,9 +2,11 @@ using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Core;
 
-public class InvokeTests
+public class InvokeTests : IDisposable
 {
     private readonly HeadlessHost _host = new(step: 0.1f);
+
+    public void Dispose() => _host.Dispose();
 
     private sealed class Caller : Behaviour
     {

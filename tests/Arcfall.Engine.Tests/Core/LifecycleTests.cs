@@ -3,9 +3,11 @@ using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Core;
 
-public class LifecycleTests
+public class LifecycleTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     public LifecycleTests() => Recorder.Journal.Clear();
 

@@ -2,9 +2,11 @@ using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Core;
 
-public class PlatformTests
+public class PlatformTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Settings_survive_a_restart_and_DeleteAll_clears_them()

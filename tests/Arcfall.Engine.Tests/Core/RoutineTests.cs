@@ -3,9 +3,11 @@ using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Core;
 
-public class RoutineTests
+public class RoutineTests : IDisposable
 {
     private readonly HeadlessHost _host = new(step: 0.1f);
+
+    public void Dispose() => _host.Dispose();
 
     private sealed class Runner : Behaviour
     {

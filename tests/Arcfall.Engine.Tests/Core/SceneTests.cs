@@ -3,9 +3,11 @@ using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Core;
 
-public class SceneTests
+public class SceneTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     private sealed class Counter : Behaviour
     {

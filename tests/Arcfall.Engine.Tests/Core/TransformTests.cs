@@ -3,9 +3,11 @@ using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Core;
 
-public class TransformTests
+public class TransformTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

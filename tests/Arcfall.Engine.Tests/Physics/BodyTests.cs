@@ -3,9 +3,11 @@ using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Physics;
 
-public class BodyTests
+public class BodyTests : IDisposable
 {
     private readonly HeadlessHost _host = Kit.Host();
+
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(3f, 1f)]

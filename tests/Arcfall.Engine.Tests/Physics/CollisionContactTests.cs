@@ -3,9 +3,11 @@ using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Physics;
 
-public class CollisionContactTests
+public class CollisionContactTests : IDisposable
 {
     private readonly HeadlessHost _host = Kit.Host();
+
+    public void Dispose() => _host.Dispose();
 
     public CollisionContactTests() => Physics2D.Gravity = Physics2D.DefaultGravity;
 

@@ -3,9 +3,11 @@ using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Physics;
 
-public class HingeJointTests
+public class HingeJointTests : IDisposable
 {
     private readonly HeadlessHost _host = Kit.Host();
+
+    public void Dispose() => _host.Dispose();
 
     public HingeJointTests() => Physics2D.Gravity = Physics2D.DefaultGravity;
 

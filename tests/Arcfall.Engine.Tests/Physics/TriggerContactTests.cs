@@ -3,9 +3,11 @@ using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Physics;
 
-public class TriggerContactTests
+public class TriggerContactTests : IDisposable
 {
     private readonly HeadlessHost _host = Kit.Host();
+
+    public void Dispose() => _host.Dispose();
 
     public static TheoryData<Kind, bool, Kind, bool, bool> Pairs => new()
     {

@@ -3,9 +3,11 @@ using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Rendering;
 
-public class RenderPipelineTests
+public class RenderPipelineTests : IDisposable
 {
     private readonly HeadlessHost _host = new(1920, 1080);
+
+    public void Dispose() => _host.Dispose();
     private readonly RecordingGraphics _g = new();
 
     private List<string> Drawn()
@@ -172,7 +174,7 @@ public class RenderPipelineTests
         Assert.DoesNotContain(canvas, RenderPipeline.UiLayers);
 
         RenderPipeline.AddUiLayer(new Layer("stale", 0, new List<string>()));
-        _ = new HeadlessHost();
+        using var _ = new HeadlessHost();
         Assert.Empty(RenderPipeline.UiLayers);
     }
 

@@ -3,9 +3,11 @@ using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.Rendering;
 
-public class SpriteRendererTests
+public class SpriteRendererTests : IDisposable
 {
     private readonly HeadlessHost _host = new(1920, 1080);
+
+    public void Dispose() => _host.Dispose();
 
     // A 100 x 50 pixel picture at 100 pixels per unit is 1 x 0.5 world units; its pivot is a quarter in from
     // the left on its bottom edge. The object stands at (1, 2).

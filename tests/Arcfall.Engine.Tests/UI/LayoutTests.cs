@@ -3,9 +3,11 @@ using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.UI;
 
-public class LayoutTests
+public class LayoutTests : IDisposable
 {
     private readonly HeadlessHost _host = new(1920, 1080);
+
+    public void Dispose() => _host.Dispose();
     private readonly Canvas _canvas = Canvas.Create();
 
     /// <summary>A 600 x 800 box with its lower-left corner at canvas (100, 100): its top is at y 900.</summary>

@@ -3,9 +3,11 @@ using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.UI;
 
-public class ScrollListTests
+public class ScrollListTests : IDisposable
 {
     private readonly HeadlessHost _host = new(1920, 1080);
+
+    public void Dispose() => _host.Dispose();
     private readonly Canvas _canvas = Canvas.Create();
     private readonly WorldProbe _world = WorldProbe.Install();
     private readonly ScrollList _list;

@@ -3,9 +3,11 @@ using Arcfall.Engine;
 
 namespace Arcfall.Engine.Tests.UI;
 
-public class TextTests
+public class TextTests : IDisposable
 {
     private readonly HeadlessHost _host = new(1920, 1080);
+
+    public void Dispose() => _host.Dispose();
     private readonly Canvas _canvas = Canvas.Create();
     private readonly UiRecorder _g = new();
 
