@@ -68,7 +68,6 @@ public static class Program
         using var folderLock = held;
         DataFolder.Use(dir);
 
-        if (options.Seed is int seed) GameRandom.Seed(seed);
         UrlOpener.Enabled = !options.NoLinks;
 
         // A broken record must stop the start with one clear line, not a stack trace deep in a scene.
@@ -101,6 +100,19 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// Starts the run's world. The reset puts the random source back to the engine's default seed, so the run's
+    /// own seed is applied after it: the --seed asked for, or else one drawn once per process, so that play
+    /// without --seed differs from run to run while every world of one run draws from the same seed.
+    /// </summary>
+    internal static void StartWorld(GameOptions options)
+    {
+        EngineWorld.Reset();
+        GameRandom.Seed(options.Seed ?? UnseededRun.Value);
+    }
+
+    private static readonly Lazy<int> UnseededRun = new(() => Random.Shared.Next());
+
     private static string Shown(string dir)
     {
         try
@@ -121,7 +133,7 @@ public static class Program
             Console.Error.WriteLine("arcfall: --headless needs --frames N");
             return ExitUsage;
         }
-        EngineWorld.Reset();
+        StartWorld(options);
         Screen.SetSize(1920, 1080);
         int ran = 0;
         try

@@ -35,7 +35,7 @@ public static class WindowRunner
         return RaylibHost.Run(hostOptions, () =>
         {
             if (game) ContentBank.EnsureLoaded();
-            EngineWorld.Reset();
+            Program.StartWorld(options);
             if (!options.Demo) buildScenes?.Invoke();
             if (SceneManager.ActiveSceneName.Length == 0)
             {

@@ -23,7 +23,7 @@ const string Usage = """
       --tutorial-at T      hold the tutorial's moving picture at T seconds of its round
       --screenshot FILE    save a picture after --frames N and exit
       --frames N           frames to run
-      --data-dir DIR       save file and settings (default: a fresh temporary folder)
+      --data-dir DIR       save file and settings (default: a fresh temporary folder, deleted on exit)
     """;
 
 if (args.Length == 0 || args[0] is "--help" or "-h")
@@ -65,33 +65,43 @@ for (int i = 1; i < args.Length; i++)
     }
 }
 
-DataFolder.Use(dataDir ?? Directory.CreateTempSubdirectory("popup-preview-").FullName);
+// Without --data-dir the preview plays on a fresh folder of its own, deleted when the window closes.
+string? madeDir = dataDir == null ? Directory.CreateTempSubdirectory("popup-preview-").FullName : null;
+DataFolder.Use(dataDir ?? madeDir!);
 UrlOpener.Enabled = false;
 StartupData.Load();
 var options = GameOptions.Parse(hostArgs);
 bool inBattle = popup is POP_UP.victory or POP_UP.gameover or POP_UP.pause or POP_UP.tutorial;
 
-return WindowRunner.Run(options, () =>
+try
 {
-    if (muted)
+    return WindowRunner.Run(options, () =>
     {
-        Settings.SetString("Music", "off");
-        Settings.SetString("Sound", "off");
-    }
-    if (ads) AdsService.Use(new ReadyVideos());
-    GameBootstrap.Start(inBattle ? SCENE.Gameplay : SCENE.Menu);
-    var profile = TheDataManager.Profile;
-    profile.iCampaint_CurrentLevel = level;
-    profile.iCampaint_HighScore = best;
-    var director = new SceneObject("PopupPreview");
-    SceneObject.DontDestroyOnLoad(director);
-    var d = director.AddComponent<PreviewDirector>();
-    d.Popup = popup;
-    d.After = after;
-    d.Score = score;
-    d.NoteKey = note;
-    d.TutorialAt = tutorialAt;
-});
+        if (muted)
+        {
+            Settings.SetString("Music", "off");
+            Settings.SetString("Sound", "off");
+        }
+        if (ads) AdsService.Use(new ReadyVideos());
+        GameBootstrap.Start(inBattle ? SCENE.Gameplay : SCENE.Menu);
+        var profile = TheDataManager.Profile;
+        profile.iCampaint_CurrentLevel = level;
+        profile.iCampaint_HighScore = best;
+        var director = new SceneObject("PopupPreview");
+        SceneObject.DontDestroyOnLoad(director);
+        var d = director.AddComponent<PreviewDirector>();
+        d.Popup = popup;
+        d.After = after;
+        d.Score = score;
+        d.NoteKey = note;
+        d.TutorialAt = tutorialAt;
+    });
+}
+finally
+{
+    Log.CloseFile();
+    if (madeDir != null) Directory.Delete(madeDir, recursive: true);
+}
 
 /// <summary>Opens the popup once the scene has settled.</summary>
 internal sealed class PreviewDirector : Behaviour

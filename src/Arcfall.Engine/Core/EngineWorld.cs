@@ -155,7 +155,7 @@ public static class EngineWorld
         foreach (var obj in objects) Lifecycle.DestroyNow(obj);
     }
 
-    /// <summary>Throws everything away and starts a new, empty world.</summary>
+    /// <summary>Throws everything away and starts a new, empty world (its clock at zero, its random source at the default seed).</summary>
     public static void Reset()
     {
         Roots.Clear();
@@ -168,6 +168,7 @@ public static class EngineWorld
         Routines.Reset();
         Invokes.Reset();
         GameTime.Reset();
+        GameRandom.Reset();
         Input.Reset();
         SceneManager.Reset();
         Camera.ResetAll();

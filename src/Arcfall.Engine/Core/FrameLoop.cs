@@ -29,7 +29,7 @@ public interface IEngineSystem
 /// </summary>
 public static class FrameLoop
 {
-    public const int MaxFixedStepsPerFrame = 5;
+    public const int MaxFixedStepsPerFrame = GameTime.MaxFixedStepsPerFrame;
 
     private static readonly List<IEngineSystem> Systems = new();
     private static double _fixedAccumulator;
@@ -94,6 +94,8 @@ public static class FrameLoop
     {
         _fixedAccumulator += GameTime.FrameDelta;
         int steps = 0;
+        // A frame advances game time by at most what these steps cover, so the accumulator stays under
+        // one step between frames and physics keeps up with every wait and delayed call.
         while (_fixedAccumulator >= GameTime.FixedDeltaTime - 1e-7 && steps < MaxFixedStepsPerFrame)
         {
             _fixedAccumulator -= GameTime.FixedDeltaTime;
@@ -115,8 +117,6 @@ public static class FrameLoop
                 GameTime.InFixedStep = false;
             }
         }
-        // A long stall does not queue up a burst of catch-up steps.
-        if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > GameTime.FixedDeltaTime) _fixedAccumulator = 0;
     }
 
     private static void RunPendingStarts()

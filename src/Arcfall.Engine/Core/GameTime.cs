@@ -6,11 +6,22 @@ namespace Arcfall.Engine;
 /// </summary>
 public static class GameTime
 {
-    /// <summary>The fixed physics step in game seconds.</summary>
-    public const float FixedDeltaTime = 0.02f;
+    // The step in double, so that the frame limit below comes out as the float nearest to 0.1: five times
+    // the float step falls a hair short of it, and a frame of 0.1 s (ten frames a second) must not be cut.
+    private const double FixedStepSeconds = 0.02;
 
-    /// <summary>Game time never advances more than this in one frame, so a stall does not teleport the battle.</summary>
-    public const float MaxDeltaTime = 1f / 3f;
+    /// <summary>The fixed physics step in game seconds.</summary>
+    public const float FixedDeltaTime = (float)FixedStepSeconds;
+
+    /// <summary>Fixed steps one frame may run; a longer frame is not caught up with a burst of steps.</summary>
+    public const int MaxFixedStepsPerFrame = 5;
+
+    /// <summary>
+    /// The most game time one frame advances by: what the fixed steps of one frame cover (0.1 s). A slower
+    /// frame runs the game in slow motion rather than letting delayed calls and waits run ahead of flight,
+    /// and a stall does not teleport the battle. Real time is not held back.
+    /// </summary>
+    public const float MaxDeltaTime = (float)(FixedStepSeconds * MaxFixedStepsPerFrame);
 
     private static float _timeScale = 1f;
 
@@ -20,7 +31,7 @@ public static class GameTime
     internal static float FrameUnscaledDelta;
     internal static bool InFixedStep;
 
-    /// <summary>Scaled seconds of this frame (the fixed step while physics moments run).</summary>
+    /// <summary>Scaled seconds of this frame, at most <see cref="MaxDeltaTime"/> (the fixed step while physics moments run).</summary>
     public static float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDelta;
 
     /// <summary>Real seconds of this frame, independent of the time scale.</summary>
@@ -62,7 +73,8 @@ public static class GameTime
         if (float.IsNaN(realDelta) || realDelta < 0f) realDelta = 0f;
         FrameUnscaledDelta = realDelta;
         RealTimeTotal += realDelta;
-        FrameDelta = MathF.Min(realDelta, MaxDeltaTime) * _timeScale;
+        // Clamped after scaling: what the fixed steps can cover is scaled time, whatever the scale.
+        FrameDelta = MathF.Min(realDelta * _timeScale, MaxDeltaTime);
         TimeTotal += FrameDelta;
         FrameCount++;
     }

@@ -5,10 +5,17 @@ namespace Arcfall.Engine;
 /// <summary>
 /// Runs the engine without a window: a fixed frame step, a chosen screen size and scripted pointer
 /// and key events. Creating a host resets the world (and forgets a quit asked for), so each test starts from nothing.
-/// Moments that throw fail the test instead of being logged.
+/// Moments that throw fail the test instead of being logged. Without a data folder given, the host makes a
+/// temporary one and deletes it when disposed (or, for a host never disposed, when the process ends).
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>The temporary folders made by hosts not yet disposed.</summary>
+    private static readonly HashSet<string> Made = new();
+    private static bool _sweepsAtExit;
+
+    private readonly bool _madeDataDir;
+
     public HeadlessHost(int width = 1920, int height = 1080, float step = 1f / 60f, string? dataDir = null)
     {
         EngineWorld.Reset();
@@ -18,7 +25,8 @@ public sealed class HeadlessHost
         Log.Clear();
         Step = step;
         Screen.SetSize(width, height);
-        DataDir = dataDir ?? Directory.CreateTempSubdirectory("arcfall-test-").FullName;
+        _madeDataDir = dataDir == null;
+        DataDir = dataDir ?? MakeTemporaryFolder();
         DataFolder.Use(DataDir);
         Settings.Reload();
     }
@@ -54,6 +62,68 @@ public sealed class HeadlessHost
             RunFrame();
         }
         return condition();
+    }
+
+    /// <summary>
+    /// Closes the log file and deletes the data folder this host made (a folder it was given is the caller's
+    /// and stays). The log reopens its file in the current data folder on its next line.
+    /// </summary>
+    public void Dispose()
+    {
+        Log.CloseFile();
+        if (!_madeDataDir) return;
+        lock (Made)
+        {
+            if (!Made.Remove(DataDir)) return;
+        }
+        Delete(DataDir);
+    }
+
+    private static string MakeTemporaryFolder()
+    {
+        string dir = Directory.CreateTempSubdirectory("arcfall-test-").FullName;
+        lock (Made)
+        {
+            Made.Add(dir);
+            if (!_sweepsAtExit)
+            {
+                _sweepsAtExit = true;
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => SweepAtExit();
+            }
+        }
+        return dir;
+    }
+
+    private static void SweepAtExit()
+    {
+        string[] left;
+        lock (Made)
+        {
+            left = Made.ToArray();
+            Made.Clear();
+        }
+        if (left.Length == 0) return;
+        Log.CloseFile();
+        foreach (var dir in left) Delete(dir);
+    }
+
+    private static void Delete(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"the temporary data folder {dir} could not be deleted: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Console.Error.WriteLine($"the temporary data folder {dir} could not be deleted: {e.Message}");
+        }
     }
 
     public void Resize(int width, int height) => Screen.SetSize(width, height);

@@ -23,7 +23,7 @@ public static class HeadlessAutoplay
 
     public static int Run(GameOptions options, TextWriter output, TextWriter errors)
     {
-        EngineWorld.Reset();
+        Program.StartWorld(options);
         Screen.SetSize(1920, 1080);
         // The game's own lines go to its log file; the console gets the battles.
         Log.ToConsole = false;

@@ -2,10 +2,12 @@ using System.Numerics;
 
 namespace Arcfall.Engine.Tests.Animation;
 
-public class AnimatorTests
+public sealed class AnimatorTests : IDisposable
 {
     // Frames of 0.05 s: four frames make 0.2 s of game time.
     private readonly HeadlessHost _host = new(step: 0.05f);
+
+    public void Dispose() => _host.Dispose();
     private readonly SceneObject _fighter = new("fighter");
     private readonly Transform _body;
     private readonly Transform _arm;

@@ -1,8 +1,10 @@
 namespace Arcfall.Engine.Tests.Audio;
 
-public class AudioSourceTests
+public sealed class AudioSourceTests : IDisposable
 {
     private readonly HeadlessHost _host = new(step: 1f / 50f);
+
+    public void Dispose() => _host.Dispose();
 
     private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 8000)], 8000);
 
@@ -123,7 +125,7 @@ public class AudioSourceTests
     {
         Source().PlayOneShot(Clip("x", 1f));
         Assert.Single(HeadlessAudio.Played);
-        _ = new HeadlessHost();
+        using var _ = new HeadlessHost();
         Assert.Empty(HeadlessAudio.Played);
         Assert.Equal(0, HeadlessAudio.Instance.PlayingCount);
     }

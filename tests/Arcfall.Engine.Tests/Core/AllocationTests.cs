@@ -45,7 +45,7 @@ public class AllocationTests
     [Fact]
     public void Steady_frames_allocate_nothing_for_waits_and_delayed_calls()
     {
-        var host = new HeadlessHost(step: 1f / 60f);
+        using var host = new HeadlessHost(step: 1f / 60f);
         var busy = new List<Busy>();
         for (int i = 0; i < 20; i++) busy.Add(new SceneObject("busy" + i).AddComponent<Busy>());
         host.RunFrames(120); // warm up: lists reach their size, code is jitted

@@ -1,8 +1,10 @@
 namespace Arcfall.Engine.Tests.Core;
 
-public class AtomicWriteTests
+public sealed class AtomicWriteTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     private string[] Temporaries => Directory.GetFiles(_host.DataDir, "*.tmp", SearchOption.AllDirectories);
 

@@ -23,7 +23,7 @@ public class InputScriptTests
     [Fact]
     public void The_script_overrides_what_the_host_wrote_and_makes_the_frames_edges()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var watcher = new SceneObject("watcher").AddComponent<Watcher>();
         int frame = 0;
         Input.Script = () =>
@@ -45,9 +45,9 @@ public class InputScriptTests
     [Fact]
     public void A_reset_world_has_no_script()
     {
-        _ = new HeadlessHost();
+        using var before = new HeadlessHost();
         Input.Script = () => Input.SetPointer(true, Vector2.Zero);
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         Assert.Null(Input.Script);
         host.RunFrame();
         Assert.False(Input.GetPointer());

@@ -1,8 +1,10 @@
 namespace Arcfall.Engine.Tests.Core;
 
-public class InvokeTests
+public sealed class InvokeTests : IDisposable
 {
     private readonly HeadlessHost _host = new(step: 0.1f);
+
+    public void Dispose() => _host.Dispose();
 
     private sealed class Caller : Behaviour
     {

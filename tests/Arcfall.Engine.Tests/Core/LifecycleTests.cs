@@ -2,9 +2,11 @@ using System.Numerics;
 
 namespace Arcfall.Engine.Tests.Core;
 
-public class LifecycleTests
+public sealed class LifecycleTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     public LifecycleTests() => Recorder.Journal.Clear();
 

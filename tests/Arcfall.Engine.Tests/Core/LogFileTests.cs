@@ -17,13 +17,7 @@ public sealed class LogFileTests : IDisposable
     {
         Log.CloseFile();
         Log.ToFile = true;
-        try
-        {
-            Directory.Delete(_host.DataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _host.Dispose();
     }
 
     private string Current => Path.Combine(_host.DataDir, Log.FileName);

@@ -1,8 +1,10 @@
 namespace Arcfall.Engine.Tests.Core;
 
-public class PlatformTests
+public sealed class PlatformTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Settings_survive_a_restart_and_DeleteAll_clears_them()
@@ -64,5 +66,31 @@ public class PlatformTests
             float f = GameRandom.Range(1f, 2f);
             Assert.InRange(f, 1f, 2f);
         }
+    }
+
+    private static int[] Draws() => Enumerable.Range(0, 8).Select(_ => GameRandom.Range(0, 1_000_000)).ToArray();
+
+    /// <summary>What the world before did with the random source.</summary>
+    public static TheoryData<string> EarlierWorlds => new() { "nothing", "drew", "seeded and drew" };
+
+    [Theory]
+    [MemberData(nameof(EarlierWorlds))]
+    public void A_new_world_draws_from_the_default_seed_whatever_the_one_before_did(string earlier)
+    {
+        GameRandom.Seed(GameRandom.DefaultSeed);
+        var fromDefault = Draws();
+        using (new HeadlessHost())
+        {
+            if (earlier == "seeded and drew") GameRandom.Seed(77);
+            if (earlier != "nothing") Draws();
+        }
+        using var next = new HeadlessHost();
+        Assert.Equal(fromDefault, Draws());
+        // A seed set in a world holds in it (until the next reset).
+        GameRandom.Seed(77);
+        var seeded = Draws();
+        Assert.NotEqual(fromDefault, seeded);
+        GameRandom.Seed(77);
+        Assert.Equal(seeded, Draws());
     }
 }

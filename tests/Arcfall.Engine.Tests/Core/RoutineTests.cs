@@ -2,9 +2,11 @@ using System.Collections;
 
 namespace Arcfall.Engine.Tests.Core;
 
-public class RoutineTests
+public sealed class RoutineTests : IDisposable
 {
     private readonly HeadlessHost _host = new(step: 0.1f);
+
+    public void Dispose() => _host.Dispose();
 
     private sealed class Runner : Behaviour
     {

@@ -2,9 +2,11 @@ using System.Collections;
 
 namespace Arcfall.Engine.Tests.Core;
 
-public class SceneTests
+public sealed class SceneTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     private sealed class Counter : Behaviour
     {

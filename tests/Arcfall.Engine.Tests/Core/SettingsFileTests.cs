@@ -8,11 +8,13 @@ namespace Arcfall.Engine.Tests.Core;
 /// defaults are used; bad values are repaired or dropped and the good ones kept; either way a copy of the
 /// file as it was is kept under its own time-stamped name.
 /// </summary>
-public class SettingsFileTests
+public sealed class SettingsFileTests : IDisposable
 {
     private const string CopyPattern = @"settings\.json\.bad-\d{8}T\d{6}Z(-\d+)?$";
 
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     private string SettingsPath => Path.Combine(_host.DataDir, Settings.FileName);
 

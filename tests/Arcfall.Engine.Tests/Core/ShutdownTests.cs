@@ -1,9 +1,11 @@
 namespace Arcfall.Engine.Tests.Core;
 
 /// <summary>The world's end as the game closes: every object's OnDisable and OnDestroy, in a scene change's order.</summary>
-public class ShutdownTests
+public sealed class ShutdownTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     public ShutdownTests() => Recorder.Journal.Clear();
 

@@ -2,9 +2,11 @@ using System.Numerics;
 
 namespace Arcfall.Engine.Tests.Core;
 
-public class TransformTests
+public sealed class TransformTests : IDisposable
 {
-    public TransformTests() => _ = new HeadlessHost(); // a fresh world for each test
+    private readonly HeadlessHost _host = new(); // a fresh world for each test
+
+    public void Dispose() => _host.Dispose();
 
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

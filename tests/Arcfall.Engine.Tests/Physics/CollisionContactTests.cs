@@ -2,9 +2,11 @@ using System.Numerics;
 
 namespace Arcfall.Engine.Tests.Physics;
 
-public class CollisionContactTests
+public sealed class CollisionContactTests : IDisposable
 {
     private readonly HeadlessHost _host = Kit.Host();
+
+    public void Dispose() => _host.Dispose();
 
     public CollisionContactTests() => Physics2D.Gravity = Physics2D.DefaultGravity;
 

@@ -6,10 +6,12 @@ namespace Arcfall.Engine.Tests.Physics;
 /// A small body at 36 units per second moves 0.72 per step: without a sweep it would jump clean over
 /// a wall 0.1 thick at most phases. Each phase below puts the wall between two step positions.
 /// </summary>
-public class FastBodyTests
+public sealed class FastBodyTests : IDisposable
 {
     private const float Speed = 36f;
     private readonly HeadlessHost _host = Kit.Host();
+
+    public void Dispose() => _host.Dispose();
 
     public static IEnumerable<object[]> Cases()
     {

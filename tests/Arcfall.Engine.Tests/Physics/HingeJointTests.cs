@@ -2,9 +2,11 @@ using System.Numerics;
 
 namespace Arcfall.Engine.Tests.Physics;
 
-public class HingeJointTests
+public sealed class HingeJointTests : IDisposable
 {
     private readonly HeadlessHost _host = Kit.Host();
+
+    public void Dispose() => _host.Dispose();
 
     public HingeJointTests() => Physics2D.Gravity = Physics2D.DefaultGravity;
 

@@ -2,9 +2,11 @@ using System.Numerics;
 
 namespace Arcfall.Engine.Tests.Physics;
 
-public class LayerMatrixTests
+public sealed class LayerMatrixTests : IDisposable
 {
     private readonly HeadlessHost _host = Kit.Host();
+
+    public void Dispose() => _host.Dispose();
 
     public LayerMatrixTests() => Physics2D.Gravity = Physics2D.DefaultGravity;
 

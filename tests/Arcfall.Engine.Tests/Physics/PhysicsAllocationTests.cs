@@ -6,9 +6,11 @@ namespace Arcfall.Engine.Tests.Physics;
 /// A battle throws pooled weapons all the time over fallen bodies and items at rest; the physics step
 /// must not turn that into garbage, or the collector stutters the game.
 /// </summary>
-public class PhysicsAllocationTests
+public sealed class PhysicsAllocationTests : IDisposable
 {
     private readonly HeadlessHost _host = Kit.Host();
+
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void A_pooled_weapon_coming_back_and_turning_solid_builds_no_new_shapes()

@@ -2,9 +2,11 @@ using System.Numerics;
 
 namespace Arcfall.Engine.Tests.Physics;
 
-public class PointerAndQueryTests
+public sealed class PointerAndQueryTests : IDisposable
 {
     private readonly HeadlessHost _host = Kit.Host();
+
+    public void Dispose() => _host.Dispose();
 
     private static (Thing Thing, PointerProbe Probe) Target(string name, float size, int? sortingOrder, int layer = 0)
     {

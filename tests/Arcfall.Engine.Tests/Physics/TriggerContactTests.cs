@@ -2,9 +2,11 @@ using System.Numerics;
 
 namespace Arcfall.Engine.Tests.Physics;
 
-public class TriggerContactTests
+public sealed class TriggerContactTests : IDisposable
 {
     private readonly HeadlessHost _host = Kit.Host();
+
+    public void Dispose() => _host.Dispose();
 
     public static TheoryData<Kind, bool, Kind, bool, bool> Pairs => new()
     {

@@ -34,7 +34,7 @@ public class CameraTests
     [MemberData(nameof(Screens))]
     public void Screen_and_world_points_round_trip_inside_a_sixteen_by_nine_viewport(int width, int height, float camX, float camY)
     {
-        var host = new HeadlessHost(width, height);
+        using var host = new HeadlessHost(width, height);
         var cam = Make.Camera(size: 5f);
         cam.Transform.Position = new Vector3(camX, camY, -10);
         cam.Viewport = SixteenByNine(width, height);
@@ -67,7 +67,7 @@ public class CameraTests
     [InlineData(1024, 768, 512, 400, true)]
     public void Points_on_the_black_bars_are_outside_the_camera(int width, int height, float x, float y, bool inside)
     {
-        _ = new HeadlessHost(width, height);
+        using var _ = new HeadlessHost(width, height);
         var cam = Make.Camera();
         cam.Viewport = SixteenByNine(width, height);
         Assert.Equal(inside, cam.ContainsScreenPoint(new Vector2(x, y)));

@@ -2,9 +2,11 @@ using System.Numerics;
 
 namespace Arcfall.Engine.Tests.Rendering;
 
-public class ParticleBurstTests
+public sealed class ParticleBurstTests : IDisposable
 {
     private readonly HeadlessHost _host = new(1920, 1080, step: 1f / 50f);
+
+    public void Dispose() => _host.Dispose();
     private readonly Camera _cam;
 
     public ParticleBurstTests() => _cam = Make.Camera(size: 5f);

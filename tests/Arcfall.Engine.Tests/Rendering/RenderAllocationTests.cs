@@ -17,7 +17,7 @@ public class RenderAllocationTests
     [Fact]
     public void Steady_frames_of_sprites_particles_trails_and_text_allocate_nothing()
     {
-        var host = new HeadlessHost(1920, 1080, step: 1f / 60f);
+        using var host = new HeadlessHost(1920, 1080, step: 1f / 60f);
         Make.Camera();
         for (int i = 0; i < 300; i++)
         {

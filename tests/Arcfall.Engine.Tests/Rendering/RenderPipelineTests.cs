@@ -2,9 +2,11 @@ using System.Numerics;
 
 namespace Arcfall.Engine.Tests.Rendering;
 
-public class RenderPipelineTests
+public sealed class RenderPipelineTests : IDisposable
 {
     private readonly HeadlessHost _host = new(1920, 1080);
+
+    public void Dispose() => _host.Dispose();
     private readonly RecordingGraphics _g = new();
 
     private List<string> Drawn()
@@ -171,7 +173,7 @@ public class RenderPipelineTests
         Assert.DoesNotContain(canvas, RenderPipeline.UiLayers);
 
         RenderPipeline.AddUiLayer(new Layer("stale", 0, new List<string>()));
-        _ = new HeadlessHost();
+        using var _ = new HeadlessHost();
         Assert.Empty(RenderPipeline.UiLayers);
     }
 

@@ -2,9 +2,11 @@ using System.Numerics;
 
 namespace Arcfall.Engine.Tests.Rendering;
 
-public class SpriteRendererTests
+public sealed class SpriteRendererTests : IDisposable
 {
-    public SpriteRendererTests() => _ = new HeadlessHost(1920, 1080); // a fresh world with a full-HD screen for each test
+    private readonly HeadlessHost _host = new(1920, 1080); // a fresh world for each test
+
+    public void Dispose() => _host.Dispose();
 
     // A 100 x 50 pixel picture at 100 pixels per unit is 1 x 0.5 world units; its pivot is a quarter in from
     // the left on its bottom edge. The object stands at (1, 2).

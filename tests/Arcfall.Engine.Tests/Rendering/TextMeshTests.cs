@@ -2,9 +2,11 @@ using System.Numerics;
 
 namespace Arcfall.Engine.Tests.Rendering;
 
-public class TextMeshTests
+public sealed class TextMeshTests : IDisposable
 {
-    public TextMeshTests() => _ = new HeadlessHost(1920, 1080); // a fresh world with a full-HD screen for each test
+    private readonly HeadlessHost _host = new(1920, 1080); // a fresh world for each test
+
+    public void Dispose() => _host.Dispose();
 
     // The recorder measures half the font size per character. At 108 pixels per unit a character size of
     // 0.5 is a 54-pixel font; "-25" is 81 pixels wide. The object stands at the world origin, screen (960, 540).

@@ -28,9 +28,11 @@ internal sealed class WorldProbe : IEngineSystem
     }
 }
 
-public class ButtonTests
+public sealed class ButtonTests : IDisposable
 {
     private readonly HeadlessHost _host = new(1920, 1080);
+
+    public void Dispose() => _host.Dispose();
     private readonly Canvas _canvas = Canvas.Create();
     private readonly WorldProbe _world = WorldProbe.Install();
 

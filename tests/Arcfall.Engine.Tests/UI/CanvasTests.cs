@@ -24,7 +24,7 @@ public class CanvasTests
     [MemberData(nameof(Fits))]
     public void The_reference_rectangle_fits_inside_the_viewport_and_is_centred(int w, int h, float[]? viewport, float[] expected)
     {
-        _ = new HeadlessHost(w, h);
+        using var _ = new HeadlessHost(w, h);
         Camera? camera = null;
         if (viewport != null)
         {
@@ -54,7 +54,7 @@ public class CanvasTests
     [MemberData(nameof(CornerPanel))]
     public void A_pinned_panel_lands_on_the_screen_through_the_canvas_scale(int w, int h, float[] expected)
     {
-        _ = new HeadlessHost(w, h);
+        using var _ = new HeadlessHost(w, h);
         var canvas = Canvas.Create();
         var panel = RectTransform.Create("panel", canvas.Transform).Place(Vector2.One, new Vector2(-20, -20), new Vector2(400, 200));
 
@@ -79,7 +79,7 @@ public class CanvasTests
     [MemberData(nameof(Anchoring))]
     public void Anchors_pin_or_stretch_with_the_parent(float[] aMin, float[] aMax, float[] pivot, float[] pos, float[] delta, float[] expected)
     {
-        _ = new HeadlessHost();
+        using var _ = new HeadlessHost();
         var canvas = Canvas.Create();
         var parent = RectTransform.Create("parent", canvas.Transform).Place(Vector2.Zero, new Vector2(100, 100), new Vector2(1000, 500));
         var child = RectTransform.Create("child", parent.Transform);
@@ -95,7 +95,7 @@ public class CanvasTests
     [Fact]
     public void A_stretched_child_follows_its_parent_when_it_grows()
     {
-        _ = new HeadlessHost();
+        using var _ = new HeadlessHost();
         var canvas = Canvas.Create();
         var parent = RectTransform.Create("parent", canvas.Transform).Place(Vector2.Zero, new Vector2(100, 100), new Vector2(400, 300));
         var child = RectTransform.Create("child", parent.Transform).Stretch(left: 10, bottom: 20, right: 30, top: 40);
@@ -108,7 +108,7 @@ public class CanvasTests
     [Fact]
     public void Local_scale_shrinks_an_object_and_its_children_about_its_pivot()
     {
-        _ = new HeadlessHost();
+        using var _ = new HeadlessHost();
         var canvas = Canvas.Create();
         // A popup centred on the canvas, half its size, with a button in its lower-left corner.
         var popup = RectTransform.Create("popup", canvas.Transform).PlaceCentered(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 400));
@@ -124,7 +124,7 @@ public class CanvasTests
     [Fact]
     public void An_object_outside_any_canvas_has_no_rectangle()
     {
-        _ = new HeadlessHost();
+        using var _ = new HeadlessHost();
         var loose = RectTransform.Create("loose", null);
         Assert.Null(loose.Canvas);
         Assert.Equal(default, loose.ScreenRect);

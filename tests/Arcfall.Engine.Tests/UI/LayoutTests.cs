@@ -2,15 +2,18 @@ using System.Numerics;
 
 namespace Arcfall.Engine.Tests.UI;
 
-public class LayoutTests
+public sealed class LayoutTests : IDisposable
 {
+    private readonly HeadlessHost _host;
     private readonly Canvas _canvas;
 
     public LayoutTests()
     {
-        _ = new HeadlessHost(1920, 1080); // a fresh world with a full-HD screen, before the canvas is made in it
+        _host = new HeadlessHost(1920, 1080); // a fresh world with a full-HD screen, before the canvas is made in it
         _canvas = Canvas.Create();
     }
+
+    public void Dispose() => _host.Dispose();
 
     /// <summary>A 600 x 800 box with its lower-left corner at canvas (100, 100): its top is at y 900.</summary>
     private RectTransform Box() => RectTransform.Create("box", _canvas.Transform).Place(Vector2.Zero, new Vector2(100, 100), new Vector2(600, 800));

@@ -2,9 +2,11 @@ using System.Numerics;
 
 namespace Arcfall.Engine.Tests.UI;
 
-public class ScrollListTests
+public sealed class ScrollListTests : IDisposable
 {
     private readonly HeadlessHost _host = new(1920, 1080);
+
+    public void Dispose() => _host.Dispose();
     private readonly Canvas _canvas = Canvas.Create();
     private readonly WorldProbe _world = WorldProbe.Install();
     private readonly ScrollList _list;

@@ -14,7 +14,7 @@ public class QuitTests
     {
         using var folder = GameTestHost.Bare();
         string dir = folder.DataDir;
-        var options = GameOptions.Parse(["--headless", "--battles", "50", "--autoplay", "--autoplay-mode", "nightmare", "--no-links"]);
+        var options = GameOptions.Parse(["--headless", "--battles", "50", "--autoplay", "--autoplay-mode", "nightmare", "--no-links", "--seed", "5"]);
         // Asked for from inside a frame, as a button would: when the battle's level is laid out.
         Action<LogLevel, string> quitInBattle = (_, line) =>
         {

@@ -8,13 +8,18 @@ public class EventBusTests : IDisposable
 {
     private readonly List<string> _calls = new();
 
+    private readonly HeadlessHost _host = new(); // a fresh world (and a data folder of its own for the log)
+
     public EventBusTests()
     {
-        new HeadlessHost(); // a fresh world (and a data folder of its own for the log)
         TheEventManager.UnsubscribeAll();
     }
 
-    public void Dispose() => TheEventManager.UnsubscribeAll();
+    public void Dispose()
+    {
+        TheEventManager.UnsubscribeAll();
+        _host.Dispose();
+    }
 
     private sealed class Receiver(string name, List<string> calls)
     {
@@ -241,7 +246,7 @@ public class EventBusTests : IDisposable
         Assert.Single(a.Hits);
 
         // b never got OnDisable: its world is thrown away, and its subscription with it.
-        new HeadlessHost();
+        using var next = new HeadlessHost();
         BattleEvents.PostEnemy_OnWeaponHitBody(b, null!);
         Assert.Empty(b.Hits);
     }

@@ -9,11 +9,8 @@ namespace Arcfall.Tests.Core;
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
-    private readonly bool _ownsFolder;
-
     private TestGame(string? dataDir)
     {
-        _ownsFolder = dataDir == null;
         Host = new HeadlessHost(dataDir: dataDir);
     }
 
@@ -48,17 +45,22 @@ internal sealed class TestGame : IDisposable
 
     public int LogCount(string line) => Log.Lines.Count(l => l == line);
 
+    private TestGame? _setup;
+
+    /// <summary>
+    /// For a game started on the folder of <paramref name="setup"/> (which wrote the files it starts from):
+    /// disposing this game disposes the setup after it, and with it the folder the setup made.
+    /// </summary>
+    public TestGame Owning(TestGame setup)
+    {
+        _setup = setup;
+        return this;
+    }
+
     public void Dispose()
     {
         GameTime.TimeScale = 1f;
-        Log.CloseFile();
-        if (!_ownsFolder) return;
-        try
-        {
-            Directory.Delete(DataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Host.Dispose();
+        _setup?.Dispose();
     }
 }

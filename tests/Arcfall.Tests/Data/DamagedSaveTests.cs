@@ -32,7 +32,7 @@ public class DamagedSaveTests
         dataDir = setup.DataDir;
         Settings.SetInt("firsttime", 1);
         File.WriteAllText(setup.SavePath, fileText);
-        return TestGame.Started(dataDir);
+        return TestGame.Started(dataDir).Owning(setup);
     }
 
     [Theory]

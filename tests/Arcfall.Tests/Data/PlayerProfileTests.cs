@@ -7,13 +7,18 @@ namespace Arcfall.Tests.Data;
 
 public class PlayerProfileTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
+
     public PlayerProfileTests()
     {
-        new HeadlessHost();
         TheEventManager.UnsubscribeAll();
     }
 
-    public void Dispose() => TheEventManager.UnsubscribeAll();
+    public void Dispose()
+    {
+        TheEventManager.UnsubscribeAll();
+        _host.Dispose();
+    }
 
     [Fact]
     public void A_new_profile()

@@ -10,13 +10,18 @@ public class ProfileXmlTests : IDisposable
 {
     private const string Root = "<ThePlayerData xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\" xmlns:xsd=\"http://www.w3.org/2001/XMLSchema\">";
 
+    private readonly HeadlessHost _host = new();
+
     public ProfileXmlTests()
     {
-        new HeadlessHost();
         TheEventManager.UnsubscribeAll();
     }
 
-    public void Dispose() => TheEventManager.UnsubscribeAll();
+    public void Dispose()
+    {
+        TheEventManager.UnsubscribeAll();
+        _host.Dispose();
+    }
 
     private static string Lines(params string[] lines) => string.Join("\n", lines);
 

@@ -27,6 +27,12 @@ internal sealed class GameProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
+    /// <summary>
+    /// The runtime's switch for its diagnostic pipes, which a process killed before it ends leaves in the
+    /// temporary folder; the games started here are run without them.
+    /// </summary>
+    public const string DiagnosticsSwitch = "DOTNET_EnableDiagnostics";
+
     /// <summary>The game built with the tests (the program, its libraries and its assets sit beside them).</summary>
     public static string Dll => Path.Combine(AppContext.BaseDirectory, "arcfall.dll");
 
@@ -41,6 +47,7 @@ internal sealed class GameProcess : IDisposable
         };
         start.ArgumentList.Add(Dll);
         foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment[DiagnosticsSwitch] = "0";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value == null) start.Environment.Remove(name);

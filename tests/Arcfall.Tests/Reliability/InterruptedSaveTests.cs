@@ -67,6 +67,8 @@ public class InterruptedSaveTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // Killed on purpose: without the runtime's diagnostic pipes it leaves nothing in the temporary folder.
+        start.Environment[GameProcess.DiagnosticsSwitch] = "0";
         using var p = Process.Start(start)!;
         int last = -1;
         var first = new ManualResetEventSlim();

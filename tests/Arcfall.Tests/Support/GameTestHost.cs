@@ -14,11 +14,8 @@ namespace Arcfall.Tests.Support;
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
-    private readonly bool _ownsFolder;
-
     private GameTestHost(int width, int height, string? dataDir, int? seed)
     {
-        _ownsFolder = dataDir == null;
         ContentBank.EnsureLoaded();
         TracksMade.Value.Wait();
         Host = new HeadlessHost(width, height, dataDir: dataDir);
@@ -99,14 +96,6 @@ public sealed class GameTestHost : IDisposable
     public void Dispose()
     {
         GameTime.TimeScale = 1f;
-        Log.CloseFile();
-        if (!_ownsFolder) return;
-        try
-        {
-            Directory.Delete(DataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        Host.Dispose();
     }
 }
