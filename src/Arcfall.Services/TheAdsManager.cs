@@ -86,12 +86,7 @@ public sealed partial class TheAdsManager : Behaviour, IAdsService
 
     public override void Awake()
     {
-        SceneObject.DontDestroyOnLoad(SceneObject);
-        if (!SingletonSlot.IsEmpty(Instance))
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
+        if (SingletonSlot.IsLaterCopy(Instance, this)) return;
         Instance = this;
         if (m_PrimaryNetwork == null || m_VideoNetwork == null)
         {

@@ -40,13 +40,8 @@ public sealed class MusicManager : Behaviour
 
     public override void Awake()
     {
-        SceneObject.DontDestroyOnLoad(SceneObject);
-        if (!SingletonSlot.IsEmpty(Instance))
-        {
-            // A copy that came with a reloaded scene: the track already playing goes on.
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
+        // A copy that came with a reloaded scene goes: the track already playing goes on.
+        if (SingletonSlot.IsLaterCopy(Instance, this)) return;
         Instance = this;
         m_audioSource = GetComponent<AudioSource>()!;
         Mute = Settings.GetString(SettingKey) == "off";

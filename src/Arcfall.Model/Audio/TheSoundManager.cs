@@ -102,13 +102,8 @@ public sealed class TheSoundManager : Behaviour
 
     public override void Awake()
     {
-        SceneObject.DontDestroyOnLoad(SceneObject);
-        if (!SingletonSlot.IsEmpty(Instance))
-        {
-            // A copy that came with a reloaded scene: the first manager keeps playing.
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
+        // A copy that came with a reloaded scene goes: the first manager keeps playing.
+        if (SingletonSlot.IsLaterCopy(Instance, this)) return;
         Instance = this;
         m_audioSource = GetComponent<AudioSource>()!;
         Mute = Settings.GetString(SettingKey) == "off";

@@ -82,13 +82,8 @@ public sealed partial class TheDataManager : Behaviour
 
     public override void Awake()
     {
-        SceneObject.DontDestroyOnLoad(SceneObject);
-        if (!SingletonSlot.IsEmpty(Instance))
-        {
-            // A later copy (its scene loaded again) leaves the live profile alone.
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
+        // A later copy (its scene loaded again) goes and leaves the live profile alone.
+        if (SingletonSlot.IsLaterCopy(Instance, this)) return;
         Instance = this;
         Init();
     }
