@@ -41,6 +41,22 @@ public static class EnemyKit
         if (enemy.SHIELD != null) enemy.DEFENSE_SHIELD = enemy.SHIELD.iConfig_BaseDefense;
     }
 
+    /// <summary>
+    /// The end of every enemy's setup: its hat and shield drawn, its health set, its attacks started at its
+    /// kind's attack interval (the first after <paramref name="firstAttack"/> seconds), its outfit put on.
+    /// </summary>
+    public static void Arm(CharacterBase enemy, float firstAttack)
+    {
+        DrawDefenses(enemy);
+        SetHealth(enemy);
+
+        enemy.ATTACK_SPEED = enemy.DATA.GetAttackSpeed();
+        enemy.CancelInvoke(enemy.Attack);
+        enemy.InvokeRepeating(enemy.Attack, firstAttack, enemy.ATTACK_SPEED);
+
+        enemy.m_CharacterOutfit?.Init();
+    }
+
     /// <summary>Full health for an ordinary enemy, or the boss's health and look.</summary>
     public static void SetHealth(CharacterBase enemy)
     {
