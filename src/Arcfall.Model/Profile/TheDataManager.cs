@@ -68,16 +68,13 @@ public sealed partial class TheDataManager : Behaviour
     {
         var r = records ?? AuthoredRecords.Current;
         var c = config ?? GameConfig.Current;
-        var template = new Template("TheDataManager", () =>
+        return ManagerObject.Create<TheDataManager>("TheDataManager", obj =>
         {
-            var obj = new SceneObject("TheDataManager");
             var m = obj.AddComponent<TheDataManager>();
             m.eMode = c.Mode;
             m.GAME_INFO = r.GameInfo;
             m.m_IapMananger = r.NewIapManager();
-            return obj;
         });
-        return SceneObject.Instantiate(template).GetComponent<TheDataManager>()!;
     }
 
     public override void Awake()
