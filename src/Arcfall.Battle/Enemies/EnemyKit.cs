@@ -1,7 +1,3 @@
-using System.Numerics;
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Battle;
 
 /// <summary>What the three enemy kinds share: a look at the player's fighter, their sounds and the puff of smoke they appear in.</summary>

@@ -1,9 +1,6 @@
-using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Fighters;
 using Arcfall.Content.Kit;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Content.Enemies;
 

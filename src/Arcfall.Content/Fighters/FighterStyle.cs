@@ -1,4 +1,3 @@
-using Arcfall.Model;
 using Arcfall.Engine.Art;
 
 namespace Arcfall.Content.Fighters;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Arcfall.Engine;
-
 namespace Arcfall.Content.Kit;
 
 /// <summary>

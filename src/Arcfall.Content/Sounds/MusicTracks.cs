@@ -1,4 +1,3 @@
-using Arcfall.Model;
 using System.Text;
 using Arcfall.Engine.Audio;
 

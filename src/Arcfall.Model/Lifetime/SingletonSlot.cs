@@ -1,5 +1,3 @@
-using Arcfall.Engine;
-
 namespace Arcfall.Model;
 
 /// <summary>The rule every single-instance component follows for its static slot.</summary>

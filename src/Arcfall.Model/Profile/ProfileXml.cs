@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Xml;
-using Arcfall.Model;
 using static Arcfall.Model.TheDataManager;
 
 namespace Arcfall.Model;

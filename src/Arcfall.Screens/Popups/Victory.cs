@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Arcfall.Model;
 using Arcfall.Battle;
-using Arcfall.Engine;
 using Arcfall.Services;
 using SOUND = Arcfall.Model.TheSoundManager.SOUND;
 

@@ -1,7 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Arcfall.Model;
-using Arcfall.Engine;
 using SOUND = Arcfall.Model.TheSoundManager.SOUND;
 
 namespace Arcfall.Screens;

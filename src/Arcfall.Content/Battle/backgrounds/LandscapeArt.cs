@@ -1,5 +1,3 @@
-using Arcfall.Model;
-using System.Numerics;
 using Arcfall.Engine.Art;
 
 namespace Arcfall.Content.Battle;

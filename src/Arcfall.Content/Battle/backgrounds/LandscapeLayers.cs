@@ -1,4 +1,3 @@
-using System.Numerics;
 using Arcfall.Engine.Art;
 using static Arcfall.Content.Battle.LandscapeArt;
 using static Arcfall.Content.Battle.LandscapeFrame;

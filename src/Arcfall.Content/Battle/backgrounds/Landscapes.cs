@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using System.Numerics;
-using Arcfall.Engine;
 using Arcfall.Engine.Art;
 using static Arcfall.Content.Battle.LandscapeArt;
 using static Arcfall.Content.Battle.LandscapeLayers;
