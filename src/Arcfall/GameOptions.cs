@@ -1,4 +1,3 @@
-using Arcfall.Model;
 namespace Arcfall;
 
 /// <summary>The command line of the game.</summary>

@@ -1,6 +1,4 @@
-using Arcfall.Model;
 using Arcfall.Content;
-using Arcfall.Engine;
 using Arcfall.Engine.Raylib;
 
 namespace Arcfall;

@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using System.Numerics;
-
 namespace Arcfall.Battle;
 
 /// <summary>

@@ -1,8 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Battle;
 
@@ -273,26 +270,22 @@ public sealed class MainCode_Gameplay : Behaviour
         m_HpBar.SetFillmount(player.FACTOR_HP);
         m_HpBar.SetText(Fraction(player.iCurrent_Hp, player.iOriginal_hp));
 
-        if (player.SHIELD != null)
-        {
-            m_ShieldBar.SetFillmount((float)player.DEFENSE_SHIELD / player.SHIELD.iConfig_BaseDefense);
-            m_ShieldBar.SetText(Fraction(player.DEFENSE_SHIELD, player.SHIELD.iConfig_BaseDefense));
-        }
-        else
-        {
-            m_ShieldBar.SetFillmount(0f);
-            m_ShieldBar.SetText("0");
-        }
+        ShowDefense(m_ShieldBar, player.DEFENSE_SHIELD, player.SHIELD?.iConfig_BaseDefense);
+        ShowDefense(m_HatBar, player.DEFENSE_HAT, player.HAT?.iConfig_Headshot);
+    }
 
-        if (player.HAT != null)
+    /// <summary>A piece of gear's bar: what is left of its full defence, or empty with "0" when none is worn.</summary>
+    private static void ShowDefense(UiBar bar, int left, int? full)
+    {
+        if (full is int of)
         {
-            m_HatBar.SetFillmount((float)player.DEFENSE_HAT / player.HAT.iConfig_Headshot);
-            m_HatBar.SetText(Fraction(player.DEFENSE_HAT, player.HAT.iConfig_Headshot));
+            bar.SetFillmount((float)left / of);
+            bar.SetText(Fraction(left, of));
         }
         else
         {
-            m_HatBar.SetFillmount(0f);
-            m_HatBar.SetText("0");
+            bar.SetFillmount(0f);
+            bar.SetText("0");
         }
     }
 

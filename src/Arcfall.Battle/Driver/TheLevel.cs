@@ -1,8 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Battle;
 

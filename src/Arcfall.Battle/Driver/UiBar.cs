@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Battle;
 
 /// <summary>A bar of the battle HUD: an image filled to a fraction and the number written over it.</summary>

@@ -1,7 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Battle;
 
@@ -113,14 +110,7 @@ public class EnemyArcher : CharacterBase
 
         WEAPON = DATA.GetWeapon();
         if (WEAPON != null) DAMAGE = IsBoss ? WEAPON.DAMAGE_FOR_BOSS : WEAPON.DAMAGE_FOR_ENEMY;
-        EnemyKit.DrawDefenses(this);
-        EnemyKit.SetHealth(this);
-
-        ATTACK_SPEED = DATA.GetAttackSpeed();
-        CancelInvoke(Attack);
-        InvokeRepeating(Attack, FirstAttackSeconds, ATTACK_SPEED);
-
-        m_CharacterOutfit?.Init();
+        EnemyKit.Arm(this, FirstAttackSeconds);
     }
 
     /// <summary>A random place in the area of the archer's patrol style.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Battle;
 
 /// <summary>What the three enemy kinds share: a look at the player's fighter, their sounds and the puff of smoke they appear in.</summary>
@@ -39,6 +35,22 @@ public static class EnemyKit
         if (enemy.HAT != null) enemy.DEFENSE_HAT = enemy.HAT.iConfig_Headshot;
         enemy.SHIELD = enemy.DATA.GetShield();
         if (enemy.SHIELD != null) enemy.DEFENSE_SHIELD = enemy.SHIELD.iConfig_BaseDefense;
+    }
+
+    /// <summary>
+    /// The end of every enemy's setup: its hat and shield drawn, its health set, its attacks started at its
+    /// kind's attack interval (the first after <paramref name="firstAttack"/> seconds), its outfit put on.
+    /// </summary>
+    public static void Arm(CharacterBase enemy, float firstAttack)
+    {
+        DrawDefenses(enemy);
+        SetHealth(enemy);
+
+        enemy.ATTACK_SPEED = enemy.DATA.GetAttackSpeed();
+        enemy.CancelInvoke(enemy.Attack);
+        enemy.InvokeRepeating(enemy.Attack, firstAttack, enemy.ATTACK_SPEED);
+
+        enemy.m_CharacterOutfit?.Init();
     }
 
     /// <summary>Full health for an ordinary enemy, or the boss's health and look.</summary>

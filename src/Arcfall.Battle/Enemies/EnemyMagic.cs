@@ -1,7 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Battle;
 
@@ -57,14 +54,7 @@ public class EnemyMagic : CharacterBase
         WEAPON = IsBoss ? DATA.GetWeapon(TheEnumManager.WEAPON.fireball_boss) : DATA.GetWeapon();
         // A boss's strength is in its fireball, not in a boss damage rate.
         if (WEAPON != null) DAMAGE = WEAPON.DAMAGE_FOR_ENEMY;
-        EnemyKit.DrawDefenses(this);
-        EnemyKit.SetHealth(this);
-
-        ATTACK_SPEED = DATA.GetAttackSpeed();
-        CancelInvoke(Attack);
-        InvokeRepeating(Attack, FirstAttackSeconds, ATTACK_SPEED);
-
-        m_CharacterOutfit?.Init();
+        EnemyKit.Arm(this, FirstAttackSeconds);
 
         EnemyKit.PlaySound(TheSoundManager.SOUND.sfx_enemy_appear);
         objSmock = EnemyKit.ShowSmoke(CURRENT_POS);

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Battle;
 
 /// <summary>
@@ -63,14 +59,7 @@ public class EnemySoldier : CharacterBase
         _soldierWeapon.DATA = WEAPON;
         _soldierWeapon._CharacterOwner = this;
 
-        EnemyKit.DrawDefenses(this);
-        EnemyKit.SetHealth(this);
-
-        ATTACK_SPEED = DATA.GetAttackSpeed();
-        CancelInvoke(Attack);
-        InvokeRepeating(Attack, FirstAttackSeconds, ATTACK_SPEED);
-
-        m_CharacterOutfit?.Init();
+        EnemyKit.Arm(this, FirstAttackSeconds);
         SetSpeed(SHIELD != null ? TheEnumManager.SPEED.slow : TheEnumManager.SPEED.medium);
     }
 

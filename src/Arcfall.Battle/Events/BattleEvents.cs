@@ -1,5 +1,3 @@
-using Arcfall.Model;
-
 namespace Arcfall.Battle;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Battle;
 
 // How a fighter takes hits. Every fighter hears every hit event and acts only on those naming it;

@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Battle;
 
 // The switch from an animated body to a falling one. A joint pins two parts where they were when it

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Battle;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Arcfall.Model;
-
 namespace Arcfall.Battle;
 
 /// <summary>What the fighters need of the other battle pieces: a projectile's thrower and kind, the player's shield support, the battle driver's score and labels.</summary>

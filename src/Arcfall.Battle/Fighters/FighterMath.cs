@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using System.Numerics;
-
 namespace Arcfall.Battle;
 
 /// <summary>Small vector helpers the fighters and the scenery share.</summary>

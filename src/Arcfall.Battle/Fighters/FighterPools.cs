@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Battle;
 
 /// <summary>The fighters' way into the scene's pools: a scene without the pool simply shows no effect.</summary>

@@ -1,6 +1,4 @@
-using Arcfall.Model;
 using System.Collections;
-using Arcfall.Engine;
 
 namespace Arcfall.Battle;
 

@@ -1,7 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Battle;
 

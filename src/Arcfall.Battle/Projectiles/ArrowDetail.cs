@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Battle;
 
 /// <summary>The picture of a weapon left stuck in a body part after a hit (pool <c>arrow_detail</c>).</summary>

@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Battle;
 
 /// <summary>A marker some fireball pictures carry; nothing in the game looks for it.</summary>

@@ -1,4 +1,3 @@
-using Arcfall.Model;
 using Arcfall.Content.Sounds;
 using Arcfall.Screens;
 

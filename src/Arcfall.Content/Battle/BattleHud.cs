@@ -1,8 +1,5 @@
-using Arcfall.Model;
-using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Screens;
-using Arcfall.Engine;
 
 namespace Arcfall.Content.Battle;
 

@@ -1,9 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
 using Arcfall.Battle;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Content.Battle;
 

@@ -1,6 +1,4 @@
-using Arcfall.Model;
-using System.Numerics;
-using Arcfall.Engine;
+using Arcfall.Content.Kit;
 
 namespace Arcfall.Content;
 
@@ -117,87 +115,26 @@ public static class DemoScene
         return r;
     }
 
-    private static ParticleBurst Burst(string name)
-    {
-        var obj = new SceneObject(name);
-        var b = obj.AddComponent<ParticleBurst>();
-        b.PlayOnEnable = false;
-        b.SortingOrder = 50;
-        return b;
-    }
+    // The four bursts the director sets off, a row each; they wait to be played.
+    private static readonly BurstLook Waiting = new() { PlayOnEnable = false, Order = 50 };
+    private static readonly BurstLook FireLook = Waiting with { Count = 70, Speed = (1.5f, 6f), Drag = 2.2f, Gravity = -1.5f, Life = (0.6f, 1.3f), Start = Color.FromHex("#fff6c8"), Mid = Color.FromHex("#ff8a1f"), End = Color.FromHex("#7a6a6000"), Size = (0.55f, 0.15f) };
+    private static readonly BurstLook SmokeLook = Waiting with { Count = 24, Speed = (0.3f, 1.4f), Gravity = -0.8f, Drag = 0.8f, Radius = 0.3f, Life = (0.9f, 1.6f), Start = Color.FromHex("#e8e8e8c0"), End = Color.FromHex("#9a9a9a00"), Size = (0.35f, 1.2f) };
+    private static readonly BurstLook IceLook = Waiting with { Count = 16, Speed = (2.5f, 5.5f), Gravity = 12f, Spread = 140f, Life = (0.7f, 1.2f), Start = Color.White, End = Color.White.WithAlpha(0f), Size = (0.45f, 0.3f), Spin = (-540f, 540f) };
+    // Aimed by tilting the object, as the fighters aim their blood.
+    private static readonly BurstLook SprayLook = Waiting with { Count = 40, Direction = Vector3.UnitZ, Spread = 50f, Speed = (2f, 6f), Gravity = 14f, Life = (0.5f, 0.9f), Start = Color.FromHex("#d7263d"), End = Color.FromHex("#7a0010a0"), Size = (0.22f, 0.08f) };
 
-    private static ParticleBurst Fire()
-    {
-        var b = Burst("Explosion");
-        b.Count = 70;
-        b.SpeedMin = 1.5f;
-        b.SpeedMax = 6f;
-        b.Drag = 2.2f;
-        b.Gravity = -1.5f;
-        b.LifetimeMin = 0.6f;
-        b.LifetimeMax = 1.3f;
-        b.StartColor = Color.FromHex("#fff6c8");
-        b.MidColor = Color.FromHex("#ff8a1f");
-        b.EndColor = Color.FromHex("#7a6a6000");
-        b.StartSize = 0.55f;
-        b.EndSize = 0.15f;
-        return b;
-    }
+    private static ParticleBurst Burst(string name, BurstLook look) => look.AddTo(new SceneObject(name));
 
-    private static ParticleBurst Smoke()
-    {
-        var b = Burst("Smoke");
-        b.Count = 24;
-        b.SpeedMin = 0.3f;
-        b.SpeedMax = 1.4f;
-        b.Gravity = -0.8f;
-        b.Drag = 0.8f;
-        b.Radius = 0.3f;
-        b.LifetimeMin = 0.9f;
-        b.LifetimeMax = 1.6f;
-        b.StartColor = Color.FromHex("#e8e8e8c0");
-        b.EndColor = Color.FromHex("#9a9a9a00");
-        b.StartSize = 0.35f;
-        b.EndSize = 1.2f;
-        return b;
-    }
+    private static ParticleBurst Fire() => Burst("Explosion", FireLook);
 
-    private static ParticleBurst Ice()
-    {
-        var b = Burst("Ice");
-        b.Count = 16;
-        b.Sprite = DemoArt.Shard();
-        b.SpeedMin = 2.5f;
-        b.SpeedMax = 5.5f;
-        b.Gravity = 12f;
-        b.SpreadAngle = 140f;
-        b.LifetimeMin = 0.7f;
-        b.LifetimeMax = 1.2f;
-        b.StartColor = Color.White;
-        b.EndColor = Color.White.WithAlpha(0f);
-        b.StartSize = 0.45f;
-        b.EndSize = 0.3f;
-        b.SpinMin = -540f;
-        b.SpinMax = 540f;
-        return b;
-    }
+    private static ParticleBurst Smoke() => Burst("Smoke", SmokeLook);
+
+    private static ParticleBurst Ice() => Burst("Ice", IceLook with { Sprite = DemoArt.Shard() });
 
     private static ParticleBurst Spray()
     {
-        var b = Burst("Spray");
-        b.Count = 40;
-        b.Direction = Vector3.UnitZ; // aimed by tilting the object, as the fighters aim their blood
+        var b = Burst("Spray", SprayLook);
         b.Transform.EulerAngles = new Vector3(-33, -90, 0);
-        b.SpreadAngle = 50f;
-        b.SpeedMin = 2f;
-        b.SpeedMax = 6f;
-        b.Gravity = 14f;
-        b.LifetimeMin = 0.5f;
-        b.LifetimeMax = 0.9f;
-        b.StartColor = Color.FromHex("#d7263d");
-        b.EndColor = Color.FromHex("#7a0010a0");
-        b.StartSize = 0.22f;
-        b.EndSize = 0.08f;
         return b;
     }
 }

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Arcfall.Battle;
-using Arcfall.Model;
 using Style = Arcfall.Battle.EnemyArcher.ARCHER_MOVE_STYLE;
 
 namespace Arcfall.Content.Enemies;

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Fighters;
-using Arcfall.Model;
-using Arcfall.Engine;
+using Arcfall.Content.Kit;
 
 namespace Arcfall.Content.Enemies;
 
@@ -24,6 +22,9 @@ public static class EnemyContent
 
     /// <summary>How far in front of the hand (towards the player) an archer's shots leave.</summary>
     public const float ShotClearance = 0.6f;
+
+    private static readonly BurstLook Cloud = new() { Count = 9, Radius = 0.35f, Speed = (0.4f, 1.3f), Drag = 2.5f, Life = (0.45f, 0.8f), Start = Color.FromHex("#f4f1fa"), Mid = Color.FromHex("#cfc9dc").WithAlpha(0.85f), End = Color.FromHex("#9d96ad").WithAlpha(0f), Size = (0.7f, 1.5f), SizeJitter = 0.35f, Spin = (-60f, 60f), Order = SmokeSortingOrder };
+    private static readonly BurstLook Wisps = new() { Count = 8, Speed = (1.8f, 3.2f), Drag = 3f, Life = (0.3f, 0.55f), Start = Color.White.WithAlpha(0.9f), End = Color.FromHex("#b9b3c6").WithAlpha(0f), Size = (0.3f, 0.6f), Order = SmokeSortingOrder + 1 };
 
     public static void Register()
     {
@@ -59,40 +60,10 @@ public static class EnemyContent
     private static SceneObject Smoke(Sprite puff)
     {
         var o = new SceneObject("effect_smock");
-        var cloud = o.AddComponent<ParticleBurst>();
-        cloud.Sprite = puff;
-        cloud.Count = 9;
-        cloud.Radius = 0.35f;
-        cloud.SpeedMin = 0.4f;
-        cloud.SpeedMax = 1.3f;
-        cloud.Drag = 2.5f;
-        cloud.LifetimeMin = 0.45f;
-        cloud.LifetimeMax = 0.8f;
-        cloud.StartColor = Color.FromHex("#f4f1fa");
-        cloud.MidColor = Color.FromHex("#cfc9dc").WithAlpha(0.85f);
-        cloud.EndColor = Color.FromHex("#9d96ad").WithAlpha(0f);
-        cloud.StartSize = 0.7f;
-        cloud.EndSize = 1.5f;
-        cloud.SizeJitter = 0.35f;
-        cloud.SpinMin = -60f;
-        cloud.SpinMax = 60f;
-        cloud.SortingOrder = SmokeSortingOrder;
-
+        (Cloud with { Sprite = puff }).AddTo(o);
         var wisps = new SceneObject("Wisps");
         wisps.Transform.SetParent(o.Transform, false);
-        var w = wisps.AddComponent<ParticleBurst>();
-        w.Sprite = puff;
-        w.Count = 8;
-        w.SpeedMin = 1.8f;
-        w.SpeedMax = 3.2f;
-        w.Drag = 3f;
-        w.LifetimeMin = 0.3f;
-        w.LifetimeMax = 0.55f;
-        w.StartColor = Color.White.WithAlpha(0.9f);
-        w.EndColor = Color.FromHex("#b9b3c6").WithAlpha(0f);
-        w.StartSize = 0.3f;
-        w.EndSize = 0.6f;
-        w.SortingOrder = SmokeSortingOrder + 1;
+        (Wisps with { Sprite = puff }).AddTo(wisps);
 
         var life = o.AddComponent<TimeLife>();
         life.eActive = TimeLife.ACTIVE.ACTIVE;

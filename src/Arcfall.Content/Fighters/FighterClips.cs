@@ -1,6 +1,4 @@
 using Arcfall.Battle;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Content.Fighters;
 
@@ -122,69 +120,73 @@ public static class FighterClips
     }
 
     /// <summary>A flinch: knocked back, head snapping back, arms thrown up, then recovering.</summary>
-    private static AnimationClip HitClip(Mirror m)
-    {
-        var clip = new AnimationClip("hit", 0.4f, loop: false, Interpolation.Smooth);
-        clip.Offset(Rig, m.Shift(0f, 0f, 0f), m.Shift(0.07f, -0.14f, 0.03f), m.Shift(0.4f, 0f, 0f));
-        clip.Rotate(Torso, m.Turn(0f, 0f), m.Turn(0.07f, 16f), m.Turn(0.4f, 0f));
-        clip.Rotate(Head, m.Turn(0f, 0f), m.Turn(0.07f, 22f), m.Turn(0.4f, 0f));
-        clip.Rotate(ArmFront, m.Turn(0f, 0f), m.Turn(0.09f, 35f), m.Turn(0.4f, 0f));
-        clip.Rotate(ArmBack, m.Turn(0f, 0f), m.Turn(0.09f, 40f), m.Turn(0.4f, 0f));
-        clip.Rotate(ForearmFront, m.Turn(0f, 0f), m.Turn(0.09f, 20f), m.Turn(0.4f, 0f));
-        clip.Rotate(LegFront, m.Turn(0f, 0f), m.Turn(0.07f, 10f), m.Turn(0.4f, 0f));
-        return clip;
-    }
+    private static AnimationClip HitClip(Mirror m) => FromRest(m, "hit", 0.4f,
+        Shift(Rig, (0.07f, -0.14f, 0.03f)),
+        Turn(Torso, (0.07f, 16f)),
+        Turn(Head, (0.07f, 22f)),
+        Turn(ArmFront, (0.09f, 35f)),
+        Turn(ArmBack, (0.09f, 40f)),
+        Turn(ForearmFront, (0.09f, 20f)),
+        Turn(LegFront, (0.07f, 10f)));
 
     /// <summary>The player's throw: the arm cocks back over the shoulder and whips forward; the weapon leaves on the whip.</summary>
-    private static AnimationClip ThrowClip(Mirror m)
-    {
-        var clip = new AnimationClip("throw", 0.34f, loop: false, Interpolation.Smooth);
-        clip.Rotate(ArmFront, m.Turn(0f, 0f), m.Turn(0.07f, 75f), m.Turn(0.15f, -60f), m.Turn(0.34f, 0f));
-        clip.Rotate(ForearmFront, m.Turn(0f, 0f), m.Turn(0.07f, 35f), m.Turn(0.15f, -35f), m.Turn(0.34f, 0f));
-        clip.Rotate(ArmBack, m.Turn(0f, 0f), m.Turn(0.07f, -25f), m.Turn(0.15f, 30f), m.Turn(0.34f, 0f));
-        clip.Rotate(Torso, m.Turn(0f, 0f), m.Turn(0.07f, 9f), m.Turn(0.15f, -12f), m.Turn(0.34f, 0f));
-        clip.Offset(Rig, m.Shift(0f, 0f, 0f), m.Shift(0.07f, -0.06f, 0f), m.Shift(0.15f, 0.1f, -0.02f), m.Shift(0.34f, 0f, 0f));
-        clip.Rotate(LegFront, m.Turn(0f, 0f), m.Turn(0.15f, 12f), m.Turn(0.34f, 0f));
-        return clip;
-    }
+    private static AnimationClip ThrowClip(Mirror m) => FromRest(m, "throw", 0.34f,
+        Turn(ArmFront, (0.07f, 75f), (0.15f, -60f)),
+        Turn(ForearmFront, (0.07f, 35f), (0.15f, -35f)),
+        Turn(ArmBack, (0.07f, -25f), (0.15f, 30f)),
+        Turn(Torso, (0.07f, 9f), (0.15f, -12f)),
+        Shift(Rig, (0.07f, -0.06f, 0f), (0.15f, 0.1f, -0.02f)),
+        Turn(LegFront, (0.15f, 12f)));
 
     /// <summary>The soldier's blow: the weapon goes up and back, then comes down hard; the strike lands at half a second.</summary>
-    private static AnimationClip Swing(Mirror m)
-    {
-        var clip = new AnimationClip("attack", 0.65f, loop: false, Interpolation.Smooth);
-        clip.Rotate(ArmFront, m.Turn(0f, 0f), m.Turn(0.3f, 85f), m.Turn(0.47f, -50f), m.Turn(0.65f, 0f));
-        clip.Rotate(ForearmFront, m.Turn(0f, 0f), m.Turn(0.3f, 15f), m.Turn(0.47f, -50f), m.Turn(0.65f, 0f));
-        clip.Rotate(Torso, m.Turn(0f, 0f), m.Turn(0.3f, 9f), m.Turn(0.47f, -16f), m.Turn(0.65f, 0f));
-        clip.Offset(Rig, m.Shift(0f, 0f, 0f), m.Shift(0.3f, -0.08f, 0f), m.Shift(0.47f, 0.18f, -0.05f), m.Shift(0.65f, 0f, 0f));
-        clip.Rotate(LegFront, m.Turn(0f, 0f), m.Turn(0.47f, 18f), m.Turn(0.65f, 0f));
-        clip.Rotate(LegBack, m.Turn(0f, 0f), m.Turn(0.47f, -12f), m.Turn(0.65f, 0f));
-        return clip;
-    }
+    private static AnimationClip Swing(Mirror m) => FromRest(m, "attack", 0.65f,
+        Turn(ArmFront, (0.3f, 85f), (0.47f, -50f)),
+        Turn(ForearmFront, (0.3f, 15f), (0.47f, -50f)),
+        Turn(Torso, (0.3f, 9f), (0.47f, -16f)),
+        Shift(Rig, (0.3f, -0.08f, 0f), (0.47f, 0.18f, -0.05f)),
+        Turn(LegFront, (0.47f, 18f)),
+        Turn(LegBack, (0.47f, -12f)));
 
     /// <summary>The archer's shot: the string is drawn back to the cheek, then released with a snap of the hand.</summary>
-    private static AnimationClip Shoot(Mirror m)
+    private static AnimationClip Shoot(Mirror m) => FromRest(m, "attack", 0.55f,
+        Turn(ArmBack, (0.26f, 10f), (0.32f, -25f)),
+        Turn(ForearmBack, (0.26f, 14f), (0.32f, -55f)),
+        Turn(ArmFront, (0.28f, 5f), (0.34f, -5f)),
+        Turn(Torso, (0.26f, 5f), (0.34f, -4f)),
+        Shift(Rig, (0.26f, -0.04f, 0f), (0.34f, 0.03f, 0f)));
+
+    /// <summary>The magician's cast: the staff is raised, then thrust at the enemy as the fireball leaves.</summary>
+    private static AnimationClip Cast(Mirror m) => FromRest(m, "attack", 0.55f,
+        Turn(ArmFront, (0.2f, 45f), (0.32f, -35f)),
+        Turn(ForearmFront, (0.2f, 12f), (0.32f, -22f)),
+        Turn(ArmBack, (0.2f, 35f), (0.32f, -10f)),
+        Turn(Torso, (0.2f, 7f), (0.32f, -9f)),
+        Turn(Head, (0.2f, 8f), (0.32f, -6f)),
+        Shift(Rig, (0.2f, -0.03f, 0.04f), (0.32f, 0.06f, 0.02f)));
+
+    // ---- one-shot clips: from the standing pose and back to it ----
+
+    /// <summary>A part's keys of a one-shot clip, put into the clip facing the fighter's way.</summary>
+    private delegate void Row(AnimationClip clip, Mirror m, float length);
+
+    /// <summary>
+    /// A clip played once that leaves the standing pose at its start and is back in it at its end: each row
+    /// gives only the keys in between.
+    /// </summary>
+    private static AnimationClip FromRest(Mirror m, string name, float length, params Row[] rows)
     {
-        var clip = new AnimationClip("attack", 0.55f, loop: false, Interpolation.Smooth);
-        clip.Rotate(ArmBack, m.Turn(0f, 0f), m.Turn(0.26f, 10f), m.Turn(0.32f, -25f), m.Turn(0.55f, 0f));
-        clip.Rotate(ForearmBack, m.Turn(0f, 0f), m.Turn(0.26f, 14f), m.Turn(0.32f, -55f), m.Turn(0.55f, 0f));
-        clip.Rotate(ArmFront, m.Turn(0f, 0f), m.Turn(0.28f, 5f), m.Turn(0.34f, -5f), m.Turn(0.55f, 0f));
-        clip.Rotate(Torso, m.Turn(0f, 0f), m.Turn(0.26f, 5f), m.Turn(0.34f, -4f), m.Turn(0.55f, 0f));
-        clip.Offset(Rig, m.Shift(0f, 0f, 0f), m.Shift(0.26f, -0.04f, 0f), m.Shift(0.34f, 0.03f, 0f), m.Shift(0.55f, 0f, 0f));
+        var clip = new AnimationClip(name, length, loop: false, Interpolation.Smooth);
+        foreach (var row in rows) row(clip, m, length);
         return clip;
     }
 
-    /// <summary>The magician's cast: the staff is raised, then thrust at the enemy as the fireball leaves.</summary>
-    private static AnimationClip Cast(Mirror m)
-    {
-        var clip = new AnimationClip("attack", 0.55f, loop: false, Interpolation.Smooth);
-        clip.Rotate(ArmFront, m.Turn(0f, 0f), m.Turn(0.2f, 45f), m.Turn(0.32f, -35f), m.Turn(0.55f, 0f));
-        clip.Rotate(ForearmFront, m.Turn(0f, 0f), m.Turn(0.2f, 12f), m.Turn(0.32f, -22f), m.Turn(0.55f, 0f));
-        clip.Rotate(ArmBack, m.Turn(0f, 0f), m.Turn(0.2f, 35f), m.Turn(0.32f, -10f), m.Turn(0.55f, 0f));
-        clip.Rotate(Torso, m.Turn(0f, 0f), m.Turn(0.2f, 7f), m.Turn(0.32f, -9f), m.Turn(0.55f, 0f));
-        clip.Rotate(Head, m.Turn(0f, 0f), m.Turn(0.2f, 8f), m.Turn(0.32f, -6f), m.Turn(0.55f, 0f));
-        clip.Offset(Rig, m.Shift(0f, 0f, 0f), m.Shift(0.2f, -0.03f, 0.04f), m.Shift(0.32f, 0.06f, 0.02f), m.Shift(0.55f, 0f, 0f));
-        return clip;
-    }
+    /// <summary>A part's turn away from the pose, in degrees at times in seconds.</summary>
+    private static Row Turn(string path, params (float Time, float Degrees)[] keys) => (clip, m, length) =>
+        clip.Rotate(path, [m.Turn(0f, 0f), .. keys.Select(k => m.Turn(k.Time, k.Degrees)), m.Turn(length, 0f)]);
+
+    /// <summary>The whole figure's shift away from its place, at times in seconds.</summary>
+    private static Row Shift(string path, params (float Time, float X, float Y)[] keys) => (clip, m, length) =>
+        clip.Offset(path, [m.Shift(0f, 0f, 0f), .. keys.Select(k => m.Shift(k.Time, k.X, k.Y)), m.Shift(length, 0f, 0f)]);
 
     /// <summary>Turns a right-facing key into the fighter's facing: turns and sideways shifts change sign.</summary>
     private readonly record struct Mirror(int Facing)

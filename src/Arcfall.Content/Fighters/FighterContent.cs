@@ -1,7 +1,5 @@
 using Arcfall.Battle;
 using Arcfall.Content.Projectiles;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Content.Fighters;
 

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Arcfall.Battle;
-using Arcfall.Model;
-using Arcfall.Engine;
 using Arcfall.Engine.Art;
+using Arcfall.Content.Kit;
 
 namespace Arcfall.Content.Fighters;
 
@@ -13,8 +11,9 @@ namespace Arcfall.Content.Fighters;
 /// </summary>
 public static class FighterEffects
 {
-    private static Sprite? _ice, _aura, _shard;
-    private static readonly object Gate = new();
+    private static readonly BurstLook Frost = new() { Count = 10, Speed = (0.1f, 0.4f), Radius = 0.7f, Life = (0.6f, 1.2f), Start = Color.White.WithAlpha(0.9f), End = Color.FromHex("#bff3ff").WithAlpha(0f), Size = (0.1f, 0.02f), Every = 0.5f, Order = FighterParts.OrderOverlay - 7 };
+    private static readonly BurstLook Shards = new() { Count = 22, Speed = (2f, 6f), Spread = 200f, Gravity = 12f, Life = (0.5f, 0.9f), Radius = 0.5f, Start = Color.FromHex("#e8fbff"), End = Color.FromHex("#7fd6f0").WithAlpha(0f), Size = (0.3f, 0.12f), Spin = (-540f, 540f), Order = FighterParts.OrderOverlay - 6 };
+    private static readonly BurstLook Embers = new() { Count = 6, Every = 0.25f, Speed = (0.4f, 1.1f), Spread = 40f, Radius = 0.8f, Life = (0.6f, 1.1f), Start = Color.FromHex("#ffd54f"), Mid = Color.FromHex("#ff7043"), End = Color.FromHex("#d81b60").WithAlpha(0f), Size = (0.14f, 0.03f), Order = FighterParts.OrderAura + 1 };
 
     /// <summary>A see-through block of ice around a frozen fighter; it stays until the fighter thaws.</summary>
     public static SceneObject FreezeBlock()
@@ -23,20 +22,7 @@ public static class FighterEffects
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Sprite = IceSprite;
         renderer.SortingOrder = FighterParts.OrderOverlay - 8;
-        var frost = obj.AddComponent<ParticleBurst>();
-        frost.Count = 10;
-        frost.SpeedMin = 0.1f;
-        frost.SpeedMax = 0.4f;
-        frost.Radius = 0.7f;
-        frost.LifetimeMin = 0.6f;
-        frost.LifetimeMax = 1.2f;
-        frost.StartColor = Color.White.WithAlpha(0.9f);
-        frost.EndColor = Color.FromHex("#bff3ff").WithAlpha(0f);
-        frost.StartSize = 0.1f;
-        frost.EndSize = 0.02f;
-        frost.Loop = true;
-        frost.Interval = 0.5f;
-        frost.SortingOrder = FighterParts.OrderOverlay - 7;
+        Frost.AddTo(obj);
         return obj;
     }
 
@@ -44,23 +30,7 @@ public static class FighterEffects
     public static SceneObject FreezeBreak()
     {
         var obj = new SceneObject("effect_freeze_break");
-        var shards = obj.AddComponent<ParticleBurst>();
-        shards.Sprite = ShardSprite;
-        shards.Count = 22;
-        shards.SpeedMin = 2f;
-        shards.SpeedMax = 6f;
-        shards.SpreadAngle = 200f;
-        shards.Gravity = 12f;
-        shards.LifetimeMin = 0.5f;
-        shards.LifetimeMax = 0.9f;
-        shards.Radius = 0.5f;
-        shards.StartColor = Color.FromHex("#e8fbff");
-        shards.EndColor = Color.FromHex("#7fd6f0").WithAlpha(0f);
-        shards.StartSize = 0.3f;
-        shards.EndSize = 0.12f;
-        shards.SpinMin = -540f;
-        shards.SpinMax = 540f;
-        shards.SortingOrder = FighterParts.OrderOverlay - 6;
+        (Shards with { Sprite = ShardSprite }).AddTo(obj);
         Lifetime(obj, 1.0f);
         return obj;
     }
@@ -75,22 +45,7 @@ public static class FighterEffects
         renderer.Sprite = AuraSprite;
         renderer.SortingOrder = FighterParts.OrderAura;
         glow.AddComponent<Roration>().fSpeed = 0.6f;
-        var embers = obj.AddComponent<ParticleBurst>();
-        embers.Count = 6;
-        embers.Loop = true;
-        embers.Interval = 0.25f;
-        embers.SpeedMin = 0.4f;
-        embers.SpeedMax = 1.1f;
-        embers.SpreadAngle = 40f;
-        embers.Radius = 0.8f;
-        embers.LifetimeMin = 0.6f;
-        embers.LifetimeMax = 1.1f;
-        embers.StartColor = Color.FromHex("#ffd54f");
-        embers.MidColor = Color.FromHex("#ff7043");
-        embers.EndColor = Color.FromHex("#d81b60").WithAlpha(0f);
-        embers.StartSize = 0.14f;
-        embers.EndSize = 0.03f;
-        embers.SortingOrder = FighterParts.OrderAura + 1;
+        Embers.AddTo(obj);
         return obj;
     }
 
@@ -118,59 +73,46 @@ public static class FighterEffects
         life.fTimelife = seconds;
     }
 
-    // ---- pictures ----
+    // ---- pictures, painted the first time an effect is built ----
 
-    private static Sprite IceSprite
+    private static readonly Lazy<Sprite> Ice = new(PaintIce);
+    private static readonly Lazy<Sprite> Shard = new(PaintShard);
+    private static readonly Lazy<Sprite> Aura = new(PaintAura);
+
+    private static Sprite IceSprite => Ice.Value;
+    private static Sprite ShardSprite => Shard.Value;
+    private static Sprite AuraSprite => Aura.Value;
+
+    private static Sprite PaintIce()
     {
-        get
-        {
-            lock (Gate)
-            {
-                if (_ice != null) return _ice;
-                var c = new PartCanvas(-0.85f, -1.45f, 0.85f, 1.45f);
-                var ice = c.Vertical(1.4f, Rgba.FromHex("#e6fbff").WithAlpha(125), -1.4f, Rgba.FromHex("#7fd3f0").WithAlpha(115));
-                c.RoundedRect(-0.78f, -1.38f, 1.56f, 2.76f, 0.2f, ice);
-                c.Polygon(Rgba.White.WithAlpha(120), new(-0.62f, 1.2f), new(-0.3f, 1.2f), new(-0.62f, 0.5f));
-                c.Capsule(0.45f, 1.0f, 0.45f, -0.9f, 0.07f, Rgba.White.WithAlpha(90));
-                c.Polyline(0.025f, Rgba.White.WithAlpha(160), new(-0.2f, -0.4f), new(0.05f, -0.1f), new(-0.05f, 0.3f), new(0.2f, 0.55f));
-                c.Outline(0.03f, Rgba.FromHex("#3aa7cf").WithAlpha(230));
-                return _ice = c.ToSprite("effect/ice_block");
-            }
-        }
+        var c = new PartCanvas(-0.85f, -1.45f, 0.85f, 1.45f);
+        var ice = c.Vertical(1.4f, Rgba.FromHex("#e6fbff").WithAlpha(125), -1.4f, Rgba.FromHex("#7fd3f0").WithAlpha(115));
+        c.RoundedRect(-0.78f, -1.38f, 1.56f, 2.76f, 0.2f, ice);
+        c.Polygon(Rgba.White.WithAlpha(120), new(-0.62f, 1.2f), new(-0.3f, 1.2f), new(-0.62f, 0.5f));
+        c.Capsule(0.45f, 1.0f, 0.45f, -0.9f, 0.07f, Rgba.White.WithAlpha(90));
+        c.Polyline(0.025f, Rgba.White.WithAlpha(160), new(-0.2f, -0.4f), new(0.05f, -0.1f), new(-0.05f, 0.3f), new(0.2f, 0.55f));
+        c.Outline(0.03f, Rgba.FromHex("#3aa7cf").WithAlpha(230));
+        return c.ToSprite("effect/ice_block");
     }
 
-    private static Sprite ShardSprite
+    private static Sprite PaintShard()
     {
-        get
-        {
-            lock (Gate)
-            {
-                if (_shard != null) return _shard;
-                var c = new PartCanvas(-0.12f, -0.2f, 0.12f, 0.2f);
-                c.Polygon(Rgba.White, new(0f, 0.19f), new(0.1f, 0.02f), new(0.03f, -0.19f), new(-0.09f, -0.04f));
-                return _shard = c.ToSprite("effect/ice_shard");
-            }
-        }
+        var c = new PartCanvas(-0.12f, -0.2f, 0.12f, 0.2f);
+        c.Polygon(Rgba.White, new(0f, 0.19f), new(0.1f, 0.02f), new(0.03f, -0.19f), new(-0.09f, -0.04f));
+        return c.ToSprite("effect/ice_shard");
     }
 
-    private static Sprite AuraSprite
+    private static Sprite PaintAura()
     {
-        get
+        var c = new PartCanvas(-1.3f, -1.3f, 1.3f, 1.3f);
+        c.Circle(0, 0, 1.25f, c.RadialAt(0, 0, 1.25f, Rgba.FromHex("#ff5252").WithAlpha(150), Rgba.FromHex("#ff9800").WithAlpha(0)));
+        for (int i = 0; i < 10; i++)
         {
-            lock (Gate)
-            {
-                if (_aura != null) return _aura;
-                var c = new PartCanvas(-1.3f, -1.3f, 1.3f, 1.3f);
-                c.Circle(0, 0, 1.25f, c.RadialAt(0, 0, 1.25f, Rgba.FromHex("#ff5252").WithAlpha(150), Rgba.FromHex("#ff9800").WithAlpha(0)));
-                for (int i = 0; i < 10; i++)
-                {
-                    float a = i * MathF.PI / 5f;
-                    var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                    var side = new Vector2(-d.Y, d.X) * 0.09f;
-                    c.Polygon(Rgba.FromHex("#ffd54f").WithAlpha(110), d * 0.75f + side, d * 1.25f, d * 0.75f - side);
-                }
-                return _aura = c.ToSprite("effect/boss_aura");
-            }
+            float a = i * MathF.PI / 5f;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var side = new Vector2(-d.Y, d.X) * 0.09f;
+            c.Polygon(Rgba.FromHex("#ffd54f").WithAlpha(110), d * 0.75f + side, d * 1.25f, d * 0.75f - side);
         }
+        return c.ToSprite("effect/boss_aura");
     }
 }

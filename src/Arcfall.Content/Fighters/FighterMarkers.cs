@@ -1,6 +1,4 @@
 using Arcfall.Battle;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Content.Fighters;
 

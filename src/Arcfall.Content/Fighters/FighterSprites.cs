@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Content.Fighters;
 
 /// <summary>The part sprites of each kind, drawn once per process and shared by every fighter of the kind.</summary>

@@ -1,4 +1,3 @@
-using Arcfall.Model;
 using Arcfall.Engine.Art;
 
 namespace Arcfall.Content.Fighters;
@@ -23,8 +22,11 @@ public enum FaceKind
 /// The look and build of one kind of fighter. Lengths are world units; the figure stands with the
 /// soles of its boots on its root (so a boss grown about its root still stands on the ground) and
 /// faces +x for the player and -x for every enemy. Heights below the hip are measured from the hip.
+/// The build is the row of lengths a kind is written with; the look and the kit follow it.
 /// </summary>
-public sealed record FighterStyle
+public sealed record FighterStyle(
+    float Limb = 0.2f, float LegThickness = 0.24f, float LegLength = 0.95f, float TorsoWidth = 0.42f,
+    float TorsoLength = 0.85f, float UpperArm = 0.46f, float LowerArm = 0.44f, float HeadRadius = 0.33f)
 {
     public required string Name { get; init; }
     public required TheEnumManager.KIND_OF_CHARACTER Kind { get; init; }
@@ -37,15 +39,6 @@ public sealed record FighterStyle
     public required Rgba Skin { get; init; }
     public Rgba Outline { get; init; } = Rgba.FromHex("#1d1b2b");
     public required FaceKind Face { get; init; }
-
-    public float Limb { get; init; } = 0.2f;
-    public float LegThickness { get; init; } = 0.24f;
-    public float LegLength { get; init; } = 0.95f;
-    public float TorsoWidth { get; init; } = 0.42f;
-    public float TorsoLength { get; init; } = 0.85f;
-    public float UpperArm { get; init; } = 0.46f;
-    public float LowerArm { get; init; } = 0.44f;
-    public float HeadRadius { get; init; } = 0.33f;
 
     /// <summary>A long robe over the legs (the magician).</summary>
     public bool Robe { get; init; }
@@ -79,66 +72,23 @@ public sealed record FighterStyle
 
     public static readonly FighterStyle Player = new()
     {
-        Name = "character",
-        Kind = TheEnumManager.KIND_OF_CHARACTER.character,
-        Body = Rgba.FromHex("#2f7bf0"),
-        Skin = Rgba.FromHex("#ffd9b3"),
-        Face = FaceKind.Hero,
+        Name = "character", Kind = TheEnumManager.KIND_OF_CHARACTER.character, Face = FaceKind.Hero, Body = Rgba.FromHex("#2f7bf0"), Skin = Rgba.FromHex("#ffd9b3"),
     };
 
-    public static readonly FighterStyle Soldier = new()
+    public static readonly FighterStyle Soldier = new(Limb: 0.24f, LegThickness: 0.28f, LegLength: 0.88f, TorsoWidth: 0.54f, TorsoLength: 0.86f, UpperArm: 0.45f, LowerArm: 0.42f, HeadRadius: 0.34f)
     {
-        Name = "enemy_soldier",
-        Kind = TheEnumManager.KIND_OF_CHARACTER.enemy_soldier,
-        Body = Rgba.FromHex("#d8393a"),
-        Skin = Rgba.FromHex("#f2c29b"),
-        Face = FaceKind.Brute,
-        Limb = 0.24f,
-        LegThickness = 0.28f,
-        LegLength = 0.88f,
-        TorsoWidth = 0.54f,
-        TorsoLength = 0.86f,
-        UpperArm = 0.45f,
-        LowerArm = 0.42f,
-        HeadRadius = 0.34f,
+        Name = "enemy_soldier", Kind = TheEnumManager.KIND_OF_CHARACTER.enemy_soldier, Face = FaceKind.Brute, Body = Rgba.FromHex("#d8393a"), Skin = Rgba.FromHex("#f2c29b"),
     };
 
-    public static readonly FighterStyle Archer = new()
+    public static readonly FighterStyle Archer = new(Limb: 0.17f, LegThickness: 0.2f, LegLength: 1.02f, TorsoWidth: 0.36f, TorsoLength: 0.88f, UpperArm: 0.48f, LowerArm: 0.46f, HeadRadius: 0.31f)
     {
-        Name = "enemy_archer",
-        Kind = TheEnumManager.KIND_OF_CHARACTER.enemy_archer,
-        Body = Rgba.FromHex("#2fae5a"),
-        Skin = Rgba.FromHex("#f7cfa8"),
-        Face = FaceKind.Hunter,
-        Limb = 0.17f,
-        LegThickness = 0.2f,
-        LegLength = 1.02f,
-        TorsoWidth = 0.36f,
-        TorsoLength = 0.88f,
-        UpperArm = 0.48f,
-        LowerArm = 0.46f,
-        HeadRadius = 0.31f,
-        Bow = true,
-        FloatingGround = true,
+        Name = "enemy_archer", Kind = TheEnumManager.KIND_OF_CHARACTER.enemy_archer, Face = FaceKind.Hunter, Body = Rgba.FromHex("#2fae5a"), Skin = Rgba.FromHex("#f7cfa8"),
+        Bow = true, FloatingGround = true,
     };
 
-    public static readonly FighterStyle Magician = new()
+    public static readonly FighterStyle Magician = new(Limb: 0.19f, LegThickness: 0.22f, LegLength: 0.92f, TorsoWidth: 0.44f, TorsoLength: 0.84f, HeadRadius: 0.32f)
     {
-        Name = "enemy_magic",
-        Kind = TheEnumManager.KIND_OF_CHARACTER.enemy_magic,
-        Body = Rgba.FromHex("#8a4fe0"),
-        Skin = Rgba.FromHex("#f5d0b0"),
-        Face = FaceKind.Sage,
-        Limb = 0.19f,
-        LegThickness = 0.22f,
-        LegLength = 0.92f,
-        TorsoWidth = 0.44f,
-        TorsoLength = 0.84f,
-        HeadRadius = 0.32f,
-        Robe = true,
-        RobeColor = Rgba.FromHex("#5b2fa8"),
-        Staff = true,
-        FloatingGround = true,
-        GroundStaysBehind = true,
+        Name = "enemy_magic", Kind = TheEnumManager.KIND_OF_CHARACTER.enemy_magic, Face = FaceKind.Sage, Body = Rgba.FromHex("#8a4fe0"), Skin = Rgba.FromHex("#f5d0b0"),
+        Robe = true, RobeColor = Rgba.FromHex("#5b2fa8"), Staff = true, FloatingGround = true, GroundStaysBehind = true,
     };
 }

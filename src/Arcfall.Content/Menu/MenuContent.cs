@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Content.Menu;
 
 /// <summary>Draws and registers the menu's pictures and icons, once per process.</summary>

@@ -1,7 +1,5 @@
-using Arcfall.Model;
 using Arcfall.Content.Scenes;
 using Arcfall.Screens;
-using Arcfall.Engine;
 
 namespace Arcfall.Content.Menu;
 

@@ -1,8 +1,5 @@
-using Arcfall.Model;
-using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Fighters;
-using Arcfall.Engine;
 using Arcfall.Screens;
 
 namespace Arcfall.Content.Menu;

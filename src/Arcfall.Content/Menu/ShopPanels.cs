@@ -1,7 +1,4 @@
-using System.Numerics;
 using Arcfall.Screens;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Content.Menu;
 

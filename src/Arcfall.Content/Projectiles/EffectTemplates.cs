@@ -1,7 +1,5 @@
-using System.Numerics;
 using Arcfall.Battle;
-using Arcfall.Model;
-using Arcfall.Engine;
+using Arcfall.Content.Kit;
 using static Arcfall.Content.Projectiles.ProjectileTemplates;
 
 namespace Arcfall.Content.Projectiles;
@@ -42,38 +40,25 @@ public static class EffectTemplates
         return o;
     });
 
+    // ---- the bursts, a row each (a blast takes its colours from the fireball that burst) ----
+
+    private static readonly BurstLook BloodSpray = new() { Direction = Vector3.UnitZ, Count = 18, Spread = 55f, Speed = (2.5f, 6.5f), Gravity = 16f, Drag = 0.8f, Life = (0.35f, 0.75f), Start = Hex("#e01b24"), Mid = Hex("#b3121a"), End = Hex("#7a0a10").WithAlpha(0f), Size = (0.17f, 0.07f), Order = BloodSortingOrder };
+    private static readonly BurstLook BloodDrops = new() { Count = 8, Speed = (0.6f, 1.8f), Gravity = 9f, Life = (0.4f, 0.8f), Start = Hex("#c8141c"), End = Hex("#7a0a10").WithAlpha(0f), Size = (0.12f, 0.05f), Order = BloodSortingOrder };
+    private static readonly BurstLook BlastFlash = new() { Count = 5, Speed = (0.2f, 0.8f), Life = (0.18f, 0.3f), Size = (1.6f, 3f), SizeJitter = 0.2f, Order = BlastSortingOrder + 1 };
+    private static readonly BurstLook BlastSparks = new() { Speed = (3f, 8f), Gravity = 6f, Drag = 2.2f, Life = (0.35f, 0.8f), Size = (0.3f, 0.05f), Order = BlastSortingOrder };
+    private static readonly BurstLook BlastShards = new() { Count = 16, Speed = (2.5f, 6f), Gravity = 12f, Life = (0.5f, 0.9f), Spin = (-540f, 540f), Start = Color.White, End = Hex("#bff3ff").WithAlpha(0f), Size = (0.4f, 0.25f), Order = BlastSortingOrder + 1 };
+    private static readonly BurstLook BlastSmoke = new() { Count = 9, Radius = 0.3f, Speed = (0.4f, 1.4f), Gravity = -1.2f, Drag = 1f, Life = (0.6f, 1.1f), Size = (0.6f, 1.3f), Order = BlastSortingOrder - 1 };
+    private static readonly BurstLook ChargeSparks = new() { Every = 0.12f, Count = 3, Radius = 0.25f, Speed = (0.5f, 1.5f), Gravity = -2f, Life = (0.3f, 0.6f), Start = Hex("#fff2a0"), End = Hex("#ff7a00").WithAlpha(0f), Size = (0.14f, 0.03f), Order = WeaponSortingOrder + 3 };
+    private static readonly BurstLook SuperSparks = new() { Every = 0.1f, Count = 3, Radius = 1.1f, Speed = (0.8f, 2f), Spread = 40f, Life = (0.5f, 0.9f), Start = Hex("#fff6b0"), End = Hex("#ffb000").WithAlpha(0f), Size = (0.16f, 0.04f), Order = WeaponSortingOrder + 5 };
+    private static readonly BurstLook ShieldShimmer = new() { Every = 0.15f, Count = 2, Radius = 1.5f, Speed = (0.1f, 0.4f), Life = (0.4f, 0.8f), Start = Color.White.WithAlpha(0.9f), End = Hex("#9be3ff").WithAlpha(0f), Size = (0.12f, 0.02f), Order = WeaponSortingOrder + 5 };
+    private static readonly BurstLook HealingCrosses = new() { Every = 0.25f, Count = 4, Radius = 0.9f, Speed = (0.6f, 1.4f), Spread = 50f, Gravity = -0.8f, Life = (0.8f, 1.3f), Start = Color.White, End = Color.White.WithAlpha(0f), Size = (0.35f, 0.2f), Order = WeaponSortingOrder + 5 };
+
     /// <summary>A short spray, aimed by the object's rotation: (−33, ±90, 0) sends it up and away from the blow.</summary>
     public static Template Blood() => new("effect_blood", () =>
     {
         var o = new SceneObject("EffectBlood");
-        var spray = o.AddComponent<ParticleBurst>();
-        spray.Direction = Vector3.UnitZ;
-        spray.Count = 18;
-        spray.SpreadAngle = 55f;
-        spray.SpeedMin = 2.5f;
-        spray.SpeedMax = 6.5f;
-        spray.Gravity = 16f;
-        spray.Drag = 0.8f;
-        spray.LifetimeMin = 0.35f;
-        spray.LifetimeMax = 0.75f;
-        spray.StartColor = Color.FromHex("#e01b24");
-        spray.MidColor = Color.FromHex("#b3121a");
-        spray.EndColor = Color.FromHex("#7a0a10").WithAlpha(0f);
-        spray.StartSize = 0.17f;
-        spray.EndSize = 0.07f;
-        spray.SortingOrder = BloodSortingOrder;
-        var drops = Child(o, "Drops").AddComponent<ParticleBurst>();
-        drops.Count = 8;
-        drops.SpeedMin = 0.6f;
-        drops.SpeedMax = 1.8f;
-        drops.Gravity = 9f;
-        drops.LifetimeMin = 0.4f;
-        drops.LifetimeMax = 0.8f;
-        drops.StartColor = Color.FromHex("#c8141c");
-        drops.EndColor = Color.FromHex("#7a0a10").WithAlpha(0f);
-        drops.StartSize = 0.12f;
-        drops.EndSize = 0.05f;
-        drops.SortingOrder = BloodSortingOrder;
+        BloodSpray.AddTo(o);
+        BloodDrops.AddTo(Child(o, "Drops"));
         Life(o, 1f);
         return o;
     });
@@ -90,71 +75,11 @@ public static class EffectTemplates
         };
         var look = ProjectileContent.FireLooks[weapon];
         var o = new SceneObject("Explosion " + weapon);
-
-        var flash = o.AddComponent<ParticleBurst>();
-        flash.Sprite = GlowSprite.Value;
-        flash.Count = 5;
-        flash.SpeedMin = 0.2f;
-        flash.SpeedMax = 0.8f;
-        flash.LifetimeMin = 0.18f;
-        flash.LifetimeMax = 0.3f;
-        flash.StartColor = ToColor(look.Core);
-        flash.MidColor = ToColor(look.Flame).WithAlpha(0.8f);
-        flash.EndColor = ToColor(look.Rim).WithAlpha(0f);
-        flash.StartSize = 1.6f;
-        flash.EndSize = 3f;
-        flash.SizeJitter = 0.2f;
-        flash.SortingOrder = BlastSortingOrder + 1;
-
-        var sparks = Child(o, "Sparks").AddComponent<ParticleBurst>();
-        sparks.Count = look.Icy ? 14 : 30;
-        sparks.SpeedMin = 3f;
-        sparks.SpeedMax = 8f;
-        sparks.Gravity = 6f;
-        sparks.Drag = 2.2f;
-        sparks.LifetimeMin = 0.35f;
-        sparks.LifetimeMax = 0.8f;
-        sparks.StartColor = ToColor(look.Spark);
-        sparks.MidColor = ToColor(look.Flame);
-        sparks.EndColor = ToColor(look.Rim).WithAlpha(0f);
-        sparks.StartSize = 0.3f;
-        sparks.EndSize = 0.05f;
-        sparks.SortingOrder = BlastSortingOrder;
-
-        if (look.Icy)
-        {
-            var shards = Child(o, "Shards").AddComponent<ParticleBurst>();
-            shards.Sprite = ShardSprite.Value;
-            shards.Count = 16;
-            shards.SpeedMin = 2.5f;
-            shards.SpeedMax = 6f;
-            shards.Gravity = 12f;
-            shards.LifetimeMin = 0.5f;
-            shards.LifetimeMax = 0.9f;
-            shards.SpinMin = -540f;
-            shards.SpinMax = 540f;
-            shards.StartColor = Color.White;
-            shards.EndColor = Color.FromHex("#bff3ff").WithAlpha(0f);
-            shards.StartSize = 0.4f;
-            shards.EndSize = 0.25f;
-            shards.SortingOrder = BlastSortingOrder + 1;
-        }
-
-        var smoke = Child(o, "Smoke").AddComponent<ParticleBurst>();
-        smoke.Count = 9;
-        smoke.Radius = 0.3f;
-        smoke.SpeedMin = 0.4f;
-        smoke.SpeedMax = 1.4f;
-        smoke.Gravity = -1.2f;
-        smoke.Drag = 1f;
-        smoke.LifetimeMin = 0.6f;
-        smoke.LifetimeMax = 1.1f;
-        smoke.StartColor = look.Icy ? new Color(0.9f, 0.97f, 1f, 0.7f) : new Color(0.35f, 0.33f, 0.36f, 0.6f);
-        smoke.EndColor = smoke.StartColor.WithAlpha(0f);
-        smoke.StartSize = 0.6f;
-        smoke.EndSize = 1.3f;
-        smoke.SortingOrder = BlastSortingOrder - 1;
-
+        var smoke = look.Icy ? new Color(0.9f, 0.97f, 1f, 0.7f) : new Color(0.35f, 0.33f, 0.36f, 0.6f);
+        (BlastFlash with { Sprite = GlowSprite.Value, Start = ToColor(look.Core), Mid = ToColor(look.Flame).WithAlpha(0.8f), End = ToColor(look.Rim).WithAlpha(0f) }).AddTo(o);
+        (BlastSparks with { Count = look.Icy ? 14 : 30, Start = ToColor(look.Spark), Mid = ToColor(look.Flame), End = ToColor(look.Rim).WithAlpha(0f) }).AddTo(Child(o, "Sparks"));
+        if (look.Icy) (BlastShards with { Sprite = ShardSprite.Value }).AddTo(Child(o, "Shards"));
+        (BlastSmoke with { Start = smoke, End = smoke.WithAlpha(0f) }).AddTo(Child(o, "Smoke"));
         Life(o, 1.2f);
         return o;
     });
@@ -165,24 +90,10 @@ public static class EffectTemplates
         var o = new SceneObject("ChargeGlow");
         var sr = o.AddComponent<SpriteRenderer>();
         sr.Sprite = GlowSprite.Value;
-        sr.Color = Color.FromHex("#ffb020").WithAlpha(0.85f);
+        sr.Color = Hex("#ffb020").WithAlpha(0.85f);
         sr.SortingOrder = WeaponSortingOrder + 2;
         o.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
-        var sparks = Child(o, "Sparks").AddComponent<ParticleBurst>();
-        sparks.Loop = true;
-        sparks.Interval = 0.12f;
-        sparks.Count = 3;
-        sparks.Radius = 0.25f;
-        sparks.SpeedMin = 0.5f;
-        sparks.SpeedMax = 1.5f;
-        sparks.Gravity = -2f;
-        sparks.LifetimeMin = 0.3f;
-        sparks.LifetimeMax = 0.6f;
-        sparks.StartColor = Color.FromHex("#fff2a0");
-        sparks.EndColor = Color.FromHex("#ff7a00").WithAlpha(0f);
-        sparks.StartSize = 0.14f;
-        sparks.EndSize = 0.03f;
-        sparks.SortingOrder = WeaponSortingOrder + 3;
+        ChargeSparks.AddTo(Child(o, "Sparks"));
         return o;
     });
 
@@ -190,26 +101,8 @@ public static class EffectTemplates
     public static Template SuperSupport() => new("super_support", () =>
     {
         var o = new SceneObject("SuperSupport");
-        var halo = Child(o, "Halo").AddComponent<SpriteRenderer>();
-        halo.Sprite = GlowSprite.Value;
-        halo.Color = Color.FromHex("#ffd23a").WithAlpha(0.45f);
-        halo.SortingOrder = -10;
-        halo.Transform.LocalScale = new Vector3(3.2f, 3.6f, 1f);
-        var sparks = Child(o, "Sparks").AddComponent<ParticleBurst>();
-        sparks.Loop = true;
-        sparks.Interval = 0.1f;
-        sparks.Count = 3;
-        sparks.Radius = 1.1f;
-        sparks.SpeedMin = 0.8f;
-        sparks.SpeedMax = 2f;
-        sparks.SpreadAngle = 40f;
-        sparks.LifetimeMin = 0.5f;
-        sparks.LifetimeMax = 0.9f;
-        sparks.StartColor = Color.FromHex("#fff6b0");
-        sparks.EndColor = Color.FromHex("#ffb000").WithAlpha(0f);
-        sparks.StartSize = 0.16f;
-        sparks.EndSize = 0.04f;
-        sparks.SortingOrder = WeaponSortingOrder + 5;
+        Halo(o, Hex("#ffd23a").WithAlpha(0.45f), new Vector3(3.2f, 3.6f, 1f));
+        SuperSparks.AddTo(Child(o, "Sparks"));
         return o;
     });
 
@@ -227,20 +120,7 @@ public static class EffectTemplates
         c.Radius = 1.65f;
         c.IsTrigger = true;
         o.AddComponent<TheCollider>().eCollider = TheEnumManager.COLLIDER.is_player_shield;
-        var shimmer = Child(o, "Shimmer").AddComponent<ParticleBurst>();
-        shimmer.Loop = true;
-        shimmer.Interval = 0.15f;
-        shimmer.Count = 2;
-        shimmer.Radius = 1.5f;
-        shimmer.SpeedMin = 0.1f;
-        shimmer.SpeedMax = 0.4f;
-        shimmer.LifetimeMin = 0.4f;
-        shimmer.LifetimeMax = 0.8f;
-        shimmer.StartColor = Color.White.WithAlpha(0.9f);
-        shimmer.EndColor = Color.FromHex("#9be3ff").WithAlpha(0f);
-        shimmer.StartSize = 0.12f;
-        shimmer.EndSize = 0.02f;
-        shimmer.SortingOrder = WeaponSortingOrder + 5;
+        ShieldShimmer.AddTo(Child(o, "Shimmer"));
         return o;
     });
 
@@ -248,30 +128,22 @@ public static class EffectTemplates
     public static Template MoreBlood() => new("more_blood", () =>
     {
         var o = new SceneObject("MoreBlood");
-        var rise = o.AddComponent<ParticleBurst>();
-        rise.Sprite = PlusSprite.Value;
-        rise.Loop = true;
-        rise.Interval = 0.25f;
-        rise.Count = 4;
-        rise.Radius = 0.9f;
-        rise.SpeedMin = 0.6f;
-        rise.SpeedMax = 1.4f;
-        rise.SpreadAngle = 50f;
-        rise.Gravity = -0.8f;
-        rise.LifetimeMin = 0.8f;
-        rise.LifetimeMax = 1.3f;
-        rise.StartColor = Color.White;
-        rise.EndColor = Color.White.WithAlpha(0f);
-        rise.StartSize = 0.35f;
-        rise.EndSize = 0.2f;
-        rise.SortingOrder = WeaponSortingOrder + 5;
-        var halo = Child(o, "Halo").AddComponent<SpriteRenderer>();
-        halo.Sprite = GlowSprite.Value;
-        halo.Color = Color.FromHex("#5dff7a").WithAlpha(0.35f);
-        halo.SortingOrder = -10;
-        halo.Transform.LocalScale = new Vector3(3f, 3.4f, 1f);
+        (HealingCrosses with { Sprite = PlusSprite.Value }).AddTo(o);
+        Halo(o, Hex("#5dff7a").WithAlpha(0.35f), new Vector3(3f, 3.4f, 1f));
         return o;
     });
+
+    /// <summary>A soft glow behind the fighter, in a child "Halo".</summary>
+    private static void Halo(SceneObject o, Color color, Vector3 scale)
+    {
+        var halo = Child(o, "Halo").AddComponent<SpriteRenderer>();
+        halo.Sprite = GlowSprite.Value;
+        halo.Color = color;
+        halo.SortingOrder = -10;
+        halo.Transform.LocalScale = scale;
+    }
+
+    private static Color Hex(string hex) => Color.FromHex(hex);
 
     private static SceneObject Child(SceneObject parent, string name)
     {

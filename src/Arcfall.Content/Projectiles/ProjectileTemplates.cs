@@ -1,7 +1,4 @@
-using System.Numerics;
 using Arcfall.Battle;
-using Arcfall.Model;
-using Arcfall.Engine;
 using Arcfall.Engine.Art;
 
 namespace Arcfall.Content.Projectiles;

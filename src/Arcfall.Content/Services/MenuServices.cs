@@ -1,5 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
 using Arcfall.Services;
 
 namespace Arcfall.Content.Services;

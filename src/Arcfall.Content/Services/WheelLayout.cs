@@ -1,8 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Arcfall.Screens;
-using Arcfall.Model;
-using Arcfall.Engine;
 using Arcfall.Services;
 
 namespace Arcfall.Content.Services;

@@ -1,4 +1,3 @@
-using Arcfall.Model;
 using Arcfall.Engine.Audio;
 using static Arcfall.Content.Sounds.SoundShapes;
 using SOUND = Arcfall.Model.TheSoundManager.SOUND;

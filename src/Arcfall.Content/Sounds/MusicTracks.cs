@@ -1,4 +1,3 @@
-using Arcfall.Model;
 using System.Text;
 using Arcfall.Engine.Audio;
 
@@ -15,13 +14,8 @@ public static class MusicTracks
 
     public static readonly string[] Names = ["track_meadow", "track_duel", "track_caravan"];
 
-    public static float[] Build(string name) => name switch
-    {
-        "track_meadow" => Meadow(),
-        "track_duel" => Duel(),
-        "track_caravan" => Caravan(),
-        _ => throw new ArgumentException($"no music track '{name}'", nameof(name)),
-    };
+    public static float[] Build(string name) =>
+        Tunes.TryGetValue(name, out var tune) ? Write(tune) : throw new ArgumentException($"no music track '{name}'", nameof(name));
 
     // ---- instruments ----
 
@@ -33,67 +27,63 @@ public static class MusicTracks
 
     private const string Rest4 = "-:4";
 
-    // ---- track 1: bright march in C ----
+    // ---- the tracks ----
 
-    private static float[] Meadow()
+    /// <summary>
+    /// One track: two sections of eight bars written as a lead sheet (each bar's chord in brackets before its
+    /// notes, bars parted by "|"), the order the sections are played in after an intro of rests over the first
+    /// chords of A, the bass figure, and a bar of each drum.
+    /// </summary>
+    private sealed record Tune(float Bpm, Instrument Lead, int BassStyle, int IntroBars, string A, string B, string Form, string Kick, string Snare, string Hat);
+
+    private const string EightHats = "C4:0.5 C4:0.5 C4:0.5 C4:0.5 C4:0.5 C4:0.5 C4:0.5 C4:0.5";
+
+    private static readonly Dictionary<string, Tune> Tunes = new()
     {
-        string[] a =
-        [
-            "C5 E5:0.5 G5:0.5 E5 C5", "D5 B4:0.5 D5:0.5 G5:2", "C5 A4:0.5 C5:0.5 E5 A5", "A5:1.5 G5:0.5 F5 C5",
-            "E5:0.5 F5:0.5 G5 E5:0.5 D5:0.5 C5", "D5:0.5 E5:0.5 D5 B4 G4", "A4 C5 B4 D5", "C5:3 -",
-        ];
-        string[] aChords = ["C", "G", "Am", "F", "C", "G", "F", "C"];
-        string[] b =
-        [
-            "E5:1.5 D5:0.5 C5 E5", "B4:2 G4 B4", "C5 A4:0.5 C5:0.5 F5 E5", "E5:2 G5:2",
-            "F5 E5:0.5 D5:0.5 A4 D5", "C5 B4:0.5 A4:0.5 E5:2", "D5 G5 F5 D5", "B4:2 D5 G4",
-        ];
-        string[] bChords = ["Am", "Em", "F", "C", "Dm", "Am", "G", "G"];
-        var form = new[] { (Intro(4), Chords(aChords, 4)), (a, aChords), (b, bChords), (a, aChords), (b, bChords), (a, aChords) };
-        return Song(120f, form, Lead, bassStyle: 0, kick: "C4 - C4 -", snare: "- C4 - C4", hat: "C4:0.5 C4:0.5 C4:0.5 C4:0.5 C4:0.5 C4:0.5 C4:0.5 C4:0.5");
-    }
-
-    // ---- track 2: a tense duel in A minor ----
-
-    private static float[] Duel()
-    {
-        string[] a =
-        [
-            "A4:0.5 C5:0.5 E5 D5:0.5 C5:0.5 B4", "C5 A4 F4:2", "E4:0.5 G4:0.5 C5 B4:0.5 C5:0.5 D5", "B4:2 G4:2",
-            "A4:0.5 C5:0.5 E5 A5 G5:0.5 E5:0.5", "F5 E5 C5:2", "D5:0.5 C5:0.5 B4 D5 B4", "G#4:3 -",
-        ];
-        string[] aChords = ["Am", "F", "C", "G", "Am", "F", "G", "E"];
-        string[] b =
-        [
-            "F5 E5 D5 C5", "E5:2 C5 A4", "D5 C5 B4 G4", "C5:2 E5:2",
-            "F5 A5 G5 F5", "E5:0.5 F5:0.5 E5 D5 C5", "B4 C5 D5 E5", "E5:3 -",
-        ];
-        string[] bChords = ["Dm", "Am", "G", "C", "F", "Am", "Dm", "E"];
-        var form = new[] { (Intro(4), Chords(aChords, 4)), (a, aChords), (b, bChords), (a, aChords), (b, bChords) };
-        return Song(104f, form, Lead, bassStyle: 1, kick: "C4 - C4:0.5 C4:0.5 -", snare: "- C4 - C4", hat: "C4:0.5 C4:0.5 C4:0.5 C4:0.5 C4:0.5 C4:0.5 C4:0.5 C4:0.5");
-    }
-
-    // ---- track 3: a jaunty travelling tune in F ----
-
-    private static float[] Caravan()
-    {
-        string[] a =
-        [
-            "F5:0.5 G5:0.5 A5 C6 A5", "G5 E5 C5:2", "D5:0.5 E5:0.5 F5 A5 F5", "E5:2 C5:2",
-            "F5:0.5 G5:0.5 A5 Bb5 A5", "G5 F5 D5:2", "C5 E5 G5 Bb5", "A5:3 -",
-        ];
-        string[] aChords = ["F", "C", "Dm", "C", "F", "Bb", "C", "F"];
-        string[] b =
-        [
-            "D5 F5 A5:2", "G5:0.5 F5:0.5 E5 C5:2", "Bb4 D5 F5 D5", "C5:2 E5 G5",
-            "A5 G5 F5 D5", "Bb5 A5 G5 E5", "F5 E5 D5 E5", "F5:3 -",
-        ];
-        string[] bChords = ["Dm", "C", "Bb", "C", "Dm", "Bb", "C", "F"];
-        var form = new[] { (Intro(2), Chords(aChords, 2)), (a, aChords), (b, bChords), (a, aChords), (b, bChords), (a, aChords), (b, bChords) };
-        return Song(132f, form, Flute, bassStyle: 2, kick: "C4 - C4 -", snare: "- C4:0.5 C4:0.5 - C4", hat: "- C4 - C4");
-    }
+        // A bright march in C.
+        ["track_meadow"] = new(120f, Lead, BassStyle: 0, IntroBars: 4,
+            A: "[C] C5 E5:0.5 G5:0.5 E5 C5 | [G] D5 B4:0.5 D5:0.5 G5:2 | [Am] C5 A4:0.5 C5:0.5 E5 A5 | [F] A5:1.5 G5:0.5 F5 C5 | [C] E5:0.5 F5:0.5 G5 E5:0.5 D5:0.5 C5 | [G] D5:0.5 E5:0.5 D5 B4 G4 | [F] A4 C5 B4 D5 | [C] C5:3 -",
+            B: "[Am] E5:1.5 D5:0.5 C5 E5 | [Em] B4:2 G4 B4 | [F] C5 A4:0.5 C5:0.5 F5 E5 | [C] E5:2 G5:2 | [Dm] F5 E5:0.5 D5:0.5 A4 D5 | [Am] C5 B4:0.5 A4:0.5 E5:2 | [G] D5 G5 F5 D5 | [G] B4:2 D5 G4",
+            Form: "ABABA", Kick: "C4 - C4 -", Snare: "- C4 - C4", Hat: EightHats),
+        // A tense duel in A minor.
+        ["track_duel"] = new(104f, Lead, BassStyle: 1, IntroBars: 4,
+            A: "[Am] A4:0.5 C5:0.5 E5 D5:0.5 C5:0.5 B4 | [F] C5 A4 F4:2 | [C] E4:0.5 G4:0.5 C5 B4:0.5 C5:0.5 D5 | [G] B4:2 G4:2 | [Am] A4:0.5 C5:0.5 E5 A5 G5:0.5 E5:0.5 | [F] F5 E5 C5:2 | [G] D5:0.5 C5:0.5 B4 D5 B4 | [E] G#4:3 -",
+            B: "[Dm] F5 E5 D5 C5 | [Am] E5:2 C5 A4 | [G] D5 C5 B4 G4 | [C] C5:2 E5:2 | [F] F5 A5 G5 F5 | [Am] E5:0.5 F5:0.5 E5 D5 C5 | [Dm] B4 C5 D5 E5 | [E] E5:3 -",
+            Form: "ABAB", Kick: "C4 - C4:0.5 C4:0.5 -", Snare: "- C4 - C4", Hat: EightHats),
+        // A jaunty travelling tune in F.
+        ["track_caravan"] = new(132f, Flute, BassStyle: 2, IntroBars: 2,
+            A: "[F] F5:0.5 G5:0.5 A5 C6 A5 | [C] G5 E5 C5:2 | [Dm] D5:0.5 E5:0.5 F5 A5 F5 | [C] E5:2 C5:2 | [F] F5:0.5 G5:0.5 A5 Bb5 A5 | [Bb] G5 F5 D5:2 | [C] C5 E5 G5 Bb5 | [F] A5:3 -",
+            B: "[Dm] D5 F5 A5:2 | [C] G5:0.5 F5:0.5 E5 C5:2 | [Bb] Bb4 D5 F5 D5 | [C] C5:2 E5 G5 | [Dm] A5 G5 F5 D5 | [Bb] Bb5 A5 G5 E5 | [C] F5 E5 D5 E5 | [F] F5:3 -",
+            Form: "ABABAB", Kick: "C4 - C4 -", Snare: "- C4:0.5 C4:0.5 - C4", Hat: "- C4 - C4"),
+    };
 
     // ---- the song writer ----
+
+    /// <summary>The intro, then the sections in the tune's order, handed to the song writer.</summary>
+    private static float[] Write(Tune tune)
+    {
+        var a = Section(tune.A);
+        var b = Section(tune.B);
+        var form = new List<(string[] Melody, string[] Chords)> { (Intro(tune.IntroBars), Chords(a.Chords, tune.IntroBars)) };
+        foreach (char part in tune.Form) form.Add(part == 'A' ? a : b);
+        return Song(tune.Bpm, form.ToArray(), tune.Lead, tune.BassStyle, tune.Kick, tune.Snare, tune.Hat);
+    }
+
+    /// <summary>A lead-sheet section ("[C] C5 E5 | [G] D5 ...") as its bars of notes and their chords.</summary>
+    private static (string[] Melody, string[] Chords) Section(string sheet)
+    {
+        var bars = sheet.Split('|', StringSplitOptions.TrimEntries);
+        var melody = new string[bars.Length];
+        var chords = new string[bars.Length];
+        for (int i = 0; i < bars.Length; i++)
+        {
+            int close = bars[i].IndexOf(']');
+            if (!bars[i].StartsWith('[') || close < 0) throw new InvalidOperationException($"bar {i + 1} of a section names no chord: {bars[i]}");
+            chords[i] = bars[i][1..close];
+            melody[i] = bars[i][(close + 1)..].Trim();
+        }
+        return (melody, chords);
+    }
 
     private static string[] Intro(int bars) => Enumerable.Repeat(Rest4, bars).ToArray();
 

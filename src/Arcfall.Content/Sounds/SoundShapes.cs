@@ -1,4 +1,3 @@
-using Arcfall.Model;
 using Arcfall.Engine.Audio;
 
 namespace Arcfall.Content.Sounds;

@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using System.Numerics;
-using Arcfall.Engine;
 using Arcfall.Engine.Art;
 
 namespace Arcfall.Content.Supports;

@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Content.Supports;
 
 /// <summary>Turns a button's count badge green when it says "+", so an empty support reads as "get more".</summary>

@@ -1,8 +1,5 @@
-using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Screens;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Content.Supports;
 

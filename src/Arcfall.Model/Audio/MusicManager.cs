@@ -1,13 +1,10 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Model;
 
 /// <summary>
 /// Plays one background track at a time, picked at random. A long-lived single instance; its mute
 /// switch lives in the stored settings under "Music". The music keeps going through scene loads.
 /// </summary>
-public sealed class MusicManager : Behaviour
+public sealed class MusicManager : SwitchedAudio
 {
     /// <summary>Where the tracks are registered: this folder followed by the track's name.</summary>
     public const string MusicFolder = "Music/";
@@ -17,7 +14,6 @@ public sealed class MusicManager : Behaviour
 
     public static MusicManager? Instance;
 
-    public AudioSource m_audioSource = null!;
     public List<AudioClip> LIST_SOUND_TRACK = new();
 
     static MusicManager() => WorldResetHook.Add(() => Instance = null);
@@ -25,31 +21,22 @@ public sealed class MusicManager : Behaviour
     /// <summary>Builds the manager's scene object: a looping source and every registered track.</summary>
     public static MusicManager Create()
     {
-        var template = new Template("MusicManager", () =>
+        return ManagerObject.Create<MusicManager>("MusicManager", obj =>
         {
-            var obj = new SceneObject("MusicManager");
             var source = obj.AddComponent<AudioSource>();
             source.Loop = true;
             var m = obj.AddComponent<MusicManager>();
             foreach (var path in Assets.PathsUnder(MusicFolder))
                 if (Assets.Load<AudioClip>(path) is { } clip) m.LIST_SOUND_TRACK.Add(clip);
-            return obj;
         });
-        return SceneObject.Instantiate(template).GetComponent<MusicManager>()!;
     }
 
     public override void Awake()
     {
-        SceneObject.DontDestroyOnLoad(SceneObject);
-        if (!SingletonSlot.IsEmpty(Instance))
-        {
-            // A copy that came with a reloaded scene: the track already playing goes on.
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
+        // A copy that came with a reloaded scene goes: the track already playing goes on.
+        if (SingletonSlot.IsLaterCopy(Instance, this)) return;
         Instance = this;
-        m_audioSource = GetComponent<AudioSource>()!;
-        Mute = Settings.GetString(SettingKey) == "off";
+        TakeSource();
         Play();
     }
 
@@ -58,16 +45,8 @@ public sealed class MusicManager : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>The music switch. Setting it stores "off" or "on" at once; the music goes on silently.</summary>
-    public bool Mute
-    {
-        get => m_audioSource.Mute;
-        set
-        {
-            m_audioSource.Mute = value;
-            Settings.SetString(SettingKey, m_audioSource.Mute ? "off" : "on");
-        }
-    }
+    /// <summary>The music switch is stored under "Music"; the music goes on silently.</summary>
+    protected override string SwitchKey => SettingKey;
 
     /// <summary>Starts a random track unless one is playing.</summary>
     public void Play()

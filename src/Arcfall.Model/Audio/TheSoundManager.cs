@@ -1,6 +1,4 @@
 using System.Collections;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Model;
 
@@ -8,7 +6,7 @@ namespace Arcfall.Model;
 /// Plays the game's short effects as overlapping one-shots on one audio source. A long-lived single
 /// instance; its mute switch lives in the stored settings under "Sound".
 /// </summary>
-public sealed class TheSoundManager : Behaviour
+public sealed class TheSoundManager : SwitchedAudio
 {
     /// <summary>The effects. The value is the index in <see cref="LIST_SOUND"/>; the name is the clip's name.</summary>
     public enum SOUND
@@ -78,7 +76,6 @@ public sealed class TheSoundManager : Behaviour
 
     public static TheSoundManager? Instance;
 
-    public AudioSource m_audioSource = null!;
     public List<SOUND_CONFIG> LIST_SOUND = new();
 
     static TheSoundManager() => WorldResetHook.Add(() => Instance = null);
@@ -89,29 +86,20 @@ public sealed class TheSoundManager : Behaviour
     /// </summary>
     public static TheSoundManager Create()
     {
-        var template = new Template("TheSoundManager", () =>
+        return ManagerObject.Create<TheSoundManager>("TheSoundManager", obj =>
         {
-            var obj = new SceneObject("TheSoundManager");
             obj.AddComponent<AudioSource>();
             var m = obj.AddComponent<TheSoundManager>();
             m.AutoUpdateSoundToList();
-            return obj;
         });
-        return SceneObject.Instantiate(template).GetComponent<TheSoundManager>()!;
     }
 
     public override void Awake()
     {
-        SceneObject.DontDestroyOnLoad(SceneObject);
-        if (!SingletonSlot.IsEmpty(Instance))
-        {
-            // A copy that came with a reloaded scene: the first manager keeps playing.
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
+        // A copy that came with a reloaded scene goes: the first manager keeps playing.
+        if (SingletonSlot.IsLaterCopy(Instance, this)) return;
         Instance = this;
-        m_audioSource = GetComponent<AudioSource>()!;
-        Mute = Settings.GetString(SettingKey) == "off";
+        TakeSource();
     }
 
     public override void OnDestroy()
@@ -119,17 +107,10 @@ public sealed class TheSoundManager : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>The effects switch. Setting it stores "off" or "on" at once and posts OnSoundOnOff.</summary>
-    public bool Mute
-    {
-        get => m_audioSource.Mute;
-        set
-        {
-            m_audioSource.Mute = value;
-            Settings.SetString(SettingKey, m_audioSource.Mute ? "off" : "on");
-            TheEventManager.PostGameEvent_OnSoundOnOff();
-        }
-    }
+    /// <summary>The effects switch is stored under "Sound"; setting it posts OnSoundOnOff.</summary>
+    protected override string SwitchKey => SettingKey;
+
+    protected override void Switched() => TheEventManager.PostGameEvent_OnSoundOnOff();
 
     /// <summary>Plays the effect once over whatever is playing. Never fails loudly.</summary>
     public void PlaySound(SOUND _sound)

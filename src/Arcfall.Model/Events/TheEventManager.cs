@@ -1,5 +1,3 @@
-using Arcfall.Engine;
-
 namespace Arcfall.Model;
 
 /// <summary>

@@ -1,10 +1,7 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Model;
 
 /// <summary>The authored definition of one body armor (with its cloak); its state lives in the profile.</summary>
-public sealed class ArmorData
+public sealed class ArmorData : IShopItem
 {
     public string strName = "";
     public TheEnumManager.ARMOR eArmor;

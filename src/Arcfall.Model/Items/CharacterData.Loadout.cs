@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Model;
 
 // The battle half of a fighter definition: health by level, the attack rhythm, which template to

@@ -1,10 +1,7 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Model;
 
 /// <summary>The authored definition of one hat; its state lives in the profile.</summary>
-public sealed class HatData
+public sealed class HatData : IShopItem
 {
     public string strName = "";
     public TheEnumManager.HAT eHat;

@@ -1,10 +1,7 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Model;
 
 /// <summary>The authored definition of one shield; its state lives in the profile.</summary>
-public sealed class ShieldData
+public sealed class ShieldData : IShopItem
 {
     public string strName = "";
     public TheEnumManager.SHIELD eShield;

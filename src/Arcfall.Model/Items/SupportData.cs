@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Model;
 
 /// <summary>The authored definition of one consumable support; the count the player holds lives in the profile.</summary>

@@ -1,5 +1,3 @@
-using Arcfall.Engine;
-
 namespace Arcfall.Model;
 
 /// <summary>
@@ -25,9 +23,8 @@ public sealed class TheWeaponManager : Behaviour
     public static TheWeaponManager Create(AuthoredRecords? records = null)
     {
         var r = records ?? AuthoredRecords.Current;
-        var template = new Template("TheWeaponManager", () =>
+        return ManagerObject.Create<TheWeaponManager>("TheWeaponManager", obj =>
         {
-            var obj = new SceneObject("TheWeaponManager");
             var m = obj.AddComponent<TheWeaponManager>();
             foreach (var s in r.Supports) m.LIST_SUPPORT.Add(new Support { _supportData = s });
             m.LIST_WEAPON.AddRange(r.Weapons);
@@ -35,9 +32,7 @@ public sealed class TheWeaponManager : Behaviour
             m.LIST_SHIELD.AddRange(r.Shields);
             m.LIST_ARRMO.AddRange(r.Armors);
             m.LIST_CHARACTER_DATA.AddRange(r.Characters);
-            return obj;
         });
-        return SceneObject.Instantiate(template).GetComponent<TheWeaponManager>()!;
     }
 
     public override void Awake()

@@ -1,13 +1,10 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Model;
 
 /// <summary>
 /// The authored definition of one weapon, the player's or an enemy's. Ownership, equipment, unlock
 /// level and price are derived from the live profile on every read, never cached.
 /// </summary>
-public sealed class WeaponData
+public sealed class WeaponData : IShopItem
 {
     public TheEnumManager.WEAPON eWeapon;
     public TheEnumManager.KIND_OF_ARROW eKindOfArrow;

@@ -1,5 +1,3 @@
-using Arcfall.Engine;
-
 namespace Arcfall.Model;
 
 /// <summary>
@@ -26,13 +24,10 @@ public sealed class TheObjectPoolingManager : Behaviour
     public static TheObjectPoolingManager Create(IEnumerable<PoolingObject> pools, string name = "TheObjectPoolingManager")
     {
         var authored = pools.ToList();
-        var template = new Template(name, () =>
+        return ManagerObject.Create<TheObjectPoolingManager>(name, obj =>
         {
-            var obj = new SceneObject(name);
             obj.AddComponent<TheObjectPoolingManager>().LIST_POOLING_OBECJT.AddRange(authored);
-            return obj;
         });
-        return SceneObject.Instantiate(template).GetComponent<TheObjectPoolingManager>()!;
     }
 
     public override void Awake()

@@ -1,5 +1,4 @@
 using System.Collections;
-using Arcfall.Engine;
 
 namespace Arcfall.Model;
 

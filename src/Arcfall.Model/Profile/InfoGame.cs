@@ -1,5 +1,3 @@
-using Arcfall.Engine;
-
 namespace Arcfall.Model;
 
 /// <summary>The game's links, contact addresses and advert identifiers (authored).</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Xml;
-using Arcfall.Model;
 using static Arcfall.Model.TheDataManager;
 
 namespace Arcfall.Model;
@@ -156,22 +155,10 @@ public static class ProfileXml
                     case "iCampaint_HighScore": p.iCampaint_HighScore = Number(name, Bounds.Count, p.iCampaint_HighScore); break;
                     case "iNightmare_HighScore": p.iNightmare_HighScore = Number(name, Bounds.Count, p.iNightmare_HighScore); break;
                     case "iCoin": p.iCoin = Number(name, Bounds.Count, p.iCoin); break;
-                    case "LIST_WEAPON_ACTIVED":
-                        p.LIST_WEAPON_ACTIVED = Ownership<ThePlayerData.WeaponActived, TheEnumManager.WEAPON>(name, "WeaponActived", "_weapon",
-                            (item, on) => new ThePlayerData.WeaponActived { _weapon = item, IsActived = on });
-                        break;
-                    case "LIST_SHIELD_ACTIVED":
-                        p.LIST_SHIELD_ACTIVED = Ownership<ThePlayerData.ShieldActived, TheEnumManager.SHIELD>(name, "ShieldActived", "_shield",
-                            (item, on) => new ThePlayerData.ShieldActived { _shield = item, IsActived = on });
-                        break;
-                    case "LIST_HAT_ACTIVED":
-                        p.LIST_HAT_ACTIVED = Ownership<ThePlayerData.HatActived, TheEnumManager.HAT>(name, "HatActived", "_hat",
-                            (item, on) => new ThePlayerData.HatActived { _hat = item, IsActived = on });
-                        break;
-                    case "LIST_ARMOR_ACTIVED":
-                        p.LIST_ARMOR_ACTIVED = Ownership<ThePlayerData.ArmorActived, TheEnumManager.ARMOR>(name, "ArmorActived", "_armor",
-                            (item, on) => new ThePlayerData.ArmorActived { _armor = item, IsActived = on });
-                        break;
+                    case "LIST_WEAPON_ACTIVED": p.LIST_WEAPON_ACTIVED = Ownership<ThePlayerData.WeaponActived, TheEnumManager.WEAPON>(name, "WeaponActived", "_weapon", (item, on) => new ThePlayerData.WeaponActived { _weapon = item, IsActived = on }); break;
+                    case "LIST_SHIELD_ACTIVED": p.LIST_SHIELD_ACTIVED = Ownership<ThePlayerData.ShieldActived, TheEnumManager.SHIELD>(name, "ShieldActived", "_shield", (item, on) => new ThePlayerData.ShieldActived { _shield = item, IsActived = on }); break;
+                    case "LIST_HAT_ACTIVED": p.LIST_HAT_ACTIVED = Ownership<ThePlayerData.HatActived, TheEnumManager.HAT>(name, "HatActived", "_hat", (item, on) => new ThePlayerData.HatActived { _hat = item, IsActived = on }); break;
+                    case "LIST_ARMOR_ACTIVED": p.LIST_ARMOR_ACTIVED = Ownership<ThePlayerData.ArmorActived, TheEnumManager.ARMOR>(name, "ArmorActived", "_armor", (item, on) => new ThePlayerData.ArmorActived { _armor = item, IsActived = on }); break;
                     case "WEAPON_IN_USE": p.WEAPON_IN_USE = Value(name, p.WEAPON_IN_USE); break;
                     case "SHIELD_IN_USE": p.SHIELD_IN_USE = Value(name, p.SHIELD_IN_USE); break;
                     case "HAT_N_USE": p.HAT_N_USE = Value(name, p.HAT_N_USE); break;

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Arcfall.Engine;
 using static Arcfall.Model.TheDataManager;
 
 namespace Arcfall.Model;

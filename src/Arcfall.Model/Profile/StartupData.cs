@@ -1,5 +1,3 @@
-using Arcfall.Model;
-
 namespace Arcfall.Model;
 
 /// <summary>What the game loads and checks before its first scene.</summary>

@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Model;
 
 /// <summary>
@@ -68,27 +65,19 @@ public sealed partial class TheDataManager : Behaviour
     {
         var r = records ?? AuthoredRecords.Current;
         var c = config ?? GameConfig.Current;
-        var template = new Template("TheDataManager", () =>
+        return ManagerObject.Create<TheDataManager>("TheDataManager", obj =>
         {
-            var obj = new SceneObject("TheDataManager");
             var m = obj.AddComponent<TheDataManager>();
             m.eMode = c.Mode;
             m.GAME_INFO = r.GameInfo;
             m.m_IapMananger = r.NewIapManager();
-            return obj;
         });
-        return SceneObject.Instantiate(template).GetComponent<TheDataManager>()!;
     }
 
     public override void Awake()
     {
-        SceneObject.DontDestroyOnLoad(SceneObject);
-        if (!SingletonSlot.IsEmpty(Instance))
-        {
-            // A later copy (its scene loaded again) leaves the live profile alone.
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
+        // A later copy (its scene loaded again) goes and leaves the live profile alone.
+        if (SingletonSlot.IsLaterCopy(Instance, this)) return;
         Instance = this;
         Init();
     }

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Arcfall.Screens;
-using Arcfall.Model;
-using Arcfall.Engine;
 using IAP_PACKAGE = Arcfall.Model.TheEnumManager.IAP_PACKAGE;
 
 namespace Arcfall.Screens;

@@ -1,6 +1,4 @@
 using System.Collections;
-using Arcfall.Model;
-using Arcfall.Engine;
 using Arcfall.Services;
 
 namespace Arcfall.Screens;

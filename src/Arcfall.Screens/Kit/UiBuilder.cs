@@ -1,7 +1,3 @@
-using System.Numerics;
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Screens;
 
 /// <summary>Which click a button plays before it acts: forward, back, or none (the handler plays its own).</summary>

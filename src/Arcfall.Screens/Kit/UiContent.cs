@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Screens;
 
 /// <summary>Draws and registers the shared UI pictures (see <see cref="UiSprites"/> for their paths).</summary>

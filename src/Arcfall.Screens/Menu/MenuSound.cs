@@ -1,5 +1,3 @@
-using Arcfall.Model;
-
 namespace Arcfall.Screens;
 
 /// <summary>The menu's and the shops' way to the effects manager, quiet when there is none (a bare test world).</summary>

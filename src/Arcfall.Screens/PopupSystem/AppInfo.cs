@@ -1,4 +1,3 @@
-using Arcfall.Model;
 using System.Reflection;
 
 namespace Arcfall.Screens;

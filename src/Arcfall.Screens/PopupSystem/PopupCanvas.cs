@@ -1,7 +1,4 @@
-using Arcfall.Model;
-using System.Numerics;
 using Arcfall.Screens;
-using Arcfall.Engine;
 
 namespace Arcfall.Screens;
 
@@ -37,9 +34,8 @@ public sealed partial class TheUiManager
     /// <summary>Builds the manager, its popup canvas and all popups (a copy removes itself as it wakes).</summary>
     public static TheUiManager Create()
     {
-        var template = new Template("TheUiManager", () =>
+        return ManagerObject.Create<TheUiManager>("TheUiManager", obj =>
         {
-            var obj = new SceneObject("TheUiManager");
             var m = obj.AddComponent<TheUiManager>();
             var canvasObj = new SceneObject("PopupCanvas");
             canvasObj.Transform.SetParent(obj.Transform, false);
@@ -52,9 +48,7 @@ public sealed partial class TheUiManager
                 m.LIST_POP_UP.Add(new PopUp { ePopup = popup, objPopup = root });
             }
             PopupContents.BuildCanvas(m.m_CanvasOfPopup);
-            return obj;
         });
-        return SceneObject.Instantiate(template).GetComponent<TheUiManager>()!;
     }
 
     private static SceneObject BuildLoading(Transform canvas)

@@ -1,6 +1,4 @@
 using System.Collections;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Screens;
 
@@ -49,16 +47,10 @@ public sealed partial class TheUiManager : Behaviour, IPopupHost
 
     public override void Awake()
     {
-        if (!SingletonSlot.IsEmpty(Instance))
-        {
-            // A copy that came with a reloaded scene; the first manager's popups keep their state.
-            SceneObject.DontDestroyOnLoad(SceneObject);
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
+        // A copy that came with a reloaded scene goes; the first manager's popups keep their state.
+        if (SingletonSlot.IsLaterCopy(Instance, this)) return;
         Instance = this;
         Popups.Host = this;
-        SceneObject.DontDestroyOnLoad(SceneObject);
         iTotalPopup = LIST_POP_UP.Count;
         TheDataManager.LoadMenuAfterReset = LoadMenuAfterReset;
         Screen.Resized += Refit;

@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Screens;
 
 /// <summary>The holder of the daily check-in popup. It carries no behaviour, and the game never shows the popup.</summary>

@@ -1,4 +1,3 @@
-using Arcfall.Model;
 using Arcfall.Services;
 
 namespace Arcfall.Screens;

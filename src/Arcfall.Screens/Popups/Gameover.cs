@@ -1,6 +1,4 @@
 using Arcfall.Battle;
-using Arcfall.Model;
-using Arcfall.Engine;
 using Arcfall.Services;
 using SOUND = Arcfall.Model.TheSoundManager.SOUND;
 

@@ -1,4 +1,3 @@
-using Arcfall.Model;
 namespace Arcfall.Screens;
 
 /// <summary>A popup that the back key (Escape) may close, the way its own back or close button does.</summary>

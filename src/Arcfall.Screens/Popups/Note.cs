@@ -1,7 +1,5 @@
 using System.Globalization;
 using Arcfall.Battle;
-using Arcfall.Model;
-using Arcfall.Engine;
 using SOUND = Arcfall.Model.TheSoundManager.SOUND;
 using SUPPORT = Arcfall.Model.TheEnumManager.SUPPORT;
 

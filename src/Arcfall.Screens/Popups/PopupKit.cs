@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Screens;
 
 /// <summary>The few things every popup component reaches for: its sounds, the popup manager and the colours of a locked button.</summary>

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Arcfall.Model;
 using Arcfall.Battle;
-using Arcfall.Engine;
 using Arcfall.Services;
 using SOUND = Arcfall.Model.TheSoundManager.SOUND;
 
@@ -111,31 +109,11 @@ public sealed class Victory : Behaviour
             PopupKit.Play(SOUND.ui_highscore);
             yield return _wait1;
             // Counts the gain, not the best itself; the last line shows the new best.
-            int total = iNewHighscore - iOldHighscore;
-            int step = total / 10;
-            int shown = 0;
-            for (int i = 0; i < 10 && shown < total; i++)
-            {
-                shown += step;
-                PopupKit.Play(SOUND.ui_step_coin);
-                txtBest.Text = "BEST: " + Number(shown);
-                yield return _waitStep;
-            }
-            txtBest.Text = "BEST: " + Number(iNewHighscore);
+            foreach (var wait in Tally(txtBest, "BEST: ", iNewHighscore - iOldHighscore, 10, iNewHighscore)) yield return wait;
             yield return _wait05;
         }
 
-        int n = iCoinGift <= 20 ? iCoinGift : 20;
-        int coinStep = iCoinGift / n;
-        int coins = 0;
-        for (int i = 0; i < n && coins < iCoinGift; i++)
-        {
-            coins += coinStep;
-            PopupKit.Play(SOUND.ui_step_coin);
-            txtCoinGift.Text = "+" + Number(coins);
-            yield return _waitStep;
-        }
-        txtCoinGift.Text = "+" + Number(iCoinGift);
+        foreach (var wait in Tally(txtCoinGift, "+", iCoinGift, iCoinGift <= 20 ? iCoinGift : 20, iCoinGift)) yield return wait;
         yield return _wait08;
 
         TheEventManager.PostGameEvent_OnUpdateInfo();
@@ -152,6 +130,24 @@ public sealed class Victory : Behaviour
         PopupKit.Play(SOUND.sfx_coin);
         yield return _wait02;
         PopupKit.Play(SOUND.ui_victory);
+    }
+
+    /// <summary>
+    /// Counts <paramref name="total"/> up on a text in <paramref name="steps"/> equal steps, a coin tick and a
+    /// short wait each, then shows <paramref name="last"/>; the waits are the caller's to yield.
+    /// </summary>
+    private IEnumerable<object> Tally(UiText text, string prefix, int total, int steps, int last)
+    {
+        int step = total / steps;
+        int shown = 0;
+        for (int i = 0; i < steps && shown < total; i++)
+        {
+            shown += step;
+            PopupKit.Play(SOUND.ui_step_coin);
+            text.Text = prefix + Number(shown);
+            yield return _waitStep;
+        }
+        text.Text = prefix + Number(last);
     }
 
     /// <summary>The video doubled the gift: the coins once more, and the text shows twice the gift. Saved when the battle scene is left.</summary>

@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Screens;
 
 /// <summary>Marks the reward part of the victory popup; it has no behaviour of its own.</summary>

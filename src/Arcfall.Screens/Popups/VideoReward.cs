@@ -1,6 +1,4 @@
 using System.Collections;
-using Arcfall.Model;
-using Arcfall.Engine;
 using Arcfall.Services;
 using SOUND = Arcfall.Model.TheSoundManager.SOUND;
 using REWARED_VIDEO = Arcfall.Services.TheAdsManager.REWARED_VIDEO;

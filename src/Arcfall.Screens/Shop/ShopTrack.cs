@@ -1,7 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Arcfall.Model;
-using Arcfall.Engine;
 using SOUND = Arcfall.Model.TheSoundManager.SOUND;
 
 namespace Arcfall.Screens;
@@ -40,18 +37,29 @@ public abstract class ShopTrack : Behaviour
 
     // ---- what each kind supplies ----
 
+    /// <summary>The item the track shows, or null until Setup has found its record.</summary>
+    protected abstract IShopItem? Item { get; }
+
     /// <summary>The track has an item to show (a record was found by Setup).</summary>
-    protected abstract bool HasItem { get; }
+    protected bool HasItem => Item != null;
 
-    protected abstract bool Owned { get; set; }
+    protected bool Owned
+    {
+        get => Item!.ACTIVED;
+        set => Item!.ACTIVED = value;
+    }
 
-    protected abstract bool Equipped { get; set; }
+    protected bool Equipped
+    {
+        get => Item!.IS_CURRENT;
+        set => Item!.IS_CURRENT = value;
+    }
 
-    protected abstract bool Unlocked { get; }
+    protected bool Unlocked => Item!.UNLOCK;
 
-    protected abstract int LevelUnlock { get; }
+    protected int LevelUnlock => Item!.LEVEL_UNLOCK;
 
-    protected abstract int Price { get; }
+    protected int Price => Item!.PRICE;
 
     protected abstract SOUND EquipSound { get; }
 

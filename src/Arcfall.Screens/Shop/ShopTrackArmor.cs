@@ -1,5 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
 using SOUND = Arcfall.Model.TheSoundManager.SOUND;
 
 namespace Arcfall.Screens;
@@ -20,25 +18,7 @@ public sealed class ShopTrackArmor : ShopTrack
         ShowAndRedraw();
     }
 
-    protected override bool HasItem => ARMOR_DATA != null;
-
-    protected override bool Owned
-    {
-        get => ARMOR_DATA!.ACTIVED;
-        set => ARMOR_DATA!.ACTIVED = value;
-    }
-
-    protected override bool Equipped
-    {
-        get => ARMOR_DATA!.IS_CURRENT;
-        set => ARMOR_DATA!.IS_CURRENT = value;
-    }
-
-    protected override bool Unlocked => ARMOR_DATA!.UNLOCK;
-
-    protected override int LevelUnlock => ARMOR_DATA!.LEVEL_UNLOCK;
-
-    protected override int Price => ARMOR_DATA!.PRICE;
+    protected override IShopItem? Item => ARMOR_DATA;
 
     protected override SOUND EquipSound => SOUND.ui_use_armor;
 

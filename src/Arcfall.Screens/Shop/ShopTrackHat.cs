@@ -1,5 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
 using SOUND = Arcfall.Model.TheSoundManager.SOUND;
 
 namespace Arcfall.Screens;
@@ -21,25 +19,7 @@ public sealed class ShopTrackHat : ShopTrack
         ShowAndRedraw();
     }
 
-    protected override bool HasItem => HAT_DATA != null;
-
-    protected override bool Owned
-    {
-        get => HAT_DATA!.ACTIVED;
-        set => HAT_DATA!.ACTIVED = value;
-    }
-
-    protected override bool Equipped
-    {
-        get => HAT_DATA!.IS_CURRENT;
-        set => HAT_DATA!.IS_CURRENT = value;
-    }
-
-    protected override bool Unlocked => HAT_DATA!.UNLOCK;
-
-    protected override int LevelUnlock => HAT_DATA!.LEVEL_UNLOCK;
-
-    protected override int Price => HAT_DATA!.PRICE;
+    protected override IShopItem? Item => HAT_DATA;
 
     protected override SOUND EquipSound => SOUND.ui_use_hat;
 

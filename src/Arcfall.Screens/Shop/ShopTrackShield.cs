@@ -1,5 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
 using SOUND = Arcfall.Model.TheSoundManager.SOUND;
 
 namespace Arcfall.Screens;
@@ -21,25 +19,7 @@ public sealed class ShopTrackShield : ShopTrack
         ShowAndRedraw();
     }
 
-    protected override bool HasItem => SHIELD_DATA != null;
-
-    protected override bool Owned
-    {
-        get => SHIELD_DATA!.ACTIVED;
-        set => SHIELD_DATA!.ACTIVED = value;
-    }
-
-    protected override bool Equipped
-    {
-        get => SHIELD_DATA!.IS_CURRENT;
-        set => SHIELD_DATA!.IS_CURRENT = value;
-    }
-
-    protected override bool Unlocked => SHIELD_DATA!.UNLOCK;
-
-    protected override int LevelUnlock => SHIELD_DATA!.LEVEL_UNLOCK;
-
-    protected override int Price => SHIELD_DATA!.PRICE;
+    protected override IShopItem? Item => SHIELD_DATA;
 
     protected override SOUND EquipSound => SOUND.ui_use_shield;
 

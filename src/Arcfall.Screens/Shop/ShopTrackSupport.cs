@@ -1,7 +1,5 @@
 using System.Globalization;
 using Arcfall.Screens;
-using Arcfall.Model;
-using Arcfall.Engine;
 using SOUND = Arcfall.Model.TheSoundManager.SOUND;
 
 namespace Arcfall.Screens;

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Arcfall.Model;
-using Arcfall.Engine;
 using SOUND = Arcfall.Model.TheSoundManager.SOUND;
 
 namespace Arcfall.Screens;
@@ -33,25 +31,7 @@ public sealed class ShopTrackWeapon : ShopTrack
         return word.Length == 0 ? weapon.eWeapon.ToString() : CultureInfo.InvariantCulture.TextInfo.ToTitleCase(word);
     }
 
-    protected override bool HasItem => WEAPON_DATA != null;
-
-    protected override bool Owned
-    {
-        get => WEAPON_DATA!.ACTIVED;
-        set => WEAPON_DATA!.ACTIVED = value;
-    }
-
-    protected override bool Equipped
-    {
-        get => WEAPON_DATA!.IS_CURRENT;
-        set => WEAPON_DATA!.IS_CURRENT = value;
-    }
-
-    protected override bool Unlocked => WEAPON_DATA!.UNLOCK;
-
-    protected override int LevelUnlock => WEAPON_DATA!.LEVEL_UNLOCK;
-
-    protected override int Price => WEAPON_DATA!.PRICE;
+    protected override IShopItem? Item => WEAPON_DATA;
 
     protected override SOUND EquipSound => SOUND.ui_use_weapon;
 

@@ -1,7 +1,3 @@
-using Arcfall.Model;
-using System.Numerics;
-using Arcfall.Engine;
-
 namespace Arcfall.Screens;
 
 /// <summary>

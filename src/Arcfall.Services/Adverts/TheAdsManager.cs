@@ -1,6 +1,4 @@
 using System.Collections;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Services;
 
@@ -63,15 +61,12 @@ public sealed partial class TheAdsManager : Behaviour, IAdsService
     /// </summary>
     public static TheAdsManager Create(IPrimaryAdNetwork? primary = null, IVideoAdNetwork? video = null)
     {
-        var template = new Template(nameof(TheAdsManager), () =>
+        return ManagerObject.Create<TheAdsManager>(nameof(TheAdsManager), obj =>
         {
-            var obj = new SceneObject(nameof(TheAdsManager));
             var m = obj.AddComponent<TheAdsManager>();
             if (primary != null) m.m_PrimaryNetwork = primary;
             if (video != null) m.m_VideoNetwork = video;
-            return obj;
         });
-        return SceneObject.Instantiate(template).GetComponent<TheAdsManager>()!;
     }
 
     public bool JUST_SHOW_ADS_IN_30s
@@ -86,12 +81,7 @@ public sealed partial class TheAdsManager : Behaviour, IAdsService
 
     public override void Awake()
     {
-        SceneObject.DontDestroyOnLoad(SceneObject);
-        if (!SingletonSlot.IsEmpty(Instance))
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
+        if (SingletonSlot.IsLaterCopy(Instance, this)) return;
         Instance = this;
         if (m_PrimaryNetwork == null || m_VideoNetwork == null)
         {

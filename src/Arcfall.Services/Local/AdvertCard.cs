@@ -1,6 +1,4 @@
-using Arcfall.Model;
 using System.Globalization;
-using Arcfall.Engine;
 
 namespace Arcfall.Services;
 

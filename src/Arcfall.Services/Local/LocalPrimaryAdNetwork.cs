@@ -1,4 +1,3 @@
-using Arcfall.Model;
 namespace Arcfall.Services;
 
 /// <summary>

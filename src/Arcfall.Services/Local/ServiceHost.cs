@@ -1,6 +1,4 @@
 using System.Collections;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Services;
 

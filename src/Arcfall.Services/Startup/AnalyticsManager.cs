@@ -1,4 +1,3 @@
-using Arcfall.Model;
 namespace Arcfall.Services;
 
 /// <summary>The game's two analytics events, both about the rating prompt.</summary>

@@ -1,7 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Services;
 

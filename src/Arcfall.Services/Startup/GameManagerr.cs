@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Services;
 
 /// <summary>The rating prompt: started with how often the game has been opened, it decides by itself whether to ask.</summary>

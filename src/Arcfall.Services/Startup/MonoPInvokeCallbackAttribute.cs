@@ -1,4 +1,3 @@
-using Arcfall.Model;
 namespace Arcfall.Services;
 
 /// <summary>Marks a method that native service code calls back; it carries the callback's delegate type and does nothing else.</summary>

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Arcfall.Model;
 
 namespace Arcfall.Services;
 

@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Services;
 
 /// <summary>One reward of the timed-rewards service: what it is counted in, and how much.</summary>

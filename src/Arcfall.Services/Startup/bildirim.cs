@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Services;
 
 #pragma warning disable CS8981 // the push registration keeps the name the rest of the game knows it by

@@ -1,4 +1,3 @@
-using Arcfall.Model;
 namespace Arcfall.Services;
 
 /// <summary>The platform the game runs on, as the store sees it.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Arcfall.Model;
 
 namespace Arcfall.Services;
 

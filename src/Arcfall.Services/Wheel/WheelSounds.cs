@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Services;
 
 /// <summary>The wheel's sounds: a tick each time a sector passes the pointer, and coins when it stops.</summary>

@@ -1,6 +1,4 @@
 using Arcfall.Battle;
-using Arcfall.Model;
-using Arcfall.Engine;
 using Arcfall.Screens;
 
 namespace Arcfall.Autoplay;

@@ -1,7 +1,5 @@
-using Arcfall.Model;
 using System.Diagnostics;
 using Arcfall.Content.Scenes;
-using Arcfall.Engine;
 
 namespace Arcfall.Autoplay;
 

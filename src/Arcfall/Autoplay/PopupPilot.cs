@@ -1,5 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
 using Arcfall.Screens;
 
 namespace Arcfall.Autoplay;
@@ -114,22 +112,7 @@ public sealed class PopupPilot
     public void Revived() => _reviveAskedAt = float.NaN;
 
     /// <summary>The open popup drawn above the others, the loading cover aside.</summary>
-    private static POP_UP? Top(TheUiManager ui)
-    {
-        POP_UP? top = null;
-        int topIndex = -1;
-        foreach (var entry in ui.LIST_POP_UP)
-        {
-            if (entry.ePopup == POP_UP.loading || !entry.objPopup.ActiveInHierarchy) continue;
-            int index = entry.objPopup.Transform.GetSiblingIndex();
-            if (index > topIndex)
-            {
-                topIndex = index;
-                top = entry.ePopup;
-            }
-        }
-        return top;
-    }
+    private static POP_UP? Top(TheUiManager ui) => PopupKeys.TopPopup(ui)?.ePopup;
 
     private static T? Get<T>(TheUiManager ui, POP_UP popup) where T : Behaviour =>
         ui.LIST_POP_UP[(int)popup].objPopup.GetComponentInChildren<T>();

@@ -1,5 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
 using Arcfall.Engine.Art;
 
 namespace Arcfall.Content.Battle;

@@ -1,8 +1,9 @@
-using Arcfall.Model;
-using System.Numerics;
 using Arcfall.Engine.Art;
 
 namespace Arcfall.Content.Battle;
+
+/// <summary>One mark of a scatter at (x, y), the <paramref name="i"/>-th, drawing what else it needs from the scatter's sequence.</summary>
+public delegate void Mark(ImageBuilder b, float x, float y, Random r, int i);
 
 /// <summary>
 /// The brushes of the battle landscapes: ridgelines, trees, rocks, buildings and skies, painted in
@@ -83,23 +84,18 @@ public static class LandscapeArt
         b.FillRect(0, 0, b.Width, b.Height, Paint.Linear(0, 0, 0, b.Height, gs));
     }
 
-    public static void Stars(ImageBuilder b, int count, int seed, float maxY)
+    public static void Stars(ImageBuilder b, int count, int seed, float maxY) => Sprinkle(b, seed, count, _ => 0f, maxY, (b, x, y, r, _) =>
     {
-        var r = new Random(seed);
-        for (int i = 0; i < count; i++)
+        float size = 0.8f + (float)r.NextDouble() * 1.8f;
+        byte a = (byte)(140 + r.Next(115));
+        b.FillCircle(x, y, size, new Rgba(255, 250, 225, a));
+        if (size > 2.2f)
         {
-            float x = (float)r.NextDouble() * b.Width, y = (float)r.NextDouble() * maxY;
-            float size = 0.8f + (float)r.NextDouble() * 1.8f;
-            byte a = (byte)(140 + r.Next(115));
-            b.FillCircle(x, y, size, new Rgba(255, 250, 225, a));
-            if (size > 2.2f)
-            {
-                // The brightest ones twinkle as little crosses.
-                b.Line(x - size * 2.6f, y, x + size * 2.6f, y, 0.9f, new Rgba(255, 250, 225, (byte)(a / 2)));
-                b.Line(x, y - size * 2.6f, x, y + size * 2.6f, 0.9f, new Rgba(255, 250, 225, (byte)(a / 2)));
-            }
+            // The brightest ones twinkle as little crosses.
+            b.Line(x - size * 2.6f, y, x + size * 2.6f, y, 0.9f, new Rgba(255, 250, 225, (byte)(a / 2)));
+            b.Line(x, y - size * 2.6f, x, y + size * 2.6f, 0.9f, new Rgba(255, 250, 225, (byte)(a / 2)));
         }
-    }
+    });
 
     // ---- plants ----
 
@@ -339,14 +335,26 @@ public static class LandscapeArt
         }
     }
 
-    public static void Pebbles(ImageBuilder b, float top, float bottom, Rgba stone, int seed, int count)
+    public static void Pebbles(ImageBuilder b, float top, float bottom, Rgba stone, int seed, int count) => Sprinkle(b, seed, count, _ => top, bottom - top, (b, x, y, r, _) =>
+    {
+        float rx = 2 + (float)r.NextDouble() * 5;
+        b.FillEllipse(x, y, rx, rx * 0.6f, r.Next(2) == 0 ? stone : stone.Shade(0.12f));
+    });
+
+    // ---- scatter ----
+
+    /// <summary>
+    /// Sprinkles <paramref name="count"/> marks at random over the picture's width, each between
+    /// <paramref name="top"/>(x) and <paramref name="depth"/> pixels below it, from its own seeded sequence
+    /// (which the mark may go on drawing from; <c>i</c> counts the marks).
+    /// </summary>
+    public static void Sprinkle(ImageBuilder b, int seed, int count, Func<float, float> top, float depth, Mark mark)
     {
         var r = new Random(seed);
         for (int i = 0; i < count; i++)
         {
-            float x = (float)r.NextDouble() * b.Width, y = Lerp(top, bottom, (float)r.NextDouble());
-            float rx = 2 + (float)r.NextDouble() * 5;
-            b.FillEllipse(x, y, rx, rx * 0.6f, r.Next(2) == 0 ? stone : stone.Shade(0.12f));
+            float x = (float)r.NextDouble() * b.Width, y = top(x) + (float)r.NextDouble() * depth;
+            mark(b, x, y, r, i);
         }
     }
 

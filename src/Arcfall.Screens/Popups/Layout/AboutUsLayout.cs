@@ -1,5 +1,3 @@
-using Arcfall.Model;
-using System.Numerics;
 using Arcfall.Screens;
 
 namespace Arcfall.Screens;

@@ -1,7 +1,4 @@
-using Arcfall.Model;
-using System.Numerics;
 using Arcfall.Screens;
-using Arcfall.Engine;
 
 namespace Arcfall.Screens;
 

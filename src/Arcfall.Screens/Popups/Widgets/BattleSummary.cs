@@ -1,7 +1,5 @@
 using System.Globalization;
 using Arcfall.Battle;
-using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Screens;
 

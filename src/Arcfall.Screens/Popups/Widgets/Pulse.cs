@@ -1,7 +1,3 @@
-using Arcfall.Model;
-using System.Numerics;
-using Arcfall.Engine;
-
 namespace Arcfall.Screens;
 
 /// <summary>A gentle beat in size that draws the eye to a badge or an offer, in real time.</summary>

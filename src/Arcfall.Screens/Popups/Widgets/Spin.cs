@@ -1,6 +1,3 @@
-using Arcfall.Model;
-using Arcfall.Engine;
-
 namespace Arcfall.Screens;
 
 /// <summary>Keeps a turned image turning, in real time (popups show while the battle's clock is stopped).</summary>
