@@ -33,26 +33,26 @@ public static class ProfileXml
             w.WriteStartElement("ThePlayerData");
             w.WriteAttributeString("xmlns", "xsi", null, XsiNamespace);
             w.WriteAttributeString("xmlns", "xsd", null, XsdNamespace);
-            w.WriteElementString("eGAME_MODE", p.eGAME_MODE.ToString());
+            w.WriteElementString("eGAME_MODE", StoredName.Of(p.eGAME_MODE));
             w.WriteElementString("bFirstGame", XmlConvert.ToString(p.bFirstGame));
             WriteInt(w, "iCampaint_CurrentLevel", p.iCampaint_CurrentLevel);
             WriteInt(w, "iNightmare_CurrentLevel", p.iNightmare_CurrentLevel);
             WriteInt(w, "iCampaint_HighScore", p.iCampaint_HighScore);
             WriteInt(w, "iNightmare_HighScore", p.iNightmare_HighScore);
             WriteInt(w, "iCoin", p.iCoin);
-            WriteList(w, "LIST_WEAPON_ACTIVED", "WeaponActived", "_weapon", p.LIST_WEAPON_ACTIVED, e => (e._weapon.ToString(), e.IsActived));
-            WriteList(w, "LIST_SHIELD_ACTIVED", "ShieldActived", "_shield", p.LIST_SHIELD_ACTIVED, e => (e._shield.ToString(), e.IsActived));
-            WriteList(w, "LIST_HAT_ACTIVED", "HatActived", "_hat", p.LIST_HAT_ACTIVED, e => (e._hat.ToString(), e.IsActived));
-            WriteList(w, "LIST_ARMOR_ACTIVED", "ArmorActived", "_armor", p.LIST_ARMOR_ACTIVED, e => (e._armor.ToString(), e.IsActived));
-            w.WriteElementString("WEAPON_IN_USE", p.WEAPON_IN_USE.ToString());
-            w.WriteElementString("SHIELD_IN_USE", p.SHIELD_IN_USE.ToString());
-            w.WriteElementString("HAT_N_USE", p.HAT_N_USE.ToString());
-            w.WriteElementString("CURRENT_ARMOR", p.CURRENT_ARMOR.ToString());
+            WriteList(w, "LIST_WEAPON_ACTIVED", "WeaponActived", "_weapon", p.LIST_WEAPON_ACTIVED, e => (StoredName.Of(e._weapon), e.IsActived));
+            WriteList(w, "LIST_SHIELD_ACTIVED", "ShieldActived", "_shield", p.LIST_SHIELD_ACTIVED, e => (StoredName.Of(e._shield), e.IsActived));
+            WriteList(w, "LIST_HAT_ACTIVED", "HatActived", "_hat", p.LIST_HAT_ACTIVED, e => (StoredName.Of(e._hat), e.IsActived));
+            WriteList(w, "LIST_ARMOR_ACTIVED", "ArmorActived", "_armor", p.LIST_ARMOR_ACTIVED, e => (StoredName.Of(e._armor), e.IsActived));
+            w.WriteElementString("WEAPON_IN_USE", StoredName.Of(p.WEAPON_IN_USE));
+            w.WriteElementString("SHIELD_IN_USE", StoredName.Of(p.SHIELD_IN_USE));
+            w.WriteElementString("HAT_N_USE", StoredName.Of(p.HAT_N_USE));
+            w.WriteElementString("CURRENT_ARMOR", StoredName.Of(p.CURRENT_ARMOR));
             w.WriteStartElement("LIST_SUPPORT");
             foreach (var s in p.LIST_SUPPORT)
             {
                 w.WriteStartElement("Support");
-                w.WriteElementString("_support", s._support.ToString());
+                w.WriteElementString("_support", StoredName.Of(s._support));
                 WriteInt(w, "iValue", s.iValue);
                 w.WriteEndElement();
             }
@@ -366,13 +366,12 @@ public static class ProfileXml
                 problem = "holds elements, not a value name";
                 return null;
             }
-            foreach (var value in Enum.GetValues<T>())
+            if (StoredName.TryParse<T>(text, out var value))
             {
-                if (value.ToString() != text) continue;
                 problem = null;
                 return value;
             }
-            problem = $"holds '{Quote(text)}', not a value of {typeof(T).Name}";
+            problem = $"holds '{Quote(text)}', not a value of {StoredName.Label<T>()}";
             return null;
         }
 

@@ -15,7 +15,7 @@ public static class ItemRecords
         r.Name($"{r.Record} ({w.eWeapon})");
         w.eKindOfArrow = r.Enum<TheEnumManager.KIND_OF_ARROW>("eKindOfArrow");
         // Magicians' fireballs explode, everything else sticks: the projectile code picks its behaviour by kind.
-        bool isFireball = w.eWeapon.ToString().StartsWith("fireball_", StringComparison.Ordinal);
+        bool isFireball = StoredName.Of(w.eWeapon).StartsWith("fireball_", StringComparison.Ordinal);
         var expected = isFireball ? TheEnumManager.KIND_OF_ARROW.fireball : TheEnumManager.KIND_OF_ARROW.arrow;
         if (w.eKindOfArrow != expected) throw r.Fail("eKindOfArrow", $"{w.eWeapon} must be of kind {expected}");
         w.eStrong = r.Enum<TheEnumManager.KIND_OF_ITEM_STRONG>("eStrong");

@@ -13,13 +13,13 @@ public static class RecordRules
         foreach (var r in records)
         {
             var k = key(r.Record);
-            if (first.TryGetValue(k, out var earlier)) throw r.Reader.Fail(field, $"{k} already has a record ({earlier.Record})");
+            if (first.TryGetValue(k, out var earlier)) throw r.Reader.Fail(field, $"{StoredName.Of(k)} already has a record ({earlier.Record})");
             first[k] = r.Reader;
         }
         foreach (var value in Enum.GetValues<TKey>())
         {
-            if (value.ToString() == "none") continue;
-            if (!first.ContainsKey(value)) throw new AuthoredDataException(file, null, field, $"there is no record for {value}");
+            if (StoredName.Of(value) == "none") continue;
+            if (!first.ContainsKey(value)) throw new AuthoredDataException(file, null, field, $"there is no record for {StoredName.Of(value)}");
         }
     }
 

@@ -65,11 +65,10 @@ public sealed class RecordValue
     // Only value names are accepted: a number would silently mean whatever value has it today.
     public T Enum<T>() where T : struct, Enum
     {
-        if (Kind != JsonValueKind.String) throw Fail($"must be a value name of {typeof(T).Name}, not {Describe()}");
+        if (Kind != JsonValueKind.String) throw Fail($"must be a value name of {StoredName.Label<T>()}, not {Describe()}");
         string text = Element.GetString()!;
-        foreach (var v in System.Enum.GetValues<T>())
-            if (v.ToString() == text) return v;
-        throw Fail($"'{text}' is not a value of {typeof(T).Name} (one of {string.Join(", ", System.Enum.GetNames<T>())})");
+        if (StoredName.TryParse<T>(text, out var value)) return value;
+        throw Fail($"'{text}' is not a value of {StoredName.Label<T>()} (one of {string.Join(", ", StoredName.All<T>())})");
     }
 
     /// <summary>The entries of a list, each named by its place in it ("LIST_CONFIG_HAT[2]").</summary>

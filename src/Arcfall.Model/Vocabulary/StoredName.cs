@@ -9,7 +9,7 @@ namespace Arcfall.Model;
 /// picture, sound or pool key, as a scene name. The text is written beside each value, so renaming a value in
 /// the code never changes a save file or a record.
 /// </summary>
-[AttributeUsage(AttributeTargets.Field)]
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Enum)]
 public sealed class StoredNameAttribute(string text) : Attribute
 {
     public string Text { get; } = text;
@@ -29,6 +29,10 @@ public static class StoredName
         value = default;
         return false;
     }
+
+    /// <summary>The name the enumeration itself goes by in messages: its own stored name, else its type name.</summary>
+    public static string Label<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() where T : struct, Enum =>
+        typeof(T).GetCustomAttribute<StoredNameAttribute>()?.Text ?? typeof(T).Name;
 
     /// <summary>Every stored text of the enumeration, in declaration order.</summary>
     public static IReadOnlyList<string> All<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() where T : struct, Enum => Names<T>.Texts;
