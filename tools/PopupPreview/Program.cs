@@ -31,7 +31,7 @@ if (args.Length == 0 || args[0] is "--help" or "-h")
     Console.WriteLine(Usage);
     return 0;
 }
-if (!Enum.TryParse<POP_UP>(args[0], out var popup) || popup is POP_UP.loading or POP_UP.reward or POP_UP.check_in)
+if (!StoredName.TryParse<POP_UP>(args[0], out var popup) || popup is POP_UP.loading or POP_UP.reward or POP_UP.check_in)
 {
     Console.Error.WriteLine($"popup-preview: no popup '{args[0]}' to show");
     return 2;
@@ -141,7 +141,7 @@ internal sealed class ReadyVideos : IAdsService
     public void WatchRewardedVideo(TheAdsManager.REWARED_VIDEO eRewared)
     {
         TheUiManager.Instance?.ShowPopup(POP_UP.note);
-        Note.SetNote(eRewared.ToString());
+        Note.SetNote(StoredName.Of(eRewared));
     }
 
     public void ShowFullAds()

@@ -104,7 +104,7 @@ public sealed class TheLevel : Behaviour
         {
             var data = catalogue[GameRandom.Range(0, catalogue.Count)];
             if (data.eKindOfCharacter == TheEnumManager.KIND_OF_CHARACTER.character) continue;
-            var template = data.GetBlueprint() ?? throw new InvalidOperationException($"the {data.eKindOfCharacter} definition has no template registered");
+            var template = data.GetBlueprint() ?? throw new InvalidOperationException($"the {StoredName.Of(data.eKindOfCharacter)} definition has no template registered");
             var obj = SceneObject.Instantiate(template, new Vector3(HIDE_POS, 0f), Vector3.Zero, null);
             var enemy = obj.GetComponent<CharacterBase>() ?? throw new InvalidOperationException($"template '{template.Name}' has no fighter on its root");
             LIST_ENEMY.Add(enemy);

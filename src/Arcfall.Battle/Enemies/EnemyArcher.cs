@@ -10,15 +10,16 @@ namespace Arcfall.Battle;
 /// </summary>
 public class EnemyArcher : CharacterBase
 {
+    [StoredName("ARCHER_MOVE_STYLE")]
     public enum ARCHER_MOVE_STYLE
     {
-        no_move = 0,
-        horizontal = 1,
-        horizontal_ziczac = 2,
-        square = 3,
-        triangle = 4,
-        vertical = 5,
-        vertical_ziczac = 6,
+        [StoredName("no_move")] no_move = 0,
+        [StoredName("horizontal")] horizontal = 1,
+        [StoredName("horizontal_ziczac")] horizontal_ziczac = 2,
+        [StoredName("square")] square = 3,
+        [StoredName("triangle")] triangle = 4,
+        [StoredName("vertical")] vertical = 5,
+        [StoredName("vertical_ziczac")] vertical_ziczac = 6,
     }
 
     public const float FirstAttackSeconds = 3f;
@@ -72,7 +73,7 @@ public class EnemyArcher : CharacterBase
         if (MOVE_PATH_GROUP == null && rig.tranMovePath != null)
         {
             MOVE_PATH_GROUP = rig.tranMovePath;
-            if (Enum.TryParse<ARCHER_MOVE_STYLE>(rig.strArcherMoveStyle, out var style)) eArcherMoveStyle = style;
+            if (StoredName.TryParse<ARCHER_MOVE_STYLE>(rig.strArcherMoveStyle, out var style)) eArcherMoveStyle = style;
             eMoveSpeed = rig.eMoveSpeed;
         }
     }

@@ -6,10 +6,11 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class AnimationManager : Behaviour
 {
+    [StoredName("ANI_TYLE")]
     public enum ANI_TYLE
     {
-        _bool = 0,
-        _trigger = 1,
+        [StoredName("_bool")] _bool = 0,
+        [StoredName("_trigger")] _trigger = 1,
     }
 
     public Animator? m_Animator;

@@ -11,11 +11,12 @@ namespace Arcfall.Battle;
 public class Character : CharacterBase
 {
     /// <summary>What the next throw fires.</summary>
+    [StoredName("STATUS_SPECICAL")]
     public enum STATUS_SPECICAL
     {
-        _normal = 0,
-        _5arrows = 1,
-        _supper = 2,
+        [StoredName("_normal")] _normal = 0,
+        [StoredName("_5arrows")] _5arrows = 1,
+        [StoredName("_supper")] _supper = 2,
     }
 
     /// <summary>How many weapons wait in the pool of thrown weapons at the start.</summary>

@@ -51,12 +51,12 @@ public static class ContentKeys
     /// <summary>Throws <see cref="AuthoredDataException"/> for the first key that names nothing the game has.</summary>
     public static void Check(AuthoredRecords records)
     {
-        CheckList(records, records.Weapons, AuthoredRecords.WeaponsFile, w => w.eWeapon.ToString(), WeaponFields);
-        CheckList(records, records.Hats, AuthoredRecords.HatsFile, h => h.eHat.ToString(), HatFields);
-        CheckList(records, records.Shields, AuthoredRecords.ShieldsFile, s => s.eShield.ToString(), ShieldFields);
-        CheckList(records, records.Armors, AuthoredRecords.ArmorsFile, a => a.eArmor.ToString(), ArmorFields);
-        CheckList(records, records.Supports, AuthoredRecords.SupportsFile, s => s.eSupport.ToString(), SupportFields);
-        CheckList(records, records.Characters, AuthoredRecords.CharactersFile, c => c.eKindOfCharacter.ToString(), CharacterFields);
+        CheckList(records, records.Weapons, AuthoredRecords.WeaponsFile, w => StoredName.Of(w.eWeapon), WeaponFields);
+        CheckList(records, records.Hats, AuthoredRecords.HatsFile, h => StoredName.Of(h.eHat), HatFields);
+        CheckList(records, records.Shields, AuthoredRecords.ShieldsFile, s => StoredName.Of(s.eShield), ShieldFields);
+        CheckList(records, records.Armors, AuthoredRecords.ArmorsFile, a => StoredName.Of(a.eArmor), ArmorFields);
+        CheckList(records, records.Supports, AuthoredRecords.SupportsFile, s => StoredName.Of(s.eSupport), SupportFields);
+        CheckList(records, records.Characters, AuthoredRecords.CharactersFile, c => StoredName.Of(c.eKindOfCharacter), CharacterFields);
         CheckRecord(records, records.GameInfo, AuthoredRecords.GameInfoFile, 0, "the record", GameInfoFields);
     }
 

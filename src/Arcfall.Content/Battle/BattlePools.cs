@@ -26,7 +26,7 @@ public static class BattlePools
     };
 
     /// <summary>The template of a pool, or null when no content registered one.</summary>
-    public static Template? TemplateOf(TheEnumManager.POOL pool) => Assets.Load<Template>(Folder + pool);
+    public static Template? TemplateOf(TheEnumManager.POOL pool) => Assets.Load<Template>(Folder + StoredName.Of(pool));
 
     /// <summary>The pools of the battle scene, in key order.</summary>
     public static List<TheObjectPoolingManager.PoolingObject> Authored()

@@ -8,7 +8,7 @@ namespace Arcfall.Content.Battle;
 /// </summary>
 public static class DamageNumber
 {
-    public const string Path = BattlePools.Folder + nameof(TheEnumManager.POOL.effect_text_score);
+    public const string Path = BattlePools.Folder + "effect_text_score";
 
     /// <summary>Seconds a number stays up.</summary>
     public const float LifeSeconds = 0.9f;

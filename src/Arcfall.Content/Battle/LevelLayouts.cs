@@ -85,9 +85,9 @@ public static class LevelLayouts
         if (kind == TheEnumManager.KIND_OF_CHARACTER.character) throw kindValue.Fail("the player's own fighter cannot be an enemy");
 
         var record = characters?.FirstOrDefault(c => c.eKindOfCharacter == kind);
-        if (characters != null && record == null) throw kindValue.Fail($"the catalogue has no {kind} definition");
+        if (characters != null && record == null) throw kindValue.Fail($"the catalogue has no {StoredName.Of(kind)} definition");
         if (record != null && templateValue != null && template > record.LIST_BLUEPRINT_KEYS.Length)
-            throw templateValue.Fail($"the {kind} definition has {record.LIST_BLUEPRINT_KEYS.Length} template(s), not {template}");
+            throw templateValue.Fail($"the {StoredName.Of(kind)} definition has {record.LIST_BLUEPRINT_KEYS.Length} template(s), not {template}");
         return new LayoutEnemy(kind, template);
     }
 
@@ -123,9 +123,9 @@ public static class LevelLayouts
         foreach (var entry in layout.Enemies)
         {
             var data = catalogue.GetCharacterData(entry.Kind)
-                ?? throw new InvalidOperationException($"{layout.Name}: the catalogue has no {entry.Kind} definition");
+                ?? throw new InvalidOperationException($"{layout.Name}: the catalogue has no {StoredName.Of(entry.Kind)} definition");
             var template = (entry.Template == 0 ? data.GetBlueprint() : data.LIST_BLUEPRINT.ElementAtOrDefault(entry.Template - 1))
-                ?? throw new InvalidOperationException($"{layout.Name}: no template is registered for {entry.Kind}" + (entry.Template == 0 ? "" : $" number {entry.Template}"));
+                ?? throw new InvalidOperationException($"{layout.Name}: no template is registered for {StoredName.Of(entry.Kind)}" + (entry.Template == 0 ? "" : $" number {entry.Template}"));
             var enemy = SceneObject.Instantiate(template, new Vector3(level.HIDE_POS, 0f), Vector3.Zero, root.Transform);
             enemy.SetActive(false);
             level.LIST_ENEMY.Add(enemy.GetComponent<CharacterBase>()

@@ -41,7 +41,7 @@ public static class EnemyContent
 
     private static SceneObject BuildArcher(ArcherPatrols.Patrol patrol)
     {
-        var path = patrol.Points.Length == 0 ? null : new FighterBuilder.Patrol(patrol.Style.ToString(), patrol.Speed, patrol.Points);
+        var path = patrol.Points.Length == 0 ? null : new FighterBuilder.Patrol(StoredName.Of(patrol.Style), patrol.Speed, patrol.Points);
         var root = FighterBuilder.Build(FighterStyle.Archer, obj => obj.AddComponent<EnemyArcher>(), path);
         var archer = root.GetComponent<EnemyArcher>()!;
         var rig = root.GetComponent<FighterRig>();

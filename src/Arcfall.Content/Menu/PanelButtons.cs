@@ -28,7 +28,7 @@ public static class PanelButtons
         for (int i = 0; i < row.Length; i++)
         {
             var (type, icon, label) = row[i];
-            var button = MenuKit.Face(canvas, "PanelButton_" + type, UiSprites.Get(UiSprites.Button(ButtonStyle.Orange)),
+            var button = MenuKit.Face(canvas, "PanelButton_" + StoredName.Of(type), UiSprites.Get(UiSprites.Button(ButtonStyle.Orange)),
                 new Vector2(start + i * (Size.X + gap), MenuLayout.PanelButtonsY), Size, MenuKit.Corner);
             MenuKit.Icon(button.Transform, "Icon", icon, new Vector2(0f, 24f), 66f);
             MenuKit.Bold(button.Transform, "Label", label, 30f, new Vector2(0f, -34f), new Vector2(190f, 40f));

@@ -37,9 +37,9 @@ public static class ShopPanels
     /// <summary>One page of cards: a scrolling grid and its hidden sample track.</summary>
     private static ItemPanel Page(UiImage list, TheEnumManager.KIND_OF_ITEM kind, Button? tab)
     {
-        var (window, grid) = MenuPanels.CardGrid(list, "Page_" + kind, TrackCards.CardSize, Columns);
+        var (window, grid) = MenuPanels.CardGrid(list, "Page_" + StoredName.Of(kind), TrackCards.CardSize, Columns);
         var sample = SceneObject.Instantiate(TrackCards.For(kind), list.Transform);
-        sample.Name = "SampleTrack_" + kind;
+        sample.Name = "SampleTrack_" + StoredName.Of(kind);
         sample.SetActive(false);
         return new ItemPanel
         {

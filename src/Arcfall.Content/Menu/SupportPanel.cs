@@ -26,7 +26,7 @@ public static class SupportPanel
 
     private static void Card(Transform panel, TheEnumManager.SUPPORT support, Vector2 at)
     {
-        var card = UiBuilder.Image(panel, "Support_" + support, MenuArt.Get(MenuArt.CardSupport), at, CardSize, raycast: true);
+        var card = UiBuilder.Image(panel, "Support_" + StoredName.Of(support), MenuArt.Get(MenuArt.CardSupport), at, CardSize, raycast: true);
         var t = card.Transform;
         var track = card.SceneObject.AddComponent<ShopTrackSupport>();
         track.eSupport = support;

@@ -16,7 +16,7 @@ public static class TrackCards
 
     public static Template For(TheEnumManager.KIND_OF_ITEM kind)
     {
-        string name = "Track_" + kind;
+        string name = "Track_" + StoredName.Of(kind);
         Template? template = null;
         template = new Template(name, () => Build(kind, name, template!));
         return template;

@@ -64,7 +64,7 @@ public static class EffectTemplates
     });
 
     /// <summary>A fireball's blast in its own colours; the freezing one bursts into ice.</summary>
-    public static Template Explosion(TheEnumManager.POOL pool) => new(pool.ToString(), () =>
+    public static Template Explosion(TheEnumManager.POOL pool) => new(StoredName.Of(pool), () =>
     {
         var weapon = pool switch
         {
@@ -74,7 +74,7 @@ public static class EffectTemplates
             _ => TheEnumManager.WEAPON.fireball_yellow,
         };
         var look = ProjectileContent.FireLooks[weapon];
-        var o = new SceneObject("Explosion " + weapon);
+        var o = new SceneObject("Explosion " + StoredName.Of(weapon));
         var smoke = look.Icy ? new Color(0.9f, 0.97f, 1f, 0.7f) : new Color(0.35f, 0.33f, 0.36f, 0.6f);
         (BlastFlash with { Sprite = GlowSprite.Value, Start = ToColor(look.Core), Mid = ToColor(look.Flame).WithAlpha(0.8f), End = ToColor(look.Rim).WithAlpha(0f) }).AddTo(o);
         (BlastSparks with { Count = look.Icy ? 14 : 30, Start = ToColor(look.Spark), Mid = ToColor(look.Flame), End = ToColor(look.Rim).WithAlpha(0f) }).AddTo(Child(o, "Sparks"));

@@ -46,10 +46,10 @@ public static class ProjectileContent
     public static void Register()
     {
         foreach (var (name, paint) in WeaponArt.Painters) Keep(WeaponSpriteFolder + name, paint(WeaponSpriteFolder + name));
-        foreach (var (weapon, look) in FireLooks) Keep(WeaponSpriteFolder + weapon, EffectArt.Fireball(WeaponSpriteFolder + weapon, look));
+        foreach (var (weapon, look) in FireLooks) Keep(WeaponSpriteFolder + StoredName.Of(weapon), EffectArt.Fireball(WeaponSpriteFolder + StoredName.Of(weapon), look));
 
         foreach (TheEnumManager.WEAPON weapon in Enum.GetValues<TheEnumManager.WEAPON>())
-            Assets.Register(WeaponTemplateFolder + weapon, ProjectileTemplates.Weapon(weapon));
+            Assets.Register(WeaponTemplateFolder + StoredName.Of(weapon), ProjectileTemplates.Weapon(weapon));
 
         Assets.Register(TrajectoryDot, EffectTemplates.Dot(EffectArt.Dot("aim/dot")));
         Assets.Register(ArrowDetail, EffectTemplates.ArrowDetail());

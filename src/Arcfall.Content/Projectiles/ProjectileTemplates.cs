@@ -23,7 +23,7 @@ public static class ProjectileTemplates
     private const float HeadLength = 0.4f;
 
     public static Template Weapon(TheEnumManager.WEAPON weapon) =>
-        new(ProjectileContent.WeaponTemplateFolder + weapon, () => Build(weapon));
+        new(ProjectileContent.WeaponTemplateFolder + StoredName.Of(weapon), () => Build(weapon));
 
     public static bool IsFireball(TheEnumManager.WEAPON weapon) => ProjectileContent.FireLooks.ContainsKey(weapon);
 
@@ -31,7 +31,7 @@ public static class ProjectileTemplates
     {
         bool fire = IsFireball(weapon);
         var sprite = ProjectileContent.SpriteOf(weapon);
-        var root = new SceneObject(weapon.ToString()) { Layer = PhysicsLayers.Launch };
+        var root = new SceneObject(StoredName.Of(weapon)) { Layer = PhysicsLayers.Launch };
 
         // The streak must be the first child: the projectile finds it there.
         var trail = new SceneObject("Trail") { Layer = PhysicsLayers.Launch };

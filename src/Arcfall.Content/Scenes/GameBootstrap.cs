@@ -21,7 +21,7 @@ public static class GameBootstrap
         ContentBank.EnsureLoaded();
         ContentKeys.Check(AuthoredRecords.Current);
         RegisterScenes();
-        SceneManager.LoadSceneNow(firstScene.ToString());
+        SceneManager.LoadSceneNow(StoredName.Of(firstScene));
     }
 
     /// <summary>Registers the builders of the two scenes under their names.</summary>

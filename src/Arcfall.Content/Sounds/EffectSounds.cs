@@ -67,7 +67,7 @@ public static class EffectSounds
     /// <summary>The samples of one effect at its loudness.</summary>
     public static float[] Build(SOUND sound)
     {
-        if (!Recipes.TryGetValue(sound, out var recipe)) throw new InvalidOperationException($"no sound recipe for {sound}");
+        if (!Recipes.TryGetValue(sound, out var recipe)) throw new InvalidOperationException($"no sound recipe for {StoredName.Of(sound)}");
         return Synth.Normalize(recipe.Build(), recipe.Peak);
     }
 

@@ -13,7 +13,7 @@ public static class SoundContent
         Parallel.For(0, effects.Length, i => effectSamples[i] = EffectSounds.Build(effects[i]));
         for (int i = 0; i < effects.Length; i++)
         {
-            string name = effects[i].ToString();
+            string name = StoredName.Of(effects[i]);
             Assets.Register(TheSoundManager.SoundFolder + name, new AudioClip(name, effectSamples[i], Engine.Audio.Synth.SampleRate));
         }
         // A track is over a minute of samples (some 15 MB) and only one plays at a time: each is made

@@ -21,7 +21,7 @@ public static class SupportArt
         Assets.Register(DialPath, Dial());
         Assets.Register(BadgePath, Badge());
         foreach (var support in Enum.GetValues<Arcfall.Model.TheEnumManager.SUPPORT>())
-            if (Arcfall.Screens.UiSprites.Get(Arcfall.Screens.UiSprites.Icon("support_" + support)) is { } icon) Assets.Register(IconFolder + support, icon);
+            if (Arcfall.Screens.UiSprites.Get(Arcfall.Screens.UiSprites.Icon("support_" + StoredName.Of(support))) is { } icon) Assets.Register(IconFolder + StoredName.Of(support), icon);
     }
 
     public static Sprite? Get(string path) => Assets.Load<Sprite>(path);

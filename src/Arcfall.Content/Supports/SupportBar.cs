@@ -55,7 +55,7 @@ public static class SupportBar
     private static UnitSupport Button(Transform parent, TheEnumManager.SUPPORT support, ButtonStyle style, Key key, Vector2 position)
     {
         float d = ButtonSize;
-        var face = UiBuilder.Image(parent, "Support_" + support, UiSprites.Get(UiSprites.RoundButton(style)), position, new Vector2(d, d * 1.05f), anchor: BottomMiddle, raycast: true);
+        var face = UiBuilder.Image(parent, "Support_" + StoredName.Of(support), UiSprites.Get(UiSprites.RoundButton(style)), position, new Vector2(d, d * 1.05f), anchor: BottomMiddle, raycast: true);
         var button = face.SceneObject.AddComponent<Button>();
         var t = face.Transform;
 
@@ -88,7 +88,7 @@ public static class SupportBar
 
     /// <summary>The support's own picture from the catalogue, or the shared UI icon when that is not drawn.</summary>
     private static Sprite? IconOf(TheEnumManager.SUPPORT support) =>
-        TheWeaponManager.Instance?.GetSupport(support)?._supportData.sprIcon ?? UiSprites.Get(UiSprites.Icon("support_" + support));
+        TheWeaponManager.Instance?.GetSupport(support)?._supportData.sprIcon ?? UiSprites.Get(UiSprites.Icon("support_" + StoredName.Of(support)));
 
     private static string KeyLabel(Key key) => key is >= Key.D0 and <= Key.D9 ? ((int)(key - Key.D0)).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
 }

@@ -6,6 +6,9 @@ namespace Arcfall.Model;
 /// </summary>
 public sealed class MusicManager : SwitchedAudio
 {
+    /// <summary>The name of the manager's scene object (what the scene tree and the audio log show).</summary>
+    public const string ObjectName = "MusicManager";
+
     /// <summary>Where the tracks are registered: this folder followed by the track's name.</summary>
     public const string MusicFolder = "Music/";
 
@@ -21,7 +24,7 @@ public sealed class MusicManager : SwitchedAudio
     /// <summary>Builds the manager's scene object: a looping source and every registered track.</summary>
     public static MusicManager Create()
     {
-        return ManagerObject.Create<MusicManager>("MusicManager", obj =>
+        return ManagerObject.Create<MusicManager>(ObjectName, obj =>
         {
             var source = obj.AddComponent<AudioSource>();
             source.Loop = true;

@@ -8,51 +8,55 @@ namespace Arcfall.Model;
 /// </summary>
 public sealed class TheSoundManager : SwitchedAudio
 {
+    /// <summary>The name of the manager's scene object (what the scene tree and the audio log show).</summary>
+    public const string ObjectName = "TheSoundManager";
+
     /// <summary>The effects. The value is the index in <see cref="LIST_SOUND"/>; the name is the clip's name.</summary>
+    [StoredName("SOUND")]
     public enum SOUND
     {
-        ui_click_next = 0,
-        ui_click_back = 1,
-        ui_victory = 2,
-        ui_gameover = 3,
-        ui_highscore = 4,
-        ui_show_popup = 5,
-        ui_use_weapon = 6,
-        ui_use_hat = 7,
-        ui_use_shield = 8,
-        ui_use_armor = 9,
-        ui_step_coin = 10,
-        ui_start_battle = 11,
-        sfx_support_morehp = 12,
-        sfx_support_freeze = 13,
-        sfx_support_shield = 14,
-        sfx_support_super_arrow = 15,
-        sfx_coin = 16,
-        sfx_throw_arrow = 17,
-        sfx_hit_body = 18,
-        sfx_headshot = 19,
-        sfx_axe = 20,
-        sfx_fireball = 21,
-        sfx_weapon_hit_weapon = 22,
-        sfx_weapon_hit_ground = 23,
-        sfx_soldier_die = 24,
-        sfx_ice_break = 25,
-        sfx_human_die = 26,
-        sfx_hit_enemy_ground = 27,
-        sfx_explosion = 28,
-        sfx_enemy_appear = 29,
-        sfx_body_blood_8 = 30,
-        sfx_body_blood_7 = 31,
-        sfx_body_blood_6 = 32,
-        sfx_body_blood_5 = 33,
-        sfx_body_blood_4 = 34,
-        sfx_body_blood_3 = 35,
-        sfx_body_blood_2 = 36,
-        sfx_body_blood_1 = 37,
-        sfx_hit_hat = 38,
-        sfx_hit_shield = 39,
-        sfx_drop_hat = 40,
-        sfx_drop_shield = 41,
+        [StoredName("ui_click_next")] ui_click_next = 0,
+        [StoredName("ui_click_back")] ui_click_back = 1,
+        [StoredName("ui_victory")] ui_victory = 2,
+        [StoredName("ui_gameover")] ui_gameover = 3,
+        [StoredName("ui_highscore")] ui_highscore = 4,
+        [StoredName("ui_show_popup")] ui_show_popup = 5,
+        [StoredName("ui_use_weapon")] ui_use_weapon = 6,
+        [StoredName("ui_use_hat")] ui_use_hat = 7,
+        [StoredName("ui_use_shield")] ui_use_shield = 8,
+        [StoredName("ui_use_armor")] ui_use_armor = 9,
+        [StoredName("ui_step_coin")] ui_step_coin = 10,
+        [StoredName("ui_start_battle")] ui_start_battle = 11,
+        [StoredName("sfx_support_morehp")] sfx_support_morehp = 12,
+        [StoredName("sfx_support_freeze")] sfx_support_freeze = 13,
+        [StoredName("sfx_support_shield")] sfx_support_shield = 14,
+        [StoredName("sfx_support_super_arrow")] sfx_support_super_arrow = 15,
+        [StoredName("sfx_coin")] sfx_coin = 16,
+        [StoredName("sfx_throw_arrow")] sfx_throw_arrow = 17,
+        [StoredName("sfx_hit_body")] sfx_hit_body = 18,
+        [StoredName("sfx_headshot")] sfx_headshot = 19,
+        [StoredName("sfx_axe")] sfx_axe = 20,
+        [StoredName("sfx_fireball")] sfx_fireball = 21,
+        [StoredName("sfx_weapon_hit_weapon")] sfx_weapon_hit_weapon = 22,
+        [StoredName("sfx_weapon_hit_ground")] sfx_weapon_hit_ground = 23,
+        [StoredName("sfx_soldier_die")] sfx_soldier_die = 24,
+        [StoredName("sfx_ice_break")] sfx_ice_break = 25,
+        [StoredName("sfx_human_die")] sfx_human_die = 26,
+        [StoredName("sfx_hit_enemy_ground")] sfx_hit_enemy_ground = 27,
+        [StoredName("sfx_explosion")] sfx_explosion = 28,
+        [StoredName("sfx_enemy_appear")] sfx_enemy_appear = 29,
+        [StoredName("sfx_body_blood_8")] sfx_body_blood_8 = 30,
+        [StoredName("sfx_body_blood_7")] sfx_body_blood_7 = 31,
+        [StoredName("sfx_body_blood_6")] sfx_body_blood_6 = 32,
+        [StoredName("sfx_body_blood_5")] sfx_body_blood_5 = 33,
+        [StoredName("sfx_body_blood_4")] sfx_body_blood_4 = 34,
+        [StoredName("sfx_body_blood_3")] sfx_body_blood_3 = 35,
+        [StoredName("sfx_body_blood_2")] sfx_body_blood_2 = 36,
+        [StoredName("sfx_body_blood_1")] sfx_body_blood_1 = 37,
+        [StoredName("sfx_hit_hat")] sfx_hit_hat = 38,
+        [StoredName("sfx_hit_shield")] sfx_hit_shield = 39,
+        [StoredName("sfx_drop_hat")] sfx_drop_hat = 40,
+        [StoredName("sfx_drop_shield")] sfx_drop_shield = 41,
     }
 
     /// <summary>One entry of the effect list: which effect and the clip played for it.</summary>
@@ -86,7 +90,7 @@ public sealed class TheSoundManager : SwitchedAudio
     /// </summary>
     public static TheSoundManager Create()
     {
-        return ManagerObject.Create<TheSoundManager>("TheSoundManager", obj =>
+        return ManagerObject.Create<TheSoundManager>(ObjectName, obj =>
         {
             obj.AddComponent<AudioSource>();
             var m = obj.AddComponent<TheSoundManager>();
@@ -147,7 +151,7 @@ public sealed class TheSoundManager : SwitchedAudio
 
     /// <summary>True when the source's assigned clip is the one of this effect.</summary>
     public bool CheckPlayingSound(SOUND _sound) =>
-        m_audioSource.Clip != null && m_audioSource.Clip.Name == _sound.ToString();
+        m_audioSource.Clip != null && m_audioSource.Clip.Name == StoredName.Of(_sound);
 
     /// <summary>Authoring aid: one entry per effect, with the clip registered under its name (or none).</summary>
     public void AutoUpdateSoundToList()
@@ -157,7 +161,7 @@ public sealed class TheSoundManager : SwitchedAudio
         for (int i = 0; i < values.Length; i++)
         {
             var sound = (SOUND)i;
-            LIST_SOUND.Add(new SOUND_CONFIG(sound, Assets.Load<AudioClip>(SoundFolder + sound)));
+            LIST_SOUND.Add(new SOUND_CONFIG(sound, Assets.Load<AudioClip>(SoundFolder + StoredName.Of(sound))));
         }
     }
 }

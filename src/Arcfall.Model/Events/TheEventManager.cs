@@ -80,7 +80,7 @@ public static class TheEventManager
     public static void PostSupportEvent_OnActivedSupport(TheEnumManager.SUPPORT _support)
     {
         _onActivedSupport.Handlers?.Invoke(_support);
-        Log.Info("POST SUPPORT: " + _support);
+        Log.Info("POST SUPPORT: " + StoredName.Of(_support));
     }
 
     /// <summary>Drops every subscription of the game's events (the world they belonged to is gone).</summary>

@@ -49,5 +49,5 @@ public sealed class ArmorData : IShopItem
 
     public int PRICE => iConfig_HP * GameMath.UNIT_PRICE_ARMOR_HP;
 
-    public override string ToString() => eArmor.ToString();
+    public override string ToString() => StoredName.Of(eArmor);
 }

@@ -30,5 +30,5 @@ public partial class CharacterData
         }
     }
 
-    public override string ToString() => eKindOfCharacter.ToString();
+    public override string ToString() => StoredName.Of(eKindOfCharacter);
 }

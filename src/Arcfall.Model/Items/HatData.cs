@@ -43,5 +43,5 @@ public sealed class HatData : IShopItem
 
     public int PRICE => iConfig_Headshot * GameMath.UNIT_PRICE_HAT_DEFENSE;
 
-    public override string ToString() => eHat.ToString();
+    public override string ToString() => StoredName.Of(eHat);
 }

@@ -43,5 +43,5 @@ public sealed class ShieldData : IShopItem
 
     public int PRICE => iConfig_BaseDefense * GameMath.UNIT_PRICE_SHIELD_DEFENSE;
 
-    public override string ToString() => eShield.ToString();
+    public override string ToString() => StoredName.Of(eShield);
 }

@@ -28,5 +28,5 @@ public sealed class SupportData
         TheDataManager.SaveLive();
     }
 
-    public override string ToString() => eSupport.ToString();
+    public override string ToString() => StoredName.Of(eSupport);
 }

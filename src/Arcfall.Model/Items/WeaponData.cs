@@ -81,5 +81,5 @@ public sealed class WeaponData : IShopItem
         return eKindOfArrow == TheEnumManager.KIND_OF_ARROW.fireball ? s * 0.2f : s;
     }
 
-    public override string ToString() => eWeapon.ToString();
+    public override string ToString() => StoredName.Of(eWeapon);
 }

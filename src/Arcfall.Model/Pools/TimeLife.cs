@@ -9,10 +9,11 @@ namespace Arcfall.Model;
 /// </summary>
 public sealed class TimeLife : Behaviour
 {
+    [StoredName("ACTIVE")]
     public enum ACTIVE
     {
-        DESTROY = 0,
-        ACTIVE = 1,
+        [StoredName("DESTROY")] DESTROY = 0,
+        [StoredName("ACTIVE")] ACTIVE = 1,
     }
 
     public ACTIVE eActive = ACTIVE.ACTIVE;

@@ -22,7 +22,7 @@ public sealed class IAPdata
 
     public string strLocalPrice => "0.99$";
 
-    public override string ToString() => eIapPackage.ToString();
+    public override string ToString() => StoredName.Of(eIapPackage);
 }
 
 /// <summary>The list of coin packs, held by the data manager.</summary>

@@ -353,7 +353,7 @@ public static class ProfileXml
         private T Value<T>(string path, T fallback) where T : struct, Enum
         {
             if (EnumText<T>(out string? problem) is T value) return value;
-            Repair($"{path} {problem}; set to {fallback}");
+            Repair($"{path} {problem}; set to {StoredName.Of(fallback)}");
             return fallback;
         }
 

@@ -6,10 +6,11 @@ namespace Arcfall.Model;
 /// </summary>
 public sealed partial class TheDataManager : Behaviour
 {
+    [StoredName("MODE")]
     public enum MODE
     {
-        Release = 0,
-        Debug = 1,
+        [StoredName("Release")] Release = 0,
+        [StoredName("Debug")] Debug = 1,
     }
 
     public const string SaveFileName = "PlayerData.xml";

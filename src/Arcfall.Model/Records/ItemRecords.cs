@@ -12,12 +12,12 @@ public static class ItemRecords
     public static WeaponData ReadWeapon(RecordReader r)
     {
         var w = new WeaponData { eWeapon = r.Enum<TheEnumManager.WEAPON>("eWeapon") };
-        r.Name($"{r.Record} ({w.eWeapon})");
+        r.Name($"{r.Record} ({StoredName.Of(w.eWeapon)})");
         w.eKindOfArrow = r.Enum<TheEnumManager.KIND_OF_ARROW>("eKindOfArrow");
         // Magicians' fireballs explode, everything else sticks: the projectile code picks its behaviour by kind.
         bool isFireball = StoredName.Of(w.eWeapon).StartsWith("fireball_", StringComparison.Ordinal);
         var expected = isFireball ? TheEnumManager.KIND_OF_ARROW.fireball : TheEnumManager.KIND_OF_ARROW.arrow;
-        if (w.eKindOfArrow != expected) throw r.Fail("eKindOfArrow", $"{w.eWeapon} must be of kind {expected}");
+        if (w.eKindOfArrow != expected) throw r.Fail("eKindOfArrow", $"{StoredName.Of(w.eWeapon)} must be of kind {StoredName.Of(expected)}");
         w.eStrong = r.Enum<TheEnumManager.KIND_OF_ITEM_STRONG>("eStrong");
         w.sprWeaponKey = r.String("sprWeapon");
         w.objBlueprintKey = r.String("objBlueprint");
@@ -28,7 +28,7 @@ public static class ItemRecords
     public static HatData ReadHat(RecordReader r)
     {
         var h = new HatData { eHat = NotNone(r, r.Enum<TheEnumManager.HAT>("eHat"), "eHat") };
-        r.Name($"{r.Record} ({h.eHat})");
+        r.Name($"{r.Record} ({StoredName.Of(h.eHat)})");
         h.strName = r.String("strName");
         h.eStrong = r.Enum<TheEnumManager.KIND_OF_ITEM_STRONG>("eStrong");
         h.sprIconKey = r.String("sprIcon");
@@ -40,7 +40,7 @@ public static class ItemRecords
     public static ShieldData ReadShield(RecordReader r)
     {
         var s = new ShieldData { eShield = NotNone(r, r.Enum<TheEnumManager.SHIELD>("eShield"), "eShield") };
-        r.Name($"{r.Record} ({s.eShield})");
+        r.Name($"{r.Record} ({StoredName.Of(s.eShield)})");
         s.strName = r.String("strName");
         s.eStrong = r.Enum<TheEnumManager.KIND_OF_ITEM_STRONG>("eStrong");
         s.sprIconKey = r.String("sprIcon");
@@ -52,7 +52,7 @@ public static class ItemRecords
     public static ArmorData ReadArmor(RecordReader r)
     {
         var a = new ArmorData { eArmor = NotNone(r, r.Enum<TheEnumManager.ARMOR>("eArmor"), "eArmor") };
-        r.Name($"{r.Record} ({a.eArmor})");
+        r.Name($"{r.Record} ({StoredName.Of(a.eArmor)})");
         a.strName = r.String("strName");
         a.eStrong = r.Enum<TheEnumManager.KIND_OF_ITEM_STRONG>("eStrong");
         a.sprIconKey = r.String("sprIcon");
@@ -66,7 +66,7 @@ public static class ItemRecords
     public static SupportData ReadSupport(RecordReader r)
     {
         var s = new SupportData { eSupport = r.Enum<TheEnumManager.SUPPORT>("eSupport") };
-        r.Name($"{r.Record} ({s.eSupport})");
+        r.Name($"{r.Record} ({StoredName.Of(s.eSupport)})");
         s.sprIconKey = r.String("sprIcon");
         s.strName = r.String("strName");
         s.strContent = r.String("strContent");

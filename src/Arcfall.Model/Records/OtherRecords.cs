@@ -11,7 +11,7 @@ public static class OtherRecords
     public static CharacterData ReadCharacter(RecordReader r)
     {
         var c = new CharacterData { eKindOfCharacter = r.Enum<TheEnumManager.KIND_OF_CHARACTER>("eKindOfCharacter") };
-        r.Name($"{r.Record} ({c.eKindOfCharacter})");
+        r.Name($"{r.Record} ({StoredName.Of(c.eKindOfCharacter)})");
         c._LIST_CONFIG_WEAPON = r.EnumList<TheEnumManager.WEAPON>("_LIST_CONFIG_WEAPON");
         c.LIST_CONFIG_HAT = r.EnumList<TheEnumManager.HAT>("LIST_CONFIG_HAT");
         c.LIST_CONFIG_SHIELD = r.EnumList<TheEnumManager.SHIELD>("LIST_CONFIG_SHIELD");
@@ -24,7 +24,7 @@ public static class OtherRecords
     public static IAPdata ReadCoinPack(RecordReader r)
     {
         var p = new IAPdata { eIapPackage = r.Enum<TheEnumManager.IAP_PACKAGE>("eIapPackage") };
-        r.Name($"{r.Record} ({p.eIapPackage})");
+        r.Name($"{r.Record} ({StoredName.Of(p.eIapPackage)})");
         bool free = p.eIapPackage == TheEnumManager.IAP_PACKAGE.pack_FreeCoin;
         p.strName = r.String("strName");
         p.strContent = r.String("strContent");

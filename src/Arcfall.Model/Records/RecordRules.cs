@@ -36,7 +36,7 @@ public static class RecordRules
                 // Magicians cast fireballs; every other fighter throws or shoots weapons that stick.
                 var wanted = c.eKindOfCharacter == TheEnumManager.KIND_OF_CHARACTER.enemy_magic ? TheEnumManager.KIND_OF_ARROW.fireball : TheEnumManager.KIND_OF_ARROW.arrow;
                 if (kindOf.TryGetValue(w, out var kind) && kind != wanted)
-                    throw r.Fail($"_LIST_CONFIG_WEAPON[{i}]", $"{w} is a {kind} weapon; a {c.eKindOfCharacter} carries {wanted} weapons only");
+                    throw r.Fail($"_LIST_CONFIG_WEAPON[{i}]", $"{StoredName.Of(w)} is a {StoredName.Of(kind)} weapon; a {StoredName.Of(c.eKindOfCharacter)} carries {StoredName.Of(wanted)} weapons only");
             }
             NoNone(r, "LIST_CONFIG_HAT", c.LIST_CONFIG_HAT);
             NoNone(r, "LIST_CONFIG_SHIELD", c.LIST_CONFIG_SHIELD);
@@ -53,7 +53,7 @@ public static class RecordRules
             {
                 if (templates < 1) throw r.Fail("LIST_BLUEPRINT", "an archer needs at least one template");
             }
-            else if (templates != 1) throw r.Fail("LIST_BLUEPRINT", $"a {c.eKindOfCharacter} needs exactly one template, not {templates}");
+            else if (templates != 1) throw r.Fail("LIST_BLUEPRINT", $"a {StoredName.Of(c.eKindOfCharacter)} needs exactly one template, not {templates}");
         }
     }
 

@@ -1,28 +1,30 @@
 namespace Arcfall.Model;
 
 /// <summary>The popups; the value is also the popup's index in the popup manager's list.</summary>
+[StoredName("POP_UP")]
 public enum POP_UP
 {
-    setting = 0,
-    pause = 1,
-    note = 2,
-    about_us = 3,
-    shop = 4,
-    victory = 5,
-    gameover = 6,
-    rate = 7,
-    video_reward = 8,
-    loading = 9,
-    reward = 10,
-    check_in = 11,
-    tutorial = 12,
+    [StoredName("setting")] setting = 0,
+    [StoredName("pause")] pause = 1,
+    [StoredName("note")] note = 2,
+    [StoredName("about_us")] about_us = 3,
+    [StoredName("shop")] shop = 4,
+    [StoredName("victory")] victory = 5,
+    [StoredName("gameover")] gameover = 6,
+    [StoredName("rate")] rate = 7,
+    [StoredName("video_reward")] video_reward = 8,
+    [StoredName("loading")] loading = 9,
+    [StoredName("reward")] reward = 10,
+    [StoredName("check_in")] check_in = 11,
+    [StoredName("tutorial")] tutorial = 12,
 }
 
 /// <summary>The scenes; the value's name is the name of the scene loaded.</summary>
+[StoredName("SCENE")]
 public enum SCENE
 {
-    Menu = 0,
-    Gameplay = 1,
+    [StoredName("Menu")] Menu = 0,
+    [StoredName("Gameplay")] Gameplay = 1,
 }
 
 /// <summary>

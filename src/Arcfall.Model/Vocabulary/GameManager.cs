@@ -3,12 +3,13 @@ namespace Arcfall.Model;
 /// <summary>The status of the running battle, owned by the battle driver for as long as it lives.</summary>
 public sealed class GameManager
 {
+    [StoredName("GAME_STATUS")]
     public enum GAME_STATUS
     {
-        loading = 0,
-        playing = 1,
-        gameover = 2,
-        victory = 3,
+        [StoredName("loading")] loading = 0,
+        [StoredName("playing")] playing = 1,
+        [StoredName("gameover")] gameover = 2,
+        [StoredName("victory")] victory = 3,
     }
 
     public GAME_STATUS CURRENT_GAME_STATUS = GAME_STATUS.loading;

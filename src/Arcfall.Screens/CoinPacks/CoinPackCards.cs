@@ -50,7 +50,7 @@ public static class CoinPackCards
     private static ShopTrackIap Card(Transform parent, IAP_PACKAGE pack, Vector2 position)
     {
         bool free = pack == IAP_PACKAGE.pack_FreeCoin;
-        var card = UiBuilder.Image(parent, "Pack_" + pack, ServiceArt.Get(free ? ServiceArt.PackCardFree : ServiceArt.PackCard), position, CardSize, raycast: true);
+        var card = UiBuilder.Image(parent, "Pack_" + StoredName.Of(pack), ServiceArt.Get(free ? ServiceArt.PackCardFree : ServiceArt.PackCard), position, CardSize, raycast: true);
         card.SceneObject.AddComponent<Button>();
         var track = card.SceneObject.AddComponent<ShopTrackIap>();
         track.eIapPack = pack;

@@ -27,7 +27,7 @@ public sealed class ShopTrackIap : Behaviour
         buBuy.OnClick.AddListener(Buy);
         if (m_IapData == null)
         {
-            Log.Warning("ShopTrackIap: there is no coin pack " + eIapPack);
+            Log.Warning("ShopTrackIap: there is no coin pack " + StoredName.Of(eIapPack));
             return;
         }
         txtPackName.Text = m_IapData.strName;

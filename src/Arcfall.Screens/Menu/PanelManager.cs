@@ -9,13 +9,14 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class PanelManager
 {
+    [StoredName("PanelTyle")]
     public enum PanelTyle
     {
-        weapon = 0,
-        outfit = 1,
-        battle = 2,
-        support = 3,
-        video_reward = 4,
+        [StoredName("weapon")] weapon = 0,
+        [StoredName("outfit")] outfit = 1,
+        [StoredName("battle")] battle = 2,
+        [StoredName("support")] support = 3,
+        [StoredName("video_reward")] video_reward = 4,
     }
 
     /// <summary>Tint of the selected panel button.</summary>

@@ -63,7 +63,7 @@ public sealed partial class TheUiManager
     private static SceneObject BuildFrame(Transform canvas, POP_UP popup)
     {
         var (size, title) = FrameOf(popup);
-        var root = UiBuilder.Stretch(canvas, "Popup_" + popup);
+        var root = UiBuilder.Stretch(canvas, "Popup_" + StoredName.Of(popup));
         var frame = root.SceneObject.AddComponent<PopupFrame>();
         frame.ePopup = popup;
         frame.imaDim = UiBuilder.Fill(root.Transform, "Dim", UiPalette.Dim, raycast: true);

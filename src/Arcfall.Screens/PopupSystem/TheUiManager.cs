@@ -65,7 +65,7 @@ public sealed partial class TheUiManager : Behaviour, IPopupHost
     private static void LoadMenuAfterReset()
     {
         if (!SingletonSlot.IsEmpty(Instance)) Instance!.LoadScene(SCENE.Menu);
-        else if (SceneManager.IsRegistered(nameof(SCENE.Menu))) SceneManager.LoadScene(nameof(SCENE.Menu));
+        else if (SceneManager.IsRegistered(StoredName.Of(SCENE.Menu))) SceneManager.LoadScene(StoredName.Of(SCENE.Menu));
     }
 
     public override void OnDestroy()
@@ -152,7 +152,7 @@ public sealed partial class TheUiManager : Behaviour, IPopupHost
         // which holds the time scale at 0) with the old ones. So the scene waits for a complete cover.
         var cover = LIST_POP_UP[(int)POP_UP.loading].objPopup.GetComponent<Loading>();
         while (cover != null && cover.SceneObject.ActiveInHierarchy && cover.bFadeIn) yield return null;
-        SceneManager.LoadScene(scene.ToString());
+        SceneManager.LoadScene(StoredName.Of(scene));
         yield return _afterLoad;
         bLoadingScene = false;
         // Also cancels delayed popups still pending from the scene that was left.

@@ -13,10 +13,11 @@ namespace Arcfall.Screens;
 public sealed class Note : Behaviour, IBackKey
 {
     /// <summary>The reasons a shop shows the note; their names are the texts handed to <see cref="SetNote"/>.</summary>
+    [StoredName("NOTE")]
     public enum NOTE
     {
-        not_enough_coin = 0,
-        not_enough_level_to_unlock = 1,
+        [StoredName("not_enough_coin")] not_enough_coin = 0,
+        [StoredName("not_enough_level_to_unlock")] not_enough_level_to_unlock = 1,
     }
 
     public const string GiftText = "Congratulations! \n You have received a gift!";

@@ -9,11 +9,12 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class Rate : Behaviour, IBackKey
 {
+    [StoredName("TYLE")]
     public enum TYLE
     {
-        EnjoyingThisGame = 0,
-        WouldYouMindGivingUsSomeFeedback = 1,
-        HowAboutARating = 2,
+        [StoredName("EnjoyingThisGame")] EnjoyingThisGame = 0,
+        [StoredName("WouldYouMindGivingUsSomeFeedback")] WouldYouMindGivingUsSomeFeedback = 1,
+        [StoredName("HowAboutARating")] HowAboutARating = 2,
     }
 
     public TYLE eTyle;

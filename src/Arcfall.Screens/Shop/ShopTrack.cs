@@ -220,7 +220,7 @@ public abstract class ShopTrack : Behaviour
     private static void ShowNote(Note.NOTE note)
     {
         MenuSound.Ui?.ShowPopup(POP_UP.note);
-        Note.SetNote(note.ToString());
+        Note.SetNote(StoredName.Of(note));
     }
 
     private static int BestLevel => TheDataManager.Profile.CURRENT_LEVEL_TO_UNLOCK_ITEM;

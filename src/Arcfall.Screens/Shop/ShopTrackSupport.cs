@@ -44,7 +44,7 @@ public sealed class ShopTrackSupport : Behaviour
         if (data != null)
         {
             // The records name pictures nobody draws yet; the shared support icons stand in, as on the battle's buttons.
-            imaIcon.Sprite = data.sprIcon ?? UiSprites.Get(UiSprites.Icon("support_" + eSupport));
+            imaIcon.Sprite = data.sprIcon ?? UiSprites.Get(UiSprites.Icon("support_" + StoredName.Of(eSupport)));
             txtName.Text = data.strName;
             txtContent.Text = data.strContent;
         }
@@ -82,7 +82,7 @@ public sealed class ShopTrackSupport : Behaviour
         {
             MenuSound.Play(SOUND.ui_show_popup);
             MenuSound.Ui?.ShowPopup(POP_UP.note);
-            Note.SetNote(Note.NOTE.not_enough_coin.ToString());
+            Note.SetNote(StoredName.Of(Note.NOTE.not_enough_coin));
             Log.Info("not enough coin");
             return;
         }

@@ -28,7 +28,7 @@ public sealed class ShopTrackWeapon : ShopTrack
         string key = weapon.sprWeaponKey;
         int slash = key.LastIndexOf('/');
         string word = (slash >= 0 ? key[(slash + 1)..] : key).Replace('_', ' ').Trim();
-        return word.Length == 0 ? weapon.eWeapon.ToString() : CultureInfo.InvariantCulture.TextInfo.ToTitleCase(word);
+        return word.Length == 0 ? StoredName.Of(weapon.eWeapon) : CultureInfo.InvariantCulture.TextInfo.ToTitleCase(word);
     }
 
     protected override IShopItem? Item => WEAPON_DATA;

@@ -11,6 +11,9 @@ namespace Arcfall.Services;
 /// </summary>
 public sealed partial class TheAdsManager : Behaviour, IAdsService
 {
+    /// <summary>The name of the manager's scene object (what the scene tree and the audio log show).</summary>
+    public const string ObjectName = "TheAdsManager";
+
     /// <summary>Real seconds after an advert starts during which no full-screen advert is shown.</summary>
     public const float RateLimitSeconds = 40f;
 
@@ -61,7 +64,7 @@ public sealed partial class TheAdsManager : Behaviour, IAdsService
     /// </summary>
     public static TheAdsManager Create(IPrimaryAdNetwork? primary = null, IVideoAdNetwork? video = null)
     {
-        return ManagerObject.Create<TheAdsManager>(nameof(TheAdsManager), obj =>
+        return ManagerObject.Create<TheAdsManager>(ObjectName, obj =>
         {
             var m = obj.AddComponent<TheAdsManager>();
             if (primary != null) m.m_PrimaryNetwork = primary;
@@ -260,7 +263,7 @@ public sealed partial class TheAdsManager : Behaviour, IAdsService
     {
         yield return new WaitRealtime(RewardNoteDelay);
         Popups.Host?.ShowPopup(POP_UP.note);
-        if (purpose is >= REWARED_VIDEO.free_gem and <= REWARED_VIDEO.x2_giftcoin) Popups.Host?.SetNote(purpose.ToString());
+        if (purpose is >= REWARED_VIDEO.free_gem and <= REWARED_VIDEO.x2_giftcoin) Popups.Host?.SetNote(StoredName.Of(purpose));
     }
 
     private IEnumerator IeResetJustShow()

@@ -25,7 +25,7 @@ public static class CoinPackSale
         Play(SOUND.ui_click_next);
         if (SingletonSlot.IsEmpty(InAppPurchaseManager.Instance))
         {
-            Log.Warning("there is no purchase manager in this scene to sell " + pack.eIapPackage);
+            Log.Warning("there is no purchase manager in this scene to sell " + StoredName.Of(pack.eIapPackage));
             return;
         }
         InAppPurchaseManager.Instance!.BuyIAP(pack.eIapPackage);

@@ -64,7 +64,7 @@ public class InAppPurchaseManager : Behaviour, IStoreListener
         var pack = IapList()?.GetIapPack(_iapPack);
         if (pack == null)
         {
-            Log.Warning("BuyIAP: there is no coin pack " + _iapPack);
+            Log.Warning("BuyIAP: there is no coin pack " + StoredName.Of(_iapPack));
             return;
         }
         BuyProductID(pack.strIdKeyStore);

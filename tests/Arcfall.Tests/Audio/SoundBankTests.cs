@@ -10,7 +10,7 @@ public sealed class SoundBankTests
 {
     public SoundBankTests() => ContentBank.EnsureLoaded();
 
-    private static AudioClip Effect(SOUND s) => Assets.Load<AudioClip>("Sounds/" + s)!;
+    private static AudioClip Effect(SOUND s) => Assets.Load<AudioClip>("Sounds/" + StoredName.Of(s))!;
 
     private static List<AudioClip> Tracks() =>
         Assets.PathsUnder("Music/").Select(p => Assets.Load<AudioClip>(p)!).ToList();
@@ -25,7 +25,7 @@ public sealed class SoundBankTests
     {
         var clip = Effect(sound);
         Assert.NotNull(clip);
-        Assert.Equal(sound.ToString(), clip.Name);
+        Assert.Equal(StoredName.Of(sound), clip.Name);
         Assert.InRange(clip.Length, 0.02f, 3f);
         Assert.DoesNotContain(clip.Samples, float.IsNaN);
         Assert.InRange(Peak(clip), 0.1f, 0.4f);
@@ -48,7 +48,7 @@ public sealed class SoundBankTests
     [InlineData(SOUND.ui_click_back)]
     [InlineData(SOUND.ui_step_coin)]
     public void Button_and_count_up_ticks_are_short_enough_to_repeat_quickly(SOUND sound) =>
-        Assert.True(Effect(sound).Length <= 0.1f, $"{sound} lasts {Effect(sound).Length} s");
+        Assert.True(Effect(sound).Length <= 0.1f, $"{StoredName.Of(sound)} lasts {Effect(sound).Length} s");
 
     [Fact]
     public void There_are_two_or_three_tracks_of_a_minute_or_more()

@@ -151,7 +151,7 @@ public sealed class SoundManagerTests : IDisposable
         for (int i = 0; i < values.Length; i++)
         {
             Assert.Equal((SOUND)i, m.LIST_SOUND[i].eSound);
-            Assert.Equal(((SOUND)i).ToString(), m.LIST_SOUND[i].auAudioClip?.Name);
+            Assert.Equal(StoredName.Of(((SOUND)i)), m.LIST_SOUND[i].auAudioClip?.Name);
         }
     }
 

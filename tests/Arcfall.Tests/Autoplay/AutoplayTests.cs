@@ -26,7 +26,7 @@ public class AutoplayTests
         {
             Watched.Add(eRewared);
             TheUiManager.Instance!.ShowPopup(POP_UP.note);
-            Note.SetNote(eRewared.ToString());
+            Note.SetNote(StoredName.Of(eRewared));
         }
 
         public void ShowFullAds()

@@ -58,7 +58,7 @@ internal sealed class BattleRig : IDisposable
     private BattleRig(int level, TheEnumManager.GAME_MODE mode, int? layoutEnemies, int seed)
     {
         Host = GameTestHost.Bare(seed: seed);
-        foreach (var kind in EnemyKinds) Replace(StandInPrefix + kind, new Template(StandInPrefix + kind, () => BuildStandIn(kind)));
+        foreach (var kind in EnemyKinds) Replace(StandInPrefix + StoredName.Of(kind), new Template(StandInPrefix + StoredName.Of(kind), () => BuildStandIn(kind)));
 
         TheDataManager.Create();
         TheWeaponManager.Create(StandInRecords());
@@ -144,7 +144,7 @@ internal sealed class BattleRig : IDisposable
 
     private static SceneObject BuildStandIn(TheEnumManager.KIND_OF_CHARACTER kind)
     {
-        var obj = new SceneObject("StandIn_" + kind);
+        var obj = new SceneObject("StandIn_" + StoredName.Of(kind));
         var enemy = obj.AddComponent<StandInEnemy>();
         enemy.DATA = TheWeaponManager.Instance!.GetCharacterData(kind)!;
         return obj;
@@ -162,8 +162,8 @@ internal sealed class BattleRig : IDisposable
             LIST_CONFIG_SHIELD = c.LIST_CONFIG_SHIELD,
             LIST_CONFIG_ARMOR = c.LIST_CONFIG_ARMOR,
             LIST_BLUEPRINT_KEYS = c.eKindOfCharacter == TheEnumManager.KIND_OF_CHARACTER.enemy_archer
-                ? [StandInPrefix + c.eKindOfCharacter, StandInPrefix + c.eKindOfCharacter, StandInPrefix + c.eKindOfCharacter]
-                : [StandInPrefix + c.eKindOfCharacter],
+                ? [StandInPrefix + StoredName.Of(c.eKindOfCharacter), StandInPrefix + StoredName.Of(c.eKindOfCharacter), StandInPrefix + StoredName.Of(c.eKindOfCharacter)]
+                : [StandInPrefix + StoredName.Of(c.eKindOfCharacter)],
             iBaseHp = c.iBaseHp,
         }).ToList();
         return new AuthoredRecords

@@ -29,7 +29,7 @@ public class AuthoredRecordsTests : IDisposable
         var r = Shipped;
         Assert.Equal((25, 8, 8, 6, 4, 4, 6), (r.Weapons.Count, r.Hats.Count, r.Shields.Count, r.Armors.Count, r.Supports.Count, r.Characters.Count, r.CoinPacks.Count));
         Assert.Equal(14, r.Weapons.Count(w => (int)w.eWeapon <= (int)WEAPON.weapon_14));
-        Assert.Equal(7, r.Weapons.Count(w => w.eWeapon.ToString().StartsWith("soldier_", StringComparison.Ordinal)));
+        Assert.Equal(7, r.Weapons.Count(w => StoredName.Of(w.eWeapon).StartsWith("soldier_", StringComparison.Ordinal)));
         Assert.Equal(4, r.Weapons.Count(w => w.eKindOfArrow == KIND_OF_ARROW.fireball));
         Assert.All(r.Supports, s => Assert.Equal(2, s.iDefaultValue));
         Assert.Equal(7, r.Characters.Single(c => c.eKindOfCharacter == KIND_OF_CHARACTER.enemy_archer).LIST_BLUEPRINT_KEYS.Length);

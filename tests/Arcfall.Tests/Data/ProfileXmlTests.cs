@@ -201,7 +201,7 @@ public class ProfileXmlTests : IDisposable
             "<LIST_WEAPON_ACTIVED><WeaponActived><_weapon>weapon_2</_weapon><IsActived>true</IsActived></WeaponActived>"
             + "<WeaponActived><_weapon>weapon_99</_weapon><IsActived>true</IsActived></WeaponActived>"
             + "<WeaponActived><_weapon>weapon_3</_weapon><IsActived>true</IsActived></WeaponActived></LIST_WEAPON_ACTIVED>",
-            p => string.Join(",", p.LIST_WEAPON_ACTIVED!.Select(e => e._weapon)), "weapon_2,weapon_3",
+            p => string.Join(",", p.LIST_WEAPON_ACTIVED!.Select(e => StoredName.Of(e._weapon))), "weapon_2,weapon_3",
             "LIST_WEAPON_ACTIVED/WeaponActived[2]/_weapon holds 'weapon_99', not a value of WEAPON; the entry is dropped" },
         { "an owned hat that names no hat", "<LIST_HAT_ACTIVED><HatActived><IsActived>true</IsActived></HatActived></LIST_HAT_ACTIVED>",
             p => p.LIST_HAT_ACTIVED?.Count, 0, "LIST_HAT_ACTIVED/HatActived[1] names no _hat; the entry is dropped" },
@@ -210,7 +210,7 @@ public class ProfileXmlTests : IDisposable
             "LIST_ARMOR_ACTIVED/ArmorActived[1]/IsActived holds 'yes', not true or false; set to false" },
         { "a support of another kind",
             "<LIST_SUPPORT><Support><_support>hat_1</_support><iValue>3</iValue></Support><Support><_support>freeze</_support><iValue>4</iValue></Support></LIST_SUPPORT>",
-            p => string.Join(",", p.LIST_SUPPORT.Select(e => $"{e._support}={e.iValue}")), "freeze=4",
+            p => string.Join(",", p.LIST_SUPPORT.Select(e => $"{StoredName.Of(e._support)}={e.iValue}")), "freeze=4",
             "LIST_SUPPORT/Support[1]/_support holds 'hat_1', not a value of SUPPORT; the entry is dropped" },
         { "a negative support count", "<LIST_SUPPORT><Support><_support>shield</_support><iValue>-3</iValue></Support></LIST_SUPPORT>",
             p => p.GetSupport(SUPPORT.shield)!.iValue, 0, "LIST_SUPPORT/Support[1]/iValue holds -3, below 0; set to 0" },

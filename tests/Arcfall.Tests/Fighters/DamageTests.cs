@@ -135,8 +135,8 @@ public class DamageTests
         Assert.Null(enemy.m_CharacterOutfit!._shield!.Sprite);
         Assert.Equal(100, enemy.CURRENT_HP);
         var sounds = FighterArena.Sounds();
-        Assert.Equal(hitsToBreak - 1, sounds.Count(s => s == nameof(TheSoundManager.SOUND.sfx_hit_shield)));
-        Assert.Equal(1, sounds.Count(s => s == nameof(TheSoundManager.SOUND.sfx_drop_shield)));
+        Assert.Equal(hitsToBreak - 1, sounds.Count(s => s == StoredName.Of(TheSoundManager.SOUND.sfx_hit_shield)));
+        Assert.Equal(1, sounds.Count(s => s == StoredName.Of(TheSoundManager.SOUND.sfx_drop_shield)));
 
         // With the shield gone, a shield hit means nothing.
         HitShield(enemy, player);
@@ -186,7 +186,7 @@ public class DamageTests
         Headshot(enemy, player);
         Assert.Equal(0, enemy.CURRENT_HP);
         Assert.Equal(1, enemy.Deaths);
-        Assert.Contains(nameof(TheSoundManager.SOUND.sfx_headshot), FighterArena.Sounds());
+        Assert.Contains(StoredName.Of(TheSoundManager.SOUND.sfx_headshot), FighterArena.Sounds());
     }
 
     [Theory]
@@ -300,7 +300,7 @@ public class DamageTests
         Assert.Equal(1f, enemy.m_AnimationManager.m_Animator.Speed);
         Assert.Equal(0, FighterArena.InUse(POOL.effect_freeze));
         Assert.Equal(1, FighterArena.InUse(POOL.effect_freeze_break));
-        Assert.Contains(nameof(TheSoundManager.SOUND.sfx_ice_break), FighterArena.Sounds());
+        Assert.Contains(StoredName.Of(TheSoundManager.SOUND.sfx_ice_break), FighterArena.Sounds());
     }
 
     [Fact]

@@ -19,7 +19,7 @@ internal sealed class FakeAds : IAdsService
 
     public bool isReadyRewardedVideoAd() => Ready;
 
-    public void WatchRewardedVideo(TheAdsManager.REWARED_VIDEO eRewared) => Calls.Add("watch " + eRewared);
+    public void WatchRewardedVideo(TheAdsManager.REWARED_VIDEO eRewared) => Calls.Add("watch " + StoredName.Of(eRewared));
 
     public void ShowFullAds()
     {
@@ -67,7 +67,7 @@ internal sealed class PopupRig : IDisposable
     public static TheDataManager.ThePlayerData Profile => TheDataManager.Profile;
 
     public static T Popup<T>(POP_UP popup) where T : class =>
-        Ui.GetFrame(popup)!.SceneObject.GetComponent<T>() ?? throw new InvalidOperationException($"{popup} has no {typeof(T).Name}");
+        Ui.GetFrame(popup)!.SceneObject.GetComponent<T>() ?? throw new InvalidOperationException($"{StoredName.Of(popup)} has no {typeof(T).Name}");
 
     /// <summary>A level object that holds the battle's score (and optionally enemies that have not entered yet); it never starts a wave.</summary>
     public static TheLevel Level(int score, int enemiesWaiting = 0)

@@ -77,12 +77,12 @@ internal sealed class BattleRig : IDisposable
     public static Template Load(string path) => Assets.Load<Template>(path) ?? throw new InvalidOperationException($"no template at {path}");
 
     public static CharacterData Definition(TheEnumManager.KIND_OF_CHARACTER kind) =>
-        TheWeaponManager.Instance!.GetCharacterData(kind) ?? throw new InvalidOperationException($"no definition for {kind}");
+        TheWeaponManager.Instance!.GetCharacterData(kind) ?? throw new InvalidOperationException($"no definition for {StoredName.Of(kind)}");
 
     /// <summary>A projectile of this weapon made from its template, waiting inactive at the hiding place.</summary>
     public static Arrow MakeProjectile(TheEnumManager.WEAPON weapon)
     {
-        var obj = SceneObject.Instantiate(Load(ProjectileContent.WeaponTemplateFolder + weapon), GameMath.HIDING_POS3);
+        var obj = SceneObject.Instantiate(Load(ProjectileContent.WeaponTemplateFolder + StoredName.Of(weapon)), GameMath.HIDING_POS3);
         obj.SetActive(false);
         return obj.GetComponent<Arrow>()!;
     }
@@ -101,7 +101,7 @@ internal sealed class BattleRig : IDisposable
     /// <summary>Launches an enemy's curve shot the way the archers do.</summary>
     public static Arrow ShootCurve(CharacterBase shooter, TheEnumManager.WEAPON weapon, Vector2 from, Vector2 target, float high = 1.5f)
     {
-        var obj = SceneObject.Instantiate(Load(ProjectileContent.WeaponTemplateFolder + weapon), new Vector3(from, 0f));
+        var obj = SceneObject.Instantiate(Load(ProjectileContent.WeaponTemplateFolder + StoredName.Of(weapon)), new Vector3(from, 0f));
         var arrow = obj.GetComponent<Arrow>()!;
         arrow.Init(shooter);
         arrow.SetBezierPath(from, target, high);

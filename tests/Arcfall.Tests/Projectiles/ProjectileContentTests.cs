@@ -54,7 +54,7 @@ public sealed class ProjectileContentTests
         foreach (var weapon in new[] { TheEnumManager.WEAPON.fireball_yellow, TheEnumManager.WEAPON.fireball_blue, TheEnumManager.WEAPON.fireball_freeze, TheEnumManager.WEAPON.fireball_boss })
         {
             var pool = Fireball.BlastOf(weapon).Effect;
-            Assert.True(ProjectileContent.Explosions.ContainsKey(pool), $"{weapon}: no effect for {pool}");
+            Assert.True(ProjectileContent.Explosions.ContainsKey(pool), $"{StoredName.Of(weapon)}: no effect for {StoredName.Of(pool)}");
             Assert.NotNull(Assets.Load<Template>(ProjectileContent.Explosions[pool]));
         }
     }

@@ -67,7 +67,7 @@ internal static class TestFighters
     /// <summary>A plain collider with a marker (a ground, a shield bubble, a fallen item).</summary>
     public static SceneObject Marker(TheEnumManager.COLLIDER marker, int layer, Vector2 at, Vector2 size, bool trigger)
     {
-        var o = new SceneObject(marker.ToString()) { Layer = layer };
+        var o = new SceneObject(StoredName.Of(marker)) { Layer = layer };
         o.Transform.Position = new Vector3(at, 0f);
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = size;

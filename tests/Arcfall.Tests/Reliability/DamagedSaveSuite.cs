@@ -95,7 +95,7 @@ public class DamagedSaveSuite
         In("iCheckInDay", p.iCheckInDay, 0, 31);
         In("iCheckInMonth", p.iCheckInMonth, 0, 12);
         In("iCheckInYear", p.iCheckInYear, 0, 9999);
-        foreach (var s in p.LIST_SUPPORT) In("iValue of " + s._support, s.iValue, 0, Arcfall.Model.Counts.Max);
+        foreach (var s in p.LIST_SUPPORT) In("iValue of " + StoredName.Of(s._support), s.iValue, 0, Arcfall.Model.Counts.Max);
     }
 
     // ---- one damaged field at a time ----

@@ -63,7 +63,7 @@ public class SoakTests(ITestOutputHelper output)
                 string at = record.ToString();
                 if (p.iCoin < 0) problems.Add($"{at}: {p.iCoin} coins");
                 foreach (var s in p.LIST_SUPPORT)
-                    if (s.iValue < 0) problems.Add($"{at}: {s.iValue} of {s._support}");
+                    if (s.iValue < 0) problems.Add($"{at}: {s.iValue} of {StoredName.Of(s._support)}");
                 int expected = record.Result == BattleResult.Won ? record.Level + 1 : record.Level;
                 if (p.CURRENT_LEVEL != expected) problems.Add($"{at}: the mode's level is {p.CURRENT_LEVEL}, not {expected}");
                 if (OtherLevel(p) != other) problems.Add($"{at}: the other mode's level moved from {other} to {OtherLevel(p)}");

@@ -26,7 +26,7 @@ public sealed class RewardFlowTests
         Assert.False(ServicesRig.Ui.isShowing(POP_UP.note));
         rig.Host.RunSeconds(0.15f);
         Assert.True(ServicesRig.Ui.isShowing(POP_UP.note));
-        Assert.Equal(purpose.ToString(), Note.NOTE_CONTENT);
+        Assert.Equal(StoredName.Of(purpose), Note.NOTE_CONTENT);
     }
 
     [Fact]

@@ -71,16 +71,19 @@ public sealed class ShopBuyTests
 
     public static TheoryData<KIND_OF_ITEM, string, string> Wearables() => new()
     {
-        { KIND_OF_ITEM.hat, nameof(HAT.hat_1), "ui_use_hat" },
-        { KIND_OF_ITEM.shield, nameof(SHIELD.shield_1), "ui_use_shield" },
-        { KIND_OF_ITEM.outfit, nameof(ARMOR.armor_1), "ui_use_armor" },
+        { KIND_OF_ITEM.hat, StoredName.Of(HAT.hat_1), "ui_use_hat" },
+        { KIND_OF_ITEM.shield, StoredName.Of(SHIELD.shield_1), "ui_use_shield" },
+        { KIND_OF_ITEM.outfit, StoredName.Of(ARMOR.armor_1), "ui_use_armor" },
     };
+
+    private static T Parse<T>(string item) where T : struct, Enum =>
+        StoredName.TryParse<T>(item, out var value) ? value : throw new ArgumentException($"no {typeof(T).Name} is stored as '{item}'");
 
     private static ShopTrack TrackOf(KIND_OF_ITEM kind, string item) => kind switch
     {
-        KIND_OF_ITEM.hat => MenuRig.Track(Enum.Parse<HAT>(item)),
-        KIND_OF_ITEM.shield => MenuRig.Track(Enum.Parse<SHIELD>(item)),
-        _ => MenuRig.Track(Enum.Parse<ARMOR>(item)),
+        KIND_OF_ITEM.hat => MenuRig.Track(Parse<HAT>(item)),
+        KIND_OF_ITEM.shield => MenuRig.Track(Parse<SHIELD>(item)),
+        _ => MenuRig.Track(Parse<ARMOR>(item)),
     };
 
     private static Button RemoveOf(ShopTrack track) => track switch
@@ -93,9 +96,9 @@ public sealed class ShopBuyTests
 
     private static string Worn(KIND_OF_ITEM kind, TheDataManager.ThePlayerData p) => kind switch
     {
-        KIND_OF_ITEM.hat => p.HAT_N_USE.ToString(),
-        KIND_OF_ITEM.shield => p.SHIELD_IN_USE.ToString(),
-        _ => p.CURRENT_ARMOR.ToString(),
+        KIND_OF_ITEM.hat => StoredName.Of(p.HAT_N_USE),
+        KIND_OF_ITEM.shield => StoredName.Of(p.SHIELD_IN_USE),
+        _ => StoredName.Of(p.CURRENT_ARMOR),
     };
 
     [Theory]

@@ -25,17 +25,17 @@ public sealed class ShopStateTests
         var player = MenuRig.Catalogue.GetCharacterData(KIND_OF_CHARACTER.character)!;
         var shown = kind switch
         {
-            KIND_OF_ITEM.weapon => MenuRig.Tracks<ShopTrackWeapon>(kind).Select(t => t.eWeapon.ToString()),
-            KIND_OF_ITEM.shield => MenuRig.Tracks<ShopTrackShield>(kind).Select(t => t.eShield.ToString()),
-            KIND_OF_ITEM.hat => MenuRig.Tracks<ShopTrackHat>(kind).Select(t => t.eHat.ToString()),
-            _ => MenuRig.Tracks<ShopTrackArmor>(kind).Select(t => t.eArmor.ToString()),
+            KIND_OF_ITEM.weapon => MenuRig.Tracks<ShopTrackWeapon>(kind).Select(t => StoredName.Of(t.eWeapon)),
+            KIND_OF_ITEM.shield => MenuRig.Tracks<ShopTrackShield>(kind).Select(t => StoredName.Of(t.eShield)),
+            KIND_OF_ITEM.hat => MenuRig.Tracks<ShopTrackHat>(kind).Select(t => StoredName.Of(t.eHat)),
+            _ => MenuRig.Tracks<ShopTrackArmor>(kind).Select(t => StoredName.Of(t.eArmor)),
         };
         var listed = kind switch
         {
-            KIND_OF_ITEM.weapon => player._LIST_CONFIG_WEAPON.Select(w => w.ToString()),
-            KIND_OF_ITEM.shield => player.LIST_CONFIG_SHIELD.Select(s => s.ToString()),
-            KIND_OF_ITEM.hat => player.LIST_CONFIG_HAT.Select(h => h.ToString()),
-            _ => player.LIST_CONFIG_ARMOR.Select(a => a.ToString()),
+            KIND_OF_ITEM.weapon => player._LIST_CONFIG_WEAPON.Select(w => StoredName.Of(w)),
+            KIND_OF_ITEM.shield => player.LIST_CONFIG_SHIELD.Select(s => StoredName.Of(s)),
+            KIND_OF_ITEM.hat => player.LIST_CONFIG_HAT.Select(h => StoredName.Of(h)),
+            _ => player.LIST_CONFIG_ARMOR.Select(a => StoredName.Of(a)),
         };
         Assert.Equal(listed, shown);
         Assert.False(RigSample(kind).ActiveSelf);

@@ -61,7 +61,7 @@ public sealed class GameTestHost : IDisposable
     {
         Ui.LoadScene(scene);
         if (!RunUntil(() => !Ui.bLoadingScene && !Ui.isShowing(POP_UP.loading), maxFrames))
-            throw new TimeoutException($"scene {scene} did not finish loading within {maxFrames} frames");
+            throw new TimeoutException($"scene {StoredName.Of(scene)} did not finish loading within {maxFrames} frames");
     }
 
     /// <summary>The active object of this name, or a clear failure.</summary>
@@ -79,7 +79,7 @@ public sealed class GameTestHost : IDisposable
 
     /// <summary>Effects played since the world started, by clip name, oldest first.</summary>
     public static List<string> EffectsPlayed() =>
-        HeadlessAudio.Played.Where(p => p.Source == nameof(TheSoundManager)).Select(p => p.ClipName).ToList();
+        HeadlessAudio.Played.Where(p => p.Source == TheSoundManager.ObjectName).Select(p => p.ClipName).ToList();
 
     public void RunFrame() => Host.RunFrame();
 

@@ -64,7 +64,7 @@ public class SupportTests
         Assert.Equal(saves, SupportRig.LogCount(SupportRig.Saved));
         Assert.Equal(save, File.ReadAllBytes(Path.Combine(rig.Host.DataDir, TheDataManager.SaveFileName)));
         Assert.Equal(ohh + (logs ? 1 : 0), SupportRig.LogCount(UnitSupport.NotReadyLine));
-        Assert.DoesNotContain(nameof(TheSoundManager.SOUND.sfx_support_freeze), GameTestHost.EffectsPlayed());
+        Assert.DoesNotContain(StoredName.Of(TheSoundManager.SOUND.sfx_support_freeze), GameTestHost.EffectsPlayed());
     }
 
     [Fact]

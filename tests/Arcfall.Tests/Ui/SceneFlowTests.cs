@@ -18,7 +18,7 @@ public sealed class SceneFlowTests
     public void Either_scene_can_start_a_run_with_its_camera_and_every_long_lived_manager(SCENE first)
     {
         using var game = GameTestHost.Boot(firstScene: first);
-        Assert.Equal(first.ToString(), SceneManager.ActiveSceneName);
+        Assert.Equal(StoredName.Of(first), SceneManager.ActiveSceneName);
         Assert.NotNull(GameTestHost.Find("Main Camera").GetComponent<Camera>());
         Assert.All(LongLived, n => Assert.Equal(1, Live(n)));
         Assert.NotNull(TheDataManager.Instance);
@@ -49,7 +49,7 @@ public sealed class SceneFlowTests
         Assert.All(LongLived, n => Assert.Equal(1, Live(n)));
         Assert.Equal(firsts, (TheDataManager.Instance, TheWeaponManager.Instance, TheUiManager.Instance, TheSoundManager.Instance, MusicManager.Instance));
         // The music went on through both loads.
-        Assert.Single(HeadlessAudio.Played, p => p.Source == nameof(MusicManager));
+        Assert.Single(HeadlessAudio.Played, p => p.Source == MusicManager.ObjectName);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public sealed class SceneFlowTests
             {
                 Assert.True(TheSoundManager.Instance!.Mute);
                 Assert.True(MusicManager.Instance!.Mute);
-                Assert.Equal(0f, HeadlessAudio.Played.Single(p => p.Source == nameof(MusicManager)).Volume);
+                Assert.Equal(0f, HeadlessAudio.Played.Single(p => p.Source == MusicManager.ObjectName).Volume);
             }
         }
         finally
