@@ -4,7 +4,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Bench;
 
@@ -17,7 +17,7 @@ namespace Arcfall.Bench;
 [MemoryDiagnoser]
 public class SaveBench
 {
-    private TheDataManager _data = null!;
+    private ProfileStore _data = null!;
     private string _dir = "";
     private string _plainPath = "";
     private byte[] _bytes = [];
@@ -29,20 +29,20 @@ public class SaveBench
         _ = new HeadlessHost(dataDir: _dir);
         Log.ToFile = false;
         Settings.SetInt("firsttime", 1);
-        _data = TheDataManager.Create();
+        _data = ProfileStore.Create();
         // A player some way in: items owned in every track, four supports.
-        var p = _data.THE_DATA_PLAYER;
-        p.iCampaint_CurrentLevel = 57;
-        p.iNightmare_CurrentLevel = 23;
-        p.iCoin = 48_210;
-        p.iCampaint_HighScore = 310_450;
-        for (int i = 1; i <= 6; i++) p.SetItemActive((WEAPON)i, true);
-        for (int i = 1; i <= 4; i++) p.SetItemActive((HAT)i, true);
-        for (int i = 1; i <= 3; i++) p.SetItemActive((SHIELD)i, true);
-        for (int i = 1; i <= 3; i++) p.SetItemActive((ARMOR)i, true);
-        foreach (SUPPORT s in Enum.GetValues<SUPPORT>()) p.SetSupport(s, 7);
-        _data.SaveDataPlayer();
-        _bytes = File.ReadAllBytes(_data.PATH_OF_PLAYER_DATA_XML);
+        var p = _data.LiveProfile;
+        p.CampaignLevel = 57;
+        p.NightmareLevel = 23;
+        p.Coins = 48_210;
+        p.CampaignHighScore = 310_450;
+        for (int i = 1; i <= 6; i++) p.SetOwned((WeaponId)i, true);
+        for (int i = 1; i <= 4; i++) p.SetOwned((HatId)i, true);
+        for (int i = 1; i <= 3; i++) p.SetOwned((ShieldId)i, true);
+        for (int i = 1; i <= 3; i++) p.SetOwned((ArmorId)i, true);
+        foreach (SupportKind s in Enum.GetValues<SupportKind>()) p.SetSupport(s, 7);
+        _data.Save();
+        _bytes = File.ReadAllBytes(_data.SavePath);
         _plainPath = Path.Combine(_dir, "plain.bin");
     }
 
@@ -71,7 +71,7 @@ public class SaveBench
     }
 
     [Benchmark(Description = "SaveDataPlayer")]
-    public void SaveDataPlayer() => _data.SaveDataPlayer();
+    public void SaveDataPlayer() => _data.Save();
 
     public static int Run(string[] args)
     {

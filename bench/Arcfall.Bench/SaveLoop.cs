@@ -18,16 +18,16 @@ public static class SaveLoop
         _ = new HeadlessHost(dataDir: dir);
         Log.ToFile = false;
         Settings.SetInt("firsttime", 1); // a file already there is this player's, not one to discard
-        var data = TheDataManager.Create();
-        var profile = data.THE_DATA_PLAYER;
+        var data = ProfileStore.Create();
+        var profile = data.LiveProfile;
         var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
         while (true)
         {
-            profile.iCoin++;
+            profile.Coins++;
             // Vary the size too, so a torn write could not pass for a whole one.
-            profile.iCampaint_HighScore = profile.iCoin % 7 == 0 ? 0 : profile.iCoin * 1013;
-            data.SaveDataPlayer();
-            output.WriteLine("saved " + profile.iCoin.ToString(CultureInfo.InvariantCulture));
+            profile.CampaignHighScore = profile.Coins % 7 == 0 ? 0 : profile.Coins * 1013;
+            data.Save();
+            output.WriteLine("saved " + profile.Coins.ToString(CultureInfo.InvariantCulture));
         }
     }
 }

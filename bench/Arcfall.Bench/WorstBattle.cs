@@ -5,7 +5,7 @@ using Arcfall.Content.Scenes;
 using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Screens;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Bench;
 
@@ -21,7 +21,7 @@ public sealed class WorstBattle
     public const float Step = 1f / 60f;
 
     /// <summary>Enemies on the field the game allows at once.</summary>
-    public const int FieldCap = TheLevel.MaxActiveEnemies;
+    public const int FieldCap = BattleLevel.MaxActiveEnemies;
 
     private readonly PointerHand _hand = new();
     private readonly BattlePilot _pilot = new() { UseSupports = false, AimForHeads = false };
@@ -35,12 +35,12 @@ public sealed class WorstBattle
         EngineWorld.RethrowExceptions = false; // a benchmark runs like the game: a failing moment is logged
         Log.ToFile = false;
         GameRandom.Seed(100);
-        GameBootstrap.Start(SCENE.Gameplay);
-        var profile = TheDataManager.Profile;
-        profile.eGAME_MODE = GAME_MODE.nightmare;
-        profile.iNightmare_CurrentLevel = 100;
-        profile.SetItemActive(HAT.hat_1, true);
-        profile.HAT_N_USE = HAT.hat_1;
+        GameBootstrap.Start(SceneId.Gameplay);
+        var profile = ProfileStore.Profile;
+        profile.Mode = GameMode.Nightmare;
+        profile.NightmareLevel = 100;
+        profile.SetOwned(HatId.Hat1, true);
+        profile.EquippedHat = HatId.Hat1;
         FrameLoop.RunFrame(Step); // the driver starts: the fighter, the background and a wave of 60 to 79
         ShapeWave();
     }
@@ -57,7 +57,7 @@ public sealed class WorstBattle
     // as far as the drawn wave has them.
     private static void ShapeWave()
     {
-        var list = TheLevel.Instance!.LIST_ENEMY;
+        var list = BattleLevel.Instance!.Enemies;
         var wanted = new[] { typeof(EnemySoldier), typeof(EnemyArcher), typeof(EnemyMagic), typeof(EnemyArcher), typeof(EnemyMagic), typeof(EnemySoldier), typeof(EnemyArcher), typeof(EnemyMagic) };
         for (int i = 0; i < wanted.Length && i < list.Count; i++)
         {
@@ -91,15 +91,15 @@ public sealed class WorstBattle
     public void Prepare()
     {
         var player = Character.Instance;
-        if (player != null && !player.isDie)
+        if (player != null && !player.IsDead)
         {
-            player.IsShieldSuppportActived = true;
-            player.eStatusSpecical = Character.STATUS_SPECICAL._5arrows;
-            player.CURRENT_HP = player.ORIGINAL_HP;
+            player.IsShieldSupportActive = true;
+            player.NextShot = Character.ShotMode.FiveArrows;
+            player.Hp = player.MaxHp;
         }
         // Wounded, never killed: the field stays full.
         var field = _pilot.View.OnField;
-        for (int i = 0; i < field.Count; i++) field[i].CURRENT_HP = field[i].ORIGINAL_HP;
+        for (int i = 0; i < field.Count; i++) field[i].Hp = field[i].MaxHp;
         var camera = Camera.Main;
         if (camera != null && GameTime.TimeScale > 0f) _pilot.Step(_hand, camera);
         _hand.Apply();

@@ -31,7 +31,7 @@ if (args.Length == 0 || args[0] is "--help" or "-h")
     Console.WriteLine(Usage);
     return 0;
 }
-if (!StoredName.TryParse<POP_UP>(args[0], out var popup) || popup is POP_UP.loading or POP_UP.reward or POP_UP.check_in)
+if (!StoredName.TryParse<PopupId>(args[0], out var popup) || popup is PopupId.Loading or PopupId.Reward or PopupId.CheckIn)
 {
     Console.Error.WriteLine($"popup-preview: no popup '{args[0]}' to show");
     return 2;
@@ -71,7 +71,7 @@ DataFolder.Use(dataDir ?? madeDir!);
 UrlOpener.Enabled = false;
 StartupData.Load();
 var options = GameOptions.Parse(hostArgs);
-bool inBattle = popup is POP_UP.victory or POP_UP.gameover or POP_UP.pause or POP_UP.tutorial;
+bool inBattle = popup is PopupId.Victory or PopupId.GameOver or PopupId.Pause or PopupId.Tutorial;
 
 try
 {
@@ -83,10 +83,10 @@ try
             Settings.SetString("Sound", "off");
         }
         if (ads) AdsService.Use(new ReadyVideos());
-        GameBootstrap.Start(inBattle ? SCENE.Gameplay : SCENE.Menu);
-        var profile = TheDataManager.Profile;
-        profile.iCampaint_CurrentLevel = level;
-        profile.iCampaint_HighScore = best;
+        GameBootstrap.Start(inBattle ? SceneId.Gameplay : SceneId.Menu);
+        var profile = ProfileStore.Profile;
+        profile.CampaignLevel = level;
+        profile.CampaignHighScore = best;
         var director = new SceneObject("PopupPreview");
         SceneObject.DontDestroyOnLoad(director);
         var d = director.AddComponent<PreviewDirector>();
@@ -106,7 +106,7 @@ finally
 /// <summary>Opens the popup once the scene has settled.</summary>
 internal sealed class PreviewDirector : Behaviour
 {
-    public POP_UP Popup;
+    public PopupId Popup;
     public float After;
     public int Score;
     public string NoteKey = "";
@@ -120,27 +120,27 @@ internal sealed class PreviewDirector : Behaviour
         _elapsed += GameTime.UnscaledDeltaTime;
         if (_elapsed < After) return;
         _done = true;
-        if (TheLevel.Instance != null) TheLevel.Instance.iPlayerScore = Score;
-        var ui = TheUiManager.Instance!;
+        if (BattleLevel.Instance != null) BattleLevel.Instance.Score = Score;
+        var ui = PopupManager.Instance!;
         ui.ShowPopup(Popup);
-        if (Popup == POP_UP.note) Note.SetNote(NoteKey);
+        if (Popup == PopupId.Note) Note.SetNote(NoteKey);
     }
 
     public override void LateUpdate()
     {
         if (TutorialAt is not float t) return;
-        foreach (var demo in TheUiManager.Instance!.GetFrame(POP_UP.tutorial)!.SceneObject.GetComponentsInChildren<TutorialDemo>()) demo.Show(t);
+        foreach (var demo in PopupManager.Instance!.GetFrame(PopupId.Tutorial)!.SceneObject.GetComponentsInChildren<TutorialDemo>()) demo.Show(t);
     }
 }
 
 /// <summary>Videos that are always ready and end at once, handing their purpose to the note as a watched video does.</summary>
 internal sealed class ReadyVideos : IAdsService
 {
-    public bool isReadyRewardedVideoAd() => true;
+    public bool IsRewardedVideoReady() => true;
 
-    public void WatchRewardedVideo(TheAdsManager.REWARED_VIDEO eRewared)
+    public void WatchRewardedVideo(AdsManager.RewardedVideoPurpose eRewared)
     {
-        TheUiManager.Instance?.ShowPopup(POP_UP.note);
+        PopupManager.Instance?.ShowPopup(PopupId.Note);
         Note.SetNote(StoredName.Of(eRewared));
     }
 

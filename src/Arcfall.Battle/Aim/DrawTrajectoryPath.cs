@@ -19,28 +19,28 @@ public sealed class DrawTrajectoryPath
     public const float DotInterval = 0.02f;
 
     /// <summary>One dot of the preview.</summary>
-    public Template? objBall;
+    public Template? DotTemplate;
 
-    public int iTotalPoint = 5;
-    public Transform[] LIST_BALL = Array.Empty<Transform>();
-    public TrajectoryPath m_trajectoryPath = new();
-    public Vector2 vHidePos = new(1000f, 1000f);
-    public Vector2 _vBallPos;
+    public int DotCount = 5;
+    public Transform[] Dots = Array.Empty<Transform>();
+    public TrajectoryPath Trajectory = new();
+    public Vector2 HiddenPosition = new(1000f, 1000f);
+    public Vector2 LastDotPosition;
 
     /// <summary>Makes the dots (no parent) and hides them.</summary>
     public void Init()
     {
         int wanted = Settings.GetInt(DotCountSetting, 0);
-        if (wanted > iTotalPoint) iTotalPoint = Math.Min(wanted, MaxDots);
-        objBall ??= Assets.Load<Template>(DefaultDotPath);
-        LIST_BALL = new Transform[objBall == null ? 0 : iTotalPoint];
-        for (int i = 0; i < LIST_BALL.Length; i++)
+        if (wanted > DotCount) DotCount = Math.Min(wanted, MaxDots);
+        DotTemplate ??= Assets.Load<Template>(DefaultDotPath);
+        Dots = new Transform[DotTemplate == null ? 0 : DotCount];
+        for (int i = 0; i < Dots.Length; i++)
         {
-            var dot = SceneObject.Instantiate(objBall!, new Vector3(vHidePos, 0f));
+            var dot = SceneObject.Instantiate(DotTemplate!, new Vector3(HiddenPosition, 0f));
             // Later dots a little smaller: the row reads as a direction even at a glance.
             float scale = MathF.Max(0.6f, 1f - 0.06f * i);
             dot.Transform.LocalScale *= scale;
-            LIST_BALL[i] = dot.Transform;
+            Dots[i] = dot.Transform;
         }
         HidePoint();
     }
@@ -48,17 +48,17 @@ public sealed class DrawTrajectoryPath
     /// <summary>Places dot i where the throw will be (i + 0.1) × 0.02 s after leaving <paramref name="_originalPos"/>.</summary>
     public void Draw(Vector2 _originalPos, float _orignalAngle, float _vectoryOriginal)
     {
-        for (int i = 0; i < LIST_BALL.Length; i++)
+        for (int i = 0; i < Dots.Length; i++)
         {
             float t = (i + 0.1f) * DotInterval;
-            _vBallPos = m_trajectoryPath.GetTrajectoryPos(_originalPos, _orignalAngle, _vectoryOriginal, t);
-            if (!LIST_BALL[i].SceneObject.IsDestroyed) LIST_BALL[i].Position = new Vector3(_vBallPos, 0f);
+            LastDotPosition = Trajectory.PositionAt(_originalPos, _orignalAngle, _vectoryOriginal, t);
+            if (!Dots[i].SceneObject.IsDestroyed) Dots[i].Position = new Vector3(LastDotPosition, 0f);
         }
     }
 
     public void HidePoint()
     {
-        for (int i = 0; i < LIST_BALL.Length; i++)
-            if (!LIST_BALL[i].SceneObject.IsDestroyed) LIST_BALL[i].Position = new Vector3(vHidePos, 0f);
+        for (int i = 0; i < Dots.Length; i++)
+            if (!Dots[i].SceneObject.IsDestroyed) Dots[i].Position = new Vector3(HiddenPosition, 0f);
     }
 }

@@ -15,108 +15,108 @@ public sealed class PlayerInput
     /// <summary>A drag shorter than this throws as softly as a tap.</summary>
     public const float MinDistance = 0.2f;
 
-    public DrawTrajectoryPath m_DrawTrajectoryPath = new();
-    public Camera? mMainCamera;
-    public Vector2 vInputDown;
-    public Vector2 vInputUp;
-    public bool isTouching;
-    public bool bAllowDraw = true;
-    public float fDistance;
-    public float fCurrentAngleOfShotting;
-    public float fTouchingTime;
-    public Wait _wait = new(0.2f);
-    public float _maxDistance = 7f;
-    public float _maxForce = 22f;
-    public float _minForce = 5f;
+    public DrawTrajectoryPath TrajectoryDots = new();
+    public Camera? MainCamera;
+    public Vector2 PressPosition;
+    public Vector2 DragPosition;
+    public bool IsTouching;
+    public bool AllowDraw = true;
+    public float DragDistance;
+    public float AimAngle;
+    public float HoldSeconds;
+    public Wait ReleaseWait = new(0.2f);
+    public float MaxDragDistance = 7f;
+    public float MaxForce = 22f;
+    public float MinForce = 5f;
 
-    private TheEventManager.GameEvent? _onShowPopup;
-    private TheEventManager.GameEvent? _onHidePopup;
+    private GameEvents.GameEvent? _onShowPopup;
+    private GameEvents.GameEvent? _onHidePopup;
 
     public void Init()
     {
-        mMainCamera = Camera.Main;
-        m_DrawTrajectoryPath.Init();
+        MainCamera = Camera.Main;
+        TrajectoryDots.Init();
     }
 
     public void OnEnable()
     {
         _onShowPopup ??= HandleShowPopup;
         _onHidePopup ??= HandleHidePopup;
-        TheEventManager.OnShowPopup += _onShowPopup;
-        TheEventManager.OnHidePopup += _onHidePopup;
+        GameEvents.OnShowPopup += _onShowPopup;
+        GameEvents.OnHidePopup += _onHidePopup;
     }
 
     public void OnDisable()
     {
-        if (_onShowPopup != null) TheEventManager.OnShowPopup -= _onShowPopup;
-        if (_onHidePopup != null) TheEventManager.OnHidePopup -= _onHidePopup;
+        if (_onShowPopup != null) GameEvents.OnShowPopup -= _onShowPopup;
+        if (_onHidePopup != null) GameEvents.OnHidePopup -= _onHidePopup;
     }
 
     /// <summary>The per-frame step.</summary>
     public void Update()
     {
         var player = Character.Instance;
-        if (!bAllowDraw || player == null || player.isDie) return;
+        if (!AllowDraw || player == null || player.IsDead) return;
 
         if (Input.GetPointerDown())
         {
             if (!IsShotTouching) return;
-            vInputDown = PointerWorld();
+            PressPosition = PointerWorld();
             // A press released before the next frame throws towards where it was, as softly as possible,
             // not along the previous aim.
-            vInputUp = vInputDown;
-            fDistance = 0f;
-            isTouching = true;
-            fTouchingTime = 0f;
+            DragPosition = PressPosition;
+            DragDistance = 0f;
+            IsTouching = true;
+            HoldSeconds = 0f;
         }
         else if (Input.GetPointer())
         {
             if (!IsShotTouching) return;
-            vInputUp = PointerWorld();
-            fDistance = Vector2.Distance(vInputDown, vInputUp);
-            fTouchingTime += GameTime.DeltaTime;
+            DragPosition = PointerWorld();
+            DragDistance = Vector2.Distance(PressPosition, DragPosition);
+            HoldSeconds += GameTime.DeltaTime;
 
-            var fighter = player.CURRENT_POS;
-            if (!(vInputUp.X > fighter.X)) return; // behind the fighter the dots stay where they were
+            var fighter = player.Position;
+            if (!(DragPosition.X > fighter.X)) return; // behind the fighter the dots stay where they were
 
-            float angle = AngleFromRight(GetShottingDirection());
-            if (vInputUp.Y < fighter.Y) angle = -angle;
-            fCurrentAngleOfShotting = angle;
+            float angle = AngleFromRight(GetShotDirection());
+            if (DragPosition.Y < fighter.Y) angle = -angle;
+            AimAngle = angle;
 
-            var origin = player.m_tranAttackPoint != null ? player.m_tranAttackPoint.Position : player.m_tran.Position;
-            m_DrawTrajectoryPath.Draw(new Vector2(origin.X, origin.Y), fCurrentAngleOfShotting, ForceFor(ref fDistance));
+            var origin = player.AttackPoint != null ? player.AttackPoint.Position : player.Root.Position;
+            TrajectoryDots.Draw(new Vector2(origin.X, origin.Y), AimAngle, ForceFor(ref DragDistance));
         }
         else if (Input.GetPointerUp())
         {
-            isTouching = false;
-            m_DrawTrajectoryPath.HidePoint();
+            IsTouching = false;
+            TrajectoryDots.HidePoint();
             if (IsShotTouching)
             {
-                TheEventManager.PostGameEvent_OnPLayerShot();
+                GameEvents.PostPlayerShot();
                 Driver!.IsShotTouching = false;
-                fTouchingTime = 0f;
+                HoldSeconds = 0f;
             }
         }
     }
 
     /// <summary>The throw's direction: from the player's fighter towards the finger (a unit vector).</summary>
-    public Vector2 GetShottingDirection()
+    public Vector2 GetShotDirection()
     {
         var player = Character.Instance;
-        var from = player != null ? player.CURRENT_POS : Vector2.Zero;
-        var d = vInputUp - from;
+        var from = player != null ? player.Position : Vector2.Zero;
+        var d = DragPosition - from;
         return d.LengthSquared() > 1e-12f ? Vector2.Normalize(d) : Vector2.Zero;
     }
 
     /// <summary>The throw's strength from the drag length (which it clamps to 0.2 … 7 as it goes).</summary>
-    public float GetShottingForece() => ForceFor(ref fDistance);
+    public float GetShotForce() => ForceFor(ref DragDistance);
 
     private float ForceFor(ref float distance)
     {
-        float d = MathF.Min(distance, _maxDistance);
+        float d = MathF.Min(distance, MaxDragDistance);
         d = MathF.Max(d, MinDistance);
-        if (distance > _maxDistance || distance < MinDistance) distance = d;
-        return _minForce + (d * _maxForce) / _minForce;
+        if (distance > MaxDragDistance || distance < MinDistance) distance = d;
+        return MinForce + (d * MaxForce) / MinForce;
     }
 
     /// <summary>The unsigned angle in degrees between a direction and straight right.</summary>
@@ -130,25 +130,25 @@ public sealed class PlayerInput
 
     private Vector2 PointerWorld()
     {
-        if (mMainCamera == null || mMainCamera.IsDestroyed) mMainCamera = Camera.Main;
-        if (mMainCamera == null) return Vector2.Zero;
-        var w = mMainCamera.ScreenToWorldPoint(Input.PointerPosition);
+        if (MainCamera == null || MainCamera.IsDestroyed) MainCamera = Camera.Main;
+        if (MainCamera == null) return Vector2.Zero;
+        var w = MainCamera.ScreenToWorldPoint(Input.PointerPosition);
         return new Vector2(w.X, w.Y);
     }
 
     // ---- popups ----
 
-    public void HandleShowPopup() => bAllowDraw = false;
+    public void HandleShowPopup() => AllowDraw = false;
 
     public void HandleHidePopup() => Driver?.StartRoutine(AllowDrawSoon());
 
     private IEnumerator AllowDrawSoon()
     {
-        yield return _wait;
-        if (Popups.Host is not { } ui || !ui.isShowing()) bAllowDraw = true;
+        yield return ReleaseWait;
+        if (Popups.Host is not { } ui || !ui.IsShowing()) AllowDraw = true;
     }
 
-    private static MainCode_Gameplay? Driver => SingletonSlot.IsEmpty(MainCode_Gameplay.Instance) ? null : MainCode_Gameplay.Instance;
+    private static BattleController? Driver => SingletonSlot.IsEmpty(BattleController.Instance) ? null : BattleController.Instance;
 
     /// <summary>The press began on the battle's touch area (the driver hears that before this step runs).</summary>
     private static bool IsShotTouching => Driver is { IsShotTouching: true };

@@ -7,20 +7,20 @@ namespace Arcfall.Battle;
 public sealed class TrajectoryPath
 {
     /// <summary>Gravity of the prediction, world units per second squared.</summary>
-    public float _g = 29.4f;
+    public float Gravity = 29.4f;
 
-    public float PI = 3.1415927f;
+    public float Pi = 3.1415927f;
 
     /// <summary>The last point computed.</summary>
-    public Vector2 _POS;
+    public Vector2 LastPosition;
 
     /// <summary>The point reached <paramref name="_atTime"/> seconds after leaving <paramref name="_originalPos"/> at <paramref name="_vectoryOriginal"/> units per second, <paramref name="_orignalAngle"/> degrees above the horizontal.</summary>
-    public Vector2 GetTrajectoryPos(Vector2 _originalPos, float _orignalAngle, float _vectoryOriginal, float _atTime)
+    public Vector2 PositionAt(Vector2 _originalPos, float _orignalAngle, float _vectoryOriginal, float _atTime)
     {
         float a = _orignalAngle * 0.017453292f;
         float x = _originalPos.X + MathF.Cos(a) * _vectoryOriginal * _atTime;
-        float y = (_g * _atTime * _atTime) * -0.5f + MathF.Sin(a) * _vectoryOriginal * _atTime + _originalPos.Y;
-        _POS = new Vector2(x, y);
-        return _POS;
+        float y = (Gravity * _atTime * _atTime) * -0.5f + MathF.Sin(a) * _vectoryOriginal * _atTime + _originalPos.Y;
+        LastPosition = new Vector2(x, y);
+        return LastPosition;
     }
 }

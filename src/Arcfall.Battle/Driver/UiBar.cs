@@ -3,19 +3,19 @@ namespace Arcfall.Battle;
 /// <summary>A bar of the battle HUD: an image filled to a fraction and the number written over it.</summary>
 public sealed class UiBar
 {
-    public UiImage imaHpBar = null!;
-    public UiText txtValue = null!;
+    public UiImage Fill = null!;
+    public UiText ValueText = null!;
 
     public UiBar() { }
 
     public UiBar(UiImage fill, UiText value)
     {
-        imaHpBar = fill;
-        txtValue = value;
+        Fill = fill;
+        ValueText = value;
     }
 
     /// <summary>0 shows an empty bar, 1 a full one.</summary>
-    public void SetFillmount(float _fator) => imaHpBar.FillAmount = _fator;
+    public void SetFillAmount(float _fator) => Fill.FillAmount = _fator;
 
-    public void SetText(string _content) => txtValue.Text = _content;
+    public void SetText(string _content) => ValueText.Text = _content;
 }

@@ -11,15 +11,15 @@ namespace Arcfall.Battle;
 public class EnemyArcher : CharacterBase
 {
     [StoredName("ARCHER_MOVE_STYLE")]
-    public enum ARCHER_MOVE_STYLE
+    public enum PatrolStyle
     {
-        [StoredName("no_move")] no_move = 0,
-        [StoredName("horizontal")] horizontal = 1,
-        [StoredName("horizontal_ziczac")] horizontal_ziczac = 2,
-        [StoredName("square")] square = 3,
-        [StoredName("triangle")] triangle = 4,
-        [StoredName("vertical")] vertical = 5,
-        [StoredName("vertical_ziczac")] vertical_ziczac = 6,
+        [StoredName("no_move")] Still = 0,
+        [StoredName("horizontal")] Horizontal = 1,
+        [StoredName("horizontal_ziczac")] HorizontalZigzag = 2,
+        [StoredName("square")] Square = 3,
+        [StoredName("triangle")] Triangle = 4,
+        [StoredName("vertical")] Vertical = 5,
+        [StoredName("vertical_ziczac")] VerticalZigzag = 6,
     }
 
     public const float FirstAttackSeconds = 3f;
@@ -36,23 +36,23 @@ public class EnemyArcher : CharacterBase
     public const float FirstShotDelay = 0.1f;
     public const float SecondShotDelay = 1f;
 
-    public ARCHER_MOVE_STYLE eArcherMoveStyle;
-    public TheEnumManager.SPEED eMoveSpeed;
-    public Transform? m_tranAttackPoin;
-    public SceneObject? objGround;
-    public SceneObject? _objArrowToShot;
-    public Transform? _tranArrowToShot;
-    public Arrow? _ArrowToShot;
-    public SceneObject? _objSmock;
-    public bool bAllowMove;
-    public bool bSuperEnemy;
-    public float fMovingSpeed;
-    public Vector2 vTargetPos;
-    public int iIndexPos;
-    public Transform? MOVE_PATH_GROUP;
-    public List<Vector2> LIST_PATH = new();
-    public int iTotalPathPoint;
-    public Wait _waittoshot = new(0.3f);
+    public PatrolStyle Patrol;
+    public Vocabulary.MoveSpeed PatrolSpeed;
+    public Transform? AttackPoint;
+    public SceneObject? Ground;
+    public SceneObject? NextArrowObject;
+    public Transform? NextArrowTransform;
+    public Arrow? NextArrow;
+    public SceneObject? Smoke;
+    public bool AllowMove;
+    public bool IsSuperEnemy;
+    public float UnitsPerSecond;
+    public Vector2 TargetPosition;
+    public int PathIndex;
+    public Transform? PathRoot;
+    public List<Vector2> PathPoints = new();
+    public int PathPointCount;
+    public Wait ShotWait = new(0.3f);
 
     private readonly Wait _waitFirst = new(FirstShotDelay);
     private readonly Wait _waitSecond = new(SecondShotDelay);
@@ -68,126 +68,126 @@ public class EnemyArcher : CharacterBase
     private void AdoptRig(FighterRig? rig)
     {
         if (rig == null) return;
-        m_tranAttackPoin ??= rig.tranAttackPoint;
-        objGround ??= rig.objGround;
-        if (MOVE_PATH_GROUP == null && rig.tranMovePath != null)
+        AttackPoint ??= rig.AttackPoint;
+        Ground ??= rig.Ground;
+        if (PathRoot == null && rig.PathRoot != null)
         {
-            MOVE_PATH_GROUP = rig.tranMovePath;
-            if (StoredName.TryParse<ARCHER_MOVE_STYLE>(rig.strArcherMoveStyle, out var style)) eArcherMoveStyle = style;
-            eMoveSpeed = rig.eMoveSpeed;
+            PathRoot = rig.PathRoot;
+            if (StoredName.TryParse<PatrolStyle>(rig.PatrolStyleText, out var style)) Patrol = style;
+            PatrolSpeed = rig.PatrolSpeed;
         }
     }
 
     public override void Start()
     {
         base.Start();
-        if (m_TranHP != null) m_TranHP.LocalScale = Vector3.One;
-        if (GameRandom.Range(0, 100) < 50) bSuperEnemy = true;
+        if (HealthBarFill != null) HealthBarFill.LocalScale = Vector3.One;
+        if (GameRandom.Range(0, 100) < 50) IsSuperEnemy = true;
     }
 
     public override void Update() => Move();
 
     public override void Init()
     {
-        _thisItemText?.Hide();
-        bAllowMove = false;
+        ItemText?.Hide();
+        AllowMove = false;
         Invoke(ResetAllowMove, AppearSeconds);
-        CURRENT_POS = GetStartingPos();
+        Position = GetStartingPosition();
 
         // Read after placing: a path drawn around the archer in its template follows the random start.
-        if (MOVE_PATH_GROUP != null)
+        if (PathRoot != null)
         {
-            LIST_PATH.Clear();
-            for (int i = 0; i < MOVE_PATH_GROUP.ChildCount; i++) LIST_PATH.Add(EnemyKit.Flat(MOVE_PATH_GROUP.GetChild(i).Position));
-            iTotalPathPoint = LIST_PATH.Count;
-            MOVE_PATH_GROUP.SceneObject.SetActive(false);
-            iIndexPos = 0;
-            if (iTotalPathPoint > 0) vTargetPos = LIST_PATH[0];
-            fMovingSpeed = GameMath.GetSpeed(eMoveSpeed);
+            PathPoints.Clear();
+            for (int i = 0; i < PathRoot.ChildCount; i++) PathPoints.Add(EnemyKit.Flat(PathRoot.GetChild(i).Position));
+            PathPointCount = PathPoints.Count;
+            PathRoot.SceneObject.SetActive(false);
+            PathIndex = 0;
+            if (PathPointCount > 0) TargetPosition = PathPoints[0];
+            UnitsPerSecond = GameMath.SpeedOf(PatrolSpeed);
         }
 
-        EnemyKit.PlaySound(TheSoundManager.SOUND.sfx_enemy_appear);
-        _objSmock = EnemyKit.ShowSmoke(CURRENT_POS);
+        EnemyKit.PlaySound(SoundEffectPlayer.SoundEffect.SfxEnemyAppear);
+        Smoke = EnemyKit.ShowSmoke(Position);
 
-        WEAPON = DATA.GetWeapon();
-        if (WEAPON != null) DAMAGE = IsBoss ? WEAPON.DAMAGE_FOR_BOSS : WEAPON.DAMAGE_FOR_ENEMY;
+        Weapon = Definition.GetWeapon();
+        if (Weapon != null) Damage = IsBoss ? Weapon.BossDamage : Weapon.EnemyDamage;
         EnemyKit.Arm(this, FirstAttackSeconds);
     }
 
     /// <summary>A random place in the area of the archer's patrol style.</summary>
-    public override Vector2 GetStartingPos() => StartingArea(eArcherMoveStyle);
+    public override Vector2 GetStartingPosition() => StartingArea(Patrol);
 
-    public static Vector2 StartingArea(ARCHER_MOVE_STYLE style) => style switch
+    public static Vector2 StartingArea(PatrolStyle style) => style switch
     {
-        ARCHER_MOVE_STYLE.horizontal or ARCHER_MOVE_STYLE.horizontal_ziczac => new(1f, GameRandom.Range(-2f, 2f)),
-        ARCHER_MOVE_STYLE.square or ARCHER_MOVE_STYLE.triangle => new(GameRandom.Range(-1.3f, 5.3f), GameRandom.Range(-1f, 1.3f)),
-        ARCHER_MOVE_STYLE.vertical or ARCHER_MOVE_STYLE.vertical_ziczac => new(GameRandom.Range(-1.5f, 7f), 0.5f),
+        PatrolStyle.Horizontal or PatrolStyle.HorizontalZigzag => new(1f, GameRandom.Range(-2f, 2f)),
+        PatrolStyle.Square or PatrolStyle.Triangle => new(GameRandom.Range(-1.3f, 5.3f), GameRandom.Range(-1f, 1.3f)),
+        PatrolStyle.Vertical or PatrolStyle.VerticalZigzag => new(GameRandom.Range(-1.5f, 7f), 0.5f),
         _ => new(GameRandom.Range(-4.2f, 8f), GameRandom.Range(-1.79f, 3f)),
     };
 
     /// <summary>The patrol: to the next point of the path, then on round it, for as long as it lives.</summary>
     public override void Move()
     {
-        if (!bAllowMove || IsFreezeActived || isDie || iTotalPathPoint == 0 || eArcherMoveStyle == ARCHER_MOVE_STYLE.no_move) return;
-        if (FighterMath.Approximately(CURRENT_POS, vTargetPos)) return;
-        CURRENT_POS = FighterMath.MoveTowards(CURRENT_POS, vTargetPos, GameTime.DeltaTime * fMovingSpeed);
-        if (!FighterMath.Approximately(CURRENT_POS, vTargetPos)) return;
-        iIndexPos = iIndexPos + 1 >= iTotalPathPoint ? 0 : iIndexPos + 1;
-        vTargetPos = LIST_PATH[iIndexPos];
+        if (!AllowMove || IsFrozen || IsDead || PathPointCount == 0 || Patrol == PatrolStyle.Still) return;
+        if (FighterMath.Approximately(Position, TargetPosition)) return;
+        Position = FighterMath.MoveTowards(Position, TargetPosition, GameTime.DeltaTime * UnitsPerSecond);
+        if (!FighterMath.Approximately(Position, TargetPosition)) return;
+        PathIndex = PathIndex + 1 >= PathPointCount ? 0 : PathIndex + 1;
+        TargetPosition = PathPoints[PathIndex];
     }
 
     public override void Attack()
     {
-        if (IsFreezeActived || isDie || EnemyKit.PlayerIsDead) return;
-        bIsAttacking = true;
-        StartRoutine(IeShot(FirstShotDelay));
-        if (bSuperEnemy) StartRoutine(IeShot(SecondShotDelay));
+        if (IsFrozen || IsDead || EnemyKit.PlayerIsDead) return;
+        IsAttacking = true;
+        StartRoutine(ShootAfter(FirstShotDelay));
+        if (IsSuperEnemy) StartRoutine(ShootAfter(SecondShotDelay));
     }
 
     /// <summary>One shot: a pause, the draw, the release along a curve. A freeze or death ends it on the spot.</summary>
-    public IEnumerator IeShot(float _delay)
+    public IEnumerator ShootAfter(float _delay)
     {
         yield return WaitOf(_delay);
-        if (IsFreezeActived)
+        if (IsFrozen)
         {
-            bIsAttacking = false;
+            IsAttacking = false;
             yield break;
         }
-        EnemyKit.PlaySound(TheSoundManager.SOUND.sfx_throw_arrow);
+        EnemyKit.PlaySound(SoundEffectPlayer.SoundEffect.SfxThrowArrow);
         PlayAnimation("attack");
-        yield return _waittoshot;
+        yield return ShotWait;
 
-        var from = m_tranAttackPoin ?? m_tran;
-        var shot = EnemyKit.Launch(WEAPON, from, m_tranWeaponRender);
+        var from = AttackPoint ?? Root;
+        var shot = EnemyKit.Launch(Weapon, from, WeaponSlot);
         if (shot != null)
         {
-            _objArrowToShot = shot;
-            _tranArrowToShot = shot.Transform;
-            _ArrowToShot = shot.GetComponent<Arrow>();
-            if (_ArrowToShot != null)
+            NextArrowObject = shot;
+            NextArrowTransform = shot.Transform;
+            NextArrow = shot.GetComponent<Arrow>();
+            if (NextArrow != null)
             {
-                _ArrowToShot.Init(this);
-                _ArrowToShot.SetBezierPath(EnemyKit.Flat(from.Position), GetTargetPos(), ShotHeight);
+                NextArrow.Init(this);
+                NextArrow.SetBezierPath(EnemyKit.Flat(from.Position), GetTargetPosition(), ShotHeight);
             }
-            _tranArrowToShot.LocalScale = Vector3.One * (IsBoss ? 1.5f : 1f);
+            NextArrowTransform.LocalScale = Vector3.One * (IsBoss ? 1.5f : 1f);
         }
-        bIsAttacking = false;
+        IsAttacking = false;
     }
 
     /// <summary>The player itself when the shot's own hit chance says so, else a point level with it up to 8 units to either side.</summary>
-    public Vector2 GetTargetPos()
+    public Vector2 GetTargetPosition()
     {
         var player = EnemyKit.PlayerPos;
-        if (GameMath.ConfigHitCharacterOfArcherShot()) return player;
+        if (GameMath.DrawArcherHit()) return player;
         return new Vector2(player.X + GameRandom.Range(-MissSpread, MissSpread), player.Y);
     }
 
-    public void ResetAllowMove() => bAllowMove = true;
+    public void ResetAllowMove() => AllowMove = true;
 
     public override void Die()
     {
         base.Die();
-        if (objGround != null) SceneObject.Destroy(objGround, RemoveAfterDeathSeconds);
+        if (Ground != null) SceneObject.Destroy(Ground, RemoveAfterDeathSeconds);
     }
 
     private Wait WaitOf(float delay) =>

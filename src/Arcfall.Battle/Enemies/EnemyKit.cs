@@ -7,21 +7,21 @@ public static class EnemyKit
     public static Character? Player => Character.Instance is { IsDestroyed: false } c ? c : null;
 
     /// <summary>Enemies stand down once the player has fallen; with no fighter at all there is nobody to fight.</summary>
-    public static bool PlayerIsDead => Player is not { isDie: false };
+    public static bool PlayerIsDead => Player is not { IsDead: false };
 
     /// <summary>Where the player's fighter stands, or its post when there is none yet.</summary>
-    public static Vector2 PlayerPos => Player?.CURRENT_POS ?? GameMath.MAIN_CHARACTER_POS;
+    public static Vector2 PlayerPos => Player?.Position ?? GameMath.PlayerPosition;
 
-    public static void PlaySound(TheSoundManager.SOUND sound)
+    public static void PlaySound(SoundEffectPlayer.SoundEffect sound)
     {
-        var sounds = TheSoundManager.Instance;
+        var sounds = SoundEffectPlayer.Instance;
         if (!SingletonSlot.IsEmpty(sounds)) sounds!.PlaySound(sound);
     }
 
     /// <summary>A puff of smoke from the pool at a place (nothing when the scene has no smoke pool).</summary>
     public static SceneObject? ShowSmoke(Vector2 at)
     {
-        var smoke = FighterPools.Take(TheEnumManager.POOL.effect_smock);
+        var smoke = FighterPools.Take(Vocabulary.PoolKey.Smoke);
         if (smoke == null) return null;
         smoke.Transform.Position = new Vector3(at, 0f);
         smoke.SetActive(true);
@@ -31,10 +31,10 @@ public static class EnemyKit
     /// <summary>The hat and shield an enemy draws for this battle, with their full defence.</summary>
     public static void DrawDefenses(CharacterBase enemy)
     {
-        enemy.HAT = enemy.DATA.GetHat();
-        if (enemy.HAT != null) enemy.DEFENSE_HAT = enemy.HAT.iConfig_Headshot;
-        enemy.SHIELD = enemy.DATA.GetShield();
-        if (enemy.SHIELD != null) enemy.DEFENSE_SHIELD = enemy.SHIELD.iConfig_BaseDefense;
+        enemy.Hat = enemy.Definition.GetHat();
+        if (enemy.Hat != null) enemy.HatDefense = enemy.Hat.Defense;
+        enemy.Shield = enemy.Definition.GetShield();
+        if (enemy.Shield != null) enemy.ShieldDefense = enemy.Shield.Defense;
     }
 
     /// <summary>
@@ -46,11 +46,11 @@ public static class EnemyKit
         DrawDefenses(enemy);
         SetHealth(enemy);
 
-        enemy.ATTACK_SPEED = enemy.DATA.GetAttackSpeed();
+        enemy.AttackInterval = enemy.Definition.GetAttackInterval();
         enemy.CancelInvoke(enemy.Attack);
-        enemy.InvokeRepeating(enemy.Attack, firstAttack, enemy.ATTACK_SPEED);
+        enemy.InvokeRepeating(enemy.Attack, firstAttack, enemy.AttackInterval);
 
-        enemy.m_CharacterOutfit?.Init();
+        enemy.Outfit?.Init();
     }
 
     /// <summary>Full health for an ordinary enemy, or the boss's health and look.</summary>
@@ -58,19 +58,19 @@ public static class EnemyKit
     {
         if (enemy.IsBoss)
         {
-            enemy.ORIGINAL_HP = enemy.DATA.BASE_HP_BOSS;
+            enemy.MaxHp = enemy.Definition.BossHp;
             enemy.SetEffectBoss();
         }
         else
         {
-            enemy.ORIGINAL_HP = enemy.DATA.BASE_HP;
+            enemy.MaxHp = enemy.Definition.Hp;
         }
     }
 
     /// <summary>A copy of a weapon's template leaving from a point, turned like the hand that throws it.</summary>
     public static SceneObject? Launch(WeaponData? weapon, Transform from, Transform? hand)
     {
-        var template = weapon?.objBlueprint;
+        var template = weapon?.Template;
         if (template == null) return null;
         return SceneObject.Instantiate(template, from.Position, (hand ?? from).EulerAngles);
     }

@@ -17,56 +17,56 @@ public class EnemyMagic : CharacterBase
     /// <summary>How far beside the player a fireball may come down, either way.</summary>
     public const float TargetSpread = 3f;
 
-    public Transform? m_tranAttackPoin;
-    public SceneObject? objGround;
-    public SceneObject? objSmock;
-    public SceneObject? _objFireballToShot;
-    public Fireball? _fireball;
-    public Wait _waitToCompletedAnimation = new(0.3f);
-    public Wait _waitToNextShot = new(0.5f);
-    public Wait _waitToChangePos = new(1f);
+    public Transform? AttackPoint;
+    public SceneObject? Ground;
+    public SceneObject? Smoke;
+    public SceneObject? NextFireballObject;
+    public Fireball? NextFireball;
+    public Wait CastAnimationWait = new(0.3f);
+    public Wait NextShotWait = new(0.5f);
+    public Wait MoveWait = new(1f);
 
     private readonly Wait _waitFirst = new(FirstCastDelay);
 
     /// <summary>The fireballs this volley may hold, asked anew on every read: a boss always 3, others by a fresh draw.</summary>
-    public int iNumberShot => GameMath.GetNumberShotOfMagic(IsBoss);
+    public int ShotCount => GameMath.DrawMagicianShots(IsBoss);
 
     public override void Awake()
     {
         base.Awake();
         var rig = GetComponent<FighterRig>();
         if (rig == null) return;
-        m_tranAttackPoin ??= rig.tranAttackPoint;
-        objGround ??= rig.objGround;
+        AttackPoint ??= rig.AttackPoint;
+        Ground ??= rig.Ground;
     }
 
     public override void Start()
     {
         base.Start();
-        if (m_TranHP != null) m_TranHP.LocalScale = Vector3.One;
+        if (HealthBarFill != null) HealthBarFill.LocalScale = Vector3.One;
     }
 
     public override void Init()
     {
-        _thisItemText?.Hide();
-        CURRENT_POS = GetStartingPos();
+        ItemText?.Hide();
+        Position = GetStartingPosition();
 
-        WEAPON = IsBoss ? DATA.GetWeapon(TheEnumManager.WEAPON.fireball_boss) : DATA.GetWeapon();
+        Weapon = IsBoss ? Definition.GetWeapon(Vocabulary.WeaponId.FireballBoss) : Definition.GetWeapon();
         // A boss's strength is in its fireball, not in a boss damage rate.
-        if (WEAPON != null) DAMAGE = WEAPON.DAMAGE_FOR_ENEMY;
+        if (Weapon != null) Damage = Weapon.EnemyDamage;
         EnemyKit.Arm(this, FirstAttackSeconds);
 
-        EnemyKit.PlaySound(TheSoundManager.SOUND.sfx_enemy_appear);
-        objSmock = EnemyKit.ShowSmoke(CURRENT_POS);
+        EnemyKit.PlaySound(SoundEffectPlayer.SoundEffect.SfxEnemyAppear);
+        Smoke = EnemyKit.ShowSmoke(Position);
     }
 
-    public override Vector2 GetStartingPos() => new(GameRandom.Range(-4.2f, 8f), GameRandom.Range(-1.79f, 3f));
+    public override Vector2 GetStartingPosition() => new(GameRandom.Range(-4.2f, 8f), GameRandom.Range(-1.79f, 3f));
 
     public override void Attack()
     {
-        if (IsFreezeActived || isDie || EnemyKit.PlayerIsDead) return;
-        bIsAttacking = true;
-        StartRoutine(IeShot(FirstCastDelay));
+        if (IsFrozen || IsDead || EnemyKit.PlayerIsDead) return;
+        IsAttacking = true;
+        StartRoutine(ShootAfter(FirstCastDelay));
     }
 
     /// <summary>
@@ -74,66 +74,66 @@ public class EnemyMagic : CharacterBase
     /// only while the new draw is above what it has cast already. A freeze or death stops the volley
     /// where it is, and then the magician stays put.
     /// </summary>
-    public IEnumerator IeShot(float _delay)
+    public IEnumerator ShootAfter(float _delay)
     {
         yield return _delay == FirstCastDelay ? _waitFirst : new Wait(_delay);
-        if (IsFreezeActived)
+        if (IsFrozen)
         {
-            yield return _waitToChangePos;
+            yield return MoveWait;
         }
         else
         {
             int i = 0;
-            while (i < iNumberShot)
+            while (i < ShotCount)
             {
                 PlayAnimation("attack");
-                yield return _waitToCompletedAnimation;
+                yield return CastAnimationWait;
                 Cast(i);
-                yield return _waitToNextShot;
+                yield return NextShotWait;
                 i++;
             }
-            yield return _waitToChangePos;
+            yield return MoveWait;
         }
-        ChangePos();
-        bIsAttacking = false;
+        MoveElsewhere();
+        IsAttacking = false;
     }
 
     /// <summary>The i-th fireball of a volley: each one curves a little higher (heights 1, 1.5, 2).</summary>
     private void Cast(int i)
     {
-        var from = m_tranAttackPoin ?? m_tran;
-        var shot = EnemyKit.Launch(WEAPON, from, m_tranWeaponRender);
+        var from = AttackPoint ?? Root;
+        var shot = EnemyKit.Launch(Weapon, from, WeaponSlot);
         if (shot == null) return;
-        _objFireballToShot = shot;
-        _fireball = shot.GetComponent<Fireball>();
-        if (_fireball != null)
+        NextFireballObject = shot;
+        NextFireball = shot.GetComponent<Fireball>();
+        if (NextFireball != null)
         {
-            _fireball.Init(this);
-            _fireball.SetBezierPath(EnemyKit.Flat(from.Position), GetTargetPos(), 1f + 0.5f * i);
+            NextFireball.Init(this);
+            NextFireball.SetBezierPath(EnemyKit.Flat(from.Position), GetTargetPosition(), 1f + 0.5f * i);
         }
-        EnemyKit.PlaySound(TheSoundManager.SOUND.sfx_fireball);
+        EnemyKit.PlaySound(SoundEffectPlayer.SoundEffect.SfxFireball);
     }
 
     /// <summary>Somewhere on the player's level within 3 units of it: the blast does the rest.</summary>
-    public Vector2 GetTargetPos()
+    public Vector2 GetTargetPosition()
     {
         var player = EnemyKit.PlayerPos;
         return new Vector2(player.X + GameRandom.Range(-TargetSpread, TargetSpread), player.Y);
     }
 
     /// <summary>Vanishes in smoke and shows up at a new random place (its ground piece stays behind).</summary>
-    public void ChangePos()
+    public void MoveElsewhere()
     {
-        if (isDie || IsFreezeActived) return;
-        objSmock = EnemyKit.ShowSmoke(CURRENT_POS);
-        CURRENT_POS = GetStartingPos();
-        objSmock = EnemyKit.ShowSmoke(CURRENT_POS);
-        EnemyKit.PlaySound(TheSoundManager.SOUND.sfx_enemy_appear);
+        if (IsDead || IsFrozen) return;
+        Smoke = EnemyKit.ShowSmoke(Position);
+        Position = GetStartingPosition();
+        Smoke = EnemyKit.ShowSmoke(Position);
+        EnemyKit.PlaySound(SoundEffectPlayer.SoundEffect.SfxEnemyAppear);
     }
 
     public override void Die()
     {
         base.Die();
-        if (objGround != null) SceneObject.Destroy(objGround, RemoveAfterDeathSeconds);
+        if (Ground != null) SceneObject.Destroy(Ground, RemoveAfterDeathSeconds);
     }
 }

@@ -20,12 +20,12 @@ public class EnemySoldier : CharacterBase
     /// <summary>Where the soldier enters.</summary>
     public const float EntryX = 10f;
 
-    public TheEnumManager.SPEED eSpeed;
-    public Arrow _soldierWeapon = null!;
-    public float fMovingSpeed;
-    public bool bAllowMove = true;
-    public Vector2 vCurrentPos;
-    public Vector2 vTargetPos;
+    public Vocabulary.MoveSpeed WalkSpeed;
+    public Arrow HeldWeapon = null!;
+    public float UnitsPerSecond;
+    public bool AllowMove = true;
+    public Vector2 LastPosition;
+    public Vector2 TargetPosition;
 
     public override void Awake()
     {
@@ -35,59 +35,59 @@ public class EnemySoldier : CharacterBase
         var carrier = new SceneObject("SoldierWeapon");
         carrier.SetActive(false);
         carrier.Transform.SetParent(Transform, false);
-        _soldierWeapon = carrier.AddComponent<Arrow>();
-        _soldierWeapon._CharacterOwner = this;
+        HeldWeapon = carrier.AddComponent<Arrow>();
+        HeldWeapon.Owner = this;
     }
 
     public override void Start()
     {
         base.Start();
-        if (m_TranHP != null) m_TranHP.LocalScale = Vector3.One;
+        if (HealthBarFill != null) HealthBarFill.LocalScale = Vector3.One;
     }
 
     public override void Update() => Move();
 
     public override void Init()
     {
-        _thisItemText?.Hide();
-        CURRENT_POS = GetStartingPos();
-        vCurrentPos = CURRENT_POS;
-        vTargetPos = new Vector2(GameMath.MAIN_CHARACTER_POS.X + GameRandom.Range(2f, 3f), GameMath.MAIN_CHARACTER_POS.Y);
+        ItemText?.Hide();
+        Position = GetStartingPosition();
+        LastPosition = Position;
+        TargetPosition = new Vector2(GameMath.PlayerPosition.X + GameRandom.Range(2f, 3f), GameMath.PlayerPosition.Y);
 
-        WEAPON = DATA.GetWeapon();
-        if (WEAPON != null) DAMAGE = IsBoss ? WEAPON.DAMAGE_FOR_BOSS : WEAPON.DAMAGE_FOR_ENEMY;
-        _soldierWeapon.DATA = WEAPON;
-        _soldierWeapon._CharacterOwner = this;
+        Weapon = Definition.GetWeapon();
+        if (Weapon != null) Damage = IsBoss ? Weapon.BossDamage : Weapon.EnemyDamage;
+        HeldWeapon.Weapon = Weapon;
+        HeldWeapon.Owner = this;
 
         EnemyKit.Arm(this, FirstAttackSeconds);
-        SetSpeed(SHIELD != null ? TheEnumManager.SPEED.slow : TheEnumManager.SPEED.medium);
+        SetSpeed(Shield != null ? Vocabulary.MoveSpeed.Slow : Vocabulary.MoveSpeed.Medium);
     }
 
-    public override Vector2 GetStartingPos() => new(EntryX, EnemyKit.PlayerPos.Y);
+    public override Vector2 GetStartingPosition() => new(EntryX, EnemyKit.PlayerPos.Y);
 
     public override void Move()
     {
-        if (!bAllowMove || IsFreezeActived || isDie || EnemyKit.PlayerIsDead) return;
-        var animator = m_AnimationManager?.m_Animator;
-        if (vCurrentPos.X == vTargetPos.X)
+        if (!AllowMove || IsFrozen || IsDead || EnemyKit.PlayerIsDead) return;
+        var animator = Animations?.Animator;
+        if (LastPosition.X == TargetPosition.X)
         {
             animator?.SetFloat("speed", 0f);
             return;
         }
         animator?.SetFloat("speed", 1f);
-        vCurrentPos = FighterMath.MoveTowards(vCurrentPos, vTargetPos, GameTime.DeltaTime * fMovingSpeed);
-        CURRENT_POS = vCurrentPos;
+        LastPosition = FighterMath.MoveTowards(LastPosition, TargetPosition, GameTime.DeltaTime * UnitsPerSecond);
+        Position = LastPosition;
     }
 
     /// <summary>The repeating swing: only once it has arrived, and never while frozen or after either side fell.</summary>
     public override void Attack()
     {
-        if (IsFreezeActived || isDie || EnemyKit.PlayerIsDead) return;
-        if (CURRENT_POS.X != vTargetPos.X) return;
-        bIsAttacking = true;
-        if (m_AnimationManager?.m_Animator is { } animator) animator.Speed = 1f;
+        if (IsFrozen || IsDead || EnemyKit.PlayerIsDead) return;
+        if (Position.X != TargetPosition.X) return;
+        IsAttacking = true;
+        if (Animations?.Animator is { } animator) animator.Speed = 1f;
         PlayAnimation("attack");
-        EnemyKit.PlaySound(TheSoundManager.SOUND.sfx_axe);
+        EnemyKit.PlaySound(SoundEffectPlayer.SoundEffect.SfxAxe);
         Invoke(Shot, StrikeSeconds);
     }
 
@@ -97,44 +97,44 @@ public class EnemySoldier : CharacterBase
         var player = EnemyKit.Player;
         if (player != null)
         {
-            if (player.SHIELD != null) BattleEvents.PostEnemy_OnWeaponHitShield(player, _soldierWeapon);
-            else BattleEvents.PostEnemy_OnWeaponHitBody(player, _soldierWeapon);
+            if (player.Shield != null) BattleEvents.PostWeaponHitShield(player, HeldWeapon);
+            else BattleEvents.PostWeaponHitBody(player, HeldWeapon);
         }
-        bIsAttacking = false;
+        IsAttacking = false;
     }
 
-    public void SetSpeed(TheEnumManager.SPEED _speed)
+    public void SetSpeed(Vocabulary.MoveSpeed _speed)
     {
-        eSpeed = _speed;
-        fMovingSpeed = GameMath.GetSpeed(_speed);
-        if (!IsFreezeActived) SetAnimationSpeed(_speed);
+        WalkSpeed = _speed;
+        UnitsPerSecond = GameMath.SpeedOf(_speed);
+        if (!IsFrozen) SetAnimationSpeed(_speed);
     }
 
     /// <summary>The walk plays slower for a careful shield-bearer and faster for a charge.</summary>
-    public void SetAnimationSpeed(TheEnumManager.SPEED _speed)
+    public void SetAnimationSpeed(Vocabulary.MoveSpeed _speed)
     {
-        if (m_AnimationManager?.m_Animator is { } animator) animator.Speed = PlaybackSpeed(_speed);
+        if (Animations?.Animator is { } animator) animator.Speed = PlaybackSpeed(_speed);
     }
 
-    public static float PlaybackSpeed(TheEnumManager.SPEED speed) => speed switch
+    public static float PlaybackSpeed(Vocabulary.MoveSpeed speed) => speed switch
     {
-        TheEnumManager.SPEED.slow => 0.7f,
-        TheEnumManager.SPEED.medium => 1f,
-        TheEnumManager.SPEED.fast => 1.3f,
+        Vocabulary.MoveSpeed.Slow => 0.7f,
+        Vocabulary.MoveSpeed.Medium => 1f,
+        Vocabulary.MoveSpeed.Fast => 1.3f,
         _ => 1f,
     };
 
     /// <summary>Without its shield the soldier charges.</summary>
-    public override void RemoveShield() => SetSpeed(TheEnumManager.SPEED.fast);
+    public override void RemoveShield() => SetSpeed(Vocabulary.MoveSpeed.Fast);
 
     /// <summary>Losing the hat sobers it to a walk, even from a charge.</summary>
-    public override void RemoveHat() => SetSpeed(TheEnumManager.SPEED.medium);
+    public override void RemoveHat() => SetSpeed(Vocabulary.MoveSpeed.Medium);
 
     /// <summary>A thawed soldier picks up its own pace again, not the base's plain playback speed.</summary>
     public override void ResetFreezeSupport()
     {
         base.ResetFreezeSupport();
-        SetAnimationSpeed(eSpeed);
+        SetAnimationSpeed(WalkSpeed);
     }
 
     public override void HandleOnWeaponHitBody(CharacterBase _character, Arrow _arrow)
@@ -155,13 +155,13 @@ public class EnemySoldier : CharacterBase
         Stagger(_character);
     }
 
-    public void ResetAllowMove() => bAllowMove = true;
+    public void ResetAllowMove() => AllowMove = true;
 
     // Any blow rocks it back, whether or not the base counted it.
     private void Stagger(CharacterBase hit)
     {
         if (hit != this) return;
-        bAllowMove = false;
+        AllowMove = false;
         Invoke(ResetAllowMove, StaggerSeconds);
     }
 }

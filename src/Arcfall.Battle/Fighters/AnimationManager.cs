@@ -7,31 +7,31 @@ namespace Arcfall.Battle;
 public sealed class AnimationManager : Behaviour
 {
     [StoredName("ANI_TYLE")]
-    public enum ANI_TYLE
+    public enum ParameterKind
     {
-        [StoredName("_bool")] _bool = 0,
-        [StoredName("_trigger")] _trigger = 1,
+        [StoredName("_bool")] Bool = 0,
+        [StoredName("_trigger")] Trigger = 1,
     }
 
-    public Animator? m_Animator;
-    public List<UnitAni> LIST_ANIMATION = new();
+    public Animator? Animator;
+    public List<FighterAnimation> Animations = new();
 
     public override void Start()
     {
-        if (m_Animator != null) m_Animator.Enabled = true;
-        for (int i = 0; i < LIST_ANIMATION.Count; i++) LIST_ANIMATION[i].Init(this);
+        if (Animator != null) Animator.Enabled = true;
+        for (int i = 0; i < Animations.Count; i++) Animations[i].Init(this);
     }
 
     /// <summary>The first entry with exactly this id (case matters), or null.</summary>
-    public UnitAni? GetAnimation(string _strParameter)
+    public FighterAnimation? GetAnimation(string _strParameter)
     {
-        for (int i = 0; i < LIST_ANIMATION.Count; i++)
-            if (string.Equals(LIST_ANIMATION[i].strParameter, _strParameter, StringComparison.Ordinal)) return LIST_ANIMATION[i];
+        for (int i = 0; i < Animations.Count; i++)
+            if (string.Equals(Animations[i].Parameter, _strParameter, StringComparison.Ordinal)) return Animations[i];
         return null;
     }
 
     public void Active(bool _active)
     {
-        if (m_Animator != null) m_Animator.Enabled = _active;
+        if (Animator != null) Animator.Enabled = _active;
     }
 }

@@ -6,19 +6,19 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class BodyComponent : Behaviour
 {
-    public CharacterBase m_CharacterOwer = null!;
+    public CharacterBase Owner = null!;
     public bool IsHead;
-    public Transform _thisTran = null!;
-    public Collider2D? _thisCollider2D;
-    public Rigidbody2D? _thisRigidbody2D;
+    public Transform OwnTransform = null!;
+    public Collider2D? Collider;
+    public Rigidbody2D? Body;
 
     private BattleEvents.CharacterEvent? _onDie;
 
     public override void Awake()
     {
-        _thisTran = Transform;
-        _thisCollider2D = GetComponent<Collider2D>();
-        _thisRigidbody2D = GetComponent<Rigidbody2D>();
+        OwnTransform = Transform;
+        Collider = GetComponent<Collider2D>();
+        Body = GetComponent<Rigidbody2D>();
     }
 
     public override void OnEnable()
@@ -35,11 +35,11 @@ public sealed class BodyComponent : Behaviour
     /// <summary>The head flies up and away from the opponent: to the right for an enemy, to the left for the player.</summary>
     public void HandleCharacterDie(CharacterBase _character)
     {
-        if (_character != m_CharacterOwer) return;
-        if (_thisCollider2D != null) _thisCollider2D.IsTrigger = false;
-        if (!IsHead || _thisRigidbody2D == null) return;
+        if (_character != Owner) return;
+        if (Collider != null) Collider.IsTrigger = false;
+        if (!IsHead || Body == null) return;
         float r = GameRandom.Range(15f, 30f);
         var direction = _character.IsPlayer ? new Vector2(-1f, 1f) : new Vector2(1f, 1f);
-        _thisRigidbody2D.AddForce(direction * r, ForceMode2D.Impulse);
+        Body.AddForce(direction * r, ForceMode2D.Impulse);
     }
 }

@@ -9,110 +9,110 @@ public partial class CharacterBase
     {
         if (_character != this) return;
         Sounds?.PlayHumanHitWeapon();
-        if (isDie || IsShieldedPlayer) return;
-        if (!bIsAttacking) PlayAnimation("hit");
+        if (IsDead || IsShieldedPlayer) return;
+        if (!IsAttacking) PlayAnimation("hit");
 
         var thrower = FighterLinks.Thrower(_arrow);
-        int damage = thrower?.DAMAGE ?? 0;
+        int damage = thrower?.Damage ?? 0;
         TakeDamage(damage);
 
         if (IsPlayer)
         {
             ShowBlood();
-            TheEventManager.PostGameEvent_OnUpdatePlayerHealth();
+            GameEvents.PostUpdatePlayerHealth();
             return;
         }
         UpdateHealthBar();
-        FighterLinks.SetTextDamage(damage, CURRENT_POS);
+        FighterLinks.ShowDamageNumber(damage, Position);
 
         if (thrower == null) return;
         if (!thrower.IsPlayer) ShowBlood();
-        else FighterLinks.SetScore(CURRENT_HP == 0 ? TheEnumManager.SCORE.kill_enemy : TheEnumManager.SCORE.hit_body);
+        else FighterLinks.SetScore(Hp == 0 ? Vocabulary.ScorePoints.KillEnemy : Vocabulary.ScorePoints.HitBody);
     }
 
     public virtual void HandleOnWeaponHitShield(CharacterBase _character, Arrow _arrow)
     {
-        if (_character != this || isDie || SHIELD == null || IsShieldedPlayer) return;
-        if (!bIsAttacking) PlayAnimation("hit");
+        if (_character != this || IsDead || Shield == null || IsShieldedPlayer) return;
+        if (!IsAttacking) PlayAnimation("hit");
 
-        DEFENSE_SHIELD -= _character.IsBoss ? 2 : 1;
-        if (DEFENSE_SHIELD <= 0)
+        ShieldDefense -= _character.IsBoss ? 2 : 1;
+        if (ShieldDefense <= 0)
         {
-            DEFENSE_SHIELD = 0;
-            Sounds?.PlaySound(TheSoundManager.SOUND.sfx_drop_shield);
-            m_CharacterOutfit?.DropShield();
-            SHIELD = null;
+            ShieldDefense = 0;
+            Sounds?.PlaySound(SoundEffectPlayer.SoundEffect.SfxDropShield);
+            Outfit?.DropShield();
+            Shield = null;
             RemoveShield();
         }
         else
         {
-            Sounds?.PlaySound(TheSoundManager.SOUND.sfx_hit_shield);
+            Sounds?.PlaySound(SoundEffectPlayer.SoundEffect.SfxHitShield);
         }
-        if (SHIELD != null) _thisItemText?.Show(DEFENSE_SHIELD, SHIELD);
+        if (Shield != null) ItemText?.Show(ShieldDefense, Shield);
 
-        if (IsPlayer) TheEventManager.PostGameEvent_OnUpdatePlayerHealth();
-        else if (FighterLinks.Thrower(_arrow) is { IsPlayer: true }) FighterLinks.SetScore(TheEnumManager.SCORE.hit_shield);
+        if (IsPlayer) GameEvents.PostUpdatePlayerHealth();
+        else if (FighterLinks.Thrower(_arrow) is { IsPlayer: true }) FighterLinks.SetScore(Vocabulary.ScorePoints.HitShield);
     }
 
     public virtual void HandleOnWeaponHitHat(CharacterBase _character, Arrow _arrow)
     {
-        if (_character != this || isDie || HAT == null || IsShieldedPlayer) return;
-        if (!bIsAttacking) PlayAnimation("hit");
+        if (_character != this || IsDead || Hat == null || IsShieldedPlayer) return;
+        if (!IsAttacking) PlayAnimation("hit");
 
-        DEFENSE_HAT -= _character.IsBoss ? 2 : 1;
-        if (DEFENSE_HAT <= 0)
+        HatDefense -= _character.IsBoss ? 2 : 1;
+        if (HatDefense <= 0)
         {
-            DEFENSE_HAT = 0;
-            Sounds?.PlaySound(TheSoundManager.SOUND.sfx_drop_hat);
-            m_CharacterOutfit?.DropHat();
-            HAT = null;
+            HatDefense = 0;
+            Sounds?.PlaySound(SoundEffectPlayer.SoundEffect.SfxDropHat);
+            Outfit?.DropHat();
+            Hat = null;
             RemoveHat();
         }
         else
         {
-            Sounds?.PlaySound(TheSoundManager.SOUND.sfx_hit_hat);
+            Sounds?.PlaySound(SoundEffectPlayer.SoundEffect.SfxHitHat);
         }
-        if (HAT != null) _thisItemText?.Show(DEFENSE_HAT, HAT);
+        if (Hat != null) ItemText?.Show(HatDefense, Hat);
 
-        if (IsPlayer) TheEventManager.PostGameEvent_OnUpdatePlayerHealth();
-        else if (FighterLinks.Thrower(_arrow) is { IsPlayer: true }) FighterLinks.SetScore(TheEnumManager.SCORE.hit_hat);
+        if (IsPlayer) GameEvents.PostUpdatePlayerHealth();
+        else if (FighterLinks.Thrower(_arrow) is { IsPlayer: true }) FighterLinks.SetScore(Vocabulary.ScorePoints.HitHat);
     }
 
     /// <summary>A bare head: death at once, whatever the health. The shield support does not help here.</summary>
     public void HandleOnWeaponHitHeadshot(CharacterBase _character, Arrow _arrow)
     {
-        if (_character == null || _character != this || isDie) return;
+        if (_character == null || _character != this || IsDead) return;
         Sounds?.PlayHumanHitWeapon();
         if (!IsPlayer && FighterLinks.Thrower(_arrow) is { IsPlayer: true })
         {
-            FighterLinks.ShowHeadshotLable();
-            Sounds?.PlaySound(TheSoundManager.SOUND.sfx_headshot);
-            FighterLinks.SetScore(TheEnumManager.SCORE.headshot);
+            FighterLinks.ShowHeadshotLabel();
+            Sounds?.PlaySound(SoundEffectPlayer.SoundEffect.SfxHeadshot);
+            FighterLinks.SetScore(Vocabulary.ScorePoints.Headshot);
         }
         if (IsPlayer)
         {
-            FighterLinks.ShowHeadshotLable();
-            Sounds?.PlaySound(TheSoundManager.SOUND.sfx_headshot);
+            FighterLinks.ShowHeadshotLabel();
+            Sounds?.PlaySound(SoundEffectPlayer.SoundEffect.SfxHeadshot);
         }
-        CURRENT_HP = 0;
+        Hp = 0;
         Die();
         if (IsPlayer)
         {
             ShowBlood();
-            TheEventManager.PostGameEvent_OnUpdatePlayerHealth();
+            GameEvents.PostUpdatePlayerHealth();
         }
     }
 
     /// <summary>Explosions hurt everyone in range, friend or foe, through hats and shields; fireballs score nothing.</summary>
     public virtual void HandleFireballExplosion(Fireball _fireball)
     {
-        if (isDie || IsShieldedPlayer) return;
-        if (Vector2.Distance(FighterLinks.Position(_fireball), CURRENT_POS) >= FireballRange) return;
-        int damage = FighterLinks.Thrower(_fireball)?.DAMAGE ?? 0;
+        if (IsDead || IsShieldedPlayer) return;
+        if (Vector2.Distance(FighterLinks.Position(_fireball), Position) >= FireballRange) return;
+        int damage = FighterLinks.Thrower(_fireball)?.Damage ?? 0;
 
-        if (FighterLinks.WeaponOf(_fireball) == TheEnumManager.WEAPON.fireball_freeze)
+        if (FighterLinks.WeaponOf(_fireball) == Vocabulary.WeaponId.FireballFreeze)
         {
-            if (IsFreezeActived) return;
+            if (IsFrozen) return;
             Freeze();
             TakeDamage(damage);
             ReportDamage(damage);
@@ -129,30 +129,30 @@ public partial class CharacterBase
     }
 
     /// <summary>The freeze support stops every enemy for the support's time (the player's fighter replaces this).</summary>
-    public virtual void HandleActiveSupport(TheEnumManager.SUPPORT _support)
+    public virtual void HandleActiveSupport(Vocabulary.SupportKind _support)
     {
-        if (_support != TheEnumManager.SUPPORT.freeze || isDie || IsFreezeActived) return;
+        if (_support != Vocabulary.SupportKind.Freeze || IsDead || IsFrozen) return;
         Freeze();
         StopAllRoutines();
-        float seconds = TheWeaponManager.Instance?.GetSupport(TheEnumManager.SUPPORT.freeze)?._supportData.fProccessTime ?? FireballFreezeSeconds;
+        float seconds = Catalogue.Instance?.GetSupport(Vocabulary.SupportKind.Freeze)?.Data.DurationSeconds ?? FireballFreezeSeconds;
         Invoke(ResetFreezeSupport, seconds);
     }
 
     public virtual void ResetFreezeSupport()
     {
-        if (!IsFreezeActived) return;
-        IsFreezeActived = false;
-        if (m_AnimationManager?.m_Animator is { } animator) animator.Speed = 1f;
-        if (objFreeze == null) return;
-        objFreeze.Transform.SetParent(null, true);
-        objFreeze.SetActive(false);
-        var shards = FighterPools.Take(TheEnumManager.POOL.effect_freeze_break);
+        if (!IsFrozen) return;
+        IsFrozen = false;
+        if (Animations?.Animator is { } animator) animator.Speed = 1f;
+        if (FreezeBlock == null) return;
+        FreezeBlock.Transform.SetParent(null, true);
+        FreezeBlock.SetActive(false);
+        var shards = FighterPools.Take(Vocabulary.PoolKey.FreezeBreak);
         if (shards != null)
         {
-            shards.Transform.Position = new Vector3(CURRENT_POS, 0f);
+            shards.Transform.Position = new Vector3(Position, 0f);
             shards.SetActive(true);
         }
-        Sounds?.PlaySound(TheSoundManager.SOUND.sfx_ice_break);
+        Sounds?.PlaySound(SoundEffectPlayer.SoundEffect.SfxIceBreak);
     }
 
     /// <summary>An enemy's death: everything scheduled stops, the body falls, the items fly off, the body goes 2 s later.</summary>
@@ -160,16 +160,16 @@ public partial class CharacterBase
     {
         CancelInvoke();
         StopAllRoutines();
-        if (m_AnimationManager?.m_Animator is { } animator) animator.Enabled = false;
-        if (m_TranHP?.Parent is { } bar) bar.SceneObject.SetActive(false);
+        if (Animations?.Animator is { } animator) animator.Enabled = false;
+        if (HealthBarFill?.Parent is { } bar) bar.SceneObject.SetActive(false);
         ResetFreezeSupport();
         SwitchToRagdoll();
-        BattleEvents.PostEnemy_OnCharacterDie(this);
-        if (m_CharacterOutfit != null)
+        BattleEvents.PostCharacterDie(this);
+        if (Outfit != null)
         {
-            m_CharacterOutfit.DropHat();
-            m_CharacterOutfit.DropShield();
-            m_CharacterOutfit.DropWeapon();
+            Outfit.DropHat();
+            Outfit.DropShield();
+            Outfit.DropWeapon();
         }
         SceneObject.Destroy(SceneObject, RemoveAfterDeathSeconds);
     }
@@ -178,12 +178,12 @@ public partial class CharacterBase
 
     private bool IsShieldedPlayer => IsPlayer && FighterLinks.IsShieldSupportActive(this);
 
-    private static TheSoundManager? Sounds => SingletonSlot.IsEmpty(TheSoundManager.Instance) ? null : TheSoundManager.Instance;
+    private static SoundEffectPlayer? Sounds => SingletonSlot.IsEmpty(SoundEffectPlayer.Instance) ? null : SoundEffectPlayer.Instance;
 
     private void TakeDamage(int damage)
     {
-        CURRENT_HP -= damage;
-        if (CURRENT_HP == 0) Die();
+        Hp -= damage;
+        if (Hp == 0) Die();
     }
 
     /// <summary>An enemy shows the number and its bar; the player's bars are redrawn by the battle driver.</summary>
@@ -191,32 +191,32 @@ public partial class CharacterBase
     {
         if (IsPlayer)
         {
-            TheEventManager.PostGameEvent_OnUpdatePlayerHealth();
+            GameEvents.PostUpdatePlayerHealth();
             return;
         }
-        FighterLinks.SetTextDamage(damage, CURRENT_POS);
+        FighterLinks.ShowDamageNumber(damage, Position);
         UpdateHealthBar();
     }
 
     private void UpdateHealthBar()
     {
-        if (m_TranHP != null) m_TranHP.LocalScale = new Vector3((float)CURRENT_HP / ORIGINAL_HP, 1f, 1f);
+        if (HealthBarFill != null) HealthBarFill.LocalScale = new Vector3((float)Hp / MaxHp, 1f, 1f);
     }
 
     /// <summary>Steps shared by the freeze support and a freezing fireball: stop the animation, show the ice.</summary>
     private void Freeze()
     {
-        IsFreezeActived = true;
-        if (m_AnimationManager?.m_Animator is { } animator) animator.Speed = 0f;
+        IsFrozen = true;
+        if (Animations?.Animator is { } animator) animator.Speed = 0f;
         CancelInvoke(ResetFreezeSupport);
-        var block = FighterPools.Take(TheEnumManager.POOL.effect_freeze);
-        objFreeze = block; // never keep a block an earlier freeze gave back to the pool
+        var block = FighterPools.Take(Vocabulary.PoolKey.Freeze);
+        FreezeBlock = block; // never keep a block an earlier freeze gave back to the pool
         if (block == null) return;
         block.SetActive(true);
-        block.Transform.Position = GetFreezePos();
-        block.Transform.LocalScale = m_tran.LocalScale;
+        block.Transform.Position = GetFreezePosition();
+        block.Transform.LocalScale = Root.LocalScale;
     }
 
     /// <summary>Plays an animation of this fighter by id, if it has one.</summary>
-    protected void PlayAnimation(string id) => m_AnimationManager?.GetAnimation(id)?.Play();
+    protected void PlayAnimation(string id) => Animations?.GetAnimation(id)?.Play();
 }

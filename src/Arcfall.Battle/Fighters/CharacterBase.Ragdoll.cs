@@ -16,13 +16,13 @@ public partial class CharacterBase
 
     private void RememberRestPose()
     {
-        int n = LIST_HINGE_JOINT.Count;
+        int n = Joints.Count;
         _restRelativeAngles = new float[n];
         _restLower = new float[n];
         _restUpper = new float[n];
         for (int i = 0; i < n; i++)
         {
-            var joint = LIST_HINGE_JOINT[i];
+            var joint = Joints[i];
             _restRelativeAngles[i] = RelativeAngle(joint);
             _restLower[i] = joint.LowerAngle;
             _restUpper[i] = joint.UpperAngle;
@@ -35,18 +35,18 @@ public partial class CharacterBase
     /// </summary>
     public void SwitchToRagdoll()
     {
-        if (_restRelativeAngles.Length != LIST_HINGE_JOINT.Count) RememberRestPose();
-        for (int i = 0; i < LIST_HINGE_JOINT.Count; i++)
+        if (_restRelativeAngles.Length != Joints.Count) RememberRestPose();
+        for (int i = 0; i < Joints.Count; i++)
         {
-            var joint = LIST_HINGE_JOINT[i];
+            var joint = Joints[i];
             float turned = WrapDegrees(RelativeAngle(joint) - _restRelativeAngles[i]);
             // Never let the new limits exclude where the part is now, or it would snap into range.
             joint.LowerAngle = MathF.Min(_restLower[i] - turned, 0f);
             joint.UpperAngle = MathF.Max(_restUpper[i] - turned, 0f);
             Repin(joint);
         }
-        for (int i = 0; i < LIST_RIGI_BODY.Count; i++) LIST_RIGI_BODY[i].BodyType = RigidbodyType2D.Dynamic;
-        for (int i = 0; i < LIST_HINGE_JOINT.Count; i++) LIST_HINGE_JOINT[i].Enabled = true;
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].BodyType = RigidbodyType2D.Dynamic;
+        for (int i = 0; i < Joints.Count; i++) Joints[i].Enabled = true;
         IsRagdoll = true;
     }
 

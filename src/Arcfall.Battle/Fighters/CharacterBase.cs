@@ -7,40 +7,40 @@ namespace Arcfall.Battle;
 /// </summary>
 public partial class CharacterBase : Behaviour
 {
-    public CharacterData DATA = null!;
+    public CharacterData Definition = null!;
     public bool IsBoss;
-    public Transform m_tran = null!;
-    public Transform m_tranBody = null!;
-    public Transform? m_TranHP;
-    public Transform? m_tranWeaponRender;
-    public Transform? tranFreezePos;
-    public ItemText? _thisItemText;
-    public AnimationManager? m_AnimationManager;
-    public CharacterOutfit? m_CharacterOutfit;
+    public Transform Root = null!;
+    public Transform BodyRoot = null!;
+    public Transform? HealthBarFill;
+    public Transform? WeaponSlot;
+    public Transform? FreezePoint;
+    public ItemText? ItemText;
+    public AnimationManager? Animations;
+    public CharacterOutfit? Outfit;
 
-    public WeaponData? WEAPON;
-    public HatData? HAT;
-    public ShieldData? SHIELD;
-    public ArmorData? ARMOR;
+    public WeaponData? Weapon;
+    public HatData? Hat;
+    public ShieldData? Shield;
+    public ArmorData? Armor;
 
-    public int iOriginal_hp;
-    public int iCurrent_Hp;
-    public float ATTACK_SPEED;
-    public int DAMAGE;
-    public int DEFENSE_HAT;
-    public int DEFENSE_SHIELD;
-    public int DEFENSE_HP_ARMMOR;
-    public bool IsFreezeActived;
-    public bool bIsAttacking;
+    public int RawMaxHp;
+    public int RawHp;
+    public float AttackInterval;
+    public int Damage;
+    public int HatDefense;
+    public int ShieldDefense;
+    public int ArmorHp;
+    public bool IsFrozen;
+    public bool IsAttacking;
 
-    public List<Rigidbody2D> LIST_RIGI_BODY = new();
-    public List<HingeJoint2D> LIST_HINGE_JOINT = new();
+    public List<Rigidbody2D> Bodies = new();
+    public List<HingeJoint2D> Joints = new();
 
-    public SceneObject? objEffectBlood;
-    public Transform? tranEffectBlood;
-    public Vector3 vEffectBloodDirection = new(-33f, 90f, 0f);
-    public Vector3 _pos;
-    public SceneObject? objFreeze;
+    public SceneObject? BloodEffect;
+    public Transform? BloodEffectTransform;
+    public Vector3 BloodDirection = new(-33f, 90f, 0f);
+    public Vector3 AimOffset;
+    public SceneObject? FreezeBlock;
 
     /// <summary>Seconds a dead enemy's body stays on the field.</summary>
     public const float RemoveAfterDeathSeconds = 2f;
@@ -53,52 +53,52 @@ public partial class CharacterBase : Behaviour
 
     // ---- derived values ----
 
-    public Vector2 CURRENT_POS
+    public Vector2 Position
     {
         get
         {
-            var p = m_tran.Position;
+            var p = Root.Position;
             return new Vector2(p.X, p.Y);
         }
-        set => m_tran.Position = new Vector3(value, 0f);
+        set => Root.Position = new Vector3(value, 0f);
     }
 
     /// <summary>Full health; setting it fills current health as well.</summary>
-    public int ORIGINAL_HP
+    public int MaxHp
     {
-        get => iOriginal_hp;
+        get => RawMaxHp;
         set
         {
-            iOriginal_hp = value;
-            iCurrent_Hp = value;
+            RawMaxHp = value;
+            RawHp = value;
         }
     }
 
-    public int CURRENT_HP
+    public int Hp
     {
-        get => iCurrent_Hp;
-        set => iCurrent_Hp = Math.Max(value, 0);
+        get => RawHp;
+        set => RawHp = Math.Max(value, 0);
     }
 
-    public float FACTOR_HP => (float)iCurrent_Hp / iOriginal_hp;
+    public float HpFraction => (float)RawHp / RawMaxHp;
 
-    public bool isDie => iCurrent_Hp == 0;
+    public bool IsDead => RawHp == 0;
 
     /// <summary>This is the player's own fighter (everything else is an enemy).</summary>
-    public bool IsPlayer => DATA != null && DATA.eKindOfCharacter == TheEnumManager.KIND_OF_CHARACTER.character;
+    public bool IsPlayer => Definition != null && Definition.Kind == Vocabulary.FighterKind.Player;
 
     // ---- moments ----
 
     public override void Awake()
     {
-        m_tran ??= Transform;
+        Root ??= Transform;
     }
 
     /// <summary>First frame: the parts are carried by animation until death.</summary>
     public override void Start()
     {
-        for (int i = 0; i < LIST_RIGI_BODY.Count; i++) LIST_RIGI_BODY[i].BodyType = RigidbodyType2D.Kinematic;
-        for (int i = 0; i < LIST_HINGE_JOINT.Count; i++) LIST_HINGE_JOINT[i].Enabled = false;
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].BodyType = RigidbodyType2D.Kinematic;
+        for (int i = 0; i < Joints.Count; i++) Joints[i].Enabled = false;
         RememberRestPose();
     }
 
@@ -107,19 +107,19 @@ public partial class CharacterBase : Behaviour
     /// <summary>The boss look: an aura around the body and one and a half times the size.</summary>
     public virtual void SetEffectBoss()
     {
-        var aura = FighterPools.Take(TheEnumManager.POOL.eff_boss);
+        var aura = FighterPools.Take(Vocabulary.PoolKey.BossAura);
         if (aura != null)
         {
-            aura.Transform.SetParent(tranFreezePos ?? m_tran, false);
+            aura.Transform.SetParent(FreezePoint ?? Root, false);
             aura.Transform.LocalPosition = Vector3.Zero;
             aura.SetActive(true);
         }
-        m_tran.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+        Root.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
     }
 
-    public virtual Vector2 GetStartingPos() => GameMath.HIDING_POS;
+    public virtual Vector2 GetStartingPosition() => GameMath.HiddenPosition;
 
-    public virtual Vector3 GetFreezePos() => (tranFreezePos ?? m_tran).Position;
+    public virtual Vector3 GetFreezePosition() => (FreezePoint ?? Root).Position;
 
     public virtual void Attack() { }
 
@@ -143,7 +143,7 @@ public partial class CharacterBase : Behaviour
     }
 
     // The handlers are bound once, through the virtual slots, so unsubscribing removes exactly them.
-    private TheEventManager.SupportEvent? _onSupport;
+    private GameEvents.SupportEvent? _onSupport;
     private BattleEvents.FireballEvent? _onFireball;
     private BattleEvents.CharacterHitEvent? _onHat, _onShield, _onBody, _onHeadshot;
 
@@ -157,7 +157,7 @@ public partial class CharacterBase : Behaviour
         _onHeadshot ??= HandleOnWeaponHitHeadshot;
         if (on)
         {
-            TheEventManager.OnActivedSupport += _onSupport;
+            GameEvents.OnSupportActivated += _onSupport;
             BattleEvents.OnFireballExplosion += _onFireball;
             BattleEvents.OnWeaponHitHat += _onHat;
             BattleEvents.OnWeaponHitShield += _onShield;
@@ -166,7 +166,7 @@ public partial class CharacterBase : Behaviour
         }
         else
         {
-            TheEventManager.OnActivedSupport -= _onSupport;
+            GameEvents.OnSupportActivated -= _onSupport;
             BattleEvents.OnFireballExplosion -= _onFireball;
             BattleEvents.OnWeaponHitHat -= _onHat;
             BattleEvents.OnWeaponHitShield -= _onShield;
@@ -180,22 +180,22 @@ public partial class CharacterBase : Behaviour
     /// <summary>Blood from the pool, attached to the upper body so it moves (and falls) with it.</summary>
     public void ShowEffectBlood(Vector3 _angles)
     {
-        var blood = FighterPools.Take(TheEnumManager.POOL.effect_blood);
+        var blood = FighterPools.Take(Vocabulary.PoolKey.Blood);
         if (blood == null) return;
-        objEffectBlood = blood;
-        tranEffectBlood = blood.Transform;
-        tranEffectBlood.SetParent(m_tranBody, false);
-        tranEffectBlood.LocalPosition = Vector3.Zero;
-        tranEffectBlood.EulerAngles = _angles;
+        BloodEffect = blood;
+        BloodEffectTransform = blood.Transform;
+        BloodEffectTransform.SetParent(BodyRoot, false);
+        BloodEffectTransform.LocalPosition = Vector3.Zero;
+        BloodEffectTransform.EulerAngles = _angles;
         blood.SetActive(true);
-        tranEffectBlood.LocalScale = Vector3.One * (IsBoss ? 1.5f : 1f);
+        BloodEffectTransform.LocalScale = Vector3.One * (IsBoss ? 1.5f : 1f);
     }
 
     /// <summary>Blood as every hit shows it: always the same spray, whichever side the blow came from.</summary>
     protected void ShowBlood()
     {
-        vEffectBloodDirection.Y = -90f;
-        ShowEffectBlood(vEffectBloodDirection);
+        BloodDirection.Y = -90f;
+        ShowEffectBlood(BloodDirection);
     }
 
     /// <summary>
@@ -204,8 +204,8 @@ public partial class CharacterBase : Behaviour
     /// </summary>
     public Vector3 GetRotation(Transform _tran, Vector3 _target)
     {
-        if (_target.X > CURRENT_POS.X) _pos = _target - _tran.Position;
-        return new Vector3(0f, 0f, MathF.Atan2(_pos.Y, _pos.X) * FighterMath.Rad2Deg);
+        if (_target.X > Position.X) AimOffset = _target - _tran.Position;
+        return new Vector3(0f, 0f, MathF.Atan2(AimOffset.Y, AimOffset.X) * FighterMath.Rad2Deg);
     }
 
     public Vector3 GetRotation(Transform _tran, Vector2 _target) => GetRotation(_tran, new Vector3(_target, 0f));

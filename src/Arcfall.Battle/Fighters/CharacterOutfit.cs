@@ -6,22 +6,22 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class CharacterOutfit : Behaviour
 {
-    public TheEnumManager.KIND_OF_CHARACTER eKindOfCharacter;
-    public Transform? m_tranHat;
-    public Transform? m_tranShield;
-    public Transform? m_tranWeapon;
-    public bool bDropHat;
-    public bool bDropShield;
-    public bool bDropWeapon;
-    public SceneObject? objDroppingItem;
-    public SpriteRenderer? _shield;
-    public SpriteRenderer? _hat;
-    public SpriteRenderer? _weapon;
-    public SpriteRenderer? _armor;
-    public SpriteRenderer? _cloak;
+    public Vocabulary.FighterKind Kind;
+    public Transform? HatTransform;
+    public Transform? ShieldTransform;
+    public Transform? WeaponTransform;
+    public bool HatDropped;
+    public bool ShieldDropped;
+    public bool WeaponDropped;
+    public SceneObject? LastDroppedItem;
+    public SpriteRenderer? ShieldRenderer;
+    public SpriteRenderer? HatRenderer;
+    public SpriteRenderer? WeaponRenderer;
+    public SpriteRenderer? ArmorRenderer;
+    public SpriteRenderer? CloakRenderer;
 
     /// <summary>The fighter whose items are shown (the one on this object unless set).</summary>
-    public CharacterBase? m_Character;
+    public CharacterBase? Fighter;
 
     private bool _prepared;
 
@@ -32,12 +32,12 @@ public sealed class CharacterOutfit : Behaviour
     {
         if (_prepared) return;
         _prepared = true;
-        m_Character ??= GetComponent<CharacterBase>();
-        if (_hat != null) m_tranHat = _hat.Transform;
-        if (_shield != null) m_tranShield = _shield.Transform;
-        if (_weapon != null) m_tranWeapon = _weapon.Transform;
+        Fighter ??= GetComponent<CharacterBase>();
+        if (HatRenderer != null) HatTransform = HatRenderer.Transform;
+        if (ShieldRenderer != null) ShieldTransform = ShieldRenderer.Transform;
+        if (WeaponRenderer != null) WeaponTransform = WeaponRenderer.Transform;
         // The magician's staff is part of the figure, not an item from the catalogue.
-        if (eKindOfCharacter != TheEnumManager.KIND_OF_CHARACTER.enemy_magic) SetWeapon(null);
+        if (Kind != Vocabulary.FighterKind.EnemyMagic) SetWeapon(null);
         SetArmor(null);
         SetCloak(null);
         SetHat(null);
@@ -47,54 +47,54 @@ public sealed class CharacterOutfit : Behaviour
     public void Init()
     {
         Prepare();
-        var c = m_Character;
+        var c = Fighter;
         if (c == null) return;
-        if (eKindOfCharacter == TheEnumManager.KIND_OF_CHARACTER.character)
+        if (Kind == Vocabulary.FighterKind.Player)
         {
-            if (c.HAT != null) SetHat(c.HAT.sprIcon);
-            if (c.WEAPON != null) SetWeapon(c.WEAPON.sprWeapon);
-            if (c.SHIELD != null) SetShield(c.SHIELD.sprIcon);
-            if (c.ARMOR != null)
+            if (c.Hat != null) SetHat(c.Hat.Icon);
+            if (c.Weapon != null) SetWeapon(c.Weapon.Picture);
+            if (c.Shield != null) SetShield(c.Shield.Icon);
+            if (c.Armor != null)
             {
-                SetArmor(c.ARMOR.sprArmor);
-                SetCloak(c.ARMOR.sprCloak);
+                SetArmor(c.Armor.ArmorPicture);
+                SetCloak(c.Armor.CloakPicture);
             }
             return;
         }
-        if (c.WEAPON != null && eKindOfCharacter != TheEnumManager.KIND_OF_CHARACTER.enemy_magic) SetWeapon(c.WEAPON.sprWeapon);
-        if (c.SHIELD != null) SetShield(c.SHIELD.sprIcon);
-        if (c.HAT != null) SetHat(c.HAT.sprIcon);
+        if (c.Weapon != null && Kind != Vocabulary.FighterKind.EnemyMagic) SetWeapon(c.Weapon.Picture);
+        if (c.Shield != null) SetShield(c.Shield.Icon);
+        if (c.Hat != null) SetHat(c.Hat.Icon);
     }
 
-    public void SetHat(Sprite? _sprite) => SetSlot(_hat, _sprite);
+    public void SetHat(Sprite? _sprite) => SetSlot(HatRenderer, _sprite);
 
-    public void SetShield(Sprite? _sprite) => SetSlot(_shield, _sprite);
+    public void SetShield(Sprite? _sprite) => SetSlot(ShieldRenderer, _sprite);
 
-    public void SetWeapon(Sprite? _sprite) => SetSlot(_weapon, _sprite);
+    public void SetWeapon(Sprite? _sprite) => SetSlot(WeaponRenderer, _sprite);
 
-    public void SetArmor(Sprite? _sprite) => SetSlot(_armor, _sprite);
+    public void SetArmor(Sprite? _sprite) => SetSlot(ArmorRenderer, _sprite);
 
-    public void SetCloak(Sprite? _sprite) => SetSlot(_cloak, _sprite);
+    public void SetCloak(Sprite? _sprite) => SetSlot(CloakRenderer, _sprite);
 
     public void DropHat()
     {
-        if (bDropHat) return;
-        bDropHat = true;
-        Drop(_hat);
+        if (HatDropped) return;
+        HatDropped = true;
+        Drop(HatRenderer);
     }
 
     public void DropShield()
     {
-        if (bDropShield) return;
-        bDropShield = true;
-        Drop(_shield);
+        if (ShieldDropped) return;
+        ShieldDropped = true;
+        Drop(ShieldRenderer);
     }
 
     public void DropWeapon()
     {
-        if (bDropWeapon) return;
-        bDropWeapon = true;
-        Drop(_weapon);
+        if (WeaponDropped) return;
+        WeaponDropped = true;
+        Drop(WeaponRenderer);
     }
 
     private static void SetSlot(SpriteRenderer? slot, Sprite? sprite)
@@ -105,13 +105,13 @@ public sealed class CharacterOutfit : Behaviour
     // The loose copy takes the slot's place, size and turn, so the item seems to come off the body.
     private void Drop(SpriteRenderer? slot)
     {
-        var manager = TheObjectPoolingManager.Instance;
-        var loose = SingletonSlot.IsEmpty(manager) ? null : manager!.GetObjectPooling(TheEnumManager.POOL.drop_item)?.GetObject();
-        objDroppingItem = loose;
+        var manager = ObjectPools.Instance;
+        var loose = SingletonSlot.IsEmpty(manager) ? null : manager!.GetPool(Vocabulary.PoolKey.DropItem)?.GetObject();
+        LastDroppedItem = loose;
         if (loose != null)
         {
             var item = loose.GetComponent<DropItem>();
-            var picture = item?._thisSpriteRenderder ?? loose.GetComponent<SpriteRenderer>();
+            var picture = item?.SpriteRenderer ?? loose.GetComponent<SpriteRenderer>();
             if (picture != null)
             {
                 picture.Sprite = slot?.Sprite;

@@ -6,27 +6,27 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class Cloud : Behaviour
 {
-    public Transform _thisTran = null!;
-    public Vector3 vTargetPos;
-    public Vector3 vOriginalPos;
-    public Vector3 vCurrentPos;
-    public float fSpeed;
+    public Transform OwnTransform = null!;
+    public Vector3 TargetPosition;
+    public Vector3 StartPosition;
+    public Vector3 CurrentPosition;
+    public float Speed;
 
     public override void Start()
     {
-        _thisTran = Transform;
-        fSpeed = GameRandom.Range(0.1f, 0.5f);
-        _thisTran.LocalScale = Vector3.One * GameRandom.Range(0.5f, 2.5f);
-        vCurrentPos = _thisTran.Position;
-        vTargetPos = new Vector3(-12f, vCurrentPos.Y, 0f);
-        vOriginalPos = new Vector3(12f, vCurrentPos.Y, 0f);
+        OwnTransform = Transform;
+        Speed = GameRandom.Range(0.1f, 0.5f);
+        OwnTransform.LocalScale = Vector3.One * GameRandom.Range(0.5f, 2.5f);
+        CurrentPosition = OwnTransform.Position;
+        TargetPosition = new Vector3(-12f, CurrentPosition.Y, 0f);
+        StartPosition = new Vector3(12f, CurrentPosition.Y, 0f);
     }
 
     public override void Update()
     {
-        var next = FighterMath.MoveTowards(new Vector2(vCurrentPos.X, vCurrentPos.Y), new Vector2(vTargetPos.X, vTargetPos.Y), GameTime.DeltaTime * fSpeed);
-        vCurrentPos = new Vector3(next, 0f);
-        if (FighterMath.Approximately(vCurrentPos, vTargetPos)) vCurrentPos = vOriginalPos;
-        _thisTran.Position = vCurrentPos;
+        var next = FighterMath.MoveTowards(new Vector2(CurrentPosition.X, CurrentPosition.Y), new Vector2(TargetPosition.X, TargetPosition.Y), GameTime.DeltaTime * Speed);
+        CurrentPosition = new Vector3(next, 0f);
+        if (FighterMath.Approximately(CurrentPosition, TargetPosition)) CurrentPosition = StartPosition;
+        OwnTransform.Position = CurrentPosition;
     }
 }

@@ -3,20 +3,20 @@ namespace Arcfall.Battle;
 /// <summary>What the fighters need of the other battle pieces: a projectile's thrower and kind, the player's shield support, the battle driver's score and labels.</summary>
 public static class FighterLinks
 {
-    public static CharacterBase? Thrower(Arrow? weapon) => weapon?._CharacterOwner;
+    public static CharacterBase? Thrower(Arrow? weapon) => weapon?.Owner;
 
-    public static Vector2 Position(Fireball fireball) => fireball.CURRENT_POS;
+    public static Vector2 Position(Fireball fireball) => fireball.Position;
 
-    public static TheEnumManager.WEAPON WeaponOf(Fireball fireball) => fireball.eWeapon;
+    public static Vocabulary.WeaponId WeaponOf(Fireball fireball) => fireball.WeaponId;
 
-    public static bool IsShieldSupportActive(CharacterBase player) => player is Character { IsShieldSuppportActived: true };
+    public static bool IsShieldSupportActive(CharacterBase player) => player is Character { IsShieldSupportActive: true };
 
     // A fighter outside a battle (the menu, a test rig) has no driver to report to.
-    private static MainCode_Gameplay? Driver => SingletonSlot.IsEmpty(MainCode_Gameplay.Instance) ? null : MainCode_Gameplay.Instance;
+    private static BattleController? Driver => SingletonSlot.IsEmpty(BattleController.Instance) ? null : BattleController.Instance;
 
-    public static void SetScore(TheEnumManager.SCORE score) => Driver?.SetScore(score);
+    public static void SetScore(Vocabulary.ScorePoints score) => Driver?.SetScore(score);
 
-    public static void SetTextDamage(int damage, Vector2 position) => Driver?.SetTextDamage(damage, position);
+    public static void ShowDamageNumber(int damage, Vector2 position) => Driver?.ShowDamageNumber(damage, position);
 
-    public static void ShowHeadshotLable() => Driver?.ShowHeadshotLable();
+    public static void ShowHeadshotLabel() => Driver?.ShowHeadshotLabel();
 }

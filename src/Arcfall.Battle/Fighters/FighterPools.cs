@@ -4,10 +4,10 @@ namespace Arcfall.Battle;
 public static class FighterPools
 {
     /// <summary>A free object of the pool, still inactive, or null when the scene has no such pool.</summary>
-    public static SceneObject? Take(TheEnumManager.POOL pool)
+    public static SceneObject? Take(Vocabulary.PoolKey pool)
     {
-        var manager = TheObjectPoolingManager.Instance;
+        var manager = ObjectPools.Instance;
         if (SingletonSlot.IsEmpty(manager)) return null;
-        return manager!.GetObjectPooling(pool)?.GetObject();
+        return manager!.GetPool(pool)?.GetObject();
     }
 }

@@ -7,28 +7,28 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class FighterRig : Behaviour
 {
-    public TheEnumManager.KIND_OF_CHARACTER eKindOfCharacter;
+    public Vocabulary.FighterKind Kind;
 
     /// <summary>Where projectiles leave the fighter; its x axis points the way they go.</summary>
-    public Transform? tranAttackPoint;
+    public Transform? AttackPoint;
 
-    public Transform? tranHead;
+    public Transform? Head;
 
     /// <summary>Where effects around the whole fighter appear (supports, glow).</summary>
-    public Transform? tranCenter;
+    public Transform? Center;
 
     /// <summary>The glow of a charged throw (the player's), hidden until charged.</summary>
-    public SceneObject? objEffectSuperArrow;
+    public SceneObject? SuperArrowEffect;
 
     /// <summary>The floating piece of ground an archer or magician stands on.</summary>
-    public SceneObject? objGround;
+    public SceneObject? Ground;
 
     /// <summary>A group whose children, in order, are an archer's patrol points (null: no patrol).</summary>
-    public Transform? tranMovePath;
+    public Transform? PathRoot;
 
     /// <summary>Name of the archer's patrol style as the archer's own enumeration spells it ("no_move", "horizontal", "square"...).</summary>
-    public string strArcherMoveStyle = "no_move";
+    public string PatrolStyleText = "no_move";
 
     /// <summary>The archer's patrol pace.</summary>
-    public TheEnumManager.SPEED eMoveSpeed = TheEnumManager.SPEED.slow;
+    public Vocabulary.MoveSpeed PatrolSpeed = Vocabulary.MoveSpeed.Slow;
 }

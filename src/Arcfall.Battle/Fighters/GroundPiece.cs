@@ -6,11 +6,11 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class GroundPiece : Behaviour
 {
-    public bool bStayBehind;
+    public bool StayBehind;
 
     // By the first frame the spawner has placed the fighter, so this is where it appeared.
     public override void Start()
     {
-        if (bStayBehind) Transform.SetParent(null, true);
+        if (StayBehind) Transform.SetParent(null, true);
     }
 }

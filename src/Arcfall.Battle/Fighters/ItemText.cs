@@ -6,15 +6,15 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class ItemText : Behaviour
 {
-    public SpriteRenderer? m_sprRenderShield;
-    public SpriteRenderer? m_sprRenderHat;
-    public TextMesh? m_txtText;
-    public SceneObject _thisGameObject = null!;
-    public Transform? _tranShield;
-    public Transform? _tranHat;
-    public Vector3 vLocalScale25 = new(0.25f, 0.25f, 0.25f);
-    public Vector3 vLocalScale50 = new(0.5f, 0.5f, 0.5f);
-    public string strContent = "";
+    public SpriteRenderer? ShieldIcon;
+    public SpriteRenderer? HatIcon;
+    public TextMesh? Label;
+    public SceneObject OwnObject = null!;
+    public Transform? ShieldIconTransform;
+    public Transform? HatIconTransform;
+    public Vector3 QuarterScale = new(0.25f, 0.25f, 0.25f);
+    public Vector3 HalfScale = new(0.5f, 0.5f, 0.5f);
+    public string Content = "";
 
     /// <summary>How long the display stays after the last hit that showed it.</summary>
     public const float ShowSeconds = 1.5f;
@@ -24,32 +24,32 @@ public sealed class ItemText : Behaviour
     public void Show(int _current, ShieldData _shield)
     {
         Cache();
-        if (m_sprRenderHat != null) m_sprRenderHat.Sprite = null;
-        if (m_sprRenderShield != null) m_sprRenderShield.Sprite = _shield.sprIcon;
-        if (_tranShield != null) _tranShield.LocalScale = vLocalScale25;
-        ShowText(_current, _shield.iConfig_BaseDefense);
+        if (HatIcon != null) HatIcon.Sprite = null;
+        if (ShieldIcon != null) ShieldIcon.Sprite = _shield.Icon;
+        if (ShieldIconTransform != null) ShieldIconTransform.LocalScale = QuarterScale;
+        ShowText(_current, _shield.Defense);
     }
 
     public void Show(int _current, HatData _hat)
     {
         Cache();
-        if (m_sprRenderShield != null) m_sprRenderShield.Sprite = null;
-        if (m_sprRenderHat != null) m_sprRenderHat.Sprite = _hat.sprIcon;
-        if (_tranHat != null) _tranHat.LocalScale = vLocalScale50;
-        ShowText(_current, _hat.iConfig_Headshot);
+        if (ShieldIcon != null) ShieldIcon.Sprite = null;
+        if (HatIcon != null) HatIcon.Sprite = _hat.Icon;
+        if (HatIconTransform != null) HatIconTransform.LocalScale = HalfScale;
+        ShowText(_current, _hat.Defense);
     }
 
     public void Hide()
     {
         Cache();
-        _thisGameObject.SetActive(false);
+        OwnObject.SetActive(false);
     }
 
     private void ShowText(int current, int total)
     {
-        strContent = current.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + total.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (m_txtText != null) m_txtText.Text = strContent;
-        _thisGameObject.SetActive(true);
+        Content = current.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + total.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Label != null) Label.Text = Content;
+        OwnObject.SetActive(true);
         CancelInvoke(Hide);
         Invoke(Hide, ShowSeconds);
     }
@@ -57,8 +57,8 @@ public sealed class ItemText : Behaviour
     // The fighter may ask before this object ever woke (its Init runs right after activation).
     private void Cache()
     {
-        _thisGameObject ??= SceneObject;
-        if (_tranShield == null && m_sprRenderShield != null) _tranShield = m_sprRenderShield.Transform;
-        if (_tranHat == null && m_sprRenderHat != null) _tranHat = m_sprRenderHat.Transform;
+        OwnObject ??= SceneObject;
+        if (ShieldIconTransform == null && ShieldIcon != null) ShieldIconTransform = ShieldIcon.Transform;
+        if (HatIconTransform == null && HatIcon != null) HatIconTransform = HatIcon.Transform;
     }
 }

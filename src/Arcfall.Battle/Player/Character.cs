@@ -12,11 +12,11 @@ public class Character : CharacterBase
 {
     /// <summary>What the next throw fires.</summary>
     [StoredName("STATUS_SPECICAL")]
-    public enum STATUS_SPECICAL
+    public enum ShotMode
     {
-        [StoredName("_normal")] _normal = 0,
-        [StoredName("_5arrows")] _5arrows = 1,
-        [StoredName("_supper")] _supper = 2,
+        [StoredName("_normal")] Normal = 0,
+        [StoredName("_5arrows")] FiveArrows = 1,
+        [StoredName("_supper")] DoubleThrow = 2,
     }
 
     /// <summary>How many weapons wait in the pool of thrown weapons at the start.</summary>
@@ -33,36 +33,36 @@ public class Character : CharacterBase
 
     public static Character? Instance;
 
-    public PlayerInput? m_PlayerInput;
-    public Transform? m_tranAttackPoint;
-    public Transform? _tranHead;
-    public Transform? _tranCenter;
-    public STATUS_SPECICAL eStatusSpecical = STATUS_SPECICAL._normal;
-    public bool bAllowShot = true;
-    public bool bIntroMovingCompleted;
-    public bool IsShieldSuppportActived;
-    public Template? objEffectSuperSupport;
-    public Template? objEffectShieldSupport;
-    public Template? objEffectMoreBlood;
-    public SceneObject? objEffectSuperArrow;
-    public SceneObject? _objEffectSuper;
-    public SceneObject? _objEffectMoreBlood;
-    public Vector2 vShottingDirection;
-    public float fShottingForce;
-    public SceneObject? _arrow;
-    public Arrow? _myArrow;
-    public Vector3 _eulerAngle;
-    public Wait _wait1 = new(0.01f);
+    public PlayerInput? Aim;
+    public Transform? AttackPoint;
+    public Transform? Head;
+    public Transform? Center;
+    public ShotMode NextShot = ShotMode.Normal;
+    public bool AllowShot = true;
+    public bool HasWalkedIn;
+    public bool IsShieldSupportActive;
+    public Template? SuperSupportTemplate;
+    public Template? ShieldSupportTemplate;
+    public Template? MoreHpTemplate;
+    public SceneObject? SuperArrowEffect;
+    public SceneObject? SuperSupportEffect;
+    public SceneObject? MoreHpEffect;
+    public Vector2 ShotDirection;
+    public float ShotForce;
+    public SceneObject? LastThrownObject;
+    public Arrow? LastThrown;
+    public Vector3 HandAngles;
+    public Wait ThrowWait = new(0.01f);
 
-    private TheEventManager.GameEvent? _onPlayerShot;
+    private GameEvents.GameEvent? _onPlayerShot;
 
     static Character() => WorldResetHook.Add(() => Instance = null);
 
-    public Vector2 HEAD_POS
+    public Vector2 HeadPosition
     {
         get
         {
-            var p = (_tranHead ?? m_tran).Position;
+            var p = (Head ?? Root).Position;
             return new Vector2(p.X, p.Y);
         }
     }
@@ -79,14 +79,14 @@ public class Character : CharacterBase
     {
         base.OnEnable();
         _onPlayerShot ??= HandleOnPlayerShot;
-        TheEventManager.OnPlayerShot += _onPlayerShot;
+        GameEvents.OnPlayerShot += _onPlayerShot;
         TakeInstanceSlot();
     }
 
     public override void OnDisable()
     {
         base.OnDisable();
-        if (_onPlayerShot != null) TheEventManager.OnPlayerShot -= _onPlayerShot;
+        if (_onPlayerShot != null) GameEvents.OnPlayerShot -= _onPlayerShot;
         if (Instance == this) Instance = null;
     }
 
@@ -96,11 +96,11 @@ public class Character : CharacterBase
         base.Start();
         TakeInstanceSlot();
         Init();
-        objEffectSuperArrow?.SetActive(false);
-        CURRENT_POS = GameMath.MAIN_CHARACTER_POS - new Vector2(5f, 0f);
-        var driver = MainCode_Gameplay.Instance;
-        m_PlayerInput = SingletonSlot.IsEmpty(driver) ? null : driver!.m_PlayerInput;
-        TheEventManager.PostGameEvent_OnUpdatePlayerHealth();
+        SuperArrowEffect?.SetActive(false);
+        Position = GameMath.PlayerPosition - new Vector2(5f, 0f);
+        var driver = BattleController.Instance;
+        Aim = SingletonSlot.IsEmpty(driver) ? null : driver!.Aim;
+        GameEvents.PostUpdatePlayerHealth();
     }
 
     public override void Update()
@@ -108,32 +108,32 @@ public class Character : CharacterBase
         // A fighter made while the old one was still being removed (a revived battle) takes over here;
         // its first health report went out while the old, dead fighter still held the slot, so the
         // bars are told again now that they will read this one.
-        if (TakeInstanceSlot()) TheEventManager.PostGameEvent_OnUpdatePlayerHealth();
-        if (IsFreezeActived || isDie) return;
+        if (TakeInstanceSlot()) GameEvents.PostUpdatePlayerHealth();
+        if (IsFrozen || IsDead) return;
 
-        if (!bIntroMovingCompleted)
+        if (!HasWalkedIn)
         {
-            if (m_tran.Position.X == GameMath.MAIN_CHARACTER_POS.X)
+            if (Root.Position.X == GameMath.PlayerPosition.X)
             {
-                bAllowShot = true;
-                bIntroMovingCompleted = true;
+                AllowShot = true;
+                HasWalkedIn = true;
                 SetSpeed(0f);
             }
             else
             {
-                bAllowShot = false;
-                CURRENT_POS = FighterMath.MoveTowards(CURRENT_POS, GameMath.MAIN_CHARACTER_POS, WalkInStep);
+                AllowShot = false;
+                Position = FighterMath.MoveTowards(Position, GameMath.PlayerPosition, WalkInStep);
                 SetSpeed(1f);
             }
         }
 
-        var input = m_PlayerInput;
+        var input = Aim;
         if (input == null) return;
-        if (input.isTouching && m_tranBody != null) m_tranBody.EulerAngles = GetRotation(m_tranBody, input.vInputUp);
-        if (input.fTouchingTime > ChargeSeconds && eStatusSpecical == STATUS_SPECICAL._normal)
+        if (input.IsTouching && BodyRoot != null) BodyRoot.EulerAngles = GetRotation(BodyRoot, input.DragPosition);
+        if (input.HoldSeconds > ChargeSeconds && NextShot == ShotMode.Normal)
         {
-            eStatusSpecical = STATUS_SPECICAL._supper;
-            objEffectSuperArrow?.SetActive(true);
+            NextShot = ShotMode.DoubleThrow;
+            SuperArrowEffect?.SetActive(true);
         }
     }
 
@@ -142,43 +142,43 @@ public class Character : CharacterBase
     /// <summary>Weapon, hat, shield and armor from the profile; health and damage from them.</summary>
     public override void Init()
     {
-        _thisItemText?.Hide();
+        ItemText?.Hide();
 
-        WEAPON = DATA.GetWeapon();
-        DAMAGE = WEAPON?.DAMAGE_FOR_CHARACTER ?? 0;
+        Weapon = Definition.GetWeapon();
+        Damage = Weapon?.PlayerDamage ?? 0;
 
-        HAT = DATA.GetHat();
-        if (HAT != null) DEFENSE_HAT = HAT.iConfig_Headshot;
+        Hat = Definition.GetHat();
+        if (Hat != null) HatDefense = Hat.Defense;
 
-        SHIELD = DATA.GetShield();
-        if (SHIELD != null) DEFENSE_SHIELD = SHIELD.iConfig_BaseDefense;
+        Shield = Definition.GetShield();
+        if (Shield != null) ShieldDefense = Shield.Defense;
 
-        ARMOR = DATA.GetArrmor();
-        if (ARMOR != null)
+        Armor = Definition.GetArmor();
+        if (Armor != null)
         {
-            DEFENSE_HP_ARMMOR = ARMOR.iConfig_HP;
-            if (SHIELD != null) DEFENSE_HP_ARMMOR += PercentOf(DEFENSE_HP_ARMMOR, SHIELD.iConfig_HpArmorExtral);
-            DAMAGE += PercentOf(DAMAGE, ARMOR.iConfig_DamageExtral);
+            ArmorHp = Armor.Hp;
+            if (Shield != null) ArmorHp += PercentOf(ArmorHp, Shield.ArmorHpBonusPercent);
+            Damage += PercentOf(Damage, Armor.DamageBonusPercent);
         }
 
-        ORIGINAL_HP = DATA.BASE_HP;
-        if (HAT != null)
+        MaxHp = Definition.Hp;
+        if (Hat != null)
         {
-            iOriginal_hp += PercentOf(iOriginal_hp, HAT.iConfig_HpExtral);
-            iCurrent_Hp += PercentOf(iCurrent_Hp, HAT.iConfig_HpExtral);
+            RawMaxHp += PercentOf(RawMaxHp, Hat.HpBonusPercent);
+            RawHp += PercentOf(RawHp, Hat.HpBonusPercent);
         }
-        if (ARMOR != null)
+        if (Armor != null)
         {
-            iOriginal_hp += DEFENSE_HP_ARMMOR;
-            iCurrent_Hp += DEFENSE_HP_ARMMOR;
+            RawMaxHp += ArmorHp;
+            RawHp += ArmorHp;
         }
 
-        m_CharacterOutfit?.Init();
+        Outfit?.Init();
 
-        var pools = TheObjectPoolingManager.Instance;
-        var blueprint = WEAPON?.objBlueprint;
+        var pools = ObjectPools.Instance;
+        var blueprint = Weapon?.Template;
         if (!SingletonSlot.IsEmpty(pools) && blueprint != null)
-            pools!.CreateNewItemPool(TheEnumManager.POOL.main_character_weapon, blueprint, WeaponPoolSize);
+            pools!.AddPool(Vocabulary.PoolKey.PlayerWeapon, blueprint, WeaponPoolSize);
     }
 
     /// <summary>p percent of x the way the game counts it: x × p in single precision, over 100, truncated.</summary>
@@ -189,9 +189,9 @@ public class Character : CharacterBase
     /// <summary>The player let go of an aim: throw, if the fighter can (at most one throw per 0.3 s).</summary>
     public void HandleOnPlayerShot()
     {
-        if (IsFreezeActived || isDie || !bAllowShot) return;
-        bAllowShot = false;
-        if (eStatusSpecical == STATUS_SPECICAL._supper) Invoke(ResetNormalShot, 0.2f);
+        if (IsFrozen || IsDead || !AllowShot) return;
+        AllowShot = false;
+        if (NextShot == ShotMode.DoubleThrow) Invoke(ResetNormalShot, 0.2f);
         Invoke(ResetShotState, 0.3f);
         PlayAnimation("throw");
         if (Instance != null) Invoke(Attack, 0.1f);
@@ -199,110 +199,110 @@ public class Character : CharacterBase
 
     public override void Attack()
     {
-        var input = m_PlayerInput;
+        var input = Aim;
         if (input == null) return;
-        vShottingDirection = input.GetShottingDirection();
-        fShottingForce = input.GetShottingForece();
-        var d = vShottingDirection;
-        float f = fShottingForce;
-        switch (eStatusSpecical)
+        ShotDirection = input.GetShotDirection();
+        ShotForce = input.GetShotForce();
+        var d = ShotDirection;
+        float f = ShotForce;
+        switch (NextShot)
         {
-            case STATUS_SPECICAL._normal:
-                StartRoutine(IeShot(_wait1, d * f));
+            case ShotMode.Normal:
+                StartRoutine(ThrowAfter(ThrowWait, d * f));
                 break;
-            case STATUS_SPECICAL._supper:
-                StartRoutine(IeShot(_wait1, d * f));
-                StartRoutine(IeShot(_wait1, (d + new Vector2(0f, 0.1f)) * f));
+            case ShotMode.DoubleThrow:
+                StartRoutine(ThrowAfter(ThrowWait, d * f));
+                StartRoutine(ThrowAfter(ThrowWait, (d + new Vector2(0f, 0.1f)) * f));
                 break;
-            case STATUS_SPECICAL._5arrows:
-                for (int k = -2; k <= 2; k++) StartRoutine(IeShot(_wait1, (d + new Vector2(0f, 0.1f * k)) * f));
+            case ShotMode.FiveArrows:
+                for (int k = -2; k <= 2; k++) StartRoutine(ThrowAfter(ThrowWait, (d + new Vector2(0f, 0.1f * k)) * f));
                 break;
         }
     }
 
     /// <summary>One weapon leaving the hand: from the pool, launched, placed at the attack point, given its impulse.</summary>
-    public IEnumerator IeShot(Wait _wait, Vector2 _force)
+    public IEnumerator ThrowAfter(Wait _wait, Vector2 _force)
     {
         yield return _wait;
-        var pools = TheObjectPoolingManager.Instance;
-        var pool = SingletonSlot.IsEmpty(pools) ? null : pools!.GetObjectPooling(TheEnumManager.POOL.main_character_weapon);
+        var pools = ObjectPools.Instance;
+        var pool = SingletonSlot.IsEmpty(pools) ? null : pools!.GetPool(Vocabulary.PoolKey.PlayerWeapon);
         if (pool == null) yield break;
-        _arrow = pool.GetObject();
-        _myArrow = _arrow.GetComponent<Arrow>();
-        if (_myArrow == null) yield break;
-        _myArrow.Init(this);
-        var hand = m_tranAttackPoint ?? m_tran;
-        _eulerAngle = hand.EulerAngles;
-        _eulerAngle.Z -= 90f;
-        _arrow.Transform.EulerAngles = _eulerAngle;
-        _arrow.Transform.Position = hand.Position;
-        _arrow.SetActive(true);
-        _myArrow.AddForce(_force);
-        PlaySound(TheSoundManager.SOUND.sfx_throw_arrow);
+        LastThrownObject = pool.GetObject();
+        LastThrown = LastThrownObject.GetComponent<Arrow>();
+        if (LastThrown == null) yield break;
+        LastThrown.Init(this);
+        var hand = AttackPoint ?? Root;
+        HandAngles = hand.EulerAngles;
+        HandAngles.Z -= 90f;
+        LastThrownObject.Transform.EulerAngles = HandAngles;
+        LastThrownObject.Transform.Position = hand.Position;
+        LastThrownObject.SetActive(true);
+        LastThrown.AddForce(_force);
+        PlaySound(SoundEffectPlayer.SoundEffect.SfxThrowArrow);
     }
 
-    public void ResetShotState() => bAllowShot = true;
+    public void ResetShotState() => AllowShot = true;
 
     public void ResetNormalShot()
     {
-        if (eStatusSpecical != STATUS_SPECICAL._supper) return;
-        eStatusSpecical = STATUS_SPECICAL._normal;
-        objEffectSuperArrow?.SetActive(false);
+        if (NextShot != ShotMode.DoubleThrow) return;
+        NextShot = ShotMode.Normal;
+        SuperArrowEffect?.SetActive(false);
     }
 
     // ---- supports ----
 
     /// <summary>The supports the player uses on itself; the freeze support is for the enemies only.</summary>
-    public override void HandleActiveSupport(TheEnumManager.SUPPORT _support)
+    public override void HandleActiveSupport(Vocabulary.SupportKind _support)
     {
-        if (IsFreezeActived) return;
+        if (IsFrozen) return;
         switch (_support)
         {
-            case TheEnumManager.SUPPORT.shield:
+            case Vocabulary.SupportKind.Shield:
             {
-                IsShieldSuppportActived = true;
-                float seconds = SupportSeconds(TheEnumManager.SUPPORT.shield);
-                var effect = Spawn(objEffectShieldSupport);
+                IsShieldSupportActive = true;
+                float seconds = SupportSeconds(Vocabulary.SupportKind.Shield);
+                var effect = Spawn(ShieldSupportTemplate);
                 if (effect != null) SceneObject.Destroy(effect, seconds);
                 Invoke(ResetSupportShield, seconds);
                 break;
             }
-            case TheEnumManager.SUPPORT.more_hp:
-                if (isDie) return;
-                CURRENT_HP = ORIGINAL_HP;
-                TheEventManager.PostGameEvent_OnUpdatePlayerHealth();
-                _objEffectMoreBlood = Spawn(objEffectMoreBlood);
-                if (_objEffectMoreBlood != null) SceneObject.Destroy(_objEffectMoreBlood, MoreHpEffectSeconds);
+            case Vocabulary.SupportKind.MoreHp:
+                if (IsDead) return;
+                Hp = MaxHp;
+                GameEvents.PostUpdatePlayerHealth();
+                MoreHpEffect = Spawn(MoreHpTemplate);
+                if (MoreHpEffect != null) SceneObject.Destroy(MoreHpEffect, MoreHpEffectSeconds);
                 break;
-            case TheEnumManager.SUPPORT.supper_arrow:
+            case Vocabulary.SupportKind.SuperArrow:
             {
-                eStatusSpecical = STATUS_SPECICAL._5arrows;
-                float seconds = SupportSeconds(TheEnumManager.SUPPORT.supper_arrow);
-                _objEffectSuper = Spawn(objEffectSuperSupport);
-                if (_objEffectSuper != null) SceneObject.Destroy(_objEffectSuper, seconds);
+                NextShot = ShotMode.FiveArrows;
+                float seconds = SupportSeconds(Vocabulary.SupportKind.SuperArrow);
+                SuperSupportEffect = Spawn(SuperSupportTemplate);
+                if (SuperSupportEffect != null) SceneObject.Destroy(SuperSupportEffect, seconds);
                 Invoke(ResetSupportArrow, seconds);
                 break;
             }
-            case TheEnumManager.SUPPORT.freeze:
+            case Vocabulary.SupportKind.Freeze:
                 break;
         }
     }
 
-    public void ResetSupportShield() => IsShieldSuppportActived = false;
+    public void ResetSupportShield() => IsShieldSupportActive = false;
 
-    public void ResetSupportArrow() => eStatusSpecical = STATUS_SPECICAL._normal;
+    public void ResetSupportArrow() => NextShot = ShotMode.Normal;
 
     // ---- death ----
 
     /// <summary>Falls as a rag-doll and stays on the field; the level turns the death into the end of the battle.</summary>
     public override void Die()
     {
-        if (m_AnimationManager?.m_Animator is { } animator) animator.Enabled = false;
+        if (Animations?.Animator is { } animator) animator.Enabled = false;
         SwitchToRagdoll();
-        BattleEvents.PostEnemy_OnCharacterDie(this);
+        BattleEvents.PostCharacterDie(this);
         ResetFreezeSupport();
-        if (_objEffectSuper is { IsDestroyed: false, ActiveSelf: true }) _objEffectSuper.SetActive(false);
-        if (_objEffectMoreBlood is { IsDestroyed: false, ActiveSelf: true }) _objEffectMoreBlood.SetActive(false);
+        if (SuperSupportEffect is { IsDestroyed: false, ActiveSelf: true }) SuperSupportEffect.SetActive(false);
+        if (MoreHpEffect is { IsDestroyed: false, ActiveSelf: true }) MoreHpEffect.SetActive(false);
     }
 
     // ---- helpers ----
@@ -315,21 +315,21 @@ public class Character : CharacterBase
         return true;
     }
 
-    private void SetSpeed(float speed) => m_AnimationManager?.m_Animator?.SetFloat("speed", speed);
+    private void SetSpeed(float speed) => Animations?.Animator?.SetFloat("speed", speed);
 
     private SceneObject? Spawn(Template? effect)
     {
         if (effect == null) return null;
-        var at = (_tranCenter ?? m_tran).Position;
+        var at = (Center ?? Root).Position;
         return SceneObject.Instantiate(effect, at, Vector3.Zero);
     }
 
-    private static float SupportSeconds(TheEnumManager.SUPPORT support) =>
-        TheWeaponManager.Instance?.GetSupport(support)?._supportData.fProccessTime ?? 0f;
+    private static float SupportSeconds(Vocabulary.SupportKind support) =>
+        Catalogue.Instance?.GetSupport(support)?.Data.DurationSeconds ?? 0f;
 
-    private static void PlaySound(TheSoundManager.SOUND sound)
+    private static void PlaySound(SoundEffectPlayer.SoundEffect sound)
     {
-        var sounds = TheSoundManager.Instance;
+        var sounds = SoundEffectPlayer.Instance;
         if (!SingletonSlot.IsEmpty(sounds)) sounds!.PlaySound(sound);
     }
 }

@@ -3,7 +3,7 @@ namespace Arcfall.Battle;
 /// <summary>
 /// Every thrown or shot weapon. The player's throws fly under physics; the enemies' shots follow a
 /// curve until something knocks them into physics. A projectile turns along its flight, and whatever
-/// it touches that carries a <see cref="TheCollider"/> decides what happens: it bounces off weapons,
+/// it touches that carries a <see cref="ColliderTag"/> decides what happens: it bounces off weapons,
 /// grounds and shields, and sticks into bodies, turning each hit on a fighter into exactly one hit event
 /// that the fighters resolve themselves.
 /// </summary>
@@ -32,43 +32,43 @@ public class Arrow : Behaviour
 
     public const float TrailSeconds = 0.4f;
 
-    public TheEnumManager.WEAPON eWeapon;
-    public WeaponData? DATA;
-    public bool bCanCauseDamage = true;
-    public bool bAllowRotation;
-    public Vector2 vHidingPos = new(1000f, 1000f);
-    public TheEnumManager.KIND_OF_ARROW eKindOfArrow = TheEnumManager.KIND_OF_ARROW.arrow;
-    public CharacterBase? _CharacterOwner;
+    public Vocabulary.WeaponId WeaponId;
+    public WeaponData? Weapon;
+    public bool CanCauseDamage = true;
+    public bool AllowRotation;
+    public Vector2 HiddenPosition = new(1000f, 1000f);
+    public Vocabulary.ProjectileKind Kind = Vocabulary.ProjectileKind.Arrow;
+    public CharacterBase? Owner;
 
-    public Transform _thisTran = null!;
-    public SceneObject _thisGameobject = null!;
-    public TheCollider? _thisCollider;
-    public TrailRenderer? _thisTrailRenderder;
-    public Rigidbody2D? _thisRigi;
-    public Collider2D? _thisCollider2D;
-    public SpriteRenderer? _thisSpriteRenderder;
+    public Transform OwnTransform = null!;
+    public SceneObject OwnObject = null!;
+    public ColliderTag? Tag;
+    public TrailRenderer? Trail;
+    public Rigidbody2D? Body;
+    public Collider2D? Collider;
+    public SpriteRenderer? SpriteRenderer;
 
-    public SceneObject? objEffectDetail;
-    public SceneObject? objEffectBlood;
+    public SceneObject? StuckPicture;
+    public SceneObject? BloodEffect;
 
-    public Bezier _thisBezierPath = new();
-    public float fTimeBezier;
-    public float fSpeedBezier;
-    public Vector2 vCurrenPos;
-    public Vector2 vTargetPos;
-    public Vector2 vBeginPos;
-    public float fBezierHigh;
-    public bool bCanBeHitMysefl;
-    public Vector3 vBloodAngle = new(-33f, 90f, 0f);
+    public Bezier BezierPath = new();
+    public float CurveTime;
+    public float CurveSpeed;
+    public Vector2 LastPosition;
+    public Vector2 TargetPosition;
+    public Vector2 StartPosition;
+    public float CurveHeight;
+    public bool CanHitOwner;
+    public Vector3 BloodAngles = new(-33f, 90f, 0f);
 
-    public TheCollider? _hitCollider;
-    public Arrow? _hitArrow;
-    public BodyComponent? _hitBodyCompoment;
+    public ColliderTag? LastHitTag;
+    public Arrow? LastHitProjectile;
+    public BodyComponent? LastHitBodyPart;
 
-    public Vector2 vVelocity;
-    public Vector3 vEuler;
-    public Vector3 _vPosRotation;
-    public float _fAngleRoration;
+    public Vector2 LastVelocity;
+    public Vector3 Angles;
+    public Vector3 FlightDirection;
+    public float FlightAngle;
 
     // When the streak is due to start. Kept as a time rather than a delayed call: a launch cancels
     // every delayed call, and an enemy's shot is launched right after it was enabled.
@@ -82,43 +82,43 @@ public class Arrow : Behaviour
     private BattleEvents.FireballEvent? _onFireballExplosion;
 
     /// <summary>The projectile's position; setting it keeps z at 0.</summary>
-    public Vector2 CURRENT_POS
+    public Vector2 Position
     {
         get
         {
-            var p = _thisTran.Position;
+            var p = OwnTransform.Position;
             return new Vector2(p.X, p.Y);
         }
-        set => _thisTran.Position = new Vector3(value, 0f);
+        set => OwnTransform.Position = new Vector3(value, 0f);
     }
 
     /// <summary>Who threw it is the player (the only fighter whose throws fly under physics).</summary>
-    public bool IsPlayerWeapon => _CharacterOwner != null && IsPlayerFighter(_CharacterOwner);
+    public bool IsPlayerWeapon => Owner != null && IsPlayerFighter(Owner);
 
-    private bool IsEnemyWeapon => _CharacterOwner != null && !IsPlayerFighter(_CharacterOwner);
+    private bool IsEnemyWeapon => Owner != null && !IsPlayerFighter(Owner);
 
-    private static bool IsPlayerFighter(CharacterBase c) => c.DATA != null && c.DATA.eKindOfCharacter == TheEnumManager.KIND_OF_CHARACTER.character;
+    private static bool IsPlayerFighter(CharacterBase c) => c.Definition != null && c.Definition.Kind == Vocabulary.FighterKind.Player;
 
-    private bool IsArrowKind => eKindOfArrow == TheEnumManager.KIND_OF_ARROW.arrow;
+    private bool IsArrowKind => Kind == Vocabulary.ProjectileKind.Arrow;
 
     // ---- moments ----
 
     public override void Awake()
     {
-        _thisBezierPath = new Bezier();
-        _thisGameobject = SceneObject;
-        _thisTran = Transform;
-        _thisRigi = GetComponent<Rigidbody2D>();
-        _thisSpriteRenderder = GetComponent<SpriteRenderer>();
-        _thisCollider2D = GetComponent<Collider2D>();
-        _thisCollider = GetComponent<TheCollider>();
-        _thisTrailRenderder = _thisTran.ChildCount > 0 ? _thisTran.GetChild(0).SceneObject.GetComponent<TrailRenderer>() : null;
-        DATA = TheWeaponManager.Instance?.GetWeapon(eWeapon);
+        BezierPath = new Bezier();
+        OwnObject = SceneObject;
+        OwnTransform = Transform;
+        Body = GetComponent<Rigidbody2D>();
+        SpriteRenderer = GetComponent<SpriteRenderer>();
+        Collider = GetComponent<Collider2D>();
+        Tag = GetComponent<ColliderTag>();
+        Trail = OwnTransform.ChildCount > 0 ? OwnTransform.GetChild(0).SceneObject.GetComponent<TrailRenderer>() : null;
+        Weapon = Catalogue.Instance?.GetWeapon(WeaponId);
     }
 
     public override void OnEnable()
     {
-        _trailDueAt = _thisTrailRenderder != null ? GameTime.Time + TrailDelaySeconds : float.NaN;
+        _trailDueAt = Trail != null ? GameTime.Time + TrailDelaySeconds : float.NaN;
         _onFireballExplosion ??= HandleFireballExplosion;
         BattleEvents.OnFireballExplosion += _onFireballExplosion;
     }
@@ -126,7 +126,7 @@ public class Arrow : Behaviour
     public override void OnDisable()
     {
         _trailDueAt = float.NaN;
-        if (_thisTrailRenderder != null) _thisTrailRenderder.Time = 0f;
+        if (Trail != null) Trail.Time = 0f;
         if (_onFireballExplosion != null) BattleEvents.OnFireballExplosion -= _onFireballExplosion;
     }
 
@@ -138,86 +138,86 @@ public class Arrow : Behaviour
         CancelInvoke();
         StopAllRoutines();
         // A reused projectile also forgets the spin it tumbled with last time.
-        if (_thisRigi != null) _thisRigi.AngularVelocity = 0f;
+        if (Body != null) Body.AngularVelocity = 0f;
         _bouncedWith = null;
 
-        bAllowRotation = true;
-        _thisGameobject.Layer = PhysicsLayers.Launch;
-        BattleEvents.PostEvent_OnNewArrow(this);
+        AllowRotation = true;
+        OwnObject.Layer = PhysicsLayers.Launch;
+        BattleEvents.PostNewArrow(this);
         if (IsArrowKind) Invoke(Destroy, PutAwaySeconds);
 
-        bCanCauseDamage = true;
-        bCanBeHitMysefl = false;
+        CanCauseDamage = true;
+        CanHitOwner = false;
         Invoke(SetFlightLayer, LaunchLayerSeconds);
         Invoke(AllowHitMyself, OwnShieldGraceSeconds);
 
-        _CharacterOwner = _from;
+        Owner = _from;
         if (IsPlayerFighter(_from))
         {
-            SetPhysicArrow(true);
+            SetPhysics(true);
         }
         else
         {
-            fTimeBezier = 0f;
-            SetPhysicArrow(false);
+            CurveTime = 0f;
+            SetPhysics(false);
         }
     }
 
-    private void SetFlightLayer() => _thisGameobject.Layer = PhysicsLayers.Projectile;
+    private void SetFlightLayer() => OwnObject.Layer = PhysicsLayers.Projectile;
 
-    private void AllowHitMyself() => bCanBeHitMysefl = true;
+    private void AllowHitMyself() => CanHitOwner = true;
 
     /// <summary>Launches a projectile in physics flight with an impulse (a mass of 1 makes it the launch speed).</summary>
     public void AddForce(Vector2 _force)
     {
-        if (!IsArrowKind || _thisRigi == null || _thisRigi.BodyType != RigidbodyType2D.Dynamic) return;
-        _thisRigi.Velocity = Vector2.Zero;
+        if (!IsArrowKind || Body == null || Body.BodyType != RigidbodyType2D.Dynamic) return;
+        Body.Velocity = Vector2.Zero;
         // Each physics step adds gravity before it moves a body, so a body launched at v flies as if it
         // had left half a step's gravity slower. Giving that half step back puts it on the true parabola,
         // the one the aiming dots are drawn on, at every step.
-        var halfStepOfGravity = Physics2D.Gravity * (_thisRigi.GravityScale * GameTime.FixedDeltaTime * 0.5f);
-        _thisRigi.AddForce(_force - halfStepOfGravity * _thisRigi.Mass, ForceMode2D.Impulse);
+        var halfStepOfGravity = Physics2D.Gravity * (Body.GravityScale * GameTime.FixedDeltaTime * 0.5f);
+        Body.AddForce(_force - halfStepOfGravity * Body.Mass, ForceMode2D.Impulse);
     }
 
     /// <summary>Bounces a projectile in physics flight back the way it came at a fraction of its speed.</summary>
     public void AddAntiForce(float _factor)
     {
-        if (!IsArrowKind || _thisRigi == null || _thisRigi.BodyType != RigidbodyType2D.Dynamic) return;
-        var v = _thisRigi.Velocity;
-        _thisRigi.Velocity = Vector2.Zero;
-        _thisRigi.AddForce(-v * _factor, ForceMode2D.Impulse);
+        if (!IsArrowKind || Body == null || Body.BodyType != RigidbodyType2D.Dynamic) return;
+        var v = Body.Velocity;
+        Body.Velocity = Vector2.Zero;
+        Body.AddForce(-v * _factor, ForceMode2D.Impulse);
     }
 
     /// <summary>Sets the curve of an enemy's shot: from <paramref name="_begin"/> to <paramref name="_target"/>, bulging by distance / <paramref name="_high"/>.</summary>
     public void SetBezierPath(Vector2 _begin, Vector2 _target, float _high)
     {
-        vBeginPos = _begin;
-        vTargetPos = _target;
+        StartPosition = _begin;
+        TargetPosition = _target;
         float distance = Vector2.Distance(_begin, _target);
-        fBezierHigh = distance / _high;
-        if (DATA == null)
+        CurveHeight = distance / _high;
+        if (Weapon == null)
         {
             Log.Info("DATA=null");
             return;
         }
-        fSpeedBezier = DATA.GetSpeed(distance);
+        CurveSpeed = Weapon.GetSpeed(distance);
     }
 
     /// <summary>True: a solid collider on a dynamic body (physics moves it). False: a trigger on a kinematic body (the curve moves it).</summary>
-    public void SetPhysicArrow(bool _withPhysic)
+    public void SetPhysics(bool _withPhysic)
     {
-        if (_thisCollider2D != null) _thisCollider2D.IsTrigger = !_withPhysic;
-        if (_thisRigi == null) return;
+        if (Collider != null) Collider.IsTrigger = !_withPhysic;
+        if (Body == null) return;
         if (_withPhysic)
         {
-            _thisRigi.BodyType = RigidbodyType2D.Dynamic;
+            Body.BodyType = RigidbodyType2D.Dynamic;
         }
         else
         {
-            _thisRigi.BodyType = RigidbodyType2D.Kinematic;
+            Body.BodyType = RigidbodyType2D.Kinematic;
             // A kinematic body would still drift with an old velocity on top of the curve.
-            _thisRigi.Velocity = Vector2.Zero;
-            _thisRigi.AngularVelocity = 0f;
+            Body.Velocity = Vector2.Zero;
+            Body.AngularVelocity = 0f;
         }
     }
 
@@ -228,90 +228,90 @@ public class Arrow : Behaviour
         if (!float.IsNaN(_trailDueAt) && GameTime.Time >= _trailDueAt)
         {
             _trailDueAt = float.NaN;
-            if (_thisTrailRenderder != null) _thisTrailRenderder.Time = TrailSeconds;
+            if (Trail != null) Trail.Time = TrailSeconds;
         }
 
-        var pos = CURRENT_POS;
+        var pos = Position;
         if (pos.X > FieldHalfWidth || pos.Y < FieldBottom || pos.X < -FieldHalfWidth)
         {
             Destroy();
             return;
         }
 
-        if (_thisRigi != null && _thisRigi.BodyType != RigidbodyType2D.Dynamic)
+        if (Body != null && Body.BodyType != RigidbodyType2D.Dynamic)
         {
             if (GameTime.TimeScale == 0f) return;
-            float t = fTimeBezier + GameTime.DeltaTime * fSpeedBezier;
-            fTimeBezier = t;
-            var p = _thisBezierPath.GetBezier(vBeginPos, vTargetPos, fBezierHigh, t);
-            vCurrenPos = p;
-            if (IsArrowKind) _thisTran.EulerAngles = GetRotaion(_thisTran, new Vector3(p, 0f));
-            _thisTran.Position = new Vector3(p, 0f);
+            float t = CurveTime + GameTime.DeltaTime * CurveSpeed;
+            CurveTime = t;
+            var p = BezierPath.GetBezier(StartPosition, TargetPosition, CurveHeight, t);
+            LastPosition = p;
+            if (IsArrowKind) OwnTransform.EulerAngles = GetRotation(OwnTransform, new Vector3(p, 0f));
+            OwnTransform.Position = new Vector3(p, 0f);
         }
-        else if (bAllowRotation && IsArrowKind && _thisRigi != null)
+        else if (AllowRotation && IsArrowKind && Body != null)
         {
-            vVelocity = _thisRigi.Velocity;
-            if (vVelocity.LengthSquared() == 0f) return; // no heading to follow
-            vEuler = new Vector3(0f, 0f, MathF.Atan2(vVelocity.Y, vVelocity.X) * Rad2Deg - 90f);
-            _thisTran.EulerAngles = vEuler;
+            LastVelocity = Body.Velocity;
+            if (LastVelocity.LengthSquared() == 0f) return; // no heading to follow
+            Angles = new Vector3(0f, 0f, MathF.Atan2(LastVelocity.Y, LastVelocity.X) * Rad2Deg - 90f);
+            OwnTransform.EulerAngles = Angles;
         }
     }
 
     /// <summary>The turn that points a picture's up axis from <paramref name="_tran"/> at <paramref name="_target"/>.</summary>
-    public Vector3 GetRotaion(Transform _tran, Vector3 _target)
+    public Vector3 GetRotation(Transform _tran, Vector3 _target)
     {
-        _vPosRotation = _target - _tran.Position;
-        _fAngleRoration = MathF.Atan2(_vPosRotation.Y, _vPosRotation.X) * Rad2Deg - 90f;
-        return new Vector3(0f, 0f, _fAngleRoration);
+        FlightDirection = _target - _tran.Position;
+        FlightAngle = MathF.Atan2(FlightDirection.Y, FlightDirection.X) * Rad2Deg - 90f;
+        return new Vector3(0f, 0f, FlightAngle);
     }
 
-    public Sprite? GetSprite() => _thisSpriteRenderder?.Sprite;
+    public Sprite? GetSprite() => SpriteRenderer?.Sprite;
 
     // ---- contacts ----
 
-    public override void OnTriggerEnter2D(Collider2D other) => ProcessPhysic(other.SceneObject);
+    public override void OnTriggerEnter2D(Collider2D other) => ProcessHit(other.SceneObject);
 
-    public override void OnCollisionEnter2D(Collision2D collision) => ProcessPhysic(collision.SceneObject);
+    public override void OnCollisionEnter2D(Collision2D collision) => ProcessHit(collision.SceneObject);
 
     /// <summary>What touching <paramref name="hit"/> does to this projectile (and to what it touched).</summary>
-    public void ProcessPhysic(SceneObject hit)
+    public void ProcessHit(SceneObject hit)
     {
-        if (!bCanCauseDamage) return;
-        _hitCollider = hit.GetComponent<TheCollider>();
-        if (_hitCollider == null) return;
-        if (IsArrowKind) ProcessArrowHit(hit, _hitCollider.eCollider);
+        if (!CanCauseDamage) return;
+        LastHitTag = hit.GetComponent<ColliderTag>();
+        if (LastHitTag == null) return;
+        if (IsArrowKind) ProcessArrowHit(hit, LastHitTag.Kind);
         else ProcessFireballHit(hit);
     }
 
-    private void ProcessArrowHit(SceneObject hit, TheEnumManager.COLLIDER marker)
+    private void ProcessArrowHit(SceneObject hit, Vocabulary.ColliderKind marker)
     {
         switch (marker)
         {
-            case TheEnumManager.COLLIDER.is_body:
+            case Vocabulary.ColliderKind.Body:
                 HitBody(hit);
                 break;
-            case TheEnumManager.COLLIDER.is_weapon:
+            case Vocabulary.ColliderKind.Weapon:
                 HitWeapon(hit);
                 break;
-            case TheEnumManager.COLLIDER.is_enemy_ground:
-                PlaySound(TheSoundManager.SOUND.sfx_hit_enemy_ground);
-                SetPhysicArrow(true);
+            case Vocabulary.ColliderKind.EnemyGround:
+                PlaySound(SoundEffectPlayer.SoundEffect.SfxHitEnemyGround);
+                SetPhysics(true);
                 AddAntiForce(0.2f);
-                bAllowRotation = false;
+                AllowRotation = false;
                 break;
-            case TheEnumManager.COLLIDER.is_player_shield:
-                if (IsEnemyWeapon || (_CharacterOwner != null && _CharacterOwner == Character.Instance && bCanBeHitMysefl))
+            case Vocabulary.ColliderKind.PlayerShield:
+                if (IsEnemyWeapon || (Owner != null && Owner == Character.Instance && CanHitOwner))
                 {
-                    PlaySound(TheSoundManager.SOUND.sfx_weapon_hit_ground);
-                    SetPhysicArrow(true);
-                    var heading = _thisTran.Up;
+                    PlaySound(SoundEffectPlayer.SoundEffect.SfxWeaponHitGround);
+                    SetPhysics(true);
+                    var heading = OwnTransform.Up;
                     AddForce(-heading * GameRandom.Range(10f, 20f));
                 }
                 break;
-            case TheEnumManager.COLLIDER.is_ground:
+            case Vocabulary.ColliderKind.Ground:
                 Destroy();
                 break;
-            case TheEnumManager.COLLIDER.is_drop_item:
+            case Vocabulary.ColliderKind.DropItem:
                 break;
         }
     }
@@ -319,57 +319,57 @@ public class Arrow : Behaviour
     private void HitWeapon(SceneObject hit)
     {
         // Projectiles meet by the small trigger each carries on a child.
-        _hitArrow = hit.GetComponentInParent<Arrow>();
-        var other = _hitArrow;
-        if (other == null || other._CharacterOwner == _CharacterOwner) return;
+        LastHitProjectile = hit.GetComponentInParent<Arrow>();
+        var other = LastHitProjectile;
+        if (other == null || other.Owner == Owner) return;
         int frame = GameTime.FrameCount;
         if (_bouncedWith == other && _bouncedInFrame == frame) return; // the other one already bounced us both
         other._bouncedWith = this;
         other._bouncedInFrame = frame;
 
-        SetPhysicArrow(true);
+        SetPhysics(true);
         AddAntiForce(1f);
-        if (other.eKindOfArrow == TheEnumManager.KIND_OF_ARROW.arrow)
+        if (other.Kind == Vocabulary.ProjectileKind.Arrow)
         {
-            other.SetPhysicArrow(true);
+            other.SetPhysics(true);
             other.AddAntiForce(1f);
         }
-        PlaySound(TheSoundManager.SOUND.sfx_weapon_hit_weapon);
-        if (IsPlayerWeapon && other.IsEnemyWeapon) AddScore(TheEnumManager.SCORE.hit_weapon);
+        PlaySound(SoundEffectPlayer.SoundEffect.SfxWeaponHitWeapon);
+        if (IsPlayerWeapon && other.IsEnemyWeapon) AddScore(Vocabulary.ScorePoints.HitWeapon);
     }
 
     private void HitBody(SceneObject hit)
     {
-        bCanCauseDamage = false;
-        _hitBodyCompoment = hit.GetComponent<BodyComponent>();
-        var part = _hitBodyCompoment;
-        var fighter = part?.m_CharacterOwer;
+        CanCauseDamage = false;
+        LastHitBodyPart = hit.GetComponent<BodyComponent>();
+        var part = LastHitBodyPart;
+        var fighter = part?.Owner;
         if (part == null || fighter == null) return;
 
-        if (part.IsHead && fighter.HAT != null)
+        if (part.IsHead && fighter.Hat != null)
         {
-            SetPhysicArrow(true);
+            SetPhysics(true);
             AddAntiForce(0.2f);
-            bAllowRotation = false;
-            BattleEvents.PostEnemy_OnWeaponHitHat(fighter, this);
+            AllowRotation = false;
+            BattleEvents.PostWeaponHitHat(fighter, this);
             return;
         }
-        if (!part.IsHead && fighter.SHIELD != null)
+        if (!part.IsHead && fighter.Shield != null)
         {
-            SetPhysicArrow(true);
+            SetPhysics(true);
             AddAntiForce(0.2f);
-            bAllowRotation = false;
-            BattleEvents.PostEnemy_OnWeaponHitShield(fighter, this);
+            AllowRotation = false;
+            BattleEvents.PostWeaponHitShield(fighter, this);
             return;
         }
 
         StickInto(part.Transform);
         ShowBlood(part.Transform, IsPlayerFighter(fighter));
 
-        if (fighter.CURRENT_HP != 0)
+        if (fighter.Hp != 0)
         {
-            if (!part.IsHead || fighter.IsBoss) BattleEvents.PostEnemy_OnWeaponHitBody(fighter, this);
-            else BattleEvents.PostEnemy_OnWeaponHitHeadshot(fighter, this);
+            if (!part.IsHead || fighter.IsBoss) BattleEvents.PostWeaponHitBody(fighter, this);
+            else BattleEvents.PostWeaponHitHeadshot(fighter, this);
         }
         Destroy();
     }
@@ -377,41 +377,41 @@ public class Arrow : Behaviour
     /// <summary>Leaves a copy of this weapon's picture in the body part, exactly where it struck.</summary>
     private void StickInto(Transform part)
     {
-        objEffectDetail = TakeFromPool(TheEnumManager.POOL.arrow_detail);
-        if (objEffectDetail == null) return;
-        var t = objEffectDetail.Transform;
-        var world = _thisTran.WorldMatrix;
+        StuckPicture = TakeFromPool(Vocabulary.PoolKey.ArrowDetail);
+        if (StuckPicture == null) return;
+        var t = StuckPicture.Transform;
+        var world = OwnTransform.WorldMatrix;
         t.SetParent(part, false);
         // The local placement is worked out from the matrices, so a mirrored or scaled fighter still
         // shows the weapon exactly as it flew in.
         Matrix3x2.Invert(part.WorldMatrix, out var toPart);
         SetLocal(t, world * toPart);
-        var detail = objEffectDetail.GetComponent<ArrowDetail>();
+        var detail = StuckPicture.GetComponent<ArrowDetail>();
         detail?.SetSprite(GetSprite());
-        detail?.SetOrderLayer(-20);
-        objEffectDetail.SetActive(true);
+        detail?.SetSortingOrder(-20);
+        StuckPicture.SetActive(true);
     }
 
     private void ShowBlood(Transform part, bool onPlayer)
     {
-        objEffectBlood = TakeFromPool(TheEnumManager.POOL.effect_blood);
-        if (objEffectBlood == null) return;
-        var t = objEffectBlood.Transform;
+        BloodEffect = TakeFromPool(Vocabulary.PoolKey.Blood);
+        if (BloodEffect == null) return;
+        var t = BloodEffect.Transform;
         t.SetParent(part, false);
         t.LocalPosition = Vector3.Zero;
-        objEffectBlood.SetActive(true);
-        vBloodAngle.Y = onPlayer ? -90f : 90f;
-        t.EulerAngles = vBloodAngle;
+        BloodEffect.SetActive(true);
+        BloodAngles.Y = onPlayer ? -90f : 90f;
+        t.EulerAngles = BloodAngles;
     }
 
     private void ProcessFireballHit(SceneObject hit)
     {
-        if (_hitCollider!.eCollider == TheEnumManager.COLLIDER.is_weapon)
+        if (LastHitTag!.Kind == Vocabulary.ColliderKind.Weapon)
         {
-            _hitArrow = hit.GetComponentInParent<Arrow>();
-            if (_hitArrow == null || _hitArrow == this || _hitArrow.eKindOfArrow == TheEnumManager.KIND_OF_ARROW.fireball) return;
-            if (_hitArrow.IsPlayerWeapon) AddScore(TheEnumManager.SCORE.hit_fireball);
-            _hitArrow.Destroy();
+            LastHitProjectile = hit.GetComponentInParent<Arrow>();
+            if (LastHitProjectile == null || LastHitProjectile == this || LastHitProjectile.Kind == Vocabulary.ProjectileKind.Fireball) return;
+            if (LastHitProjectile.IsPlayerWeapon) AddScore(Vocabulary.ScorePoints.HitFireball);
+            LastHitProjectile.Destroy();
         }
         Explosion();
     }
@@ -437,34 +437,34 @@ public class Arrow : Behaviour
     /// </summary>
     public void Destroy()
     {
-        BattleEvents.PostEvent_OnDestroyArrow(this);
+        BattleEvents.PostDestroyArrow(this);
         if (IsEnemyWeapon && IsArrowKind)
         {
-            SceneObject.Destroy(_thisGameobject);
+            SceneObject.Destroy(OwnObject);
             return;
         }
-        CURRENT_POS = vHidingPos;
-        _thisGameobject.SetActive(false);
+        Position = HiddenPosition;
+        OwnObject.SetActive(false);
     }
 
     // ---- helpers ----
 
-    private static SceneObject? TakeFromPool(TheEnumManager.POOL pool)
+    private static SceneObject? TakeFromPool(Vocabulary.PoolKey pool)
     {
-        var manager = TheObjectPoolingManager.Instance;
+        var manager = ObjectPools.Instance;
         if (SingletonSlot.IsEmpty(manager)) return null;
-        return manager!.GetObjectPooling(pool)?.GetObject();
+        return manager!.GetPool(pool)?.GetObject();
     }
 
-    private static void AddScore(TheEnumManager.SCORE score)
+    private static void AddScore(Vocabulary.ScorePoints score)
     {
-        var driver = MainCode_Gameplay.Instance;
+        var driver = BattleController.Instance;
         if (!SingletonSlot.IsEmpty(driver)) driver!.SetScore(score);
     }
 
-    private static void PlaySound(TheSoundManager.SOUND sound)
+    private static void PlaySound(SoundEffectPlayer.SoundEffect sound)
     {
-        var sounds = TheSoundManager.Instance;
+        var sounds = SoundEffectPlayer.Instance;
         if (!SingletonSlot.IsEmpty(sounds)) sounds!.PlaySound(sound);
     }
 

@@ -7,19 +7,19 @@ namespace Arcfall.Battle;
 public sealed class Bezier
 {
     /// <summary>The last point computed.</summary>
-    public Vector2 vBezier;
+    public Vector2 Point;
 
     /// <summary>The control point of the last curve.</summary>
-    public Vector2 vTemp;
+    public Vector2 Scratch;
 
     /// <summary>1 − t of the last point.</summary>
-    public float _detal;
+    public float Remaining;
 
     public Vector2 GetBezier(Vector2 _from, Vector2 _to, float _high, float _time)
     {
-        vTemp = new Vector2((_from.X + _to.X) * 0.5f, (_from.Y + _to.Y) * 0.5f + _high);
-        _detal = 1f - _time;
-        vBezier = _detal * _detal * _from + 2f * _detal * _time * vTemp + _time * _time * _to;
-        return vBezier;
+        Scratch = new Vector2((_from.X + _to.X) * 0.5f, (_from.Y + _to.Y) * 0.5f + _high);
+        Remaining = 1f - _time;
+        Point = Remaining * Remaining * _from + 2f * Remaining * _time * Scratch + _time * _time * _to;
+        return Point;
     }
 }

@@ -13,52 +13,52 @@ public class Fireball : Arrow
     /// <summary>A fireball of the same kind closer than this to a blast explodes with it.</summary>
     public const float ChainDistance = 1.5f;
 
-    public bool isReadyToExplosion = true;
-    public SceneObject? objEffectExplosion;
+    public bool IsReadyToExplode = true;
+    public SceneObject? ExplosionEffect;
 
     public override void Explosion()
     {
-        if (!isReadyToExplosion) return;
-        isReadyToExplosion = false;
+        if (!IsReadyToExplode) return;
+        IsReadyToExplode = false;
         Invoke(ResetReadyState, ReadyAgainSeconds);
 
         // Everyone hears the blast while the fireball is still where it burst.
-        BattleEvents.PostEvent_FireballExplosion(this);
+        BattleEvents.PostFireballExplosion(this);
 
-        var (sound, pool) = BlastOf(eWeapon);
-        objEffectExplosion = TakeEffect(pool);
-        var sounds = TheSoundManager.Instance;
+        var (sound, pool) = BlastOf(WeaponId);
+        ExplosionEffect = TakeEffect(pool);
+        var sounds = SoundEffectPlayer.Instance;
         if (!SingletonSlot.IsEmpty(sounds)) sounds!.PlaySound(sound);
-        if (objEffectExplosion != null)
+        if (ExplosionEffect != null)
         {
-            objEffectExplosion.Transform.Position = new Vector3(CURRENT_POS, 0f);
-            objEffectExplosion.SetActive(true);
+            ExplosionEffect.Transform.Position = new Vector3(Position, 0f);
+            ExplosionEffect.SetActive(true);
         }
-        _thisGameobject.SetActive(false);
+        OwnObject.SetActive(false);
     }
 
     /// <summary>Another fireball burst: one of the same kind within reach goes off too.</summary>
     public override void HandleFireballExplosion(Fireball _fireball)
     {
-        if (_fireball == this || _fireball.eWeapon != eWeapon) return;
-        if (Vector2.Distance(_fireball.CURRENT_POS, CURRENT_POS) < ChainDistance) Explosion();
+        if (_fireball == this || _fireball.WeaponId != WeaponId) return;
+        if (Vector2.Distance(_fireball.Position, Position) < ChainDistance) Explosion();
     }
 
-    public void ResetReadyState() => isReadyToExplosion = true;
+    public void ResetReadyState() => IsReadyToExplode = true;
 
     /// <summary>The sound and the effect pool of each fireball's blast.</summary>
-    public static (TheSoundManager.SOUND Sound, TheEnumManager.POOL Effect) BlastOf(TheEnumManager.WEAPON weapon) => weapon switch
+    public static (SoundEffectPlayer.SoundEffect Sound, Vocabulary.PoolKey Effect) BlastOf(Vocabulary.WeaponId weapon) => weapon switch
     {
-        TheEnumManager.WEAPON.fireball_blue => (TheSoundManager.SOUND.sfx_explosion, TheEnumManager.POOL.effect_explosion_Blue),
-        TheEnumManager.WEAPON.fireball_freeze => (TheSoundManager.SOUND.sfx_ice_break, TheEnumManager.POOL.effect_explosion_Freeze),
-        TheEnumManager.WEAPON.fireball_boss => (TheSoundManager.SOUND.sfx_explosion, TheEnumManager.POOL.effect_explosion_Boss),
-        _ => (TheSoundManager.SOUND.sfx_explosion, TheEnumManager.POOL.effect_explosion_yellow),
+        Vocabulary.WeaponId.FireballBlue => (SoundEffectPlayer.SoundEffect.SfxExplosion, Vocabulary.PoolKey.ExplosionBlue),
+        Vocabulary.WeaponId.FireballFreeze => (SoundEffectPlayer.SoundEffect.SfxIceBreak, Vocabulary.PoolKey.ExplosionFreeze),
+        Vocabulary.WeaponId.FireballBoss => (SoundEffectPlayer.SoundEffect.SfxExplosion, Vocabulary.PoolKey.ExplosionBoss),
+        _ => (SoundEffectPlayer.SoundEffect.SfxExplosion, Vocabulary.PoolKey.ExplosionYellow),
     };
 
-    private static SceneObject? TakeEffect(TheEnumManager.POOL pool)
+    private static SceneObject? TakeEffect(Vocabulary.PoolKey pool)
     {
-        var manager = TheObjectPoolingManager.Instance;
+        var manager = ObjectPools.Instance;
         if (SingletonSlot.IsEmpty(manager)) return null;
-        return manager!.GetObjectPooling(pool)?.GetObject();
+        return manager!.GetPool(pool)?.GetObject();
     }
 }

@@ -22,41 +22,41 @@ public static class ContentKeys
 
     private static readonly Field<WeaponData>[] WeaponFields =
     [
-        new("sprWeapon", Kind.Picture, w => [w.sprWeaponKey], Projectiles.ProjectileContent.WeaponSpriteFolder, "the weapons' pictures"),
-        new("objBlueprint", Kind.Template, w => [w.objBlueprintKey], Projectiles.ProjectileContent.WeaponTemplateFolder, "the thrown weapons' templates"),
+        new("sprWeapon", Kind.Picture, w => [w.PictureKey], Projectiles.ProjectileContent.WeaponSpriteFolder, "the weapons' pictures"),
+        new("objBlueprint", Kind.Template, w => [w.TemplateKey], Projectiles.ProjectileContent.WeaponTemplateFolder, "the thrown weapons' templates"),
     ];
 
-    private static readonly Field<HatData>[] HatFields = [new("sprIcon", Kind.Picture, h => [h.sprIconKey])];
+    private static readonly Field<HatData>[] HatFields = [new("sprIcon", Kind.Picture, h => [h.IconKey])];
 
-    private static readonly Field<ShieldData>[] ShieldFields = [new("sprIcon", Kind.Picture, s => [s.sprIconKey])];
+    private static readonly Field<ShieldData>[] ShieldFields = [new("sprIcon", Kind.Picture, s => [s.IconKey])];
 
     private static readonly Field<ArmorData>[] ArmorFields =
     [
-        new("sprIcon", Kind.Picture, a => [a.sprIconKey]),
-        new("sprArmor", Kind.Picture, a => [a.sprArmorKey]),
-        new("sprCloak", Kind.Picture, a => [a.sprCloakKey]),
+        new("sprIcon", Kind.Picture, a => [a.IconKey]),
+        new("sprArmor", Kind.Picture, a => [a.ArmorPictureKey]),
+        new("sprCloak", Kind.Picture, a => [a.CloakPictureKey]),
     ];
 
-    private static readonly Field<SupportData>[] SupportFields = [new("sprIcon", Kind.Picture, s => [s.sprIconKey])];
+    private static readonly Field<SupportData>[] SupportFields = [new("sprIcon", Kind.Picture, s => [s.IconKey])];
 
     private static readonly Field<CharacterData>[] CharacterFields =
     [
-        new("LIST_BLUEPRINT", Kind.Template, c => c.LIST_BLUEPRINT_KEYS, FolderOfFighters, "the fighters' templates", Listed: true),
+        new("LIST_BLUEPRINT", Kind.Template, c => c.TemplateKeys, FolderOfFighters, "the fighters' templates", Listed: true),
     ];
 
-    private static readonly Field<InfoGame>[] GameInfoFields = [new("sprLogoPNG", Kind.Picture, g => [g.sprLogoPNGKey])];
+    private static readonly Field<GameInfo>[] GameInfoFields = [new("sprLogoPNG", Kind.Picture, g => [g.LogoKey])];
 
     private const string FolderOfFighters = "Characters/";
 
     /// <summary>Throws <see cref="AuthoredDataException"/> for the first key that names nothing the game has.</summary>
     public static void Check(AuthoredRecords records)
     {
-        CheckList(records, records.Weapons, AuthoredRecords.WeaponsFile, w => StoredName.Of(w.eWeapon), WeaponFields);
-        CheckList(records, records.Hats, AuthoredRecords.HatsFile, h => StoredName.Of(h.eHat), HatFields);
-        CheckList(records, records.Shields, AuthoredRecords.ShieldsFile, s => StoredName.Of(s.eShield), ShieldFields);
-        CheckList(records, records.Armors, AuthoredRecords.ArmorsFile, a => StoredName.Of(a.eArmor), ArmorFields);
-        CheckList(records, records.Supports, AuthoredRecords.SupportsFile, s => StoredName.Of(s.eSupport), SupportFields);
-        CheckList(records, records.Characters, AuthoredRecords.CharactersFile, c => StoredName.Of(c.eKindOfCharacter), CharacterFields);
+        CheckList(records, records.Weapons, AuthoredRecords.WeaponsFile, w => StoredName.Of(w.Id), WeaponFields);
+        CheckList(records, records.Hats, AuthoredRecords.HatsFile, h => StoredName.Of(h.Id), HatFields);
+        CheckList(records, records.Shields, AuthoredRecords.ShieldsFile, s => StoredName.Of(s.Id), ShieldFields);
+        CheckList(records, records.Armors, AuthoredRecords.ArmorsFile, a => StoredName.Of(a.Id), ArmorFields);
+        CheckList(records, records.Supports, AuthoredRecords.SupportsFile, s => StoredName.Of(s.Kind), SupportFields);
+        CheckList(records, records.Characters, AuthoredRecords.CharactersFile, c => StoredName.Of(c.Kind), CharacterFields);
         CheckRecord(records, records.GameInfo, AuthoredRecords.GameInfoFile, 0, "the record", GameInfoFields);
     }
 

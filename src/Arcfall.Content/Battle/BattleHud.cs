@@ -24,41 +24,41 @@ public static class BattleHud
     private static readonly Vector2 TopRight = new(1f, 1f);
 
     /// <summary>Builds the HUD and hands its widgets to the driver.</summary>
-    public static Canvas Build(Camera camera, MainCode_Gameplay driver)
+    public static Canvas Build(Camera camera, BattleController driver)
     {
         var canvas = UiBuilder.Canvas(CanvasName, SortingOrder, camera);
         var root = canvas.Transform;
 
         // The player's read-out: a dark plate with three rows of icon and bar.
         var plate = UiBuilder.Image(root, "PlayerPanel", UiSprites.Get(UiSprites.DarkPlate), new Vector2(330f, -128f), new Vector2(600f, 200f), anchor: TopLeft);
-        driver.m_HpBar = Row(plate.Transform, "HpBar", UiSprites.Get(UiSprites.Icon("heart")), 58f, UiPalette.HealthRed);
-        driver.m_ShieldBar = Row(plate.Transform, "ShieldBar", UiSprites.Get(UiSprites.Icon("support_shield")), 0f, UiPalette.ShieldBlue);
-        driver.m_HatBar = Row(plate.Transform, "HatBar", HudArt.Get(HudArt.HelmetPath), -58f, HatGold);
-        driver.m_HpBar.SetText("0/0");
-        driver.m_ShieldBar.SetText("0");
-        driver.m_HatBar.SetText("0");
-        driver.m_ShieldBar.SetFillmount(0f);
-        driver.m_HatBar.SetFillmount(0f);
+        driver.HpBar = Row(plate.Transform, "HpBar", UiSprites.Get(UiSprites.Icon("heart")), 58f, UiPalette.HealthRed);
+        driver.ShieldBar = Row(plate.Transform, "ShieldBar", UiSprites.Get(UiSprites.Icon("support_shield")), 0f, UiPalette.ShieldBlue);
+        driver.HatBar = Row(plate.Transform, "HatBar", HudArt.Get(HudArt.HelmetPath), -58f, HatGold);
+        driver.HpBar.SetText("0/0");
+        driver.ShieldBar.SetText("0");
+        driver.HatBar.SetText("0");
+        driver.ShieldBar.SetFillAmount(0f);
+        driver.HatBar.SetFillAmount(0f);
 
         // The level and how much of its wave has entered.
-        driver.txtLevel = UiBuilder.Text(root, "txtLevel", "LEVEL", UiBuilder.FontLarge, new Vector2(0f, -56f), new Vector2(640f, 80f), UiPalette.Gold, anchor: TopMiddle);
+        driver.LevelText = UiBuilder.Text(root, "txtLevel", "LEVEL", UiBuilder.FontLarge, new Vector2(0f, -56f), new Vector2(640f, 80f), UiPalette.Gold, anchor: TopMiddle);
         var skull = UiBuilder.Image(root, "EnemyIcon", HudArt.Get(HudArt.SkullPath), new Vector2(-262f, -124f), new Vector2(58f, 58f), anchor: TopMiddle);
         skull.PreserveAspect = true;
         var enemy = UiBuilder.Bar(root, "EnemyBar", new Vector2(24f, -124f), new Vector2(470f, 38f), EnemyPurple, TopMiddle);
-        driver.m_EnemyBar = new UiBar(enemy.Fill, enemy.Value);
-        driver.m_EnemyBar.SetFillmount(0f);
+        driver.EnemyBar = new UiBar(enemy.Fill, enemy.Value);
+        driver.EnemyBar.SetFillAmount(0f);
 
         // Score and pause.
-        driver.buPause = UiBuilder.IconButton(root, "buPause", "pause", new Vector2(-92f, -90f), 124f, ButtonStyle.Orange, null, anchor: TopRight);
-        driver.txtScore = UiBuilder.Text(root, "txtScore", "SCORE: 0", UiBuilder.FontLarge, new Vector2(-452f, -90f), new Vector2(560f, 80f), UiPalette.Gold, TextAnchor.MiddleRight, anchor: TopRight);
+        driver.PauseButton = UiBuilder.IconButton(root, "buPause", "pause", new Vector2(-92f, -90f), 124f, ButtonStyle.Orange, null, anchor: TopRight);
+        driver.ScoreText = UiBuilder.Text(root, "txtScore", "SCORE: 0", UiBuilder.FontLarge, new Vector2(-452f, -90f), new Vector2(560f, 80f), UiPalette.Gold, TextAnchor.MiddleRight, anchor: TopRight);
         // The score text springs each time it is re-enabled by a new score.
-        var punch = driver.txtScore.SceneObject.AddComponent<HudPop>();
-        punch.fFromScale = 1.28f;
-        punch.fPopSeconds = 0.22f;
-        driver.txtScore.RectTransform.Pivot = new Vector2(1f, 0.5f);
-        driver.txtScore.RectTransform.AnchoredPosition = new Vector2(-172f, -90f);
+        var punch = driver.ScoreText.SceneObject.AddComponent<HudPop>();
+        punch.FromScale = 1.28f;
+        punch.PopSeconds = 0.22f;
+        driver.ScoreText.RectTransform.Pivot = new Vector2(1f, 0.5f);
+        driver.ScoreText.RectTransform.AnchoredPosition = new Vector2(-172f, -90f);
 
-        driver.objHeadshot = Headshot(root);
+        driver.HeadshotLabel = Headshot(root);
         return canvas;
     }
 
@@ -79,12 +79,12 @@ public static class BattleHud
         text.OutlineColor = Color.FromHex("#6a0f0a");
         text.OutlineWidth = 9f;
         var pop = group.SceneObject.AddComponent<HudPop>();
-        pop.fFromScale = 0.25f;
-        pop.fPopSeconds = 0.28f;
-        pop.fHoldSeconds = 0.7f;
-        pop.fFadeSeconds = 0.35f;
-        pop.LIST_FADE.Add(glow);
-        pop.LIST_FADE.Add(text);
+        pop.FromScale = 0.25f;
+        pop.PopSeconds = 0.28f;
+        pop.HoldSeconds = 0.7f;
+        pop.FadeSeconds = 0.35f;
+        pop.FadedGraphics.Add(glow);
+        pop.FadedGraphics.Add(text);
         group.SceneObject.SetActive(false);
         return group.SceneObject;
     }

@@ -10,33 +10,33 @@ public static class BattlePools
     public const string Folder = "Pools/";
 
     /// <summary>How many copies each pool starts with: enough for a busy moment, so play rarely grows a pool.</summary>
-    public static int InitialCount(TheEnumManager.POOL pool) => pool switch
+    public static int InitialCount(Vocabulary.PoolKey pool) => pool switch
     {
-        TheEnumManager.POOL.arrow_detail => 20,
-        TheEnumManager.POOL.effect_blood => 10,
-        TheEnumManager.POOL.effect_text_score => 12,
-        TheEnumManager.POOL.effect_smock => 6,
-        TheEnumManager.POOL.effect_freeze => 8,
-        TheEnumManager.POOL.effect_freeze_break => 8,
-        TheEnumManager.POOL.drop_item => 12,
-        TheEnumManager.POOL.eff_boss => 2,
-        TheEnumManager.POOL.effect_explosion_yellow or TheEnumManager.POOL.effect_explosion_Blue
-            or TheEnumManager.POOL.effect_explosion_Freeze or TheEnumManager.POOL.effect_explosion_Boss => 4,
+        Vocabulary.PoolKey.ArrowDetail => 20,
+        Vocabulary.PoolKey.Blood => 10,
+        Vocabulary.PoolKey.DamageNumber => 12,
+        Vocabulary.PoolKey.Smoke => 6,
+        Vocabulary.PoolKey.Freeze => 8,
+        Vocabulary.PoolKey.FreezeBreak => 8,
+        Vocabulary.PoolKey.DropItem => 12,
+        Vocabulary.PoolKey.BossAura => 2,
+        Vocabulary.PoolKey.ExplosionYellow or Vocabulary.PoolKey.ExplosionBlue
+            or Vocabulary.PoolKey.ExplosionFreeze or Vocabulary.PoolKey.ExplosionBoss => 4,
         _ => 0,
     };
 
     /// <summary>The template of a pool, or null when no content registered one.</summary>
-    public static Template? TemplateOf(TheEnumManager.POOL pool) => Assets.Load<Template>(Folder + StoredName.Of(pool));
+    public static Template? TemplateOf(Vocabulary.PoolKey pool) => Assets.Load<Template>(Folder + StoredName.Of(pool));
 
     /// <summary>The pools of the battle scene, in key order.</summary>
-    public static List<TheObjectPoolingManager.PoolingObject> Authored()
+    public static List<ObjectPools.Pool> Authored()
     {
-        var list = new List<TheObjectPoolingManager.PoolingObject>();
-        foreach (var pool in Enum.GetValues<TheEnumManager.POOL>())
+        var list = new List<ObjectPools.Pool>();
+        foreach (var pool in Enum.GetValues<Vocabulary.PoolKey>())
         {
-            if (pool == TheEnumManager.POOL.main_character_weapon) continue;
+            if (pool == Vocabulary.PoolKey.PlayerWeapon) continue;
             var template = TemplateOf(pool);
-            if (template != null) list.Add(new TheObjectPoolingManager.PoolingObject(pool, template, InitialCount(pool)));
+            if (template != null) list.Add(new ObjectPools.Pool(pool, template, InitialCount(pool)));
         }
         return list;
     }

@@ -27,11 +27,11 @@ public static class DamageNumber
         text.OutlineWidth = 0.055f;
         text.OutlineColor = Color.FromHex("#2a0a08");
         text.SortingOrder = SortingOrder;
-        obj.AddComponent<TextScore>().m_textmesh = text;
-        var life = obj.AddComponent<TimeLife>();
-        life.eActive = TimeLife.ACTIVE.ACTIVE;
-        life.fTimelife = LifeSeconds;
-        obj.AddComponent<RiseAndFade>().m_text = text;
+        obj.AddComponent<DamageNumberText>().Text = text;
+        var life = obj.AddComponent<TimedLife>();
+        life.AtEnd = TimedLife.EndAction.Deactivate;
+        life.Seconds = LifeSeconds;
+        obj.AddComponent<RiseAndFade>().Text = text;
         return obj;
     }
 }
@@ -42,15 +42,15 @@ public static class DamageNumber
 /// </summary>
 public sealed class RiseAndFade : Behaviour
 {
-    public TextMesh m_text = null!;
-    public float fRise = 1.3f;
-    public float fLife = DamageNumber.LifeSeconds;
+    public TextMesh Text = null!;
+    public float RiseUnits = 1.3f;
+    public float LifeSeconds = DamageNumber.LifeSeconds;
 
     private Vector3 _start;
     private float _age;
     private Color _color;
 
-    public override void Awake() => _color = m_text.Color;
+    public override void Awake() => _color = Text.Color;
 
     public override void OnEnable()
     {
@@ -67,13 +67,13 @@ public sealed class RiseAndFade : Behaviour
 
     private void Apply()
     {
-        float t = Math.Clamp(_age / fLife, 0f, 1f);
+        float t = Math.Clamp(_age / LifeSeconds, 0f, 1f);
         // Eases out: fast off the body, slowing as it goes.
         float rise = 1f - (1f - t) * (1f - t);
-        Transform.Position = _start + new Vector3(0f, fRise * rise, 0f);
+        Transform.Position = _start + new Vector3(0f, RiseUnits * rise, 0f);
         float swell = t < 0.15f ? 1f + 0.6f * (t / 0.15f) : 1.6f - 0.6f * MathF.Min(1f, (t - 0.15f) / 0.2f);
         Transform.LocalScale = new Vector3(swell, swell, 1f);
         float alpha = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
-        m_text.Color = _color.WithAlpha(_color.A * alpha);
+        Text.Color = _color.WithAlpha(_color.A * alpha);
     }
 }

@@ -26,7 +26,7 @@ public static class GameplayScene
         PhysicsLayers.Apply();
         var camera = MainCamera();
         GameBootstrap.CreateLongLivedManagers();
-        TheObjectPoolingManager.Create(BattlePools.Authored());
+        ObjectPools.Create(BattlePools.Authored());
         Ground();
         var driver = Driver();
         BattleHud.Build(camera, driver);
@@ -53,11 +53,11 @@ public static class GameplayScene
         var box = obj.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(60f, 4f);
         box.Friction = 0.9f;
-        obj.AddComponent<TheCollider>().eCollider = TheEnumManager.COLLIDER.is_ground;
+        obj.AddComponent<ColliderTag>().Kind = Vocabulary.ColliderKind.Ground;
     }
 
     /// <summary>The driver on the touch area: a trigger over the whole view that only the pointer looks at.</summary>
-    private static MainCode_Gameplay Driver()
+    private static BattleController Driver()
     {
         var obj = new SceneObject(DriverName);
         obj.Layer = PhysicsLayers.TouchArea;
@@ -66,6 +66,6 @@ public static class GameplayScene
         box.Size = new Vector2(BattleStage.HalfWidth * 2f, BattleStage.CameraHalfHeight * 2f);
         // Draws nothing; it only lifts the touch area above the fighters when the pointer picks.
         obj.AddComponent<SpriteRenderer>().SortingOrder = TouchAreaSortingOrder;
-        return obj.AddComponent<MainCode_Gameplay>();
+        return obj.AddComponent<BattleController>();
     }
 }

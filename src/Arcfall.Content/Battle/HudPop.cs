@@ -2,27 +2,27 @@ namespace Arcfall.Content.Battle;
 
 /// <summary>
 /// The entrance a HUD piece makes each time its object is enabled: it springs from
-/// <see cref="fFromScale"/> to its own size with a little overshoot; with a hold time it then fades
+/// <see cref="FromScale"/> to its own size with a little overshoot; with a hold time it then fades
 /// out and hides itself. The battle driver re-enables the score text and the headshot label to replay it.
 /// Runs on real time, as the rest of the UI does.
 /// </summary>
 public sealed class HudPop : Behaviour
 {
-    public float fFromScale = 1.3f;
-    public float fPopSeconds = 0.2f;
+    public float FromScale = 1.3f;
+    public float PopSeconds = 0.2f;
 
     /// <summary>Seconds at full size before fading; below 0 the piece stays up.</summary>
-    public float fHoldSeconds = -1f;
+    public float HoldSeconds = -1f;
 
-    public float fFadeSeconds = 0.3f;
+    public float FadeSeconds = 0.3f;
 
     /// <summary>The graphics that fade out (their authored colours are restored on every entrance).</summary>
-    public List<UiGraphic> LIST_FADE = new();
+    public List<UiGraphic> FadedGraphics = new();
 
     private Color[] _colors = Array.Empty<Color>();
     private float _age;
 
-    public override void Awake() => _colors = LIST_FADE.Select(g => g.Color).ToArray();
+    public override void Awake() => _colors = FadedGraphics.Select(g => g.Color).ToArray();
 
     public override void OnEnable()
     {
@@ -34,23 +34,23 @@ public sealed class HudPop : Behaviour
     {
         _age += GameTime.UnscaledDeltaTime;
         Apply();
-        if (fHoldSeconds >= 0f && _age >= fPopSeconds + fHoldSeconds + fFadeSeconds) SceneObject.SetActive(false);
+        if (HoldSeconds >= 0f && _age >= PopSeconds + HoldSeconds + FadeSeconds) SceneObject.SetActive(false);
     }
 
     private void Apply()
     {
-        float k = fPopSeconds <= 0f ? 1f : Math.Clamp(_age / fPopSeconds, 0f, 1f);
-        float s = fFromScale + (1f - fFromScale) * BackOut(k);
+        float k = PopSeconds <= 0f ? 1f : Math.Clamp(_age / PopSeconds, 0f, 1f);
+        float s = FromScale + (1f - FromScale) * BackOut(k);
         Transform.LocalScale = new Vector3(s, s, 1f);
 
         float alpha = 1f;
-        if (fHoldSeconds >= 0f)
+        if (HoldSeconds >= 0f)
         {
-            float fadeAt = fPopSeconds + fHoldSeconds;
-            if (_age > fadeAt) alpha = fFadeSeconds <= 0f ? 0f : Math.Clamp(1f - (_age - fadeAt) / fFadeSeconds, 0f, 1f);
+            float fadeAt = PopSeconds + HoldSeconds;
+            if (_age > fadeAt) alpha = FadeSeconds <= 0f ? 0f : Math.Clamp(1f - (_age - fadeAt) / FadeSeconds, 0f, 1f);
         }
-        for (int i = 0; i < LIST_FADE.Count && i < _colors.Length; i++)
-            LIST_FADE[i].Color = _colors[i].WithAlpha(_colors[i].A * alpha);
+        for (int i = 0; i < FadedGraphics.Count && i < _colors.Length; i++)
+            FadedGraphics[i].Color = _colors[i].WithAlpha(_colors[i].A * alpha);
     }
 
     /// <summary>Eases from 0 to 1, passing a little beyond 1 before settling.</summary>

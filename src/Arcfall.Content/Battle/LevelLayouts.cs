@@ -5,7 +5,7 @@ using Arcfall.Battle;
 namespace Arcfall.Content.Battle;
 
 /// <summary>One enemy of an authored layout: its kind and, for a kind with several looks, which template (0: any, drawn when the level is built).</summary>
-public readonly record struct LayoutEnemy(TheEnumManager.KIND_OF_CHARACTER Kind, int Template);
+public readonly record struct LayoutEnemy(Vocabulary.FighterKind Kind, int Template);
 
 /// <summary>A level layout as authored in assets/levels: the default one, or a campaign level's enemies in order of entry.</summary>
 public sealed record LevelLayout(string Name, bool IsDefault, IReadOnlyList<LayoutEnemy> Enemies);
@@ -81,13 +81,13 @@ public static class LevelLayouts
         }
         else throw entry.Fail("must be an enemy kind, or an object with its kind and template");
 
-        var kind = kindValue.Enum<TheEnumManager.KIND_OF_CHARACTER>();
-        if (kind == TheEnumManager.KIND_OF_CHARACTER.character) throw kindValue.Fail("the player's own fighter cannot be an enemy");
+        var kind = kindValue.Enum<Vocabulary.FighterKind>();
+        if (kind == Vocabulary.FighterKind.Player) throw kindValue.Fail("the player's own fighter cannot be an enemy");
 
-        var record = characters?.FirstOrDefault(c => c.eKindOfCharacter == kind);
+        var record = characters?.FirstOrDefault(c => c.Kind == kind);
         if (characters != null && record == null) throw kindValue.Fail($"the catalogue has no {StoredName.Of(kind)} definition");
-        if (record != null && templateValue != null && template > record.LIST_BLUEPRINT_KEYS.Length)
-            throw templateValue.Fail($"the {StoredName.Of(kind)} definition has {record.LIST_BLUEPRINT_KEYS.Length} template(s), not {template}");
+        if (record != null && templateValue != null && template > record.TemplateKeys.Length)
+            throw templateValue.Fail($"the {StoredName.Of(kind)} definition has {record.TemplateKeys.Length} template(s), not {template}");
         return new LayoutEnemy(kind, template);
     }
 
@@ -111,24 +111,24 @@ public static class LevelLayouts
     }
 
     /// <summary>
-    /// The level object: <see cref="TheLevel"/> on the root and, for a campaign level, its enemies as
+    /// The level object: <see cref="BattleLevel"/> on the root and, for a campaign level, its enemies as
     /// inactive children in order of entry, made from the catalogue's templates of their kinds.
     /// </summary>
     public static SceneObject Build(LevelLayout layout)
     {
         var root = new SceneObject(layout.Name);
-        var level = root.AddComponent<TheLevel>();
-        level.isDefaul = layout.IsDefault;
-        var catalogue = TheWeaponManager.Instance ?? throw new InvalidOperationException("a level layout needs the item catalogue for its enemies");
+        var level = root.AddComponent<BattleLevel>();
+        level.IsDefault = layout.IsDefault;
+        var catalogue = Catalogue.Instance ?? throw new InvalidOperationException("a level layout needs the item catalogue for its enemies");
         foreach (var entry in layout.Enemies)
         {
             var data = catalogue.GetCharacterData(entry.Kind)
                 ?? throw new InvalidOperationException($"{layout.Name}: the catalogue has no {StoredName.Of(entry.Kind)} definition");
-            var template = (entry.Template == 0 ? data.GetBlueprint() : data.LIST_BLUEPRINT.ElementAtOrDefault(entry.Template - 1))
+            var template = (entry.Template == 0 ? data.GetTemplate() : data.Templates.ElementAtOrDefault(entry.Template - 1))
                 ?? throw new InvalidOperationException($"{layout.Name}: no template is registered for {StoredName.Of(entry.Kind)}" + (entry.Template == 0 ? "" : $" number {entry.Template}"));
-            var enemy = SceneObject.Instantiate(template, new Vector3(level.HIDE_POS, 0f), Vector3.Zero, root.Transform);
+            var enemy = SceneObject.Instantiate(template, new Vector3(level.HiddenPosition, 0f), Vector3.Zero, root.Transform);
             enemy.SetActive(false);
-            level.LIST_ENEMY.Add(enemy.GetComponent<CharacterBase>()
+            level.Enemies.Add(enemy.GetComponent<CharacterBase>()
                 ?? throw new InvalidOperationException($"{layout.Name}: template '{template.Name}' has no fighter on its root"));
         }
         return root;

@@ -45,14 +45,14 @@ public static class EnemyContent
         var root = FighterBuilder.Build(FighterStyle.Archer, obj => obj.AddComponent<EnemyArcher>(), path);
         var archer = root.GetComponent<EnemyArcher>()!;
         var rig = root.GetComponent<FighterRig>();
-        archer.eArcherMoveStyle = patrol.Style;
-        archer.eMoveSpeed = patrol.Speed;
-        archer.MOVE_PATH_GROUP = rig?.tranMovePath;
-        archer.m_tranAttackPoin = rig?.tranAttackPoint;
+        archer.Patrol = patrol.Style;
+        archer.PatrolSpeed = patrol.Speed;
+        archer.PathRoot = rig?.PathRoot;
+        archer.AttackPoint = rig?.AttackPoint;
         // Shots leave from in front of the bow, clear of the archer's own hit zones: an arrow that
         // started in the hand would strike the arm that draws it.
-        if (rig?.tranAttackPoint is { } point) point.Position += new Vector3(-ShotClearance, 0f, 0f);
-        archer.objGround = rig?.objGround;
+        if (rig?.AttackPoint is { } point) point.Position += new Vector3(-ShotClearance, 0f, 0f);
+        archer.Ground = rig?.Ground;
         return root;
     }
 
@@ -65,9 +65,9 @@ public static class EnemyContent
         wisps.Transform.SetParent(o.Transform, false);
         (Wisps with { Sprite = puff }).AddTo(wisps);
 
-        var life = o.AddComponent<TimeLife>();
-        life.eActive = TimeLife.ACTIVE.ACTIVE;
-        life.fTimelife = SmokeSeconds;
+        var life = o.AddComponent<TimedLife>();
+        life.AtEnd = TimedLife.EndAction.Deactivate;
+        life.Seconds = SmokeSeconds;
         return o;
     }
 }

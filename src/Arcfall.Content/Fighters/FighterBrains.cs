@@ -5,12 +5,12 @@ namespace Arcfall.Content.Fighters;
 /// <summary>Which fighter class drives each kind of template.</summary>
 public static class FighterBrains
 {
-    public static Func<SceneObject, CharacterBase> Attach(TheEnumManager.KIND_OF_CHARACTER kind) => kind switch
+    public static Func<SceneObject, CharacterBase> Attach(Vocabulary.FighterKind kind) => kind switch
     {
-        TheEnumManager.KIND_OF_CHARACTER.character => obj => obj.AddComponent<Character>(),
-        TheEnumManager.KIND_OF_CHARACTER.enemy_soldier => obj => obj.AddComponent<EnemySoldier>(),
-        TheEnumManager.KIND_OF_CHARACTER.enemy_archer => obj => obj.AddComponent<EnemyArcher>(),
-        TheEnumManager.KIND_OF_CHARACTER.enemy_magic => obj => obj.AddComponent<EnemyMagic>(),
+        Vocabulary.FighterKind.Player => obj => obj.AddComponent<Character>(),
+        Vocabulary.FighterKind.EnemySoldier => obj => obj.AddComponent<EnemySoldier>(),
+        Vocabulary.FighterKind.EnemyArcher => obj => obj.AddComponent<EnemyArcher>(),
+        Vocabulary.FighterKind.EnemyMagic => obj => obj.AddComponent<EnemyMagic>(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no fighter class for this kind"),
     };
 }

@@ -10,7 +10,7 @@ namespace Arcfall.Content.Fighters;
 public static class FighterBuilder
 {
     /// <summary>An archer template's patrol: its style name and its points around the archer.</summary>
-    public sealed record Patrol(string Style, TheEnumManager.SPEED Speed, Vector2[] Points);
+    public sealed record Patrol(string Style, Vocabulary.MoveSpeed Speed, Vector2[] Points);
 
     // A display figure's parts have no body (Body is then null).
     private sealed record Part(SceneObject Obj, SpriteRenderer Renderer, Rigidbody2D? Body);
@@ -97,15 +97,15 @@ public static class FighterBuilder
         if (style.Staff) weapon.Sprite = art.Staff;
         var shield = Slot(FighterParts.ShieldSlot, lowerBack.Obj.Transform, new(0f, -style.LowerArm * 0.55f), -backChain, FighterParts.OrderShield, f);
 
-        outfit.eKindOfCharacter = style.Kind;
-        outfit.m_Character = fighter;
-        outfit._hat = hat;
-        outfit._weapon = weapon;
-        outfit._shield = shield;
-        if (style.Kind == TheEnumManager.KIND_OF_CHARACTER.character)
+        outfit.Kind = style.Kind;
+        outfit.Fighter = fighter;
+        outfit.HatRenderer = hat;
+        outfit.WeaponRenderer = weapon;
+        outfit.ShieldRenderer = shield;
+        if (style.Kind == Vocabulary.FighterKind.Player)
         {
-            outfit._armor = Slot(FighterParts.ArmorSlot, torso.Obj.Transform, Vector2.Zero, 0f, FighterParts.OrderArmor, f);
-            outfit._cloak = Slot(FighterParts.CloakSlot, torso.Obj.Transform, Vector2.Zero, 0f, FighterParts.OrderCloak, f);
+            outfit.ArmorRenderer = Slot(FighterParts.ArmorSlot, torso.Obj.Transform, Vector2.Zero, 0f, FighterParts.OrderArmor, f);
+            outfit.CloakRenderer = Slot(FighterParts.CloakSlot, torso.Obj.Transform, Vector2.Zero, 0f, FighterParts.OrderCloak, f);
         }
         if (style.Robe) Slot("Robe", torso.Obj.Transform, Vector2.Zero, -pose.Torso * f, FighterParts.OrderRobe, f).Sprite = art.Robe;
         if (style.Bow) Slot("Bow", lowerFront.Obj.Transform, new(0f, -style.LowerArm), -frontChain, FighterParts.OrderBow, f).Sprite = art.Bow;
@@ -118,42 +118,42 @@ public static class FighterBuilder
         var freezePos = Child(root.Transform, FighterParts.FreezePos, new(0f, hip + 0.3f));
         var center = Child(root.Transform, FighterParts.Center, new(0f, hip + 0.35f));
 
-        rig.eKindOfCharacter = style.Kind;
-        rig.tranAttackPoint = attackPoint.Transform;
-        rig.tranHead = head.Obj.Transform;
-        rig.tranCenter = center.Transform;
-        if (style.FloatingGround && combat) rig.objGround = Ground(root.Transform, style);
+        rig.Kind = style.Kind;
+        rig.AttackPoint = attackPoint.Transform;
+        rig.Head = head.Obj.Transform;
+        rig.Center = center.Transform;
+        if (style.FloatingGround && combat) rig.Ground = Ground(root.Transform, style);
         if (patrol != null)
         {
             var path = Child(root.Transform, FighterParts.MovePath, Vector2.Zero);
             for (int i = 0; i < patrol.Points.Length; i++) Child(path.Transform, $"Point{i}", patrol.Points[i]);
-            rig.tranMovePath = path.Transform;
-            rig.strArcherMoveStyle = patrol.Style;
-            rig.eMoveSpeed = patrol.Speed;
+            rig.PathRoot = path.Transform;
+            rig.PatrolStyleText = patrol.Style;
+            rig.PatrolSpeed = patrol.Speed;
         }
 
         var clips = FighterClips.For(style);
         animator.Controller = clips.Controller;
-        animations.m_Animator = animator;
-        animations.LIST_ANIMATION = FighterClips.Entries(clips);
+        animations.Animator = animator;
+        animations.Animations = FighterClips.Entries(clips);
         if (fighter == null) return root;
 
         // ---- the fighter's own fields ----
-        fighter.DATA = TheWeaponManager.Instance?.GetCharacterData(style.Kind)!;
-        fighter.m_tran = root.Transform;
-        fighter.m_tranBody = body.Transform;
-        fighter.m_tranWeaponRender = weapon.Transform;
-        fighter.tranFreezePos = freezePos.Transform;
-        fighter.m_AnimationManager = animations;
-        fighter.m_CharacterOutfit = outfit;
+        fighter.Definition = Catalogue.Instance?.GetCharacterData(style.Kind)!;
+        fighter.Root = root.Transform;
+        fighter.BodyRoot = body.Transform;
+        fighter.WeaponSlot = weapon.Transform;
+        fighter.FreezePoint = freezePos.Transform;
+        fighter.Animations = animations;
+        fighter.Outfit = outfit;
         foreach (var p in new[] { torso, head, legBack, legFront, upperBack, lowerBack, upperFront, lowerFront })
         {
-            fighter.LIST_RIGI_BODY.Add(p.Body!);
+            fighter.Bodies.Add(p.Body!);
             var joint = p.Obj.GetComponent<HingeJoint2D>();
-            if (joint != null) fighter.LIST_HINGE_JOINT.Add(joint);
+            if (joint != null) fighter.Joints.Add(joint);
         }
-        if (style.HealthBar) fighter.m_TranHP = HealthBar(root.Transform, style);
-        fighter._thisItemText = ItemTextDisplay(root.Transform, style);
+        if (style.HealthBar) fighter.HealthBarFill = HealthBar(root.Transform, style);
+        fighter.ItemText = ItemTextDisplay(root.Transform, style);
         return root;
     }
 
@@ -180,9 +180,9 @@ public static class FighterBuilder
         body.Mass = mass;
         body.AngularDrag = 0.4f;
         var zone = obj.AddComponent<BodyComponent>();
-        zone.m_CharacterOwer = owner;
+        zone.Owner = owner;
         zone.IsHead = isHead;
-        FighterMarkers.Mark(obj, TheEnumManager.COLLIDER.is_body);
+        FighterMarkers.Mark(obj, Vocabulary.ColliderKind.Body);
         return new Part(obj, renderer, body);
     }
 
@@ -242,8 +242,8 @@ public static class FighterBuilder
         var box = obj.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(1.8f, 0.2f);
         box.Offset = new Vector2(0f, -0.06f);
-        obj.AddComponent<GroundPiece>().bStayBehind = style.GroundStaysBehind;
-        FighterMarkers.Mark(obj, TheEnumManager.COLLIDER.is_enemy_ground);
+        obj.AddComponent<GroundPiece>().StayBehind = style.GroundStaysBehind;
+        FighterMarkers.Mark(obj, Vocabulary.ColliderKind.EnemyGround);
         return obj;
     }
 
@@ -278,9 +278,9 @@ public static class FighterBuilder
         text.OutlineWidth = 0.035f;
         text.OutlineColor = Color.FromHex("#1d1b2b");
         text.SortingOrder = FighterParts.OrderOverlay + 3;
-        display.m_sprRenderShield = shieldIcon;
-        display.m_sprRenderHat = hatIcon;
-        display.m_txtText = text;
+        display.ShieldIcon = shieldIcon;
+        display.HatIcon = hatIcon;
+        display.Label = text;
         obj.SetActive(false);
         return display;
     }

@@ -28,7 +28,7 @@ public static class FighterClips
     /// <summary>The clips and controller of one kind.</summary>
     public sealed record Set(AnimatorController Controller, AnimationClip Idle, AnimationClip Walk, AnimationClip Hit, AnimationClip? Attack, AnimationClip? Throw);
 
-    private static readonly Dictionary<TheEnumManager.KIND_OF_CHARACTER, Set> Sets = new();
+    private static readonly Dictionary<Vocabulary.FighterKind, Set> Sets = new();
     private static readonly object Gate = new();
 
     public static Set For(FighterStyle style)
@@ -41,11 +41,11 @@ public static class FighterClips
     }
 
     /// <summary>The manager's entries: every fighter plays "hit"; enemies "attack"; the player "throw".</summary>
-    public static List<UnitAni> Entries(Set set)
+    public static List<FighterAnimation> Entries(Set set)
     {
-        var list = new List<UnitAni> { new() { eAniTyle = AnimationManager.ANI_TYLE._trigger, strParameter = Hit, aniClip = set.Hit } };
-        if (set.Attack != null) list.Add(new UnitAni { eAniTyle = AnimationManager.ANI_TYLE._trigger, strParameter = Attack, aniClip = set.Attack });
-        if (set.Throw != null) list.Add(new UnitAni { eAniTyle = AnimationManager.ANI_TYLE._trigger, strParameter = Throw, aniClip = set.Throw });
+        var list = new List<FighterAnimation> { new() { Kind = AnimationManager.ParameterKind.Trigger, Parameter = Hit, Clip = set.Hit } };
+        if (set.Attack != null) list.Add(new FighterAnimation { Kind = AnimationManager.ParameterKind.Trigger, Parameter = Attack, Clip = set.Attack });
+        if (set.Throw != null) list.Add(new FighterAnimation { Kind = AnimationManager.ParameterKind.Trigger, Parameter = Throw, Clip = set.Throw });
         return list;
     }
 
@@ -57,12 +57,12 @@ public static class FighterClips
         var hit = HitClip(m);
         AnimationClip? attack = style.Kind switch
         {
-            TheEnumManager.KIND_OF_CHARACTER.enemy_soldier => Swing(m),
-            TheEnumManager.KIND_OF_CHARACTER.enemy_archer => Shoot(m),
-            TheEnumManager.KIND_OF_CHARACTER.enemy_magic => Cast(m),
+            Vocabulary.FighterKind.EnemySoldier => Swing(m),
+            Vocabulary.FighterKind.EnemyArcher => Shoot(m),
+            Vocabulary.FighterKind.EnemyMagic => Cast(m),
             _ => null,
         };
-        AnimationClip? throwing = style.Kind == TheEnumManager.KIND_OF_CHARACTER.character ? ThrowClip(m) : null;
+        AnimationClip? throwing = style.Kind == Vocabulary.FighterKind.Player ? ThrowClip(m) : null;
 
         var c = new AnimatorController();
         c.AddFloat(Speed);

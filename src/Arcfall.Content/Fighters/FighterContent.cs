@@ -45,12 +45,12 @@ public static class FighterContent
     /// The pools only the fighters draw from, with the templates above and a starting count each (the
     /// blood they show comes from the projectiles' pool of the same name).
     /// </summary>
-    public static IEnumerable<TheObjectPoolingManager.PoolingObject> Pools()
+    public static IEnumerable<ObjectPools.Pool> Pools()
     {
-        yield return new(TheEnumManager.POOL.effect_freeze, Assets.Load<Template>(FreezePath)!, 4);
-        yield return new(TheEnumManager.POOL.effect_freeze_break, Assets.Load<Template>(FreezeBreakPath)!, 4);
-        yield return new(TheEnumManager.POOL.eff_boss, Assets.Load<Template>(BossAuraPath)!, 1);
-        yield return new(TheEnumManager.POOL.drop_item, Assets.Load<Template>(DropItemPath)!, 6);
+        yield return new(Vocabulary.PoolKey.Freeze, Assets.Load<Template>(FreezePath)!, 4);
+        yield return new(Vocabulary.PoolKey.FreezeBreak, Assets.Load<Template>(FreezeBreakPath)!, 4);
+        yield return new(Vocabulary.PoolKey.BossAura, Assets.Load<Template>(BossAuraPath)!, 1);
+        yield return new(Vocabulary.PoolKey.DropItem, Assets.Load<Template>(DropItemPath)!, 6);
     }
 
     // The player's own class takes its anchors straight from the template, and its support effects
@@ -59,21 +59,21 @@ public static class FighterContent
     {
         var root = FighterBuilder.Build(FighterStyle.Player, FighterBrains.Attach(FighterStyle.Player.Kind));
         var rig = root.GetComponent<FighterRig>()!;
-        if (Assets.Load<Template>(ProjectileContent.ChargeGlow) is { } glowTemplate && rig.tranAttackPoint != null)
+        if (Assets.Load<Template>(ProjectileContent.ChargeGlow) is { } glowTemplate && rig.AttackPoint != null)
         {
-            var glow = SceneObject.Instantiate(glowTemplate, rig.tranAttackPoint);
+            var glow = SceneObject.Instantiate(glowTemplate, rig.AttackPoint);
             glow.SetActive(false);
-            rig.objEffectSuperArrow = glow;
+            rig.SuperArrowEffect = glow;
         }
         if (root.GetComponent<Character>() is { } player)
         {
-            player.m_tranAttackPoint = rig.tranAttackPoint;
-            player._tranHead = rig.tranHead;
-            player._tranCenter = rig.tranCenter;
-            player.objEffectSuperArrow = rig.objEffectSuperArrow;
-            player.objEffectSuperSupport = Assets.Load<Template>(ProjectileContent.SuperSupport);
-            player.objEffectShieldSupport = Assets.Load<Template>(ProjectileContent.ShieldSupport);
-            player.objEffectMoreBlood = Assets.Load<Template>(ProjectileContent.MoreBlood);
+            player.AttackPoint = rig.AttackPoint;
+            player.Head = rig.Head;
+            player.Center = rig.Center;
+            player.SuperArrowEffect = rig.SuperArrowEffect;
+            player.SuperSupportTemplate = Assets.Load<Template>(ProjectileContent.SuperSupport);
+            player.ShieldSupportTemplate = Assets.Load<Template>(ProjectileContent.ShieldSupport);
+            player.MoreHpTemplate = Assets.Load<Template>(ProjectileContent.MoreBlood);
         }
         return root;
     }

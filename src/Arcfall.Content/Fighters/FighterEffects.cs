@@ -44,7 +44,7 @@ public static class FighterEffects
         var renderer = glow.AddComponent<SpriteRenderer>();
         renderer.Sprite = AuraSprite;
         renderer.SortingOrder = FighterParts.OrderAura;
-        glow.AddComponent<Roration>().fSpeed = 0.6f;
+        glow.AddComponent<Spinner>().DegreesPerFrame = 0.6f;
         Embers.AddTo(obj);
         return obj;
     }
@@ -61,16 +61,16 @@ public static class FighterEffects
         body.AngularDrag = 0.5f;
         var box = obj.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(0.4f, 0.4f);
-        FighterMarkers.Mark(obj, TheEnumManager.COLLIDER.is_drop_item);
-        obj.AddComponent<DropItem>()._thisSpriteRenderder = renderer;
+        FighterMarkers.Mark(obj, Vocabulary.ColliderKind.DropItem);
+        obj.AddComponent<DropItem>().SpriteRenderer = renderer;
         return obj;
     }
 
     private static void Lifetime(SceneObject obj, float seconds)
     {
-        var life = obj.AddComponent<TimeLife>();
-        life.eActive = TimeLife.ACTIVE.ACTIVE;
-        life.fTimelife = seconds;
+        var life = obj.AddComponent<TimedLife>();
+        life.AtEnd = TimedLife.EndAction.Deactivate;
+        life.Seconds = seconds;
     }
 
     // ---- pictures, painted the first time an effect is built ----

@@ -6,14 +6,14 @@ namespace Arcfall.Content.Fighters;
 public static class FighterMarkers
 {
     /// <summary>Tells projectiles what this collider stands for.</summary>
-    public static void Mark(SceneObject obj, TheEnumManager.COLLIDER what)
+    public static void Mark(SceneObject obj, Vocabulary.ColliderKind what)
     {
-        obj.AddComponent<TheCollider>().eCollider = what;
+        obj.AddComponent<ColliderTag>().Kind = what;
         obj.Layer = what switch
         {
-            TheEnumManager.COLLIDER.is_body => PhysicsLayers.Body,
-            TheEnumManager.COLLIDER.is_enemy_ground => PhysicsLayers.EnemyGround,
-            TheEnumManager.COLLIDER.is_drop_item => PhysicsLayers.DropItem,
+            Vocabulary.ColliderKind.Body => PhysicsLayers.Body,
+            Vocabulary.ColliderKind.EnemyGround => PhysicsLayers.EnemyGround,
+            Vocabulary.ColliderKind.DropItem => PhysicsLayers.DropItem,
             _ => obj.Layer,
         };
     }

@@ -5,7 +5,7 @@ namespace Arcfall.Content.Menu;
 /// <summary>The video-reward page: what the gift board offers and the button that opens it.</summary>
 public static class GiftPanel
 {
-    public static SceneObject Build(Transform canvas, MainCode_Menu menu)
+    public static SceneObject Build(Transform canvas, MenuController menu)
     {
         var panel = MenuPanels.Panel(canvas, "Panel_video_reward", MenuLayout.PanelCentre, MenuLayout.PanelSize);
         MenuPanels.Title(panel, "gift", "FREE GIFTS");
@@ -18,7 +18,7 @@ public static class GiftPanel
         var button = UiBuilder.Button(t, "buVideoReward", "", new Vector2(0f, -236f), new Vector2(560f, 140f), ButtonStyle.Green, null, ClickSound.None);
         MenuKit.Icon(button.Transform, "Icon", "video", new Vector2(-170f, 6f), 86f);
         MenuKit.Bold(button.Transform, "Label", "OPEN GIFTS", 56f, new Vector2(48f, 6f), new Vector2(360f, 80f));
-        menu.buVideoReward = button;
+        menu.VideoRewardButton = button;
         return panel.SceneObject;
     }
 }

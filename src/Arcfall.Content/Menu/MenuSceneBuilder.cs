@@ -21,19 +21,19 @@ public static class MenuSceneBuilder
         var fighter = MenuStage.Fighter();
 
         var driverObj = new SceneObject(DriverName);
-        var menu = driverObj.AddComponent<MainCode_Menu>();
-        menu.m_MainCharacter = fighter;
+        var menu = driverObj.AddComponent<MenuController>();
+        menu.Fighter = fighter;
 
         var canvas = UiBuilder.Canvas("Canvas", 0, camera).Transform;
         TopBar.Build(canvas, menu);
         StatLabels.Build(canvas, menu);
-        var panels = new Dictionary<PanelManager.PanelTyle, SceneObject>
+        var panels = new Dictionary<PanelSwitcher.PanelKind, SceneObject>
         {
-            [PanelManager.PanelTyle.battle] = ModePanel.Build(canvas, menu),
-            [PanelManager.PanelTyle.weapon] = ShopPanels.BuildTabbed(canvas, menu),
-            [PanelManager.PanelTyle.outfit] = ShopPanels.BuildOutfit(canvas, menu),
-            [PanelManager.PanelTyle.support] = SupportPanel.Build(canvas),
-            [PanelManager.PanelTyle.video_reward] = GiftPanel.Build(canvas, menu),
+            [PanelSwitcher.PanelKind.Battle] = ModePanel.Build(canvas, menu),
+            [PanelSwitcher.PanelKind.Weapon] = ShopPanels.BuildTabbed(canvas, menu),
+            [PanelSwitcher.PanelKind.Outfit] = ShopPanels.BuildOutfit(canvas, menu),
+            [PanelSwitcher.PanelKind.Support] = SupportPanel.Build(canvas),
+            [PanelSwitcher.PanelKind.VideoReward] = GiftPanel.Build(canvas, menu),
         };
         // Every panel starts hidden; the driver opens the battle panel as the scene starts.
         foreach (var panel in panels.Values) panel.SetActive(false);

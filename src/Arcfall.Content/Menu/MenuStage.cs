@@ -45,11 +45,11 @@ public static class MenuStage
         figure.Transform.LocalScale = new Vector3(MenuLayout.FighterScale, MenuLayout.FighterScale, 1f);
         var outfit = figure.GetComponent<CharacterOutfit>();
         var fighter = figure.AddComponent<CharacterInMenu>();
-        fighter._shield = outfit?._shield;
-        fighter._hat = outfit?._hat;
-        fighter._weapon = outfit?._weapon;
-        fighter._armor = outfit?._armor;
-        fighter._cloak = outfit?._cloak;
+        fighter.ShieldRenderer = outfit?.ShieldRenderer;
+        fighter.HatRenderer = outfit?.HatRenderer;
+        fighter.WeaponRenderer = outfit?.WeaponRenderer;
+        fighter.ArmorRenderer = outfit?.ArmorRenderer;
+        fighter.CloakRenderer = outfit?.CloakRenderer;
         return fighter;
     }
 

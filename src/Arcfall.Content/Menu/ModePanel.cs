@@ -14,17 +14,17 @@ public static class ModePanel
 
     private static readonly Vector2 CardSize = new(490f, 600f);
 
-    public static SceneObject Build(Transform canvas, MainCode_Menu menu)
+    public static SceneObject Build(Transform canvas, MenuController menu)
     {
         var panel = MenuPanels.Panel(canvas, "Panel_battle", MenuLayout.PanelCentre, MenuLayout.PanelSize);
         MenuPanels.Title(panel, "swords", "CHOOSE YOUR BATTLE");
 
         var campaign = Card(panel.Transform, CampaignName, MenuArt.ModeCampaign, "flag", "CAMPAIGN", "Hand-made levels, one after another",
-            new Vector2(-272f, -50f), ButtonStyle.Orange, out menu.txtCampaint_CurrentLevel, out menu.txtCampaint_HighScore);
+            new Vector2(-272f, -50f), ButtonStyle.Orange, out menu.CampaignLevelText, out menu.CampaignHighScoreText);
         var nightmare = Card(panel.Transform, NightmareName, MenuArt.ModeNightmare, "skull", "NIGHTMARE", "Endless waves that hit twice as hard",
-            new Vector2(272f, -50f), ButtonStyle.Red, out menu.txtNightmare_CurrentLevel, out menu.txtNightmare_HighScore);
-        menu.buPlayMode_Campain = campaign;
-        menu.buPlayMode_Nightmare = nightmare;
+            new Vector2(272f, -50f), ButtonStyle.Red, out menu.NightmareLevelText, out menu.NightmareHighScoreText);
+        menu.CampaignButton = campaign;
+        menu.NightmareButton = nightmare;
         return panel.SceneObject;
     }
 

@@ -11,31 +11,31 @@ public static class ShopPanels
 {
     private const int Columns = 4;
 
-    public static SceneObject BuildTabbed(Transform canvas, MainCode_Menu menu)
+    public static SceneObject BuildTabbed(Transform canvas, MenuController menu)
     {
         var panel = MenuPanels.Panel(canvas, "Panel_weapon", MenuLayout.PanelCentre, MenuLayout.PanelSize);
         var list = MenuPanels.List(panel);
-        var shop = menu.m_ItemPanelManager;
-        shop.buCallPanel_Weapon = Tab(panel.Transform, "Tab_weapon", "sword", "WEAPONS", -352f);
-        shop.buCallPanel_Shield = Tab(panel.Transform, "Tab_shield", "support_shield", "SHIELDS", 0f);
-        shop.buCallPanel_Hat = Tab(panel.Transform, "Tab_hat", "helmet", "HATS", 352f);
-        shop.LIST_ITEMS_PANEL.Add(Page(list, TheEnumManager.KIND_OF_ITEM.weapon, shop.buCallPanel_Weapon));
-        shop.LIST_ITEMS_PANEL.Add(Page(list, TheEnumManager.KIND_OF_ITEM.shield, shop.buCallPanel_Shield));
-        shop.LIST_ITEMS_PANEL.Add(Page(list, TheEnumManager.KIND_OF_ITEM.hat, shop.buCallPanel_Hat));
+        var shop = menu.ItemPanels;
+        shop.WeaponTab = Tab(panel.Transform, "Tab_weapon", "sword", "WEAPONS", -352f);
+        shop.ShieldTab = Tab(panel.Transform, "Tab_shield", "support_shield", "SHIELDS", 0f);
+        shop.HatTab = Tab(panel.Transform, "Tab_hat", "helmet", "HATS", 352f);
+        shop.Panels.Add(Page(list, Vocabulary.ItemKind.Weapon, shop.WeaponTab));
+        shop.Panels.Add(Page(list, Vocabulary.ItemKind.Shield, shop.ShieldTab));
+        shop.Panels.Add(Page(list, Vocabulary.ItemKind.Hat, shop.HatTab));
         return panel.SceneObject;
     }
 
-    public static SceneObject BuildOutfit(Transform canvas, MainCode_Menu menu)
+    public static SceneObject BuildOutfit(Transform canvas, MenuController menu)
     {
         var panel = MenuPanels.Panel(canvas, "Panel_outfit", MenuLayout.PanelCentre, MenuLayout.PanelSize);
         MenuPanels.Title(panel, "armor", "ARMOR");
         var list = MenuPanels.List(panel);
-        menu.m_OutfitPanel = Page(list, TheEnumManager.KIND_OF_ITEM.outfit, null);
+        menu.OutfitPanel = Page(list, Vocabulary.ItemKind.Outfit, null);
         return panel.SceneObject;
     }
 
     /// <summary>One page of cards: a scrolling grid and its hidden sample track.</summary>
-    private static ItemPanel Page(UiImage list, TheEnumManager.KIND_OF_ITEM kind, Button? tab)
+    private static ItemPanel Page(UiImage list, Vocabulary.ItemKind kind, Button? tab)
     {
         var (window, grid) = MenuPanels.CardGrid(list, "Page_" + StoredName.Of(kind), TrackCards.CardSize, Columns);
         var sample = SceneObject.Instantiate(TrackCards.For(kind), list.Transform);
@@ -43,11 +43,11 @@ public static class ShopPanels
         sample.SetActive(false);
         return new ItemPanel
         {
-            eKindOfItem = kind,
-            buCallPanel = tab,
-            objPanel = window.SceneObject,
-            mTranParent = grid.Transform,
-            objSampleTrack = sample,
+            Kind = kind,
+            TabButton = tab,
+            Panel = window.SceneObject,
+            TrackParent = grid.Transform,
+            SampleTrack = sample,
         };
     }
 

@@ -7,12 +7,12 @@ public static class StatLabels
 {
     private static readonly Vector2 Size = new(318f, 90f);
 
-    public static void Build(Transform canvas, MainCode_Menu menu)
+    public static void Build(Transform canvas, MenuController menu)
     {
-        menu.txtPlayer_Hp = Label(canvas, "Stat_Hp", "heart", "HEALTH", new Vector2(196f, 146f));
-        menu.txtPlayer_Damage = Label(canvas, "Stat_Damage", "sword", "DAMAGE", new Vector2(528f, 146f));
-        menu.txtPlayer_Shield = Label(canvas, "Stat_Shield", "support_shield", "SHIELD", new Vector2(196f, 50f));
-        menu.txtPlayer_Hat = Label(canvas, "Stat_Hat", "helmet", "HAT", new Vector2(528f, 50f));
+        menu.HpText = Label(canvas, "Stat_Hp", "heart", "HEALTH", new Vector2(196f, 146f));
+        menu.DamageText = Label(canvas, "Stat_Damage", "sword", "DAMAGE", new Vector2(528f, 146f));
+        menu.ShieldText = Label(canvas, "Stat_Shield", "support_shield", "SHIELD", new Vector2(196f, 50f));
+        menu.HatText = Label(canvas, "Stat_Hat", "helmet", "HAT", new Vector2(528f, 50f));
     }
 
     private static UiText Label(Transform canvas, string name, string icon, string caption, Vector2 at)

@@ -15,7 +15,7 @@ public static class SupportPanel
     {
         var panel = MenuPanels.Panel(canvas, "Panel_support", MenuLayout.WidePanelCentre, MenuLayout.WidePanelSize);
         MenuPanels.Title(panel, "potion", "SUPPORTS");
-        var supports = Enum.GetValues<TheEnumManager.SUPPORT>();
+        var supports = Enum.GetValues<Vocabulary.SupportKind>();
         for (int i = 0; i < supports.Length; i++)
         {
             float x = (i - (supports.Length - 1) / 2f) * (CardSize.X + 26f);
@@ -24,25 +24,25 @@ public static class SupportPanel
         return panel.SceneObject;
     }
 
-    private static void Card(Transform panel, TheEnumManager.SUPPORT support, Vector2 at)
+    private static void Card(Transform panel, Vocabulary.SupportKind support, Vector2 at)
     {
         var card = UiBuilder.Image(panel, "Support_" + StoredName.Of(support), MenuArt.Get(MenuArt.CardSupport), at, CardSize, raycast: true);
         var t = card.Transform;
         var track = card.SceneObject.AddComponent<ShopTrackSupport>();
-        track.eSupport = support;
+        track.Kind = support;
 
         UiBuilder.Image(t, "Glow", UiSprites.Get(UiSprites.Glow), new Vector2(0f, 178f), new Vector2(250f, 250f), Color.White.WithAlpha(0.65f));
-        track.imaIcon = UiBuilder.Image(t, "Icon", null, new Vector2(0f, 178f), new Vector2(170f, 170f));
-        track.imaIcon.PreserveAspect = true;
-        track.txtName = MenuKit.Bold(t, "Name", "", 46f, new Vector2(0f, 62f), new Vector2(400f, 60f));
-        track.txtContent = UiBuilder.Text(t, "Content", "", 29f, new Vector2(0f, -16f), new Vector2(370f, 100f));
+        track.Icon = UiBuilder.Image(t, "Icon", null, new Vector2(0f, 178f), new Vector2(170f, 170f));
+        track.Icon.PreserveAspect = true;
+        track.NameText = MenuKit.Bold(t, "Name", "", 46f, new Vector2(0f, 62f), new Vector2(400f, 60f));
+        track.DescriptionText = UiBuilder.Text(t, "Content", "", 29f, new Vector2(0f, -16f), new Vector2(370f, 100f));
 
         var bag = MenuKit.Pill(t, "BagPill", new Vector2(0f, -110f), new Vector2(250f, 62f));
         MenuKit.Bold(bag.Transform, "BagLabel", "BAG", 26f, new Vector2(-70f, 2f), new Vector2(90f, 40f), new Color(0.85f, 0.85f, 0.9f));
-        track.txtValue = MenuKit.Bold(bag.Transform, "Value", "", 40f, new Vector2(34f, 2f), new Vector2(140f, 52f), UiPalette.Gold);
+        track.CountText = MenuKit.Bold(bag.Transform, "Value", "", 40f, new Vector2(34f, 2f), new Vector2(140f, 52f), UiPalette.Gold);
 
-        track.buBuy = UiBuilder.Button(t, "buBuy", "", new Vector2(0f, -220f), new Vector2(330f, 110f), ButtonStyle.Orange, null, ClickSound.None);
-        MenuKit.Icon(track.buBuy.Transform, "Coin", "coin", new Vector2(-84f, 6f), 64f);
-        track.txtPrive = MenuKit.Bold(track.buBuy.Transform, "Price", "", 52f, new Vector2(28f, 6f), new Vector2(180f, 70f));
+        track.BuyButton = UiBuilder.Button(t, "buBuy", "", new Vector2(0f, -220f), new Vector2(330f, 110f), ButtonStyle.Orange, null, ClickSound.None);
+        MenuKit.Icon(track.BuyButton.Transform, "Coin", "coin", new Vector2(-84f, 6f), 64f);
+        track.PriceText = MenuKit.Bold(track.BuyButton.Transform, "Price", "", 52f, new Vector2(28f, 6f), new Vector2(180f, 70f));
     }
 }

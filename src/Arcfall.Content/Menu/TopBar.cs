@@ -8,7 +8,7 @@ namespace Arcfall.Content.Menu;
 /// </summary>
 public static class TopBar
 {
-    public static void Build(Transform canvas, MainCode_Menu menu)
+    public static void Build(Transform canvas, MenuController menu)
     {
         var title = MenuKit.Bold(canvas, "Title", "ARCFALL", 118f, new Vector2(MenuLayout.FighterX, 1004f), new Vector2(700f, 150f), UiPalette.Gold, anchor: MenuKit.Corner);
         title.OutlineWidth = 9f;
@@ -18,10 +18,10 @@ public static class TopBar
         var free = UiBuilder.Button(canvas, "buFreeCoin", "", new Vector2(1612f, MenuLayout.TopBarY), new Vector2(240f, 100f), ButtonStyle.Purple, null,
             ClickSound.None, MenuKit.Corner);
         MenuKit.Icon(free.Transform, "Icon", "video", new Vector2(-62f, 6f), 62f);
-        menu.txtFreeCoin = MenuKit.Bold(free.Transform, "Value", "+0", 44f, new Vector2(36f, 6f), new Vector2(130f, 60f), UiPalette.Gold);
-        menu.buFreeCoin = free;
+        menu.FreeCoinsText = MenuKit.Bold(free.Transform, "Value", "+0", 44f, new Vector2(36f, 6f), new Vector2(130f, 60f), UiPalette.Gold);
+        menu.FreeCoinsButton = free;
 
-        menu.buSetting = UiBuilder.IconButton(canvas, "buSetting", "settings", new Vector2(1842f, MenuLayout.TopBarY), 104f, ButtonStyle.Grey, null,
+        menu.SettingsButton = UiBuilder.IconButton(canvas, "buSetting", "settings", new Vector2(1842f, MenuLayout.TopBarY), 104f, ButtonStyle.Grey, null,
             ClickSound.None, MenuKit.Corner);
     }
 
@@ -34,7 +34,7 @@ public static class TopBar
         var plus = UiBuilder.Image(t, "Plus", UiSprites.Get(UiSprites.RoundButton(ButtonStyle.Green)), new Vector2(130f, 2f), new Vector2(66f, 69f));
         MenuKit.Icon(plus.Transform, "Icon", "plus", new Vector2(0f, 2f), 38f);
         var gems = board.SceneObject.AddComponent<GemBoard>();
-        gems.buThis = board;
-        gems.txtValue = value;
+        gems.BoardButton = board;
+        gems.CoinsText = value;
     }
 }

@@ -14,7 +14,7 @@ public static class TrackCards
 
     private const float IconY = 36f;
 
-    public static Template For(TheEnumManager.KIND_OF_ITEM kind)
+    public static Template For(Vocabulary.ItemKind kind)
     {
         string name = "Track_" + StoredName.Of(kind);
         Template? template = null;
@@ -22,7 +22,7 @@ public static class TrackCards
         return template;
     }
 
-    private static SceneObject Build(TheEnumManager.KIND_OF_ITEM kind, string name, Template source)
+    private static SceneObject Build(Vocabulary.ItemKind kind, string name, Template source)
     {
         var rt = RectTransform.Create(name, null);
         rt.SizeDelta = CardSize;
@@ -35,26 +35,26 @@ public static class TrackCards
 
         ShopTrack track = kind switch
         {
-            TheEnumManager.KIND_OF_ITEM.weapon => obj.AddComponent<ShopTrackWeapon>(),
-            TheEnumManager.KIND_OF_ITEM.shield => obj.AddComponent<ShopTrackShield>(),
-            TheEnumManager.KIND_OF_ITEM.hat => obj.AddComponent<ShopTrackHat>(),
+            Vocabulary.ItemKind.Weapon => obj.AddComponent<ShopTrackWeapon>(),
+            Vocabulary.ItemKind.Shield => obj.AddComponent<ShopTrackShield>(),
+            Vocabulary.ItemKind.Hat => obj.AddComponent<ShopTrackHat>(),
             _ => obj.AddComponent<ShopTrackArmor>(),
         };
         obj.AddComponent<TrackTemplate>().Source = source;
 
-        track.imaTrack = card;
-        track.buChoose = choose;
-        track.spriTrackBlue = MenuArt.Get(MenuArt.CardBlue);
-        track.sprTrackYellow = MenuArt.Get(MenuArt.CardYellow);
+        track.Background = card;
+        track.ChooseButton = choose;
+        track.BlueSprite = MenuArt.Get(MenuArt.CardBlue);
+        track.YellowSprite = MenuArt.Get(MenuArt.CardYellow);
 
         var rayObj = UiBuilder.Rect(t, "Ray", new Vector2(0f, IconY), new Vector2(250f, 250f));
         rayObj.SceneObject.AddComponent<UiRay>().Sprite = MenuArt.Get(MenuArt.Ray);
-        track.objRay = rayObj.SceneObject;
+        track.Rays = rayObj.SceneObject;
 
-        track.imaIcon = UiBuilder.Image(t, "Icon", null, new Vector2(0f, IconY), new Vector2(150f, 150f));
-        track.imaIcon.PreserveAspect = true;
-        track.imaLock = UiBuilder.Icon(t, "Lock", "lock", new Vector2(0f, IconY + 6f), 86f);
-        track.txtRequestLevel = MenuKit.Bold(t, "RequestLevel", "", 32f, new Vector2(0f, IconY - 44f), new Vector2(200f, 40f), UiPalette.Gold);
+        track.Icon = UiBuilder.Image(t, "Icon", null, new Vector2(0f, IconY), new Vector2(150f, 150f));
+        track.Icon.PreserveAspect = true;
+        track.LockIcon = UiBuilder.Icon(t, "Lock", "lock", new Vector2(0f, IconY + 6f), 86f);
+        track.RequiredLevelText = MenuKit.Bold(t, "RequestLevel", "", 32f, new Vector2(0f, IconY - 44f), new Vector2(200f, 40f), UiPalette.Gold);
 
         var title = MenuKit.Bold(t, "Name", "", 27f, new Vector2(0f, 118f), new Vector2(220f, 36f));
         title.Wrap = false;
@@ -62,38 +62,38 @@ public static class TrackCards
         switch (track)
         {
             case ShopTrackWeapon weapon:
-                weapon.txtName = title;
-                track.txtValue = Stat(t, "sword", -44f, 80f);
+                weapon.NameText = title;
+                track.ValueText = Stat(t, "sword", -44f, 80f);
                 break;
             case ShopTrackHat hat:
-                hat.txtName = title;
-                track.txtValue = Stat(t, "helmet", -100f, 50f);
-                hat.txtHpExtral = Stat(t, "heart", 0f, 70f, "Bonus");
+                hat.NameText = title;
+                track.ValueText = Stat(t, "helmet", -100f, 50f);
+                hat.HpBonusText = Stat(t, "heart", 0f, 70f, "Bonus");
                 break;
             case ShopTrackShield shield:
-                shield.txtName = title;
-                track.txtValue = Stat(t, "support_shield", -100f, 50f);
-                shield.txtArmorHpExtral = Stat(t, "armor", 0f, 70f, "Bonus");
+                shield.NameText = title;
+                track.ValueText = Stat(t, "support_shield", -100f, 50f);
+                shield.ArmorHpBonusText = Stat(t, "armor", 0f, 70f, "Bonus");
                 break;
             case ShopTrackArmor armor:
-                armor.txtName = title;
-                track.txtValue = Stat(t, "heart", -112f, 66f);
-                armor.txtDamageExtral = Stat(t, "sword", -2f, 70f, "Bonus");
+                armor.NameText = title;
+                track.ValueText = Stat(t, "heart", -112f, 66f);
+                armor.DamageBonusText = Stat(t, "sword", -2f, 70f, "Bonus");
                 break;
         }
 
         var pill = MenuKit.Pill(t, "PricePill", new Vector2(0f, -106f), new Vector2(196f, 52f));
-        track.objPriceCoin = MenuKit.Icon(pill.Transform, "Coin", "coin", new Vector2(-66f, 0f), 40f).SceneObject;
-        track.txtPrice = MenuKit.Bold(pill.Transform, "Price", "", 32f, new Vector2(12f, 2f), new Vector2(150f, 44f));
+        track.PriceCoin = MenuKit.Icon(pill.Transform, "Coin", "coin", new Vector2(-66f, 0f), 40f).SceneObject;
+        track.PriceText = MenuKit.Bold(pill.Transform, "Price", "", 32f, new Vector2(12f, 2f), new Vector2(150f, 44f));
 
         if (track is not ShopTrackWeapon)
         {
             var remove = UiBuilder.IconButton(t, "buRemove", "close", new Vector2(-32f, -76f), 58f, ButtonStyle.Red, null, ClickSound.None, MenuKit.TopRight);
             switch (track)
             {
-                case ShopTrackHat h: h.buRemove = remove; break;
-                case ShopTrackShield s: s.buRemove = remove; break;
-                case ShopTrackArmor a: a.buRemove = remove; break;
+                case ShopTrackHat h: h.TakeOffButton = remove; break;
+                case ShopTrackShield s: s.TakeOffButton = remove; break;
+                case ShopTrackArmor a: a.TakeOffButton = remove; break;
             }
         }
 
@@ -119,9 +119,9 @@ public static class TrackCards
         shield.DisabledColor = Color.White;
         var f = frame.Transform;
         MenuKit.Bold(f, "Question", "BUY?", 46f, new Vector2(0f, 50f), new Vector2(200f, 56f), UiPalette.Gold);
-        track.buBuy = UiBuilder.IconButton(f, "buBuy", "check", new Vector2(-50f, -34f), 90f, ButtonStyle.Green, null, ClickSound.None);
-        track.buBack = UiBuilder.IconButton(f, "buBack", "back", new Vector2(50f, -34f), 90f, ButtonStyle.Grey, null, ClickSound.None);
-        track.objBuyingFrame = frame.SceneObject;
+        track.BuyButton = UiBuilder.IconButton(f, "buBuy", "check", new Vector2(-50f, -34f), 90f, ButtonStyle.Green, null, ClickSound.None);
+        track.BackButton = UiBuilder.IconButton(f, "buBack", "back", new Vector2(50f, -34f), 90f, ButtonStyle.Grey, null, ClickSound.None);
+        track.BuyingFrame = frame.SceneObject;
         frame.SceneObject.SetActive(false);
     }
 }

@@ -64,14 +64,14 @@ public static class EffectTemplates
     });
 
     /// <summary>A fireball's blast in its own colours; the freezing one bursts into ice.</summary>
-    public static Template Explosion(TheEnumManager.POOL pool) => new(StoredName.Of(pool), () =>
+    public static Template Explosion(Vocabulary.PoolKey pool) => new(StoredName.Of(pool), () =>
     {
         var weapon = pool switch
         {
-            TheEnumManager.POOL.effect_explosion_Blue => TheEnumManager.WEAPON.fireball_blue,
-            TheEnumManager.POOL.effect_explosion_Freeze => TheEnumManager.WEAPON.fireball_freeze,
-            TheEnumManager.POOL.effect_explosion_Boss => TheEnumManager.WEAPON.fireball_boss,
-            _ => TheEnumManager.WEAPON.fireball_yellow,
+            Vocabulary.PoolKey.ExplosionBlue => Vocabulary.WeaponId.FireballBlue,
+            Vocabulary.PoolKey.ExplosionFreeze => Vocabulary.WeaponId.FireballFreeze,
+            Vocabulary.PoolKey.ExplosionBoss => Vocabulary.WeaponId.FireballBoss,
+            _ => Vocabulary.WeaponId.FireballYellow,
         };
         var look = ProjectileContent.FireLooks[weapon];
         var o = new SceneObject("Explosion " + StoredName.Of(weapon));
@@ -119,7 +119,7 @@ public static class EffectTemplates
         var c = o.AddComponent<CircleCollider2D>();
         c.Radius = 1.65f;
         c.IsTrigger = true;
-        o.AddComponent<TheCollider>().eCollider = TheEnumManager.COLLIDER.is_player_shield;
+        o.AddComponent<ColliderTag>().Kind = Vocabulary.ColliderKind.PlayerShield;
         ShieldShimmer.AddTo(Child(o, "Shimmer"));
         return o;
     });
@@ -154,8 +154,8 @@ public static class EffectTemplates
 
     private static void Life(SceneObject o, float seconds)
     {
-        var life = o.AddComponent<TimeLife>();
-        life.eActive = TimeLife.ACTIVE.ACTIVE;
-        life.fTimelife = seconds;
+        var life = o.AddComponent<TimedLife>();
+        life.AtEnd = TimedLife.EndAction.Deactivate;
+        life.Seconds = seconds;
     }
 }

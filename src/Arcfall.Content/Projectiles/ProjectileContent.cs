@@ -22,12 +22,12 @@ public static class ProjectileContent
     public const string EffectBlood = "Pools/effect_blood";
 
     /// <summary>Pool objects: the blast of each fireball kind, by pool key.</summary>
-    public static readonly IReadOnlyDictionary<TheEnumManager.POOL, string> Explosions = new Dictionary<TheEnumManager.POOL, string>
+    public static readonly IReadOnlyDictionary<Vocabulary.PoolKey, string> Explosions = new Dictionary<Vocabulary.PoolKey, string>
     {
-        [TheEnumManager.POOL.effect_explosion_yellow] = "Pools/effect_explosion_yellow",
-        [TheEnumManager.POOL.effect_explosion_Blue] = "Pools/effect_explosion_Blue",
-        [TheEnumManager.POOL.effect_explosion_Freeze] = "Pools/effect_explosion_Freeze",
-        [TheEnumManager.POOL.effect_explosion_Boss] = "Pools/effect_explosion_Boss",
+        [Vocabulary.PoolKey.ExplosionYellow] = "Pools/effect_explosion_yellow",
+        [Vocabulary.PoolKey.ExplosionBlue] = "Pools/effect_explosion_Blue",
+        [Vocabulary.PoolKey.ExplosionFreeze] = "Pools/effect_explosion_Freeze",
+        [Vocabulary.PoolKey.ExplosionBoss] = "Pools/effect_explosion_Boss",
     };
 
     /// <summary>The player's fighter: the glow of a charged throw (put it under the attack point).</summary>
@@ -48,7 +48,7 @@ public static class ProjectileContent
         foreach (var (name, paint) in WeaponArt.Painters) Keep(WeaponSpriteFolder + name, paint(WeaponSpriteFolder + name));
         foreach (var (weapon, look) in FireLooks) Keep(WeaponSpriteFolder + StoredName.Of(weapon), EffectArt.Fireball(WeaponSpriteFolder + StoredName.Of(weapon), look));
 
-        foreach (TheEnumManager.WEAPON weapon in Enum.GetValues<TheEnumManager.WEAPON>())
+        foreach (Vocabulary.WeaponId weapon in Enum.GetValues<Vocabulary.WeaponId>())
             Assets.Register(WeaponTemplateFolder + StoredName.Of(weapon), ProjectileTemplates.Weapon(weapon));
 
         Assets.Register(TrajectoryDot, EffectTemplates.Dot(EffectArt.Dot("aim/dot")));
@@ -63,12 +63,12 @@ public static class ProjectileContent
     }
 
     /// <summary>How each fireball burns (their picture names are their weapon values).</summary>
-    public static readonly IReadOnlyDictionary<TheEnumManager.WEAPON, FireLook> FireLooks = new Dictionary<TheEnumManager.WEAPON, FireLook>
+    public static readonly IReadOnlyDictionary<Vocabulary.WeaponId, FireLook> FireLooks = new Dictionary<Vocabulary.WeaponId, FireLook>
     {
-        [TheEnumManager.WEAPON.fireball_yellow] = EffectArt.Yellow,
-        [TheEnumManager.WEAPON.fireball_blue] = EffectArt.Blue,
-        [TheEnumManager.WEAPON.fireball_freeze] = EffectArt.Freeze,
-        [TheEnumManager.WEAPON.fireball_boss] = EffectArt.Boss,
+        [Vocabulary.WeaponId.FireballYellow] = EffectArt.Yellow,
+        [Vocabulary.WeaponId.FireballBlue] = EffectArt.Blue,
+        [Vocabulary.WeaponId.FireballFreeze] = EffectArt.Freeze,
+        [Vocabulary.WeaponId.FireballBoss] = EffectArt.Boss,
     };
 
     // The thrown weapons keep the pictures drawn here (turning about their middle, head up) whatever
@@ -82,14 +82,14 @@ public static class ProjectileContent
     }
 
     /// <summary>The picture of a weapon under the catalogue's key for it (null when the key has none).</summary>
-    public static Sprite? SpriteOf(TheEnumManager.WEAPON weapon)
+    public static Sprite? SpriteOf(Vocabulary.WeaponId weapon)
     {
-        var data = TheWeaponManager.Instance?.GetWeapon(weapon);
+        var data = Catalogue.Instance?.GetWeapon(weapon);
         if (data == null)
         {
             foreach (var w in AuthoredRecords.Current.Weapons)
-                if (w.eWeapon == weapon) data = w;
+                if (w.Id == weapon) data = w;
         }
-        return data != null && Pictures.TryGetValue(data.sprWeaponKey, out var sprite) ? sprite : null;
+        return data != null && Pictures.TryGetValue(data.PictureKey, out var sprite) ? sprite : null;
     }
 }

@@ -16,7 +16,7 @@ public static class GameBootstrap
     /// Builds everything and loads the first scene at once (no frame has run yet when it returns). A record
     /// naming a picture or template the game does not have throws <see cref="AuthoredDataException"/>.
     /// </summary>
-    public static void Start(SCENE firstScene = SCENE.Menu)
+    public static void Start(SceneId firstScene = SceneId.Menu)
     {
         ContentBank.EnsureLoaded();
         ContentKeys.Check(AuthoredRecords.Current);
@@ -38,11 +38,11 @@ public static class GameBootstrap
     /// </summary>
     public static void CreateLongLivedManagers()
     {
-        TheDataManager.Create();
-        TheWeaponManager.Create();
-        TheUiManager.Create();
-        TheSoundManager.Create();
+        ProfileStore.Create();
+        Catalogue.Create();
+        PopupManager.Create();
+        SoundEffectPlayer.Create();
         MusicManager.Create();
-        Arcfall.Services.TheAdsManager.Create();
+        Arcfall.Services.AdsManager.Create();
     }
 }

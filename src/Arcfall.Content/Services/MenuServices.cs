@@ -37,8 +37,8 @@ public static class MenuServices
             {
                 var services = new SceneObject("StartupServices");
                 services.Transform.SetParent(root.Transform, false);
-                services.AddComponent<GameManagerr>().ratePrompt = RatePromptLayout.Build(services.Transform, camera);
-                services.AddComponent<bildirim>();
+                services.AddComponent<LaunchCounter>().Prompt = RatePromptLayout.Build(services.Transform, camera);
+                services.AddComponent<PushRegistration>();
             }
             WheelLayout.BuildPanel(root.Transform, camera);
             return root;

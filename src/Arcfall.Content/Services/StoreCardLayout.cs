@@ -30,14 +30,14 @@ public static class StoreCardLayout
         UiBuilder.Image(s, "Rule", null, new Vector2(0f, 190f), new Vector2(860f, 3f), Color.FromHex("#e3e7ee"));
 
         UiBuilder.Text(s, "Confirm", "Confirm your purchase", 34f, new Vector2(0f, 140f), new Vector2(860f, 50f), Muted, outline: false);
-        card.txtTitle = UiBuilder.Text(s, "Title", "", UiBuilder.FontTitle, new Vector2(0f, 70f), new Vector2(860f, 80f), Ink, outline: false);
-        card.txtDescription = UiBuilder.Text(s, "Description", "", UiBuilder.FontBody, new Vector2(0f, 4f), new Vector2(860f, 56f), Muted, outline: false);
-        card.txtPrice = UiBuilder.Text(s, "Price", "", UiBuilder.FontHuge * 0.8f, new Vector2(0f, -88f), new Vector2(860f, 100f), Ink, outline: false);
+        card.TitleText = UiBuilder.Text(s, "Title", "", UiBuilder.FontTitle, new Vector2(0f, 70f), new Vector2(860f, 80f), Ink, outline: false);
+        card.DescriptionText = UiBuilder.Text(s, "Description", "", UiBuilder.FontBody, new Vector2(0f, 4f), new Vector2(860f, 56f), Muted, outline: false);
+        card.PriceText = UiBuilder.Text(s, "Price", "", UiBuilder.FontHuge * 0.8f, new Vector2(0f, -88f), new Vector2(860f, 100f), Ink, outline: false);
 
-        card.buCancel = UiBuilder.Button(s, "buCancel", "Cancel", new Vector2(-215f, -232f), new Vector2(380f, 124f), ButtonStyle.Grey, null, ClickSound.None);
-        UiBuilder.OnClick(card.buCancel, () => { }, ClickSound.Back);
-        card.buBuy = UiBuilder.Button(s, "buBuy", "Buy", new Vector2(215f, -232f), new Vector2(380f, 124f), ButtonStyle.Blue, null, ClickSound.None);
-        UiBuilder.OnClick(card.buBuy, () => { }, ClickSound.Next);
+        card.CancelButton = UiBuilder.Button(s, "buCancel", "Cancel", new Vector2(-215f, -232f), new Vector2(380f, 124f), ButtonStyle.Grey, null, ClickSound.None);
+        UiBuilder.OnClick(card.CancelButton, () => { }, ClickSound.Back);
+        card.BuyButton = UiBuilder.Button(s, "buBuy", "Buy", new Vector2(215f, -232f), new Vector2(380f, 124f), ButtonStyle.Blue, null, ClickSound.None);
+        UiBuilder.OnClick(card.BuyButton, () => { }, ClickSound.Next);
 
         root.SceneObject.SetActive(false);
         return card;

@@ -25,14 +25,14 @@ public static class WheelLayout
         if (parent != null) canvas.Transform.SetParent(parent, false);
         var panel = canvas.SceneObject.AddComponent<WheelPanel>();
         var shown = UiBuilder.Stretch(canvas.Transform, "WheelPanel");
-        panel.objPanel = shown.SceneObject;
+        panel.Panel = shown.SceneObject;
         UiBuilder.Fill(shown.Transform, "Dim", UiPalette.Dim, raycast: true);
         var frame = UiBuilder.Panel(shown.Transform, "Panel", new Vector2(1540f, 940f), new Vector2(0f, -30f));
         UiBuilder.Ribbon(frame.Transform, "Ribbon", "LUCKY WHEEL", new Vector2(0f, 6f), new Vector2(820f, 150f), anchor: new Vector2(0.5f, 1f)).Wrap = false;
-        panel.buClose = UiBuilder.IconButton(frame.Transform, "buClose", "close", new Vector2(-34f, -40f), 112f, ButtonStyle.Red, null, ClickSound.None, TopRight);
+        panel.CloseButton = UiBuilder.IconButton(frame.Transform, "buClose", "close", new Vector2(-34f, -40f), 112f, ButtonStyle.Red, null, ClickSound.None, TopRight);
         var slot = UiBuilder.Stretch(frame.Transform, "Slot");
         slot.Stretch(left: 40f, bottom: 40f, right: 40f, top: 110f);
-        panel.objWheelSlot = slot.Transform;
+        panel.WheelSlot = slot.Transform;
         panel.BuildWheel = BuildWheel;
         shown.SceneObject.SetActive(false);
         return panel;
@@ -52,7 +52,7 @@ public static class WheelLayout
     }
 
     /// <summary>Builds one wheel with its texts and spin button under <paramref name="slot"/>.</summary>
-    public static CarkManager BuildWheel(Transform slot)
+    public static FortuneWheel BuildWheel(Transform slot)
     {
         var root = UiBuilder.Stretch(slot, "Wheel");
         var t = root.Transform;
@@ -64,9 +64,9 @@ public static class WheelLayout
         var circle = UiBuilder.Rect(t, "Circle", new Vector2(-330f, -20f), new Vector2(WheelSize, WheelSize));
         var face = circle.SceneObject.AddComponent<WheelFace>();
         face.Sprite = ServiceArt.Get(ServiceArt.Wheel);
-        for (int k = 0; k < CarkManager.SectorCount; k++)
+        for (int k = 0; k < FortuneWheel.SectorCount; k++)
         {
-            int coinsOfSector = CarkManager.AwardFor(k == 0 ? 0 : -30 * k).Coins;
+            int coinsOfSector = FortuneWheel.AwardFor(k == 0 ? 0 : -30 * k).Coins;
             var label = UiBuilder.Text(circle.Transform, "Sector" + k, coinsOfSector.ToString(CultureInfo.InvariantCulture), 44f, Vector2.Zero, new Vector2(120f, 60f));
             face.Labels.Add(label.RectTransform);
         }
@@ -85,38 +85,38 @@ public static class WheelLayout
         UiBuilder.Text(t, "BeforeCaption", "BEFORE PRIZE", 28f, new Vector2(300f, 160f), new Vector2(300f, 40f), UiPalette.TextDark, TextAnchor.MiddleLeft, outline: false);
         cark.CurrentCoinsText = UiBuilder.Text(t, "CurrentCoins", "", 34f, new Vector2(520f, 160f), new Vector2(240f, 40f), UiPalette.TextDark, TextAnchor.MiddleLeft, outline: false);
         // The second coin text has no place of its own on this panel; it is kept, unseen.
-        cark.bilardobakiye = UiBuilder.Text(t, "SecondCoins", Number(coins), 34f, new Vector2(520f, 120f), new Vector2(240f, 40f));
-        cark.bilardobakiye.SceneObject.SetActive(false);
+        cark.SecondCoinsText = UiBuilder.Text(t, "SecondCoins", Number(coins), 34f, new Vector2(520f, 120f), new Vector2(240f, 40f));
+        cark.SecondCoinsText.SceneObject.SetActive(false);
 
         cark.CoinsDeltaText = UiBuilder.Text(t, "CoinsDelta", "", UiBuilder.FontHuge, new Vector2(380f, 40f), new Vector2(520f, 140f));
         cark.CoinsDeltaText.SceneObject.AddComponent<DeltaTint>();
         cark.CoinsDeltaText.SceneObject.SetActive(false);
 
         var hint = UiBuilder.Text(t, "Hint", "", 30f, new Vector2(380f, -80f), new Vector2(560f, 44f), UiPalette.TextDark, outline: false);
-        hint.SceneObject.AddComponent<WheelHint>().m_Cark = cark;
-        cark.TurnButton = UiBuilder.Button(t, "buTurn", "SPIN", new Vector2(380f, -210f), new Vector2(460f, 160f), ButtonStyle.Green, cark.TurnWheel, ClickSound.Next,
+        hint.SceneObject.AddComponent<WheelHint>().Wheel = cark;
+        cark.TurnButton = UiBuilder.Button(t, "buTurn", "SPIN", new Vector2(380f, -210f), new Vector2(460f, 160f), ButtonStyle.Green, cark.Spin, ClickSound.Next,
             fontSize: UiBuilder.FontTitle);
         if (cark.TurnButton.Transform.Find("Label")?.SceneObject.GetComponent<UiText>() is { } spinLabel)
             spinLabel.RectTransform.PlaceCentered(UiBuilder.Center, new Vector2(-70f, 6f), new Vector2(220f, 120f));
         UiBuilder.Icon(cark.TurnButton.Transform, "Coin", "coin", new Vector2(70f, 6f), 60f);
         UiBuilder.Text(cark.TurnButton.Transform, "Cost", Number(cark.TurnCost), UiBuilder.FontLarge, new Vector2(150f, 6f), new Vector2(120f, 80f), alignment: TextAnchor.MiddleLeft);
 
-        wheel.Sounds.m_Cark = cark;
+        wheel.Sounds.Wheel = cark;
         root.SceneObject.SetActive(true);
         return cark;
     }
 
     // The wheel's components wake once every reference is set.
-    private static (CarkManager Cark, WheelSounds Sounds) CreateInactive(RectTransform root)
+    private static (FortuneWheel Cark, WheelSounds Sounds) CreateInactive(RectTransform root)
     {
         root.SceneObject.SetActive(false);
-        var cark = root.SceneObject.AddComponent<CarkManager>();
+        var cark = root.SceneObject.AddComponent<FortuneWheel>();
         var sounds = root.SceneObject.AddComponent<WheelSounds>();
         return (cark, sounds);
     }
 
     private static int SingletonSlotProfileCoins() =>
-        Arcfall.Model.SingletonSlot.IsEmpty(TheDataManager.Instance) ? 0 : TheDataManager.Profile.iCoin;
+        Arcfall.Model.SingletonSlot.IsEmpty(ProfileStore.Instance) ? 0 : ProfileStore.Profile.Coins;
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
@@ -124,7 +124,7 @@ public static class WheelLayout
 /// <summary>Under the wheel's price: what the sectors pay, or what is missing for a spin.</summary>
 public sealed class WheelHint : Behaviour
 {
-    public CarkManager m_Cark = null!;
+    public FortuneWheel Wheel = null!;
 
     private UiText? _text;
 
@@ -132,11 +132,11 @@ public sealed class WheelHint : Behaviour
 
     public override void LateUpdate()
     {
-        if (_text == null || Arcfall.Model.SingletonSlot.IsEmpty(TheDataManager.Instance)) return;
-        int coins = TheDataManager.Profile.iCoin;
-        _text.Text = m_Cark.IsSpinning ? "Good luck!"
-            : coins >= m_Cark.TurnCost ? "Every sector pays: 20 to 300 coins"
-            : "You need " + m_Cark.TurnCost.ToString(CultureInfo.InvariantCulture) + " coins to spin";
+        if (_text == null || Arcfall.Model.SingletonSlot.IsEmpty(ProfileStore.Instance)) return;
+        int coins = ProfileStore.Profile.Coins;
+        _text.Text = Wheel.IsSpinning ? "Good luck!"
+            : coins >= Wheel.TurnCost ? "Every sector pays: 20 to 300 coins"
+            : "You need " + Wheel.TurnCost.ToString(CultureInfo.InvariantCulture) + " coins to spin";
     }
 }
 
@@ -149,8 +149,8 @@ public sealed class WheelPurse : Behaviour
 
     public override void LateUpdate()
     {
-        if (_text == null || Arcfall.Model.SingletonSlot.IsEmpty(TheDataManager.Instance)) return;
-        _text.Text = TheDataManager.Profile.iCoin.ToString(CultureInfo.InvariantCulture);
+        if (_text == null || Arcfall.Model.SingletonSlot.IsEmpty(ProfileStore.Instance)) return;
+        _text.Text = ProfileStore.Profile.Coins.ToString(CultureInfo.InvariantCulture);
     }
 }
 

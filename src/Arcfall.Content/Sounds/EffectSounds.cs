@@ -1,6 +1,6 @@
 using Arcfall.Engine.Audio;
 using static Arcfall.Content.Sounds.SoundShapes;
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Content.Sounds;
 
@@ -16,56 +16,56 @@ public static class EffectSounds
 
     private readonly record struct Recipe(Func<float[]> Build, float Peak);
 
-    private static readonly Dictionary<SOUND, Recipe> Recipes = new()
+    private static readonly Dictionary<SoundEffect, Recipe> Recipes = new()
     {
-        [SOUND.ui_click_next] = new(ClickNext, 0.30f),
-        [SOUND.ui_click_back] = new(ClickBack, 0.26f),
-        [SOUND.ui_victory] = new(Victory, 0.34f),
-        [SOUND.ui_gameover] = new(GameOver, 0.34f),
-        [SOUND.ui_highscore] = new(HighScore, 0.32f),
-        [SOUND.ui_show_popup] = new(ShowPopup, 0.26f),
-        [SOUND.ui_use_weapon] = new(UseWeapon, 0.28f),
-        [SOUND.ui_use_hat] = new(UseHat, 0.30f),
-        [SOUND.ui_use_shield] = new(UseShield, 0.28f),
-        [SOUND.ui_use_armor] = new(UseArmor, 0.28f),
-        [SOUND.ui_step_coin] = new(StepCoin, 0.20f),
-        [SOUND.ui_start_battle] = new(StartBattle, 0.34f),
-        [SOUND.sfx_support_morehp] = new(MoreHp, 0.30f),
-        [SOUND.sfx_support_freeze] = new(Freeze, 0.30f),
-        [SOUND.sfx_support_shield] = new(ShieldUp, 0.30f),
-        [SOUND.sfx_support_super_arrow] = new(SuperArrow, 0.30f),
-        [SOUND.sfx_coin] = new(Coin, 0.28f),
-        [SOUND.sfx_throw_arrow] = new(Throw, 0.28f),
-        [SOUND.sfx_hit_body] = new(() => Blood(0), 0.32f),
-        [SOUND.sfx_headshot] = new(Headshot, 0.34f),
-        [SOUND.sfx_axe] = new(Axe, 0.32f),
-        [SOUND.sfx_fireball] = new(Fireball, 0.30f),
-        [SOUND.sfx_weapon_hit_weapon] = new(WeaponHitWeapon, 0.30f),
-        [SOUND.sfx_weapon_hit_ground] = new(() => Ground(140f, 31), 0.30f),
-        [SOUND.sfx_soldier_die] = new(() => Groan(180f, 41), 0.30f),
-        [SOUND.sfx_ice_break] = new(IceBreak, 0.32f),
-        [SOUND.sfx_human_die] = new(() => Groan(150f, 43), 0.30f),
-        [SOUND.sfx_hit_enemy_ground] = new(() => Ground(210f, 37), 0.30f),
-        [SOUND.sfx_explosion] = new(Explosion, LoudestPeak),
-        [SOUND.sfx_enemy_appear] = new(EnemyAppear, 0.28f),
-        [SOUND.sfx_body_blood_8] = new(() => Blood(8), 0.32f),
-        [SOUND.sfx_body_blood_7] = new(() => Blood(7), 0.32f),
-        [SOUND.sfx_body_blood_6] = new(() => Blood(6), 0.32f),
-        [SOUND.sfx_body_blood_5] = new(() => Blood(5), 0.32f),
-        [SOUND.sfx_body_blood_4] = new(() => Blood(4), 0.32f),
-        [SOUND.sfx_body_blood_3] = new(() => Blood(3), 0.32f),
-        [SOUND.sfx_body_blood_2] = new(() => Blood(2), 0.32f),
-        [SOUND.sfx_body_blood_1] = new(() => Blood(1), 0.32f),
-        [SOUND.sfx_hit_hat] = new(HitHat, 0.30f),
-        [SOUND.sfx_hit_shield] = new(HitShield, 0.32f),
-        [SOUND.sfx_drop_hat] = new(DropHat, 0.26f),
-        [SOUND.sfx_drop_shield] = new(DropShield, 0.30f),
+        [SoundEffect.UiClickNext] = new(ClickNext, 0.30f),
+        [SoundEffect.UiClickBack] = new(ClickBack, 0.26f),
+        [SoundEffect.UiVictory] = new(Victory, 0.34f),
+        [SoundEffect.UiGameOver] = new(GameOver, 0.34f),
+        [SoundEffect.UiHighScore] = new(HighScore, 0.32f),
+        [SoundEffect.UiShowPopup] = new(ShowPopup, 0.26f),
+        [SoundEffect.UiUseWeapon] = new(UseWeapon, 0.28f),
+        [SoundEffect.UiUseHat] = new(UseHat, 0.30f),
+        [SoundEffect.UiUseShield] = new(UseShield, 0.28f),
+        [SoundEffect.UiUseArmor] = new(UseArmor, 0.28f),
+        [SoundEffect.UiStepCoin] = new(StepCoin, 0.20f),
+        [SoundEffect.UiStartBattle] = new(StartBattle, 0.34f),
+        [SoundEffect.SfxSupportMoreHp] = new(MoreHp, 0.30f),
+        [SoundEffect.SfxSupportFreeze] = new(Freeze, 0.30f),
+        [SoundEffect.SfxSupportShield] = new(ShieldUp, 0.30f),
+        [SoundEffect.SfxSupportSuperArrow] = new(SuperArrow, 0.30f),
+        [SoundEffect.SfxCoin] = new(Coin, 0.28f),
+        [SoundEffect.SfxThrowArrow] = new(Throw, 0.28f),
+        [SoundEffect.SfxHitBody] = new(() => Blood(0), 0.32f),
+        [SoundEffect.SfxHeadshot] = new(Headshot, 0.34f),
+        [SoundEffect.SfxAxe] = new(Axe, 0.32f),
+        [SoundEffect.SfxFireball] = new(Fireball, 0.30f),
+        [SoundEffect.SfxWeaponHitWeapon] = new(WeaponHitWeapon, 0.30f),
+        [SoundEffect.SfxWeaponHitGround] = new(() => Ground(140f, 31), 0.30f),
+        [SoundEffect.SfxSoldierDie] = new(() => Groan(180f, 41), 0.30f),
+        [SoundEffect.SfxIceBreak] = new(IceBreak, 0.32f),
+        [SoundEffect.SfxHumanDie] = new(() => Groan(150f, 43), 0.30f),
+        [SoundEffect.SfxHitEnemyGround] = new(() => Ground(210f, 37), 0.30f),
+        [SoundEffect.SfxExplosion] = new(Explosion, LoudestPeak),
+        [SoundEffect.SfxEnemyAppear] = new(EnemyAppear, 0.28f),
+        [SoundEffect.SfxBodyBlood8] = new(() => Blood(8), 0.32f),
+        [SoundEffect.SfxBodyBlood7] = new(() => Blood(7), 0.32f),
+        [SoundEffect.SfxBodyBlood6] = new(() => Blood(6), 0.32f),
+        [SoundEffect.SfxBodyBlood5] = new(() => Blood(5), 0.32f),
+        [SoundEffect.SfxBodyBlood4] = new(() => Blood(4), 0.32f),
+        [SoundEffect.SfxBodyBlood3] = new(() => Blood(3), 0.32f),
+        [SoundEffect.SfxBodyBlood2] = new(() => Blood(2), 0.32f),
+        [SoundEffect.SfxBodyBlood1] = new(() => Blood(1), 0.32f),
+        [SoundEffect.SfxHitHat] = new(HitHat, 0.30f),
+        [SoundEffect.SfxHitShield] = new(HitShield, 0.32f),
+        [SoundEffect.SfxDropHat] = new(DropHat, 0.26f),
+        [SoundEffect.SfxDropShield] = new(DropShield, 0.30f),
     };
 
-    public static bool Has(SOUND sound) => Recipes.ContainsKey(sound);
+    public static bool Has(SoundEffect sound) => Recipes.ContainsKey(sound);
 
     /// <summary>The samples of one effect at its loudness.</summary>
-    public static float[] Build(SOUND sound)
+    public static float[] Build(SoundEffect sound)
     {
         if (!Recipes.TryGetValue(sound, out var recipe)) throw new InvalidOperationException($"no sound recipe for {StoredName.Of(sound)}");
         return Synth.Normalize(recipe.Build(), recipe.Peak);

@@ -28,31 +28,31 @@ public static class SupportBar
     public static readonly Color KeyChipColor = Color.FromHex("#5b5f78");
 
     /// <summary>The buttons in order, with their look and their key.</summary>
-    public static readonly IReadOnlyList<(TheEnumManager.SUPPORT Support, ButtonStyle Style, Key Key)> Buttons = new[]
+    public static readonly IReadOnlyList<(Vocabulary.SupportKind Support, ButtonStyle Style, Key Key)> Buttons = new[]
     {
-        (TheEnumManager.SUPPORT.supper_arrow, ButtonStyle.Orange, Key.D1),
-        (TheEnumManager.SUPPORT.freeze, ButtonStyle.Blue, Key.D2),
-        (TheEnumManager.SUPPORT.more_hp, ButtonStyle.Red, Key.D3),
-        (TheEnumManager.SUPPORT.shield, ButtonStyle.Green, Key.D4),
+        (Vocabulary.SupportKind.SuperArrow, ButtonStyle.Orange, Key.D1),
+        (Vocabulary.SupportKind.Freeze, ButtonStyle.Blue, Key.D2),
+        (Vocabulary.SupportKind.MoreHp, ButtonStyle.Red, Key.D3),
+        (Vocabulary.SupportKind.Shield, ButtonStyle.Green, Key.D4),
     };
 
     private static readonly Vector2 BottomMiddle = new(0.5f, 0f);
 
     /// <summary>Builds the bar on its own canvas in the camera's view and returns its manager.</summary>
-    public static TheSupportManager Build(Camera? camera)
+    public static SupportButtons Build(Camera? camera)
     {
         var canvas = UiBuilder.Canvas(CanvasName, SortingOrder, camera);
-        var manager = canvas.SceneObject.AddComponent<TheSupportManager>();
+        var manager = canvas.SceneObject.AddComponent<SupportButtons>();
         float x0 = -Spacing * (Buttons.Count - 1) / 2f;
         for (int i = 0; i < Buttons.Count; i++)
         {
             var (support, style, key) = Buttons[i];
-            manager.LIST_SUPPORT.Add(Button(canvas.Transform, support, style, key, new Vector2(x0 + Spacing * i, BottomMargin)));
+            manager.Buttons.Add(Button(canvas.Transform, support, style, key, new Vector2(x0 + Spacing * i, BottomMargin)));
         }
         return manager;
     }
 
-    private static UnitSupport Button(Transform parent, TheEnumManager.SUPPORT support, ButtonStyle style, Key key, Vector2 position)
+    private static SupportButton Button(Transform parent, Vocabulary.SupportKind support, ButtonStyle style, Key key, Vector2 position)
     {
         float d = ButtonSize;
         var face = UiBuilder.Image(parent, "Support_" + StoredName.Of(support), UiSprites.Get(UiSprites.RoundButton(style)), position, new Vector2(d, d * 1.05f), anchor: BottomMiddle, raycast: true);
@@ -76,19 +76,19 @@ public static class SupportBar
         var hint = UiBuilder.Text(chip.Transform, "Key", KeyLabel(key), 24f, new Vector2(0f, 1f), new Vector2(d * 0.28f, d * 0.28f), UiPalette.TextLight);
         hint.ShadowColor = Color.Clear;
 
-        var unit = face.SceneObject.AddComponent<UnitSupport>();
-        unit.eSupport = support;
-        unit.buActive = button;
-        unit.txtValue = count;
-        unit.imaBlack = dial;
-        unit.fTimeDelay = StartDelay;
-        unit.eShortcut = key;
+        var unit = face.SceneObject.AddComponent<SupportButton>();
+        unit.Kind = support;
+        unit.ActivateButton = button;
+        unit.CountText = count;
+        unit.CooldownShade = dial;
+        unit.CooldownSeconds = StartDelay;
+        unit.Shortcut = key;
         return unit;
     }
 
     /// <summary>The support's own picture from the catalogue, or the shared UI icon when that is not drawn.</summary>
-    private static Sprite? IconOf(TheEnumManager.SUPPORT support) =>
-        TheWeaponManager.Instance?.GetSupport(support)?._supportData.sprIcon ?? UiSprites.Get(UiSprites.Icon("support_" + StoredName.Of(support)));
+    private static Sprite? IconOf(Vocabulary.SupportKind support) =>
+        Catalogue.Instance?.GetSupport(support)?.Data.Icon ?? UiSprites.Get(UiSprites.Icon("support_" + StoredName.Of(support)));
 
     private static string KeyLabel(Key key) => key is >= Key.D0 and <= Key.D9 ? ((int)(key - Key.D0)).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
 }

@@ -17,7 +17,7 @@ public sealed class MusicManager : SwitchedAudio
 
     public static MusicManager? Instance;
 
-    public List<AudioClip> LIST_SOUND_TRACK = new();
+    public List<AudioClip> Tracks = new();
 
     static MusicManager() => WorldResetHook.Add(() => Instance = null);
 
@@ -30,7 +30,7 @@ public sealed class MusicManager : SwitchedAudio
             source.Loop = true;
             var m = obj.AddComponent<MusicManager>();
             foreach (var path in Assets.PathsUnder(MusicFolder))
-                if (Assets.Load<AudioClip>(path) is { } clip) m.LIST_SOUND_TRACK.Add(clip);
+                if (Assets.Load<AudioClip>(path) is { } clip) m.Tracks.Add(clip);
         });
     }
 
@@ -61,10 +61,10 @@ public sealed class MusicManager : SwitchedAudio
     /// <summary>Stops whatever plays and starts a random track.</summary>
     public void PlayHard()
     {
-        if (LIST_SOUND_TRACK.Count == 0) return; // no tracks authored: silence rather than a fault
-        int index = GameRandom.Range(0, LIST_SOUND_TRACK.Count);
+        if (Tracks.Count == 0) return; // no tracks authored: silence rather than a fault
+        int index = GameRandom.Range(0, Tracks.Count);
         m_audioSource.Stop();
-        m_audioSource.Clip = LIST_SOUND_TRACK[index];
+        m_audioSource.Clip = Tracks[index];
         m_audioSource.Play();
     }
 

@@ -3,51 +3,51 @@ namespace Arcfall.Model;
 /// <summary>The authored definition of one body armor (with its cloak); its state lives in the profile.</summary>
 public sealed class ArmorData : IShopItem
 {
-    public string strName = "";
-    public TheEnumManager.ARMOR eArmor;
-    public TheEnumManager.KIND_OF_ITEM_STRONG eStrong;
-    public string sprIconKey = "";
-    public string sprArmorKey = "";
-    public string sprCloakKey = "";
+    public string Name = "";
+    public Vocabulary.ArmorId Id;
+    public Vocabulary.ItemStrength Strength;
+    public string IconKey = "";
+    public string ArmorPictureKey = "";
+    public string CloakPictureKey = "";
 
     /// <summary>Extra hit points the armor gives.</summary>
-    public int iConfig_HP;
+    public int Hp;
 
     /// <summary>Percent added to the wearer's damage.</summary>
-    public int iConfig_DamageExtral;
+    public int DamageBonusPercent;
 
-    public Sprite? sprIcon => Assets.Load<Sprite>(sprIconKey);
+    public Sprite? Icon => Assets.Load<Sprite>(IconKey);
 
-    public Sprite? sprArmor => Assets.Load<Sprite>(sprArmorKey);
+    public Sprite? ArmorPicture => Assets.Load<Sprite>(ArmorPictureKey);
 
-    public Sprite? sprCloak => Assets.Load<Sprite>(sprCloakKey);
+    public Sprite? CloakPicture => Assets.Load<Sprite>(CloakPictureKey);
 
-    public bool ACTIVED
+    public bool IsOwned
     {
-        get => TheDataManager.Profile.IsItemActived(eArmor);
+        get => ProfileStore.Profile.IsOwned(Id);
         set
         {
-            TheDataManager.Profile.SetItemActive(eArmor, value);
-            TheDataManager.SaveLive();
+            ProfileStore.Profile.SetOwned(Id, value);
+            ProfileStore.SaveLive();
         }
     }
 
     /// <summary>Writing false takes off whatever armor is worn.</summary>
-    public bool IS_CURRENT
+    public bool IsEquipped
     {
-        get => TheDataManager.Profile.CURRENT_ARMOR == eArmor;
+        get => ProfileStore.Profile.EquippedArmor == Id;
         set
         {
-            TheDataManager.Profile.CURRENT_ARMOR = value ? eArmor : TheEnumManager.ARMOR.none;
-            TheDataManager.SaveLive();
+            ProfileStore.Profile.EquippedArmor = value ? Id : Vocabulary.ArmorId.None;
+            ProfileStore.SaveLive();
         }
     }
 
-    public int LEVEL_UNLOCK => GameMath.GetLevelToUnlockArmor((int)eArmor);
+    public int UnlockLevel => GameMath.ArmorUnlockLevel((int)Id);
 
-    public bool UNLOCK => TheDataManager.Profile.CURRENT_LEVEL_TO_UNLOCK_ITEM - 1 >= LEVEL_UNLOCK;
+    public bool IsUnlocked => ProfileStore.Profile.FurthestLevel - 1 >= UnlockLevel;
 
-    public int PRICE => iConfig_HP * GameMath.UNIT_PRICE_ARMOR_HP;
+    public int Price => Hp * GameMath.ArmorPricePerHp;
 
-    public override string ToString() => StoredName.Of(eArmor);
+    public override string ToString() => StoredName.Of(Id);
 }

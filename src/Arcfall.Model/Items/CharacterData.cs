@@ -7,28 +7,28 @@ namespace Arcfall.Model;
 /// </summary>
 public partial class CharacterData
 {
-    public TheEnumManager.KIND_OF_CHARACTER eKindOfCharacter;
-    public List<TheEnumManager.WEAPON> _LIST_CONFIG_WEAPON = new();
-    public List<TheEnumManager.HAT> LIST_CONFIG_HAT = new();
-    public List<TheEnumManager.SHIELD> LIST_CONFIG_SHIELD = new();
-    public List<TheEnumManager.ARMOR> LIST_CONFIG_ARMOR = new();
+    public Vocabulary.FighterKind Kind;
+    public List<Vocabulary.WeaponId> Weapons = new();
+    public List<Vocabulary.HatId> Hats = new();
+    public List<Vocabulary.ShieldId> Shields = new();
+    public List<Vocabulary.ArmorId> Armors = new();
 
     /// <summary>Asset paths of the fighter templates of this kind.</summary>
-    public string[] LIST_BLUEPRINT_KEYS = Array.Empty<string>();
+    public string[] TemplateKeys = Array.Empty<string>();
 
     /// <summary>Health before level scaling.</summary>
-    public int iBaseHp;
+    public int BaseHp;
 
     /// <summary>The templates of this kind, resolved now (a template not registered yet is null).</summary>
-    public Template?[] LIST_BLUEPRINT
+    public Template?[] Templates
     {
         get
         {
-            var list = new Template?[LIST_BLUEPRINT_KEYS.Length];
-            for (int i = 0; i < list.Length; i++) list[i] = Assets.Load<Template>(LIST_BLUEPRINT_KEYS[i]);
+            var list = new Template?[TemplateKeys.Length];
+            for (int i = 0; i < list.Length; i++) list[i] = Assets.Load<Template>(TemplateKeys[i]);
             return list;
         }
     }
 
-    public override string ToString() => StoredName.Of(eKindOfCharacter);
+    public override string ToString() => StoredName.Of(Kind);
 }

@@ -3,45 +3,45 @@ namespace Arcfall.Model;
 /// <summary>The authored definition of one hat; its state lives in the profile.</summary>
 public sealed class HatData : IShopItem
 {
-    public string strName = "";
-    public TheEnumManager.HAT eHat;
-    public TheEnumManager.KIND_OF_ITEM_STRONG eStrong;
-    public string sprIconKey = "";
+    public string Name = "";
+    public Vocabulary.HatId Id;
+    public Vocabulary.ItemStrength Strength;
+    public string IconKey = "";
 
     /// <summary>Defence points: head hits the hat absorbs before it breaks.</summary>
-    public int iConfig_Headshot;
+    public int Defense;
 
     /// <summary>Percent added to the wearer's health.</summary>
-    public int iConfig_HpExtral;
+    public int HpBonusPercent;
 
-    public Sprite? sprIcon => Assets.Load<Sprite>(sprIconKey);
+    public Sprite? Icon => Assets.Load<Sprite>(IconKey);
 
-    public bool ACTIVED
+    public bool IsOwned
     {
-        get => TheDataManager.Profile.IsItemActived(eHat);
+        get => ProfileStore.Profile.IsOwned(Id);
         set
         {
-            TheDataManager.Profile.SetItemActive(eHat, value);
-            TheDataManager.SaveLive();
+            ProfileStore.Profile.SetOwned(Id, value);
+            ProfileStore.SaveLive();
         }
     }
 
     /// <summary>Writing false takes off whatever hat is worn, this one or not.</summary>
-    public bool IS_CURRENT
+    public bool IsEquipped
     {
-        get => TheDataManager.Profile.HAT_N_USE == eHat;
+        get => ProfileStore.Profile.EquippedHat == Id;
         set
         {
-            TheDataManager.Profile.HAT_N_USE = value ? eHat : TheEnumManager.HAT.none;
-            TheDataManager.SaveLive();
+            ProfileStore.Profile.EquippedHat = value ? Id : Vocabulary.HatId.None;
+            ProfileStore.SaveLive();
         }
     }
 
-    public int LEVEL_UNLOCK => GameMath.GetLevelToUnlockHat((int)eHat);
+    public int UnlockLevel => GameMath.HatUnlockLevel((int)Id);
 
-    public bool UNLOCK => TheDataManager.Profile.CURRENT_LEVEL_TO_UNLOCK_ITEM - 1 >= LEVEL_UNLOCK;
+    public bool IsUnlocked => ProfileStore.Profile.FurthestLevel - 1 >= UnlockLevel;
 
-    public int PRICE => iConfig_Headshot * GameMath.UNIT_PRICE_HAT_DEFENSE;
+    public int Price => Defense * GameMath.HatPricePerDefense;
 
-    public override string ToString() => StoredName.Of(eHat);
+    public override string ToString() => StoredName.Of(Id);
 }

@@ -6,13 +6,13 @@ namespace Arcfall.Model;
 /// </summary>
 public interface IShopItem
 {
-    bool ACTIVED { get; set; }
+    bool IsOwned { get; set; }
 
-    bool IS_CURRENT { get; set; }
+    bool IsEquipped { get; set; }
 
-    bool UNLOCK { get; }
+    bool IsUnlocked { get; }
 
-    int LEVEL_UNLOCK { get; }
+    int UnlockLevel { get; }
 
-    int PRICE { get; }
+    int Price { get; }
 }

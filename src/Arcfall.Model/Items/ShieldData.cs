@@ -3,45 +3,45 @@ namespace Arcfall.Model;
 /// <summary>The authored definition of one shield; its state lives in the profile.</summary>
 public sealed class ShieldData : IShopItem
 {
-    public string strName = "";
-    public TheEnumManager.SHIELD eShield;
-    public TheEnumManager.KIND_OF_ITEM_STRONG eStrong;
-    public string sprIconKey = "";
+    public string Name = "";
+    public Vocabulary.ShieldId Id;
+    public Vocabulary.ItemStrength Strength;
+    public string IconKey = "";
 
     /// <summary>Defence points: hits the shield absorbs before it breaks.</summary>
-    public int iConfig_BaseDefense;
+    public int Defense;
 
     /// <summary>Percent added to the hit points of the worn armor.</summary>
-    public int iConfig_HpArmorExtral;
+    public int ArmorHpBonusPercent;
 
-    public Sprite? sprIcon => Assets.Load<Sprite>(sprIconKey);
+    public Sprite? Icon => Assets.Load<Sprite>(IconKey);
 
-    public bool ACTIVED
+    public bool IsOwned
     {
-        get => TheDataManager.Profile.IsItemActived(eShield);
+        get => ProfileStore.Profile.IsOwned(Id);
         set
         {
-            TheDataManager.Profile.SetItemActive(eShield, value);
-            TheDataManager.SaveLive();
+            ProfileStore.Profile.SetOwned(Id, value);
+            ProfileStore.SaveLive();
         }
     }
 
     /// <summary>Writing false takes off whatever shield is carried.</summary>
-    public bool IS_CURRENT
+    public bool IsEquipped
     {
-        get => TheDataManager.Profile.SHIELD_IN_USE == eShield;
+        get => ProfileStore.Profile.EquippedShield == Id;
         set
         {
-            TheDataManager.Profile.SHIELD_IN_USE = value ? eShield : TheEnumManager.SHIELD.none;
-            TheDataManager.SaveLive();
+            ProfileStore.Profile.EquippedShield = value ? Id : Vocabulary.ShieldId.None;
+            ProfileStore.SaveLive();
         }
     }
 
-    public int LEVEL_UNLOCK => GameMath.GetLevelToUnlockShield((int)eShield);
+    public int UnlockLevel => GameMath.ShieldUnlockLevel((int)Id);
 
-    public bool UNLOCK => TheDataManager.Profile.CURRENT_LEVEL_TO_UNLOCK_ITEM - 1 >= LEVEL_UNLOCK;
+    public bool IsUnlocked => ProfileStore.Profile.FurthestLevel - 1 >= UnlockLevel;
 
-    public int PRICE => iConfig_BaseDefense * GameMath.UNIT_PRICE_SHIELD_DEFENSE;
+    public int Price => Defense * GameMath.ShieldPricePerDefense;
 
-    public override string ToString() => StoredName.Of(eShield);
+    public override string ToString() => StoredName.Of(Id);
 }

@@ -3,30 +3,30 @@ namespace Arcfall.Model;
 /// <summary>The authored definition of one consumable support; the count the player holds lives in the profile.</summary>
 public sealed class SupportData
 {
-    public TheEnumManager.SUPPORT eSupport;
-    public string sprIconKey = "";
-    public string strName = "";
-    public string strContent = "";
+    public Vocabulary.SupportKind Kind;
+    public string IconKey = "";
+    public string Name = "";
+    public string Description = "";
 
     /// <summary>Count given to a profile that has no entry for this support.</summary>
-    public int iDefaultValue = 2;
+    public int StartingCount = 2;
 
     /// <summary>Seconds the effect lasts in battle (and the button's cooldown).</summary>
-    public float fProccessTime;
+    public float DurationSeconds;
 
     /// <summary>Coins for one unit in the support shop.</summary>
-    public int iPrice;
+    public int Price;
 
-    public Sprite? sprIcon => Assets.Load<Sprite>(sprIconKey);
+    public Sprite? Icon => Assets.Load<Sprite>(IconKey);
 
     /// <summary>How many the player holds; 0 for a profile that has no entry yet, so a read never fails.</summary>
-    public int GetCurrentValue() => TheDataManager.Profile.GetSupport(eSupport)?.iValue ?? 0;
+    public int GetCount() => ProfileStore.Profile.GetSupport(Kind)?.Count ?? 0;
 
-    public void SetValue(int _value)
+    public void SetCount(int _value)
     {
-        TheDataManager.Profile.SetSupport(eSupport, _value);
-        TheDataManager.SaveLive();
+        ProfileStore.Profile.SetSupport(Kind, _value);
+        ProfileStore.SaveLive();
     }
 
-    public override string ToString() => StoredName.Of(eSupport);
+    public override string ToString() => StoredName.Of(Kind);
 }

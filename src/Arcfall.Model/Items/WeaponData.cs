@@ -6,68 +6,68 @@ namespace Arcfall.Model;
 /// </summary>
 public sealed class WeaponData : IShopItem
 {
-    public TheEnumManager.WEAPON eWeapon;
-    public TheEnumManager.KIND_OF_ARROW eKindOfArrow;
-    public TheEnumManager.KIND_OF_ITEM_STRONG eStrong;
+    public Vocabulary.WeaponId Id;
+    public Vocabulary.ProjectileKind Kind;
+    public Vocabulary.ItemStrength Strength;
 
     /// <summary>Art key of the picture in the hand and on the shop track.</summary>
-    public string sprWeaponKey = "";
+    public string PictureKey = "";
 
     /// <summary>Asset path of the template that is thrown.</summary>
-    public string objBlueprintKey = "";
+    public string TemplateKey = "";
 
-    public int iBaseDamage;
+    public int BaseDamage;
 
-    public Sprite? sprWeapon => Assets.Load<Sprite>(sprWeaponKey);
+    public Sprite? Picture => Assets.Load<Sprite>(PictureKey);
 
-    public Template? objBlueprint => Assets.Load<Template>(objBlueprintKey);
+    public Template? Template => Assets.Load<Template>(TemplateKey);
 
     /// <summary>Owned; the starting weapon always is.</summary>
-    public bool ACTIVED
+    public bool IsOwned
     {
-        get => eWeapon == TheEnumManager.WEAPON.weapon_defaul || TheDataManager.Profile.IsItemActived(eWeapon);
+        get => Id == Vocabulary.WeaponId.Default || ProfileStore.Profile.IsOwned(Id);
         set
         {
-            TheDataManager.Profile.SetItemActive(eWeapon, value);
-            TheDataManager.SaveLive();
+            ProfileStore.Profile.SetOwned(Id, value);
+            ProfileStore.SaveLive();
         }
     }
 
     /// <summary>Equipped. A weapon is never taken off, only replaced, so writing false does nothing.</summary>
-    public bool IS_CURRENT
+    public bool IsEquipped
     {
-        get => TheDataManager.Profile.WEAPON_IN_USE == eWeapon;
+        get => ProfileStore.Profile.EquippedWeapon == Id;
         set
         {
             if (!value) return;
-            TheDataManager.Profile.WEAPON_IN_USE = eWeapon;
-            TheDataManager.SaveLive();
+            ProfileStore.Profile.EquippedWeapon = Id;
+            ProfileStore.SaveLive();
         }
     }
 
-    public int LEVEL_UNLOCK => GameMath.GetLevelToUnlockWeapon((int)eWeapon);
+    public int UnlockLevel => GameMath.WeaponUnlockLevel((int)Id);
 
-    public bool UNLOCK => TheDataManager.Profile.CURRENT_LEVEL_TO_UNLOCK_ITEM - 1 >= LEVEL_UNLOCK;
+    public bool IsUnlocked => ProfileStore.Profile.FurthestLevel - 1 >= UnlockLevel;
 
-    public int PRICE => iBaseDamage * GameMath.UNIT_PRICE_WEAPON_DAMAGE;
+    public int Price => BaseDamage * GameMath.WeaponPricePerDamage;
 
     /// <summary>The damage of the player's throws.</summary>
-    public int DAMAGE_FOR_CHARACTER => iBaseDamage;
+    public int PlayerDamage => BaseDamage;
 
     /// <summary>An ordinary enemy's damage with this weapon: it grows with the level, doubled in nightmare.</summary>
-    public int DAMAGE_FOR_ENEMY
+    public int EnemyDamage
     {
         get
         {
-            var profile = TheDataManager.Profile;
-            bool nightmare = profile.eGAME_MODE == TheEnumManager.GAME_MODE.nightmare;
-            int level = nightmare ? profile.iNightmare_CurrentLevel : profile.iCampaint_CurrentLevel;
-            int damage = (int)((float)level * 1.8f) + iBaseDamage;
+            var profile = ProfileStore.Profile;
+            bool nightmare = profile.Mode == Vocabulary.GameMode.Nightmare;
+            int level = nightmare ? profile.NightmareLevel : profile.CampaignLevel;
+            int damage = (int)((float)level * 1.8f) + BaseDamage;
             return nightmare ? damage * 2 : damage;
         }
     }
 
-    public int DAMAGE_FOR_BOSS => DAMAGE_FOR_ENEMY * 3;
+    public int BossDamage => EnemyDamage * 3;
 
     /// <summary>
     /// Speed factor of a curve shot over <paramref name="_distance"/> world units: full speed up to
@@ -78,8 +78,8 @@ public sealed class WeaponData : IShopItem
         float s = 9f / _distance;
         if (s > 1f) s = 1f;
         if (s < 0.4f) s = 0.4f;
-        return eKindOfArrow == TheEnumManager.KIND_OF_ARROW.fireball ? s * 0.2f : s;
+        return Kind == Vocabulary.ProjectileKind.Fireball ? s * 0.2f : s;
     }
 
-    public override string ToString() => StoredName.Of(eWeapon);
+    public override string ToString() => StoredName.Of(Id);
 }

@@ -11,7 +11,7 @@ public sealed class GameConfig
 
     private static GameConfig? _current;
 
-    public GameConfig(string saveKeyText, TheDataManager.MODE mode)
+    public GameConfig(string saveKeyText, ProfileStore.BuildMode mode)
     {
         SaveKeyText = saveKeyText;
         Mode = mode;
@@ -20,7 +20,7 @@ public sealed class GameConfig
     /// <summary>The save-file key text; its first 16 UTF-8 bytes are the cipher key.</summary>
     public string SaveKeyText { get; }
 
-    public TheDataManager.MODE Mode { get; }
+    public ProfileStore.BuildMode Mode { get; }
 
     /// <summary>The configuration of this run, loaded from <see cref="AssetFolder.Path"/> on first use.</summary>
     public static GameConfig Current => _current ??= Load(AssetFolder.Path);
@@ -28,7 +28,7 @@ public sealed class GameConfig
     /// <summary>Uses this configuration from now on (tests).</summary>
     public static void Use(GameConfig config)
     {
-        TheEncryptionManager.CheckKeyText(config.SaveKeyText);
+        SaveCipher.CheckKeyText(config.SaveKeyText);
         _current = config;
     }
 
@@ -38,7 +38,7 @@ public sealed class GameConfig
         environment ??= Environment.GetEnvironmentVariable;
         var r = AuthoredFile.ReadAsset(assetsDir, FileName).Single("the settings");
         string key = r.String("saveKeyText");
-        var mode = r.Enum<TheDataManager.MODE>("eMode");
+        var mode = r.Enum<ProfileStore.BuildMode>("eMode");
         r.EndRecord();
 
         string? fromEnvironment = environment(KeyVariable);
@@ -46,7 +46,7 @@ public sealed class GameConfig
         if (overridden) key = fromEnvironment!;
         try
         {
-            TheEncryptionManager.CheckKeyText(key);
+            SaveCipher.CheckKeyText(key);
         }
         catch (ArgumentException e)
         {

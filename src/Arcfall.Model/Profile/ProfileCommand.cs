@@ -38,7 +38,7 @@ public static class ProfileCommand
         }
         // Only reading: the folder is not created (nor made the game's data folder) by looking into it.
         string folder = dataDir ?? (DataFolder.IsSet ? DataFolder.Path : DataFolder.DefaultPath());
-        string path = file ?? System.IO.Path.Combine(folder, TheDataManager.SaveFileName);
+        string path = file ?? System.IO.Path.Combine(folder, ProfileStore.SaveFileName);
         string key;
         try
         {

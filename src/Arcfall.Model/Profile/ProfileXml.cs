@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Xml;
-using static Arcfall.Model.TheDataManager;
+using static Arcfall.Model.ProfileStore;
 
 namespace Arcfall.Model;
 
@@ -24,7 +24,7 @@ public static class ProfileXml
     };
 
     /// <summary>The document as UTF-8 bytes without a byte-order mark.</summary>
-    public static byte[] Write(ThePlayerData p)
+    public static byte[] Write(PlayerProfile p)
     {
         using var stream = new MemoryStream();
         using (var w = XmlWriter.Create(stream, WriterSettings))
@@ -33,36 +33,36 @@ public static class ProfileXml
             w.WriteStartElement("ThePlayerData");
             w.WriteAttributeString("xmlns", "xsi", null, XsiNamespace);
             w.WriteAttributeString("xmlns", "xsd", null, XsdNamespace);
-            w.WriteElementString("eGAME_MODE", StoredName.Of(p.eGAME_MODE));
-            w.WriteElementString("bFirstGame", XmlConvert.ToString(p.bFirstGame));
-            WriteInt(w, "iCampaint_CurrentLevel", p.iCampaint_CurrentLevel);
-            WriteInt(w, "iNightmare_CurrentLevel", p.iNightmare_CurrentLevel);
-            WriteInt(w, "iCampaint_HighScore", p.iCampaint_HighScore);
-            WriteInt(w, "iNightmare_HighScore", p.iNightmare_HighScore);
-            WriteInt(w, "iCoin", p.iCoin);
-            WriteList(w, "LIST_WEAPON_ACTIVED", "WeaponActived", "_weapon", p.LIST_WEAPON_ACTIVED, e => (StoredName.Of(e._weapon), e.IsActived));
-            WriteList(w, "LIST_SHIELD_ACTIVED", "ShieldActived", "_shield", p.LIST_SHIELD_ACTIVED, e => (StoredName.Of(e._shield), e.IsActived));
-            WriteList(w, "LIST_HAT_ACTIVED", "HatActived", "_hat", p.LIST_HAT_ACTIVED, e => (StoredName.Of(e._hat), e.IsActived));
-            WriteList(w, "LIST_ARMOR_ACTIVED", "ArmorActived", "_armor", p.LIST_ARMOR_ACTIVED, e => (StoredName.Of(e._armor), e.IsActived));
-            w.WriteElementString("WEAPON_IN_USE", StoredName.Of(p.WEAPON_IN_USE));
-            w.WriteElementString("SHIELD_IN_USE", StoredName.Of(p.SHIELD_IN_USE));
-            w.WriteElementString("HAT_N_USE", StoredName.Of(p.HAT_N_USE));
-            w.WriteElementString("CURRENT_ARMOR", StoredName.Of(p.CURRENT_ARMOR));
+            w.WriteElementString("eGAME_MODE", StoredName.Of(p.Mode));
+            w.WriteElementString("bFirstGame", XmlConvert.ToString(p.IsFirstGame));
+            WriteInt(w, "iCampaint_CurrentLevel", p.CampaignLevel);
+            WriteInt(w, "iNightmare_CurrentLevel", p.NightmareLevel);
+            WriteInt(w, "iCampaint_HighScore", p.CampaignHighScore);
+            WriteInt(w, "iNightmare_HighScore", p.NightmareHighScore);
+            WriteInt(w, "iCoin", p.Coins);
+            WriteList(w, "LIST_WEAPON_ACTIVED", "WeaponActived", "_weapon", p.OwnedWeapons, e => (StoredName.Of(e.Weapon), e.IsOwned));
+            WriteList(w, "LIST_SHIELD_ACTIVED", "ShieldActived", "_shield", p.OwnedShields, e => (StoredName.Of(e.Shield), e.IsOwned));
+            WriteList(w, "LIST_HAT_ACTIVED", "HatActived", "_hat", p.OwnedHats, e => (StoredName.Of(e.Hat), e.IsOwned));
+            WriteList(w, "LIST_ARMOR_ACTIVED", "ArmorActived", "_armor", p.OwnedArmors, e => (StoredName.Of(e.Armor), e.IsOwned));
+            w.WriteElementString("WEAPON_IN_USE", StoredName.Of(p.EquippedWeapon));
+            w.WriteElementString("SHIELD_IN_USE", StoredName.Of(p.EquippedShield));
+            w.WriteElementString("HAT_N_USE", StoredName.Of(p.EquippedHat));
+            w.WriteElementString("CURRENT_ARMOR", StoredName.Of(p.EquippedArmor));
             w.WriteStartElement("LIST_SUPPORT");
-            foreach (var s in p.LIST_SUPPORT)
+            foreach (var s in p.Supports)
             {
                 w.WriteStartElement("Support");
-                w.WriteElementString("_support", StoredName.Of(s._support));
-                WriteInt(w, "iValue", s.iValue);
+                w.WriteElementString("_support", StoredName.Of(s.Kind));
+                WriteInt(w, "iValue", s.Count);
                 w.WriteEndElement();
             }
             w.WriteEndElement();
-            WriteInt(w, "iCurrentDay", p.iCurrentDay);
-            WriteInt(w, "iCheckInDay", p.iCheckInDay);
-            WriteInt(w, "iCheckInMonth", p.iCheckInMonth);
-            WriteInt(w, "iCheckInYear", p.iCheckInYear);
-            WriteInt(w, "HIGH_SCORE", p.HIGH_SCORE);
-            WriteInt(w, "CURRENT_LEVEL", p.CURRENT_LEVEL);
+            WriteInt(w, "iCurrentDay", p.DailyRewardIndex);
+            WriteInt(w, "iCheckInDay", p.LastCheckInDay);
+            WriteInt(w, "iCheckInMonth", p.LastCheckInMonth);
+            WriteInt(w, "iCheckInYear", p.LastCheckInYear);
+            WriteInt(w, "HIGH_SCORE", p.HighScore);
+            WriteInt(w, "CURRENT_LEVEL", p.CurrentLevel);
             w.WriteEndElement();
             w.WriteEndDocument();
         }
@@ -70,7 +70,7 @@ public static class ProfileXml
     }
 
     /// <summary>Reads a document into a new profile; the repairs it needed are dropped (see the other overload).</summary>
-    public static ThePlayerData Read(string xml) => Read(xml, out _);
+    public static PlayerProfile Read(string xml) => Read(xml, out _);
 
     /// <summary>
     /// Reads a document into a new profile, field by field. Elements set the member of their name in any
@@ -82,7 +82,7 @@ public static class ProfileXml
     /// that cannot be read as a whole (not well-formed, another root, too large) is refused, with a
     /// <see cref="ProfileFormatException"/>.
     /// </summary>
-    public static ThePlayerData Read(string xml, out IReadOnlyList<string> repairs)
+    public static PlayerProfile Read(string xml, out IReadOnlyList<string> repairs)
     {
         if (Encoding.UTF8.GetByteCount(xml) > MaxDocumentBytes)
             throw new ProfileFormatException($"the profile document is larger than {MaxDocumentBytes} bytes");
@@ -135,9 +135,9 @@ public static class ProfileXml
 
         public IReadOnlyList<string> Repairs => _repairs;
 
-        public ThePlayerData ReadRoot()
+        public PlayerProfile ReadRoot()
         {
-            var p = new ThePlayerData();
+            var p = new PlayerProfile();
             int? highScore = null, currentLevel = null;
             int modeRepair = -1;
             Children("ThePlayerData", name =>
@@ -146,28 +146,28 @@ public static class ProfileXml
                 {
                     case "eGAME_MODE":
                         int before = _repairs.Count;
-                        p.eGAME_MODE = Value(name, p.eGAME_MODE);
+                        p.Mode = Value(name, p.Mode);
                         modeRepair = _repairs.Count > before ? before : -1;
                         break;
-                    case "bFirstGame": p.bFirstGame = Bool(name, p.bFirstGame); break;
-                    case "iCampaint_CurrentLevel": p.iCampaint_CurrentLevel = Number(name, Bounds.Level, p.iCampaint_CurrentLevel); break;
-                    case "iNightmare_CurrentLevel": p.iNightmare_CurrentLevel = Number(name, Bounds.Level, p.iNightmare_CurrentLevel); break;
-                    case "iCampaint_HighScore": p.iCampaint_HighScore = Number(name, Bounds.Count, p.iCampaint_HighScore); break;
-                    case "iNightmare_HighScore": p.iNightmare_HighScore = Number(name, Bounds.Count, p.iNightmare_HighScore); break;
-                    case "iCoin": p.iCoin = Number(name, Bounds.Count, p.iCoin); break;
-                    case "LIST_WEAPON_ACTIVED": p.LIST_WEAPON_ACTIVED = Ownership<ThePlayerData.WeaponActived, TheEnumManager.WEAPON>(name, "WeaponActived", "_weapon", (item, on) => new ThePlayerData.WeaponActived { _weapon = item, IsActived = on }); break;
-                    case "LIST_SHIELD_ACTIVED": p.LIST_SHIELD_ACTIVED = Ownership<ThePlayerData.ShieldActived, TheEnumManager.SHIELD>(name, "ShieldActived", "_shield", (item, on) => new ThePlayerData.ShieldActived { _shield = item, IsActived = on }); break;
-                    case "LIST_HAT_ACTIVED": p.LIST_HAT_ACTIVED = Ownership<ThePlayerData.HatActived, TheEnumManager.HAT>(name, "HatActived", "_hat", (item, on) => new ThePlayerData.HatActived { _hat = item, IsActived = on }); break;
-                    case "LIST_ARMOR_ACTIVED": p.LIST_ARMOR_ACTIVED = Ownership<ThePlayerData.ArmorActived, TheEnumManager.ARMOR>(name, "ArmorActived", "_armor", (item, on) => new ThePlayerData.ArmorActived { _armor = item, IsActived = on }); break;
-                    case "WEAPON_IN_USE": p.WEAPON_IN_USE = Value(name, p.WEAPON_IN_USE); break;
-                    case "SHIELD_IN_USE": p.SHIELD_IN_USE = Value(name, p.SHIELD_IN_USE); break;
-                    case "HAT_N_USE": p.HAT_N_USE = Value(name, p.HAT_N_USE); break;
-                    case "CURRENT_ARMOR": p.CURRENT_ARMOR = Value(name, p.CURRENT_ARMOR); break;
-                    case "LIST_SUPPORT": p.LIST_SUPPORT = Supports(name); break;
-                    case "iCurrentDay": p.iCurrentDay = Number(name, Bounds.CheckInCounter, p.iCurrentDay); break;
-                    case "iCheckInDay": p.iCheckInDay = Number(name, Bounds.Day, p.iCheckInDay); break;
-                    case "iCheckInMonth": p.iCheckInMonth = Number(name, Bounds.Month, p.iCheckInMonth); break;
-                    case "iCheckInYear": p.iCheckInYear = Number(name, Bounds.Year, p.iCheckInYear); break;
+                    case "bFirstGame": p.IsFirstGame = Bool(name, p.IsFirstGame); break;
+                    case "iCampaint_CurrentLevel": p.CampaignLevel = Number(name, Bounds.Level, p.CampaignLevel); break;
+                    case "iNightmare_CurrentLevel": p.NightmareLevel = Number(name, Bounds.Level, p.NightmareLevel); break;
+                    case "iCampaint_HighScore": p.CampaignHighScore = Number(name, Bounds.Count, p.CampaignHighScore); break;
+                    case "iNightmare_HighScore": p.NightmareHighScore = Number(name, Bounds.Count, p.NightmareHighScore); break;
+                    case "iCoin": p.Coins = Number(name, Bounds.Count, p.Coins); break;
+                    case "LIST_WEAPON_ACTIVED": p.OwnedWeapons = Ownership<PlayerProfile.WeaponOwnership, Vocabulary.WeaponId>(name, "WeaponActived", "_weapon", (item, on) => new PlayerProfile.WeaponOwnership { Weapon = item, IsOwned = on }); break;
+                    case "LIST_SHIELD_ACTIVED": p.OwnedShields = Ownership<PlayerProfile.ShieldOwnership, Vocabulary.ShieldId>(name, "ShieldActived", "_shield", (item, on) => new PlayerProfile.ShieldOwnership { Shield = item, IsOwned = on }); break;
+                    case "LIST_HAT_ACTIVED": p.OwnedHats = Ownership<PlayerProfile.HatOwnership, Vocabulary.HatId>(name, "HatActived", "_hat", (item, on) => new PlayerProfile.HatOwnership { Hat = item, IsOwned = on }); break;
+                    case "LIST_ARMOR_ACTIVED": p.OwnedArmors = Ownership<PlayerProfile.ArmorOwnership, Vocabulary.ArmorId>(name, "ArmorActived", "_armor", (item, on) => new PlayerProfile.ArmorOwnership { Armor = item, IsOwned = on }); break;
+                    case "WEAPON_IN_USE": p.EquippedWeapon = Value(name, p.EquippedWeapon); break;
+                    case "SHIELD_IN_USE": p.EquippedShield = Value(name, p.EquippedShield); break;
+                    case "HAT_N_USE": p.EquippedHat = Value(name, p.EquippedHat); break;
+                    case "CURRENT_ARMOR": p.EquippedArmor = Value(name, p.EquippedArmor); break;
+                    case "LIST_SUPPORT": p.Supports = Supports(name); break;
+                    case "iCurrentDay": p.DailyRewardIndex = Number(name, Bounds.CheckInCounter, p.DailyRewardIndex); break;
+                    case "iCheckInDay": p.LastCheckInDay = Number(name, Bounds.Day, p.LastCheckInDay); break;
+                    case "iCheckInMonth": p.LastCheckInMonth = Number(name, Bounds.Month, p.LastCheckInMonth); break;
+                    case "iCheckInYear": p.LastCheckInYear = Number(name, Bounds.Year, p.LastCheckInYear); break;
                     case "HIGH_SCORE": highScore = OptionalNumber(name, Bounds.Count) ?? highScore; break;
                     case "CURRENT_LEVEL": currentLevel = OptionalNumber(name, Bounds.Level) ?? currentLevel; break;
                     default: r.Skip(); break;
@@ -186,8 +186,8 @@ public static class ProfileXml
             }
             // After the fields, through the properties: a hand-edited HIGH_SCORE can only raise the
             // current mode's best score; for files the game wrote both change nothing.
-            if (highScore is int hs) p.HIGH_SCORE = hs;
-            if (currentLevel is int cl) p.CURRENT_LEVEL = cl;
+            if (highScore is int hs) p.HighScore = hs;
+            if (currentLevel is int cl) p.CurrentLevel = cl;
             return p;
         }
 
@@ -218,9 +218,9 @@ public static class ProfileXml
             return list;
         }
 
-        private List<ThePlayerData.Support> Supports(string listName)
+        private List<PlayerProfile.SupportCount> Supports(string listName)
         {
-            var list = new List<ThePlayerData.Support>();
+            var list = new List<PlayerProfile.SupportCount>();
             int index = 0;
             Children(listName, name =>
             {
@@ -230,16 +230,16 @@ public static class ProfileXml
                     return;
                 }
                 string at = $"{listName}/Support[{++index}]";
-                TheEnumManager.SUPPORT? support = null;
+                Vocabulary.SupportKind? support = null;
                 string? problem = null;
                 int count = 0;
                 Children(at, field =>
                 {
-                    if (field == "_support") support = EnumText<TheEnumManager.SUPPORT>(out problem);
+                    if (field == "_support") support = EnumText<Vocabulary.SupportKind>(out problem);
                     else if (field == "iValue") count = Number($"{at}/iValue", Bounds.Count, 0);
                     else r.Skip();
                 });
-                if (support is TheEnumManager.SUPPORT known) list.Add(new ThePlayerData.Support { _support = known, iValue = count });
+                if (support is Vocabulary.SupportKind known) list.Add(new PlayerProfile.SupportCount { Kind = known, Count = count });
                 else Dropped(at, "_support", problem);
             });
             return list;

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using static Arcfall.Model.TheDataManager;
+using static Arcfall.Model.ProfileStore;
 
 namespace Arcfall.Model;
 
@@ -19,13 +19,13 @@ public static class SaveFile
     /// <see cref="Problem"/> says why), whether it was a plain document, the fields that had to be
     /// repaired (one line each, naming the element) and the file's bytes as they were read.
     /// </summary>
-    public readonly record struct ReadResult(ThePlayerData? Profile, bool WasPlain, string? Problem, IReadOnlyList<string> Repairs, byte[]? Bytes)
+    public readonly record struct ReadResult(PlayerProfile? Profile, bool WasPlain, string? Problem, IReadOnlyList<string> Repairs, byte[]? Bytes)
     {
-        public ReadResult(ThePlayerData? profile, bool wasPlain, string? problem) : this(profile, wasPlain, problem, Array.Empty<string>(), null) { }
+        public ReadResult(PlayerProfile? profile, bool wasPlain, string? problem) : this(profile, wasPlain, problem, Array.Empty<string>(), null) { }
     }
 
     /// <summary>The file's text for a profile.</summary>
-    public static string Encode(ThePlayerData profile, string keyText) => TheEncryptionManager.Encrypt(ProfileXml.Write(profile), keyText);
+    public static string Encode(PlayerProfile profile, string keyText) => SaveCipher.Encrypt(ProfileXml.Write(profile), keyText);
 
     /// <summary>The plain document held in a file's text; throws <see cref="ProfileFormatException"/>.</summary>
     public static string DecodeToXml(string fileText, string keyText, out bool wasPlain)
@@ -35,7 +35,7 @@ public static class SaveFile
         byte[] plain;
         try
         {
-            plain = TheEncryptionManager.Decrypt(fileText, keyText);
+            plain = SaveCipher.Decrypt(fileText, keyText);
         }
         catch (FormatException e)
         {
@@ -56,13 +56,13 @@ public static class SaveFile
     }
 
     /// <summary>Writes the profile; false (and an error line) when the disk refuses. No temporary file is left behind.</summary>
-    public static bool Write(string path, ThePlayerData profile, string keyText) => Write(path, profile, keyText, out _);
+    public static bool Write(string path, PlayerProfile profile, string keyText) => Write(path, profile, keyText, out _);
 
     /// <summary>
     /// Writes the profile; false (and an error line) when the disk refuses, with <paramref name="reason"/>
     /// saying why in words a player understands ("the disk is full"). No temporary file is left behind.
     /// </summary>
-    public static bool Write(string path, ThePlayerData profile, string keyText, out string? reason)
+    public static bool Write(string path, PlayerProfile profile, string keyText, out string? reason)
     {
         reason = null;
         byte[] bytes = Encoding.ASCII.GetBytes(Encode(profile, keyText));

@@ -26,8 +26,8 @@ public sealed class AuthoredRecords
     public required IReadOnlyList<ArmorData> Armors { get; init; }
     public required IReadOnlyList<SupportData> Supports { get; init; }
     public required IReadOnlyList<CharacterData> Characters { get; init; }
-    public required IReadOnlyList<IAPdata> CoinPacks { get; init; }
-    public required InfoGame GameInfo { get; init; }
+    public required IReadOnlyList<CoinPack> CoinPacks { get; init; }
+    public required GameInfo GameInfo { get; init; }
 
     /// <summary>The records of this run, loaded from <see cref="AssetFolder.Path"/> on first use.</summary>
     public static AuthoredRecords Current => _current ??= Load(AssetFolder.Path);
@@ -50,13 +50,13 @@ public sealed class AuthoredRecords
         var info = OtherRecords.ReadGameInfo(infoReader);
         readers[GameInfoFile] = [infoReader];
 
-        RecordRules.OnePerValue(weapons, AssetFolder.Describe(WeaponsFile), "eWeapon", w => w.eWeapon);
-        RecordRules.OnePerValue(hats, AssetFolder.Describe(HatsFile), "eHat", h => h.eHat);
-        RecordRules.OnePerValue(shields, AssetFolder.Describe(ShieldsFile), "eShield", s => s.eShield);
-        RecordRules.OnePerValue(armors, AssetFolder.Describe(ArmorsFile), "eArmor", a => a.eArmor);
-        RecordRules.OnePerValue(supports, AssetFolder.Describe(SupportsFile), "eSupport", s => s.eSupport);
-        RecordRules.OnePerValue(characters, AssetFolder.Describe(CharactersFile), "eKindOfCharacter", c => c.eKindOfCharacter);
-        RecordRules.OnePerValue(packs, AssetFolder.Describe(CoinPacksFile), "eIapPackage", p => p.eIapPackage);
+        RecordRules.OnePerValue(weapons, AssetFolder.Describe(WeaponsFile), "eWeapon", w => w.Id);
+        RecordRules.OnePerValue(hats, AssetFolder.Describe(HatsFile), "eHat", h => h.Id);
+        RecordRules.OnePerValue(shields, AssetFolder.Describe(ShieldsFile), "eShield", s => s.Id);
+        RecordRules.OnePerValue(armors, AssetFolder.Describe(ArmorsFile), "eArmor", a => a.Id);
+        RecordRules.OnePerValue(supports, AssetFolder.Describe(SupportsFile), "eSupport", s => s.Kind);
+        RecordRules.OnePerValue(characters, AssetFolder.Describe(CharactersFile), "eKindOfCharacter", c => c.Kind);
+        RecordRules.OnePerValue(packs, AssetFolder.Describe(CoinPacksFile), "eIapPackage", p => p.Id);
         RecordRules.CheckCharacters(characters, weapons, AssetFolder.Describe(CharactersFile));
 
         return new AuthoredRecords
@@ -85,10 +85,10 @@ public sealed class AuthoredRecords
     }
 
     /// <summary>The coin packs as the data manager holds them.</summary>
-    public IapManager NewIapManager()
+    public CoinPackList NewIapManager()
     {
-        var m = new IapManager();
-        m.LIST_IAP_IN_GAME.AddRange(CoinPacks);
+        var m = new CoinPackList();
+        m.Packs.AddRange(CoinPacks);
         return m;
     }
 

@@ -11,68 +11,68 @@ public static class ItemRecords
 
     public static WeaponData ReadWeapon(RecordReader r)
     {
-        var w = new WeaponData { eWeapon = r.Enum<TheEnumManager.WEAPON>("eWeapon") };
-        r.Name($"{r.Record} ({StoredName.Of(w.eWeapon)})");
-        w.eKindOfArrow = r.Enum<TheEnumManager.KIND_OF_ARROW>("eKindOfArrow");
+        var w = new WeaponData { Id = r.Enum<Vocabulary.WeaponId>("eWeapon") };
+        r.Name($"{r.Record} ({StoredName.Of(w.Id)})");
+        w.Kind = r.Enum<Vocabulary.ProjectileKind>("eKindOfArrow");
         // Magicians' fireballs explode, everything else sticks: the projectile code picks its behaviour by kind.
-        bool isFireball = StoredName.Of(w.eWeapon).StartsWith("fireball_", StringComparison.Ordinal);
-        var expected = isFireball ? TheEnumManager.KIND_OF_ARROW.fireball : TheEnumManager.KIND_OF_ARROW.arrow;
-        if (w.eKindOfArrow != expected) throw r.Fail("eKindOfArrow", $"{StoredName.Of(w.eWeapon)} must be of kind {StoredName.Of(expected)}");
-        w.eStrong = r.Enum<TheEnumManager.KIND_OF_ITEM_STRONG>("eStrong");
-        w.sprWeaponKey = r.String("sprWeapon");
-        w.objBlueprintKey = r.String("objBlueprint");
-        w.iBaseDamage = r.Int("iBaseDamage", min: 1);
+        bool isFireball = StoredName.Of(w.Id).StartsWith("fireball_", StringComparison.Ordinal);
+        var expected = isFireball ? Vocabulary.ProjectileKind.Fireball : Vocabulary.ProjectileKind.Arrow;
+        if (w.Kind != expected) throw r.Fail("eKindOfArrow", $"{StoredName.Of(w.Id)} must be of kind {StoredName.Of(expected)}");
+        w.Strength = r.Enum<Vocabulary.ItemStrength>("eStrong");
+        w.PictureKey = r.String("sprWeapon");
+        w.TemplateKey = r.String("objBlueprint");
+        w.BaseDamage = r.Int("iBaseDamage", min: 1);
         return w;
     }
 
     public static HatData ReadHat(RecordReader r)
     {
-        var h = new HatData { eHat = NotNone(r, r.Enum<TheEnumManager.HAT>("eHat"), "eHat") };
-        r.Name($"{r.Record} ({StoredName.Of(h.eHat)})");
-        h.strName = r.String("strName");
-        h.eStrong = r.Enum<TheEnumManager.KIND_OF_ITEM_STRONG>("eStrong");
-        h.sprIconKey = r.String("sprIcon");
-        h.iConfig_Headshot = r.Int("iConfig_Headshot", min: 1);
-        h.iConfig_HpExtral = r.Int("iConfig_HpExtral", min: 0, max: 1000);
+        var h = new HatData { Id = NotNone(r, r.Enum<Vocabulary.HatId>("eHat"), "eHat") };
+        r.Name($"{r.Record} ({StoredName.Of(h.Id)})");
+        h.Name = r.String("strName");
+        h.Strength = r.Enum<Vocabulary.ItemStrength>("eStrong");
+        h.IconKey = r.String("sprIcon");
+        h.Defense = r.Int("iConfig_Headshot", min: 1);
+        h.HpBonusPercent = r.Int("iConfig_HpExtral", min: 0, max: 1000);
         return h;
     }
 
     public static ShieldData ReadShield(RecordReader r)
     {
-        var s = new ShieldData { eShield = NotNone(r, r.Enum<TheEnumManager.SHIELD>("eShield"), "eShield") };
-        r.Name($"{r.Record} ({StoredName.Of(s.eShield)})");
-        s.strName = r.String("strName");
-        s.eStrong = r.Enum<TheEnumManager.KIND_OF_ITEM_STRONG>("eStrong");
-        s.sprIconKey = r.String("sprIcon");
-        s.iConfig_BaseDefense = r.Int("iConfig_BaseDefense", min: 1);
-        s.iConfig_HpArmorExtral = r.Int("iConfig_HpArmorExtral", min: 0, max: 1000);
+        var s = new ShieldData { Id = NotNone(r, r.Enum<Vocabulary.ShieldId>("eShield"), "eShield") };
+        r.Name($"{r.Record} ({StoredName.Of(s.Id)})");
+        s.Name = r.String("strName");
+        s.Strength = r.Enum<Vocabulary.ItemStrength>("eStrong");
+        s.IconKey = r.String("sprIcon");
+        s.Defense = r.Int("iConfig_BaseDefense", min: 1);
+        s.ArmorHpBonusPercent = r.Int("iConfig_HpArmorExtral", min: 0, max: 1000);
         return s;
     }
 
     public static ArmorData ReadArmor(RecordReader r)
     {
-        var a = new ArmorData { eArmor = NotNone(r, r.Enum<TheEnumManager.ARMOR>("eArmor"), "eArmor") };
-        r.Name($"{r.Record} ({StoredName.Of(a.eArmor)})");
-        a.strName = r.String("strName");
-        a.eStrong = r.Enum<TheEnumManager.KIND_OF_ITEM_STRONG>("eStrong");
-        a.sprIconKey = r.String("sprIcon");
-        a.sprArmorKey = r.String("sprArmor");
-        a.sprCloakKey = r.String("sprCloak");
-        a.iConfig_HP = r.Int("iConfig_HP", min: 1);
-        a.iConfig_DamageExtral = r.Int("iConfig_DamageExtral", min: 0, max: 1000);
+        var a = new ArmorData { Id = NotNone(r, r.Enum<Vocabulary.ArmorId>("eArmor"), "eArmor") };
+        r.Name($"{r.Record} ({StoredName.Of(a.Id)})");
+        a.Name = r.String("strName");
+        a.Strength = r.Enum<Vocabulary.ItemStrength>("eStrong");
+        a.IconKey = r.String("sprIcon");
+        a.ArmorPictureKey = r.String("sprArmor");
+        a.CloakPictureKey = r.String("sprCloak");
+        a.Hp = r.Int("iConfig_HP", min: 1);
+        a.DamageBonusPercent = r.Int("iConfig_DamageExtral", min: 0, max: 1000);
         return a;
     }
 
     public static SupportData ReadSupport(RecordReader r)
     {
-        var s = new SupportData { eSupport = r.Enum<TheEnumManager.SUPPORT>("eSupport") };
-        r.Name($"{r.Record} ({StoredName.Of(s.eSupport)})");
-        s.sprIconKey = r.String("sprIcon");
-        s.strName = r.String("strName");
-        s.strContent = r.String("strContent");
-        s.iDefaultValue = r.Int("iDefaultValue", min: 0, max: MaxSupportStart);
-        s.fProccessTime = r.Float("fProccessTime", min: 0.1f, max: 600f);
-        s.iPrice = r.Int("iPrice", min: 1, max: MaxSupportPrice);
+        var s = new SupportData { Kind = r.Enum<Vocabulary.SupportKind>("eSupport") };
+        r.Name($"{r.Record} ({StoredName.Of(s.Kind)})");
+        s.IconKey = r.String("sprIcon");
+        s.Name = r.String("strName");
+        s.Description = r.String("strContent");
+        s.StartingCount = r.Int("iDefaultValue", min: 0, max: MaxSupportStart);
+        s.DurationSeconds = r.Float("fProccessTime", min: 0.1f, max: 600f);
+        s.Price = r.Int("iPrice", min: 1, max: MaxSupportPrice);
         return s;
     }
 

@@ -10,50 +10,50 @@ public static class OtherRecords
 
     public static CharacterData ReadCharacter(RecordReader r)
     {
-        var c = new CharacterData { eKindOfCharacter = r.Enum<TheEnumManager.KIND_OF_CHARACTER>("eKindOfCharacter") };
-        r.Name($"{r.Record} ({StoredName.Of(c.eKindOfCharacter)})");
-        c._LIST_CONFIG_WEAPON = r.EnumList<TheEnumManager.WEAPON>("_LIST_CONFIG_WEAPON");
-        c.LIST_CONFIG_HAT = r.EnumList<TheEnumManager.HAT>("LIST_CONFIG_HAT");
-        c.LIST_CONFIG_SHIELD = r.EnumList<TheEnumManager.SHIELD>("LIST_CONFIG_SHIELD");
-        c.LIST_CONFIG_ARMOR = r.EnumList<TheEnumManager.ARMOR>("LIST_CONFIG_ARMOR");
-        c.LIST_BLUEPRINT_KEYS = r.StringList("LIST_BLUEPRINT").ToArray();
-        c.iBaseHp = r.Int("iBaseHp", min: 1);
+        var c = new CharacterData { Kind = r.Enum<Vocabulary.FighterKind>("eKindOfCharacter") };
+        r.Name($"{r.Record} ({StoredName.Of(c.Kind)})");
+        c.Weapons = r.EnumList<Vocabulary.WeaponId>("_LIST_CONFIG_WEAPON");
+        c.Hats = r.EnumList<Vocabulary.HatId>("LIST_CONFIG_HAT");
+        c.Shields = r.EnumList<Vocabulary.ShieldId>("LIST_CONFIG_SHIELD");
+        c.Armors = r.EnumList<Vocabulary.ArmorId>("LIST_CONFIG_ARMOR");
+        c.TemplateKeys = r.StringList("LIST_BLUEPRINT").ToArray();
+        c.BaseHp = r.Int("iBaseHp", min: 1);
         return c;
     }
 
-    public static IAPdata ReadCoinPack(RecordReader r)
+    public static CoinPack ReadCoinPack(RecordReader r)
     {
-        var p = new IAPdata { eIapPackage = r.Enum<TheEnumManager.IAP_PACKAGE>("eIapPackage") };
-        r.Name($"{r.Record} ({StoredName.Of(p.eIapPackage)})");
-        bool free = p.eIapPackage == TheEnumManager.IAP_PACKAGE.pack_FreeCoin;
-        p.strName = r.String("strName");
-        p.strContent = r.String("strContent");
-        p.strIdKeyStore = r.String("strIdKeyStore", allowEmpty: free); // the free pack never reaches the store
-        p.fDollarPrice = r.Float("fDollarPrice", min: 0f, max: 1000f);
-        p.iSellOff = r.Int("iSellOff", min: 0, max: 1000);
-        p.iCoinToAdd = r.Int("iCoinToAdd", min: 1, max: MaxCoinsOfPack);
+        var p = new CoinPack { Id = r.Enum<Vocabulary.CoinPackId>("eIapPackage") };
+        r.Name($"{r.Record} ({StoredName.Of(p.Id)})");
+        bool free = p.Id == Vocabulary.CoinPackId.FreeCoins;
+        p.Name = r.String("strName");
+        p.Description = r.String("strContent");
+        p.StoreProductId = r.String("strIdKeyStore", allowEmpty: free); // the free pack never reaches the store
+        p.DollarPrice = r.Float("fDollarPrice", min: 0f, max: 1000f);
+        p.DiscountPercent = r.Int("iSellOff", min: 0, max: 1000);
+        p.Coins = r.Int("iCoinToAdd", min: 1, max: MaxCoinsOfPack);
         return p;
     }
 
-    public static InfoGame ReadGameInfo(RecordReader r)
+    public static GameInfo ReadGameInfo(RecordReader r)
     {
-        var g = new InfoGame
+        var g = new GameInfo
         {
-            NAME_GAME = r.String("NAME_GAME"),
-            strLinkMoreGame = WebLink(r, "strLinkMoreGame"),
-            strLinkLike = WebLink(r, "strLinkLike"),
-            strFacebook = WebLink(r, "strFacebook"),
-            strPolicy = WebLink(r, "strPolicy"),
-            sprLogoPNGKey = r.String("sprLogoPNG"),
-            strAddress = r.String("strAddress"),
-            strEmailReport = Address(r, "strEmailReport"),
-            strEmailContact = Address(r, "strEmailContact"),
-            strPrimary_IdPublisher = r.String("strPrimary_IdPublisher"),
-            strPrimary_Id_Banner = r.String("strPrimary_Id_Banner"),
-            strPrimary_Id_Interstitital = r.String("strPrimary_Id_Interstitital"),
-            strPrimary_Id_VideoReward = r.String("strPrimary_Id_VideoReward"),
-            strTestDevicesId = r.String("strTestDevicesId", allowEmpty: true),
-            strVideoNetAds = r.String("strVideoNetAds"),
+            GameName = r.String("NAME_GAME"),
+            MoreGamesLink = WebLink(r, "strLinkMoreGame"),
+            LikeUsLink = WebLink(r, "strLinkLike"),
+            CommunityLink = WebLink(r, "strFacebook"),
+            PrivacyPolicyLink = WebLink(r, "strPolicy"),
+            LogoKey = r.String("sprLogoPNG"),
+            Address = r.String("strAddress"),
+            BugReportAddress = Address(r, "strEmailReport"),
+            ContactAddress = Address(r, "strEmailContact"),
+            PrimaryAppId = r.String("strPrimary_IdPublisher"),
+            PrimaryBannerId = r.String("strPrimary_Id_Banner"),
+            PrimaryInterstitialId = r.String("strPrimary_Id_Interstitital"),
+            PrimaryRewardedVideoId = r.String("strPrimary_Id_VideoReward"),
+            TestDeviceIds = r.String("strTestDevicesId", allowEmpty: true),
+            VideoNetworkId = r.String("strVideoNetAds"),
         };
         r.EndRecord();
         return g;

@@ -26,34 +26,34 @@ public static class RecordRules
     /// <summary>The fighter rules the battle relies on.</summary>
     public static void CheckCharacters(List<Read<CharacterData>> characters, List<Read<WeaponData>> weapons, string file)
     {
-        var kindOf = weapons.ToDictionary(w => w.Record.eWeapon, w => w.Record.eKindOfArrow);
+        var kindOf = weapons.ToDictionary(w => w.Record.Id, w => w.Record.Kind);
         foreach (var (c, r) in characters)
         {
-            bool enemy = c.eKindOfCharacter != TheEnumManager.KIND_OF_CHARACTER.character;
-            for (int i = 0; i < c._LIST_CONFIG_WEAPON.Count; i++)
+            bool enemy = c.Kind != Vocabulary.FighterKind.Player;
+            for (int i = 0; i < c.Weapons.Count; i++)
             {
-                var w = c._LIST_CONFIG_WEAPON[i];
+                var w = c.Weapons[i];
                 // Magicians cast fireballs; every other fighter throws or shoots weapons that stick.
-                var wanted = c.eKindOfCharacter == TheEnumManager.KIND_OF_CHARACTER.enemy_magic ? TheEnumManager.KIND_OF_ARROW.fireball : TheEnumManager.KIND_OF_ARROW.arrow;
+                var wanted = c.Kind == Vocabulary.FighterKind.EnemyMagic ? Vocabulary.ProjectileKind.Fireball : Vocabulary.ProjectileKind.Arrow;
                 if (kindOf.TryGetValue(w, out var kind) && kind != wanted)
-                    throw r.Fail($"_LIST_CONFIG_WEAPON[{i}]", $"{StoredName.Of(w)} is a {StoredName.Of(kind)} weapon; a {StoredName.Of(c.eKindOfCharacter)} carries {StoredName.Of(wanted)} weapons only");
+                    throw r.Fail($"_LIST_CONFIG_WEAPON[{i}]", $"{StoredName.Of(w)} is a {StoredName.Of(kind)} weapon; a {StoredName.Of(c.Kind)} carries {StoredName.Of(wanted)} weapons only");
             }
-            NoNone(r, "LIST_CONFIG_HAT", c.LIST_CONFIG_HAT);
-            NoNone(r, "LIST_CONFIG_SHIELD", c.LIST_CONFIG_SHIELD);
-            NoNone(r, "LIST_CONFIG_ARMOR", c.LIST_CONFIG_ARMOR);
+            NoNone(r, "LIST_CONFIG_HAT", c.Hats);
+            NoNone(r, "LIST_CONFIG_SHIELD", c.Shields);
+            NoNone(r, "LIST_CONFIG_ARMOR", c.Armors);
             if (enemy)
             {
                 // An enemy's loadout is drawn from these lists: none of them may be empty.
-                if (c._LIST_CONFIG_WEAPON.Count == 0) throw r.Fail("_LIST_CONFIG_WEAPON", "an enemy needs at least one weapon");
-                if (c.LIST_CONFIG_HAT.Count == 0) throw r.Fail("LIST_CONFIG_HAT", "an enemy needs at least one hat");
-                if (c.LIST_CONFIG_SHIELD.Count == 0) throw r.Fail("LIST_CONFIG_SHIELD", "an enemy needs at least one shield");
+                if (c.Weapons.Count == 0) throw r.Fail("_LIST_CONFIG_WEAPON", "an enemy needs at least one weapon");
+                if (c.Hats.Count == 0) throw r.Fail("LIST_CONFIG_HAT", "an enemy needs at least one hat");
+                if (c.Shields.Count == 0) throw r.Fail("LIST_CONFIG_SHIELD", "an enemy needs at least one shield");
             }
-            int templates = c.LIST_BLUEPRINT_KEYS.Length;
-            if (c.eKindOfCharacter == TheEnumManager.KIND_OF_CHARACTER.enemy_archer)
+            int templates = c.TemplateKeys.Length;
+            if (c.Kind == Vocabulary.FighterKind.EnemyArcher)
             {
                 if (templates < 1) throw r.Fail("LIST_BLUEPRINT", "an archer needs at least one template");
             }
-            else if (templates != 1) throw r.Fail("LIST_BLUEPRINT", $"a {StoredName.Of(c.eKindOfCharacter)} needs exactly one template, not {templates}");
+            else if (templates != 1) throw r.Fail("LIST_BLUEPRINT", $"a {StoredName.Of(c.Kind)} needs exactly one template, not {templates}");
         }
     }
 

@@ -2,26 +2,26 @@ namespace Arcfall.Model;
 
 /// <summary>The popups; the value is also the popup's index in the popup manager's list.</summary>
 [StoredName("POP_UP")]
-public enum POP_UP
+public enum PopupId
 {
-    [StoredName("setting")] setting = 0,
-    [StoredName("pause")] pause = 1,
-    [StoredName("note")] note = 2,
-    [StoredName("about_us")] about_us = 3,
-    [StoredName("shop")] shop = 4,
-    [StoredName("victory")] victory = 5,
-    [StoredName("gameover")] gameover = 6,
-    [StoredName("rate")] rate = 7,
-    [StoredName("video_reward")] video_reward = 8,
-    [StoredName("loading")] loading = 9,
-    [StoredName("reward")] reward = 10,
-    [StoredName("check_in")] check_in = 11,
-    [StoredName("tutorial")] tutorial = 12,
+    [StoredName("setting")] Setting = 0,
+    [StoredName("pause")] Pause = 1,
+    [StoredName("note")] Note = 2,
+    [StoredName("about_us")] AboutUs = 3,
+    [StoredName("shop")] Shop = 4,
+    [StoredName("victory")] Victory = 5,
+    [StoredName("gameover")] GameOver = 6,
+    [StoredName("rate")] Rate = 7,
+    [StoredName("video_reward")] VideoReward = 8,
+    [StoredName("loading")] Loading = 9,
+    [StoredName("reward")] Reward = 10,
+    [StoredName("check_in")] CheckIn = 11,
+    [StoredName("tutorial")] Tutorial = 12,
 }
 
 /// <summary>The scenes; the value's name is the name of the scene loaded.</summary>
 [StoredName("SCENE")]
-public enum SCENE
+public enum SceneId
 {
     [StoredName("Menu")] Menu = 0,
     [StoredName("Gameplay")] Gameplay = 1,
@@ -33,12 +33,12 @@ public enum SCENE
 /// </summary>
 public interface IPopupHost
 {
-    void ShowPopup(POP_UP popup);
-    void ShowPopup(POP_UP popup, float delay);
-    void HidePopup(POP_UP popup);
+    void ShowPopup(PopupId popup);
+    void ShowPopup(PopupId popup, float delay);
+    void HidePopup(PopupId popup);
 
     /// <summary>True while any popup other than the loading cover is open.</summary>
-    bool isShowing();
+    bool IsShowing();
 
     /// <summary>Sets what the note popup says (a reward's purpose or a shop's reason, by its key).</summary>
     void SetNote(string noteKey);

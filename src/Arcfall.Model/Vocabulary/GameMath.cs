@@ -7,38 +7,38 @@ namespace Arcfall.Model;
 /// </summary>
 public static class GameMath
 {
-    public static Vector2 HIDING_POS = new(1000f, 1000f);
-    public static Vector2 MAIN_CHARACTER_POS = new(-6.57f, -3.66f);
+    public static Vector2 HiddenPosition = new(1000f, 1000f);
+    public static Vector2 PlayerPosition = new(-6.57f, -3.66f);
 
-    public static int UNIT_PRICE_WEAPON_DAMAGE = 12;
-    public static int UNIT_PRICE_HAT_DEFENSE = 130;
-    public static int UNIT_PRICE_SHIELD_DEFENSE = 150;
-    public static int UNIT_PRICE_ARMOR_HP = 3;
+    public static int WeaponPricePerDamage = 12;
+    public static int HatPricePerDefense = 130;
+    public static int ShieldPricePerDefense = 150;
+    public static int ArmorPricePerHp = 3;
 
-    /// <summary>The last draw of <see cref="ConfigHitCharacterOfArcherShot"/>.</summary>
-    public static int _randArcherShot;
+    /// <summary>The last draw of <see cref="DrawArcherHit"/>.</summary>
+    public static int LastArcherDraw;
 
     /// <summary>An archer's chance to aim true, in points out of 0…100.</summary>
-    public static int _configprobailityHitTargetOfArcher = 10;
+    public static int ArcherHitChance = 10;
 
     /// <summary>The hiding place as a scene position (z = 0).</summary>
-    public static Vector3 HIDING_POS3 => new(HIDING_POS, 0f);
+    public static Vector3 HiddenPosition3D => new(HiddenPosition, 0f);
 
     // ---- unlock ladders ----
 
-    public static int GetLevelToUnlockWeapon(int _index) => _index == 0 ? 0 : (int)(5f + (float)(_index * _index) * 0.8f);
+    public static int WeaponUnlockLevel(int _index) => _index == 0 ? 0 : (int)(5f + (float)(_index * _index) * 0.8f);
 
-    public static int GetLevelToUnlockHat(int _index) => (int)(8f + (float)(_index * _index) * 1.8f);
+    public static int HatUnlockLevel(int _index) => (int)(8f + (float)(_index * _index) * 1.8f);
 
-    public static int GetLevelToUnlockShield(int _index) => (int)((float)(_index * _index) * 2f + 8f);
+    public static int ShieldUnlockLevel(int _index) => (int)((float)(_index * _index) * 2f + 8f);
 
-    public static int GetLevelToUnlockArmor(int _index) => (int)(8f + (float)(_index * _index) * 4f);
+    public static int ArmorUnlockLevel(int _index) => (int)(8f + (float)(_index * _index) * 4f);
 
     // ---- levels ----
 
-    public static int GetNumberEnemyEachLevel() => GetNumberEnemyEachLevel(CurrentProfile.CURRENT_LEVEL);
+    public static int EnemiesInLevel() => EnemiesInLevel(CurrentProfile.CurrentLevel);
 
-    public static int GetNumberEnemyEachLevel(int level)
+    public static int EnemiesInLevel(int level)
     {
         if (level < 3) return 2;
         if (level <= 7) return 3;
@@ -58,21 +58,21 @@ public static class GameMath
         return RandomInclusive(60, 79);
     }
 
-    public static bool IsBossLevel() => IsBossLevel(CurrentProfile.CURRENT_LEVEL);
+    public static bool IsBossLevel() => IsBossLevel(CurrentProfile.CurrentLevel);
 
     public static bool IsBossLevel(int level) => level > 0 && level % 5 == 0;
 
     // ---- enemies ----
 
-    public static int GetNumberShotOfMagic(bool isBoss)
+    public static int DrawMagicianShots(bool isBoss)
     {
         if (isBoss) return 3; // no draw: a boss's volley must not shift the random sequence
-        int level = CurrentProfile.CURRENT_LEVEL;
+        int level = CurrentProfile.CurrentLevel;
         int r = RandomInclusive(0, 100);
-        return ShotsOfMagic(level, r);
+        return MagicianShots(level, r);
     }
 
-    public static int ShotsOfMagic(int level, int r)
+    public static int MagicianShots(int level, int r)
     {
         if (level <= 9) return 1;
         if (level <= 30) return r <= 70 ? 1 : r <= 89 ? 2 : 3;
@@ -80,32 +80,32 @@ public static class GameMath
         return r <= 50 ? 1 : r <= 69 ? 2 : 3;
     }
 
-    public static bool ConfigHitCharacterOfArcherShot()
+    public static bool DrawArcherHit()
     {
-        _randArcherShot = RandomInclusive(0, 100);
-        return ArcherAimsTrue(CurrentProfile.eGAME_MODE, _randArcherShot);
+        LastArcherDraw = RandomInclusive(0, 100);
+        return ArcherAimsTrue(CurrentProfile.Mode, LastArcherDraw);
     }
 
-    public static bool ArcherAimsTrue(TheEnumManager.GAME_MODE mode, int r) => mode switch
+    public static bool ArcherAimsTrue(Vocabulary.GameMode mode, int r) => mode switch
     {
-        TheEnumManager.GAME_MODE.campain => r <= _configprobailityHitTargetOfArcher,
-        TheEnumManager.GAME_MODE.nightmare => r <= (int)(_configprobailityHitTargetOfArcher * 1.5f),
+        Vocabulary.GameMode.Campaign => r <= ArcherHitChance,
+        Vocabulary.GameMode.Nightmare => r <= (int)(ArcherHitChance * 1.5f),
         _ => false,
     };
 
-    public static float GetSpeed(TheEnumManager.SPEED _speed) => _speed switch
+    public static float SpeedOf(Vocabulary.MoveSpeed _speed) => _speed switch
     {
-        TheEnumManager.SPEED.slow => 0.8f,
-        TheEnumManager.SPEED.medium => 2.0f,
-        TheEnumManager.SPEED.fast => 3.5f,
+        Vocabulary.MoveSpeed.Slow => 0.8f,
+        Vocabulary.MoveSpeed.Medium => 2.0f,
+        Vocabulary.MoveSpeed.Fast => 3.5f,
         _ => 1.0f,
     };
 
     // ---- rewards ----
 
-    public static int CalcGiftcoin(int _score) => CalcGiftcoin(_score, CurrentProfile.CURRENT_LEVEL);
+    public static int VictoryCoins(int _score) => VictoryCoins(_score, CurrentProfile.CurrentLevel);
 
-    public static int CalcGiftcoin(int score, int level)
+    public static int VictoryCoins(int score, int level)
     {
         int divisor = level <= 10 ? 140 : level <= 20 ? 150 : level <= 50 ? 160 : 190;
         int coins = score / divisor;
@@ -115,7 +115,7 @@ public static class GameMath
     /// <summary>A uniform integer from a to b, both included.</summary>
     private static int RandomInclusive(int a, int b) => GameRandom.Range(a, b + 1);
 
-    private static TheDataManager.ThePlayerData CurrentProfile =>
-        TheDataManager.Instance?.THE_DATA_PLAYER
+    private static ProfileStore.PlayerProfile CurrentProfile =>
+        ProfileStore.Instance?.LiveProfile
         ?? throw new InvalidOperationException("the balance formulas need the data manager and its live profile");
 }

@@ -1,5 +1,5 @@
 using Arcfall.Screens;
-using IAP_PACKAGE = Arcfall.Model.TheEnumManager.IAP_PACKAGE;
+using CoinPackId = Arcfall.Model.Vocabulary.CoinPackId;
 
 namespace Arcfall.Screens;
 
@@ -13,31 +13,31 @@ public static class CoinPackCards
     public static readonly Vector2 CardSize = new(430f, 296f);
 
     /// <summary>The packs in the order the cards are laid out.</summary>
-    public static readonly IAP_PACKAGE[] Order =
+    public static readonly CoinPackId[] Order =
     [
-        IAP_PACKAGE.pack_FreeCoin, IAP_PACKAGE.pack_1, IAP_PACKAGE.pack_2,
-        IAP_PACKAGE.pack_3, IAP_PACKAGE.pack_4, IAP_PACKAGE.pack_5,
+        CoinPackId.FreeCoins, CoinPackId.Pack1, CoinPackId.Pack2,
+        CoinPackId.Pack3, CoinPackId.Pack4, CoinPackId.Pack5,
     ];
 
     /// <summary>Fills the coin shop of a freshly built popup canvas (the canvas's parent is the popup manager).</summary>
     public static void Fill(Canvas canvas)
     {
-        var ui = canvas.Transform.Parent?.SceneObject.GetComponent<TheUiManager>();
-        if (ui == null || ui.LIST_POP_UP.Count <= (int)POP_UP.shop) return;
-        var root = ui.LIST_POP_UP[(int)POP_UP.shop].objPopup;
+        var ui = canvas.Transform.Parent?.SceneObject.GetComponent<PopupManager>();
+        if (ui == null || ui.Entries.Count <= (int)PopupId.Shop) return;
+        var root = ui.Entries[(int)PopupId.Shop].Root;
         var shop = root.GetComponent<Shop>();
         Transform board;
-        if (shop?.objPacks != null) board = shop.objPacks.Transform;
+        if (shop?.PackList != null) board = shop.PackList.Transform;
         else if (root.GetComponent<PopupFrame>() is { } frame) board = frame.Content.Transform;
         else return;
         Build(board);
     }
 
     /// <summary>Puts the six cards on <paramref name="board"/>, hiding its note for an empty shop.</summary>
-    public static List<ShopTrackIap> Build(Transform board)
+    public static List<CoinPackTrack> Build(Transform board)
     {
         board.Find(ShopLayout.EmptyName)?.SceneObject.SetActive(false);
-        var cards = new List<ShopTrackIap>();
+        var cards = new List<CoinPackTrack>();
         for (int i = 0; i < Order.Length; i++)
         {
             float x = (i % 3 - 1) * (CardSize.X + 36f);
@@ -47,29 +47,29 @@ public static class CoinPackCards
         return cards;
     }
 
-    private static ShopTrackIap Card(Transform parent, IAP_PACKAGE pack, Vector2 position)
+    private static CoinPackTrack Card(Transform parent, CoinPackId pack, Vector2 position)
     {
-        bool free = pack == IAP_PACKAGE.pack_FreeCoin;
+        bool free = pack == CoinPackId.FreeCoins;
         var card = UiBuilder.Image(parent, "Pack_" + StoredName.Of(pack), ServiceArt.Get(free ? ServiceArt.PackCardFree : ServiceArt.PackCard), position, CardSize, raycast: true);
         card.SceneObject.AddComponent<Button>();
-        var track = card.SceneObject.AddComponent<ShopTrackIap>();
-        track.eIapPack = pack;
+        var track = card.SceneObject.AddComponent<CoinPackTrack>();
+        track.PackId = pack;
         var t = card.Transform;
 
-        track.txtPackName = UiBuilder.Text(t, "Name", "", UiBuilder.FontBody, new Vector2(0f, 108f), new Vector2(400f, 56f), UiPalette.TextDark, outline: false);
+        track.NameText = UiBuilder.Text(t, "Name", "", UiBuilder.FontBody, new Vector2(0f, 108f), new Vector2(400f, 56f), UiPalette.TextDark, outline: false);
         var pile = UiBuilder.Image(t, "Coins", ServiceArt.Get(ServiceArt.CoinPile((int)pack)), new Vector2(0f, 36f), new Vector2(140f, 116f));
         pile.PreserveAspect = true;
-        track.txtContent = UiBuilder.Text(t, "Content", "", 26f, new Vector2(0f, -44f), new Vector2(396f, 60f), UiPalette.TextDark, outline: false);
-        track.txtContent.LineSpacing = 1f;
+        track.DescriptionText = UiBuilder.Text(t, "Content", "", 26f, new Vector2(0f, -44f), new Vector2(396f, 60f), UiPalette.TextDark, outline: false);
+        track.DescriptionText.LineSpacing = 1f;
 
         var plate = UiBuilder.Image(t, "PricePlate", UiSprites.Get(UiSprites.Button(free ? ButtonStyle.Orange : ButtonStyle.Green)), new Vector2(0f, -110f), new Vector2(300f, 74f));
         if (free) UiBuilder.Icon(plate.Transform, "Video", "video", new Vector2(-108f, 4f), 50f);
-        track.txtPrice = UiBuilder.Text(plate.Transform, "Price", "", 38f, new Vector2(free ? 24f : 0f, 4f), new Vector2(free ? 220f : 280f, 70f));
+        track.PriceText = UiBuilder.Text(plate.Transform, "Price", "", 38f, new Vector2(free ? 24f : 0f, 4f), new Vector2(free ? 220f : 280f, 70f));
 
         var badge = UiBuilder.Image(t, "Badge", ServiceArt.Get(ServiceArt.Badge), new Vector2(-20f, -20f), new Vector2(128f, 128f), anchor: new Vector2(1f, 1f));
-        track.txtSellOff = UiBuilder.Text(badge.Transform, "SellOff", "", 29f, Vector2.Zero, new Vector2(124f, 60f));
-        track.txtSellOff.Wrap = false;
-        badge.SceneObject.AddComponent<BadgeFollowsText>().m_Text = track.txtSellOff;
+        track.DiscountText = UiBuilder.Text(badge.Transform, "SellOff", "", 29f, Vector2.Zero, new Vector2(124f, 60f));
+        track.DiscountText.Wrap = false;
+        badge.SceneObject.AddComponent<BadgeFollowsText>().Text = track.DiscountText;
         return track;
     }
 }
@@ -77,7 +77,7 @@ public static class CoinPackCards
 /// <summary>Hides a badge's picture while its text is empty (a pack without a discount).</summary>
 public sealed class BadgeFollowsText : Behaviour
 {
-    public UiText m_Text = null!;
+    public UiText Text = null!;
 
     private UiImage? _image;
 
@@ -85,6 +85,6 @@ public sealed class BadgeFollowsText : Behaviour
 
     public override void LateUpdate()
     {
-        if (_image != null) _image.Enabled = m_Text.Text.Length > 0;
+        if (_image != null) _image.Enabled = Text.Text.Length > 0;
     }
 }

@@ -145,7 +145,7 @@ public static class UiBuilder
     public static void PlayClick(ClickSound sound)
     {
         if (sound == ClickSound.None) return;
-        TheSoundManager.Instance?.PlaySound(sound == ClickSound.Back ? TheSoundManager.SOUND.ui_click_back : TheSoundManager.SOUND.ui_click_next);
+        SoundEffectPlayer.Instance?.PlaySound(sound == ClickSound.Back ? SoundEffectPlayer.SoundEffect.UiClickBack : SoundEffectPlayer.SoundEffect.UiClickNext);
     }
 
     /// <summary>A bar: the dark track, the tinted fill (set its FillAmount) and a centred number text.</summary>

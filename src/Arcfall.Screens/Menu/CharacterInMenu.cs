@@ -13,53 +13,53 @@ public sealed class CharacterInMenu : Behaviour
 
     public const string ThrowAnimation = "throw";
 
-    public Vector3 vOriginalPos;
-    public SpriteRenderer? _shield;
-    public SpriteRenderer? _hat;
-    public SpriteRenderer? _weapon;
-    public SpriteRenderer? _armor;
-    public SpriteRenderer? _cloak;
+    public Vector3 StartPosition;
+    public SpriteRenderer? ShieldRenderer;
+    public SpriteRenderer? HatRenderer;
+    public SpriteRenderer? WeaponRenderer;
+    public SpriteRenderer? ArmorRenderer;
+    public SpriteRenderer? CloakRenderer;
 
-    private TheEventManager.GameEvent? _onChangeOutfit;
+    private GameEvents.GameEvent? _onChangeOutfit;
 
     public override void Awake()
     {
         InvokeRepeating(PlayAnimationThrow, 3f, 6f);
-        vOriginalPos = Transform.Position;
+        StartPosition = Transform.Position;
     }
 
     public override void OnEnable()
     {
         _onChangeOutfit ??= ShowOutfit;
-        TheEventManager.OnChangeOutfit += _onChangeOutfit;
+        GameEvents.OnChangeOutfit += _onChangeOutfit;
     }
 
-    public override void OnDisable() => TheEventManager.OnChangeOutfit -= _onChangeOutfit!;
+    public override void OnDisable() => GameEvents.OnChangeOutfit -= _onChangeOutfit!;
 
     public override void Start() => ShowOutfit();
 
     /// <summary>At its place (true) or out of view (false).</summary>
-    public void Active(bool _active) => Transform.Position = _active ? vOriginalPos : OutOfView;
+    public void Active(bool _active) => Transform.Position = _active ? StartPosition : OutOfView;
 
     private void PlayAnimationThrow() => GetComponent<AnimationManager>()?.GetAnimation(ThrowAnimation)?.Play();
 
     private void ShowOutfit()
     {
-        Set(_shield, null);
-        Set(_hat, null);
-        Set(_weapon, null);
-        Set(_armor, null);
-        Set(_cloak, null);
-        var catalogue = TheWeaponManager.Instance;
-        if (SingletonSlot.IsEmpty(catalogue) || SingletonSlot.IsEmpty(TheDataManager.Instance)) return;
-        var profile = TheDataManager.Profile;
-        if (catalogue!.GetShield(profile.SHIELD_IN_USE) is { } shield) Set(_shield, shield.sprIcon);
-        if (catalogue.GetHat(profile.HAT_N_USE) is { } hat) Set(_hat, hat.sprIcon);
-        if (catalogue.GetWeapon(profile.WEAPON_IN_USE) is { } weapon) Set(_weapon, weapon.sprWeapon);
-        if (catalogue.GetArmor(profile.CURRENT_ARMOR) is { } armor)
+        Set(ShieldRenderer, null);
+        Set(HatRenderer, null);
+        Set(WeaponRenderer, null);
+        Set(ArmorRenderer, null);
+        Set(CloakRenderer, null);
+        var catalogue = Catalogue.Instance;
+        if (SingletonSlot.IsEmpty(catalogue) || SingletonSlot.IsEmpty(ProfileStore.Instance)) return;
+        var profile = ProfileStore.Profile;
+        if (catalogue!.GetShield(profile.EquippedShield) is { } shield) Set(ShieldRenderer, shield.Icon);
+        if (catalogue.GetHat(profile.EquippedHat) is { } hat) Set(HatRenderer, hat.Icon);
+        if (catalogue.GetWeapon(profile.EquippedWeapon) is { } weapon) Set(WeaponRenderer, weapon.Picture);
+        if (catalogue.GetArmor(profile.EquippedArmor) is { } armor)
         {
-            Set(_armor, armor.sprArmor);
-            Set(_cloak, armor.sprCloak);
+            Set(ArmorRenderer, armor.ArmorPicture);
+            Set(CloakRenderer, armor.CloakPicture);
         }
     }
 

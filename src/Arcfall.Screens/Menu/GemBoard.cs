@@ -1,36 +1,36 @@
 using System.Globalization;
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;
 
 /// <summary>The coin counter: always shows the player's coins, and opens the coin shop when pressed.</summary>
 public sealed class GemBoard : Behaviour
 {
-    public Button buThis = null!;
-    public UiText txtValue = null!;
+    public Button BoardButton = null!;
+    public UiText CoinsText = null!;
 
-    private TheEventManager.GameEvent? _onUpdateInfo;
+    private GameEvents.GameEvent? _onUpdateInfo;
 
-    public override void Start() => buThis.OnClick.AddListener(CallShop);
+    public override void Start() => BoardButton.OnClick.AddListener(CallShop);
 
     public override void OnEnable()
     {
         _onUpdateInfo ??= ShowCoins;
         ShowCoins();
-        TheEventManager.OnUpdateInfo += _onUpdateInfo;
+        GameEvents.OnUpdateInfo += _onUpdateInfo;
     }
 
-    public override void OnDisable() => TheEventManager.OnUpdateInfo -= _onUpdateInfo!;
+    public override void OnDisable() => GameEvents.OnUpdateInfo -= _onUpdateInfo!;
 
     private void CallShop()
     {
-        MenuSound.Play(SOUND.ui_click_next);
-        MenuSound.Ui?.ShowPopup(POP_UP.shop);
+        MenuSound.Play(SoundEffect.UiClickNext);
+        MenuSound.Ui?.ShowPopup(PopupId.Shop);
     }
 
     private void ShowCoins()
     {
-        if (SingletonSlot.IsEmpty(TheDataManager.Instance)) return;
-        txtValue.Text = TheDataManager.Profile.iCoin.ToString(CultureInfo.InvariantCulture);
+        if (SingletonSlot.IsEmpty(ProfileStore.Instance)) return;
+        CoinsText.Text = ProfileStore.Profile.Coins.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -7,30 +7,30 @@ namespace Arcfall.Screens;
 /// </summary>
 public readonly record struct PlayerTotals(int Hp, int Shield, int Hat, int Damage)
 {
-    public static PlayerTotals Of(TheDataManager.ThePlayerData profile, TheWeaponManager catalogue)
+    public static PlayerTotals Of(ProfileStore.PlayerProfile profile, Catalogue catalogue)
     {
-        var weapon = catalogue.GetWeapon(profile.WEAPON_IN_USE);
-        var shield = catalogue.GetShield(profile.SHIELD_IN_USE);
-        var hat = catalogue.GetHat(profile.HAT_N_USE);
-        var armor = catalogue.GetArmor(profile.CURRENT_ARMOR);
+        var weapon = catalogue.GetWeapon(profile.EquippedWeapon);
+        var shield = catalogue.GetShield(profile.EquippedShield);
+        var hat = catalogue.GetHat(profile.EquippedHat);
+        var armor = catalogue.GetArmor(profile.EquippedArmor);
 
-        int damage = weapon?.iBaseDamage ?? 0;
-        int shieldDefence = shield?.iConfig_BaseDefense ?? 0;
+        int damage = weapon?.BaseDamage ?? 0;
+        int shieldDefence = shield?.Defense ?? 0;
         int hatDefence = 0;
-        int hp = catalogue.GetCharacterData(TheEnumManager.KIND_OF_CHARACTER.character)?.BASE_HP ?? 0;
+        int hp = catalogue.GetCharacterData(Vocabulary.FighterKind.Player)?.Hp ?? 0;
 
         if (hat != null)
         {
-            hatDefence = hat.iConfig_Headshot;
-            hp += (int)(hat.iConfig_HpExtral / 100f * hp);
+            hatDefence = hat.Defense;
+            hp += (int)(hat.HpBonusPercent / 100f * hp);
         }
         if (armor != null)
         {
-            int a = armor.iConfig_HP;
-            if (shield != null) a += (int)((float)(a * shield.iConfig_HpArmorExtral) / 100f);
+            int a = armor.Hp;
+            if (shield != null) a += (int)((float)(a * shield.ArmorHpBonusPercent) / 100f);
             hp += a;
-            int baseDamage = weapon?.iBaseDamage ?? 0;
-            damage = baseDamage + (int)((float)(baseDamage * armor.iConfig_DamageExtral) / 100f);
+            int baseDamage = weapon?.BaseDamage ?? 0;
+            damage = baseDamage + (int)((float)(baseDamage * armor.DamageBonusPercent) / 100f);
         }
         return new PlayerTotals(hp, shieldDefence, hatDefence, damage);
     }

@@ -36,20 +36,20 @@ public sealed class NoticeBoard : Behaviour
     }
 
     // Authored by the layout.
-    public TheUiManager m_Ui = null!;
-    public Canvas m_Canvas = null!;
-    public RectTransform m_Card = null!;
-    public Button buCard = null!;
-    public UiText txtMessage = null!;
-    public UiText txtHint = null!;
-    public UiImage imaTimer = null!;
+    public PopupManager Manager = null!;
+    public Canvas Canvas = null!;
+    public RectTransform Card = null!;
+    public Button CardButton = null!;
+    public UiText MessageText = null!;
+    public UiText HintLabel = null!;
+    public UiImage TimerFill = null!;
 
     /// <summary>Canvas units between the top of the view and the card.</summary>
-    public float fTopMargin = 26f;
+    public float TopMargin = 26f;
 
     /// <summary>The card's height without its text lines, and the least height it has.</summary>
-    public float fPadding = 112f;
-    public float fMinHeight = 200f;
+    public float Padding = 112f;
+    public float MinHeight = 200f;
 
     private readonly Queue<string> _waiting = new();
     private readonly List<string> _history = new();
@@ -81,8 +81,8 @@ public sealed class NoticeBoard : Behaviour
 
     public override void Awake()
     {
-        buCard.OnClick.AddListener(OnCardClicked);
-        m_Card.SceneObject.SetActive(false);
+        CardButton.OnClick.AddListener(OnCardClicked);
+        Card.SceneObject.SetActive(false);
     }
 
     public override void OnEnable()
@@ -97,7 +97,7 @@ public sealed class NoticeBoard : Behaviour
     private void OnPosted() => _posted = true;
 
     // A copy of the popup manager that came with a reloaded scene removes itself: its board must leave the notices alone.
-    private bool IsLive => !SingletonSlot.IsEmpty(TheUiManager.Instance) && TheUiManager.Instance == m_Ui;
+    private bool IsLive => !SingletonSlot.IsEmpty(PopupManager.Instance) && PopupManager.Instance == Manager;
 
     /// <summary>Puts the notice on the card away (a click on it or the back key); the next one follows.</summary>
     public void Dismiss()
@@ -151,16 +151,16 @@ public sealed class NoticeBoard : Behaviour
     {
         if (!IsLive) return;
         // The board draws in the view the popups are fitted to (the black bars stay clear).
-        m_Canvas.Camera = m_Ui.m_CanvasOfPopup.Camera;
+        Canvas.Camera = Manager.PopupCanvas.Camera;
         if (Showing == null) return;
         _framesShown++;
         Place();
-        imaTimer.FillAmount = Duration > 0f ? Math.Clamp(1f - _shownFor / Duration, 0f, 1f) : 0f;
+        TimerFill.FillAmount = Duration > 0f ? Math.Clamp(1f - _shownFor / Duration, 0f, 1f) : 0f;
         // The hint is written again only when the queue behind it changes.
         int more = _waiting.Count;
         if (more == _hintFor) return;
         _hintFor = more;
-        txtHint.Text = more == 0 ? HintText : $"{HintText} ({more} more)";
+        HintLabel.Text = more == 0 ? HintText : $"{HintText} ({more} more)";
     }
 
     private void Begin(string text)
@@ -170,8 +170,8 @@ public sealed class NoticeBoard : Behaviour
         Duration = SecondsFor(text);
         _shownFor = 0f;
         _framesShown = 0;
-        txtMessage.Text = text;
-        m_Card.SceneObject.SetActive(true);
+        MessageText.Text = text;
+        Card.SceneObject.SetActive(true);
         Enter(Phase.Entering);
         Place();
         Log.Info("notice shown: " + text);
@@ -180,7 +180,7 @@ public sealed class NoticeBoard : Behaviour
     private void End()
     {
         Showing = null;
-        m_Card.SceneObject.SetActive(false);
+        Card.SceneObject.SetActive(false);
         Enter(Phase.Gap);
     }
 
@@ -194,8 +194,8 @@ public sealed class NoticeBoard : Behaviour
     private void Place()
     {
         // Before the text has been drawn its lines are estimated; from then on the drawn lines count.
-        int lines = _framesShown > 1 && txtMessage.Lines.Count > 0 ? txtMessage.Lines.Count : EstimateLines(txtMessage.Text, txtMessage.FontSize, txtMessage.RectTransform.Size.X);
-        float height = MathF.Max(fMinHeight, fPadding + lines * txtMessage.FontSize * txtMessage.LineSpacing);
+        int lines = _framesShown > 1 && MessageText.Lines.Count > 0 ? MessageText.Lines.Count : EstimateLines(MessageText.Text, MessageText.FontSize, MessageText.RectTransform.Size.X);
+        float height = MathF.Max(MinHeight, Padding + lines * MessageText.FontSize * MessageText.LineSpacing);
         float shown = _phase switch
         {
             Phase.Entering => Eased(_phaseTime / SlideSeconds),
@@ -203,10 +203,10 @@ public sealed class NoticeBoard : Behaviour
             _ => 1f,
         };
         float hiddenY = height / 2f + 30f; // wholly above the top edge, shadow and all
-        float shownY = -(fTopMargin + height / 2f);
-        var size = m_Card.SizeDelta;
-        m_Card.SizeDelta = new Vector2(size.X, height);
-        m_Card.AnchoredPosition = new Vector2(m_Card.AnchoredPosition.X, hiddenY + (shownY - hiddenY) * shown);
+        float shownY = -(TopMargin + height / 2f);
+        var size = Card.SizeDelta;
+        Card.SizeDelta = new Vector2(size.X, height);
+        Card.AnchoredPosition = new Vector2(Card.AnchoredPosition.X, hiddenY + (shownY - hiddenY) * shown);
     }
 
     // A quick settle with a touch of overshoot, so the card lands rather than stops.

@@ -18,7 +18,7 @@ public static class NoticeBoardLayout
     public static void Build(Canvas popupCanvas)
     {
         var owner = popupCanvas.Transform.Parent;
-        var ui = owner?.SceneObject.GetComponent<TheUiManager>();
+        var ui = owner?.SceneObject.GetComponent<PopupManager>();
         if (owner == null || ui == null) return;
 
         var canvasObj = new SceneObject("NoticeCanvas");
@@ -49,14 +49,14 @@ public static class NoticeBoardLayout
         timer.RectTransform.Stretch();
 
         var board = canvasObj.AddComponent<NoticeBoard>();
-        board.m_Ui = ui;
-        board.m_Canvas = canvas;
-        board.m_Card = card.RectTransform;
-        board.buCard = button;
-        board.txtMessage = text;
-        board.txtHint = hint;
-        board.imaTimer = timer;
-        ui.m_Notices = board;
+        board.Manager = ui;
+        board.Canvas = canvas;
+        board.Card = card.RectTransform;
+        board.CardButton = button;
+        board.MessageText = text;
+        board.HintLabel = hint;
+        board.TimerFill = timer;
+        ui.Notices = board;
     }
 
     private static UiImage BottomBar(Transform card, string name, Color color)

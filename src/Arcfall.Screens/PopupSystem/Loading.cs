@@ -6,47 +6,47 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class Loading : Behaviour
 {
-    public Color _color;
-    public UiImage imaLoading = null!;
+    public Color Tint;
+    public UiImage Cover = null!;
 
     /// <summary>The fade step per frame; fading in goes 3.5 times as fast.</summary>
-    public float fSpeed = 2f;
+    public float FadeStep = 2f;
 
     /// <summary>False while the loading popup is enabled, true once it has been disabled.</summary>
-    public static bool bDone;
+    public static bool IsDone;
 
-    public bool bFadeIn;
+    public bool IsFadingIn;
 
     public override void Awake()
     {
-        imaLoading = GetComponent<UiImage>()!;
-        _color = imaLoading.Color;
+        Cover = GetComponent<UiImage>()!;
+        Tint = Cover.Color;
     }
 
     public override void OnEnable()
     {
-        bFadeIn = true;
-        bDone = false;
+        IsFadingIn = true;
+        IsDone = false;
     }
 
     public override void Update()
     {
-        if (bFadeIn)
+        if (IsFadingIn)
         {
-            _color = _color with { A = _color.A + fSpeed * 3.5f };
-            if (_color.A >= 1f)
+            Tint = Tint with { A = Tint.A + FadeStep * 3.5f };
+            if (Tint.A >= 1f)
             {
-                bFadeIn = false;
-                TheUiManager.Instance?.HideAll();
+                IsFadingIn = false;
+                PopupManager.Instance?.HideAll();
             }
         }
         else
         {
-            _color = _color with { A = _color.A - fSpeed };
-            if (_color.A <= 0f) TheUiManager.Instance?.HidePopup(POP_UP.loading);
+            Tint = Tint with { A = Tint.A - FadeStep };
+            if (Tint.A <= 0f) PopupManager.Instance?.HidePopup(PopupId.Loading);
         }
-        imaLoading.Color = _color;
+        Cover.Color = Tint;
     }
 
-    public override void OnDisable() => bDone = true;
+    public override void OnDisable() => IsDone = true;
 }

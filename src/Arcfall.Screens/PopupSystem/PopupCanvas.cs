@@ -8,23 +8,23 @@ namespace Arcfall.Screens;
 /// other popup gets its frame (see <see cref="PopupFrame"/>) and whatever its owner registered in
 /// <see cref="PopupContents"/>.
 /// </summary>
-public sealed partial class TheUiManager
+public sealed partial class PopupManager
 {
     /// <summary>The panel size and title of each popup's frame.</summary>
-    public static (Vector2 Size, string Title) FrameOf(POP_UP popup) => popup switch
+    public static (Vector2 Size, string Title) FrameOf(PopupId popup) => popup switch
     {
-        POP_UP.setting => (new Vector2(900, 640), "SETTINGS"),
-        POP_UP.pause => (new Vector2(820, 620), "PAUSED"),
-        POP_UP.note => (new Vector2(900, 520), "NOTICE"),
-        POP_UP.about_us => (new Vector2(1000, 720), "ABOUT US"),
-        POP_UP.shop => (new Vector2(1560, 880), "COIN SHOP"),
-        POP_UP.victory => (new Vector2(1040, 760), "VICTORY!"),
-        POP_UP.gameover => (new Vector2(1040, 760), "GAME OVER"),
-        POP_UP.rate => (new Vector2(900, 580), "RATE US"),
-        POP_UP.video_reward => (new Vector2(960, 640), "FREE GIFTS"),
-        POP_UP.reward => (new Vector2(900, 600), "REWARD"),
-        POP_UP.check_in => (new Vector2(1300, 800), "DAILY REWARD"),
-        POP_UP.tutorial => (new Vector2(1240, 720), "HOW TO PLAY"),
+        PopupId.Setting => (new Vector2(900, 640), "SETTINGS"),
+        PopupId.Pause => (new Vector2(820, 620), "PAUSED"),
+        PopupId.Note => (new Vector2(900, 520), "NOTICE"),
+        PopupId.AboutUs => (new Vector2(1000, 720), "ABOUT US"),
+        PopupId.Shop => (new Vector2(1560, 880), "COIN SHOP"),
+        PopupId.Victory => (new Vector2(1040, 760), "VICTORY!"),
+        PopupId.GameOver => (new Vector2(1040, 760), "GAME OVER"),
+        PopupId.Rate => (new Vector2(900, 580), "RATE US"),
+        PopupId.VideoReward => (new Vector2(960, 640), "FREE GIFTS"),
+        PopupId.Reward => (new Vector2(900, 600), "REWARD"),
+        PopupId.CheckIn => (new Vector2(1300, 800), "DAILY REWARD"),
+        PopupId.Tutorial => (new Vector2(1240, 720), "HOW TO PLAY"),
         _ => (Vector2.Zero, ""),
     };
 
@@ -32,22 +32,22 @@ public sealed partial class TheUiManager
     public const float LoadingFadeSpeed = 0.03f;
 
     /// <summary>Builds the manager, its popup canvas and all popups (a copy removes itself as it wakes).</summary>
-    public static TheUiManager Create()
+    public static PopupManager Create()
     {
-        return ManagerObject.Create<TheUiManager>("TheUiManager", obj =>
+        return ManagerObject.Create<PopupManager>("TheUiManager", obj =>
         {
-            var m = obj.AddComponent<TheUiManager>();
+            var m = obj.AddComponent<PopupManager>();
             var canvasObj = new SceneObject("PopupCanvas");
             canvasObj.Transform.SetParent(obj.Transform, false);
-            m.m_CanvasOfPopup = canvasObj.AddComponent<Canvas>();
-            m.m_CanvasOfPopup.SortingOrder = PopupCanvasSortingOrder;
-            foreach (var popup in Enum.GetValues<POP_UP>())
+            m.PopupCanvas = canvasObj.AddComponent<Canvas>();
+            m.PopupCanvas.SortingOrder = PopupCanvasSortingOrder;
+            foreach (var popup in Enum.GetValues<PopupId>())
             {
-                var root = popup == POP_UP.loading ? BuildLoading(canvasObj.Transform) : BuildFrame(canvasObj.Transform, popup);
+                var root = popup == PopupId.Loading ? BuildLoading(canvasObj.Transform) : BuildFrame(canvasObj.Transform, popup);
                 root.SetActive(false);
-                m.LIST_POP_UP.Add(new PopUp { ePopup = popup, objPopup = root });
+                m.Entries.Add(new PopupEntry { Id = popup, Root = root });
             }
-            PopupContents.BuildCanvas(m.m_CanvasOfPopup);
+            PopupContents.BuildCanvas(m.PopupCanvas);
         });
     }
 
@@ -56,27 +56,27 @@ public sealed partial class TheUiManager
         // Starts transparent: the first show fades it in from nothing.
         var cover = UiBuilder.Fill(canvas, "Popup_loading", UiPalette.LoadingCover.WithAlpha(0f), raycast: true);
         var loading = cover.SceneObject.AddComponent<Loading>();
-        loading.fSpeed = LoadingFadeSpeed;
+        loading.FadeStep = LoadingFadeSpeed;
         return cover.SceneObject;
     }
 
-    private static SceneObject BuildFrame(Transform canvas, POP_UP popup)
+    private static SceneObject BuildFrame(Transform canvas, PopupId popup)
     {
         var (size, title) = FrameOf(popup);
         var root = UiBuilder.Stretch(canvas, "Popup_" + StoredName.Of(popup));
         var frame = root.SceneObject.AddComponent<PopupFrame>();
-        frame.ePopup = popup;
-        frame.imaDim = UiBuilder.Fill(root.Transform, "Dim", UiPalette.Dim, raycast: true);
-        frame.imaPanel = UiBuilder.Panel(root.Transform, "Panel", size, new Vector2(0f, -20f));
+        frame.Popup = popup;
+        frame.Dim = UiBuilder.Fill(root.Transform, "Dim", UiPalette.Dim, raycast: true);
+        frame.Panel = UiBuilder.Panel(root.Transform, "Panel", size, new Vector2(0f, -20f));
         var ribbonWidth = Math.Clamp(size.X * 0.7f, 640f, 860f);
-        frame.txtTitle = UiBuilder.Ribbon(frame.imaPanel.Transform, "Ribbon", title, new Vector2(0f, 6f), new Vector2(ribbonWidth, 150f), anchor: new Vector2(0.5f, 1f));
-        frame.txtTitle.Wrap = false;
-        frame.Content = UiBuilder.Stretch(frame.imaPanel.Transform, "Content");
+        frame.TitleText = UiBuilder.Ribbon(frame.Panel.Transform, "Ribbon", title, new Vector2(0f, 6f), new Vector2(ribbonWidth, 150f), anchor: new Vector2(0.5f, 1f));
+        frame.TitleText.Wrap = false;
+        frame.Content = UiBuilder.Stretch(frame.Panel.Transform, "Content");
         frame.Content.Stretch(left: 50f, bottom: 50f, right: 50f, top: 100f);
         PopupContents.For(popup)?.Invoke(frame);
         return root.SceneObject;
     }
 
     /// <summary>The frame of a popup (null for the loading popup, which has none).</summary>
-    public PopupFrame? GetFrame(POP_UP _popup) => LIST_POP_UP[(int)_popup].objPopup.GetComponent<PopupFrame>();
+    public PopupFrame? GetFrame(PopupId _popup) => Entries[(int)_popup].Root.GetComponent<PopupFrame>();
 }

@@ -10,11 +10,11 @@ namespace Arcfall.Screens;
 /// </summary>
 public static class PopupContents
 {
-    private static readonly Dictionary<POP_UP, Action<PopupFrame>> Builders = new();
+    private static readonly Dictionary<PopupId, Action<PopupFrame>> Builders = new();
     private static readonly Dictionary<string, Action<Engine.Canvas>> CanvasBuilders = new();
     private static readonly object Gate = new();
 
-    public static void Register(POP_UP popup, Action<PopupFrame> build)
+    public static void Register(PopupId popup, Action<PopupFrame> build)
     {
         ArgumentNullException.ThrowIfNull(build);
         lock (Gate) Builders[popup] = build;
@@ -37,7 +37,7 @@ public static class PopupContents
         foreach (var build in builders) build(canvas);
     }
 
-    public static Action<PopupFrame>? For(POP_UP popup)
+    public static Action<PopupFrame>? For(PopupId popup)
     {
         lock (Gate) return Builders.TryGetValue(popup, out var b) ? b : null;
     }

@@ -10,10 +10,10 @@ public sealed class PopupFrame : Behaviour
     /// <summary>Real seconds the panel takes to pop in.</summary>
     public const float PopTime = 0.16f;
 
-    public POP_UP ePopup;
-    public UiImage imaDim = null!;
-    public UiImage imaPanel = null!;
-    public UiText txtTitle = null!;
+    public PopupId Popup;
+    public UiImage Dim = null!;
+    public UiImage Panel = null!;
+    public UiText TitleText = null!;
 
     /// <summary>The popup's own area inside the panel, under the title (its widgets are children of this).</summary>
     public RectTransform Content = null!;
@@ -21,7 +21,7 @@ public sealed class PopupFrame : Behaviour
     private float _popElapsed = PopTime;
 
     /// <summary>The panel's current pop-in scale (1 once settled).</summary>
-    public float PanelScale => imaPanel.Transform.LocalScale.X;
+    public float PanelScale => Panel.Transform.LocalScale.X;
 
     public override void OnEnable()
     {
@@ -40,5 +40,5 @@ public sealed class PopupFrame : Behaviour
         SetPanelScale(0.86f + 0.14f * eased);
     }
 
-    private void SetPanelScale(float s) => imaPanel.Transform.LocalScale = new Vector3(s, s, 1f);
+    private void SetPanelScale(float s) => Panel.Transform.LocalScale = new Vector3(s, s, 1f);
 }

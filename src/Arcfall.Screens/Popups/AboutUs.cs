@@ -1,36 +1,36 @@
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;
 
 /// <summary>The about popup: the maker's logo, address and contact mail, and two links.</summary>
 public sealed class AboutUs : Behaviour, IBackKey
 {
-    public Button buBack = null!;
-    public Button buLikeUs = null!;
-    public Button buMoregame = null!;
-    public UiText txtContent = null!;
-    public UiImage imaLogo = null!;
+    public Button BackButton = null!;
+    public Button LikeUsButton = null!;
+    public Button MoreGamesButton = null!;
+    public UiText ContentText = null!;
+    public UiImage Logo = null!;
 
     public override void Awake()
     {
-        var info = SingletonSlot.IsEmpty(TheDataManager.Instance) ? new InfoGame() : TheDataManager.Instance!.GAME_INFO;
-        imaLogo.Sprite = info.sprLogoPNG;
-        txtContent.Text = "Add: " + info.strAddress + "\n Email: " + info.strEmailContact;
+        var info = SingletonSlot.IsEmpty(ProfileStore.Instance) ? new GameInfo() : ProfileStore.Instance!.GameInfo;
+        Logo.Sprite = info.Logo;
+        ContentText.Text = "Add: " + info.Address + "\n Email: " + info.ContactAddress;
 
-        buBack.OnClick.AddListener(() =>
+        BackButton.OnClick.AddListener(() =>
         {
-            PopupKit.Play(SOUND.ui_click_back);
-            PopupKit.Hide(POP_UP.about_us);
+            PopupKit.Play(SoundEffect.UiClickBack);
+            PopupKit.Hide(PopupId.AboutUs);
         });
-        buLikeUs.OnClick.AddListener(() => Open(info.strLinkLike));
-        buMoregame.OnClick.AddListener(() => Open(info.strLinkMoreGame));
+        LikeUsButton.OnClick.AddListener(() => Open(info.LikeUsLink));
+        MoreGamesButton.OnClick.AddListener(() => Open(info.MoreGamesLink));
     }
 
-    public void OnBackKey() => buBack.Press();
+    public void OnBackKey() => BackButton.Press();
 
     private static void Open(string link)
     {
-        PopupKit.Play(SOUND.ui_click_next);
+        PopupKit.Play(SoundEffect.UiClickNext);
         PopupKit.Ui?.LoadLink(link);
     }
 }

@@ -5,7 +5,7 @@ public sealed class CheckIn : Behaviour
 {
     public static CheckIn? Instance;
 
-    public int iCurrentDay;
+    public int Day;
 
     static CheckIn() => WorldResetHook.Add(() => Instance = null);
 }

@@ -4,9 +4,9 @@ namespace Arcfall.Screens;
 
 /// <summary>
 /// Credits a coin pack: the coin sound, the pack's coins, the save, and every coin display refreshed.
-/// The note's free-coins reward goes through here to the pack's own grant (<c>IAPdata.Get</c>).
+/// The note's free-coins reward goes through here to the pack's own grant (<c>CoinPack.Get</c>).
 /// </summary>
 public static class CoinPackGrant
 {
-    public static void Get(IAPdata pack) => pack.Get();
+    public static void Get(CoinPack pack) => pack.Get();
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Arcfall.Battle;
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
-using SUPPORT = Arcfall.Model.TheEnumManager.SUPPORT;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
+using SupportKind = Arcfall.Model.Vocabulary.SupportKind;
 
 namespace Arcfall.Screens;
 
@@ -14,10 +14,10 @@ public sealed class Note : Behaviour, IBackKey
 {
     /// <summary>The reasons a shop shows the note; their names are the texts handed to <see cref="SetNote"/>.</summary>
     [StoredName("NOTE")]
-    public enum NOTE
+    public enum NoteReason
     {
-        [StoredName("not_enough_coin")] not_enough_coin = 0,
-        [StoredName("not_enough_level_to_unlock")] not_enough_level_to_unlock = 1,
+        [StoredName("not_enough_coin")] NotEnoughCoins = 0,
+        [StoredName("not_enough_level_to_unlock")] NotEnoughLevel = 1,
     }
 
     public const string GiftText = "Congratulations! \n You have received a gift!";
@@ -25,24 +25,24 @@ public sealed class Note : Behaviour, IBackKey
     /// <summary>The note popup's component, from the first time the popup was shown.</summary>
     public static Note? Instance;
 
-    /// <summary>The key of the note now shown: a <see cref="NOTE"/> name or a rewarded video's purpose.</summary>
-    public static string NOTE_CONTENT = "";
+    /// <summary>The key of the note now shown: a <see cref="NoteReason"/> name or a rewarded video's purpose.</summary>
+    public static string CurrentKey = "";
 
-    public Button buBack = null!;
-    public Button buDone = null!;
-    public UiText txtContent = null!;
+    public Button BackButton = null!;
+    public Button OkButton = null!;
+    public UiText MessageText = null!;
 
     static Note() => WorldResetHook.Add(() =>
     {
         Instance = null;
-        NOTE_CONTENT = "";
+        CurrentKey = "";
     });
 
     public override void Awake()
     {
         if (SingletonSlot.IsEmpty(Instance)) Instance = this;
-        buBack.OnClick.AddListener(Back);
-        buDone.OnClick.AddListener(Done);
+        BackButton.OnClick.AddListener(Back);
+        OkButton.OnClick.AddListener(Done);
     }
 
     public override void OnDestroy()
@@ -54,11 +54,11 @@ public sealed class Note : Behaviour, IBackKey
     public static void SetNote(string _id)
     {
         var note = SingletonSlot.IsEmpty(Instance) ? null : Instance;
-        note?.buBack.SceneObject.SetActive(true);
-        NOTE_CONTENT = _id;
+        note?.BackButton.SceneObject.SetActive(true);
+        CurrentKey = _id;
         string? message = MessageFor(_id);
         // Any other key leaves the message as it was.
-        if (message != null && note != null) note.txtContent.Text = message;
+        if (message != null && note != null) note.MessageText.Text = message;
     }
 
     /// <summary>The message of a note key, or null for a key that has none.</summary>
@@ -72,61 +72,61 @@ public sealed class Note : Behaviour, IBackKey
         _ => null,
     };
 
-    public void OnBackKey() => buBack.Press();
+    public void OnBackKey() => BackButton.Press();
 
     private void Back()
     {
-        PopupKit.Play(SOUND.ui_click_back);
-        PopupKit.Hide(POP_UP.note);
+        PopupKit.Play(SoundEffect.UiClickBack);
+        PopupKit.Hide(PopupId.Note);
     }
 
     private void Done()
     {
-        PopupKit.Play(SOUND.ui_click_next);
-        switch (NOTE_CONTENT)
+        PopupKit.Play(SoundEffect.UiClickNext);
+        switch (CurrentKey)
         {
             case "not_enough_coin":
-                PopupKit.Show(POP_UP.shop);
+                PopupKit.Show(PopupId.Shop);
                 break;
             case "free_gem":
                 if (FreePack() is { } pack) CoinPackGrant.Get(pack);
                 break;
             case "gift_1":
-                GiveSupports(SUPPORT.supper_arrow, SUPPORT.freeze);
+                GiveSupports(SupportKind.SuperArrow, SupportKind.Freeze);
                 break;
             case "gift_2":
-                GiveSupports(SUPPORT.supper_arrow, SUPPORT.freeze, SUPPORT.more_hp);
+                GiveSupports(SupportKind.SuperArrow, SupportKind.Freeze, SupportKind.MoreHp);
                 break;
             case "gift_3":
             case "gift_4":
-                GiveSupports(SUPPORT.supper_arrow, SUPPORT.freeze, SUPPORT.more_hp, SUPPORT.shield);
+                GiveSupports(SupportKind.SuperArrow, SupportKind.Freeze, SupportKind.MoreHp, SupportKind.Shield);
                 break;
             case "continue_game":
-                if (!SingletonSlot.IsEmpty(MainCode_Gameplay.Instance)) MainCode_Gameplay.Instance!.ContinueGame();
+                if (!SingletonSlot.IsEmpty(BattleController.Instance)) BattleController.Instance!.ContinueGame();
                 break;
             case "x2_giftcoin":
-                TheEventManager.PostGameEvent_OnX2Coin();
+                GameEvents.PostDoubleCoins();
                 break;
         }
-        PopupKit.Hide(POP_UP.note);
+        PopupKit.Hide(PopupId.Note);
     }
 
     /// <summary>One more of each support, in the order given, then the profile is saved.</summary>
-    private static void GiveSupports(params SUPPORT[] supports)
+    private static void GiveSupports(params SupportKind[] supports)
     {
-        var profile = TheDataManager.Profile;
+        var profile = ProfileStore.Profile;
         foreach (var support in supports) profile.AddSupport(support, 1);
-        TheDataManager.Instance?.SaveDataPlayer();
-        TheEventManager.PostGameEvent_OnUpdateInfo();
+        ProfileStore.Instance?.Save();
+        GameEvents.PostUpdateInfo();
     }
 
-    private static IAPdata? FreePack() =>
-        SingletonSlot.IsEmpty(TheDataManager.Instance) ? null : TheDataManager.Instance!.m_IapMananger.GetIapPack(TheEnumManager.IAP_PACKAGE.pack_FreeCoin);
+    private static CoinPack? FreePack() =>
+        SingletonSlot.IsEmpty(ProfileStore.Instance) ? null : ProfileStore.Instance!.CoinPacks.Find(Vocabulary.CoinPackId.FreeCoins);
 
     private static int FreePackCoins()
     {
         var pack = FreePack();
         if (pack == null) Log.Warning("there is no free coin pack to name in the note");
-        return pack?.iCoinToAdd ?? 0;
+        return pack?.Coins ?? 0;
     }
 }

@@ -1,4 +1,4 @@
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;
 
@@ -8,44 +8,44 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class Pause : Behaviour, IBackKey
 {
-    public Button buBack = null!;
-    public Button buMenu = null!;
-    public Button buSetting = null!;
-    public Button buReplay = null!;
-    public Button buTutorial = null!;
+    public Button BackButton = null!;
+    public Button MenuButton = null!;
+    public Button SettingsButton = null!;
+    public Button ReplayButton = null!;
+    public Button TutorialButton = null!;
 
     public override void Awake()
     {
-        buBack.OnClick.AddListener(() =>
+        BackButton.OnClick.AddListener(() =>
         {
-            PopupKit.Play(SOUND.ui_click_back);
+            PopupKit.Play(SoundEffect.UiClickBack);
             PopupKit.Music?.Play();
-            PopupKit.Hide(POP_UP.pause);
+            PopupKit.Hide(PopupId.Pause);
         });
-        buMenu.OnClick.AddListener(() =>
+        MenuButton.OnClick.AddListener(() =>
         {
-            PopupKit.Play(SOUND.ui_click_next);
-            PopupKit.LoadScene(SCENE.Menu);
+            PopupKit.Play(SoundEffect.UiClickNext);
+            PopupKit.LoadScene(SceneId.Menu);
         });
-        buReplay.OnClick.AddListener(() =>
+        ReplayButton.OnClick.AddListener(() =>
         {
-            PopupKit.Play(SOUND.ui_click_next);
-            PopupKit.LoadScene(SCENE.Gameplay);
+            PopupKit.Play(SoundEffect.UiClickNext);
+            PopupKit.LoadScene(SceneId.Gameplay);
         });
-        buSetting.OnClick.AddListener(() =>
+        SettingsButton.OnClick.AddListener(() =>
         {
-            PopupKit.Play(SOUND.ui_click_next);
-            PopupKit.Show(POP_UP.setting);
+            PopupKit.Play(SoundEffect.UiClickNext);
+            PopupKit.Show(PopupId.Setting);
         });
-        buTutorial.OnClick.AddListener(() =>
+        TutorialButton.OnClick.AddListener(() =>
         {
-            PopupKit.Play(SOUND.ui_click_next);
-            PopupKit.Show(POP_UP.tutorial);
+            PopupKit.Play(SoundEffect.UiClickNext);
+            PopupKit.Show(PopupId.Tutorial);
         });
     }
 
     // The music source itself is stopped; resuming starts a track again.
     public override void OnEnable() => PopupKit.Music?.m_audioSource.Stop();
 
-    public void OnBackKey() => buBack.Press();
+    public void OnBackKey() => BackButton.Press();
 }

@@ -18,39 +18,39 @@ public sealed class PopupKeys : Behaviour
         if (!Input.GetKeyDown(BackKey)) return;
         var ui = PopupKit.Ui;
         // A copy of the popup manager that is about to remove itself must not answer too.
-        if (ui == null || ui.m_CanvasOfPopup == null || ui.m_CanvasOfPopup.SceneObject != SceneObject) return;
-        if (ui.bLoadingScene || ui.isShowing(POP_UP.loading) || Services.ServiceHost.IsShowingCard) return;
+        if (ui == null || ui.PopupCanvas == null || ui.PopupCanvas.SceneObject != SceneObject) return;
+        if (ui.IsLoadingScene || ui.IsShowing(PopupId.Loading) || Services.ServiceHost.IsShowingCard) return;
         OnBack(ui);
     }
 
     /// <summary>What the back key does now.</summary>
-    public static void OnBack(TheUiManager ui)
+    public static void OnBack(PopupManager ui)
     {
-        if (ui.m_Notices is { IsShowing: true } notices)
+        if (ui.Notices is { IsShowing: true } notices)
         {
-            PopupKit.Play(Arcfall.Model.TheSoundManager.SOUND.ui_click_back);
+            PopupKit.Play(Arcfall.Model.SoundEffectPlayer.SoundEffect.UiClickBack);
             notices.Dismiss();
             return;
         }
         var top = TopPopup(ui);
         if (top != null)
         {
-            top.objPopup.GetComponent<IBackKey>()?.OnBackKey();
+            top.Root.GetComponent<IBackKey>()?.OnBackKey();
             return;
         }
-        var driver = SingletonSlot.IsEmpty(MainCode_Gameplay.Instance) ? null : MainCode_Gameplay.Instance;
-        if (driver != null && driver.GAME_MANAGER.IsCurrent(GameManager.GAME_STATUS.playing)) driver.SetButton(driver.buPause);
+        var driver = SingletonSlot.IsEmpty(BattleController.Instance) ? null : BattleController.Instance;
+        if (driver != null && driver.State.IsCurrent(BattleState.Status.Playing)) driver.SetButton(driver.PauseButton);
     }
 
     /// <summary>The open popup drawn above the others (the one shown last), the loading cover aside.</summary>
-    public static TheUiManager.PopUp? TopPopup(TheUiManager ui)
+    public static PopupManager.PopupEntry? TopPopup(PopupManager ui)
     {
-        TheUiManager.PopUp? top = null;
+        PopupManager.PopupEntry? top = null;
         int topIndex = -1;
-        foreach (var entry in ui.LIST_POP_UP)
+        foreach (var entry in ui.Entries)
         {
-            if (entry.ePopup == POP_UP.loading || !entry.objPopup.ActiveInHierarchy) continue;
-            int index = entry.objPopup.Transform.GetSiblingIndex();
+            if (entry.Id == PopupId.Loading || !entry.Root.ActiveInHierarchy) continue;
+            int index = entry.Root.Transform.GetSiblingIndex();
             if (index > topIndex)
             {
                 topIndex = index;

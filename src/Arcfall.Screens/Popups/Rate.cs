@@ -1,4 +1,4 @@
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;
 
@@ -10,81 +10,81 @@ namespace Arcfall.Screens;
 public sealed class Rate : Behaviour, IBackKey
 {
     [StoredName("TYLE")]
-    public enum TYLE
+    public enum Question
     {
         [StoredName("EnjoyingThisGame")] EnjoyingThisGame = 0,
         [StoredName("WouldYouMindGivingUsSomeFeedback")] WouldYouMindGivingUsSomeFeedback = 1,
         [StoredName("HowAboutARating")] HowAboutARating = 2,
     }
 
-    public TYLE eTyle;
-    public Button buYes = null!;
-    public Button buNot = null!;
-    public UiText txtContent = null!;
+    public Question CurrentQuestion;
+    public Button YesButton = null!;
+    public Button NoButton = null!;
+    public UiText QuestionText = null!;
 
     public override void Awake()
     {
-        buYes.OnClick.AddListener(Yes);
-        buNot.OnClick.AddListener(Not);
+        YesButton.OnClick.AddListener(Yes);
+        NoButton.OnClick.AddListener(Not);
     }
 
     public override void OnEnable()
     {
-        eTyle = TYLE.EnjoyingThisGame;
+        CurrentQuestion = Question.EnjoyingThisGame;
         ShowTexts();
     }
 
     /// <summary>The question, the yes text and the no text of a step.</summary>
-    public static (string Content, string Yes, string Not) TextsOf(TYLE step) => step switch
+    public static (string Content, string Yes, string Not) TextsOf(Question step) => step switch
     {
-        TYLE.EnjoyingThisGame => ("Enjoying this game?", "YES", "NO REALLY"),
-        TYLE.WouldYouMindGivingUsSomeFeedback => ("Would you mind giving us some feedback?", "OK, SURE", "NO, THANKS"),
+        Question.EnjoyingThisGame => ("Enjoying this game?", "YES", "NO REALLY"),
+        Question.WouldYouMindGivingUsSomeFeedback => ("Would you mind giving us some feedback?", "OK, SURE", "NO, THANKS"),
         _ => ("How about a rating on store, then?", "OK, SURE", "NO, THANKS"),
     };
 
     private void ShowTexts()
     {
-        var (content, yes, not) = TextsOf(eTyle);
-        txtContent.Text = content;
-        if (PopupKit.LabelOf(buYes) is { } yesText) yesText.Text = yes;
-        if (PopupKit.LabelOf(buNot) is { } notText) notText.Text = not;
+        var (content, yes, not) = TextsOf(CurrentQuestion);
+        QuestionText.Text = content;
+        if (PopupKit.LabelOf(YesButton) is { } yesText) yesText.Text = yes;
+        if (PopupKit.LabelOf(NoButton) is { } notText) notText.Text = not;
     }
 
     private void Yes()
     {
-        PopupKit.Play(SOUND.ui_click_next);
-        switch (eTyle)
+        PopupKit.Play(SoundEffect.UiClickNext);
+        switch (CurrentQuestion)
         {
-            case TYLE.EnjoyingThisGame:
-                eTyle = TYLE.HowAboutARating;
+            case Question.EnjoyingThisGame:
+                CurrentQuestion = Question.HowAboutARating;
                 ShowTexts();
                 break;
-            case TYLE.WouldYouMindGivingUsSomeFeedback:
+            case Question.WouldYouMindGivingUsSomeFeedback:
                 PopupKit.Ui?.ReportEmail();
-                PopupKit.Hide(POP_UP.rate);
+                PopupKit.Hide(PopupId.Rate);
                 break;
-            case TYLE.HowAboutARating:
-                if (!SingletonSlot.IsEmpty(TheDataManager.Instance)) PopupKit.Ui?.LoadLink(TheDataManager.Instance!.GAME_INFO.strLinkLike);
-                PopupKit.Hide(POP_UP.rate);
+            case Question.HowAboutARating:
+                if (!SingletonSlot.IsEmpty(ProfileStore.Instance)) PopupKit.Ui?.LoadLink(ProfileStore.Instance!.GameInfo.LikeUsLink);
+                PopupKit.Hide(PopupId.Rate);
                 break;
         }
     }
 
     private void Not()
     {
-        PopupKit.Play(SOUND.ui_click_back);
-        if (eTyle == TYLE.EnjoyingThisGame)
+        PopupKit.Play(SoundEffect.UiClickBack);
+        if (CurrentQuestion == Question.EnjoyingThisGame)
         {
-            eTyle = TYLE.WouldYouMindGivingUsSomeFeedback;
+            CurrentQuestion = Question.WouldYouMindGivingUsSomeFeedback;
             ShowTexts();
         }
-        else PopupKit.Hide(POP_UP.rate);
+        else PopupKit.Hide(PopupId.Rate);
     }
 
     /// <summary>The back key puts the question away without an answer.</summary>
     public void OnBackKey()
     {
-        PopupKit.Play(SOUND.ui_click_back);
-        PopupKit.Hide(POP_UP.rate);
+        PopupKit.Play(SoundEffect.UiClickBack);
+        PopupKit.Hide(PopupId.Rate);
     }
 }

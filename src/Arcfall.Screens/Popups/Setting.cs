@@ -1,4 +1,4 @@
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;
 
@@ -8,78 +8,78 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class Setting : Behaviour, IBackKey
 {
-    public Button buBack = null!;
-    public Button buMenu = null!;
-    public Button buMusic = null!;
-    public Button buSound = null!;
-    public Button buFacebook = null!;
-    public Button buLikeUs = null!;
-    public Button buReport = null!;
-    public Button buAbout = null!;
-    public Button buMoregame = null!;
+    public Button BackButton = null!;
+    public Button MenuButton = null!;
+    public Button MusicButton = null!;
+    public Button SoundButton = null!;
+    public Button CommunityButton = null!;
+    public Button LikeUsButton = null!;
+    public Button ReportButton = null!;
+    public Button AboutButton = null!;
+    public Button MoreGamesButton = null!;
 
     /// <summary>The switch texts' colour while a switch is on.</summary>
-    public Color m_ColorOfAudioText;
+    public Color AudioTextColor;
 
     /// <summary>The white of a switch that is off, scaled by 0.9 on all four channels.</summary>
     public static readonly Color OffTextColor = new(0.9f, 0.9f, 0.9f, 0.9f);
 
     public override void Awake()
     {
-        buBack.OnClick.AddListener(() =>
+        BackButton.OnClick.AddListener(() =>
         {
-            PopupKit.Play(SOUND.ui_click_back);
-            PopupKit.Hide(POP_UP.setting);
+            PopupKit.Play(SoundEffect.UiClickBack);
+            PopupKit.Hide(PopupId.Setting);
         });
-        buMusic.OnClick.AddListener(() =>
+        MusicButton.OnClick.AddListener(() =>
         {
-            PopupKit.Play(SOUND.ui_click_next);
+            PopupKit.Play(SoundEffect.UiClickNext);
             if (PopupKit.Music is { } music) music.Mute = !music.m_audioSource.Mute;
             Refresh();
         });
-        buSound.OnClick.AddListener(() =>
+        SoundButton.OnClick.AddListener(() =>
         {
-            PopupKit.Play(SOUND.ui_click_next);
+            PopupKit.Play(SoundEffect.UiClickNext);
             if (Effects is { } effects) effects.Mute = !effects.Mute;
             Refresh();
         });
-        buFacebook.OnClick.AddListener(() => OpenLink(info => info.strFacebook));
-        buLikeUs.OnClick.AddListener(() => OpenLink(info => info.strLinkLike));
-        buMoregame.OnClick.AddListener(() => OpenLink(info => info.strLinkMoreGame));
-        buReport.OnClick.AddListener(() =>
+        CommunityButton.OnClick.AddListener(() => OpenLink(info => info.CommunityLink));
+        LikeUsButton.OnClick.AddListener(() => OpenLink(info => info.LikeUsLink));
+        MoreGamesButton.OnClick.AddListener(() => OpenLink(info => info.MoreGamesLink));
+        ReportButton.OnClick.AddListener(() =>
         {
-            PopupKit.Play(SOUND.ui_click_next);
+            PopupKit.Play(SoundEffect.UiClickNext);
             PopupKit.Ui?.ReportEmail();
         });
-        buAbout.OnClick.AddListener(() =>
+        AboutButton.OnClick.AddListener(() =>
         {
-            PopupKit.Play(SOUND.ui_click_next);
-            PopupKit.Show(POP_UP.about_us);
+            PopupKit.Play(SoundEffect.UiClickNext);
+            PopupKit.Show(PopupId.AboutUs);
         });
-        buMenu.OnClick.AddListener(() =>
+        MenuButton.OnClick.AddListener(() =>
         {
-            PopupKit.Play(SOUND.ui_click_next);
-            PopupKit.LoadScene(SCENE.Menu);
+            PopupKit.Play(SoundEffect.UiClickNext);
+            PopupKit.LoadScene(SceneId.Menu);
         });
     }
 
     public override void OnEnable()
     {
-        if (PopupKit.LabelOf(buMusic) is { } text) m_ColorOfAudioText = text.Color;
+        if (PopupKit.LabelOf(MusicButton) is { } text) AudioTextColor = text.Color;
         Refresh();
     }
 
-    public void OnBackKey() => buBack.Press();
+    public void OnBackKey() => BackButton.Press();
 
-    private static TheSoundManager? Effects => SingletonSlot.IsEmpty(TheSoundManager.Instance) ? null : TheSoundManager.Instance;
+    private static SoundEffectPlayer? Effects => SingletonSlot.IsEmpty(SoundEffectPlayer.Instance) ? null : SoundEffectPlayer.Instance;
 
     /// <summary>Shows each switch as it stands: grey with "… OFF" while muted, white with "… ON" otherwise.</summary>
     public void Refresh()
     {
         bool musicMuted = PopupKit.Music?.Mute ?? false;
         bool soundMuted = Effects?.Mute ?? false;
-        ShowSwitch(buMusic, musicMuted, "MUSIC");
-        ShowSwitch(buSound, soundMuted, "SOUND");
+        ShowSwitch(MusicButton, musicMuted, "MUSIC");
+        ShowSwitch(SoundButton, soundMuted, "SOUND");
     }
 
     private void ShowSwitch(Button button, bool muted, string name)
@@ -88,14 +88,14 @@ public sealed class Setting : Behaviour, IBackKey
         if (PopupKit.LabelOf(button) is { } text)
         {
             text.Text = name + (muted ? " OFF" : " ON");
-            text.Color = muted ? OffTextColor : m_ColorOfAudioText;
+            text.Color = muted ? OffTextColor : AudioTextColor;
         }
         button.GetComponent<SwitchLook>()?.Show(!muted);
     }
 
-    private static void OpenLink(Func<InfoGame, string> link)
+    private static void OpenLink(Func<GameInfo, string> link)
     {
-        PopupKit.Play(SOUND.ui_click_next);
-        if (!SingletonSlot.IsEmpty(TheDataManager.Instance)) PopupKit.Ui?.LoadLink(link(TheDataManager.Instance!.GAME_INFO));
+        PopupKit.Play(SoundEffect.UiClickNext);
+        if (!SingletonSlot.IsEmpty(ProfileStore.Instance)) PopupKit.Ui?.LoadLink(link(ProfileStore.Instance!.GameInfo));
     }
 }

@@ -1,20 +1,20 @@
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;
 
 /// <summary>The frame of the coin shop: its close button and the board the coin packs are laid out on.</summary>
 public sealed class Shop : Behaviour, IBackKey
 {
-    public Button buClose = null!;
+    public Button CloseButton = null!;
 
     /// <summary>The board inside the shop where the coin-pack cards go.</summary>
-    public RectTransform objPacks = null!;
+    public RectTransform PackList = null!;
 
-    public override void Awake() => buClose.OnClick.AddListener(() =>
+    public override void Awake() => CloseButton.OnClick.AddListener(() =>
     {
-        PopupKit.Play(SOUND.ui_click_back);
-        PopupKit.Hide(POP_UP.shop);
+        PopupKit.Play(SoundEffect.UiClickBack);
+        PopupKit.Hide(PopupId.Shop);
     });
 
-    public void OnBackKey() => buClose.Press();
+    public void OnBackKey() => CloseButton.Press();
 }

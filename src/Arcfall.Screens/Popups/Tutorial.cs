@@ -1,17 +1,17 @@
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;
 
 /// <summary>The tutorial popup: how to drag, aim and let go, shown on the first level and from the pause popup.</summary>
 public sealed class Tutorial : Behaviour, IBackKey
 {
-    public Button buClose = null!;
+    public Button CloseButton = null!;
 
-    public override void Awake() => buClose.OnClick.AddListener(() =>
+    public override void Awake() => CloseButton.OnClick.AddListener(() =>
     {
-        PopupKit.Play(SOUND.ui_click_next);
-        PopupKit.Hide(POP_UP.tutorial);
+        PopupKit.Play(SoundEffect.UiClickNext);
+        PopupKit.Hide(PopupId.Tutorial);
     });
 
-    public void OnBackKey() => buClose.Press();
+    public void OnBackKey() => CloseButton.Press();
 }

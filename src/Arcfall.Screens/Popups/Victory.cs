@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Arcfall.Battle;
 using Arcfall.Services;
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;
 
@@ -15,40 +15,40 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class Victory : Behaviour
 {
-    public Button buContinue = null!;
-    public Button buWatchAds = null!;
-    public Button buMenu = null!;
-    public UiText txtLevel = null!;
-    public UiText txtScore = null!;
-    public UiText txtBest = null!;
-    public UiText txtCoinGift = null!;
+    public Button ContinueButton = null!;
+    public Button DoubleCoinsButton = null!;
+    public Button MenuButton = null!;
+    public UiText LevelText = null!;
+    public UiText ScoreText = null!;
+    public UiText BestText = null!;
+    public UiText CoinsText = null!;
 
     /// <summary>Switched off and on at the end of the count-up so its entrance plays again.</summary>
-    public SceneObject m_animatorPopup = null!;
+    public SceneObject AnimatedPanel = null!;
 
-    public SceneObject objRay = null!;
-    public SceneObject objHighscoreIcon = null!;
-    public int iCoinGift;
-    public bool bNewHighscore;
-    public int iOldHighscore;
-    public int iNewHighscore;
-    public bool bCanClickButton;
-    public Color m_ColorButtonText;
+    public SceneObject Rays = null!;
+    public SceneObject HighScoreIcon = null!;
+    public int Coins;
+    public bool IsNewHighScore;
+    public int OldHighScore;
+    public int NewHighScore;
+    public bool CanClick;
+    public Color ButtonTextColor;
 
     private readonly WaitRealtime _wait05 = new(0.5f);
     private readonly WaitRealtime _wait1 = new(1f);
     private readonly WaitRealtime _waitStep = new(0.08f);
     private readonly WaitRealtime _wait08 = new(0.8f);
     private readonly WaitRealtime _wait02 = new(0.2f);
-    private TheEventManager.GameEvent? _onX2Coin;
+    private GameEvents.GameEvent? _onX2Coin;
 
-    private static TheDataManager.ThePlayerData Profile => TheDataManager.Profile;
+    private static ProfileStore.PlayerProfile Profile => ProfileStore.Profile;
 
     public override void Awake()
     {
-        buContinue.OnClick.AddListener(() => Leave(SCENE.Gameplay));
-        buMenu.OnClick.AddListener(() => Leave(SCENE.Menu));
-        buWatchAds.OnClick.AddListener(WatchAds);
+        ContinueButton.OnClick.AddListener(() => Leave(SceneId.Gameplay));
+        MenuButton.OnClick.AddListener(() => Leave(SceneId.Menu));
+        DoubleCoinsButton.OnClick.AddListener(WatchAds);
     }
 
     public override void OnEnable()
@@ -56,80 +56,80 @@ public sealed class Victory : Behaviour
         var profile = Profile;
         profile.RaiseLevel();
 
-        objHighscoreIcon.SetActive(false);
-        objRay.SetActive(false);
-        buWatchAds.SceneObject.SetActive(false);
+        HighScoreIcon.SetActive(false);
+        Rays.SetActive(false);
+        DoubleCoinsButton.SceneObject.SetActive(false);
 
-        var continueText = PopupKit.LabelOf(buContinue);
-        if (continueText != null) m_ColorButtonText = continueText.Color;
+        var continueText = PopupKit.LabelOf(ContinueButton);
+        if (continueText != null) ButtonTextColor = continueText.Color;
         SetButtonLook(PopupKit.Grey, PopupKit.Grey);
-        bCanClickButton = false;
+        CanClick = false;
 
-        _onX2Coin ??= HandleX2Giftcoin;
-        TheEventManager.OnX2Coin += _onX2Coin;
-        PopupKit.Play(SOUND.ui_show_popup);
+        _onX2Coin ??= HandleDoubleCoins;
+        GameEvents.OnDoubleCoins += _onX2Coin;
+        PopupKit.Play(SoundEffect.UiShowPopup);
 
         // The gift is worked out with the level already raised, as the player now stands on it.
         int score = BattleScore;
-        iCoinGift = GameMath.CalcGiftcoin(score);
-        profile.AddCoins(iCoinGift);
+        Coins = GameMath.VictoryCoins(score);
+        profile.AddCoins(Coins);
 
-        bNewHighscore = false;
-        txtCoinGift.Text = "";
-        txtLevel.Text = "LEVEL " + Number(profile.CURRENT_LEVEL - 1);
-        txtBest.Text = "BEST: " + Number(profile.HIGH_SCORE);
-        txtScore.Text = "SCORE: " + Number(score);
-        if (profile.HIGH_SCORE < score)
+        IsNewHighScore = false;
+        CoinsText.Text = "";
+        LevelText.Text = "LEVEL " + Number(profile.CurrentLevel - 1);
+        BestText.Text = "BEST: " + Number(profile.HighScore);
+        ScoreText.Text = "SCORE: " + Number(score);
+        if (profile.HighScore < score)
         {
-            iOldHighscore = profile.HIGH_SCORE;
-            iNewHighscore = score;
-            profile.HIGH_SCORE = score;
-            bNewHighscore = true;
+            OldHighScore = profile.HighScore;
+            NewHighScore = score;
+            profile.HighScore = score;
+            IsNewHighScore = true;
         }
 
-        if (!SingletonSlot.IsEmpty(TheDataManager.Instance)) TheDataManager.Instance!.SaveDataPlayer();
+        if (!SingletonSlot.IsEmpty(ProfileStore.Instance)) ProfileStore.Instance!.Save();
         StartRoutine(IeCountUp());
     }
 
     public override void OnDisable()
     {
-        if (_onX2Coin != null) TheEventManager.OnX2Coin -= _onX2Coin;
+        if (_onX2Coin != null) GameEvents.OnDoubleCoins -= _onX2Coin;
     }
 
     /// <summary>The score of the battle just won (none when the popup is shown outside a battle).</summary>
-    private static int BattleScore => SingletonSlot.IsEmpty(TheLevel.Instance) ? 0 : TheLevel.Instance!.iPlayerScore;
+    private static int BattleScore => SingletonSlot.IsEmpty(BattleLevel.Instance) ? 0 : BattleLevel.Instance!.Score;
 
     private IEnumerator IeCountUp()
     {
         yield return _wait05;
 
-        if (bNewHighscore)
+        if (IsNewHighScore)
         {
-            objHighscoreIcon.SetActive(true);
-            PopupKit.Play(SOUND.ui_highscore);
+            HighScoreIcon.SetActive(true);
+            PopupKit.Play(SoundEffect.UiHighScore);
             yield return _wait1;
             // Counts the gain, not the best itself; the last line shows the new best.
-            foreach (var wait in Tally(txtBest, "BEST: ", iNewHighscore - iOldHighscore, 10, iNewHighscore)) yield return wait;
+            foreach (var wait in Tally(BestText, "BEST: ", NewHighScore - OldHighScore, 10, NewHighScore)) yield return wait;
             yield return _wait05;
         }
 
-        foreach (var wait in Tally(txtCoinGift, "+", iCoinGift, iCoinGift <= 20 ? iCoinGift : 20, iCoinGift)) yield return wait;
+        foreach (var wait in Tally(CoinsText, "+", Coins, Coins <= 20 ? Coins : 20, Coins)) yield return wait;
         yield return _wait08;
 
-        TheEventManager.PostGameEvent_OnUpdateInfo();
-        m_animatorPopup.SetActive(false);
-        m_animatorPopup.SetActive(true);
-        bCanClickButton = true;
-        SetButtonLook(Color.White, m_ColorButtonText);
-        objRay.SetActive(true);
-        if (AdsService.Current.isReadyRewardedVideoAd()) buWatchAds.SceneObject.SetActive(true);
+        GameEvents.PostUpdateInfo();
+        AnimatedPanel.SetActive(false);
+        AnimatedPanel.SetActive(true);
+        CanClick = true;
+        SetButtonLook(Color.White, ButtonTextColor);
+        Rays.SetActive(true);
+        if (AdsService.Current.IsRewardedVideoReady()) DoubleCoinsButton.SceneObject.SetActive(true);
 
-        int level = Profile.CURRENT_LEVEL;
-        if (level > 1 && level % 10 == 0) PopupKit.Show(POP_UP.rate);
+        int level = Profile.CurrentLevel;
+        if (level > 1 && level % 10 == 0) PopupKit.Show(PopupId.Rate);
 
-        PopupKit.Play(SOUND.sfx_coin);
+        PopupKit.Play(SoundEffect.SfxCoin);
         yield return _wait02;
-        PopupKit.Play(SOUND.ui_victory);
+        PopupKit.Play(SoundEffect.UiVictory);
     }
 
     /// <summary>
@@ -143,7 +143,7 @@ public sealed class Victory : Behaviour
         for (int i = 0; i < steps && shown < total; i++)
         {
             shown += step;
-            PopupKit.Play(SOUND.ui_step_coin);
+            PopupKit.Play(SoundEffect.UiStepCoin);
             text.Text = prefix + Number(shown);
             yield return _waitStep;
         }
@@ -151,33 +151,33 @@ public sealed class Victory : Behaviour
     }
 
     /// <summary>The video doubled the gift: the coins once more, and the text shows twice the gift. Saved when the battle scene is left.</summary>
-    public void HandleX2Giftcoin()
+    public void HandleDoubleCoins()
     {
-        Profile.AddCoins(iCoinGift);
-        PopupKit.Play(SOUND.sfx_coin);
-        txtCoinGift.Text = "+" + Number(2 * iCoinGift);
-        TheEventManager.PostGameEvent_OnUpdateInfo();
+        Profile.AddCoins(Coins);
+        PopupKit.Play(SoundEffect.SfxCoin);
+        CoinsText.Text = "+" + Number(2 * Coins);
+        GameEvents.PostUpdateInfo();
     }
 
     private void WatchAds()
     {
-        PopupKit.Play(SOUND.ui_click_next);
-        AdsService.Current.WatchRewardedVideo(TheAdsManager.REWARED_VIDEO.x2_giftcoin);
+        PopupKit.Play(SoundEffect.UiClickNext);
+        AdsService.Current.WatchRewardedVideo(AdsManager.RewardedVideoPurpose.DoubleCoins);
         // One offer per popup.
-        buWatchAds.SceneObject.SetActive(false);
+        DoubleCoinsButton.SceneObject.SetActive(false);
     }
 
-    private void Leave(SCENE scene)
+    private void Leave(SceneId scene)
     {
-        if (!bCanClickButton) return;
-        PopupKit.Play(SOUND.ui_click_next);
+        if (!CanClick) return;
+        PopupKit.Play(SoundEffect.UiClickNext);
         PopupKit.LoadScene(scene);
-        if (Profile.CURRENT_LEVEL > 1) AdsService.Current.ShowFullAds();
+        if (Profile.CurrentLevel > 1) AdsService.Current.ShowFullAds();
     }
 
     private void SetButtonLook(Color image, Color text)
     {
-        foreach (var button in new[] { buContinue, buMenu })
+        foreach (var button in new[] { ContinueButton, MenuButton })
         {
             if (button.GetComponent<UiImage>() is { } img) img.Color = image;
             if (PopupKit.LabelOf(button) is { } label) label.Color = text;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Arcfall.Services;
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
-using REWARED_VIDEO = Arcfall.Services.TheAdsManager.REWARED_VIDEO;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
+using RewardedVideoPurpose = Arcfall.Services.AdsManager.RewardedVideoPurpose;
 
 namespace Arcfall.Screens;
 
@@ -17,28 +17,28 @@ public sealed class VideoReward : Behaviour, IBackKey
     /// <summary>The colour of a board button that is not in turn: white scaled by 0.8 on all four channels.</summary>
     public static readonly Color DimColor = new(0.8f, 0.8f, 0.8f, 0.8f);
 
-    public Button buClose = null!;
-    public Button buWacthAds1 = null!;
-    public Button buWacthAds2 = null!;
-    public Button buWacthAds3 = null!;
-    public Button buWacthAds4 = null!;
+    public Button CloseButton = null!;
+    public Button WatchButton1 = null!;
+    public Button WatchButton2 = null!;
+    public Button WatchButton3 = null!;
+    public Button WatchButton4 = null!;
 
     /// <summary>The number of the board button that may be used next; 1 when the program starts, never saved.</summary>
-    public static int iIndex = 1;
+    public static int NextGift = 1;
 
     private readonly WaitRealtime _firstRefresh = new(0.1f);
     private readonly WaitRealtime _everySecond = new(1f);
 
-    static VideoReward() => WorldResetHook.Add(() => iIndex = 1);
+    static VideoReward() => WorldResetHook.Add(() => NextGift = 1);
 
-    private Button[] Buttons => [buWacthAds1, buWacthAds2, buWacthAds3, buWacthAds4];
+    private Button[] Buttons => [WatchButton1, WatchButton2, WatchButton3, WatchButton4];
 
     public override void Awake()
     {
-        buClose.OnClick.AddListener(() =>
+        CloseButton.OnClick.AddListener(() =>
         {
-            PopupKit.Play(SOUND.ui_click_next);
-            PopupKit.Hide(POP_UP.video_reward);
+            PopupKit.Play(SoundEffect.UiClickNext);
+            PopupKit.Hide(PopupId.VideoReward);
         });
         var buttons = Buttons;
         for (int i = 0; i < buttons.Length; i++)
@@ -70,32 +70,32 @@ public sealed class VideoReward : Behaviour, IBackKey
             if (button.GetComponent<UiImage>() is { } image) image.Color = DimColor;
             NoteOf(button)?.SetActive(false);
         }
-        if (!AdsService.Current.isReadyRewardedVideoAd() || iIndex < 1 || iIndex > 4) return;
-        var current = buttons[iIndex - 1];
+        if (!AdsService.Current.IsRewardedVideoReady() || NextGift < 1 || NextGift > 4) return;
+        var current = buttons[NextGift - 1];
         if (current.GetComponent<UiImage>() is { } lit) lit.Color = Color.White;
         NoteOf(current)?.SetActive(true);
     }
 
     private void Watch(int k)
     {
-        PopupKit.Play(SOUND.ui_click_next);
-        if (!AdsService.Current.isReadyRewardedVideoAd() || k != iIndex) return;
-        PopupKit.Play(SOUND.ui_click_next);
+        PopupKit.Play(SoundEffect.UiClickNext);
+        if (!AdsService.Current.IsRewardedVideoReady() || k != NextGift) return;
+        PopupKit.Play(SoundEffect.UiClickNext);
         AdsService.Current.WatchRewardedVideo(GiftOf(k));
         // The turn passes when the video starts, whether or not it is watched to the end.
-        iIndex++;
-        PopupKit.Hide(POP_UP.video_reward);
+        NextGift++;
+        PopupKit.Hide(PopupId.VideoReward);
     }
 
-    public static REWARED_VIDEO GiftOf(int k) => k switch
+    public static RewardedVideoPurpose GiftOf(int k) => k switch
     {
-        1 => REWARED_VIDEO.gift_1,
-        2 => REWARED_VIDEO.gift_2,
-        3 => REWARED_VIDEO.gift_3,
-        _ => REWARED_VIDEO.gift_4,
+        1 => RewardedVideoPurpose.Gift1,
+        2 => RewardedVideoPurpose.Gift2,
+        3 => RewardedVideoPurpose.Gift3,
+        _ => RewardedVideoPurpose.Gift4,
     };
 
     private static SceneObject? NoteOf(Button button) => button.Transform.Find(NoteChildName)?.SceneObject;
 
-    public void OnBackKey() => buClose.Press();
+    public void OnBackKey() => CloseButton.Press();
 }

@@ -13,48 +13,48 @@ public sealed class ItemPanel
     /// <summary>How far the open tab drops, in world units.</summary>
     public const float OpenTabDrop = 0.25f;
 
-    public TheEnumManager.KIND_OF_ITEM eKindOfItem;
-    public Button? buCallPanel;
-    public SceneObject? objPanel;
-    public Transform? mTranParent;
-    public SceneObject? objSampleTrack;
+    public Vocabulary.ItemKind Kind;
+    public Button? TabButton;
+    public SceneObject? Panel;
+    public Transform? TrackParent;
+    public SceneObject? SampleTrack;
 
     /// <summary>
     /// Where the tab button was at Init. On the canvas a button's place is its anchored position
     /// (x, y in canvas units, z 0); the drop is converted from world units.
     /// </summary>
-    public Vector3 vOriginalPosButton;
+    public Vector3 TabButtonStart;
 
     public void Init()
     {
-        if (buCallPanel != null) vOriginalPosButton = PlaceOf(buCallPanel);
-        objSampleTrack?.SetActive(false);
-        var player = TheWeaponManager.Instance?.GetCharacterData(TheEnumManager.KIND_OF_CHARACTER.character);
-        if (player == null || objSampleTrack == null || mTranParent == null) return;
-        switch (eKindOfItem)
+        if (TabButton != null) TabButtonStart = PlaceOf(TabButton);
+        SampleTrack?.SetActive(false);
+        var player = Catalogue.Instance?.GetCharacterData(Vocabulary.FighterKind.Player);
+        if (player == null || SampleTrack == null || TrackParent == null) return;
+        switch (Kind)
         {
-            case TheEnumManager.KIND_OF_ITEM.weapon:
-                foreach (var w in player._LIST_CONFIG_WEAPON) NewTrack<ShopTrackWeapon>()?.Setup(w);
+            case Vocabulary.ItemKind.Weapon:
+                foreach (var w in player.Weapons) NewTrack<ShopTrackWeapon>()?.Setup(w);
                 break;
-            case TheEnumManager.KIND_OF_ITEM.shield:
-                foreach (var s in player.LIST_CONFIG_SHIELD) NewTrack<ShopTrackShield>()?.Setup(s);
+            case Vocabulary.ItemKind.Shield:
+                foreach (var s in player.Shields) NewTrack<ShopTrackShield>()?.Setup(s);
                 break;
-            case TheEnumManager.KIND_OF_ITEM.hat:
-                foreach (var h in player.LIST_CONFIG_HAT) NewTrack<ShopTrackHat>()?.Setup(h);
+            case Vocabulary.ItemKind.Hat:
+                foreach (var h in player.Hats) NewTrack<ShopTrackHat>()?.Setup(h);
                 break;
-            case TheEnumManager.KIND_OF_ITEM.outfit:
-                foreach (var a in player.LIST_CONFIG_ARMOR) NewTrack<ShopTrackArmor>()?.Setup(a);
+            case Vocabulary.ItemKind.Outfit:
+                foreach (var a in player.Armors) NewTrack<ShopTrackArmor>()?.Setup(a);
                 break;
         }
     }
 
     public void Active(bool _active)
     {
-        objPanel?.SetActive(_active);
-        if (buCallPanel == null) return;
-        var rect = buCallPanel.GetComponent<RectTransform>();
-        var image = buCallPanel.GetComponent<UiImage>();
-        var place = _active ? vOriginalPosButton - new Vector3(0f, OpenTabDrop * CanvasUnitsPerWorldUnit, 0f) : vOriginalPosButton;
+        Panel?.SetActive(_active);
+        if (TabButton == null) return;
+        var rect = TabButton.GetComponent<RectTransform>();
+        var image = TabButton.GetComponent<UiImage>();
+        var place = _active ? TabButtonStart - new Vector3(0f, OpenTabDrop * CanvasUnitsPerWorldUnit, 0f) : TabButtonStart;
         if (rect != null) rect.AnchoredPosition = new Vector2(place.X, place.Y);
         if (image != null) image.Color = _active ? Color.White : new Color(0.9f, 0.9f, 0.9f, 0.9f);
     }
@@ -67,7 +67,7 @@ public sealed class ItemPanel
 
     private T? NewTrack<T>() where T : Component
     {
-        var copy = objSampleTrack!.GetComponent<TrackTemplate>()?.Copy(mTranParent!);
+        var copy = SampleTrack!.GetComponent<TrackTemplate>()?.Copy(TrackParent!);
         if (copy == null) return null;
         copy.Transform.LocalScale = Vector3.One;
         copy.Transform.LocalPosition = Vector3.Zero;

@@ -1,4 +1,4 @@
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;
 
@@ -8,30 +8,30 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class ItemPanelManager
 {
-    public Button? buCallPanel_Weapon;
-    public Button? buCallPanel_Shield;
-    public Button? buCallPanel_Hat;
-    public List<ItemPanel> LIST_ITEMS_PANEL = new();
+    public Button? WeaponTab;
+    public Button? ShieldTab;
+    public Button? HatTab;
+    public List<ItemPanel> Panels = new();
 
     /// <summary>Hooks the tabs, builds every tab's tracks and opens the weapon tab (with its click).</summary>
     public void Init()
     {
-        foreach (var tab in new[] { buCallPanel_Weapon, buCallPanel_Shield, buCallPanel_Hat })
+        foreach (var tab in new[] { WeaponTab, ShieldTab, HatTab })
         {
             var b = tab;
             b?.OnClick.AddListener(() => SetButton(b));
         }
-        for (int i = 0; i < LIST_ITEMS_PANEL.Count; i++) LIST_ITEMS_PANEL[i].Init();
-        SetButton(buCallPanel_Weapon);
+        for (int i = 0; i < Panels.Count; i++) Panels[i].Init();
+        SetButton(WeaponTab);
     }
 
     public void SetButton(Button? _bu)
     {
-        MenuSound.Play(SOUND.ui_click_next);
-        for (int i = 0; i < LIST_ITEMS_PANEL.Count; i++)
+        MenuSound.Play(SoundEffect.UiClickNext);
+        for (int i = 0; i < Panels.Count; i++)
         {
-            var panel = LIST_ITEMS_PANEL[i];
-            panel.Active(panel.buCallPanel != null && panel.buCallPanel == _bu);
+            var panel = Panels[i];
+            panel.Active(panel.TabButton != null && panel.TabButton == _bu);
         }
     }
 }

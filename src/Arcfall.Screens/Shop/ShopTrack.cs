@@ -1,5 +1,5 @@
 using System.Globalization;
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;
 
@@ -12,28 +12,28 @@ namespace Arcfall.Screens;
 public abstract class ShopTrack : Behaviour
 {
     public const string EquipText = "EQUIP";
-    public const string EquipedText = "EQUIPED";
+    public const string EquippedText = "EQUIPED";
     public const string LevelPrefix = "LVL ";
 
-    public UiImage imaIcon = null!;
-    public UiText txtPrice = null!;
-    public UiText txtValue = null!;
-    public UiText txtRequestLevel = null!;
-    public SceneObject objBuyingFrame = null!;
-    public Button buChoose = null!;
-    public Button buBack = null!;
-    public Button buBuy = null!;
-    public SceneObject objRay = null!;
-    public UiImage imaTrack = null!;
-    public Sprite? spriTrackBlue;
-    public Sprite? sprTrackYellow;
-    public UiImage imaLock = null!;
-    public Vector3 vEuler;
+    public UiImage Icon = null!;
+    public UiText PriceText = null!;
+    public UiText ValueText = null!;
+    public UiText RequiredLevelText = null!;
+    public SceneObject BuyingFrame = null!;
+    public Button ChooseButton = null!;
+    public Button BackButton = null!;
+    public Button BuyButton = null!;
+    public SceneObject Rays = null!;
+    public UiImage Background = null!;
+    public Sprite? BlueSprite;
+    public Sprite? YellowSprite;
+    public UiImage LockIcon = null!;
+    public Vector3 RayAngles;
 
     /// <summary>The coin before the price; shown only while the item is for sale.</summary>
-    public SceneObject? objPriceCoin;
+    public SceneObject? PriceCoin;
 
-    private TheEventManager.GameEvent? _onUpdateInfo;
+    private GameEvents.GameEvent? _onUpdateInfo;
 
     // ---- what each kind supplies ----
 
@@ -45,23 +45,23 @@ public abstract class ShopTrack : Behaviour
 
     protected bool Owned
     {
-        get => Item!.ACTIVED;
-        set => Item!.ACTIVED = value;
+        get => Item!.IsOwned;
+        set => Item!.IsOwned = value;
     }
 
     protected bool Equipped
     {
-        get => Item!.IS_CURRENT;
-        set => Item!.IS_CURRENT = value;
+        get => Item!.IsEquipped;
+        set => Item!.IsEquipped = value;
     }
 
-    protected bool Unlocked => Item!.UNLOCK;
+    protected bool Unlocked => Item!.IsUnlocked;
 
-    protected int LevelUnlock => Item!.LEVEL_UNLOCK;
+    protected int LevelUnlock => Item!.UnlockLevel;
 
-    protected int Price => Item!.PRICE;
+    protected int Price => Item!.Price;
 
-    protected abstract SOUND EquipSound { get; }
+    protected abstract SoundEffect EquipSound { get; }
 
     /// <summary>The remove button, for the kinds that can be taken off.</summary>
     protected virtual Button? RemoveButton => null;
@@ -76,7 +76,7 @@ public abstract class ShopTrack : Behaviour
 
     public override void Awake()
     {
-        foreach (var button in new[] { buChoose, buBack, buBuy, RemoveButton })
+        foreach (var button in new[] { ChooseButton, BackButton, BuyButton, RemoveButton })
         {
             if (button == null) continue;
             var b = button;
@@ -87,15 +87,15 @@ public abstract class ShopTrack : Behaviour
     public override void OnEnable()
     {
         _onUpdateInfo ??= HandleUpdateInfo;
-        TheEventManager.OnUpdateInfo += _onUpdateInfo;
+        GameEvents.OnUpdateInfo += _onUpdateInfo;
     }
 
-    public override void OnDisable() => TheEventManager.OnUpdateInfo -= _onUpdateInfo!;
+    public override void OnDisable() => GameEvents.OnUpdateInfo -= _onUpdateInfo!;
 
     public override void Update()
     {
-        vEuler.Z -= 0.1f;
-        objRay.Transform.EulerAngles = vEuler;
+        RayAngles.Z -= 0.1f;
+        Rays.Transform.EulerAngles = RayAngles;
     }
 
     // ---- shared behaviour ----
@@ -109,50 +109,50 @@ public abstract class ShopTrack : Behaviour
 
     protected void HandleUpdateInfo()
     {
-        objBuyingFrame.SetActive(false);
+        BuyingFrame.SetActive(false);
         if (!HasItem) return;
         var remove = RemoveButton;
         if (Owned)
         {
-            imaTrack.Sprite = sprTrackYellow;
+            Background.Sprite = YellowSprite;
             bool equipped = Equipped;
-            objRay.SetActive(equipped);
+            Rays.SetActive(equipped);
             remove?.SceneObject.SetActive(equipped);
-            txtPrice.Text = equipped ? EquipedText : EquipText;
+            PriceText.Text = equipped ? EquippedText : EquipText;
         }
         else
         {
-            objRay.SetActive(false);
+            Rays.SetActive(false);
             remove?.SceneObject.SetActive(false);
-            imaTrack.Sprite = spriTrackBlue;
-            txtPrice.Text = Number(Price);
+            Background.Sprite = BlueSprite;
+            PriceText.Text = Number(Price);
         }
-        objPriceCoin?.SetActive(!Owned);
+        PriceCoin?.SetActive(!Owned);
 
         if (Unlocked)
         {
-            imaLock.Color = new Color(0f, 0f, 0f, 0f);
-            imaIcon.Color = Color.White;
-            txtRequestLevel.Text = "";
+            LockIcon.Color = new Color(0f, 0f, 0f, 0f);
+            Icon.Color = Color.White;
+            RequiredLevelText.Text = "";
         }
         else
         {
-            imaLock.Color = Color.White;
-            imaIcon.Color = new Color(1f, 1f, 1f, 0.4f);
+            LockIcon.Color = Color.White;
+            Icon.Color = new Color(1f, 1f, 1f, 0.4f);
             bool below = BestLevel < LevelUnlock;
-            txtRequestLevel.Text = below || NamesLevelWhenReached ? LevelPrefix + Number(LevelUnlock) : "";
+            RequiredLevelText.Text = below || NamesLevelWhenReached ? LevelPrefix + Number(LevelUnlock) : "";
         }
     }
 
     private void SetButton(Button _bu)
     {
         if (!HasItem) return;
-        if (_bu == buChoose) Choose();
-        else if (_bu == buBuy) Buy();
-        else if (_bu == buBack)
+        if (_bu == ChooseButton) Choose();
+        else if (_bu == BuyButton) Buy();
+        else if (_bu == BackButton)
         {
-            MenuSound.Play(SOUND.ui_click_back);
-            objBuyingFrame.SetActive(false);
+            MenuSound.Play(SoundEffect.UiClickBack);
+            BuyingFrame.SetActive(false);
         }
         else if (_bu == RemoveButton) Remove();
     }
@@ -163,46 +163,46 @@ public abstract class ShopTrack : Behaviour
         {
             Log.Info("ACTIVED");
             Equipped = true;
-            TheEventManager.PostGameEvent_OnChangeOutfit();
-            TheEventManager.PostGameEvent_OnUpdateInfo();
+            GameEvents.PostChangeOutfit();
+            GameEvents.PostUpdateInfo();
             MenuSound.Play(EquipSound);
             return;
         }
-        bool debug = !SingletonSlot.IsEmpty(TheDataManager.Instance) && TheDataManager.Instance!.eMode == TheDataManager.MODE.Debug;
+        bool debug = !SingletonSlot.IsEmpty(ProfileStore.Instance) && ProfileStore.Instance!.Mode == ProfileStore.BuildMode.Debug;
         if (Unlocked || debug)
         {
-            if (TheDataManager.Profile.iCoin < Price)
+            if (ProfileStore.Profile.Coins < Price)
             {
-                MenuSound.Play(SOUND.ui_show_popup);
-                ShowNote(Note.NOTE.not_enough_coin);
+                MenuSound.Play(SoundEffect.UiShowPopup);
+                ShowNote(Note.NoteReason.NotEnoughCoins);
                 Log.Info("Not ennough coin");
             }
             else
             {
-                MenuSound.Play(SOUND.ui_click_next);
-                objBuyingFrame.SetActive(true);
+                MenuSound.Play(SoundEffect.UiClickNext);
+                BuyingFrame.SetActive(true);
             }
             return;
         }
         if (BestLevel < LevelUnlock)
         {
             Log.Info("Not enought level");
-            ShowNote(Note.NOTE.not_enough_level_to_unlock);
-            MenuSound.Play(SOUND.ui_click_next);
+            ShowNote(Note.NoteReason.NotEnoughLevel);
+            MenuSound.Play(SoundEffect.UiClickNext);
         }
-        else MenuSound.Play(SOUND.ui_click_back);
+        else MenuSound.Play(SoundEffect.UiClickBack);
     }
 
     /// <summary>Pays for the item and owns it (saved with the coins); the player equips it with another press.</summary>
     public void Buy()
     {
         if (!HasItem) return;
-        TheDataManager.Profile.SpendCoins(Price);
+        ProfileStore.Profile.SpendCoins(Price);
         Owned = true;
-        MenuSound.Play(SOUND.sfx_coin);
-        TheEventManager.PostGameEvent_OnUpdateInfo();
+        MenuSound.Play(SoundEffect.SfxCoin);
+        GameEvents.PostUpdateInfo();
         SetupAgain();
-        objBuyingFrame.SetActive(false);
+        BuyingFrame.SetActive(false);
     }
 
     /// <summary>Runs Setup again with the track's own item.</summary>
@@ -212,18 +212,18 @@ public abstract class ShopTrack : Behaviour
     protected void Remove()
     {
         Equipped = false;
-        TheEventManager.PostGameEvent_OnChangeOutfit();
-        TheEventManager.PostGameEvent_OnUpdateInfo();
-        MenuSound.Play(SOUND.ui_click_back);
+        GameEvents.PostChangeOutfit();
+        GameEvents.PostUpdateInfo();
+        MenuSound.Play(SoundEffect.UiClickBack);
     }
 
-    private static void ShowNote(Note.NOTE note)
+    private static void ShowNote(Note.NoteReason note)
     {
-        MenuSound.Ui?.ShowPopup(POP_UP.note);
+        MenuSound.Ui?.ShowPopup(PopupId.Note);
         Note.SetNote(StoredName.Of(note));
     }
 
-    private static int BestLevel => TheDataManager.Profile.CURRENT_LEVEL_TO_UNLOCK_ITEM;
+    private static int BestLevel => ProfileStore.Profile.FurthestLevel;
 
     protected static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 

@@ -1,37 +1,37 @@
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;
 
 /// <summary>An armor's track: its name, the hit points it adds and its bonus to damage.</summary>
 public sealed class ShopTrackArmor : ShopTrack
 {
-    public TheEnumManager.ARMOR eArmor;
+    public Vocabulary.ArmorId Id;
     public ArmorData? ARMOR_DATA;
-    public UiText txtName = null!;
-    public UiText txtDamageExtral = null!;
-    public Button buRemove = null!;
+    public UiText NameText = null!;
+    public UiText DamageBonusText = null!;
+    public Button TakeOffButton = null!;
 
-    public void Setup(TheEnumManager.ARMOR _armor)
+    public void Setup(Vocabulary.ArmorId _armor)
     {
-        eArmor = _armor;
-        ARMOR_DATA = TheWeaponManager.Instance?.GetArmor(eArmor);
+        Id = _armor;
+        ARMOR_DATA = Catalogue.Instance?.GetArmor(Id);
         ShowAndRedraw();
     }
 
     protected override IShopItem? Item => ARMOR_DATA;
 
-    protected override SOUND EquipSound => SOUND.ui_use_armor;
+    protected override SoundEffect EquipSound => SoundEffect.UiUseArmor;
 
-    protected override Button? RemoveButton => buRemove;
+    protected override Button? RemoveButton => TakeOffButton;
 
     protected override void ShowItem()
     {
         if (ARMOR_DATA == null) return;
-        txtName.Text = ARMOR_DATA.strName;
-        txtValue.Text = "+" + Number(ARMOR_DATA.iConfig_HP);
-        txtDamageExtral.Text = Percent(ARMOR_DATA.iConfig_DamageExtral);
-        imaIcon.Sprite = ARMOR_DATA.sprIcon;
+        NameText.Text = ARMOR_DATA.Name;
+        ValueText.Text = "+" + Number(ARMOR_DATA.Hp);
+        DamageBonusText.Text = Percent(ARMOR_DATA.DamageBonusPercent);
+        Icon.Sprite = ARMOR_DATA.Icon;
     }
 
-    protected override void SetupAgain() => Setup(eArmor);
+    protected override void SetupAgain() => Setup(Id);
 }

@@ -1,38 +1,38 @@
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;
 
 /// <summary>A hat's track: its name, its defence against head hits and the health it adds.</summary>
 public sealed class ShopTrackHat : ShopTrack
 {
-    public TheEnumManager.HAT eHat;
+    public Vocabulary.HatId Id;
     public HatData? HAT_DATA;
-    public UiText txtName = null!;
-    public UiText txtHpExtral = null!;
-    public Button buRemove = null!;
+    public UiText NameText = null!;
+    public UiText HpBonusText = null!;
+    public Button TakeOffButton = null!;
 
-    public void Setup(TheEnumManager.HAT _hat)
+    public void Setup(Vocabulary.HatId _hat)
     {
-        if (_hat == TheEnumManager.HAT.none) return;
-        eHat = _hat;
-        HAT_DATA = TheWeaponManager.Instance?.GetHat(eHat);
+        if (_hat == Vocabulary.HatId.None) return;
+        Id = _hat;
+        HAT_DATA = Catalogue.Instance?.GetHat(Id);
         ShowAndRedraw();
     }
 
     protected override IShopItem? Item => HAT_DATA;
 
-    protected override SOUND EquipSound => SOUND.ui_use_hat;
+    protected override SoundEffect EquipSound => SoundEffect.UiUseHat;
 
-    protected override Button? RemoveButton => buRemove;
+    protected override Button? RemoveButton => TakeOffButton;
 
     protected override void ShowItem()
     {
         if (HAT_DATA == null) return;
-        txtName.Text = HAT_DATA.strName;
-        txtValue.Text = Number(HAT_DATA.iConfig_Headshot);
-        txtHpExtral.Text = Percent(HAT_DATA.iConfig_HpExtral);
-        imaIcon.Sprite = HAT_DATA.sprIcon;
+        NameText.Text = HAT_DATA.Name;
+        ValueText.Text = Number(HAT_DATA.Defense);
+        HpBonusText.Text = Percent(HAT_DATA.HpBonusPercent);
+        Icon.Sprite = HAT_DATA.Icon;
     }
 
-    protected override void SetupAgain() => Setup(eHat);
+    protected override void SetupAgain() => Setup(Id);
 }

@@ -1,38 +1,38 @@
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;
 
 /// <summary>A shield's track: its name, its defence and the bonus it gives the worn armor.</summary>
 public sealed class ShopTrackShield : ShopTrack
 {
-    public TheEnumManager.SHIELD eShield;
+    public Vocabulary.ShieldId Id;
     public ShieldData? SHIELD_DATA;
-    public UiText txtName = null!;
-    public UiText txtArmorHpExtral = null!;
-    public Button buRemove = null!;
+    public UiText NameText = null!;
+    public UiText ArmorHpBonusText = null!;
+    public Button TakeOffButton = null!;
 
-    public void Setup(TheEnumManager.SHIELD _shield)
+    public void Setup(Vocabulary.ShieldId _shield)
     {
-        if (_shield == TheEnumManager.SHIELD.none) return;
-        eShield = _shield;
-        SHIELD_DATA = TheWeaponManager.Instance?.GetShield(eShield);
+        if (_shield == Vocabulary.ShieldId.None) return;
+        Id = _shield;
+        SHIELD_DATA = Catalogue.Instance?.GetShield(Id);
         ShowAndRedraw();
     }
 
     protected override IShopItem? Item => SHIELD_DATA;
 
-    protected override SOUND EquipSound => SOUND.ui_use_shield;
+    protected override SoundEffect EquipSound => SoundEffect.UiUseShield;
 
-    protected override Button? RemoveButton => buRemove;
+    protected override Button? RemoveButton => TakeOffButton;
 
     protected override void ShowItem()
     {
         if (SHIELD_DATA == null) return;
-        txtName.Text = SHIELD_DATA.strName;
-        imaIcon.Sprite = SHIELD_DATA.sprIcon;
-        txtValue.Text = Number(SHIELD_DATA.iConfig_BaseDefense);
-        txtArmorHpExtral.Text = Percent(SHIELD_DATA.iConfig_HpArmorExtral);
+        NameText.Text = SHIELD_DATA.Name;
+        Icon.Sprite = SHIELD_DATA.Icon;
+        ValueText.Text = Number(SHIELD_DATA.Defense);
+        ArmorHpBonusText.Text = Percent(SHIELD_DATA.ArmorHpBonusPercent);
     }
 
-    protected override void SetupAgain() => Setup(eShield);
+    protected override void SetupAgain() => Setup(Id);
 }

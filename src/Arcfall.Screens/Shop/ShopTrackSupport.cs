@@ -1,6 +1,6 @@
 using System.Globalization;
 using Arcfall.Screens;
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;
 
@@ -11,42 +11,42 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class ShopTrackSupport : Behaviour
 {
-    public TheEnumManager.SUPPORT eSupport;
-    public Button buBuy = null!;
-    public UiText txtName = null!;
-    public UiImage imaIcon = null!;
-    public UiImage? imaTrack;
-    public UiText txtValue = null!;
-    public UiText txtPrive = null!;
-    public UiText txtContent = null!;
+    public Vocabulary.SupportKind Kind;
+    public Button BuyButton = null!;
+    public UiText NameText = null!;
+    public UiImage Icon = null!;
+    public UiImage? Background;
+    public UiText CountText = null!;
+    public UiText PriceText = null!;
+    public UiText DescriptionText = null!;
 
     public static readonly Color PriceWhileHeld = new(1f, 0f, 0f, 1f);
     public static readonly Color Dimmed = new(0.9f, 0.9f, 0.9f, 0.9f);
     public static readonly Color TrackGrey = new(0.5f, 0.5f, 0.5f, 1f);
 
-    private TheEventManager.GameEvent? _onUpdateInfo;
+    private GameEvents.GameEvent? _onUpdateInfo;
 
-    private SupportData? Data => TheWeaponManager.Instance?.GetSupport(eSupport)?._supportData;
+    private SupportData? Data => Catalogue.Instance?.GetSupport(Kind)?.Data;
 
     public override void OnEnable()
     {
         _onUpdateInfo ??= HandleUpdateInfo;
-        TheEventManager.OnUpdateInfo += _onUpdateInfo;
+        GameEvents.OnUpdateInfo += _onUpdateInfo;
     }
 
-    public override void OnDisable() => TheEventManager.OnUpdateInfo -= _onUpdateInfo!;
+    public override void OnDisable() => GameEvents.OnUpdateInfo -= _onUpdateInfo!;
 
     public override void Start()
     {
-        imaTrack = GetComponent<UiImage>();
-        buBuy.OnClick.AddListener(Buy);
+        Background = GetComponent<UiImage>();
+        BuyButton.OnClick.AddListener(Buy);
         var data = Data;
         if (data != null)
         {
             // The records name pictures nobody draws yet; the shared support icons stand in, as on the battle's buttons.
-            imaIcon.Sprite = data.sprIcon ?? UiSprites.Get(UiSprites.Icon("support_" + StoredName.Of(eSupport)));
-            txtName.Text = data.strName;
-            txtContent.Text = data.strContent;
+            Icon.Sprite = data.Icon ?? UiSprites.Get(UiSprites.Icon("support_" + StoredName.Of(Kind)));
+            NameText.Text = data.Name;
+            DescriptionText.Text = data.Description;
         }
         HandleUpdateInfo();
     }
@@ -54,21 +54,21 @@ public sealed class ShopTrackSupport : Behaviour
     private void HandleUpdateInfo()
     {
         var data = Data;
-        if (data == null || SingletonSlot.IsEmpty(TheDataManager.Instance)) return;
-        int n = data.GetCurrentValue();
-        txtValue.Text = n.ToString(CultureInfo.InvariantCulture) + "+1";
-        txtPrive.Text = data.iPrice.ToString(CultureInfo.InvariantCulture);
+        if (data == null || SingletonSlot.IsEmpty(ProfileStore.Instance)) return;
+        int n = data.GetCount();
+        CountText.Text = n.ToString(CultureInfo.InvariantCulture) + "+1";
+        PriceText.Text = data.Price.ToString(CultureInfo.InvariantCulture);
         if (n > 0)
         {
-            imaIcon.Color = Color.White;
-            if (imaTrack != null) imaTrack.Color = Color.White;
-            txtPrive.Color = PriceWhileHeld;
+            Icon.Color = Color.White;
+            if (Background != null) Background.Color = Color.White;
+            PriceText.Color = PriceWhileHeld;
         }
         else
         {
-            imaIcon.Color = Dimmed;
-            if (imaTrack != null) imaTrack.Color = TrackGrey;
-            txtPrive.Color = Color.White;
+            Icon.Color = Dimmed;
+            if (Background != null) Background.Color = TrackGrey;
+            PriceText.Color = Color.White;
         }
     }
 
@@ -76,19 +76,19 @@ public sealed class ShopTrackSupport : Behaviour
     {
         var data = Data;
         if (data == null) return;
-        int price = data.iPrice;
-        var profile = TheDataManager.Profile;
-        if (profile.iCoin < price)
+        int price = data.Price;
+        var profile = ProfileStore.Profile;
+        if (profile.Coins < price)
         {
-            MenuSound.Play(SOUND.ui_show_popup);
-            MenuSound.Ui?.ShowPopup(POP_UP.note);
-            Note.SetNote(StoredName.Of(Note.NOTE.not_enough_coin));
+            MenuSound.Play(SoundEffect.UiShowPopup);
+            MenuSound.Ui?.ShowPopup(PopupId.Note);
+            Note.SetNote(StoredName.Of(Note.NoteReason.NotEnoughCoins));
             Log.Info("not enough coin");
             return;
         }
         profile.SpendCoins(price);
-        data.SetValue(Counts.Add(data.GetCurrentValue(), 1));
-        TheEventManager.PostGameEvent_OnUpdateInfo();
-        MenuSound.Play(SOUND.sfx_coin);
+        data.SetCount(Counts.Add(data.GetCount(), 1));
+        GameEvents.PostUpdateInfo();
+        MenuSound.Play(SoundEffect.SfxCoin);
     }
 }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;
 
@@ -9,41 +9,41 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class ShopTrackWeapon : ShopTrack
 {
-    public TheEnumManager.WEAPON eWeapon;
+    public Vocabulary.WeaponId Id;
     public WeaponData? WEAPON_DATA;
 
     /// <summary>The weapon's short name, made from its picture's name (the records carry none).</summary>
-    public UiText? txtName;
+    public UiText? NameText;
 
-    public void Setup(TheEnumManager.WEAPON _weapon)
+    public void Setup(Vocabulary.WeaponId _weapon)
     {
-        eWeapon = _weapon;
-        WEAPON_DATA = TheWeaponManager.Instance?.GetWeapon(eWeapon);
+        Id = _weapon;
+        WEAPON_DATA = Catalogue.Instance?.GetWeapon(Id);
         ShowAndRedraw();
     }
 
     /// <summary>"weapon/throwing_axe" reads "Throwing Axe".</summary>
     public static string ShortName(WeaponData weapon)
     {
-        string key = weapon.sprWeaponKey;
+        string key = weapon.PictureKey;
         int slash = key.LastIndexOf('/');
         string word = (slash >= 0 ? key[(slash + 1)..] : key).Replace('_', ' ').Trim();
-        return word.Length == 0 ? StoredName.Of(weapon.eWeapon) : CultureInfo.InvariantCulture.TextInfo.ToTitleCase(word);
+        return word.Length == 0 ? StoredName.Of(weapon.Id) : CultureInfo.InvariantCulture.TextInfo.ToTitleCase(word);
     }
 
     protected override IShopItem? Item => WEAPON_DATA;
 
-    protected override SOUND EquipSound => SOUND.ui_use_weapon;
+    protected override SoundEffect EquipSound => SoundEffect.UiUseWeapon;
 
     protected override bool NamesLevelWhenReached => true;
 
     protected override void ShowItem()
     {
         if (WEAPON_DATA == null) return;
-        imaIcon.Sprite = WEAPON_DATA.sprWeapon;
-        txtValue.Text = Number(WEAPON_DATA.iBaseDamage);
-        if (txtName != null) txtName.Text = ShortName(WEAPON_DATA);
+        Icon.Sprite = WEAPON_DATA.Picture;
+        ValueText.Text = Number(WEAPON_DATA.BaseDamage);
+        if (NameText != null) NameText.Text = ShortName(WEAPON_DATA);
     }
 
-    protected override void SetupAgain() => Setup(eWeapon);
+    protected override void SetupAgain() => Setup(Id);
 }

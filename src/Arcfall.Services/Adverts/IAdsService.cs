@@ -8,10 +8,10 @@ namespace Arcfall.Services;
 public interface IAdsService
 {
     /// <summary>A rewarded video can be played now; the video buttons show only while this is true.</summary>
-    bool isReadyRewardedVideoAd();
+    bool IsRewardedVideoReady();
 
     /// <summary>Plays a rewarded video; once it has been watched to the end the note popup hands out the purpose's reward.</summary>
-    void WatchRewardedVideo(TheAdsManager.REWARED_VIDEO eRewared);
+    void WatchRewardedVideo(AdsManager.RewardedVideoPurpose eRewared);
 
     /// <summary>Shows a full-screen advert, unless one was shown too recently.</summary>
     void ShowFullAds();

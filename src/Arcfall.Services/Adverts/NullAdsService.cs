@@ -12,9 +12,9 @@ public sealed class NullAdsService : IAdsService
     {
     }
 
-    public bool isReadyRewardedVideoAd() => false;
+    public bool IsRewardedVideoReady() => false;
 
-    public void WatchRewardedVideo(TheAdsManager.REWARED_VIDEO eRewared)
+    public void WatchRewardedVideo(AdsManager.RewardedVideoPurpose eRewared)
     {
     }
 

@@ -40,20 +40,20 @@ public sealed class AdvertCard : Behaviour
     public const float InterstitialSeconds = 3f;
     public const float RewardedSeconds = 5f;
 
-    public UiImage imaPoster = null!;
-    public UiText txtTitle = null!;
-    public UiText txtTagline = null!;
-    public UiText txtNetwork = null!;
-    public UiImage imaRing = null!;
-    public UiText txtCountdown = null!;
-    public Button buClose = null!;
-    public UiText txtStatus = null!;
-    public UiImage imaProgress = null!;
-    public SceneObject objProgress = null!;
+    public UiImage Poster = null!;
+    public UiText TitleText = null!;
+    public UiText TaglineText = null!;
+    public UiText NetworkText = null!;
+    public UiImage CountdownRing = null!;
+    public UiText CountdownText = null!;
+    public Button CloseButton = null!;
+    public UiText StatusText = null!;
+    public UiImage ProgressFill = null!;
+    public SceneObject ProgressBar = null!;
 
     /// <summary>The close button's face before and after the advert has been watched to the end.</summary>
-    public Sprite? sprCloseWaiting;
-    public Sprite? sprCloseDone;
+    public Sprite? CloseWaitingSprite;
+    public Sprite? CloseDoneSprite;
 
     /// <summary>The house adverts a card cycles through: its poster sprite, title and tagline.</summary>
     public IReadOnlyList<(Sprite? Poster, string Title, string Tagline)> Posters = [];
@@ -72,7 +72,7 @@ public sealed class AdvertCard : Behaviour
     /// <summary>Real seconds left on the countdown.</summary>
     public float Remaining => _current == null ? 0f : MathF.Max(0f, _endsAt - GameTime.RealTime);
 
-    public override void Awake() => buClose.OnClick.AddListener(Close);
+    public override void Awake() => CloseButton.OnClick.AddListener(Close);
 
     /// <summary>Plays the advert now, or after the one on screen has been closed.</summary>
     public void Play(AdvertShowing showing)
@@ -118,11 +118,11 @@ public sealed class AdvertCard : Behaviour
         if (Posters.Count > 0)
         {
             var poster = Posters[_nextPoster++ % Posters.Count];
-            imaPoster.Sprite = poster.Poster;
-            txtTitle.Text = poster.Title;
-            txtTagline.Text = poster.Tagline;
+            Poster.Sprite = poster.Poster;
+            TitleText.Text = poster.Title;
+            TaglineText.Text = poster.Tagline;
         }
-        txtNetwork.Text = "AD  ·  " + showing.Network;
+        NetworkText.Text = "AD  ·  " + showing.Network;
         ServiceHost.Reveal(SceneObject, true);
         Refresh(Remaining);
     }
@@ -132,15 +132,15 @@ public sealed class AdvertCard : Behaviour
         var showing = _current!;
         bool rewarded = showing.Format == AdvertFormat.RewardedVideo;
         float fraction = showing.Seconds <= 0f ? 0f : left / showing.Seconds;
-        imaRing.FillAmount = fraction;
-        txtCountdown.Text = WatchedToEnd ? "" : MathF.Ceiling(left).ToString(CultureInfo.InvariantCulture);
-        imaRing.SceneObject.SetActive(!WatchedToEnd);
+        CountdownRing.FillAmount = fraction;
+        CountdownText.Text = WatchedToEnd ? "" : MathF.Ceiling(left).ToString(CultureInfo.InvariantCulture);
+        CountdownRing.SceneObject.SetActive(!WatchedToEnd);
         // An interstitial cannot be closed before its countdown is over.
-        buClose.SceneObject.SetActive(rewarded || WatchedToEnd);
-        if (buClose.GetComponent<UiImage>() is { } face) face.Sprite = WatchedToEnd ? sprCloseDone ?? face.Sprite : sprCloseWaiting ?? face.Sprite;
-        objProgress.SetActive(rewarded);
-        imaProgress.FillAmount = 1f - fraction;
-        txtStatus.Text = !rewarded ? (WatchedToEnd ? "" : "The advert can be closed in a moment")
+        CloseButton.SceneObject.SetActive(rewarded || WatchedToEnd);
+        if (CloseButton.GetComponent<UiImage>() is { } face) face.Sprite = WatchedToEnd ? CloseDoneSprite ?? face.Sprite : CloseWaitingSprite ?? face.Sprite;
+        ProgressBar.SetActive(rewarded);
+        ProgressFill.FillAmount = 1f - fraction;
+        StatusText.Text = !rewarded ? (WatchedToEnd ? "" : "The advert can be closed in a moment")
             : WatchedToEnd ? "REWARD EARNED!  Close the video to collect it."
             : "Reward in " + MathF.Ceiling(left).ToString(CultureInfo.InvariantCulture) + " s  ·  closing now forfeits it";
     }

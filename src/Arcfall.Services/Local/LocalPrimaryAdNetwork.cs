@@ -14,7 +14,7 @@ public sealed class LocalPrimaryAdNetwork : IPrimaryAdNetwork
     public LocalPrimaryAdNetwork(AdStock stock, Func<AdvertCard>? card = null)
     {
         Stock = stock;
-        Card = card ?? (() => ServiceHost.Current.m_Advert);
+        Card = card ?? (() => ServiceHost.Current.Advert);
         _rewarded = new LocalRewardedVideo(this);
     }
 

@@ -18,7 +18,7 @@ public sealed class LocalVideoAdNetwork : IVideoAdNetwork
     public LocalVideoAdNetwork(AdStock stock, Func<AdvertCard>? card = null)
     {
         Stock = stock;
-        _card = card ?? (() => ServiceHost.Current.m_Advert);
+        _card = card ?? (() => ServiceHost.Current.Advert);
     }
 
     public AdStock Stock { get; }

@@ -21,9 +21,9 @@ public sealed class ServiceHost : Behaviour
     private bool _holdingTime;
     private float _resumeScale = 1f;
 
-    public Canvas m_Overlay = null!;
-    public AdvertCard m_Advert = null!;
-    public StoreCard m_Store = null!;
+    public Canvas Overlay = null!;
+    public AdvertCard Advert = null!;
+    public StoreCard Store = null!;
 
     static ServiceHost() => WorldResetHook.Add(() => _current = null);
 
@@ -38,7 +38,7 @@ public sealed class ServiceHost : Behaviour
     }
 
     /// <summary>Whether an advert or a store card is on screen (they take the pointer and the back key).</summary>
-    public static bool IsShowingCard => !SingletonSlot.IsEmpty(_current) && (_current!.m_Advert.IsShowing || _current.m_Store.IsShowing);
+    public static bool IsShowingCard => !SingletonSlot.IsEmpty(_current) && (_current!.Advert.IsShowing || _current.Store.IsShowing);
 
     /// <summary>
     /// Shows or hides the overlay canvas around a card: it is live only while a card shows, so when
@@ -66,7 +66,7 @@ public sealed class ServiceHost : Behaviour
     // for meanwhile (a scene load sets it running) is the one it gets back.
     public override void LateUpdate()
     {
-        bool showing = m_Advert.IsShowing || m_Store.IsShowing;
+        bool showing = Advert.IsShowing || Store.IsShowing;
         if (showing)
         {
             if (!_holdingTime)
@@ -114,10 +114,10 @@ public sealed class ServiceHost : Behaviour
             var host = obj.AddComponent<ServiceHost>();
             var canvasObj = new SceneObject("ServiceOverlay");
             canvasObj.Transform.SetParent(obj.Transform, false);
-            host.m_Overlay = canvasObj.AddComponent<Canvas>();
-            host.m_Overlay.SortingOrder = OverlaySortingOrder;
-            host.m_Advert = buildAdvert(canvasObj.Transform);
-            host.m_Store = buildStore(canvasObj.Transform);
+            host.Overlay = canvasObj.AddComponent<Canvas>();
+            host.Overlay.SortingOrder = OverlaySortingOrder;
+            host.Advert = buildAdvert(canvasObj.Transform);
+            host.Store = buildStore(canvasObj.Transform);
             canvasObj.SetActive(false);
             return obj;
         });

@@ -19,24 +19,24 @@ public sealed class RatePrompt : Behaviour, IRatePrompt
     public const string RatedAndSendFeedback = "Rated and send Feedback";
 
     /// <summary>The card (inactive while the prompt is not asking).</summary>
-    public SceneObject objCard = null!;
+    public SceneObject Card = null!;
 
-    public SceneObject objStarsStep = null!;
-    public SceneObject objAnswerStep = null!;
-    public List<Button> buStars = new();
-    public Button buRate = null!;
-    public Button buLater = null!;
-    public UiText txtAnswer = null!;
-    public Button buAnswer = null!;
-    public Button buClose = null!;
-    public Sprite? sprStarOn;
-    public Sprite? sprStarOff;
+    public SceneObject StarsStep = null!;
+    public SceneObject AnswerStep = null!;
+    public List<Button> StarButtons = new();
+    public Button RateButton = null!;
+    public Button LaterButton = null!;
+    public UiText AnswerText = null!;
+    public Button AnswerButton = null!;
+    public Button CloseButton = null!;
+    public Sprite? StarOnSprite;
+    public Sprite? StarOffSprite;
 
-    public int iStars;
+    public int ChosenStars;
 
-    public bool IsAsking => objCard.ActiveSelf;
+    public bool IsAsking => Card.ActiveSelf;
 
-    public bool IsOnAnswerStep => IsAsking && objAnswerStep.ActiveSelf;
+    public bool IsOnAnswerStep => IsAsking && AnswerStep.ActiveSelf;
 
     /// <summary>Whether the prompt asks on this open.</summary>
     public static bool ShouldAsk(int openCount, bool rated) =>
@@ -44,15 +44,15 @@ public sealed class RatePrompt : Behaviour, IRatePrompt
 
     public override void Awake()
     {
-        for (int i = 0; i < buStars.Count; i++)
+        for (int i = 0; i < StarButtons.Count; i++)
         {
             int stars = i + 1;
-            buStars[i].OnClick.AddListener(() => PickStars(stars));
+            StarButtons[i].OnClick.AddListener(() => PickStars(stars));
         }
-        buRate.OnClick.AddListener(Rate);
-        buLater.OnClick.AddListener(Later);
-        buAnswer.OnClick.AddListener(Answer);
-        buClose.OnClick.AddListener(CloseAfterRating);
+        RateButton.OnClick.AddListener(Rate);
+        LaterButton.OnClick.AddListener(Later);
+        AnswerButton.OnClick.AddListener(Answer);
+        CloseButton.OnClick.AddListener(CloseAfterRating);
     }
 
     public void Init(int openCount)
@@ -63,50 +63,50 @@ public sealed class RatePrompt : Behaviour, IRatePrompt
     /// <summary>Shows the stars step with nothing picked.</summary>
     public void Ask()
     {
-        iStars = 0;
-        objCard.SetActive(true);
-        objStarsStep.SetActive(true);
-        objAnswerStep.SetActive(false);
+        ChosenStars = 0;
+        Card.SetActive(true);
+        StarsStep.SetActive(true);
+        AnswerStep.SetActive(false);
         ShowStars();
     }
 
     public void PickStars(int stars)
     {
-        Play(TheSoundManager.SOUND.ui_click_next);
-        iStars = Math.Clamp(stars, 1, MaxStars);
+        Play(SoundEffectPlayer.SoundEffect.UiClickNext);
+        ChosenStars = Math.Clamp(stars, 1, MaxStars);
         ShowStars();
     }
 
     /// <summary>Accepts the picked stars (nothing happens before a star is picked).</summary>
     public void Rate()
     {
-        if (iStars < 1) return;
-        Play(TheSoundManager.SOUND.ui_click_next);
-        AnalyticsManager.ReportRateApp(iStars);
+        if (ChosenStars < 1) return;
+        Play(SoundEffectPlayer.SoundEffect.UiClickNext);
+        AnalyticsManager.ReportRateApp(ChosenStars);
         Settings.SetInt(RatedKey, 1);
-        objStarsStep.SetActive(false);
-        objAnswerStep.SetActive(true);
-        txtAnswer.Text = LikesIt ? "Thank you! Would you tell others on the store page?" : "Thank you! What could we do better? Tell us in a mail.";
-        if (buAnswer.GetComponentInChildren<UiText>() is { } label) label.Text = LikesIt ? "OPEN STORE" : "SEND FEEDBACK";
+        StarsStep.SetActive(false);
+        AnswerStep.SetActive(true);
+        AnswerText.Text = LikesIt ? "Thank you! Would you tell others on the store page?" : "Thank you! What could we do better? Tell us in a mail.";
+        if (AnswerButton.GetComponentInChildren<UiText>() is { } label) label.Text = LikesIt ? "OPEN STORE" : "SEND FEEDBACK";
     }
 
     public void Later()
     {
-        Play(TheSoundManager.SOUND.ui_click_back);
+        Play(SoundEffectPlayer.SoundEffect.UiClickBack);
         AnalyticsManager.ReportRateType(RateLater);
-        objCard.SetActive(false);
+        Card.SetActive(false);
     }
 
-    private bool LikesIt => iStars >= 4;
+    private bool LikesIt => ChosenStars >= 4;
 
     private void Answer()
     {
-        Play(TheSoundManager.SOUND.ui_click_next);
+        Play(SoundEffectPlayer.SoundEffect.UiClickNext);
         var ui = Popups.Host;
         if (LikesIt)
         {
             AnalyticsManager.ReportRateType(RatedAndOpenStore);
-            string link = SingletonSlot.IsEmpty(Arcfall.Model.TheDataManager.Instance) ? "" : Arcfall.Model.TheDataManager.Instance!.GAME_INFO.strLinkLike;
+            string link = SingletonSlot.IsEmpty(Arcfall.Model.ProfileStore.Instance) ? "" : Arcfall.Model.ProfileStore.Instance!.GameInfo.LikeUsLink;
             ui?.LoadLink(link);
         }
         else
@@ -114,25 +114,25 @@ public sealed class RatePrompt : Behaviour, IRatePrompt
             AnalyticsManager.ReportRateType(RatedAndSendFeedback);
             ui?.ReportEmail();
         }
-        objCard.SetActive(false);
+        Card.SetActive(false);
     }
 
     private void CloseAfterRating()
     {
-        Play(TheSoundManager.SOUND.ui_click_back);
+        Play(SoundEffectPlayer.SoundEffect.UiClickBack);
         AnalyticsManager.ReportRateType(RatedAndClose);
-        objCard.SetActive(false);
+        Card.SetActive(false);
     }
 
     private void ShowStars()
     {
-        for (int i = 0; i < buStars.Count; i++)
-            if (buStars[i].GetComponent<UiImage>() is { } image) image.Sprite = i < iStars ? sprStarOn : sprStarOff;
-        buRate.Interactable = iStars >= 1;
+        for (int i = 0; i < StarButtons.Count; i++)
+            if (StarButtons[i].GetComponent<UiImage>() is { } image) image.Sprite = i < ChosenStars ? StarOnSprite : StarOffSprite;
+        RateButton.Interactable = ChosenStars >= 1;
     }
 
-    private static void Play(TheSoundManager.SOUND sound)
+    private static void Play(SoundEffectPlayer.SoundEffect sound)
     {
-        if (!SingletonSlot.IsEmpty(TheSoundManager.Instance)) TheSoundManager.Instance!.PlaySound(sound);
+        if (!SingletonSlot.IsEmpty(SoundEffectPlayer.Instance)) SoundEffectPlayer.Instance!.PlaySound(sound);
     }
 }

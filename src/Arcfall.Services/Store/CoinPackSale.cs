@@ -1,4 +1,4 @@
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Services;
 
@@ -9,39 +9,39 @@ public static class CoinPackSale
     /// Starts getting the pack: the free pack plays a rewarded video when one is ready; in the
     /// development mode a paid pack is granted at once; otherwise the store is asked to sell it.
     /// </summary>
-    public static void Buy(this IAPdata pack)
+    public static void Buy(this CoinPack pack)
     {
-        if (pack.eIapPackage == TheEnumManager.IAP_PACKAGE.pack_FreeCoin)
+        if (pack.Id == Vocabulary.CoinPackId.FreeCoins)
         {
-            Play(SOUND.ui_click_next);
-            if (AdsService.Current.isReadyRewardedVideoAd()) AdsService.Current.WatchRewardedVideo(TheAdsManager.REWARED_VIDEO.free_gem);
+            Play(SoundEffect.UiClickNext);
+            if (AdsService.Current.IsRewardedVideoReady()) AdsService.Current.WatchRewardedVideo(AdsManager.RewardedVideoPurpose.FreeCoins);
             return;
         }
-        if (!SingletonSlot.IsEmpty(TheDataManager.Instance) && TheDataManager.Instance!.eMode == TheDataManager.MODE.Debug)
+        if (!SingletonSlot.IsEmpty(ProfileStore.Instance) && ProfileStore.Instance!.Mode == ProfileStore.BuildMode.Debug)
         {
             pack.Get();
             return;
         }
-        Play(SOUND.ui_click_next);
+        Play(SoundEffect.UiClickNext);
         if (SingletonSlot.IsEmpty(InAppPurchaseManager.Instance))
         {
-            Log.Warning("there is no purchase manager in this scene to sell " + StoredName.Of(pack.eIapPackage));
+            Log.Warning("there is no purchase manager in this scene to sell " + StoredName.Of(pack.Id));
             return;
         }
-        InAppPurchaseManager.Instance!.BuyIAP(pack.eIapPackage);
+        InAppPurchaseManager.Instance!.BuyPack(pack.Id);
     }
 
     /// <summary>Grants the pack: the coin sound, its coins, the save, and every coin display refreshed.</summary>
-    public static void Get(this IAPdata pack)
+    public static void Get(this CoinPack pack)
     {
-        Play(SOUND.sfx_coin);
-        TheDataManager.Profile.AddCoins(pack.iCoinToAdd);
-        TheDataManager.Instance!.SaveDataPlayer();
-        TheEventManager.PostGameEvent_OnUpdateInfo();
+        Play(SoundEffect.SfxCoin);
+        ProfileStore.Profile.AddCoins(pack.Coins);
+        ProfileStore.Instance!.Save();
+        GameEvents.PostUpdateInfo();
     }
 
-    private static void Play(SOUND sound)
+    private static void Play(SoundEffect sound)
     {
-        if (!SingletonSlot.IsEmpty(TheSoundManager.Instance)) TheSoundManager.Instance!.PlaySound(sound);
+        if (!SingletonSlot.IsEmpty(SoundEffectPlayer.Instance)) SoundEffectPlayer.Instance!.PlaySound(sound);
     }
 }

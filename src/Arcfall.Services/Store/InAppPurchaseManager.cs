@@ -11,9 +11,9 @@ public class InAppPurchaseManager : Behaviour, IStoreListener
     public static InAppPurchaseManager? Instance;
 
     /// <summary>The store's controller, once it is up; the coin-pack buttons read their prices from it.</summary>
-    public static IStoreController? m_StoreController;
+    public static IStoreController? StoreController;
 
-    private static IExtensionProvider? m_StoreExtensionProvider;
+    private static IExtensionProvider? _extensions;
 
     /// <summary>The platform this run reports to the store (a test may pretend to be another).</summary>
     public static DevicePlatform Platform = DevicePlatforms.Current;
@@ -21,12 +21,12 @@ public class InAppPurchaseManager : Behaviour, IStoreListener
     static InAppPurchaseManager() => WorldResetHook.Add(() =>
     {
         Instance = null;
-        m_StoreController = null;
-        m_StoreExtensionProvider = null;
+        StoreController = null;
+        _extensions = null;
         Platform = DevicePlatforms.Current;
     });
 
-    public static bool IsInitialized => m_StoreController != null && m_StoreExtensionProvider != null;
+    public static bool IsInitialized => StoreController != null && _extensions != null;
 
     public override void Awake()
     {
@@ -46,7 +46,7 @@ public class InAppPurchaseManager : Behaviour, IStoreListener
     public override void Start()
     {
         if (Instance != this) return;
-        if (m_StoreController == null) InitializePurchasing();
+        if (StoreController == null) InitializePurchasing();
     }
 
     public void InitializePurchasing()
@@ -54,37 +54,37 @@ public class InAppPurchaseManager : Behaviour, IStoreListener
         if (IsInitialized) return;
         var builder = ConfigurationBuilder.Instance(StorePurchasing.StandardModule);
         foreach (var pack in Packs())
-            if (!string.IsNullOrEmpty(pack.strIdKeyStore)) builder.AddProduct(pack.strIdKeyStore, ProductType.Consumable);
+            if (!string.IsNullOrEmpty(pack.StoreProductId)) builder.AddProduct(pack.StoreProductId, ProductType.Consumable);
         StorePurchasing.Initialize(this, builder);
     }
 
     /// <summary>Buys a coin pack through the store.</summary>
-    public void BuyIAP(TheEnumManager.IAP_PACKAGE _iapPack)
+    public void BuyPack(Vocabulary.CoinPackId _iapPack)
     {
-        var pack = IapList()?.GetIapPack(_iapPack);
+        var pack = IapList()?.Find(_iapPack);
         if (pack == null)
         {
             Log.Warning("BuyIAP: there is no coin pack " + StoredName.Of(_iapPack));
             return;
         }
-        BuyProductID(pack.strIdKeyStore);
+        BuyProduct(pack.StoreProductId);
     }
 
-    public void BuyProductID(string productId)
+    public void BuyProduct(string productId)
     {
         if (!IsInitialized)
         {
             Log.Info("BuyProductID FAIL. Not initialized.");
             return;
         }
-        var product = m_StoreController!.Products.WithId(productId);
+        var product = StoreController!.Products.WithId(productId);
         if (product == null || !product.AvailableToPurchase)
         {
             Log.Info("BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase");
             return;
         }
         Log.Info($"Purchasing product asychronously: '{product.Definition.Id}'");
-        m_StoreController.InitiatePurchase(product);
+        StoreController.InitiatePurchase(product);
     }
 
     /// <summary>Asks the store to restore earlier purchases; only Apple platforms can.</summary>
@@ -101,7 +101,7 @@ public class InAppPurchaseManager : Behaviour, IStoreListener
             return;
         }
         Log.Info("RestorePurchases started ...");
-        var apple = m_StoreExtensionProvider!.GetExtension<IAppleExtensions>();
+        var apple = _extensions!.GetExtension<IAppleExtensions>();
         apple?.RestoreTransactions(result =>
             Log.Info("RestorePurchases continuing: " + result + ". If no further messages, no purchases available to restore."));
     }
@@ -117,11 +117,11 @@ public class InAppPurchaseManager : Behaviour, IStoreListener
         var list = IapList();
         if (list != null)
         {
-            foreach (var entry in list.LIST_IAP_IN_GAME)
+            foreach (var entry in list.Packs)
             {
                 // Two packs sharing a key: the first of them in the list is the one granted.
-                var pack = list.GetIapPack(entry.eIapPackage);
-                if (pack != null && string.Equals(id, pack.strIdKeyStore, StringComparison.Ordinal))
+                var pack = list.Find(entry.Id);
+                if (pack != null && string.Equals(id, pack.StoreProductId, StringComparison.Ordinal))
                 {
                     pack.Get();
                     return PurchaseProcessingResult.Complete;
@@ -138,11 +138,11 @@ public class InAppPurchaseManager : Behaviour, IStoreListener
     public virtual void OnInitialized(IStoreController controller, IExtensionProvider extensions)
     {
         Log.Info("OnInitialized: PASS");
-        m_StoreController = controller;
-        m_StoreExtensionProvider = extensions;
+        StoreController = controller;
+        _extensions = extensions;
     }
 
-    private static IapManager? IapList() => SingletonSlot.IsEmpty(TheDataManager.Instance) ? null : TheDataManager.Instance!.m_IapMananger;
+    private static CoinPackList? IapList() => SingletonSlot.IsEmpty(ProfileStore.Instance) ? null : ProfileStore.Instance!.CoinPacks;
 
-    private static IEnumerable<IAPdata> Packs() => IapList()?.LIST_IAP_IN_GAME ?? Enumerable.Empty<IAPdata>();
+    private static IEnumerable<CoinPack> Packs() => IapList()?.Packs ?? Enumerable.Empty<CoinPack>();
 }

@@ -27,7 +27,7 @@ public sealed class LocalStore : IPurchasingModule
     {
         Failure = settings.StoreFailure;
         _catalogue = catalogue ?? CoinPackCatalogue;
-        _card = card ?? (() => ServiceHost.Current.m_Store);
+        _card = card ?? (() => ServiceHost.Current.Store);
     }
 
     /// <summary>Why the store refuses to come up; null when it comes up.</summary>
@@ -94,9 +94,9 @@ public sealed class LocalStore : IPurchasingModule
 
     /// <summary>The store's catalogue as set up for this game: one product per coin pack that has a store id.</summary>
     private static IReadOnlyList<LocalStoreItem> CoinPackCatalogue() =>
-        (SingletonSlot.IsEmpty(TheDataManager.Instance) ? AuthoredRecords.Current.CoinPacks : TheDataManager.Instance!.m_IapMananger.LIST_IAP_IN_GAME)
-            .Where(p => !string.IsNullOrEmpty(p.strIdKeyStore))
-            .Select(p => new LocalStoreItem(p.strIdKeyStore, p.strName, p.strContent, (decimal)p.fDollarPrice))
+        (SingletonSlot.IsEmpty(ProfileStore.Instance) ? AuthoredRecords.Current.CoinPacks : ProfileStore.Instance!.CoinPacks.Packs)
+            .Where(p => !string.IsNullOrEmpty(p.StoreProductId))
+            .Select(p => new LocalStoreItem(p.StoreProductId, p.Name, p.Description, (decimal)p.DollarPrice))
             .ToArray();
 
     private sealed class Controller(LocalStore store, IStoreListener listener, ProductCollection products)

@@ -6,11 +6,11 @@ namespace Arcfall.Services;
 /// </summary>
 public sealed class StoreCard : Behaviour
 {
-    public UiText txtTitle = null!;
-    public UiText txtDescription = null!;
-    public UiText txtPrice = null!;
-    public Button buBuy = null!;
-    public Button buCancel = null!;
+    public UiText TitleText = null!;
+    public UiText DescriptionText = null!;
+    public UiText PriceText = null!;
+    public Button BuyButton = null!;
+    public Button CancelButton = null!;
 
     private Product? _product;
     private Action? _buy;
@@ -22,8 +22,8 @@ public sealed class StoreCard : Behaviour
 
     public override void Awake()
     {
-        buBuy.OnClick.AddListener(Buy);
-        buCancel.OnClick.AddListener(Cancel);
+        BuyButton.OnClick.AddListener(Buy);
+        CancelButton.OnClick.AddListener(Cancel);
     }
 
     /// <summary>Asks the player to confirm buying <paramref name="product"/>.</summary>
@@ -32,9 +32,9 @@ public sealed class StoreCard : Behaviour
         _product = product;
         _buy = buy;
         _cancel = cancel;
-        txtTitle.Text = product.Metadata.LocalizedTitle.Length > 0 ? product.Metadata.LocalizedTitle : product.Definition.Id;
-        txtDescription.Text = product.Metadata.LocalizedDescription;
-        txtPrice.Text = product.Metadata.LocalizedPriceString;
+        TitleText.Text = product.Metadata.LocalizedTitle.Length > 0 ? product.Metadata.LocalizedTitle : product.Definition.Id;
+        DescriptionText.Text = product.Metadata.LocalizedDescription;
+        PriceText.Text = product.Metadata.LocalizedPriceString;
         ServiceHost.Reveal(SceneObject, true);
     }
 

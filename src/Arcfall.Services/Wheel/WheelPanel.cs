@@ -10,28 +10,28 @@ public sealed class WheelPanel : Behaviour
     public static WheelPanel? Instance;
 
     /// <summary>What shows while the panel is open.</summary>
-    public SceneObject objPanel = null!;
+    public SceneObject Panel = null!;
 
     /// <summary>Where the wheel is set up.</summary>
-    public Transform objWheelSlot = null!;
+    public Transform WheelSlot = null!;
 
-    public Button buClose = null!;
+    public Button CloseButton = null!;
 
     /// <summary>Builds a wheel under the slot (authored).</summary>
-    public Func<Transform, CarkManager> BuildWheel = null!;
+    public Func<Transform, FortuneWheel> BuildWheel = null!;
 
-    public CarkManager? m_Cark;
+    public FortuneWheel? Wheel;
 
     static WheelPanel() => WorldResetHook.Add(() => Instance = null);
 
-    public bool IsOpen => objPanel.ActiveSelf;
+    public bool IsOpen => Panel.ActiveSelf;
 
     public override void Awake()
     {
         if (SingletonSlot.IsEmpty(Instance)) Instance = this;
-        buClose.OnClick.AddListener(() =>
+        CloseButton.OnClick.AddListener(() =>
         {
-            Play(TheSoundManager.SOUND.ui_click_back);
+            Play(SoundEffectPlayer.SoundEffect.UiClickBack);
             Close();
         });
     }
@@ -44,28 +44,28 @@ public sealed class WheelPanel : Behaviour
     public void Open()
     {
         if (IsOpen) return;
-        objPanel.SetActive(true);
-        m_Cark = BuildWheel(objWheelSlot);
+        Panel.SetActive(true);
+        Wheel = BuildWheel(WheelSlot);
     }
 
     /// <summary>Closes the panel unless the wheel is turning.</summary>
     public void Close()
     {
-        if (!IsOpen || m_Cark is { IsSpinning: true }) return;
-        if (m_Cark != null) SceneObject.Destroy(m_Cark.SceneObject);
-        m_Cark = null;
-        objPanel.SetActive(false);
+        if (!IsOpen || Wheel is { IsSpinning: true }) return;
+        if (Wheel != null) SceneObject.Destroy(Wheel.SceneObject);
+        Wheel = null;
+        Panel.SetActive(false);
         // The wheel changes the coins without telling anyone; the menu's coin displays catch up now.
-        TheEventManager.PostGameEvent_OnUpdateInfo();
+        GameEvents.PostUpdateInfo();
     }
 
     public override void Update()
     {
-        if (IsOpen) buClose.Interactable = m_Cark is not { IsSpinning: true };
+        if (IsOpen) CloseButton.Interactable = Wheel is not { IsSpinning: true };
     }
 
-    private static void Play(TheSoundManager.SOUND sound)
+    private static void Play(SoundEffectPlayer.SoundEffect sound)
     {
-        if (!SingletonSlot.IsEmpty(TheSoundManager.Instance)) TheSoundManager.Instance!.PlaySound(sound);
+        if (!SingletonSlot.IsEmpty(SoundEffectPlayer.Instance)) SoundEffectPlayer.Instance!.PlaySound(sound);
     }
 }

@@ -28,9 +28,9 @@ public sealed class AutoPlayer : Behaviour
     private float _menuSince = float.NaN;
 
     // The battle being fought.
-    private MainCode_Gameplay? _battleDriver;
+    private BattleController? _battleDriver;
     private Character? _battlePlayer;
-    private TheEnumManager.GAME_MODE _mode;
+    private Vocabulary.GameMode _mode;
     private int _level;
     private int _coinsAtStart;
     private float _startedAt;
@@ -41,7 +41,7 @@ public sealed class AutoPlayer : Behaviour
     static AutoPlayer() => WorldResetHook.Add(() => Instance = null);
 
     /// <summary>The bot plays this mode from the menu; null plays the mode the profile was left in.</summary>
-    public TheEnumManager.GAME_MODE? Mode { get; set; }
+    public Vocabulary.GameMode? Mode { get; set; }
 
     /// <summary>Revives asked for at most in one battle, so a hopeless battle still ends.</summary>
     public int MaxRevivesPerBattle { get; set; } = 3;
@@ -107,8 +107,8 @@ public sealed class AutoPlayer : Behaviour
             _pilot.Abort(_hand);
             return;
         }
-        var ui = TheUiManager.Instance;
-        if (ui == null || ui.IsDestroyed || ui.bLoadingScene || ui.isShowing(POP_UP.loading))
+        var ui = PopupManager.Instance;
+        if (ui == null || ui.IsDestroyed || ui.IsLoadingScene || ui.IsShowing(PopupId.Loading))
         {
             _pilot.Abort(_hand);
             _menuSince = float.NaN;
@@ -127,26 +127,26 @@ public sealed class AutoPlayer : Behaviour
 
     private void Menu()
     {
-        var menu = MainCode_Menu.Instance;
+        var menu = MenuController.Instance;
         if (menu == null || menu.IsDestroyed || _hand.Busy) return;
         if (float.IsNaN(_menuSince)) _menuSince = GameTime.RealTime;
         if (GameTime.RealTime - _menuSince < MenuSeconds) return;
-        var ui = TheUiManager.Instance!;
-        if (ui.isShowing())
+        var ui = PopupManager.Instance!;
+        if (ui.IsShowing())
         {
             _hand.Tap(Key.Escape); // something opened over the menu: put it away first
             return;
         }
-        var mode = Mode ?? TheDataManager.Profile.eGAME_MODE;
-        PopupPilot.Click(_hand, mode == TheEnumManager.GAME_MODE.nightmare ? menu.buPlayMode_Nightmare : menu.buPlayMode_Campain);
+        var mode = Mode ?? ProfileStore.Profile.Mode;
+        PopupPilot.Click(_hand, mode == Vocabulary.GameMode.Nightmare ? menu.NightmareButton : menu.CampaignButton);
         _menuSince = GameTime.RealTime; // a press that did not take is tried again later
     }
 
-    private void Battle(TheUiManager ui)
+    private void Battle(PopupManager ui)
     {
         var driver = BattleView.Driver;
         if (driver == null) return;
-        if (driver != _battleDriver && driver.GAME_MANAGER.IsCurrent(GameManager.GAME_STATUS.playing)) Begin(driver);
+        if (driver != _battleDriver && driver.State.IsCurrent(BattleState.Status.Playing)) Begin(driver);
         if (BattleView.Player is { } player && player != _battlePlayer)
         {
             // A new fighter in the same battle: the revive came through.
@@ -163,14 +163,14 @@ public sealed class AutoPlayer : Behaviour
         if (camera != null) _pilot.Step(_hand, camera);
     }
 
-    private void Begin(MainCode_Gameplay driver)
+    private void Begin(BattleController driver)
     {
         _battleDriver = driver;
         _battlePlayer = BattleView.Player;
-        var profile = TheDataManager.Profile;
-        _mode = profile.eGAME_MODE;
-        _level = profile.CURRENT_LEVEL;
-        _coinsAtStart = profile.iCoin;
+        var profile = ProfileStore.Profile;
+        _mode = profile.Mode;
+        _level = profile.CurrentLevel;
+        _coinsAtStart = profile.Coins;
         _startedAt = GameTime.Time;
         _finished = false;
         _popups.NewBattle();
@@ -187,8 +187,8 @@ public sealed class AutoPlayer : Behaviour
         var level = BattleView.Level;
         var record = new BattleRecord(
             _battles.Count + 1, _mode, _level, result,
-            level?.iPlayerScore ?? 0,
-            TheDataManager.Profile.iCoin - _coinsAtStart,
+            level?.Score ?? 0,
+            ProfileStore.Profile.Coins - _coinsAtStart,
             GameTime.Time - _startedAt,
             _popups.RevivesThisBattle);
         _battles.Add(record);

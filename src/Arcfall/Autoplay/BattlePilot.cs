@@ -67,7 +67,7 @@ public sealed class BattlePilot
         _view.Look();
         var player = BattleView.Player;
         var driver = BattleView.Driver;
-        if (player == null || driver == null || player.isDie || !driver.GAME_MANAGER.IsCurrent(GameManager.GAME_STATUS.playing))
+        if (player == null || driver == null || player.IsDead || !driver.State.IsCurrent(BattleState.Status.Playing))
         {
             Abort(hand);
             return;
@@ -80,11 +80,11 @@ public sealed class BattlePilot
             _nextSupportFrame = _frame + SupportGapFrames;
         }
 
-        var input = driver.m_PlayerInput;
+        var input = driver.Aim;
         switch (_phase)
         {
             case Phase.Ready:
-                if (!player.bIntroMovingCompleted || !player.bAllowShot || player.IsFreezeActived || !input.bAllowDraw) return;
+                if (!player.HasWalkedIn || !player.AllowShot || player.IsFrozen || !input.AllowDraw) return;
                 if (!Aim(player, camera, pressAnew: true, out var plan)) return;
                 _pressWorld = plan.Press;
                 _lastFinger = plan.Finger;
@@ -96,7 +96,7 @@ public sealed class BattlePilot
 
             case Phase.Holding:
                 _holdFrames++;
-                if (_holdFrames > 1 && !input.isTouching)
+                if (_holdFrames > 1 && !input.IsTouching)
                 {
                     // The press did not start an aim (it landed on a button, or aiming is off): try again later.
                     hand.Lift();
@@ -132,8 +132,8 @@ public sealed class BattlePilot
     /// <summary>After the frame's moments: where the weapon of the last release really left from, to correct the next aim.</summary>
     public void NoticeLaunch(Arrow weapon)
     {
-        if (_expectOrigin is not Vector2 planned || _expectFrom == null || weapon._CharacterOwner != _expectFrom) return;
-        _planner.Learn(planned, weapon.CURRENT_POS);
+        if (_expectOrigin is not Vector2 planned || _expectFrom == null || weapon.Owner != _expectFrom) return;
+        _planner.Learn(planned, weapon.Position);
         _expectOrigin = null;
     }
 
@@ -146,29 +146,29 @@ public sealed class BattlePilot
     private bool Aim(Character player, Camera camera, bool pressAnew, out ThrowPlan plan)
     {
         plan = default;
-        var target = _view.Nearest(player.CURRENT_POS);
+        var target = _view.Nearest(player.Position);
         if (target == null) return false;
         var at = _view.AimPoint(target, AimForHeads, out _);
         var view = camera.WorldBounds;
-        if (!_planner.Plan(player.CURRENT_POS, AttackPoint(player), at, _view.VelocityOf(target), view, p => PressBlocked(camera, p), out plan)) return false;
+        if (!_planner.Plan(player.Position, AttackPoint(player), at, _view.VelocityOf(target), view, p => PressBlocked(camera, p), out plan)) return false;
         if (pressAnew) return true;
 
         // Holding on: the press stays where it went down, so the finger goes where the new direction
         // meets the circle of the drag's length around it.
         var dir = new Vector2(MathF.Cos(plan.Angle), MathF.Sin(plan.Angle));
         float drag = ThrowSolver.DragFor(plan.Speed);
-        var w = player.CURRENT_POS - _pressWorld;
+        var w = player.Position - _pressWorld;
         float b = Vector2.Dot(dir, w);
         float disc = b * b - w.LengthSquared() + drag * drag;
         if (disc < 0f) return false;
         float along = -b + MathF.Sqrt(disc);
-        plan = plan with { Press = _pressWorld, Finger = player.CURRENT_POS + dir * along };
+        plan = plan with { Press = _pressWorld, Finger = player.Position + dir * along };
         return true;
     }
 
     private static Vector2 AttackPoint(Character player)
     {
-        var p = (player.m_tranAttackPoint ?? player.m_tran).Position;
+        var p = (player.AttackPoint ?? player.Root).Position;
         return new Vector2(p.X, p.Y);
     }
 
@@ -178,16 +178,16 @@ public sealed class BattlePilot
 
     private Key? ChooseSupport(Character player)
     {
-        var supports = TheSupportManager.Instance;
+        var supports = SupportButtons.Instance;
         if (supports == null || supports.IsDestroyed) return null;
         var choice = SupportPolicy.Choose(player, _view, s => supports.GetSupport(s) is { } unit && unit.IsReady());
         if (choice is not { } support) return null;
         var unit = supports.GetSupport(support);
-        return unit != null && unit.eShortcut != Key.None ? unit.eShortcut : KeyOf(support);
+        return unit != null && unit.Shortcut != Key.None ? unit.Shortcut : KeyOf(support);
     }
 
     // The keys the support bar shows, for a bar whose buttons carry none.
-    private static Key KeyOf(TheEnumManager.SUPPORT support)
+    private static Key KeyOf(Vocabulary.SupportKind support)
     {
         foreach (var (s, _, key) in SupportBar.Buttons)
             if (s == support) return key;

@@ -17,7 +17,7 @@ public sealed class BattleView
     private readonly Dictionary<CharacterBase, Track> _tracks = new();
     private readonly List<CharacterBase> _onField = new();
     private readonly List<CharacterBase> _gone = new();
-    private TheLevel? _level;
+    private BattleLevel? _level;
 
     private sealed class Track
     {
@@ -31,9 +31,9 @@ public sealed class BattleView
     /// <summary>The player's fighter of the running battle, or null.</summary>
     public static Character? Player => Character.Instance is { IsDestroyed: false } c ? c : null;
 
-    public static MainCode_Gameplay? Driver => MainCode_Gameplay.Instance is { IsDestroyed: false } d ? d : null;
+    public static BattleController? Driver => BattleController.Instance is { IsDestroyed: false } d ? d : null;
 
-    public static TheLevel? Level => TheLevel.Instance is { IsDestroyed: false } l ? l : null;
+    public static BattleLevel? Level => BattleLevel.Instance is { IsDestroyed: false } l ? l : null;
 
     /// <summary>The living enemies on the field, as of the last <see cref="Look"/>.</summary>
     public IReadOnlyList<CharacterBase> OnField => _onField;
@@ -50,13 +50,13 @@ public sealed class BattleView
         _onField.Clear();
         if (level == null) return;
         float now = GameTime.Time;
-        var list = level.LIST_ENEMY;
+        var list = level.Enemies;
         for (int i = 0; i < list.Count; i++)
         {
             var e = list[i];
             if (!IsStanding(e)) continue;
             _onField.Add(e);
-            var pos = e.CURRENT_POS;
+            var pos = e.Position;
             if (!_tracks.TryGetValue(e, out var track))
             {
                 _tracks[e] = new Track { Position = pos, Time = now, Head = Part(e, head: true), Torso = Part(e, head: false) };
@@ -78,8 +78,8 @@ public sealed class BattleView
 
     /// <summary>An enemy that has entered, is alive and stands inside the field.</summary>
     public static bool IsStanding(CharacterBase? e) =>
-        e != null && !e.IsDestroyed && e.SceneObject.ActiveInHierarchy && !e.isDie && e.iOriginal_hp > 0
-        && MathF.Abs(e.CURRENT_POS.X) < FieldHalfWidth && MathF.Abs(e.CURRENT_POS.Y) < 10f;
+        e != null && !e.IsDestroyed && e.SceneObject.ActiveInHierarchy && !e.IsDead && e.RawMaxHp > 0
+        && MathF.Abs(e.Position.X) < FieldHalfWidth && MathF.Abs(e.Position.Y) < 10f;
 
     /// <summary>The nearest standing enemy to the player's fighter, or null.</summary>
     public CharacterBase? Nearest(Vector2 from)
@@ -88,7 +88,7 @@ public sealed class BattleView
         float bestD = float.MaxValue;
         for (int i = 0; i < _onField.Count; i++)
         {
-            float d = Vector2.DistanceSquared(_onField[i].CURRENT_POS, from);
+            float d = Vector2.DistanceSquared(_onField[i].Position, from);
             if (d < bestD)
             {
                 bestD = d;
@@ -101,10 +101,10 @@ public sealed class BattleView
     /// <summary>Where to aim on an enemy: the head when it wears no hat and is no boss (a bare head dies at once), else the body.</summary>
     public Vector2 AimPoint(CharacterBase enemy, bool heads, out bool head)
     {
-        head = heads && enemy.HAT == null && !enemy.IsBoss;
+        head = heads && enemy.Hat == null && !enemy.IsBoss;
         _tracks.TryGetValue(enemy, out var track);
         var part = head ? track?.Head ?? Part(enemy, true) : track?.Torso ?? Part(enemy, false);
-        if (part == null) return enemy.CURRENT_POS + new Vector2(0f, 1f);
+        if (part == null) return enemy.Position + new Vector2(0f, 1f);
         return CentreOf(part);
     }
 
@@ -131,7 +131,7 @@ public sealed class BattleView
         BodyComponent? fallback = null;
         foreach (var part in e.GetComponentsInChildren<BodyComponent>())
         {
-            if (part.m_CharacterOwer != e) continue;
+            if (part.Owner != e) continue;
             if (head && part.IsHead) return part;
             if (!head && !part.IsHead)
             {
@@ -148,21 +148,21 @@ public sealed class BattleView
     /// </summary>
     public bool ThreatImminent(Character player)
     {
-        var at = player.CURRENT_POS;
+        var at = player.Position;
         for (int i = 0; i < _onField.Count; i++)
-            if (_onField[i] is EnemySoldier s && s.bIsAttacking && !s.IsFreezeActived && MathF.Abs(s.CURRENT_POS.X - at.X) < 4f) return true;
+            if (_onField[i] is EnemySoldier s && s.IsAttacking && !s.IsFrozen && MathF.Abs(s.Position.X - at.X) < 4f) return true;
         var level = Level;
         if (level == null) return false;
-        var shots = level.LIST_ARROW_IN_GAMEPLAY;
+        var shots = level.ProjectilesInFlight;
         for (int i = 0; i < shots.Count; i++)
         {
             var a = shots[i];
             if (a == null || a.IsDestroyed || !a.SceneObject.ActiveInHierarchy || a.IsPlayerWeapon) continue;
-            if (a._thisRigi != null && a._thisRigi.BodyType == RigidbodyType2D.Dynamic) continue; // knocked off its curve
-            bool fireball = a.eKindOfArrow == TheEnumManager.KIND_OF_ARROW.fireball;
+            if (a.Body != null && a.Body.BodyType == RigidbodyType2D.Dynamic) continue; // knocked off its curve
+            bool fireball = a.Kind == Vocabulary.ProjectileKind.Fireball;
             float reach = fireball ? CharacterBase.FireballRange : 1.2f;
-            if (Vector2.Distance(a.vTargetPos, at) > reach) continue;
-            if (a.fTimeBezier >= 0.55f) return true;
+            if (Vector2.Distance(a.TargetPosition, at) > reach) continue;
+            if (a.CurveTime >= 0.55f) return true;
         }
         return false;
     }

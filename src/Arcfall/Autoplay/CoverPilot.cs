@@ -45,7 +45,7 @@ public sealed class CoverPilot
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             var c = canvases[i];
-            if (c.SortingOrder <= TheUiManager.PopupCanvasSortingOrder) break;
+            if (c.SortingOrder <= PopupManager.PopupCanvasSortingOrder) break;
             if (c.IsActiveAndEnabled && Buttons(c).Count > 0) return c;
         }
         return null;

@@ -16,7 +16,7 @@ public sealed class PopupPilot
     /// <summary>Real seconds given to a revive video to come back with its note before the bot replays instead.</summary>
     public const float ReviveTimeout = 45f;
 
-    private POP_UP? _top;
+    private PopupId? _top;
     private float _topSince;
     private float _reviveAskedAt = float.NaN;
 
@@ -42,7 +42,7 @@ public sealed class PopupPilot
     }
 
     /// <summary>Presses on whatever popup is on top. True when a popup is open (the battle waits).</summary>
-    public bool Step(TheUiManager ui, PointerHand hand, int maxRevives)
+    public bool Step(PopupManager ui, PointerHand hand, int maxRevives)
     {
         var top = Top(ui);
         if (top == null)
@@ -56,7 +56,7 @@ public sealed class PopupPilot
             _topSince = GameTime.RealTime;
         }
         // The end of a battle counts the moment its popup is up, before any waiting.
-        if (top == POP_UP.victory && !_victorySeen)
+        if (top == PopupId.Victory && !_victorySeen)
         {
             _victorySeen = true;
             Won?.Invoke();
@@ -65,22 +65,22 @@ public sealed class PopupPilot
 
         switch (top.Value)
         {
-            case POP_UP.tutorial:
-                Click(hand, Get<Tutorial>(ui, top.Value)?.buClose);
+            case PopupId.Tutorial:
+                Click(hand, Get<Tutorial>(ui, top.Value)?.CloseButton);
                 break;
-            case POP_UP.note:
-                Click(hand, Get<Note>(ui, top.Value)?.buDone);
+            case PopupId.Note:
+                Click(hand, Get<Note>(ui, top.Value)?.OkButton);
                 break;
-            case POP_UP.rate:
-                Click(hand, Get<Rate>(ui, top.Value)?.buNot);
+            case PopupId.Rate:
+                Click(hand, Get<Rate>(ui, top.Value)?.NoButton);
                 break;
-            case POP_UP.pause:
-                Click(hand, Get<Pause>(ui, top.Value)?.buBack);
+            case PopupId.Pause:
+                Click(hand, Get<Pause>(ui, top.Value)?.BackButton);
                 break;
-            case POP_UP.victory:
-                if (Get<Victory>(ui, top.Value) is { bCanClickButton: true } victory) Click(hand, victory.buContinue);
+            case PopupId.Victory:
+                if (Get<Victory>(ui, top.Value) is { CanClick: true } victory) Click(hand, victory.ContinueButton);
                 break;
-            case POP_UP.gameover:
+            case PopupId.GameOver:
                 Defeat(ui, hand, maxRevives);
                 break;
             default:
@@ -90,32 +90,32 @@ public sealed class PopupPilot
         return true;
     }
 
-    private void Defeat(TheUiManager ui, PointerHand hand, int maxRevives)
+    private void Defeat(PopupManager ui, PointerHand hand, int maxRevives)
     {
-        var gameover = Get<Gameover>(ui, POP_UP.gameover);
+        var gameover = Get<GameOver>(ui, PopupId.GameOver);
         if (gameover == null || _defeatSettled) return;
         if (!float.IsNaN(_reviveAskedAt) && GameTime.RealTime - _reviveAskedAt < ReviveTimeout) return; // the video is on its way
-        bool offered = gameover.objRevive.ActiveInHierarchy && gameover.buWatched.Interactable && float.IsNaN(_reviveAskedAt);
+        bool offered = gameover.ReviveOffer.ActiveInHierarchy && gameover.ReviveButton.Interactable && float.IsNaN(_reviveAskedAt);
         if (offered && RevivesThisBattle < maxRevives)
         {
             RevivesThisBattle++;
             _reviveAskedAt = GameTime.RealTime;
-            Click(hand, gameover.buWatched);
+            Click(hand, gameover.ReviveButton);
             return;
         }
         _defeatSettled = true;
         Lost?.Invoke();
-        Click(hand, gameover.buReplay);
+        Click(hand, gameover.ReplayButton);
     }
 
     /// <summary>A revive came through (the fighter stands again): the next defeat may be answered afresh.</summary>
     public void Revived() => _reviveAskedAt = float.NaN;
 
     /// <summary>The open popup drawn above the others, the loading cover aside.</summary>
-    private static POP_UP? Top(TheUiManager ui) => PopupKeys.TopPopup(ui)?.ePopup;
+    private static PopupId? Top(PopupManager ui) => PopupKeys.TopPopup(ui)?.Id;
 
-    private static T? Get<T>(TheUiManager ui, POP_UP popup) where T : Behaviour =>
-        ui.LIST_POP_UP[(int)popup].objPopup.GetComponentInChildren<T>();
+    private static T? Get<T>(PopupManager ui, PopupId popup) where T : Behaviour =>
+        ui.Entries[(int)popup].Root.GetComponentInChildren<T>();
 
     /// <summary>A click on the middle of a button, through the UI's own hit testing.</summary>
     public static void Click(PointerHand hand, Button? button)

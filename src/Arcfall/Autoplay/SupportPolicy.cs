@@ -16,21 +16,21 @@ public static class SupportPolicy
     public const int Crowd = 4;
 
     /// <summary>The support to use now, or null.</summary>
-    public static TheEnumManager.SUPPORT? Choose(Character player, BattleView view, Func<TheEnumManager.SUPPORT, bool> ready)
+    public static Vocabulary.SupportKind? Choose(Character player, BattleView view, Func<Vocabulary.SupportKind, bool> ready)
     {
-        if (player.isDie || player.IsFreezeActived) return null; // a frozen fighter would spend it for nothing
-        if (player.FACTOR_HP < LowHealth && ready(TheEnumManager.SUPPORT.more_hp)) return TheEnumManager.SUPPORT.more_hp;
-        if (!player.IsShieldSuppportActived && ready(TheEnumManager.SUPPORT.shield) && view.ThreatImminent(player)) return TheEnumManager.SUPPORT.shield;
-        if (view.OnField.Count >= Crowd && !AllFrozen(view) && ready(TheEnumManager.SUPPORT.freeze)) return TheEnumManager.SUPPORT.freeze;
-        if (view.Boss() != null && player.eStatusSpecical != Character.STATUS_SPECICAL._5arrows && ready(TheEnumManager.SUPPORT.supper_arrow))
-            return TheEnumManager.SUPPORT.supper_arrow;
+        if (player.IsDead || player.IsFrozen) return null; // a frozen fighter would spend it for nothing
+        if (player.HpFraction < LowHealth && ready(Vocabulary.SupportKind.MoreHp)) return Vocabulary.SupportKind.MoreHp;
+        if (!player.IsShieldSupportActive && ready(Vocabulary.SupportKind.Shield) && view.ThreatImminent(player)) return Vocabulary.SupportKind.Shield;
+        if (view.OnField.Count >= Crowd && !AllFrozen(view) && ready(Vocabulary.SupportKind.Freeze)) return Vocabulary.SupportKind.Freeze;
+        if (view.Boss() != null && player.NextShot != Character.ShotMode.FiveArrows && ready(Vocabulary.SupportKind.SuperArrow))
+            return Vocabulary.SupportKind.SuperArrow;
         return null;
     }
 
     private static bool AllFrozen(BattleView view)
     {
         for (int i = 0; i < view.OnField.Count; i++)
-            if (!view.OnField[i].IsFreezeActived) return false;
+            if (!view.OnField[i].IsFrozen) return false;
         return true;
     }
 }

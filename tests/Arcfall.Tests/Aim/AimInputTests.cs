@@ -20,12 +20,12 @@ public sealed class AimInputTests
     {
         using var rig = BattleRig.Create();
         var player = TestPlayer.Create(rig);
-        var press = player.Fighter.CURRENT_POS + new Vector2(2f, 1f);
+        var press = player.Fighter.Position + new Vector2(2f, 1f);
 
         rig.Drag(press, press + new Vector2(drag, 0f));
 
-        Assert.Equal(force, player.Input.GetShottingForece(), 3);
-        Assert.Equal(distanceAfter, player.Input.fDistance, 4);
+        Assert.Equal(force, player.Input.GetShotForce(), 3);
+        Assert.Equal(distanceAfter, player.Input.DragDistance, 4);
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public sealed class AimInputTests
         using var rig = BattleRig.Create();
         var player = TestPlayer.Create(rig);
         using var events = new HitRecorder();
-        var fighter = player.Fighter.CURRENT_POS;
+        var fighter = player.Fighter.Position;
         rig.Drag(fighter + new Vector2(2f, 3f), fighter + new Vector2(9f, 5f));
         rig.RunSeconds(0.5f);
 
@@ -45,8 +45,8 @@ public sealed class AimInputTests
         rig.RunSeconds(0.3f);
 
         Assert.Equal(2, events.Launched.Count);
-        Assert.Equal(5.88f, player.Input.GetShottingForece(), 3);
-        var d = player.Input.GetShottingDirection();
+        Assert.Equal(5.88f, player.Input.GetShotForce(), 3);
+        var d = player.Input.GetShotDirection();
         Assert.Equal(Vector2.Normalize(tap - fighter).X, d.X, 4);
         Assert.Equal(Vector2.Normalize(tap - fighter).Y, d.Y, 4);
     }
@@ -61,7 +61,7 @@ public sealed class AimInputTests
     {
         using var rig = BattleRig.Create();
         var player = TestPlayer.Create(rig);
-        var fighter = player.Fighter.CURRENT_POS;
+        var fighter = player.Fighter.Position;
         float a = degrees * MathF.PI / 180f;
         var finger = fighter + 3f * new Vector2(MathF.Cos(a), MathF.Sin(a));
 
@@ -70,7 +70,7 @@ public sealed class AimInputTests
         rig.MoveTo(finger);
         rig.RunFrame();
 
-        Assert.Equal(degrees, player.Input.fCurrentAngleOfShotting, 1);
+        Assert.Equal(degrees, player.Input.AimAngle, 1);
     }
 
     [Fact]
@@ -79,25 +79,25 @@ public sealed class AimInputTests
         using var rig = BattleRig.Create();
         var player = TestPlayer.Create(rig);
         using var events = new HitRecorder();
-        var fighter = player.Fighter.CURRENT_POS;
-        var dots = player.Input.m_DrawTrajectoryPath.LIST_BALL;
+        var fighter = player.Fighter.Position;
+        var dots = player.Input.TrajectoryDots.Dots;
 
         rig.Press(fighter + new Vector2(1f, 2f));
         rig.RunFrame();
         rig.MoveTo(fighter + new Vector2(3f, 3f));
         rig.RunFrame();
         var shown = dots.Select(d => d.Position).ToArray();
-        float angle = player.Input.fCurrentAngleOfShotting;
+        float angle = player.Input.AimAngle;
 
         rig.MoveTo(fighter + new Vector2(-2f, 3f));
         rig.RunFrames(3);
         Assert.Equal(shown, dots.Select(d => d.Position).ToArray());
-        Assert.Equal(angle, player.Input.fCurrentAngleOfShotting);
+        Assert.Equal(angle, player.Input.AimAngle);
 
         rig.Release();
         rig.RunSeconds(0.2f);
         var weapon = Assert.Single(events.Launched);
-        Assert.True(weapon._thisRigi!.Velocity.X < 0f, "thrown to the left, at the finger");
+        Assert.True(weapon.Body!.Velocity.X < 0f, "thrown to the left, at the finger");
     }
 
     [Fact]
@@ -106,13 +106,13 @@ public sealed class AimInputTests
         using var rig = BattleRig.Create();
         var player = TestPlayer.Create(rig);
         using var events = new HitRecorder();
-        var fighter = player.Fighter.CURRENT_POS;
+        var fighter = player.Fighter.Position;
 
         rig.Host.PointerDown(rig.Screen(fighter + new Vector2(2f, 1f))); // on a button, say: the touch area never heard it
         rig.RunFrame();
         rig.MoveTo(fighter + new Vector2(4f, 1f));
         rig.RunFrames(2);
-        Assert.False(player.Input.isTouching);
+        Assert.False(player.Input.IsTouching);
         rig.Release();
         rig.RunSeconds(0.3f);
         Assert.Empty(events.Launched);
@@ -128,19 +128,19 @@ public sealed class AimInputTests
         using var rig = BattleRig.Create();
         var player = TestPlayer.Create(rig);
         using var events = new HitRecorder();
-        var fighter = player.Fighter.CURRENT_POS;
+        var fighter = player.Fighter.Position;
         var at = fighter + new Vector2(2f, 1f);
 
-        TheEventManager.PostGameEvent_OnShowPopup();
+        GameEvents.PostShowPopup();
         rig.Drag(at, at + new Vector2(2f, 0f));
-        Assert.False(player.Input.bAllowDraw);
-        Assert.False(player.Input.isTouching);
+        Assert.False(player.Input.AllowDraw);
+        Assert.False(player.Input.IsTouching);
 
-        TheEventManager.PostGameEvent_OnHidePopup();
+        GameEvents.PostHidePopup();
         rig.RunSeconds(0.1f);
-        Assert.False(player.Input.bAllowDraw);
+        Assert.False(player.Input.AllowDraw);
         rig.RunSeconds(0.14f);
-        Assert.True(player.Input.bAllowDraw);
+        Assert.True(player.Input.AllowDraw);
         rig.RunSeconds(0.3f);
         Assert.Empty(events.Launched);
 
@@ -155,14 +155,14 @@ public sealed class AimInputTests
         using var rig = BattleRig.Create();
         var player = TestPlayer.Create(rig);
 
-        TheEventManager.PostGameEvent_OnShowPopup();
+        GameEvents.PostShowPopup();
         GameTime.TimeScale = 0f;
-        TheEventManager.PostGameEvent_OnHidePopup();
+        GameEvents.PostHidePopup();
         rig.RunSeconds(1f);
-        Assert.False(player.Input.bAllowDraw);
+        Assert.False(player.Input.AllowDraw);
 
         GameTime.TimeScale = 1f;
         rig.RunSeconds(0.24f);
-        Assert.True(player.Input.bAllowDraw);
+        Assert.True(player.Input.AllowDraw);
     }
 }

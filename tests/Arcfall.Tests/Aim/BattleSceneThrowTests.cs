@@ -16,17 +16,17 @@ public sealed class BattleSceneThrowTests
     {
         var game = GameTestHost.Bare(1280, 720, seed: 11);
         game.Host.Step = 0.02f;
-        TheDataManager.Create();
-        TheWeaponManager.Create();
-        TheUiManager.Create();
-        TheSoundManager.Create();
+        ProfileStore.Create();
+        Catalogue.Create();
+        PopupManager.Create();
+        SoundEffectPlayer.Create();
         MusicManager.Create();
         game.RunFrame();
-        TheDataManager.Profile.iCampaint_CurrentLevel = level;
+        ProfileStore.Profile.CampaignLevel = level;
         GameBootstrap.RegisterScenes();
         SceneManager.LoadSceneNow(GameBootstrap.GameplayScene);
         game.RunFrame();
-        Assert.True(game.RunUntil(() => Character.Instance is { bIntroMovingCompleted: true }, 300), "the fighter walked in");
+        Assert.True(game.RunUntil(() => Character.Instance is { HasWalkedIn: true }, 300), "the fighter walked in");
         return game;
     }
 
@@ -38,25 +38,25 @@ public sealed class BattleSceneThrowTests
         using var game = OpenBattle(3);
         using var events = new HitRecorder();
         var player = Character.Instance!;
-        var driver = MainCode_Gameplay.Instance!;
-        var at = player.CURRENT_POS;
+        var driver = BattleController.Instance!;
+        var at = player.Position;
 
         game.Host.PointerDown(Screen(at + new Vector2(3f, 2f)));
         game.RunFrame();
         Assert.True(driver.IsShotTouching, "the touch area heard the press");
-        Assert.True(driver.m_PlayerInput.isTouching);
+        Assert.True(driver.Aim.IsTouching);
         game.Host.PointerMove(Screen(at + new Vector2(6f, 3f)));
         game.RunFrames(5);
-        Assert.All(driver.m_PlayerInput.m_DrawTrajectoryPath.LIST_BALL, d => Assert.InRange(d.Position.X, at.X, at.X + 3f));
+        Assert.All(driver.Aim.TrajectoryDots.Dots, d => Assert.InRange(d.Position.X, at.X, at.X + 3f));
         game.Host.PointerUp();
         game.RunSeconds(0.3f);
 
         var weapon = Assert.Single(events.Launched);
-        Assert.Same(player, weapon._CharacterOwner);
-        Assert.Equal(player.WEAPON!.eWeapon, weapon.eWeapon);
+        Assert.Same(player, weapon.Owner);
+        Assert.Equal(player.Weapon!.Id, weapon.WeaponId);
         Assert.False(driver.IsShotTouching);
-        Assert.True(weapon._thisRigi!.Velocity.X > 0f);
-        Assert.Contains(weapon, TheLevel.Instance!.LIST_ARROW_IN_GAMEPLAY);
+        Assert.True(weapon.Body!.Velocity.X > 0f);
+        Assert.Contains(weapon, BattleLevel.Instance!.ProjectilesInFlight);
         Assert.Contains("sfx_throw_arrow", GameTestHost.EffectsPlayed());
     }
 
@@ -66,18 +66,18 @@ public sealed class BattleSceneThrowTests
         using var game = OpenBattle(3);
         using var events = new HitRecorder();
         var player = Character.Instance!;
-        var driver = MainCode_Gameplay.Instance!;
+        var driver = BattleController.Instance!;
         // The first soldier walks up to strike; wait until it stands a few units away.
-        Assert.True(game.RunUntil(() => TheLevel.Instance!.LIST_ENEMY[0] is { } s && s.SceneObject.ActiveSelf && s.CURRENT_POS.X < player.CURRENT_POS.X + 5f, 1000));
-        var soldier = TheLevel.Instance!.LIST_ENEMY[0];
+        Assert.True(game.RunUntil(() => BattleLevel.Instance!.Enemies[0] is { } s && s.SceneObject.ActiveSelf && s.Position.X < player.Position.X + 5f, 1000));
+        var soldier = BattleLevel.Instance!.Enemies[0];
         var torso = soldier.GetComponentsInChildren<BodyComponent>().Single(b => b.Name == "Torso").Transform.Position;
         // Whatever it drew to wear, this one fights bare: the weapon is to go in.
-        soldier.SHIELD = null;
-        soldier.HAT = null;
+        soldier.Shield = null;
+        soldier.Hat = null;
 
         // A flat, hard throw at the soldier's chest.
-        var hand = player.m_tranAttackPoint!.Position;
-        var finger = player.CURRENT_POS + 4f * Vector2.Normalize(new Vector2(torso.X - hand.X, torso.Y - hand.Y + 0.4f));
+        var hand = player.AttackPoint!.Position;
+        var finger = player.Position + 4f * Vector2.Normalize(new Vector2(torso.X - hand.X, torso.Y - hand.Y + 0.4f));
         game.Host.PointerDown(Screen(finger - new Vector2(6f, 0f)));
         game.RunFrame();
         game.Host.PointerMove(Screen(finger));
@@ -88,11 +88,11 @@ public sealed class BattleSceneThrowTests
         var hit = Assert.Single(events.Hits);
         Assert.Same(soldier, hit.Fighter);
         Assert.Equal("body", hit.Kind);
-        Assert.Equal(soldier.ORIGINAL_HP - player.DAMAGE, soldier.CURRENT_HP);
-        Assert.Equal(200, TheLevel.Instance!.iPlayerScore);
-        var pools = TheObjectPoolingManager.Instance!;
-        Assert.Contains(pools.GetObjectPooling(TheEnumManager.POOL.effect_text_score)!.LIST_POOL, o => o.ActiveInHierarchy);
-        Assert.Contains(pools.GetObjectPooling(TheEnumManager.POOL.arrow_detail)!.LIST_POOL, o => o.ActiveInHierarchy && o.Transform.Root == soldier.Transform.Root);
-        Assert.Contains(pools.GetObjectPooling(TheEnumManager.POOL.effect_blood)!.LIST_POOL, o => o.ActiveInHierarchy && o.Transform.Root == soldier.Transform.Root);
+        Assert.Equal(soldier.MaxHp - player.Damage, soldier.Hp);
+        Assert.Equal(200, BattleLevel.Instance!.Score);
+        var pools = ObjectPools.Instance!;
+        Assert.Contains(pools.GetPool(Vocabulary.PoolKey.DamageNumber)!.Objects, o => o.ActiveInHierarchy);
+        Assert.Contains(pools.GetPool(Vocabulary.PoolKey.ArrowDetail)!.Objects, o => o.ActiveInHierarchy && o.Transform.Root == soldier.Transform.Root);
+        Assert.Contains(pools.GetPool(Vocabulary.PoolKey.Blood)!.Objects, o => o.ActiveInHierarchy && o.Transform.Root == soldier.Transform.Root);
     }
 }

@@ -36,14 +36,14 @@ public sealed class TrajectoryTests
         if (dotCount != 5) Settings.SetInt(DrawTrajectoryPath.DotCountSetting, dotCount);
         var player = TestPlayer.Create(rig);
         using var events = new HitRecorder();
-        var fighter = player.Fighter.CURRENT_POS;
+        var fighter = player.Fighter.Position;
         var press = fighter + new Vector2(pressX, pressY);
 
         rig.Press(press);
         rig.RunFrame();
         rig.MoveTo(press + new Vector2(dragX, dragY));
         rig.RunFrames(10);
-        var dots = player.Input.m_DrawTrajectoryPath.LIST_BALL.Select(t => new Vector2(t.Position.X, t.Position.Y)).ToArray();
+        var dots = player.Input.TrajectoryDots.Dots.Select(t => new Vector2(t.Position.X, t.Position.Y)).ToArray();
         Assert.Equal(dotCount, dots.Length);
         rig.Release();
 
@@ -52,15 +52,15 @@ public sealed class TrajectoryTests
         {
             rig.RunFrame();
             var weapon = events.Launched.LastOrDefault();
-            if (weapon != null && weapon.SceneObject.ActiveInHierarchy) path.Add(weapon.CURRENT_POS);
+            if (weapon != null && weapon.SceneObject.ActiveInHierarchy) path.Add(weapon.Position);
         }
 
         // The throw leaves from wherever the hand is when the weapon goes (the throw's swing may have
         // moved it a little since the dots were drawn): its own prediction starts there.
         var prediction = new TrajectoryPath();
-        float angle = player.Input.fCurrentAngleOfShotting, force = player.Input.GetShottingForece();
+        float angle = player.Input.AimAngle, force = player.Input.GetShotForce();
         var predicted = Enumerable.Range(0, dotCount)
-            .Select(i => prediction.GetTrajectoryPos(path[0], angle, force, (i + 0.1f) * DrawTrajectoryPath.DotInterval)).ToArray();
+            .Select(i => prediction.PositionAt(path[0], angle, force, (i + 0.1f) * DrawTrajectoryPath.DotInterval)).ToArray();
         // What was drawn is that prediction, only from where the hand was then.
         for (int i = 0; i < dotCount; i++)
             Assert.True(Vector2.Distance(dots[i] - dots[0], predicted[i] - predicted[0]) < 1e-3f, $"dot {i} is not on the prediction");
@@ -78,19 +78,19 @@ public sealed class TrajectoryTests
     {
         using var rig = BattleRig.Create();
         var player = TestPlayer.Create(rig);
-        var balls = player.Input.m_DrawTrajectoryPath.LIST_BALL;
-        Assert.All(balls, b => Assert.Equal(GameMath.HIDING_POS3, b.Position));
+        var balls = player.Input.TrajectoryDots.Dots;
+        Assert.All(balls, b => Assert.Equal(GameMath.HiddenPosition3D, b.Position));
 
-        var fighter = player.Fighter.CURRENT_POS;
+        var fighter = player.Fighter.Position;
         rig.Press(fighter + new Vector2(2f, 0f));
         rig.RunFrame();
         rig.MoveTo(fighter + new Vector2(4f, 1f));
         rig.RunFrame();
-        Assert.All(balls, b => Assert.True(Vector3.Distance(b.Position, GameMath.HIDING_POS3) > 100f));
+        Assert.All(balls, b => Assert.True(Vector3.Distance(b.Position, GameMath.HiddenPosition3D) > 100f));
 
         rig.Release();
         rig.RunFrame();
-        Assert.All(balls, b => Assert.Equal(GameMath.HIDING_POS3, b.Position));
+        Assert.All(balls, b => Assert.Equal(GameMath.HiddenPosition3D, b.Position));
     }
 
     private static float DistanceToPath(Vector2 p, List<Vector2> path)

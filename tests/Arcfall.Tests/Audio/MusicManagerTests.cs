@@ -30,8 +30,8 @@ public sealed class MusicManagerTests : IDisposable
         var play = Tracks().Single();
         Assert.True(play.Loop);
         Assert.True(m.m_audioSource.IsPlaying);
-        Assert.Contains(m.m_audioSource.Clip, m.LIST_SOUND_TRACK);
-        Assert.InRange(m.LIST_SOUND_TRACK.Count, 2, 3);
+        Assert.Contains(m.m_audioSource.Clip, m.Tracks);
+        Assert.InRange(m.Tracks.Count, 2, 3);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class MusicManagerTests : IDisposable
         var m = MusicManager.Create();
         for (int i = 0; i < 60; i++) m.PlayHard();
         var names = Tracks().Select(p => p.ClipName).Distinct().ToList();
-        Assert.Equal(m.LIST_SOUND_TRACK.Count, names.Count);
+        Assert.Equal(m.Tracks.Count, names.Count);
     }
 
     [Theory]
@@ -120,7 +120,7 @@ public sealed class MusicManagerTests : IDisposable
         NewHost();
         var m = MusicManager.Create();
         m.Stop();
-        m.LIST_SOUND_TRACK.Clear();
+        m.Tracks.Clear();
         m.Play();
         m.PlayHard();
         Assert.Single(Tracks());

@@ -1,7 +1,7 @@
 using Arcfall.Model;
 using Arcfall.Content;
 using Arcfall.Engine;
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Tests.Audio;
 
@@ -10,18 +10,18 @@ public sealed class SoundBankTests
 {
     public SoundBankTests() => ContentBank.EnsureLoaded();
 
-    private static AudioClip Effect(SOUND s) => Assets.Load<AudioClip>("Sounds/" + StoredName.Of(s))!;
+    private static AudioClip Effect(SoundEffect s) => Assets.Load<AudioClip>("Sounds/" + StoredName.Of(s))!;
 
     private static List<AudioClip> Tracks() =>
         Assets.PathsUnder("Music/").Select(p => Assets.Load<AudioClip>(p)!).ToList();
 
     private static float Peak(AudioClip c) => c.Samples.Max(MathF.Abs);
 
-    public static TheoryData<SOUND> AllEffects() => new(Enum.GetValues<SOUND>());
+    public static TheoryData<SoundEffect> AllEffects() => new(Enum.GetValues<SoundEffect>());
 
     [Theory]
     [MemberData(nameof(AllEffects))]
-    public void Every_effect_is_registered_under_its_name_and_is_a_clean_sound(SOUND sound)
+    public void Every_effect_is_registered_under_its_name_and_is_a_clean_sound(SoundEffect sound)
     {
         var clip = Effect(sound);
         Assert.NotNull(clip);
@@ -37,17 +37,17 @@ public sealed class SoundBankTests
     [Fact]
     public void The_blood_hits_are_eight_different_sounds()
     {
-        var blood = Enumerable.Range(1, 8).Select(n => Effect(TheSoundManager.BloodSound(n))).ToList();
+        var blood = Enumerable.Range(1, 8).Select(n => Effect(SoundEffectPlayer.BloodSound(n))).ToList();
         for (int i = 0; i < blood.Count; i++)
             for (int j = i + 1; j < blood.Count; j++)
                 Assert.False(blood[i].Samples.AsSpan().SequenceEqual(blood[j].Samples), $"{blood[i].Name} equals {blood[j].Name}");
     }
 
     [Theory]
-    [InlineData(SOUND.ui_click_next)]
-    [InlineData(SOUND.ui_click_back)]
-    [InlineData(SOUND.ui_step_coin)]
-    public void Button_and_count_up_ticks_are_short_enough_to_repeat_quickly(SOUND sound) =>
+    [InlineData(SoundEffect.UiClickNext)]
+    [InlineData(SoundEffect.UiClickBack)]
+    [InlineData(SoundEffect.UiStepCoin)]
+    public void Button_and_count_up_ticks_are_short_enough_to_repeat_quickly(SoundEffect sound) =>
         Assert.True(Effect(sound).Length <= 0.1f, $"{StoredName.Of(sound)} lasts {Effect(sound).Length} s");
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class SoundBankTests
     {
         // The worst moment: both loudest effects peak at the same instant over the music's peak.
         float music = Tracks().Max(Peak);
-        var loudest = Enum.GetValues<SOUND>().Select(s => Peak(Effect(s))).OrderDescending().Take(2).Sum();
+        var loudest = Enum.GetValues<SoundEffect>().Select(s => Peak(Effect(s))).OrderDescending().Take(2).Sum();
         Assert.True(music + loudest < 0.95f, $"music {music} + effects {loudest}");
     }
 }

@@ -1,7 +1,7 @@
 using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using SOUND = Arcfall.Model.TheSoundManager.SOUND;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Tests.Audio;
 
@@ -34,9 +34,9 @@ public sealed class SoundManagerTests : IDisposable
     {
         NewHost();
         if (stored != null) Settings.SetString("Sound", stored);
-        var m = TheSoundManager.Create();
+        var m = SoundEffectPlayer.Create();
         Assert.Equal(muted, m.Mute);
-        m.PlaySound(SOUND.ui_click_next);
+        m.PlaySound(SoundEffect.UiClickNext);
         Assert.Equal(!muted, Effects().Single().Audible);
     }
 
@@ -44,10 +44,10 @@ public sealed class SoundManagerTests : IDisposable
     public void Toggling_stores_off_then_on_and_posts_each_time()
     {
         var host = NewHost();
-        var m = TheSoundManager.Create();
+        var m = SoundEffectPlayer.Create();
         int posted = 0;
-        TheEventManager.GameEvent handler = () => posted++;
-        TheEventManager.OnSoundOnOff += handler;
+        GameEvents.GameEvent handler = () => posted++;
+        GameEvents.OnSoundOnOff += handler;
         try
         {
             m.Mute = !m.Mute;
@@ -58,13 +58,13 @@ public sealed class SoundManagerTests : IDisposable
         }
         finally
         {
-            TheEventManager.OnSoundOnOff -= handler;
+            GameEvents.OnSoundOnOff -= handler;
         }
 
         // Written out at once: a new run in the same data folder reads it back.
         m.Mute = true;
         var again = NewHost(host.DataDir);
-        Assert.True(TheSoundManager.Create().Mute);
+        Assert.True(SoundEffectPlayer.Create().Mute);
     }
 
     [Theory]
@@ -74,8 +74,8 @@ public sealed class SoundManagerTests : IDisposable
     public void A_value_outside_the_list_plays_nothing_and_throws_nothing(int value)
     {
         NewHost();
-        var m = TheSoundManager.Create();
-        m.PlaySound((SOUND)value);
+        var m = SoundEffectPlayer.Create();
+        m.PlaySound((SoundEffect)value);
         Assert.Empty(Effects());
     }
 
@@ -83,10 +83,10 @@ public sealed class SoundManagerTests : IDisposable
     public void A_missing_clip_is_silent()
     {
         NewHost();
-        var m = TheSoundManager.Create();
-        m.LIST_SOUND[(int)SOUND.sfx_coin] = new TheSoundManager.SOUND_CONFIG(SOUND.sfx_coin, null);
-        m.PlaySound(SOUND.sfx_coin);
-        m.PlaySound(SOUND.sfx_throw_arrow);
+        var m = SoundEffectPlayer.Create();
+        m.Effects[(int)SoundEffect.SfxCoin] = new SoundEffectPlayer.EffectClip(SoundEffect.SfxCoin, null);
+        m.PlaySound(SoundEffect.SfxCoin);
+        m.PlaySound(SoundEffect.SfxThrowArrow);
         Assert.Equal(["sfx_throw_arrow"], Effects().Select(p => p.ClipName));
     }
 
@@ -94,9 +94,9 @@ public sealed class SoundManagerTests : IDisposable
     public void Two_effects_in_one_frame_both_play_in_full()
     {
         var host = NewHost();
-        var m = TheSoundManager.Create();
-        m.PlaySound(SOUND.sfx_explosion);
-        m.PlaySound(SOUND.sfx_explosion);
+        var m = SoundEffectPlayer.Create();
+        m.PlaySound(SoundEffect.SfxExplosion);
+        m.PlaySound(SoundEffect.SfxExplosion);
         host.RunFrame();
         Assert.Equal(2, Effects().Count);
         Assert.Equal(2, HeadlessAudio.Instance.PlayingCount);
@@ -107,9 +107,9 @@ public sealed class SoundManagerTests : IDisposable
     public void The_delayed_effect_waits_real_time_even_while_the_game_is_paused()
     {
         var host = NewHost();
-        var m = TheSoundManager.Create();
+        var m = SoundEffectPlayer.Create();
         GameTime.TimeScale = 0f;
-        m.PlaySound(SOUND.ui_show_popup, 0.5f);
+        m.PlaySound(SoundEffect.UiShowPopup, 0.5f);
         host.RunSeconds(0.45f);
         Assert.Empty(Effects());
         host.RunSeconds(0.1f);
@@ -120,7 +120,7 @@ public sealed class SoundManagerTests : IDisposable
     public void Blood_hits_draw_the_eight_blood_effects_about_equally_and_nothing_else()
     {
         NewHost(seed: 12345);
-        var m = TheSoundManager.Create();
+        var m = SoundEffectPlayer.Create();
         const int draws = 8000;
         for (int i = 0; i < draws; i++) m.PlayHumanHitWeapon();
         var counts = Effects().GroupBy(p => p.ClipName).ToDictionary(g => g.Key, g => g.Count());
@@ -131,12 +131,12 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, SOUND.sfx_body_blood_1, 37)]
-    [InlineData(8, SOUND.sfx_body_blood_8, 30)]
-    [InlineData(4, SOUND.sfx_body_blood_4, 34)]
-    public void Blood_numbers_map_to_their_effects(int n, SOUND sound, int value)
+    [InlineData(1, SoundEffect.SfxBodyBlood1, 37)]
+    [InlineData(8, SoundEffect.SfxBodyBlood8, 30)]
+    [InlineData(4, SoundEffect.SfxBodyBlood4, 34)]
+    public void Blood_numbers_map_to_their_effects(int n, SoundEffect sound, int value)
     {
-        Assert.Equal(sound, TheSoundManager.BloodSound(n));
+        Assert.Equal(sound, SoundEffectPlayer.BloodSound(n));
         Assert.Equal(value, (int)sound);
     }
 
@@ -144,14 +144,14 @@ public sealed class SoundManagerTests : IDisposable
     public void The_list_holds_every_effect_at_its_own_index_with_its_clip()
     {
         NewHost();
-        var m = TheSoundManager.Create();
-        var values = Enum.GetValues<SOUND>();
+        var m = SoundEffectPlayer.Create();
+        var values = Enum.GetValues<SoundEffect>();
         Assert.Equal(42, values.Length);
-        Assert.Equal(values.Length, m.LIST_SOUND.Count);
+        Assert.Equal(values.Length, m.Effects.Count);
         for (int i = 0; i < values.Length; i++)
         {
-            Assert.Equal((SOUND)i, m.LIST_SOUND[i].eSound);
-            Assert.Equal(StoredName.Of(((SOUND)i)), m.LIST_SOUND[i].auAudioClip?.Name);
+            Assert.Equal((SoundEffect)i, m.Effects[i].Effect);
+            Assert.Equal(StoredName.Of(((SoundEffect)i)), m.Effects[i].Clip?.Name);
         }
     }
 
@@ -159,21 +159,21 @@ public sealed class SoundManagerTests : IDisposable
     public void CheckPlayingSound_compares_the_assigned_clip_by_name()
     {
         NewHost();
-        var m = TheSoundManager.Create();
-        Assert.False(m.CheckPlayingSound(SOUND.sfx_coin));
+        var m = SoundEffectPlayer.Create();
+        Assert.False(m.CheckPlayingSound(SoundEffect.SfxCoin));
         m.m_audioSource.Clip = Assets.Load<AudioClip>("Sounds/sfx_coin");
-        Assert.True(m.CheckPlayingSound(SOUND.sfx_coin));
-        Assert.False(m.CheckPlayingSound(SOUND.ui_click_next));
+        Assert.True(m.CheckPlayingSound(SoundEffect.SfxCoin));
+        Assert.False(m.CheckPlayingSound(SoundEffect.UiClickNext));
     }
 
     [Fact]
     public void A_later_copy_destroys_itself_and_the_first_keeps_playing()
     {
         var host = NewHost();
-        var first = TheSoundManager.Create();
-        var copy = TheSoundManager.Create();
+        var first = SoundEffectPlayer.Create();
+        var copy = SoundEffectPlayer.Create();
         host.RunFrame();
-        Assert.Same(first, TheSoundManager.Instance);
+        Assert.Same(first, SoundEffectPlayer.Instance);
         Assert.True(copy.IsDestroyed);
         Assert.False(first.IsDestroyed);
         Assert.True(first.SceneObject.Persistent);
@@ -183,10 +183,10 @@ public sealed class SoundManagerTests : IDisposable
     public void Nothing_plays_once_the_instance_is_gone()
     {
         var host = NewHost();
-        var m = TheSoundManager.Create();
+        var m = SoundEffectPlayer.Create();
         SceneObject.Destroy(m.SceneObject);
         host.RunFrame();
-        m.PlaySound(SOUND.ui_click_next);
+        m.PlaySound(SoundEffect.UiClickNext);
         Assert.Empty(Effects());
     }
 }

@@ -5,7 +5,7 @@ using Arcfall.Engine;
 using Arcfall.Services;
 using Arcfall.Tests.Support;
 using Arcfall.Screens;
-using SUPPORT = Arcfall.Model.TheEnumManager.SUPPORT;
+using SupportKind = Arcfall.Model.Vocabulary.SupportKind;
 
 namespace Arcfall.Tests.Autoplay;
 
@@ -18,14 +18,14 @@ public class AutoplayTests
     /// <summary>A rewarded video that is always ready and comes back at once with its note, as the advertising manager does.</summary>
     private sealed class ReadyVideo : IAdsService
     {
-        public readonly List<TheAdsManager.REWARED_VIDEO> Watched = new();
+        public readonly List<AdsManager.RewardedVideoPurpose> Watched = new();
 
-        public bool isReadyRewardedVideoAd() => true;
+        public bool IsRewardedVideoReady() => true;
 
-        public void WatchRewardedVideo(TheAdsManager.REWARED_VIDEO eRewared)
+        public void WatchRewardedVideo(AdsManager.RewardedVideoPurpose eRewared)
         {
             Watched.Add(eRewared);
-            TheUiManager.Instance!.ShowPopup(POP_UP.note);
+            PopupManager.Instance!.ShowPopup(PopupId.Note);
             Note.SetNote(StoredName.Of(eRewared));
         }
 
@@ -37,12 +37,12 @@ public class AutoplayTests
     private static (GameTestHost Game, AutoPlayer Bot) Start(int seed, int level = 1)
     {
         var game = GameTestHost.Boot(seed: seed);
-        TheDataManager.Profile.iCampaint_CurrentLevel = level;
+        ProfileStore.Profile.CampaignLevel = level;
         var bot = AutoPlayer.Install();
         return (game, bot);
     }
 
-    private static int Owned(SUPPORT s) => TheDataManager.Profile.GetSupport(s)?.iValue ?? 0;
+    private static int Owned(SupportKind s) => ProfileStore.Profile.GetSupport(s)?.Count ?? 0;
 
     [Fact]
     public void From_the_menu_the_bot_wins_the_first_three_campaign_levels_on_its_own()
@@ -50,25 +50,25 @@ public class AutoplayTests
         var (game, bot) = Start(seed: 3);
         using var _ = game;
         int shots = 0;
-        TheEventManager.GameEvent onShot = () => shots++;
-        TheEventManager.OnPlayerShot += onShot;
+        GameEvents.GameEvent onShot = () => shots++;
+        GameEvents.OnPlayerShot += onShot;
         try
         {
             Assert.True(game.RunUntil(() => bot.Battles.Count >= 3, 60 * 240), $"three battles in four minutes of play; {bot.Battles.Count} ended");
         }
         finally
         {
-            TheEventManager.OnPlayerShot -= onShot;
+            GameEvents.OnPlayerShot -= onShot;
         }
 
         Assert.Equal(new[] { 1, 2, 3 }, bot.Battles.Select(b => b.Level));
         Assert.All(bot.Battles, b =>
         {
             Assert.Equal(BattleResult.Won, b.Result);
-            Assert.Equal(TheEnumManager.GAME_MODE.campain, b.Mode);
+            Assert.Equal(Vocabulary.GameMode.Campaign, b.Mode);
             Assert.True(b.Score > 0 && b.Coins >= 10, b.ToString());
         });
-        Assert.Equal(4, TheDataManager.Profile.iCampaint_CurrentLevel);
+        Assert.Equal(4, ProfileStore.Profile.CampaignLevel);
         // Every throw went through the aiming input: a release on the touch area posts the shot.
         Assert.True(shots >= 3, $"{shots} releases");
         Assert.True(bot.Pilot.Planner.Learnt > 0, "the bot compared where its weapons left with its plan");
@@ -79,14 +79,14 @@ public class AutoplayTests
     {
         var (game, bot) = Start(seed: 5, level: 6);
         using var _ = game;
-        Assert.True(game.RunUntil(() => BattleView.Player is { bIntroMovingCompleted: true } && TheSupportManager.Instance?.GetSupport(SUPPORT.more_hp)?.fCountTime <= 0f, 60 * 30));
-        int before = Owned(SUPPORT.more_hp);
+        Assert.True(game.RunUntil(() => BattleView.Player is { HasWalkedIn: true } && SupportButtons.Instance?.GetSupport(SupportKind.MoreHp)?.CooldownLeft <= 0f, 60 * 30));
+        int before = Owned(SupportKind.MoreHp);
         Assert.True(before > 0);
         var player = Character.Instance!;
-        player.CURRENT_HP = player.ORIGINAL_HP / 5;
+        player.Hp = player.MaxHp / 5;
 
-        Assert.True(game.RunUntil(() => player.CURRENT_HP == player.ORIGINAL_HP, 60), "healed within a second");
-        Assert.Equal(before - 1, Owned(SUPPORT.more_hp));
+        Assert.True(game.RunUntil(() => player.Hp == player.MaxHp, 60), "healed within a second");
+        Assert.Equal(before - 1, Owned(SupportKind.MoreHp));
         Assert.Contains("sfx_support_morehp", GameTestHost.EffectsPlayed());
     }
 
@@ -95,20 +95,20 @@ public class AutoplayTests
     {
         var (game, bot) = Start(seed: 4, level: 5);
         using var _ = game;
-        var used = new List<(SUPPORT Support, bool BossStanding)>();
-        TheEventManager.SupportEvent onSupport = s => used.Add((s, TheLevel.Instance!.LIST_ENEMY.Any(e => e.IsBoss && BattleView.IsStanding(e))));
-        TheEventManager.OnActivedSupport += onSupport;
+        var used = new List<(SupportKind Support, bool BossStanding)>();
+        GameEvents.SupportEvent onSupport = s => used.Add((s, BattleLevel.Instance!.Enemies.Any(e => e.IsBoss && BattleView.IsStanding(e))));
+        GameEvents.OnSupportActivated += onSupport;
         try
         {
-            Assert.True(game.RunUntil(() => used.Any(u => u.Support == SUPPORT.supper_arrow) || bot.Battles.Count > 0, 60 * 90), "the super arrow was used");
+            Assert.True(game.RunUntil(() => used.Any(u => u.Support == SupportKind.SuperArrow) || bot.Battles.Count > 0, 60 * 90), "the super arrow was used");
         }
         finally
         {
-            TheEventManager.OnActivedSupport -= onSupport;
+            GameEvents.OnSupportActivated -= onSupport;
         }
-        var superArrow = used.First(u => u.Support == SUPPORT.supper_arrow);
+        var superArrow = used.First(u => u.Support == SupportKind.SuperArrow);
         Assert.True(superArrow.BossStanding, "only against the boss");
-        Assert.Equal(Character.STATUS_SPECICAL._5arrows, Character.Instance!.eStatusSpecical);
+        Assert.Equal(Character.ShotMode.FiveArrows, Character.Instance!.NextShot);
     }
 
     [Fact]
@@ -117,20 +117,20 @@ public class AutoplayTests
         var (game, bot) = Start(seed: 8, level: 6);
         using var _ = game;
         bot.MaxRevivesPerBattle = 2;
-        Assert.True(game.RunUntil(() => BattleView.Player is { bIntroMovingCompleted: true }, 60 * 10));
+        Assert.True(game.RunUntil(() => BattleView.Player is { HasWalkedIn: true }, 60 * 10));
         var videos = new ReadyVideo();
         AdsService.Use(videos);
-        var driver = MainCode_Gameplay.Instance!;
+        var driver = BattleController.Instance!;
 
         for (int revive = 1; revive <= 2; revive++)
         {
             var fallen = Character.Instance!;
             Kill(fallen);
-            Assert.True(game.RunUntil(() => Character.Instance is { isDie: false } c && c != fallen, 60 * 10), $"revive {revive} came through");
-            Assert.Same(driver, MainCode_Gameplay.Instance);
+            Assert.True(game.RunUntil(() => Character.Instance is { IsDead: false } c && c != fallen, 60 * 10), $"revive {revive} came through");
+            Assert.Same(driver, BattleController.Instance);
             Assert.Empty(bot.Battles);
         }
-        Assert.Equal(new[] { TheAdsManager.REWARED_VIDEO.continue_game, TheAdsManager.REWARED_VIDEO.continue_game }, videos.Watched);
+        Assert.Equal(new[] { AdsManager.RewardedVideoPurpose.ContinueGame, AdsManager.RewardedVideoPurpose.ContinueGame }, videos.Watched);
 
         Kill(Character.Instance!);
         Assert.True(game.RunUntil(() => bot.Battles.Count == 1, 60 * 10));
@@ -139,13 +139,13 @@ public class AutoplayTests
         Assert.Equal(2, record.Revives);
         Assert.Equal(6, record.Level);
         // The replay brings the same level back in a new battle scene.
-        Assert.True(game.RunUntil(() => MainCode_Gameplay.Instance is { } d && d != driver && d.GAME_MANAGER.IsCurrent(GameManager.GAME_STATUS.playing), 60 * 10));
-        Assert.Equal(6, TheDataManager.Profile.iCampaint_CurrentLevel);
+        Assert.True(game.RunUntil(() => BattleController.Instance is { } d && d != driver && d.State.IsCurrent(BattleState.Status.Playing), 60 * 10));
+        Assert.Equal(6, ProfileStore.Profile.CampaignLevel);
     }
 
     private static void Kill(Character fighter)
     {
-        fighter.CURRENT_HP = 0;
+        fighter.Hp = 0;
         fighter.Die();
     }
 }

@@ -2,7 +2,7 @@ using Arcfall.Autoplay;
 using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Autoplay;
 
@@ -36,8 +36,8 @@ public class QuitTests
         Assert.Equal(0, code);
         Assert.Equal("no battle was fought", output.ToString().Trim());
         Assert.Equal("quit", Log.Lines.Last(l => l.StartsWith("closing: ", StringComparison.Ordinal))["closing: ".Length..]);
-        Assert.Null(TheDataManager.Instance); // the world was ended
-        var saved = SaveFile.Read(Path.Combine(dir, TheDataManager.SaveFileName), GameConfig.Current.SaveKeyText);
-        Assert.Equal(GAME_MODE.nightmare, saved.Profile!.eGAME_MODE);
+        Assert.Null(ProfileStore.Instance); // the world was ended
+        var saved = SaveFile.Read(Path.Combine(dir, ProfileStore.SaveFileName), GameConfig.Current.SaveKeyText);
+        Assert.Equal(GameMode.Nightmare, saved.Profile!.Mode);
     }
 }

@@ -67,16 +67,16 @@ public class ThrowSolverTests
     [InlineData(35.8f)]
     public void A_drag_of_the_planned_length_throws_at_the_planned_speed(float speed)
     {
-        var input = new PlayerInput { fDistance = ThrowSolver.DragFor(speed) };
-        Assert.Equal(speed, input.GetShottingForece(), 3);
+        var input = new PlayerInput { DragDistance = ThrowSolver.DragFor(speed) };
+        Assert.Equal(speed, input.GetShotForce(), 3);
     }
 
     [Fact]
     public void The_speed_range_is_the_aiming_inputs_own()
     {
-        var input = new PlayerInput { fDistance = 0f };
-        Assert.Equal(ThrowSolver.MinSpeed, input.GetShottingForece(), 4);
-        input.fDistance = 100f;
-        Assert.Equal(ThrowSolver.MaxSpeed, input.GetShottingForece(), 4);
+        var input = new PlayerInput { DragDistance = 0f };
+        Assert.Equal(ThrowSolver.MinSpeed, input.GetShotForce(), 4);
+        input.DragDistance = 100f;
+        Assert.Equal(ThrowSolver.MaxSpeed, input.GetShotForce(), 4);
     }
 }

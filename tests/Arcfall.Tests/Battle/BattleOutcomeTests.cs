@@ -2,7 +2,7 @@ using Arcfall.Battle;
 using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Screens;
-using static Arcfall.Model.GameManager;
+using static Arcfall.Model.BattleState;
 
 namespace Arcfall.Tests.Battle;
 
@@ -18,35 +18,35 @@ public sealed class BattleOutcomeTests
         Settle,
     }
 
-    public static TheoryData<Step[], GAME_STATUS, bool, bool> Sequences => new()
+    public static TheoryData<Step[], Status, bool, bool> Sequences => new()
     {
         // steps, status at the end, victory shown, game over shown
-        { [], GAME_STATUS.playing, false, false },
-        { [Step.PlayerDies], GAME_STATUS.gameover, false, true },
-        { [Step.Win], GAME_STATUS.victory, true, false },
-        { [Step.Win, Step.Win], GAME_STATUS.victory, true, false },
-        { [Step.PlayerDies, Step.PlayerDies], GAME_STATUS.gameover, false, true },
+        { [], Status.Playing, false, false },
+        { [Step.PlayerDies], Status.GameOver, false, true },
+        { [Step.Win], Status.Victory, true, false },
+        { [Step.Win, Step.Win], Status.Victory, true, false },
+        { [Step.PlayerDies, Step.PlayerDies], Status.GameOver, false, true },
         // The last enemy fell, then a shot still in the air killed the player: lost.
-        { [Step.Win, Step.PlayerDies], GAME_STATUS.gameover, false, true },
+        { [Step.Win, Step.PlayerDies], Status.GameOver, false, true },
         // The last enemy fell after the player: the win routine finds the player dead and loses again.
-        { [Step.PlayerDies, Step.Win], GAME_STATUS.gameover, false, true },
-        { [Step.PlayerDies, Step.Settle, Step.Continue], GAME_STATUS.playing, false, false },
+        { [Step.PlayerDies, Step.Win], Status.GameOver, false, true },
+        { [Step.PlayerDies, Step.Settle, Step.Continue], Status.Playing, false, false },
         // Revived, then the last enemy falls: won after all.
-        { [Step.PlayerDies, Step.Settle, Step.Continue, Step.Win], GAME_STATUS.victory, true, false },
+        { [Step.PlayerDies, Step.Settle, Step.Continue, Step.Win], Status.Victory, true, false },
     };
 
     [Theory]
     [MemberData(nameof(Sequences))]
-    public void The_status_follows_the_events_and_ends_in_the_right_popup(Step[] steps, GAME_STATUS status, bool victory, bool gameover)
+    public void The_status_follows_the_events_and_ends_in_the_right_popup(Step[] steps, Status status, bool victory, bool gameover)
     {
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
-        Assert.Equal(GAME_STATUS.playing, BattleRig.Status);
+        Assert.Equal(Status.Playing, BattleRig.Status);
         foreach (var step in steps)
         {
             switch (step)
             {
                 case Step.Win:
-                    TheEventManager.PostGameEvent_OnGameWin();
+                    GameEvents.PostGameWin();
                     break;
                 case Step.PlayerDies:
                     BattleRig.KillPlayer();
@@ -62,18 +62,18 @@ public sealed class BattleOutcomeTests
         }
         rig.RunSeconds(3f);
         Assert.Equal(status, BattleRig.Status);
-        Assert.Equal(victory, BattleRig.Ui.isShowing(POP_UP.victory));
-        Assert.Equal(gameover, BattleRig.Ui.isShowing(POP_UP.gameover));
+        Assert.Equal(victory, BattleRig.Ui.IsShowing(PopupId.Victory));
+        Assert.Equal(gameover, BattleRig.Ui.IsShowing(PopupId.GameOver));
     }
 
     [Fact]
     public void Repeated_ends_request_their_popup_once()
     {
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
-        TheEventManager.PostGameEvent_OnGameWin();
-        TheEventManager.PostGameEvent_OnGameWin();
+        GameEvents.PostGameWin();
+        GameEvents.PostGameWin();
         rig.RunSeconds(0.5f);
-        TheEventManager.PostGameEvent_OnGameWin();
+        GameEvents.PostGameWin();
         rig.RunSeconds(2f);
         Assert.Equal(1, BattleRig.LogCount("Set win"));
         Assert.Equal(1, BattleRig.LogCount("GAME WIN"));
@@ -90,14 +90,14 @@ public sealed class BattleOutcomeTests
     public void A_win_followed_by_the_players_death_never_shows_the_victory()
     {
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
-        TheEventManager.PostGameEvent_OnGameWin();
+        GameEvents.PostGameWin();
         rig.RunSeconds(0.05f);
         BattleRig.KillPlayer();
-        Assert.Equal(GAME_STATUS.gameover, BattleRig.Status);
+        Assert.Equal(Status.GameOver, BattleRig.Status);
         rig.RunSeconds(4f);
         Assert.Equal(0, BattleRig.LogCount("GAME WIN"));
-        Assert.False(BattleRig.Ui.isShowing(POP_UP.victory));
-        Assert.True(BattleRig.Ui.isShowing(POP_UP.gameover));
+        Assert.False(BattleRig.Ui.IsShowing(PopupId.Victory));
+        Assert.True(BattleRig.Ui.IsShowing(PopupId.GameOver));
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class BattleOutcomeTests
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
         var shot = ShotInFlight();
         float wonAt = GameTime.Time;
-        TheEventManager.PostGameEvent_OnGameWin();
+        GameEvents.PostGameWin();
 
         rig.Host.RunUntil(() => GameTime.Time - wonAt >= 0.85f);
         // Checked at 0.1, 0.4 and 0.7 s, each time still flying.
@@ -121,30 +121,30 @@ public sealed class BattleOutcomeTests
 
         // The popup comes a second after the check that found the sky clear.
         rig.Host.RunUntil(() => GameTime.Time - wonAt >= 1.9f);
-        Assert.False(BattleRig.Ui.isShowing(POP_UP.victory));
+        Assert.False(BattleRig.Ui.IsShowing(PopupId.Victory));
         rig.Host.RunUntil(() => GameTime.Time - wonAt >= 2.1f);
-        Assert.True(BattleRig.Ui.isShowing(POP_UP.victory));
+        Assert.True(BattleRig.Ui.IsShowing(PopupId.Victory));
     }
 
-    public static TheoryData<string, TheEnumManager.COLLIDER, bool, bool> Shots => new()
+    public static TheoryData<string, Vocabulary.ColliderKind, bool, bool> Shots => new()
     {
         // what, its marker, still active, still listed: in flight?
-        { "flying", TheEnumManager.COLLIDER.is_weapon, true, true },
-        { "put away", TheEnumManager.COLLIDER.is_weapon, false, true },
-        { "removed from the list", TheEnumManager.COLLIDER.is_weapon, true, false },
-        { "marked as something else", TheEnumManager.COLLIDER.is_drop_item, true, true },
+        { "flying", Vocabulary.ColliderKind.Weapon, true, true },
+        { "put away", Vocabulary.ColliderKind.Weapon, false, true },
+        { "removed from the list", Vocabulary.ColliderKind.Weapon, true, false },
+        { "marked as something else", Vocabulary.ColliderKind.DropItem, true, true },
     };
 
     [Theory]
     [MemberData(nameof(Shots))]
-    public void Only_a_listed_active_weapon_counts_as_in_flight(string what, TheEnumManager.COLLIDER marker, bool active, bool listed)
+    public void Only_a_listed_active_weapon_counts_as_in_flight(string what, Vocabulary.ColliderKind marker, bool active, bool listed)
     {
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
         var shot = ShotInFlight(marker);
         if (!active) shot.SetActive(false);
-        if (!listed) BattleEvents.PostEvent_OnDestroyArrow(shot.GetComponent<Arrow>()!);
-        bool expected = marker == TheEnumManager.COLLIDER.is_weapon && active && listed;
-        Assert.True(expected == BattleRig.Level.CheckArrowAlive(), what);
+        if (!listed) BattleEvents.PostDestroyArrow(shot.GetComponent<Arrow>()!);
+        bool expected = marker == Vocabulary.ColliderKind.Weapon && active && listed;
+        Assert.True(expected == BattleRig.Level.HasWeaponInFlight(), what);
     }
 
     [Fact]
@@ -152,21 +152,21 @@ public sealed class BattleOutcomeTests
     {
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
         var shot = ShotInFlight();
-        Assert.True(BattleRig.Level.CheckArrowAlive());
+        Assert.True(BattleRig.Level.HasWeaponInFlight());
         SceneObject.Destroy(shot);
         rig.Host.RunFrame();
-        Assert.False(BattleRig.Level.CheckArrowAlive());
-        Assert.Single(BattleRig.Level.LIST_ARROW_IN_GAMEPLAY);
+        Assert.False(BattleRig.Level.HasWeaponInFlight());
+        Assert.Single(BattleRig.Level.ProjectilesInFlight);
     }
 
     /// <summary>A projectile hanging in the air, announced as launched.</summary>
-    private static SceneObject ShotInFlight(TheEnumManager.COLLIDER marker = TheEnumManager.COLLIDER.is_weapon)
+    private static SceneObject ShotInFlight(Vocabulary.ColliderKind marker = Vocabulary.ColliderKind.Weapon)
     {
         var obj = new SceneObject("Shot");
         obj.Transform.Position = new System.Numerics.Vector3(0f, 3f, 0f);
-        obj.AddComponent<TheCollider>().eCollider = marker;
+        obj.AddComponent<ColliderTag>().Kind = marker;
         var arrow = obj.AddComponent<Arrow>();
-        BattleEvents.PostEvent_OnNewArrow(arrow);
+        BattleEvents.PostNewArrow(arrow);
         return obj;
     }
 }

@@ -24,13 +24,13 @@ internal sealed class StandInEnemy : CharacterBase
         InitCalls++;
         WasBossAtInit = IsBoss;
         EnteredAt = GameTime.Time;
-        ORIGINAL_HP = 10;
+        MaxHp = 10;
     }
 
     /// <summary>Falls as any enemy does: the death is posted and the body is removed two seconds later.</summary>
     public void Kill()
     {
-        CURRENT_HP = 0;
+        Hp = 0;
         Die();
     }
 }
@@ -45,7 +45,7 @@ internal sealed class BattleRig : IDisposable
     public const string StandInPrefix = "Test/stand_in_";
 
     private readonly List<(string Path, object? Previous)> _replaced = new();
-    private readonly TheEventManager.GameEvent _onStart, _onWin, _onOver;
+    private readonly GameEvents.GameEvent _onStart, _onWin, _onOver;
 
     public GameTestHost Host { get; }
 
@@ -55,27 +55,27 @@ internal sealed class BattleRig : IDisposable
     public int WinPosts { get; private set; }
     public int GameOverPosts { get; private set; }
 
-    private BattleRig(int level, TheEnumManager.GAME_MODE mode, int? layoutEnemies, int seed)
+    private BattleRig(int level, Vocabulary.GameMode mode, int? layoutEnemies, int seed)
     {
         Host = GameTestHost.Bare(seed: seed);
         foreach (var kind in EnemyKinds) Replace(StandInPrefix + StoredName.Of(kind), new Template(StandInPrefix + StoredName.Of(kind), () => BuildStandIn(kind)));
 
-        TheDataManager.Create();
-        TheWeaponManager.Create(StandInRecords());
-        TheUiManager.Create();
-        TheSoundManager.Create();
+        ProfileStore.Create();
+        Catalogue.Create(StandInRecords());
+        PopupManager.Create();
+        SoundEffectPlayer.Create();
         MusicManager.Create();
         Host.RunFrame();
 
-        var profile = TheDataManager.Profile;
-        profile.eGAME_MODE = mode;
-        profile.iCampaint_CurrentLevel = level;
-        profile.iNightmare_CurrentLevel = level;
+        var profile = ProfileStore.Profile;
+        profile.Mode = mode;
+        profile.CampaignLevel = level;
+        profile.NightmareLevel = level;
 
         if (layoutEnemies is int n)
         {
             var layout = new LevelLayout(LevelLayouts.LevelNamePrefix + level, false,
-                Enumerable.Repeat(new LayoutEnemy(TheEnumManager.KIND_OF_CHARACTER.enemy_soldier, 0), n).ToList());
+                Enumerable.Repeat(new LayoutEnemy(Vocabulary.FighterKind.EnemySoldier, 0), n).ToList());
             string path = LevelLayouts.PathPrefix + layout.Name;
             Replace(path, new Template(path, () => LevelLayouts.Build(layout)));
         }
@@ -83,32 +83,32 @@ internal sealed class BattleRig : IDisposable
         _onStart = () => LevelStartedAt = GameTime.Time;
         _onWin = () => WinPosts++;
         _onOver = () => GameOverPosts++;
-        TheEventManager.OnStartLevel += _onStart;
-        TheEventManager.OnGameWin += _onWin;
-        TheEventManager.OnGameOver += _onOver;
+        GameEvents.OnStartLevel += _onStart;
+        GameEvents.OnGameWin += _onWin;
+        GameEvents.OnGameOver += _onOver;
 
         GameBootstrap.RegisterScenes();
         SceneManager.LoadSceneNow(GameplayScene.Name);
     }
 
     /// <summary>A battle at this level and mode; with <paramref name="layoutEnemies"/> the campaign level gets a layout of that many stand-ins.</summary>
-    public static BattleRig Create(int level, TheEnumManager.GAME_MODE mode = TheEnumManager.GAME_MODE.campain, int? layoutEnemies = null, int seed = 7) =>
+    public static BattleRig Create(int level, Vocabulary.GameMode mode = Vocabulary.GameMode.Campaign, int? layoutEnemies = null, int seed = 7) =>
         new(level, mode, layoutEnemies, seed);
 
-    public static IEnumerable<TheEnumManager.KIND_OF_CHARACTER> EnemyKinds =>
-        Enum.GetValues<TheEnumManager.KIND_OF_CHARACTER>().Where(k => k != TheEnumManager.KIND_OF_CHARACTER.character);
+    public static IEnumerable<Vocabulary.FighterKind> EnemyKinds =>
+        Enum.GetValues<Vocabulary.FighterKind>().Where(k => k != Vocabulary.FighterKind.Player);
 
-    public static MainCode_Gameplay Driver => MainCode_Gameplay.Instance ?? throw new InvalidOperationException("no battle driver");
+    public static BattleController Driver => BattleController.Instance ?? throw new InvalidOperationException("no battle driver");
 
-    public static TheLevel Level => TheLevel.Instance ?? throw new InvalidOperationException("no level");
+    public static BattleLevel Level => BattleLevel.Instance ?? throw new InvalidOperationException("no level");
 
     public static Character Player => Character.Instance ?? throw new InvalidOperationException("no player's fighter");
 
-    public static TheUiManager Ui => GameTestHost.Ui;
+    public static PopupManager Ui => GameTestHost.Ui;
 
-    public static GameManager.GAME_STATUS Status => Driver.GAME_MANAGER.CURRENT_GAME_STATUS;
+    public static BattleState.Status Status => Driver.State.Current;
 
-    public static List<StandInEnemy> Enemies => Level.LIST_ENEMY.Cast<StandInEnemy>().ToList();
+    public static List<StandInEnemy> Enemies => Level.Enemies.Cast<StandInEnemy>().ToList();
 
     /// <summary>Runs the first frame: the driver and the level start.</summary>
     public BattleRig Begin()
@@ -132,8 +132,8 @@ internal sealed class BattleRig : IDisposable
     public static void KillPlayer()
     {
         var player = Player;
-        player.CURRENT_HP = 0;
-        BattleEvents.PostEnemy_OnCharacterDie(player);
+        player.Hp = 0;
+        BattleEvents.PostCharacterDie(player);
     }
 
     private void Replace(string path, object asset)
@@ -142,11 +142,11 @@ internal sealed class BattleRig : IDisposable
         Assets.Register(path, asset);
     }
 
-    private static SceneObject BuildStandIn(TheEnumManager.KIND_OF_CHARACTER kind)
+    private static SceneObject BuildStandIn(Vocabulary.FighterKind kind)
     {
         var obj = new SceneObject("StandIn_" + StoredName.Of(kind));
         var enemy = obj.AddComponent<StandInEnemy>();
-        enemy.DATA = TheWeaponManager.Instance!.GetCharacterData(kind)!;
+        enemy.Definition = Catalogue.Instance!.GetCharacterData(kind)!;
         return obj;
     }
 
@@ -154,17 +154,17 @@ internal sealed class BattleRig : IDisposable
     private static AuthoredRecords StandInRecords()
     {
         var shipped = AuthoredRecords.Current;
-        var characters = shipped.Characters.Select(c => c.eKindOfCharacter == TheEnumManager.KIND_OF_CHARACTER.character ? c : new CharacterData
+        var characters = shipped.Characters.Select(c => c.Kind == Vocabulary.FighterKind.Player ? c : new CharacterData
         {
-            eKindOfCharacter = c.eKindOfCharacter,
-            _LIST_CONFIG_WEAPON = c._LIST_CONFIG_WEAPON,
-            LIST_CONFIG_HAT = c.LIST_CONFIG_HAT,
-            LIST_CONFIG_SHIELD = c.LIST_CONFIG_SHIELD,
-            LIST_CONFIG_ARMOR = c.LIST_CONFIG_ARMOR,
-            LIST_BLUEPRINT_KEYS = c.eKindOfCharacter == TheEnumManager.KIND_OF_CHARACTER.enemy_archer
-                ? [StandInPrefix + StoredName.Of(c.eKindOfCharacter), StandInPrefix + StoredName.Of(c.eKindOfCharacter), StandInPrefix + StoredName.Of(c.eKindOfCharacter)]
-                : [StandInPrefix + StoredName.Of(c.eKindOfCharacter)],
-            iBaseHp = c.iBaseHp,
+            Kind = c.Kind,
+            Weapons = c.Weapons,
+            Hats = c.Hats,
+            Shields = c.Shields,
+            Armors = c.Armors,
+            TemplateKeys = c.Kind == Vocabulary.FighterKind.EnemyArcher
+                ? [StandInPrefix + StoredName.Of(c.Kind), StandInPrefix + StoredName.Of(c.Kind), StandInPrefix + StoredName.Of(c.Kind)]
+                : [StandInPrefix + StoredName.Of(c.Kind)],
+            BaseHp = c.BaseHp,
         }).ToList();
         return new AuthoredRecords
         {
@@ -181,9 +181,9 @@ internal sealed class BattleRig : IDisposable
 
     public void Dispose()
     {
-        TheEventManager.OnStartLevel -= _onStart;
-        TheEventManager.OnGameWin -= _onWin;
-        TheEventManager.OnGameOver -= _onOver;
+        GameEvents.OnStartLevel -= _onStart;
+        GameEvents.OnGameWin -= _onWin;
+        GameEvents.OnGameOver -= _onOver;
         for (int i = _replaced.Count - 1; i >= 0; i--)
         {
             var (path, previous) = _replaced[i];

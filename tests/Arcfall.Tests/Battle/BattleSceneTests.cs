@@ -22,9 +22,9 @@ public sealed class BattleSceneTests
     [InlineData(123, 2, "Bgs/bg_2", "BG: 1")]
     public void The_background_follows_the_tens_digit_of_the_level(int level, int digit, string template, string? logLine)
     {
-        using var rig = BattleRig.Create(level, TheEnumManager.GAME_MODE.nightmare).Begin();
-        Assert.Equal(digit, BattleRig.Driver._indexOfBg);
-        Assert.Equal(template, MainCode_Gameplay.objCURRENG_BG?.Name);
+        using var rig = BattleRig.Create(level, Vocabulary.GameMode.Nightmare).Begin();
+        Assert.Equal(digit, BattleRig.Driver.BackgroundIndex);
+        Assert.Equal(template, BattleController.CurrentBackground?.Name);
         Assert.Single(EngineWorld.RootObjects, o => o.Name.StartsWith("bg_" + digit + "_", StringComparison.Ordinal));
         Assert.Equal(logLine != null, Log.Lines.Any(l => l.StartsWith("BG: ", StringComparison.Ordinal)));
         if (logLine != null) Assert.Contains(logLine, Log.Lines);
@@ -43,24 +43,24 @@ public sealed class BattleSceneTests
     public void A_won_battle_forgets_its_background()
     {
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
-        Assert.NotNull(MainCode_Gameplay.objCURRENG_BG);
-        TheEventManager.PostGameEvent_OnGameWin();
-        Assert.Null(MainCode_Gameplay.objCURRENG_BG);
+        Assert.NotNull(BattleController.CurrentBackground);
+        GameEvents.PostGameWin();
+        Assert.Null(BattleController.CurrentBackground);
     }
 
     [Theory]
-    [InlineData(TheEnumManager.GAME_MODE.campain, true, "Level_41")]
-    [InlineData(TheEnumManager.GAME_MODE.campain, false, "Level_Defaul")]
-    [InlineData(TheEnumManager.GAME_MODE.nightmare, true, "Level_Defaul")]
-    public void The_campaign_uses_the_levels_own_layout_when_there_is_one(TheEnumManager.GAME_MODE mode, bool authored, string layout)
+    [InlineData(Vocabulary.GameMode.Campaign, true, "Level_41")]
+    [InlineData(Vocabulary.GameMode.Campaign, false, "Level_Defaul")]
+    [InlineData(Vocabulary.GameMode.Nightmare, true, "Level_Defaul")]
+    public void The_campaign_uses_the_levels_own_layout_when_there_is_one(Vocabulary.GameMode mode, bool authored, string layout)
     {
         using var rig = BattleRig.Create(41, mode, authored ? 4 : null).Begin();
         Assert.Equal(layout, BattleRig.Level.Name);
-        Assert.Equal(layout == "Level_Defaul", BattleRig.Level.isDefaul);
+        Assert.Equal(layout == "Level_Defaul", BattleRig.Level.IsDefault);
         Assert.Equal(layout == "Level_Defaul", Log.Lines.Contains("*** RANDOM LEVEL ***"));
         // The generated wave at level 41 holds thirty.
-        Assert.Equal(authored && mode == TheEnumManager.GAME_MODE.campain ? 4 : 30, BattleRig.Level.LIST_ENEMY.Count);
-        Assert.Equal("LEVEL 41", BattleRig.Driver.txtLevel.Text);
+        Assert.Equal(authored && mode == Vocabulary.GameMode.Campaign ? 4 : 30, BattleRig.Level.Enemies.Count);
+        Assert.Equal("LEVEL 41", BattleRig.Driver.LevelText.Text);
     }
 
     [Fact]
@@ -71,9 +71,9 @@ public sealed class BattleSceneTests
         var level = BattleRig.Level;
         Assert.Equal("Level_2", level.Name);
         Assert.Equal(
-            [TheEnumManager.KIND_OF_CHARACTER.enemy_soldier, TheEnumManager.KIND_OF_CHARACTER.enemy_archer, TheEnumManager.KIND_OF_CHARACTER.enemy_soldier],
-            level.LIST_ENEMY.Select(e => e.DATA.eKindOfCharacter));
-        Assert.All(level.LIST_ENEMY, e =>
+            [Vocabulary.FighterKind.EnemySoldier, Vocabulary.FighterKind.EnemyArcher, Vocabulary.FighterKind.EnemySoldier],
+            level.Enemies.Select(e => e.Definition.Kind));
+        Assert.All(level.Enemies, e =>
         {
             Assert.False(e.SceneObject.ActiveSelf);
             Assert.Same(level.Transform, e.Transform.Parent);
@@ -90,10 +90,10 @@ public sealed class BattleSceneTests
         Assert.Equal(-12f, view.X, 3);
         Assert.Equal(24f, view.Width, 3);
         Assert.Equal(13.5f, view.Height, 3);
-        Assert.Same(BattleRig.Driver, MainCode_Gameplay.Instance);
+        Assert.Same(BattleRig.Driver, BattleController.Instance);
         Assert.NotNull(Character.Instance);
-        Assert.Equal("SCORE: 0", BattleRig.Driver.txtScore.Text);
-        Assert.NotNull(TheObjectPoolingManager.Instance!.GetObjectPooling(TheEnumManager.POOL.effect_text_score));
+        Assert.Equal("SCORE: 0", BattleRig.Driver.ScoreText.Text);
+        Assert.NotNull(ObjectPools.Instance!.GetPool(Vocabulary.PoolKey.DamageNumber));
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class BattleSceneTests
         rig.RunSeconds(1f);
         var cam = Camera.Main!;
         var player = BattleRig.Player;
-        var overPlayer = cam.WorldToScreenPoint(player.m_tranBody.Position);
+        var overPlayer = cam.WorldToScreenPoint(player.BodyRoot.Position);
         rig.Host.Host.PointerDown(overPlayer);
         rig.Host.RunFrame();
         Assert.True(BattleRig.Driver.IsShotTouching);
@@ -115,9 +115,9 @@ public sealed class BattleSceneTests
     public void A_press_on_the_pause_button_pauses_without_starting_an_aim()
     {
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
-        rig.Host.Click(BattleRig.Driver.buPause);
+        rig.Host.Click(BattleRig.Driver.PauseButton);
         Assert.False(BattleRig.Driver.IsShotTouching);
-        Assert.True(BattleRig.Ui.isShowing(POP_UP.pause));
+        Assert.True(BattleRig.Ui.IsShowing(PopupId.Pause));
         Assert.Equal(0f, GameTime.TimeScale);
         Assert.Contains("ui_click_next", GameTestHost.EffectsPlayed());
     }
@@ -127,12 +127,12 @@ public sealed class BattleSceneTests
     {
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
         var ui = BattleRig.Ui;
-        ui.ShowPopup(POP_UP.pause);
-        ui.ShowPopup(POP_UP.setting);
+        ui.ShowPopup(PopupId.Pause);
+        ui.ShowPopup(PopupId.Setting);
         Assert.Equal(0f, GameTime.TimeScale);
-        ui.HidePopup(POP_UP.pause);
+        ui.HidePopup(PopupId.Pause);
         Assert.Equal(0f, GameTime.TimeScale);
-        ui.HidePopup(POP_UP.setting);
+        ui.HidePopup(PopupId.Setting);
         Assert.Equal(1f, GameTime.TimeScale);
     }
 
@@ -140,19 +140,19 @@ public sealed class BattleSceneTests
     public void The_menu_leads_into_the_battle_and_back_behind_the_loading_cover()
     {
         using var host = GameTestHost.Boot();
-        TheDataManager.Profile.iCampaint_CurrentLevel = 2;
-        host.LoadScene(SCENE.Gameplay);
+        ProfileStore.Profile.CampaignLevel = 2;
+        host.LoadScene(SceneId.Gameplay);
         Assert.Equal("Gameplay", SceneManager.ActiveSceneName);
-        Assert.Equal(GameManager.GAME_STATUS.playing, MainCode_Gameplay.Instance!.GAME_MANAGER.CURRENT_GAME_STATUS);
-        Assert.Equal("Level_2", TheLevel.Instance!.Name);
+        Assert.Equal(BattleState.Status.Playing, BattleController.Instance!.State.Current);
+        Assert.Equal("Level_2", BattleLevel.Instance!.Name);
         Assert.Equal(1f, GameTime.TimeScale);
         // One of each long-lived manager, whichever scene made it.
         Assert.Single(EngineWorld.RootObjects, o => o.Name == "TheUiManager" && !o.IsDestroyed);
 
         int saves = BattleRig.LogCount("SERIALZER: SAVE DONE!!!!");
-        host.LoadScene(SCENE.Menu);
+        host.LoadScene(SceneId.Menu);
         Assert.Equal("Menu", SceneManager.ActiveSceneName);
-        Assert.True(MainCode_Gameplay.Instance == null || MainCode_Gameplay.Instance.IsDestroyed);
+        Assert.True(BattleController.Instance == null || BattleController.Instance.IsDestroyed);
         Assert.True(BattleRig.LogCount("SERIALZER: SAVE DONE!!!!") > saves);
     }
 
@@ -160,12 +160,12 @@ public sealed class BattleSceneTests
     public void Leaving_the_battle_writes_the_save_file()
     {
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
-        TheDataManager.Profile.iCoin = 4321;
+        ProfileStore.Profile.Coins = 4321;
         int saves = BattleRig.LogCount("SERIALZER: SAVE DONE!!!!");
         SceneManager.LoadScene("Menu");
         rig.Host.RunFrame();
         Assert.Equal(saves + 1, BattleRig.LogCount("SERIALZER: SAVE DONE!!!!"));
-        Assert.Equal(4321, SaveFile.Read(TheDataManager.Instance!.PATH_OF_PLAYER_DATA_XML, TheEncryptionManager.KEY_FOR_ENCRYPTION).Profile!.iCoin);
+        Assert.Equal(4321, SaveFile.Read(ProfileStore.Instance!.SavePath, SaveCipher.KeyText).Profile!.Coins);
     }
 
     [Fact]
@@ -175,19 +175,19 @@ public sealed class BattleSceneTests
         var first = BattleRig.Player;
         BattleRig.KillPlayer();
         rig.RunSeconds(2.5f);
-        Assert.True(BattleRig.Ui.isShowing(POP_UP.gameover));
+        Assert.True(BattleRig.Ui.IsShowing(PopupId.GameOver));
 
         BattleRig.Driver.ContinueGame();
         rig.Host.RunFrames(2);
         Assert.True(first.IsDestroyed);
         Assert.NotSame(first, Character.Instance);
-        Assert.False(BattleRig.Player.isDie);
-        Assert.Equal(GameManager.GAME_STATUS.playing, BattleRig.Status);
-        Assert.False(BattleRig.Ui.isShowing(POP_UP.gameover));
+        Assert.False(BattleRig.Player.IsDead);
+        Assert.Equal(BattleState.Status.Playing, BattleRig.Status);
+        Assert.False(BattleRig.Ui.IsShowing(PopupId.GameOver));
         Assert.Equal(1f, GameTime.TimeScale);
         // The health bar shows the new fighter, not the dead one it replaced.
         var fresh = BattleRig.Player;
-        Assert.Equal($"{fresh.iCurrent_Hp}/{fresh.iOriginal_hp}", BattleRig.Driver.m_HpBar.txtValue.Text);
-        Assert.True(fresh.iCurrent_Hp > 0);
+        Assert.Equal($"{fresh.RawHp}/{fresh.RawMaxHp}", BattleRig.Driver.HpBar.ValueText.Text);
+        Assert.True(fresh.RawHp > 0);
     }
 }

@@ -16,21 +16,21 @@ public sealed class HudTests
     }
 
     [Theory]
-    [InlineData(new[] { TheEnumManager.SCORE.hit_body }, 200)]
-    [InlineData(new[] { TheEnumManager.SCORE.kill_enemy }, 300)]
-    [InlineData(new[] { TheEnumManager.SCORE.headshot }, 1000)]
-    [InlineData(new[] { TheEnumManager.SCORE.hit_hat, TheEnumManager.SCORE.hit_shield, TheEnumManager.SCORE.hit_weapon, TheEnumManager.SCORE.hit_body }, 350)]
-    public void Scores_add_their_points_and_replay_the_score_texts_entrance(TheEnumManager.SCORE[] scores, int total)
+    [InlineData(new[] { Vocabulary.ScorePoints.HitBody }, 200)]
+    [InlineData(new[] { Vocabulary.ScorePoints.KillEnemy }, 300)]
+    [InlineData(new[] { Vocabulary.ScorePoints.Headshot }, 1000)]
+    [InlineData(new[] { Vocabulary.ScorePoints.HitHat, Vocabulary.ScorePoints.HitShield, Vocabulary.ScorePoints.HitWeapon, Vocabulary.ScorePoints.HitBody }, 350)]
+    public void Scores_add_their_points_and_replay_the_score_texts_entrance(Vocabulary.ScorePoints[] scores, int total)
     {
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
         var driver = BattleRig.Driver;
-        var counter = driver.txtScore.SceneObject.AddComponent<EnableCounter>();
+        var counter = driver.ScoreText.SceneObject.AddComponent<EnableCounter>();
         counter.Count = 0;
         foreach (var s in scores) driver.SetScore(s);
-        Assert.Equal(total, BattleRig.Level.iPlayerScore);
-        Assert.Equal("SCORE: " + total, driver.txtScore.Text);
+        Assert.Equal(total, BattleRig.Level.Score);
+        Assert.Equal("SCORE: " + total, driver.ScoreText.Text);
         Assert.Equal(scores.Length, counter.Count);
-        Assert.True(driver.txtScore.SceneObject.ActiveSelf);
+        Assert.True(driver.ScoreText.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -41,14 +41,14 @@ public sealed class HudTests
         var shown = new List<SceneObject>();
         for (int i = 0; i < 15; i++)
         {
-            BattleRig.Driver.SetTextDamage(25, hit);
-            var obj = TheObjectPoolingManager.Instance!.GetObjectPooling(TheEnumManager.POOL.effect_text_score)!.LIST_POOL
+            BattleRig.Driver.ShowDamageNumber(25, hit);
+            var obj = ObjectPools.Instance!.GetPool(Vocabulary.PoolKey.DamageNumber)!.Objects
                 .Where(o => o.ActiveSelf).Except(shown).Single();
             shown.Add(obj);
             var p = obj.Transform.Position;
             Assert.Equal(0f, p.Z);
             Assert.True(Vector2.Distance(new Vector2(p.X, p.Y), hit) <= 1f + 1e-4f);
-            Assert.Equal("-25", obj.GetComponent<TextScore>()!.m_textmesh.Text);
+            Assert.Equal("-25", obj.GetComponent<DamageNumberText>()!.Text.Text);
         }
         Assert.Equal(15, shown.Select(o => o.Transform.Position).Distinct().Count());
 
@@ -61,15 +61,15 @@ public sealed class HudTests
     {
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
         var driver = BattleRig.Driver;
-        var label = driver.objHeadshot;
+        var label = driver.HeadshotLabel;
         Assert.False(label.ActiveSelf);
 
-        driver.ShowHeadshotLable();
+        driver.ShowHeadshotLabel();
         rig.RunSeconds(1f);
         Assert.True(label.ActiveSelf);
         float settled = label.Transform.LocalScale.X;
 
-        driver.ShowHeadshotLable();
+        driver.ShowHeadshotLabel();
         rig.Host.RunFrame();
         Assert.True(label.Transform.LocalScale.X < settled * 0.6f, "the label springs in again from small");
         // Shown first 1.0 s ago, it would have gone by now; the second showing keeps it up.
@@ -86,30 +86,30 @@ public sealed class HudTests
         rig.Host.RunFrames(2);
         var driver = BattleRig.Driver;
         var player = BattleRig.Player;
-        var catalogue = TheWeaponManager.Instance!;
+        var catalogue = Catalogue.Instance!;
 
-        player.iOriginal_hp = 300;
-        player.iCurrent_Hp = 120;
-        player.SHIELD = null;
-        player.HAT = null;
-        TheEventManager.PostGameEvent_OnUpdatePlayerHealth();
-        Assert.Equal("120/300", driver.m_HpBar.txtValue.Text);
-        Assert.Equal(0.4f, driver.m_HpBar.imaHpBar.FillAmount, 5);
-        Assert.Equal("0", driver.m_ShieldBar.txtValue.Text);
-        Assert.Equal(0f, driver.m_ShieldBar.imaHpBar.FillAmount);
-        Assert.Equal("0", driver.m_HatBar.txtValue.Text);
-        Assert.Equal(0f, driver.m_HatBar.imaHpBar.FillAmount);
+        player.RawMaxHp = 300;
+        player.RawHp = 120;
+        player.Shield = null;
+        player.Hat = null;
+        GameEvents.PostUpdatePlayerHealth();
+        Assert.Equal("120/300", driver.HpBar.ValueText.Text);
+        Assert.Equal(0.4f, driver.HpBar.Fill.FillAmount, 5);
+        Assert.Equal("0", driver.ShieldBar.ValueText.Text);
+        Assert.Equal(0f, driver.ShieldBar.Fill.FillAmount);
+        Assert.Equal("0", driver.HatBar.ValueText.Text);
+        Assert.Equal(0f, driver.HatBar.Fill.FillAmount);
 
-        var shield = catalogue.GetShield(TheEnumManager.SHIELD.shield_3)!;
-        var hat = catalogue.GetHat(TheEnumManager.HAT.hat_2)!;
-        player.SHIELD = shield;
-        player.DEFENSE_SHIELD = shield.iConfig_BaseDefense - 1;
-        player.HAT = hat;
-        player.DEFENSE_HAT = 1;
-        TheEventManager.PostGameEvent_OnUpdatePlayerHealth();
-        Assert.Equal($"{shield.iConfig_BaseDefense - 1}/{shield.iConfig_BaseDefense}", driver.m_ShieldBar.txtValue.Text);
-        Assert.Equal((float)(shield.iConfig_BaseDefense - 1) / shield.iConfig_BaseDefense, driver.m_ShieldBar.imaHpBar.FillAmount, 5);
-        Assert.Equal($"1/{hat.iConfig_Headshot}", driver.m_HatBar.txtValue.Text);
-        Assert.Equal(1f / hat.iConfig_Headshot, driver.m_HatBar.imaHpBar.FillAmount, 5);
+        var shield = catalogue.GetShield(Vocabulary.ShieldId.Shield3)!;
+        var hat = catalogue.GetHat(Vocabulary.HatId.Hat2)!;
+        player.Shield = shield;
+        player.ShieldDefense = shield.Defense - 1;
+        player.Hat = hat;
+        player.HatDefense = 1;
+        GameEvents.PostUpdatePlayerHealth();
+        Assert.Equal($"{shield.Defense - 1}/{shield.Defense}", driver.ShieldBar.ValueText.Text);
+        Assert.Equal((float)(shield.Defense - 1) / shield.Defense, driver.ShieldBar.Fill.FillAmount, 5);
+        Assert.Equal($"1/{hat.Defense}", driver.HatBar.ValueText.Text);
+        Assert.Equal(1f / hat.Defense, driver.HatBar.Fill.FillAmount, 5);
     }
 }

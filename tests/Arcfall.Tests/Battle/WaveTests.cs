@@ -10,15 +10,15 @@ public sealed class WaveTests
     private const float Frame = 1f / 60f;
 
     [Theory]
-    [InlineData(TheEnumManager.GAME_MODE.campain, 41, 4, 4f)] // an authored layout of four
-    [InlineData(TheEnumManager.GAME_MODE.nightmare, 8, null, 3f)] // a generated wave: five at level 8
-    public void Enemies_enter_at_the_modes_pace_and_the_bar_shows_the_share_that_entered(TheEnumManager.GAME_MODE mode, int level, int? layout, float interval)
+    [InlineData(Vocabulary.GameMode.Campaign, 41, 4, 4f)] // an authored layout of four
+    [InlineData(Vocabulary.GameMode.Nightmare, 8, null, 3f)] // a generated wave: five at level 8
+    public void Enemies_enter_at_the_modes_pace_and_the_bar_shows_the_share_that_entered(Vocabulary.GameMode mode, int level, int? layout, float interval)
     {
         using var rig = BattleRig.Create(level, mode, layout).Begin();
         var enemies = BattleRig.Enemies;
         int n = enemies.Count;
         Assert.Equal(layout ?? GameMathEnemies(level), n);
-        Assert.Equal(0f, BattleRig.Driver.m_EnemyBar.imaHpBar.FillAmount);
+        Assert.Equal(0f, BattleRig.Driver.EnemyBar.Fill.FillAmount);
 
         int entered = 0;
         rig.Host.RunUntil(() =>
@@ -29,7 +29,7 @@ public sealed class WaveTests
                 // Exactly one enters at a time, and the bar follows at once.
                 Assert.Equal(entered + 1, now);
                 entered = now;
-                Assert.Equal((float)entered / n, BattleRig.Driver.m_EnemyBar.imaHpBar.FillAmount, 5);
+                Assert.Equal((float)entered / n, BattleRig.Driver.EnemyBar.Fill.FillAmount, 5);
             }
             return entered == n;
         }, 20_000);
@@ -42,8 +42,8 @@ public sealed class WaveTests
             Assert.True(at < due + 2 * Frame, $"enemy {k} entered at {at:0.000} s, well after {due} s");
             Assert.Equal(1, enemies[k].InitCalls);
         }
-        Assert.Equal(1f, BattleRig.Driver.m_EnemyBar.imaHpBar.FillAmount);
-        Assert.Equal(n, BattleRig.Level.iTOTAL_ENEMY);
+        Assert.Equal(1f, BattleRig.Driver.EnemyBar.Fill.FillAmount);
+        Assert.Equal(n, BattleRig.Level.EnemyCount);
     }
 
     private static int GameMathEnemies(int level) => level switch { < 3 => 2, <= 7 => 3, <= 9 => 5, _ => throw new ArgumentOutOfRangeException(nameof(level)) };
@@ -54,7 +54,7 @@ public sealed class WaveTests
         using var rig = BattleRig.Create(41, layoutEnemies: 3).Begin();
         rig.RunUntilLevelTime(1.95f);
         Assert.All(BattleRig.Enemies, e => Assert.False(e.SceneObject.ActiveSelf));
-        Assert.Equal(0, BattleRig.Level.iTOTAL_ENEMY);
+        Assert.Equal(0, BattleRig.Level.EnemyCount);
     }
 
     [Fact]
@@ -66,28 +66,28 @@ public sealed class WaveTests
         // Entries 0..7 at 2, 6, ..., 30 s; entry 8 would be due at 34 s.
         rig.RunUntilLevelTime(34.5f);
         Assert.Equal(8, enemies.Count(e => e.InitCalls > 0));
-        Assert.Equal(8, BattleRig.Level.CountEnemyOnGameplay());
+        Assert.Equal(8, BattleRig.Level.CountEnemiesOnField());
 
         // A death frees no place until the body is gone, two seconds later.
         enemies[0].Kill();
         rig.RunUntilLevelTime(36.45f);
         Assert.Equal(8, enemies.Count(e => e.InitCalls > 0));
-        Assert.Equal(8, BattleRig.Level.CountEnemyOnGameplay());
+        Assert.Equal(8, BattleRig.Level.CountEnemiesOnField());
 
         // The body went at 36.5 s; the wave counts again once a second, so the ninth comes in at 37 s.
         rig.RunUntilLevelTime(37.5f);
         Assert.Equal(9, enemies.Count(e => e.InitCalls > 0));
         float at = enemies[8].EnteredAt - rig.LevelStartedAt;
         Assert.InRange(at, 37f - 1e-4f, 37f + 2 * Frame);
-        Assert.Equal(8, BattleRig.Level.CountEnemyOnGameplay());
+        Assert.Equal(8, BattleRig.Level.CountEnemiesOnField());
     }
 
     [Theory]
-    [InlineData(TheEnumManager.GAME_MODE.campain, 45, 3, 2)]
-    [InlineData(TheEnumManager.GAME_MODE.campain, 41, 3, -1)]
-    [InlineData(TheEnumManager.GAME_MODE.nightmare, 10, null, 9)] // a generated wave of ten: the tenth is the boss
-    [InlineData(TheEnumManager.GAME_MODE.nightmare, 9, null, -1)]
-    public void Only_the_last_enemy_of_a_boss_level_is_the_boss_and_it_knows_before_its_set_up(TheEnumManager.GAME_MODE mode, int level, int? layout, int boss)
+    [InlineData(Vocabulary.GameMode.Campaign, 45, 3, 2)]
+    [InlineData(Vocabulary.GameMode.Campaign, 41, 3, -1)]
+    [InlineData(Vocabulary.GameMode.Nightmare, 10, null, 9)] // a generated wave of ten: the tenth is the boss
+    [InlineData(Vocabulary.GameMode.Nightmare, 9, null, -1)]
+    public void Only_the_last_enemy_of_a_boss_level_is_the_boss_and_it_knows_before_its_set_up(Vocabulary.GameMode mode, int level, int? layout, int boss)
     {
         using var rig = BattleRig.Create(level, mode, layout).Begin();
         var enemies = BattleRig.Enemies;
@@ -95,7 +95,7 @@ public sealed class WaveTests
         {
             // Each falls as soon as it is in, so the cap of eight never holds the wave back.
             foreach (var e in enemies)
-                if (e.InitCalls > 0 && !e.isDie) e.Kill();
+                if (e.InitCalls > 0 && !e.IsDead) e.Kill();
             return enemies.All(e => e.InitCalls > 0);
         }, 20_000);
         for (int i = 0; i < enemies.Count; i++)
@@ -114,16 +114,16 @@ public sealed class WaveTests
 
         enemies[0].Kill();
         Assert.Equal(0, rig.WinPosts);
-        Assert.Equal(1, BattleRig.Level.iCountTotalEnemyOnGameplay);
+        Assert.Equal(1, BattleRig.Level.EnemiesLeft);
         enemies[1].Kill();
         Assert.Equal(1, rig.WinPosts);
 
         // A stray death notice after the battle is decided does not win it again.
-        BattleEvents.PostEnemy_OnCharacterDie(enemies[1]);
+        BattleEvents.PostCharacterDie(enemies[1]);
         Assert.Equal(1, rig.WinPosts);
 
         BattleRig.KillPlayer();
-        BattleEvents.PostEnemy_OnCharacterDie(BattleRig.Player);
+        BattleEvents.PostCharacterDie(BattleRig.Player);
         Assert.Equal(2, rig.GameOverPosts);
     }
 
@@ -134,10 +134,10 @@ public sealed class WaveTests
         var enemies = BattleRig.Enemies;
         rig.RunUntilLevelTime(2.1f);
         enemies[0].Kill();
-        Assert.True(BattleRig.Level.CheckEnemyAlive());
+        Assert.True(BattleRig.Level.HasLivingEnemy());
         rig.RunUntilLevelTime(6.1f);
         enemies[1].Kill();
-        Assert.False(BattleRig.Level.CheckEnemyAlive());
+        Assert.False(BattleRig.Level.HasLivingEnemy());
     }
 
     [Fact]
@@ -145,11 +145,11 @@ public sealed class WaveTests
     {
         using var rig = BattleRig.Create(1, layoutEnemies: 2).Begin();
         Assert.Contains("tutorial", Log.Lines);
-        Assert.True(BattleRig.Ui.isShowing(POP_UP.tutorial));
+        Assert.True(BattleRig.Ui.IsShowing(PopupId.Tutorial));
         rig.RunSeconds(5f);
         Assert.All(BattleRig.Enemies, e => Assert.Equal(0, e.InitCalls));
 
-        BattleRig.Ui.HidePopup(POP_UP.tutorial);
+        BattleRig.Ui.HidePopup(PopupId.Tutorial);
         float closedAt = GameTime.Time;
         rig.Host.RunUntil(() => BattleRig.Enemies[0].InitCalls > 0, 1_000);
         Assert.InRange(BattleRig.Enemies[0].EnteredAt - closedAt, 2f - Frame - 1e-4f, 2f + 2 * Frame);

@@ -1,4 +1,4 @@
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.CommandLine;
 
@@ -32,13 +32,13 @@ public class GameOptionsTests
     }
 
     [Theory]
-    [InlineData("--autoplay --autoplay-mode nightmare", GAME_MODE.nightmare)]
-    [InlineData("--autoplay-mode campaign --autoplay", GAME_MODE.campain)]
+    [InlineData("--autoplay --autoplay-mode nightmare", GameMode.Nightmare)]
+    [InlineData("--autoplay-mode campaign --autoplay", GameMode.Campaign)]
     [InlineData("--autoplay", null)]
     [InlineData("--autoplay-mode nightmare", null, "--autoplay-mode needs --autoplay")]
     [InlineData("--autoplay --autoplay-mode campain", null, "not 'campain'")]
     [InlineData("--autoplay --autoplay-mode", null, "--autoplay-mode needs a value")]
-    public void The_bot_plays_the_mode_named_for_it(string line, GAME_MODE? mode, string? error = null)
+    public void The_bot_plays_the_mode_named_for_it(string line, GameMode? mode, string? error = null)
     {
         var args = line.Split(' ');
         if (error != null)

@@ -1,6 +1,6 @@
 using Arcfall.Model;
 using Arcfall.Engine;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Core;
 
@@ -8,19 +8,19 @@ public class CatalogueTests
 {
     private const string Saved = "SERIALZER: SAVE DONE!!!!";
 
-    private static TheWeaponManager Catalogue => TheWeaponManager.Instance!;
+    private static Catalogue Catalogue => Catalogue.Instance!;
 
     [Fact]
     public void The_starting_weapon_is_owned_unlocked_and_free_of_the_profile_lists()
     {
         using var game = TestGame.Started();
-        var knife = Catalogue.GetWeapon(WEAPON.weapon_defaul)!;
-        Assert.Null(TestGame.Profile.LIST_WEAPON_ACTIVED);
-        Assert.True(knife.ACTIVED);
-        Assert.True(knife.IS_CURRENT);
-        Assert.Equal(0, knife.LEVEL_UNLOCK);
-        Assert.True(knife.UNLOCK);
-        Assert.False(Catalogue.GetWeapon(WEAPON.weapon_2)!.ACTIVED);
+        var knife = Catalogue.GetWeapon(WeaponId.Default)!;
+        Assert.Null(TestGame.Profile.OwnedWeapons);
+        Assert.True(knife.IsOwned);
+        Assert.True(knife.IsEquipped);
+        Assert.Equal(0, knife.UnlockLevel);
+        Assert.True(knife.IsUnlocked);
+        Assert.False(Catalogue.GetWeapon(WeaponId.Weapon2)!.IsOwned);
     }
 
     [Fact]
@@ -28,17 +28,17 @@ public class CatalogueTests
     {
         using var game = TestGame.Started();
         int saves = game.LogCount(Saved);
-        var axe = Catalogue.GetWeapon(WEAPON.weapon_6)!;
-        axe.ACTIVED = true;
-        axe.IS_CURRENT = true;
+        var axe = Catalogue.GetWeapon(WeaponId.Weapon6)!;
+        axe.IsOwned = true;
+        axe.IsEquipped = true;
         Assert.Equal(saves + 2, game.LogCount(Saved));
-        Assert.True(TestGame.Profile.IsItemActived(WEAPON.weapon_6));
-        Assert.Equal(WEAPON.weapon_6, TestGame.Profile.WEAPON_IN_USE);
-        Assert.False(Catalogue.GetWeapon(WEAPON.weapon_defaul)!.IS_CURRENT);
+        Assert.True(TestGame.Profile.IsOwned(WeaponId.Weapon6));
+        Assert.Equal(WeaponId.Weapon6, TestGame.Profile.EquippedWeapon);
+        Assert.False(Catalogue.GetWeapon(WeaponId.Default)!.IsEquipped);
 
-        var onDisk = SaveFile.Read(game.SavePath, TheEncryptionManager.KEY_FOR_ENCRYPTION).Profile!;
-        Assert.Equal(WEAPON.weapon_6, onDisk.WEAPON_IN_USE);
-        Assert.True(onDisk.IsItemActived(WEAPON.weapon_6));
+        var onDisk = SaveFile.Read(game.SavePath, SaveCipher.KeyText).Profile!;
+        Assert.Equal(WeaponId.Weapon6, onDisk.EquippedWeapon);
+        Assert.True(onDisk.IsOwned(WeaponId.Weapon6));
     }
 
     [Fact]
@@ -47,24 +47,24 @@ public class CatalogueTests
         using var game = TestGame.Started();
         var before = File.ReadAllText(game.SavePath);
         int saves = game.LogCount(Saved);
-        Catalogue.GetWeapon(WEAPON.weapon_defaul)!.IS_CURRENT = false;
-        Assert.Equal(WEAPON.weapon_defaul, TestGame.Profile.WEAPON_IN_USE);
+        Catalogue.GetWeapon(WeaponId.Default)!.IsEquipped = false;
+        Assert.Equal(WeaponId.Default, TestGame.Profile.EquippedWeapon);
         Assert.Equal(saves, game.LogCount(Saved));
         Assert.Equal(before, File.ReadAllText(game.SavePath));
     }
 
     [Theory]
-    [InlineData(HAT.hat_2, HAT.hat_2)] // the equipped hat taken off
-    [InlineData(HAT.hat_2, HAT.hat_5)] // another hat "taken off": whatever is worn goes
-    public void Taking_off_a_hat_leaves_the_head_bare_and_saves(HAT worn, HAT takenOff)
+    [InlineData(HatId.Hat2, HatId.Hat2)] // the equipped hat taken off
+    [InlineData(HatId.Hat2, HatId.Hat5)] // another hat "taken off": whatever is worn goes
+    public void Taking_off_a_hat_leaves_the_head_bare_and_saves(HatId worn, HatId takenOff)
     {
         using var game = TestGame.Started();
-        Catalogue.GetHat(worn)!.IS_CURRENT = true;
-        Assert.True(Catalogue.GetHat(worn)!.IS_CURRENT);
+        Catalogue.GetHat(worn)!.IsEquipped = true;
+        Assert.True(Catalogue.GetHat(worn)!.IsEquipped);
         int saves = game.LogCount(Saved);
 
-        Catalogue.GetHat(takenOff)!.IS_CURRENT = false;
-        Assert.Equal(HAT.none, TestGame.Profile.HAT_N_USE);
+        Catalogue.GetHat(takenOff)!.IsEquipped = false;
+        Assert.Equal(HatId.None, TestGame.Profile.EquippedHat);
         Assert.Equal(saves + 1, game.LogCount(Saved));
     }
 
@@ -72,20 +72,20 @@ public class CatalogueTests
     public void Shields_and_armor_follow_the_hat_pattern()
     {
         using var game = TestGame.Started();
-        var shield = Catalogue.GetShield(SHIELD.shield_3)!;
-        var armor = Catalogue.GetArmor(ARMOR.armor_2)!;
-        shield.ACTIVED = true;
-        shield.IS_CURRENT = true;
-        armor.ACTIVED = true;
-        armor.IS_CURRENT = true;
-        Assert.Equal((SHIELD.shield_3, ARMOR.armor_2), (TestGame.Profile.SHIELD_IN_USE, TestGame.Profile.CURRENT_ARMOR));
-        Assert.True(shield.ACTIVED && armor.ACTIVED);
-        Assert.False(Catalogue.GetShield(SHIELD.shield_4)!.ACTIVED);
+        var shield = Catalogue.GetShield(ShieldId.Shield3)!;
+        var armor = Catalogue.GetArmor(ArmorId.Armor2)!;
+        shield.IsOwned = true;
+        shield.IsEquipped = true;
+        armor.IsOwned = true;
+        armor.IsEquipped = true;
+        Assert.Equal((ShieldId.Shield3, ArmorId.Armor2), (TestGame.Profile.EquippedShield, TestGame.Profile.EquippedArmor));
+        Assert.True(shield.IsOwned && armor.IsOwned);
+        Assert.False(Catalogue.GetShield(ShieldId.Shield4)!.IsOwned);
 
-        Catalogue.GetShield(SHIELD.shield_8)!.IS_CURRENT = false;
-        armor.IS_CURRENT = false;
-        Assert.Equal((SHIELD.none, ARMOR.none), (TestGame.Profile.SHIELD_IN_USE, TestGame.Profile.CURRENT_ARMOR));
-        Assert.True(shield.ACTIVED); // taking off is not selling
+        Catalogue.GetShield(ShieldId.Shield8)!.IsEquipped = false;
+        armor.IsEquipped = false;
+        Assert.Equal((ShieldId.None, ArmorId.None), (TestGame.Profile.EquippedShield, TestGame.Profile.EquippedArmor));
+        Assert.True(shield.IsOwned); // taking off is not selling
     }
 
     [Theory]
@@ -96,72 +96,72 @@ public class CatalogueTests
     public void A_hat_unlocks_one_level_after_its_ladder_level(int campaign, int nightmare, bool unlocked)
     {
         using var game = TestGame.Started();
-        TestGame.Profile.iCampaint_CurrentLevel = campaign;
-        TestGame.Profile.iNightmare_CurrentLevel = nightmare;
-        var hat = Catalogue.GetHat(HAT.hat_1)!;
-        Assert.Equal(9, hat.LEVEL_UNLOCK);
-        Assert.Equal(unlocked, hat.UNLOCK);
+        TestGame.Profile.CampaignLevel = campaign;
+        TestGame.Profile.NightmareLevel = nightmare;
+        var hat = Catalogue.GetHat(HatId.Hat1)!;
+        Assert.Equal(9, hat.UnlockLevel);
+        Assert.Equal(unlocked, hat.IsUnlocked);
     }
 
     [Fact]
     public void Unlock_levels_of_the_shipped_items_follow_their_ladders()
     {
         using var game = TestGame.Started();
-        foreach (var w in Catalogue.LIST_WEAPON) Assert.Equal(GameMath.GetLevelToUnlockWeapon((int)w.eWeapon), w.LEVEL_UNLOCK);
-        Assert.Equal(new[] { 9, 15, 24, 36, 53, 72, 96, 123 }, Catalogue.LIST_HAT.OrderBy(h => h.eHat).Select(h => h.LEVEL_UNLOCK));
-        Assert.Equal(new[] { 10, 16, 26, 40, 58, 80, 106, 136 }, Catalogue.LIST_SHIELD.OrderBy(s => s.eShield).Select(s => s.LEVEL_UNLOCK));
-        Assert.Equal(new[] { 12, 24, 44, 72, 108, 152 }, Catalogue.LIST_ARRMO.OrderBy(a => a.eArmor).Select(a => a.LEVEL_UNLOCK));
+        foreach (var w in Catalogue.Weapons) Assert.Equal(GameMath.WeaponUnlockLevel((int)w.Id), w.UnlockLevel);
+        Assert.Equal(new[] { 9, 15, 24, 36, 53, 72, 96, 123 }, Catalogue.Hats.OrderBy(h => h.Id).Select(h => h.UnlockLevel));
+        Assert.Equal(new[] { 10, 16, 26, 40, 58, 80, 106, 136 }, Catalogue.Shields.OrderBy(s => s.Id).Select(s => s.UnlockLevel));
+        Assert.Equal(new[] { 12, 24, 44, 72, 108, 152 }, Catalogue.Armors.OrderBy(a => a.Id).Select(a => a.UnlockLevel));
     }
 
     [Fact]
     public void Prices_are_the_base_numbers_times_their_unit_price()
     {
-        Assert.Equal(120, new WeaponData { iBaseDamage = 10 }.PRICE);
-        Assert.Equal(650, new HatData { iConfig_Headshot = 5 }.PRICE);
-        Assert.Equal(600, new ShieldData { iConfig_BaseDefense = 4 }.PRICE);
-        Assert.Equal(150, new ArmorData { iConfig_HP = 50 }.PRICE);
+        Assert.Equal(120, new WeaponData { BaseDamage = 10 }.Price);
+        Assert.Equal(650, new HatData { Defense = 5 }.Price);
+        Assert.Equal(600, new ShieldData { Defense = 4 }.Price);
+        Assert.Equal(150, new ArmorData { Hp = 50 }.Price);
     }
 
     [Theory]
-    [InlineData(GAME_MODE.campain, 1, 1, 11, 33)]
-    [InlineData(GAME_MODE.campain, 10, 1, 28, 84)]
-    [InlineData(GAME_MODE.nightmare, 1, 10, 56, 168)]
-    [InlineData(GAME_MODE.campain, 1, 10, 11, 33)] // the other mode's level does not count
-    [InlineData(GAME_MODE.campain, 0, 1, 10, 30)]
-    public void Enemy_damage_grows_with_the_current_mode_level(GAME_MODE mode, int campaign, int nightmare, int enemy, int boss)
+    [InlineData(GameMode.Campaign, 1, 1, 11, 33)]
+    [InlineData(GameMode.Campaign, 10, 1, 28, 84)]
+    [InlineData(GameMode.Nightmare, 1, 10, 56, 168)]
+    [InlineData(GameMode.Campaign, 1, 10, 11, 33)] // the other mode's level does not count
+    [InlineData(GameMode.Campaign, 0, 1, 10, 30)]
+    public void Enemy_damage_grows_with_the_current_mode_level(GameMode mode, int campaign, int nightmare, int enemy, int boss)
     {
         using var game = TestGame.WithData();
         var p = TestGame.Profile;
-        (p.eGAME_MODE, p.iCampaint_CurrentLevel, p.iNightmare_CurrentLevel) = (mode, campaign, nightmare);
-        var w = new WeaponData { iBaseDamage = 10 };
-        Assert.Equal(10, w.DAMAGE_FOR_CHARACTER);
-        Assert.Equal(enemy, w.DAMAGE_FOR_ENEMY);
-        Assert.Equal(boss, w.DAMAGE_FOR_BOSS);
+        (p.Mode, p.CampaignLevel, p.NightmareLevel) = (mode, campaign, nightmare);
+        var w = new WeaponData { BaseDamage = 10 };
+        Assert.Equal(10, w.PlayerDamage);
+        Assert.Equal(enemy, w.EnemyDamage);
+        Assert.Equal(boss, w.BossDamage);
     }
 
     [Theory]
-    [InlineData(KIND_OF_ARROW.arrow, 4.5f, 1.0f)]
-    [InlineData(KIND_OF_ARROW.arrow, 9f, 1.0f)]
-    [InlineData(KIND_OF_ARROW.arrow, 18f, 0.5f)]
-    [InlineData(KIND_OF_ARROW.arrow, 22.5f, 0.4f)]
-    [InlineData(KIND_OF_ARROW.arrow, 30f, 0.4f)]
-    [InlineData(KIND_OF_ARROW.arrow, 0f, 1.0f)] // a shot at its own feet: infinite s is clamped
-    [InlineData(KIND_OF_ARROW.fireball, 18f, 0.1f)]
-    [InlineData(KIND_OF_ARROW.fireball, 3f, 0.2f)]
-    public void Curve_shot_speed_factor(KIND_OF_ARROW kind, float distance, float factor) =>
-        Assert.Equal(factor, new WeaponData { eKindOfArrow = kind }.GetSpeed(distance), 6);
+    [InlineData(ProjectileKind.Arrow, 4.5f, 1.0f)]
+    [InlineData(ProjectileKind.Arrow, 9f, 1.0f)]
+    [InlineData(ProjectileKind.Arrow, 18f, 0.5f)]
+    [InlineData(ProjectileKind.Arrow, 22.5f, 0.4f)]
+    [InlineData(ProjectileKind.Arrow, 30f, 0.4f)]
+    [InlineData(ProjectileKind.Arrow, 0f, 1.0f)] // a shot at its own feet: infinite s is clamped
+    [InlineData(ProjectileKind.Fireball, 18f, 0.1f)]
+    [InlineData(ProjectileKind.Fireball, 3f, 0.2f)]
+    public void Curve_shot_speed_factor(ProjectileKind kind, float distance, float factor) =>
+        Assert.Equal(factor, new WeaponData { Kind = kind }.GetSpeed(distance), 6);
 
     [Fact]
     public void Lookups_find_every_value_once_and_none_finds_nothing()
     {
         using var game = TestGame.Started();
-        foreach (var w in Enum.GetValues<WEAPON>()) Assert.Equal(w, Catalogue.GetWeapon(w)!.eWeapon);
-        foreach (var s in Enum.GetValues<SUPPORT>()) Assert.Equal(s, Catalogue.GetSupport(s)!._supportData.eSupport);
-        foreach (var k in Enum.GetValues<KIND_OF_CHARACTER>()) Assert.Equal(k, Catalogue.GetCharacterData(k)!.eKindOfCharacter);
-        Assert.Null(Catalogue.GetHat(HAT.none));
-        Assert.Null(Catalogue.GetShield(SHIELD.none));
-        Assert.Null(Catalogue.GetArmor(ARMOR.none));
-        Assert.Null(Catalogue.GetWeapon((WEAPON)99));
+        foreach (var w in Enum.GetValues<WeaponId>()) Assert.Equal(w, Catalogue.GetWeapon(w)!.Id);
+        foreach (var s in Enum.GetValues<SupportKind>()) Assert.Equal(s, Catalogue.GetSupport(s)!.Data.Kind);
+        foreach (var k in Enum.GetValues<FighterKind>()) Assert.Equal(k, Catalogue.GetCharacterData(k)!.Kind);
+        Assert.Null(Catalogue.GetHat(HatId.None));
+        Assert.Null(Catalogue.GetShield(ShieldId.None));
+        Assert.Null(Catalogue.GetArmor(ArmorId.None));
+        Assert.Null(Catalogue.GetWeapon((WeaponId)99));
     }
 
     [Fact]
@@ -169,33 +169,33 @@ public class CatalogueTests
     {
         using var game = TestGame.WithData();
         Assert.Equal(1, game.LogCount(Saved)); // the new profile's file
-        var catalogue = TheWeaponManager.Create();
-        Assert.False(catalogue.IsLoadDone);
+        var catalogue = Catalogue.Create();
+        Assert.False(catalogue.IsLoaded);
         game.Host.RunFrames(1);
 
-        Assert.True(catalogue.IsLoadDone);
+        Assert.True(catalogue.IsLoaded);
         Assert.Equal(1 + 4, game.LogCount(Saved));
-        Assert.Equal(Enum.GetValues<SUPPORT>(), TestGame.Profile.LIST_SUPPORT.Select(s => s._support));
-        Assert.All(TestGame.Profile.LIST_SUPPORT, s => Assert.Equal(2, s.iValue));
-        Assert.All(catalogue.LIST_SUPPORT, s => Assert.Equal(2, s._supportData.GetCurrentValue()));
+        Assert.Equal(Enum.GetValues<SupportKind>(), TestGame.Profile.Supports.Select(s => s.Kind));
+        Assert.All(TestGame.Profile.Supports, s => Assert.Equal(2, s.Count));
+        Assert.All(catalogue.Supports, s => Assert.Equal(2, s.Data.GetCount()));
     }
 
     [Fact]
     public void Counts_already_held_are_kept_and_only_missing_ones_are_given()
     {
         using var first = TestGame.WithData();
-        TestGame.Profile.SetSupport(SUPPORT.freeze, 7);
-        TestGame.Profile.SetSupport(SUPPORT.supper_arrow, 0);
-        TheDataManager.Instance!.SaveDataPlayer();
+        TestGame.Profile.SetSupport(SupportKind.Freeze, 7);
+        TestGame.Profile.SetSupport(SupportKind.SuperArrow, 0);
+        ProfileStore.Instance!.Save();
 
         using var again = TestGame.WithData(first.DataDir);
         int saves = again.LogCount(Saved);
-        TheWeaponManager.Create();
+        Catalogue.Create();
         again.Host.RunFrames(1);
 
-        Assert.Equal(7, TestGame.Profile.GetSupport(SUPPORT.freeze)!.iValue);
-        Assert.Equal(0, TestGame.Profile.GetSupport(SUPPORT.supper_arrow)!.iValue);
-        Assert.Equal(2, TestGame.Profile.GetSupport(SUPPORT.more_hp)!.iValue);
+        Assert.Equal(7, TestGame.Profile.GetSupport(SupportKind.Freeze)!.Count);
+        Assert.Equal(0, TestGame.Profile.GetSupport(SupportKind.SuperArrow)!.Count);
+        Assert.Equal(2, TestGame.Profile.GetSupport(SupportKind.MoreHp)!.Count);
         Assert.Equal(saves + 2, again.LogCount(Saved));
     }
 
@@ -204,14 +204,14 @@ public class CatalogueTests
     {
         using var game = TestGame.Started();
         var first = Catalogue;
-        TestGame.Profile.LIST_SUPPORT.Clear();
-        var second = TheWeaponManager.Create();
+        TestGame.Profile.Supports.Clear();
+        var second = Catalogue.Create();
         game.Host.RunFrames(2);
 
         Assert.True(second.IsDestroyed);
-        Assert.Same(first, TheWeaponManager.Instance);
-        Assert.False(second.IsLoadDone);
-        Assert.Empty(TestGame.Profile.LIST_SUPPORT);
+        Assert.Same(first, Catalogue.Instance);
+        Assert.False(second.IsLoaded);
+        Assert.Empty(TestGame.Profile.Supports);
         Assert.True(first.SceneObject.Persistent);
     }
 
@@ -219,13 +219,13 @@ public class CatalogueTests
     public void Support_counts_are_read_and_written_through_the_profile()
     {
         using var game = TestGame.Started();
-        var freeze = Catalogue.GetSupport(SUPPORT.freeze)!._supportData;
+        var freeze = Catalogue.GetSupport(SupportKind.Freeze)!.Data;
         int saves = game.LogCount(Saved);
-        freeze.SetValue(freeze.GetCurrentValue() - 1);
-        Assert.Equal(1, TestGame.Profile.GetSupport(SUPPORT.freeze)!.iValue);
+        freeze.SetCount(freeze.GetCount() - 1);
+        Assert.Equal(1, TestGame.Profile.GetSupport(SupportKind.Freeze)!.Count);
         Assert.Equal(saves + 1, game.LogCount(Saved));
 
-        TestGame.Profile.LIST_SUPPORT.Clear(); // e.g. a profile made after the catalogue started
-        Assert.Equal(0, freeze.GetCurrentValue());
+        TestGame.Profile.Supports.Clear(); // e.g. a profile made after the catalogue started
+        Assert.Equal(0, freeze.GetCount());
     }
 }

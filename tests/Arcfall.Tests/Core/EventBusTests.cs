@@ -12,12 +12,12 @@ public class EventBusTests : IDisposable
 
     public EventBusTests()
     {
-        TheEventManager.UnsubscribeAll();
+        GameEvents.UnsubscribeAll();
     }
 
     public void Dispose()
     {
-        TheEventManager.UnsubscribeAll();
+        GameEvents.UnsubscribeAll();
         _host.Dispose();
     }
 
@@ -40,36 +40,36 @@ public class EventBusTests : IDisposable
     // Per event: subscribe a handler that runs the given action (returns its unsubscribe), and post.
     private static readonly Dictionary<string, (Func<Action, Action> Subscribe, Action Post)> Wiring = new()
     {
-        ["OnPlayerShot"] = Game(h => TheEventManager.OnPlayerShot += h, h => TheEventManager.OnPlayerShot -= h, TheEventManager.PostGameEvent_OnPLayerShot),
-        ["OnStartLevel"] = Game(h => TheEventManager.OnStartLevel += h, h => TheEventManager.OnStartLevel -= h, TheEventManager.PostGameEvent_OnStartLevel),
-        ["OnGameWin"] = Game(h => TheEventManager.OnGameWin += h, h => TheEventManager.OnGameWin -= h, TheEventManager.PostGameEvent_OnGameWin),
-        ["OnGameOver"] = Game(h => TheEventManager.OnGameOver += h, h => TheEventManager.OnGameOver -= h, TheEventManager.PostGameEvent_OnGameOver),
-        ["OnShowPopup"] = Game(h => TheEventManager.OnShowPopup += h, h => TheEventManager.OnShowPopup -= h, TheEventManager.PostGameEvent_OnShowPopup),
-        ["OnHidePopup"] = Game(h => TheEventManager.OnHidePopup += h, h => TheEventManager.OnHidePopup -= h, TheEventManager.PostGameEvent_OnHidePopup),
-        ["OnSoundOnOff"] = Game(h => TheEventManager.OnSoundOnOff += h, h => TheEventManager.OnSoundOnOff -= h, TheEventManager.PostGameEvent_OnSoundOnOff),
-        ["OnMusicOnOff"] = Game(h => TheEventManager.OnMusicOnOff += h, h => TheEventManager.OnMusicOnOff -= h, TheEventManager.PostGameEvent_OnMusicOnOff),
-        ["OnUpdateInfo"] = Game(h => TheEventManager.OnUpdateInfo += h, h => TheEventManager.OnUpdateInfo -= h, TheEventManager.PostGameEvent_OnUpdateInfo),
-        ["OnHighScore"] = Game(h => TheEventManager.OnHighScore += h, h => TheEventManager.OnHighScore -= h, TheEventManager.PostGameEvent_OnHighScore),
-        ["OnChangeOutfit"] = Game(h => TheEventManager.OnChangeOutfit += h, h => TheEventManager.OnChangeOutfit -= h, TheEventManager.PostGameEvent_OnChangeOutfit),
-        ["OnHeadshot"] = Game(h => TheEventManager.OnHeadshot += h, h => TheEventManager.OnHeadshot -= h, TheEventManager.PostGameEvent_OnHeadshot),
-        ["OnUpdatePlayerHealth"] = Game(h => TheEventManager.OnUpdatePlayerHealth += h, h => TheEventManager.OnUpdatePlayerHealth -= h, TheEventManager.PostGameEvent_OnUpdatePlayerHealth),
-        ["OnX2Coin"] = Game(h => TheEventManager.OnX2Coin += h, h => TheEventManager.OnX2Coin -= h, TheEventManager.PostGameEvent_OnX2Coin),
-        ["OnLoadLevelDone"] = Game(h => TheEventManager.OnLoadLevelDone += h, h => TheEventManager.OnLoadLevelDone -= h, TheEventManager.PostGameEvent_OnLoadLevelDone),
-        ["OnGetWeaponFromAds"] = Game(h => TheEventManager.OnGetWeaponFromAds += h, h => TheEventManager.OnGetWeaponFromAds -= h, TheEventManager.PostGameEvent_OnGetWeaponFromAds),
-        ["OnCharacterDie"] = Typed<BattleEvents.CharacterEvent>(c => _ => c(), h => BattleEvents.OnCharacterDie += h, h => BattleEvents.OnCharacterDie -= h, () => BattleEvents.PostEnemy_OnCharacterDie(null!)),
-        ["OnCharacterBorn"] = Typed<BattleEvents.CharacterEvent>(c => _ => c(), h => BattleEvents.OnCharacterBorn += h, h => BattleEvents.OnCharacterBorn -= h, () => BattleEvents.PostEnemy_OnCharacterBorn(null!)),
-        ["OnWeaponHitHat"] = Typed<BattleEvents.CharacterHitEvent>(c => (_, _) => c(), h => BattleEvents.OnWeaponHitHat += h, h => BattleEvents.OnWeaponHitHat -= h, () => BattleEvents.PostEnemy_OnWeaponHitHat(null!, null!)),
-        ["OnWeaponHitShield"] = Typed<BattleEvents.CharacterHitEvent>(c => (_, _) => c(), h => BattleEvents.OnWeaponHitShield += h, h => BattleEvents.OnWeaponHitShield -= h, () => BattleEvents.PostEnemy_OnWeaponHitShield(null!, null!)),
-        ["OnWeaponHitHeadshot"] = Typed<BattleEvents.CharacterHitEvent>(c => (_, _) => c(), h => BattleEvents.OnWeaponHitHeadshot += h, h => BattleEvents.OnWeaponHitHeadshot -= h, () => BattleEvents.PostEnemy_OnWeaponHitHeadshot(null!, null!)),
-        ["OnWeaponHitBody"] = Typed<BattleEvents.CharacterHitEvent>(c => (_, _) => c(), h => BattleEvents.OnWeaponHitBody += h, h => BattleEvents.OnWeaponHitBody -= h, () => BattleEvents.PostEnemy_OnWeaponHitBody(null!, null!)),
-        ["OnNewArrow"] = Typed<BattleEvents.ArrowEvent>(c => _ => c(), h => BattleEvents.OnNewArrow += h, h => BattleEvents.OnNewArrow -= h, () => BattleEvents.PostEvent_OnNewArrow(null!)),
-        ["OnDestroyArrow"] = Typed<BattleEvents.ArrowEvent>(c => _ => c(), h => BattleEvents.OnDestroyArrow += h, h => BattleEvents.OnDestroyArrow -= h, () => BattleEvents.PostEvent_OnDestroyArrow(null!)),
-        ["OnFireballExplosion"] = Typed<BattleEvents.FireballEvent>(c => _ => c(), h => BattleEvents.OnFireballExplosion += h, h => BattleEvents.OnFireballExplosion -= h, () => BattleEvents.PostEvent_FireballExplosion(null!)),
-        ["OnActivedSupport"] = Typed<TheEventManager.SupportEvent>(c => _ => c(), h => TheEventManager.OnActivedSupport += h, h => TheEventManager.OnActivedSupport -= h, () => TheEventManager.PostSupportEvent_OnActivedSupport(TheEnumManager.SUPPORT.freeze)),
+        ["OnPlayerShot"] = Game(h => GameEvents.OnPlayerShot += h, h => GameEvents.OnPlayerShot -= h, GameEvents.PostPlayerShot),
+        ["OnStartLevel"] = Game(h => GameEvents.OnStartLevel += h, h => GameEvents.OnStartLevel -= h, GameEvents.PostStartLevel),
+        ["OnGameWin"] = Game(h => GameEvents.OnGameWin += h, h => GameEvents.OnGameWin -= h, GameEvents.PostGameWin),
+        ["OnGameOver"] = Game(h => GameEvents.OnGameOver += h, h => GameEvents.OnGameOver -= h, GameEvents.PostGameOver),
+        ["OnShowPopup"] = Game(h => GameEvents.OnShowPopup += h, h => GameEvents.OnShowPopup -= h, GameEvents.PostShowPopup),
+        ["OnHidePopup"] = Game(h => GameEvents.OnHidePopup += h, h => GameEvents.OnHidePopup -= h, GameEvents.PostHidePopup),
+        ["OnSoundOnOff"] = Game(h => GameEvents.OnSoundOnOff += h, h => GameEvents.OnSoundOnOff -= h, GameEvents.PostSoundOnOff),
+        ["OnMusicOnOff"] = Game(h => GameEvents.OnMusicOnOff += h, h => GameEvents.OnMusicOnOff -= h, GameEvents.PostMusicOnOff),
+        ["OnUpdateInfo"] = Game(h => GameEvents.OnUpdateInfo += h, h => GameEvents.OnUpdateInfo -= h, GameEvents.PostUpdateInfo),
+        ["OnHighScore"] = Game(h => GameEvents.OnHighScore += h, h => GameEvents.OnHighScore -= h, GameEvents.PostHighScore),
+        ["OnChangeOutfit"] = Game(h => GameEvents.OnChangeOutfit += h, h => GameEvents.OnChangeOutfit -= h, GameEvents.PostChangeOutfit),
+        ["OnHeadshot"] = Game(h => GameEvents.OnHeadshot += h, h => GameEvents.OnHeadshot -= h, GameEvents.PostHeadshot),
+        ["OnUpdatePlayerHealth"] = Game(h => GameEvents.OnUpdatePlayerHealth += h, h => GameEvents.OnUpdatePlayerHealth -= h, GameEvents.PostUpdatePlayerHealth),
+        ["OnX2Coin"] = Game(h => GameEvents.OnDoubleCoins += h, h => GameEvents.OnDoubleCoins -= h, GameEvents.PostDoubleCoins),
+        ["OnLoadLevelDone"] = Game(h => GameEvents.OnLevelLoaded += h, h => GameEvents.OnLevelLoaded -= h, GameEvents.PostLevelLoaded),
+        ["OnGetWeaponFromAds"] = Game(h => GameEvents.OnGetWeaponFromAds += h, h => GameEvents.OnGetWeaponFromAds -= h, GameEvents.PostWeaponFromAds),
+        ["OnCharacterDie"] = Typed<BattleEvents.CharacterEvent>(c => _ => c(), h => BattleEvents.OnCharacterDie += h, h => BattleEvents.OnCharacterDie -= h, () => BattleEvents.PostCharacterDie(null!)),
+        ["OnCharacterBorn"] = Typed<BattleEvents.CharacterEvent>(c => _ => c(), h => BattleEvents.OnCharacterBorn += h, h => BattleEvents.OnCharacterBorn -= h, () => BattleEvents.PostCharacterBorn(null!)),
+        ["OnWeaponHitHat"] = Typed<BattleEvents.CharacterHitEvent>(c => (_, _) => c(), h => BattleEvents.OnWeaponHitHat += h, h => BattleEvents.OnWeaponHitHat -= h, () => BattleEvents.PostWeaponHitHat(null!, null!)),
+        ["OnWeaponHitShield"] = Typed<BattleEvents.CharacterHitEvent>(c => (_, _) => c(), h => BattleEvents.OnWeaponHitShield += h, h => BattleEvents.OnWeaponHitShield -= h, () => BattleEvents.PostWeaponHitShield(null!, null!)),
+        ["OnWeaponHitHeadshot"] = Typed<BattleEvents.CharacterHitEvent>(c => (_, _) => c(), h => BattleEvents.OnWeaponHitHeadshot += h, h => BattleEvents.OnWeaponHitHeadshot -= h, () => BattleEvents.PostWeaponHitHeadshot(null!, null!)),
+        ["OnWeaponHitBody"] = Typed<BattleEvents.CharacterHitEvent>(c => (_, _) => c(), h => BattleEvents.OnWeaponHitBody += h, h => BattleEvents.OnWeaponHitBody -= h, () => BattleEvents.PostWeaponHitBody(null!, null!)),
+        ["OnNewArrow"] = Typed<BattleEvents.ArrowEvent>(c => _ => c(), h => BattleEvents.OnNewArrow += h, h => BattleEvents.OnNewArrow -= h, () => BattleEvents.PostNewArrow(null!)),
+        ["OnDestroyArrow"] = Typed<BattleEvents.ArrowEvent>(c => _ => c(), h => BattleEvents.OnDestroyArrow += h, h => BattleEvents.OnDestroyArrow -= h, () => BattleEvents.PostDestroyArrow(null!)),
+        ["OnFireballExplosion"] = Typed<BattleEvents.FireballEvent>(c => _ => c(), h => BattleEvents.OnFireballExplosion += h, h => BattleEvents.OnFireballExplosion -= h, () => BattleEvents.PostFireballExplosion(null!)),
+        ["OnActivedSupport"] = Typed<GameEvents.SupportEvent>(c => _ => c(), h => GameEvents.OnSupportActivated += h, h => GameEvents.OnSupportActivated -= h, () => GameEvents.PostSupportActivated(Vocabulary.SupportKind.Freeze)),
     };
 
-    private static (Func<Action, Action>, Action) Game(Action<TheEventManager.GameEvent> add, Action<TheEventManager.GameEvent> remove, Action post) =>
-        Typed<TheEventManager.GameEvent>(c => () => c(), add, remove, post);
+    private static (Func<Action, Action>, Action) Game(Action<GameEvents.GameEvent> add, Action<GameEvents.GameEvent> remove, Action post) =>
+        Typed<GameEvents.GameEvent>(c => () => c(), add, remove, post);
 
     private static (Func<Action, Action>, Action) Typed<T>(Func<Action, T> wrap, Action<T> add, Action<T> remove, Action post) where T : Delegate =>
         (onCall =>
@@ -103,21 +103,21 @@ public class EventBusTests : IDisposable
     [Fact]
     public void Support_posting_passes_the_support_and_logs_after_the_handlers_even_without_subscribers()
     {
-        TheEventManager.PostSupportEvent_OnActivedSupport(TheEnumManager.SUPPORT.more_hp);
+        GameEvents.PostSupportActivated(Vocabulary.SupportKind.MoreHp);
         Assert.Equal("POST SUPPORT: more_hp", Log.Lines.Last());
 
-        TheEnumManager.SUPPORT? seen = null;
+        Vocabulary.SupportKind? seen = null;
         int linesWhenCalled = -1;
-        TheEventManager.SupportEvent h = s =>
+        GameEvents.SupportEvent h = s =>
         {
             seen = s;
             linesWhenCalled = Log.Lines.Count;
         };
-        TheEventManager.OnActivedSupport += h;
-        TheEventManager.PostSupportEvent_OnActivedSupport(TheEnumManager.SUPPORT.supper_arrow);
-        TheEventManager.OnActivedSupport -= h;
+        GameEvents.OnSupportActivated += h;
+        GameEvents.PostSupportActivated(Vocabulary.SupportKind.SuperArrow);
+        GameEvents.OnSupportActivated -= h;
 
-        Assert.Equal(TheEnumManager.SUPPORT.supper_arrow, seen);
+        Assert.Equal(Vocabulary.SupportKind.SuperArrow, seen);
         Assert.Equal(Log.Lines.Count - 1, linesWhenCalled);
         Assert.Equal("POST SUPPORT: supper_arrow", Log.Lines.Last());
     }
@@ -126,19 +126,19 @@ public class EventBusTests : IDisposable
     public void A_handler_removed_during_a_posting_is_still_called_in_it_but_not_in_the_next()
     {
         var later = new Receiver("later", _calls);
-        TheEventManager.GameEvent first = () =>
+        GameEvents.GameEvent first = () =>
         {
             _calls.Add("first");
-            TheEventManager.OnGameWin -= later.Handle;
+            GameEvents.OnGameWin -= later.Handle;
         };
-        TheEventManager.OnGameWin += first;
-        TheEventManager.OnGameWin += later.Handle;
+        GameEvents.OnGameWin += first;
+        GameEvents.OnGameWin += later.Handle;
 
-        TheEventManager.PostGameEvent_OnGameWin();
+        GameEvents.PostGameWin();
         Assert.Equal(new[] { "first", "later" }, _calls);
 
         _calls.Clear();
-        TheEventManager.PostGameEvent_OnGameWin();
+        GameEvents.PostGameWin();
         Assert.Equal(new[] { "first" }, _calls);
     }
 
@@ -147,17 +147,17 @@ public class EventBusTests : IDisposable
     {
         var late = new Receiver("late", _calls);
         bool added = false;
-        TheEventManager.OnGameOver += () =>
+        GameEvents.OnGameOver += () =>
         {
             _calls.Add("adder");
             if (added) return;
             added = true;
-            TheEventManager.OnGameOver += late.Handle;
+            GameEvents.OnGameOver += late.Handle;
         };
 
-        TheEventManager.PostGameEvent_OnGameOver();
+        GameEvents.PostGameOver();
         Assert.Equal(new[] { "adder" }, _calls);
-        TheEventManager.PostGameEvent_OnGameOver();
+        GameEvents.PostGameOver();
         Assert.Equal(new[] { "adder", "adder", "late" }, _calls);
     }
 
@@ -165,14 +165,14 @@ public class EventBusTests : IDisposable
     public void The_same_receiver_twice_runs_twice_and_one_unsubscribe_leaves_one()
     {
         var r = new Receiver("r", _calls);
-        TheEventManager.OnUpdateInfo += r.Handle;
-        TheEventManager.OnUpdateInfo += r.Handle;
-        TheEventManager.PostGameEvent_OnUpdateInfo();
+        GameEvents.OnUpdateInfo += r.Handle;
+        GameEvents.OnUpdateInfo += r.Handle;
+        GameEvents.PostUpdateInfo();
         Assert.Equal(2, _calls.Count);
 
-        TheEventManager.OnUpdateInfo -= r.Handle;
+        GameEvents.OnUpdateInfo -= r.Handle;
         _calls.Clear();
-        TheEventManager.PostGameEvent_OnUpdateInfo();
+        GameEvents.PostUpdateInfo();
         Assert.Single(_calls);
     }
 
@@ -182,11 +182,11 @@ public class EventBusTests : IDisposable
         var a = new Receiver("a", _calls);
         var b = new Receiver("b", _calls);
         // a, b, a: removing a must drop the third entry, leaving a, b (not b, a).
-        TheEventManager.OnShowPopup += a.Handle;
-        TheEventManager.OnShowPopup += b.Handle;
-        TheEventManager.OnShowPopup += a.Handle;
-        TheEventManager.OnShowPopup -= a.Handle;
-        TheEventManager.PostGameEvent_OnShowPopup();
+        GameEvents.OnShowPopup += a.Handle;
+        GameEvents.OnShowPopup += b.Handle;
+        GameEvents.OnShowPopup += a.Handle;
+        GameEvents.OnShowPopup -= a.Handle;
+        GameEvents.PostShowPopup();
         Assert.Equal(new[] { "a", "b" }, _calls);
     }
 
@@ -195,25 +195,25 @@ public class EventBusTests : IDisposable
     {
         var a1 = new Receiver("a1", _calls);
         var a2 = new Receiver("a2", _calls);
-        TheEventManager.OnHidePopup += a1.Handle;
-        TheEventManager.OnHidePopup -= a2.Handle; // another receiver of the same method: not equal, nothing happens
-        TheEventManager.OnHidePopup -= new Receiver("never", _calls).Handle;
-        TheEventManager.PostGameEvent_OnHidePopup();
+        GameEvents.OnHidePopup += a1.Handle;
+        GameEvents.OnHidePopup -= a2.Handle; // another receiver of the same method: not equal, nothing happens
+        GameEvents.OnHidePopup -= new Receiver("never", _calls).Handle;
+        GameEvents.PostHidePopup();
         Assert.Equal(new[] { "a1" }, _calls);
     }
 
     [Fact]
     public void Posting_inside_a_handler_runs_to_completion_before_the_outer_posting_goes_on()
     {
-        TheEventManager.OnStartLevel += () =>
+        GameEvents.OnStartLevel += () =>
         {
             _calls.Add("outer 1");
-            TheEventManager.PostGameEvent_OnLoadLevelDone();
+            GameEvents.PostLevelLoaded();
         };
-        TheEventManager.OnStartLevel += () => _calls.Add("outer 2");
-        TheEventManager.OnLoadLevelDone += () => _calls.Add("inner");
+        GameEvents.OnStartLevel += () => _calls.Add("outer 2");
+        GameEvents.OnLevelLoaded += () => _calls.Add("inner");
 
-        TheEventManager.PostGameEvent_OnStartLevel();
+        GameEvents.PostStartLevel();
         Assert.Equal(new[] { "outer 1", "inner", "outer 2" }, _calls);
     }
 
@@ -237,17 +237,17 @@ public class EventBusTests : IDisposable
         var a = new SceneObject("a").AddComponent<Fighter>();
         var b = new SceneObject("b").AddComponent<Fighter>();
 
-        BattleEvents.PostEnemy_OnWeaponHitBody(a, null!);
+        BattleEvents.PostWeaponHitBody(a, null!);
         Assert.Single(a.Hits);
         Assert.Empty(b.Hits); // b heard it and ignored it: it was not named
 
         a.SceneObject.SetActive(false);
-        BattleEvents.PostEnemy_OnWeaponHitBody(a, null!);
+        BattleEvents.PostWeaponHitBody(a, null!);
         Assert.Single(a.Hits);
 
         // b never got OnDisable: its world is thrown away, and its subscription with it.
         using var next = new HeadlessHost();
-        BattleEvents.PostEnemy_OnWeaponHitBody(b, null!);
+        BattleEvents.PostWeaponHitBody(b, null!);
         Assert.Empty(b.Hits);
     }
 }

@@ -12,10 +12,10 @@ public class GameMathTests
         int[] hat = { 8, 9, 15, 24, 36, 53, 72, 96, 123 };
         int[] shield = { 8, 10, 16, 26, 40, 58, 80, 106, 136 };
         int[] armor = { 8, 12, 24, 44, 72, 108, 152 };
-        Assert.Equal(weapon, Enumerable.Range(0, weapon.Length).Select(GameMath.GetLevelToUnlockWeapon));
-        Assert.Equal(hat, Enumerable.Range(0, hat.Length).Select(GameMath.GetLevelToUnlockHat));
-        Assert.Equal(shield, Enumerable.Range(0, shield.Length).Select(GameMath.GetLevelToUnlockShield));
-        Assert.Equal(armor, Enumerable.Range(0, armor.Length).Select(GameMath.GetLevelToUnlockArmor));
+        Assert.Equal(weapon, Enumerable.Range(0, weapon.Length).Select(GameMath.WeaponUnlockLevel));
+        Assert.Equal(hat, Enumerable.Range(0, hat.Length).Select(GameMath.HatUnlockLevel));
+        Assert.Equal(shield, Enumerable.Range(0, shield.Length).Select(GameMath.ShieldUnlockLevel));
+        Assert.Equal(armor, Enumerable.Range(0, armor.Length).Select(GameMath.ArmorUnlockLevel));
     }
 
     [Theory]
@@ -32,14 +32,14 @@ public class GameMathTests
     [InlineData(60, 45)] [InlineData(69, 45)]
     [InlineData(70, 50)] [InlineData(79, 50)]
     [InlineData(80, 60)] [InlineData(99, 60)]
-    public void Enemy_count_by_level(int level, int enemies) => Assert.Equal(enemies, GameMath.GetNumberEnemyEachLevel(level));
+    public void Enemy_count_by_level(int level, int enemies) => Assert.Equal(enemies, GameMath.EnemiesInLevel(level));
 
     [Theory]
     [InlineData(20)] [InlineData(24)] [InlineData(100)] [InlineData(250)]
     public void Swarm_levels_draw_60_to_79_enemies_with_both_ends_reachable(int level)
     {
         GameRandom.Seed(7);
-        var seen = Enumerable.Range(0, 4000).Select(_ => GameMath.GetNumberEnemyEachLevel(level)).ToHashSet();
+        var seen = Enumerable.Range(0, 4000).Select(_ => GameMath.EnemiesInLevel(level)).ToHashSet();
         Assert.Equal(Enumerable.Range(60, 20).ToHashSet(), seen);
     }
 
@@ -54,7 +54,7 @@ public class GameMathTests
     [InlineData(31, 50, 1)] [InlineData(31, 51, 2)] [InlineData(50, 79, 2)] [InlineData(50, 80, 3)]
     [InlineData(51, 50, 1)] [InlineData(51, 51, 2)] [InlineData(200, 69, 2)] [InlineData(200, 70, 3)]
     [InlineData(200, 0, 1)] [InlineData(200, 100, 3)]
-    public void Fireballs_by_level_and_draw(int level, int draw, int shots) => Assert.Equal(shots, GameMath.ShotsOfMagic(level, draw));
+    public void Fireballs_by_level_and_draw(int level, int draw, int shots) => Assert.Equal(shots, GameMath.MagicianShots(level, draw));
 
     [Theory]
     [InlineData(9, 1.0, 0.0, 0.0)]
@@ -64,11 +64,11 @@ public class GameMathTests
     public void Seeded_magician_volleys_follow_the_level_odds(int level, double one, double two, double three)
     {
         using var game = TestGame.WithData();
-        TestGame.Profile.iCampaint_CurrentLevel = level;
+        TestGame.Profile.CampaignLevel = level;
         GameRandom.Seed(1234);
         const int n = 20000;
         var counts = new int[4];
-        for (int i = 0; i < n; i++) counts[GameMath.GetNumberShotOfMagic(false)]++;
+        for (int i = 0; i < n; i++) counts[GameMath.DrawMagicianShots(false)]++;
         Assert.Equal(0, counts[0]);
         Assert.Equal(one, counts[1] / (double)n, 0.015);
         Assert.Equal(two, counts[2] / (double)n, 0.015);
@@ -81,9 +81,9 @@ public class GameMathTests
         using var game = TestGame.WithData();
         foreach (int level in new[] { 1, 9, 30, 77 })
         {
-            TestGame.Profile.iCampaint_CurrentLevel = level;
+            TestGame.Profile.CampaignLevel = level;
             GameRandom.Seed(99);
-            Assert.Equal(3, GameMath.GetNumberShotOfMagic(true));
+            Assert.Equal(3, GameMath.DrawMagicianShots(true));
             int afterBoss = GameRandom.Range(0, 1_000_000);
             GameRandom.Seed(99);
             Assert.Equal(GameRandom.Range(0, 1_000_000), afterBoss);
@@ -91,29 +91,29 @@ public class GameMathTests
     }
 
     [Theory]
-    [InlineData(TheEnumManager.GAME_MODE.campain, 0, true)]
-    [InlineData(TheEnumManager.GAME_MODE.campain, 10, true)]
-    [InlineData(TheEnumManager.GAME_MODE.campain, 11, false)]
-    [InlineData(TheEnumManager.GAME_MODE.nightmare, 15, true)]
-    [InlineData(TheEnumManager.GAME_MODE.nightmare, 16, false)]
-    [InlineData((TheEnumManager.GAME_MODE)7, 0, false)]
-    public void Archer_aims_true_below_the_mode_threshold(TheEnumManager.GAME_MODE mode, int draw, bool hits) =>
+    [InlineData(Vocabulary.GameMode.Campaign, 0, true)]
+    [InlineData(Vocabulary.GameMode.Campaign, 10, true)]
+    [InlineData(Vocabulary.GameMode.Campaign, 11, false)]
+    [InlineData(Vocabulary.GameMode.Nightmare, 15, true)]
+    [InlineData(Vocabulary.GameMode.Nightmare, 16, false)]
+    [InlineData((Vocabulary.GameMode)7, 0, false)]
+    public void Archer_aims_true_below_the_mode_threshold(Vocabulary.GameMode mode, int draw, bool hits) =>
         Assert.Equal(hits, GameMath.ArcherAimsTrue(mode, draw));
 
     [Theory]
-    [InlineData(TheEnumManager.GAME_MODE.campain, 10)]
-    [InlineData(TheEnumManager.GAME_MODE.nightmare, 15)]
-    public void Archer_draw_is_kept_and_decides_the_shot(TheEnumManager.GAME_MODE mode, int threshold)
+    [InlineData(Vocabulary.GameMode.Campaign, 10)]
+    [InlineData(Vocabulary.GameMode.Nightmare, 15)]
+    public void Archer_draw_is_kept_and_decides_the_shot(Vocabulary.GameMode mode, int threshold)
     {
         using var game = TestGame.WithData();
-        TestGame.Profile.eGAME_MODE = mode;
+        TestGame.Profile.Mode = mode;
         GameRandom.Seed(5);
         var draws = new HashSet<int>();
         for (int i = 0; i < 3000; i++)
         {
-            bool hit = GameMath.ConfigHitCharacterOfArcherShot();
-            draws.Add(GameMath._randArcherShot);
-            Assert.Equal(GameMath._randArcherShot <= threshold, hit);
+            bool hit = GameMath.DrawArcherHit();
+            draws.Add(GameMath.LastArcherDraw);
+            Assert.Equal(GameMath.LastArcherDraw <= threshold, hit);
         }
         Assert.Equal(Enumerable.Range(0, 101).ToHashSet(), draws);
     }
@@ -129,22 +129,22 @@ public class GameMathTests
     [InlineData(19000, 51, 100)]
     [InlineData(-5000, 51, 10)]
     public void Victory_coins_divide_by_level_and_never_drop_below_ten(int score, int level, int coins) =>
-        Assert.Equal(coins, GameMath.CalcGiftcoin(score, level));
+        Assert.Equal(coins, GameMath.VictoryCoins(score, level));
 
     [Fact]
     public void Formulas_read_the_current_mode_of_the_live_profile()
     {
         using var game = TestGame.WithData();
         var p = TestGame.Profile;
-        p.iCampaint_CurrentLevel = 5;
-        p.iNightmare_CurrentLevel = 21;
+        p.CampaignLevel = 5;
+        p.NightmareLevel = 21;
         Assert.True(GameMath.IsBossLevel());
-        Assert.Equal(3, GameMath.GetNumberEnemyEachLevel());
-        Assert.Equal(15, GameMath.CalcGiftcoin(2100)); // 2100 / 140
+        Assert.Equal(3, GameMath.EnemiesInLevel());
+        Assert.Equal(15, GameMath.VictoryCoins(2100)); // 2100 / 140
 
-        p.eGAME_MODE = TheEnumManager.GAME_MODE.nightmare;
+        p.Mode = Vocabulary.GameMode.Nightmare;
         Assert.False(GameMath.IsBossLevel());
-        Assert.InRange(GameMath.GetNumberEnemyEachLevel(), 60, 79);
-        Assert.Equal(13, GameMath.CalcGiftcoin(2100)); // 2100 / 160
+        Assert.InRange(GameMath.EnemiesInLevel(), 60, 79);
+        Assert.Equal(13, GameMath.VictoryCoins(2100)); // 2100 / 160
     }
 }

@@ -18,9 +18,9 @@ internal sealed class TestGame : IDisposable
 
     public string DataDir => Host.DataDir;
 
-    public string SavePath => Path.Combine(DataDir, TheDataManager.SaveFileName);
+    public string SavePath => Path.Combine(DataDir, ProfileStore.SaveFileName);
 
-    public static TheDataManager.ThePlayerData Profile => TheDataManager.Instance!.THE_DATA_PLAYER;
+    public static ProfileStore.PlayerProfile Profile => ProfileStore.Instance!.LiveProfile;
 
     /// <summary>Just the world (no managers).</summary>
     public static TestGame Empty(string? dataDir = null) => new(dataDir);
@@ -29,7 +29,7 @@ internal sealed class TestGame : IDisposable
     public static TestGame WithData(string? dataDir = null)
     {
         var g = new TestGame(dataDir);
-        TheDataManager.Create();
+        ProfileStore.Create();
         return g;
     }
 
@@ -37,8 +37,8 @@ internal sealed class TestGame : IDisposable
     public static TestGame Started(string? dataDir = null)
     {
         var g = new TestGame(dataDir);
-        TheDataManager.Create();
-        TheWeaponManager.Create();
+        ProfileStore.Create();
+        Catalogue.Create();
         g.Host.RunFrames(1);
         return g;
     }

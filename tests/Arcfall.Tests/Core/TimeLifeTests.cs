@@ -5,13 +5,13 @@ namespace Arcfall.Tests.Core;
 
 public class TimeLifeTests
 {
-    private static Template Effect(TimeLife.ACTIVE mode, float life, bool unscale = false) => new("effect", () =>
+    private static Template Effect(TimedLife.EndAction mode, float life, bool unscale = false) => new("effect", () =>
     {
         var o = new SceneObject("effect");
-        var t = o.AddComponent<TimeLife>();
-        t.eActive = mode;
-        t.fTimelife = life;
-        t.bUnscaleTime = unscale;
+        var t = o.AddComponent<TimedLife>();
+        t.AtEnd = mode;
+        t.Seconds = life;
+        t.ScaleByStartTimeScale = unscale;
         return o;
     });
 
@@ -22,8 +22,8 @@ public class TimeLifeTests
     public void A_pooled_effect_becomes_free_after_its_life_and_not_before()
     {
         using var game = TestGame.Empty();
-        var m = TheObjectPoolingManager.Create(new[] { new TheObjectPoolingManager.PoolingObject(TheEnumManager.POOL.effect_blood, Effect(TimeLife.ACTIVE.ACTIVE, 1f), 1) });
-        var pool = m.GetObjectPooling(TheEnumManager.POOL.effect_blood)!;
+        var m = ObjectPools.Create(new[] { new ObjectPools.Pool(Vocabulary.PoolKey.Blood, Effect(TimedLife.EndAction.Deactivate, 1f), 1) });
+        var pool = m.GetPool(Vocabulary.PoolKey.Blood)!;
         var fx = pool.GetObject();
         fx.SetActive(true);
 
@@ -40,7 +40,7 @@ public class TimeLifeTests
     public void Life_stands_still_while_the_time_scale_is_zero()
     {
         using var game = TestGame.Empty();
-        var fx = SceneObject.Instantiate(Effect(TimeLife.ACTIVE.ACTIVE, 1f));
+        var fx = SceneObject.Instantiate(Effect(TimedLife.EndAction.Deactivate, 1f));
         Seconds(game, 0.5f);
         GameTime.TimeScale = 0f;
         Seconds(game, 5f);
@@ -56,7 +56,7 @@ public class TimeLifeTests
     public void Re_enabling_restarts_the_full_life()
     {
         using var game = TestGame.Empty();
-        var fx = SceneObject.Instantiate(Effect(TimeLife.ACTIVE.ACTIVE, 1f));
+        var fx = SceneObject.Instantiate(Effect(TimedLife.EndAction.Deactivate, 1f));
         Seconds(game, 0.8f);
         fx.SetActive(false);
         fx.SetActive(true);
@@ -70,7 +70,7 @@ public class TimeLifeTests
     public void Destroy_mode_removes_the_object()
     {
         using var game = TestGame.Empty();
-        var fx = SceneObject.Instantiate(Effect(TimeLife.ACTIVE.DESTROY, 0.5f));
+        var fx = SceneObject.Instantiate(Effect(TimedLife.EndAction.Destroy, 0.5f));
         Seconds(game, 0.4f);
         Assert.False(fx.IsDestroyed);
         Seconds(game, 0.2f);
@@ -85,7 +85,7 @@ public class TimeLifeTests
     {
         using var game = TestGame.Empty();
         GameTime.TimeScale = scaleAtCreation;
-        var fx = SceneObject.Instantiate(Effect(TimeLife.ACTIVE.ACTIVE, life, unscale: true));
+        var fx = SceneObject.Instantiate(Effect(TimedLife.EndAction.Deactivate, life, unscale: true));
         GameTime.TimeScale = 1f;
         fx.SetActive(false); // the first wait started under the old scale; measure a fresh one at scale 1
         fx.SetActive(true);
@@ -99,8 +99,8 @@ public class TimeLifeTests
     public void Changing_the_life_after_creation_changes_nothing()
     {
         using var game = TestGame.Empty();
-        var fx = SceneObject.Instantiate(Effect(TimeLife.ACTIVE.ACTIVE, 1f));
-        fx.GetComponent<TimeLife>()!.fTimelife = 10f;
+        var fx = SceneObject.Instantiate(Effect(TimedLife.EndAction.Deactivate, 1f));
+        fx.GetComponent<TimedLife>()!.Seconds = 10f;
         fx.SetActive(false);
         fx.SetActive(true);
         Seconds(game, 1.1f);

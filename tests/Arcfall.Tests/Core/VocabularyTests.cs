@@ -8,8 +8,8 @@ public class VocabularyTests
     // value must come back from its own stored name, and the numbers must run 0, 1, 2... with no gap.
     public static TheoryData<Type> SavedEnums => new()
     {
-        typeof(TheEnumManager.GAME_MODE), typeof(TheEnumManager.WEAPON), typeof(TheEnumManager.SHIELD),
-        typeof(TheEnumManager.HAT), typeof(TheEnumManager.ARMOR), typeof(TheEnumManager.SUPPORT),
+        typeof(Vocabulary.GameMode), typeof(Vocabulary.WeaponId), typeof(Vocabulary.ShieldId),
+        typeof(Vocabulary.HatId), typeof(Vocabulary.ArmorId), typeof(Vocabulary.SupportKind),
     };
 
     [Theory]
@@ -27,24 +27,24 @@ public class VocabularyTests
     // What existing save files and records hold: these texts must never change, whatever the code calls the values.
     public static TheoryData<string, string> StoredTexts => new()
     {
-        { StoredName.Of(TheEnumManager.GAME_MODE.campain), "campain" },
-        { StoredName.Of(TheEnumManager.GAME_MODE.nightmare), "nightmare" },
-        { StoredName.Of(TheEnumManager.WEAPON.weapon_defaul), "weapon_defaul" },
-        { StoredName.Of(TheEnumManager.WEAPON.weapon_14), "weapon_14" },
-        { StoredName.Of(TheEnumManager.WEAPON.fireball_boss), "fireball_boss" },
-        { StoredName.Of(TheEnumManager.SHIELD.none), "none" },
-        { StoredName.Of(TheEnumManager.HAT.hat_8), "hat_8" },
-        { StoredName.Of(TheEnumManager.ARMOR.armor_6), "armor_6" },
-        { StoredName.Of(TheEnumManager.SUPPORT.supper_arrow), "supper_arrow" },
-        { StoredName.Of(TheEnumManager.SUPPORT.more_hp), "more_hp" },
-        { StoredName.Of(TheEnumManager.KIND_OF_CHARACTER.character), "character" },
-        { StoredName.Of(TheEnumManager.KIND_OF_CHARACTER.enemy_archer), "enemy_archer" },
-        { StoredName.Of(TheEnumManager.KIND_OF_ITEM_STRONG.medium), "medium" },
-        { StoredName.Of(TheEnumManager.IAP_PACKAGE.pack_FreeCoin), "pack_FreeCoin" },
-        { StoredName.Of(TheEnumManager.POOL.effect_smock), "effect_smock" },
-        { StoredName.Of(TheSoundManager.SOUND.ui_click_next), "ui_click_next" },
-        { StoredName.Of(SCENE.Gameplay), "Gameplay" },
-        { StoredName.Label<TheEnumManager.WEAPON>(), "WEAPON" },
+        { StoredName.Of(Vocabulary.GameMode.Campaign), "campain" },
+        { StoredName.Of(Vocabulary.GameMode.Nightmare), "nightmare" },
+        { StoredName.Of(Vocabulary.WeaponId.Default), "weapon_defaul" },
+        { StoredName.Of(Vocabulary.WeaponId.Weapon14), "weapon_14" },
+        { StoredName.Of(Vocabulary.WeaponId.FireballBoss), "fireball_boss" },
+        { StoredName.Of(Vocabulary.ShieldId.None), "none" },
+        { StoredName.Of(Vocabulary.HatId.Hat8), "hat_8" },
+        { StoredName.Of(Vocabulary.ArmorId.Armor6), "armor_6" },
+        { StoredName.Of(Vocabulary.SupportKind.SuperArrow), "supper_arrow" },
+        { StoredName.Of(Vocabulary.SupportKind.MoreHp), "more_hp" },
+        { StoredName.Of(Vocabulary.FighterKind.Player), "character" },
+        { StoredName.Of(Vocabulary.FighterKind.EnemyArcher), "enemy_archer" },
+        { StoredName.Of(Vocabulary.ItemStrength.Medium), "medium" },
+        { StoredName.Of(Vocabulary.CoinPackId.FreeCoins), "pack_FreeCoin" },
+        { StoredName.Of(Vocabulary.PoolKey.Smoke), "effect_smock" },
+        { StoredName.Of(SoundEffectPlayer.SoundEffect.UiClickNext), "ui_click_next" },
+        { StoredName.Of(SceneId.Gameplay), "Gameplay" },
+        { StoredName.Label<Vocabulary.WeaponId>(), "WEAPON" },
     };
 
     [Theory]
@@ -61,13 +61,13 @@ public class VocabularyTests
     [Fact]
     public void Status_is_loading_at_first_and_follows_every_set()
     {
-        var gm = new GameManager();
-        Assert.True(gm.IsCurrent(GameManager.GAME_STATUS.loading));
-        foreach (var s in new[] { GameManager.GAME_STATUS.playing, GameManager.GAME_STATUS.playing, GameManager.GAME_STATUS.victory, GameManager.GAME_STATUS.gameover })
+        var gm = new BattleState();
+        Assert.True(gm.IsCurrent(BattleState.Status.Loading));
+        foreach (var s in new[] { BattleState.Status.Playing, BattleState.Status.Playing, BattleState.Status.Victory, BattleState.Status.GameOver })
         {
             gm.SetStatus(s);
             Assert.True(gm.IsCurrent(s));
-            Assert.Single(Enum.GetValues<GameManager.GAME_STATUS>(), gm.IsCurrent);
+            Assert.Single(Enum.GetValues<BattleState.Status>(), gm.IsCurrent);
         }
     }
 }

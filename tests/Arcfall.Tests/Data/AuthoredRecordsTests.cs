@@ -1,7 +1,7 @@
 using Arcfall.Services;
 using System.Text.Json.Nodes;
 using Arcfall.Model;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Data;
 
@@ -28,11 +28,11 @@ public class AuthoredRecordsTests : IDisposable
     {
         var r = Shipped;
         Assert.Equal((25, 8, 8, 6, 4, 4, 6), (r.Weapons.Count, r.Hats.Count, r.Shields.Count, r.Armors.Count, r.Supports.Count, r.Characters.Count, r.CoinPacks.Count));
-        Assert.Equal(14, r.Weapons.Count(w => (int)w.eWeapon <= (int)WEAPON.weapon_14));
-        Assert.Equal(7, r.Weapons.Count(w => StoredName.Of(w.eWeapon).StartsWith("soldier_", StringComparison.Ordinal)));
-        Assert.Equal(4, r.Weapons.Count(w => w.eKindOfArrow == KIND_OF_ARROW.fireball));
-        Assert.All(r.Supports, s => Assert.Equal(2, s.iDefaultValue));
-        Assert.Equal(7, r.Characters.Single(c => c.eKindOfCharacter == KIND_OF_CHARACTER.enemy_archer).LIST_BLUEPRINT_KEYS.Length);
+        Assert.Equal(14, r.Weapons.Count(w => (int)w.Id <= (int)WeaponId.Weapon14));
+        Assert.Equal(7, r.Weapons.Count(w => StoredName.Of(w.Id).StartsWith("soldier_", StringComparison.Ordinal)));
+        Assert.Equal(4, r.Weapons.Count(w => w.Kind == ProjectileKind.Fireball));
+        Assert.All(r.Supports, s => Assert.Equal(2, s.StartingCount));
+        Assert.Equal(7, r.Characters.Single(c => c.Kind == FighterKind.EnemyArcher).TemplateKeys.Length);
     }
 
     // The shop sells a ladder: whatever unlocks later must be worth more.
@@ -40,25 +40,25 @@ public class AuthoredRecordsTests : IDisposable
     public void Later_items_are_stronger_and_dearer()
     {
         var r = Shipped;
-        var ladder = r.Weapons.Where(w => (int)w.eWeapon <= (int)WEAPON.weapon_14).OrderBy(w => w.eWeapon).ToList();
-        Assert.InRange(ladder[0].iBaseDamage, 8, 12);
-        Assert.InRange(ladder[^1].iBaseDamage, 80, 100);
-        AssertRising(ladder.Select(w => w.iBaseDamage));
-        AssertRising(r.Hats.OrderBy(h => h.eHat).Select(h => h.iConfig_Headshot));
-        AssertRising(r.Shields.OrderBy(s => s.eShield).Select(s => s.iConfig_BaseDefense));
-        AssertRising(r.Armors.OrderBy(a => a.eArmor).Select(a => a.iConfig_HP));
-        AssertRising(r.CoinPacks.Where(p => p.eIapPackage != IAP_PACKAGE.pack_FreeCoin).OrderBy(p => p.eIapPackage).Select(p => p.iCoinToAdd));
+        var ladder = r.Weapons.Where(w => (int)w.Id <= (int)WeaponId.Weapon14).OrderBy(w => w.Id).ToList();
+        Assert.InRange(ladder[0].BaseDamage, 8, 12);
+        Assert.InRange(ladder[^1].BaseDamage, 80, 100);
+        AssertRising(ladder.Select(w => w.BaseDamage));
+        AssertRising(r.Hats.OrderBy(h => h.Id).Select(h => h.Defense));
+        AssertRising(r.Shields.OrderBy(s => s.Id).Select(s => s.Defense));
+        AssertRising(r.Armors.OrderBy(a => a.Id).Select(a => a.Hp));
+        AssertRising(r.CoinPacks.Where(p => p.Id != CoinPackId.FreeCoins).OrderBy(p => p.Id).Select(p => p.Coins));
     }
 
     [Fact]
     public void A_support_costs_about_one_or_two_early_victories()
     {
         // An early victory: two level-1 soldiers (base health + 2) killed by body hits of the starting knife.
-        var knife = Shipped.Weapons.Single(w => w.eWeapon == WEAPON.weapon_defaul);
-        int health = Shipped.Characters.Single(c => c.eKindOfCharacter == KIND_OF_CHARACTER.enemy_soldier).iBaseHp + 2;
-        int hitsPerKill = (health + knife.iBaseDamage - 1) / knife.iBaseDamage;
-        int coins = GameMath.CalcGiftcoin(2 * (int)SCORE.kill_enemy + 2 * hitsPerKill * (int)SCORE.hit_body, 1);
-        Assert.All(Shipped.Supports, s => Assert.InRange(s.iPrice, coins, 2 * coins));
+        var knife = Shipped.Weapons.Single(w => w.Id == WeaponId.Default);
+        int health = Shipped.Characters.Single(c => c.Kind == FighterKind.EnemySoldier).BaseHp + 2;
+        int hitsPerKill = (health + knife.BaseDamage - 1) / knife.BaseDamage;
+        int coins = GameMath.VictoryCoins(2 * (int)ScorePoints.KillEnemy + 2 * hitsPerKill * (int)ScorePoints.HitBody, 1);
+        Assert.All(Shipped.Supports, s => Assert.InRange(s.Price, coins, 2 * coins));
     }
 
     private static void AssertRising(IEnumerable<int> values)

@@ -3,8 +3,8 @@ using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Popups;
 using Arcfall.Screens;
-using static Arcfall.Model.TheEnumManager;
-using ThePlayerData = Arcfall.Model.TheDataManager.ThePlayerData;
+using static Arcfall.Model.Vocabulary;
+using PlayerProfile = Arcfall.Model.ProfileStore.PlayerProfile;
 
 namespace Arcfall.Tests.Data;
 
@@ -46,99 +46,99 @@ public class CoinCeilingTests
     [Fact]
     public void The_profile_counts_its_coins_supports_and_levels_through_the_ceilings()
     {
-        var p = new ThePlayerData { iCoin = Counts.Max - 1, eGAME_MODE = GAME_MODE.nightmare, iNightmare_CurrentLevel = Counts.MaxLevel };
+        var p = new PlayerProfile { Coins = Counts.Max - 1, Mode = GameMode.Nightmare, NightmareLevel = Counts.MaxLevel };
         p.AddCoins(500);
-        Assert.Equal(Counts.Max, p.iCoin);
+        Assert.Equal(Counts.Max, p.Coins);
         p.SpendCoins(Counts.Max - 7);
-        Assert.Equal(7, p.iCoin);
+        Assert.Equal(7, p.Coins);
         p.SpendCoins(8);
-        Assert.Equal(0, p.iCoin);
+        Assert.Equal(0, p.Coins);
 
-        p.AddSupport(SUPPORT.freeze, 3); // no entry yet: one is made
-        p.SetSupport(SUPPORT.shield, Counts.Max);
-        p.AddSupport(SUPPORT.shield, 1);
-        Assert.Equal((3, Counts.Max), (p.GetSupport(SUPPORT.freeze)!.iValue, p.GetSupport(SUPPORT.shield)!.iValue));
+        p.AddSupport(SupportKind.Freeze, 3); // no entry yet: one is made
+        p.SetSupport(SupportKind.Shield, Counts.Max);
+        p.AddSupport(SupportKind.Shield, 1);
+        Assert.Equal((3, Counts.Max), (p.GetSupport(SupportKind.Freeze)!.Count, p.GetSupport(SupportKind.Shield)!.Count));
 
         p.RaiseLevel();
-        Assert.Equal((Counts.MaxLevel, 1), (p.iNightmare_CurrentLevel, p.iCampaint_CurrentLevel));
+        Assert.Equal((Counts.MaxLevel, 1), (p.NightmareLevel, p.CampaignLevel));
     }
 
     [Fact]
     public void A_check_in_counter_at_the_ceiling_stays_there()
     {
-        var p = new ThePlayerData { iCurrentDay = Counts.Max };
-        Assert.True(p.IsReadyToGetCheckIn(new DateTime(2027, 1, 2)));
-        Assert.Equal(Counts.Max, p.iCurrentDay);
+        var p = new PlayerProfile { DailyRewardIndex = Counts.Max };
+        Assert.True(p.TryCheckIn(new DateTime(2027, 1, 2)));
+        Assert.Equal(Counts.Max, p.DailyRewardIndex);
     }
 }
 
 /// <summary>The ceilings where the game pays: victories, their doubled gift, coin packs and gifts of supports.</summary>
 public sealed class CoinCeilingInPlayTests
 {
-    private static Victory Victory => PopupRig.Popup<Victory>(POP_UP.victory);
+    private static Victory Victory => PopupRig.Popup<Victory>(PopupId.Victory);
 
-    private static void WriteSave(ThePlayerData profile)
+    private static void WriteSave(PlayerProfile profile)
     {
         Settings.SetInt("firsttime", 1);
-        File.WriteAllText(DataFolder.File(TheDataManager.SaveFileName), SaveFile.Encode(profile, GameConfig.Current.SaveKeyText));
+        File.WriteAllText(DataFolder.File(ProfileStore.SaveFileName), SaveFile.Encode(profile, GameConfig.Current.SaveKeyText));
     }
 
     private static void WinAgain(PopupRig rig)
     {
-        PopupRig.Ui.HidePopup(POP_UP.victory);
+        PopupRig.Ui.HidePopup(PopupId.Victory);
         rig.Host.RunFrame();
-        rig.Show(POP_UP.victory);
+        rig.Show(PopupId.Victory);
     }
 
     [Fact]
     public void A_save_at_2147483600_coins_holds_the_ceiling_through_three_won_battles_and_a_doubled_gift()
     {
-        using var rig = PopupRig.Open(() => WriteSave(new ThePlayerData { iCoin = 2_147_483_600, iCampaint_CurrentLevel = 40 }));
-        Assert.Equal(Counts.Max, PopupRig.Profile.iCoin); // read back to the ceiling
+        using var rig = PopupRig.Open(() => WriteSave(new PlayerProfile { Coins = 2_147_483_600, CampaignLevel = 40 }));
+        Assert.Equal(Counts.Max, PopupRig.Profile.Coins); // read back to the ceiling
 
         PopupRig.Level(score: 90_000);
-        rig.Show(POP_UP.victory);
+        rig.Show(PopupId.Victory);
         WinAgain(rig);
         WinAgain(rig);
-        Assert.True(Victory.iCoinGift > 0);
-        Assert.Equal((43, Counts.Max), (PopupRig.Profile.iCampaint_CurrentLevel, PopupRig.Profile.iCoin));
-        Victory.HandleX2Giftcoin();
-        Assert.Equal(Counts.Max, PopupRig.Profile.iCoin);
-        Assert.Equal(Counts.Max, PopupRig.Saved().iCoin);
+        Assert.True(Victory.Coins > 0);
+        Assert.Equal((43, Counts.Max), (PopupRig.Profile.CampaignLevel, PopupRig.Profile.Coins));
+        Victory.HandleDoubleCoins();
+        Assert.Equal(Counts.Max, PopupRig.Profile.Coins);
+        Assert.Equal(Counts.Max, PopupRig.Saved().Coins);
     }
 
     [Fact]
     public void A_victory_just_below_the_ceiling_fills_the_purse_to_it()
     {
         using var rig = PopupRig.Open();
-        PopupRig.Profile.iCoin = Counts.Max - 3;
+        PopupRig.Profile.Coins = Counts.Max - 3;
         PopupRig.Level(score: 3000);
-        rig.Show(POP_UP.victory);
-        Assert.Equal(21, Victory.iCoinGift); // 3000 points on level 2, more than the room left
-        Assert.Equal(Counts.Max, PopupRig.Profile.iCoin);
+        rig.Show(PopupId.Victory);
+        Assert.Equal(21, Victory.Coins); // 3000 points on level 2, more than the room left
+        Assert.Equal(Counts.Max, PopupRig.Profile.Coins);
     }
 
     [Fact]
     public void A_coin_pack_credited_at_the_ceiling_keeps_it()
     {
         using var rig = PopupRig.Open();
-        PopupRig.Profile.iCoin = Counts.Max - 1;
-        TheDataManager.Instance!.m_IapMananger.GetIapPack(IAP_PACKAGE.pack_5)!.Get();
-        Assert.Equal(Counts.Max, PopupRig.Profile.iCoin);
-        Assert.Equal(Counts.Max, PopupRig.Saved().iCoin);
+        PopupRig.Profile.Coins = Counts.Max - 1;
+        ProfileStore.Instance!.CoinPacks.Find(CoinPackId.Pack5)!.Get();
+        Assert.Equal(Counts.Max, PopupRig.Profile.Coins);
+        Assert.Equal(Counts.Max, PopupRig.Saved().Coins);
     }
 
     [Fact]
     public void A_gift_of_supports_at_the_ceiling_keeps_it_and_raises_the_others()
     {
         using var rig = PopupRig.Open();
-        PopupRig.Profile.SetSupport(SUPPORT.freeze, Counts.Max);
-        int arrows = PopupRig.Support(SUPPORT.supper_arrow);
-        rig.Show(POP_UP.note);
-        var note = PopupRig.Popup<Note>(POP_UP.note);
+        PopupRig.Profile.SetSupport(SupportKind.Freeze, Counts.Max);
+        int arrows = PopupRig.Support(SupportKind.SuperArrow);
+        rig.Show(PopupId.Note);
+        var note = PopupRig.Popup<Note>(PopupId.Note);
         Note.SetNote("gift_1");
-        note.buDone.Press();
-        Assert.Equal((Counts.Max, arrows + 1), (PopupRig.Support(SUPPORT.freeze), PopupRig.Support(SUPPORT.supper_arrow)));
-        Assert.Equal(Counts.Max, PopupRig.Support(SUPPORT.freeze, PopupRig.Saved()));
+        note.OkButton.Press();
+        Assert.Equal((Counts.Max, arrows + 1), (PopupRig.Support(SupportKind.Freeze), PopupRig.Support(SupportKind.SuperArrow)));
+        Assert.Equal(Counts.Max, PopupRig.Support(SupportKind.Freeze, PopupRig.Saved()));
     }
 }

@@ -25,20 +25,20 @@ public sealed class ContentKeyTests : IDisposable
 
     private static readonly Dictionary<string, Action<AuthoredRecords>> Damages = new()
     {
-        ["a mistyped weapon picture"] = r => r.Weapons[0].sprWeaponKey = "weapon/knif",
-        ["a hat's picture for a weapon"] = r => r.Weapons[1].sprWeaponKey = "hat/straw_hat",
-        ["an unknown weapon template"] = r => r.Weapons[2].objBlueprintKey = "Weapons/boomerang",
-        ["a picture for a weapon template"] = r => r.Weapons[3].objBlueprintKey = "weapon/shuriken",
-        ["a fighter for a weapon template"] = r => r.Weapons[4].objBlueprintKey = "Characters/enemy_soldier",
-        ["an unknown hat picture"] = r => r.Hats[0].sprIconKey = "hat/no_such_hat",
-        ["an unknown shield picture"] = r => r.Shields[7].sprIconKey = "shield/dragonn",
-        ["an unknown armor icon"] = r => r.Armors[0].sprIconKey = "armor/padded_icn",
-        ["an unknown body armor"] = r => r.Armors[1].sprArmorKey = "armor/mithril",
-        ["an unknown cloak"] = r => r.Armors[2].sprCloakKey = "cloak/velvet",
-        ["a sound for a support icon"] = r => r.Supports[1].sprIconKey = "Sounds/ui_click_next",
-        ["an unknown archer template"] = r => r.Characters[2].LIST_BLUEPRINT_KEYS[1] = "Characters/enemy_archer_99",
-        ["a picture for the player's template"] = r => r.Characters[0].LIST_BLUEPRINT_KEYS[0] = "hat/straw_hat",
-        ["an unknown logo"] = r => r.GameInfo.sprLogoPNGKey = "ui/lgo",
+        ["a mistyped weapon picture"] = r => r.Weapons[0].PictureKey = "weapon/knif",
+        ["a hat's picture for a weapon"] = r => r.Weapons[1].PictureKey = "hat/straw_hat",
+        ["an unknown weapon template"] = r => r.Weapons[2].TemplateKey = "Weapons/boomerang",
+        ["a picture for a weapon template"] = r => r.Weapons[3].TemplateKey = "weapon/shuriken",
+        ["a fighter for a weapon template"] = r => r.Weapons[4].TemplateKey = "Characters/enemy_soldier",
+        ["an unknown hat picture"] = r => r.Hats[0].IconKey = "hat/no_such_hat",
+        ["an unknown shield picture"] = r => r.Shields[7].IconKey = "shield/dragonn",
+        ["an unknown armor icon"] = r => r.Armors[0].IconKey = "armor/padded_icn",
+        ["an unknown body armor"] = r => r.Armors[1].ArmorPictureKey = "armor/mithril",
+        ["an unknown cloak"] = r => r.Armors[2].CloakPictureKey = "cloak/velvet",
+        ["a sound for a support icon"] = r => r.Supports[1].IconKey = "Sounds/ui_click_next",
+        ["an unknown archer template"] = r => r.Characters[2].TemplateKeys[1] = "Characters/enemy_archer_99",
+        ["a picture for the player's template"] = r => r.Characters[0].TemplateKeys[0] = "hat/straw_hat",
+        ["an unknown logo"] = r => r.GameInfo.LogoKey = "ui/lgo",
     };
 
     // Each case: the damage, the text of the shipped line the damaged key was read from, and the message.

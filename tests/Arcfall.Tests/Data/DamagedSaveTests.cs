@@ -2,7 +2,7 @@ using System.Text;
 using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Core;
-using ThePlayerData = Arcfall.Model.TheDataManager.ThePlayerData;
+using PlayerProfile = Arcfall.Model.ProfileStore.PlayerProfile;
 
 namespace Arcfall.Tests.Data;
 
@@ -10,7 +10,7 @@ public class DamagedSaveTests
 {
     private static string Key => GameConfig.Current.SaveKeyText;
 
-    private static readonly ThePlayerData Progress = new() { iCoin = 9876, iCampaint_CurrentLevel = 33 };
+    private static readonly PlayerProfile Progress = new() { Coins = 9876, CampaignLevel = 33 };
 
     private static string Good => SaveFile.Encode(Progress, Key);
 
@@ -22,7 +22,7 @@ public class DamagedSaveTests
         { "base64 cut to whole blocks", () => Convert.ToBase64String(Convert.FromBase64String(Good)[..32]) },
         { "one flipped character", () => (Good[0] == 'A' ? "B" : "A") + Good[1..] },
         { "empty", () => "" },
-        { "enciphered text that is no profile", () => TheEncryptionManager.Encrypt(Encoding.UTF8.GetBytes("<html></html>"), Key) },
+        { "enciphered text that is no profile", () => SaveCipher.Encrypt(Encoding.UTF8.GetBytes("<html></html>"), Key) },
         { "larger than any profile", () => new string('A', SaveFile.MaxFileBytes + 4) },
     };
 
@@ -42,7 +42,7 @@ public class DamagedSaveTests
         string text = contents();
         using var game = StartWith(text, out _);
 
-        Assert.Equal(200, TestGame.Profile.iCoin);
+        Assert.Equal(200, TestGame.Profile.Coins);
         var kept = Directory.GetFiles(game.DataDir, "PlayerData.xml.bad-*");
         Assert.Single(kept);
         Assert.Matches(@"PlayerData\.xml\.bad-\d{8}T\d{6}Z$", kept[0]);
@@ -53,8 +53,8 @@ public class DamagedSaveTests
 
         var onDisk = SaveFile.Read(game.SavePath, Key);
         Assert.Null(onDisk.Problem);
-        Assert.Equal(200, onDisk.Profile!.iCoin);
-        Assert.Equal(4, onDisk.Profile.LIST_SUPPORT.Count);
+        Assert.Equal(200, onDisk.Profile!.Coins);
+        Assert.Equal(4, onDisk.Profile.Supports.Count);
     }
 
     [Fact]
@@ -75,12 +75,12 @@ public class DamagedSaveTests
         string plain = Encoding.UTF8.GetString(ProfileXml.Write(Progress)).Replace("\n", newline);
         using var game = StartWith("\uFEFF" + plain, out _);
 
-        Assert.Equal((9876, 33), (TestGame.Profile.iCoin, TestGame.Profile.iCampaint_CurrentLevel));
+        Assert.Equal((9876, 33), (TestGame.Profile.Coins, TestGame.Profile.CampaignLevel));
         Assert.Empty(Directory.GetFiles(game.DataDir, "PlayerData.xml.bad-*"));
         Assert.Contains(Log.Lines, l => l.Contains("plain XML", StringComparison.Ordinal));
         var onDisk = SaveFile.Read(game.SavePath, Key);
         Assert.False(onDisk.WasPlain);
-        Assert.Equal(9876, onDisk.Profile!.iCoin);
+        Assert.Equal(9876, onDisk.Profile!.Coins);
     }
 
     [Fact]
@@ -91,8 +91,8 @@ public class DamagedSaveTests
         Settings.SetInt("firsttime", 1);
 
         using var game = TestGame.Started(setup.DataDir);
-        Assert.NotNull(TheDataManager.Instance);
-        Assert.Equal(2, TestGame.Profile.GetSupport(Arcfall.Model.TheEnumManager.SUPPORT.freeze)!.iValue);
+        Assert.NotNull(ProfileStore.Instance);
+        Assert.Equal(2, TestGame.Profile.GetSupport(Arcfall.Model.Vocabulary.SupportKind.Freeze)!.Count);
         Assert.Contains(Log.Lines, l => l.StartsWith("SERIALZER: the save file could not be written", StringComparison.Ordinal));
         Assert.DoesNotContain("SERIALZER: SAVE DONE!!!!", Log.Lines);
         Assert.True(Log.ErrorCount >= 1);
@@ -104,10 +104,10 @@ public class DamagedSaveTests
     public void A_save_replaces_the_file_whole_and_leaves_no_temporary_file()
     {
         using var game = TestGame.Started();
-        TestGame.Profile.iCoin = 12345;
-        TheDataManager.Instance!.SaveDataPlayer();
-        Assert.Equal(new[] { TheDataManager.SaveFileName }, Directory.GetFiles(game.DataDir, "*PlayerData*").Select(Path.GetFileName));
+        TestGame.Profile.Coins = 12345;
+        ProfileStore.Instance!.Save();
+        Assert.Equal(new[] { ProfileStore.SaveFileName }, Directory.GetFiles(game.DataDir, "*PlayerData*").Select(Path.GetFileName));
         Assert.Empty(Directory.GetFiles(game.DataDir, ".*.tmp"));
-        Assert.Equal(12345, SaveFile.Read(game.SavePath, Key).Profile!.iCoin);
+        Assert.Equal(12345, SaveFile.Read(game.SavePath, Key).Profile!.Coins);
     }
 }

@@ -1,7 +1,7 @@
 using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Core;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Data;
 
@@ -16,29 +16,29 @@ public class DataManagerTests
     {
         using var game = TestGame.WithData();
         Assert.Equal(1, Settings.GetInt("firsttime"));
-        Assert.Equal(game.SavePath, TheDataManager.Instance!.PATH_OF_PLAYER_DATA_XML);
+        Assert.Equal(game.SavePath, ProfileStore.Instance!.SavePath);
         Assert.Contains(game.SavePath, Log.Lines);
         Assert.Equal(1, game.LogCount(Saved));
         var written = SaveFile.Read(game.SavePath, Key).Profile!;
-        ProfileAssert.Equal(new TheDataManager.ThePlayerData(), written);
+        ProfileAssert.Equal(new ProfileStore.PlayerProfile(), written);
 
-        TheWeaponManager.Create();
+        Catalogue.Create();
         game.Host.RunFrames(1);
         Assert.Equal(5, game.LogCount(Saved));
-        Assert.Equal(4, SaveFile.Read(game.SavePath, Key).Profile!.LIST_SUPPORT.Count);
+        Assert.Equal(4, SaveFile.Read(game.SavePath, Key).Profile!.Supports.Count);
     }
 
     [Fact]
     public void The_next_start_loads_the_saved_profile()
     {
         using var first = TestGame.Started();
-        TestGame.Profile.iCoin = 777;
-        TestGame.Profile.SetItemActive(HAT.hat_4, true);
-        TheDataManager.Instance!.SaveDataPlayer();
+        TestGame.Profile.Coins = 777;
+        TestGame.Profile.SetOwned(HatId.Hat4, true);
+        ProfileStore.Instance!.Save();
 
         using var again = TestGame.Started(first.DataDir);
-        Assert.Equal(777, TestGame.Profile.iCoin);
-        Assert.True(TestGame.Profile.IsItemActived(HAT.hat_4));
+        Assert.Equal(777, TestGame.Profile.Coins);
+        Assert.True(TestGame.Profile.IsOwned(HatId.Hat4));
         Assert.Contains("SERIALZER: GET PLAYER DATA DONE!", Log.Lines);
         Assert.Equal(0, again.LogCount(Saved)); // nothing was missing, nothing written
     }
@@ -47,16 +47,16 @@ public class DataManagerTests
     public void Cleared_settings_discard_a_surviving_save_file()
     {
         using var first = TestGame.Started();
-        TestGame.Profile.iCoin = 5000;
-        TheDataManager.Instance!.SaveDataPlayer();
+        TestGame.Profile.Coins = 5000;
+        ProfileStore.Instance!.Save();
         Settings.DeleteAll();
 
         using var again = TestGame.WithData(first.DataDir);
-        Assert.Equal(200, TestGame.Profile.iCoin);
-        Assert.Equal(200, SaveFile.Read(again.SavePath, Key).Profile!.iCoin);
+        Assert.Equal(200, TestGame.Profile.Coins);
+        Assert.Equal(200, SaveFile.Read(again.SavePath, Key).Profile!.Coins);
         Assert.Equal(1, Settings.GetInt("firsttime"));
         var aside = Assert.Single(Directory.GetFiles(again.DataDir, "PlayerData.xml.discarded-*"));
-        Assert.Equal(5000, SaveFile.Read(aside, Key).Profile!.iCoin); // out of play, but not destroyed
+        Assert.Equal(5000, SaveFile.Read(aside, Key).Profile!.Coins); // out of play, but not destroyed
     }
 
     [Fact]
@@ -64,25 +64,25 @@ public class DataManagerTests
     {
         using var game = TestGame.Started();
         var live = TestGame.Profile;
-        live.iCoin = 31;
-        var copy = TheDataManager.Create();
+        live.Coins = 31;
+        var copy = ProfileStore.Create();
         game.Host.RunFrames(1);
 
         Assert.True(copy.IsDestroyed);
         Assert.Same(live, TestGame.Profile);
-        Assert.Equal(31, TestGame.Profile.iCoin);
-        Assert.True(TheDataManager.Instance!.SceneObject.Persistent);
+        Assert.Equal(31, TestGame.Profile.Coins);
+        Assert.True(ProfileStore.Instance!.SceneObject.Persistent);
     }
 
     [Fact]
     public void Destroying_the_data_manager_saves_the_profile()
     {
         using var game = TestGame.Started();
-        TestGame.Profile.iCoin = 4242;
-        SceneObject.Destroy(TheDataManager.Instance!.SceneObject);
+        TestGame.Profile.Coins = 4242;
+        SceneObject.Destroy(ProfileStore.Instance!.SceneObject);
         game.Host.RunFrames(1);
-        Assert.Null(TheDataManager.Instance);
-        Assert.Equal(4242, SaveFile.Read(game.SavePath, Key).Profile!.iCoin);
+        Assert.Null(ProfileStore.Instance);
+        Assert.Equal(4242, SaveFile.Read(game.SavePath, Key).Profile!.Coins);
     }
 
     [Fact]
@@ -91,34 +91,34 @@ public class DataManagerTests
         // (A reset deletes the file on purpose: nothing is set aside.)
         using var game = TestGame.Started();
         var old = TestGame.Profile;
-        old.iCoin = 9999;
-        old.SetSupport(SUPPORT.freeze, 40);
-        TheDataManager.Instance!.SaveDataPlayer();
+        old.Coins = 9999;
+        old.SetSupport(SupportKind.Freeze, 40);
+        ProfileStore.Instance!.Save();
         Settings.SetString("Sound", "off");
         Settings.SetInt("gameOpenCounter", 12);
 
-        var before = TheDataManager.LoadMenuAfterReset;
+        var before = ProfileStore.LoadMenuAfterReset;
         int menuLoads = 0;
-        TheDataManager.LoadMenuAfterReset = () => menuLoads++;
+        ProfileStore.LoadMenuAfterReset = () => menuLoads++;
         try
         {
-            TheDataManager.Instance.ResetGame();
+            ProfileStore.Instance.ResetGame();
         }
         finally
         {
-            TheDataManager.LoadMenuAfterReset = before;
+            ProfileStore.LoadMenuAfterReset = before;
         }
 
         Assert.NotSame(old, TestGame.Profile);
-        Assert.Equal(200, TestGame.Profile.iCoin);
-        Assert.Equal(2, TestGame.Profile.GetSupport(SUPPORT.freeze)!.iValue);
+        Assert.Equal(200, TestGame.Profile.Coins);
+        Assert.Equal(2, TestGame.Profile.GetSupport(SupportKind.Freeze)!.Count);
         Assert.False(Settings.HasKey("Sound"));
         Assert.False(Settings.HasKey("gameOpenCounter"));
         Assert.Equal(1, Settings.GetInt("firsttime"));
         Assert.Equal(1, menuLoads);
         var onDisk = SaveFile.Read(game.SavePath, Key).Profile!;
-        Assert.Equal((200, 2), (onDisk.iCoin, onDisk.GetSupport(SUPPORT.freeze)!.iValue));
-        Assert.Equal(new[] { TheDataManager.SaveFileName }, Directory.GetFiles(game.DataDir, "PlayerData*").Select(Path.GetFileName));
+        Assert.Equal((200, 2), (onDisk.Coins, onDisk.GetSupport(SupportKind.Freeze)!.Count));
+        Assert.Equal(new[] { ProfileStore.SaveFileName }, Directory.GetFiles(game.DataDir, "PlayerData*").Select(Path.GetFileName));
     }
 
     [Fact]
@@ -127,22 +127,22 @@ public class DataManagerTests
         using var game = TestGame.Started();
         int built = 0;
         SceneManager.Register("Menu", () => built++);
-        TheDataManager.Instance!.ResetGame();
+        ProfileStore.Instance!.ResetGame();
         Assert.Equal(0, built);
         game.Host.RunFrames(1);
         Assert.Equal(("Menu", 1), (SceneManager.ActiveSceneName, built));
-        Assert.NotNull(TheDataManager.Instance); // it survives the scene load
+        Assert.NotNull(ProfileStore.Instance); // it survives the scene load
     }
 
     [Fact]
     public void Authored_references_and_the_build_mode_come_with_the_manager()
     {
         using var game = TestGame.Empty();
-        var m = TheDataManager.Create(config: new GameConfig("a-debug-build-key-text", TheDataManager.MODE.Debug));
-        Assert.Equal(TheDataManager.MODE.Debug, m.eMode);
-        Assert.Equal("Arcfall", m.GAME_INFO.NAME_GAME);
-        Assert.Equal(6, m.m_IapMananger.LIST_IAP_IN_GAME.Count);
-        Assert.Equal(IAP_PACKAGE.pack_3, m.m_IapMananger.GetIapPack(IAP_PACKAGE.pack_3)!.eIapPackage);
-        Assert.Null(new IapManager().GetIapPack(IAP_PACKAGE.pack_1));
+        var m = ProfileStore.Create(config: new GameConfig("a-debug-build-key-text", ProfileStore.BuildMode.Debug));
+        Assert.Equal(ProfileStore.BuildMode.Debug, m.Mode);
+        Assert.Equal("Arcfall", m.GameInfo.GameName);
+        Assert.Equal(6, m.CoinPacks.Packs.Count);
+        Assert.Equal(CoinPackId.Pack3, m.CoinPacks.Find(CoinPackId.Pack3)!.Id);
+        Assert.Null(new CoinPackList().Find(CoinPackId.Pack1));
     }
 }

@@ -18,14 +18,14 @@ public class GameConfigTests : IDisposable
     public void The_shipped_configuration_is_the_release_build_with_the_default_key()
     {
         var c = GameConfig.Load(AssetFolder.Path, _ => null);
-        Assert.Equal(("brasskettlefog7391", TheDataManager.MODE.Release), (c.SaveKeyText, c.Mode));
+        Assert.Equal(("brasskettlefog7391", ProfileStore.BuildMode.Release), (c.SaveKeyText, c.Mode));
     }
 
     [Fact]
     public void The_environment_overrides_the_key_text()
     {
         var c = Load("""{ "saveKeyText": "brasskettlefog7391", "eMode": "Debug" }""", "key-from-the-environment");
-        Assert.Equal(("key-from-the-environment", TheDataManager.MODE.Debug), (c.SaveKeyText, c.Mode));
+        Assert.Equal(("key-from-the-environment", ProfileStore.BuildMode.Debug), (c.SaveKeyText, c.Mode));
         Assert.Equal("brasskettlefog7391", Load("""{ "saveKeyText": "brasskettlefog7391", "eMode": "Release" }""", "").SaveKeyText);
     }
 

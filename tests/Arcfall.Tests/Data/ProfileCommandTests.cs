@@ -35,8 +35,8 @@ public class ProfileCommandTests
     {
         using var other = TestGame.Started();
         string otherDir = other.DataDir;
-        TestGame.Profile.iCoin = 4711;
-        Arcfall.Model.TheDataManager.Instance!.SaveDataPlayer();
+        TestGame.Profile.Coins = 4711;
+        Arcfall.Model.ProfileStore.Instance!.Save();
         using var game = TestGame.Empty();
 
         var (code, output, _) = Run("show", "--data-dir", otherDir);
@@ -52,7 +52,7 @@ public class ProfileCommandTests
     {
         using var game = TestGame.Empty();
         string file = Path.Combine(game.DataDir, "copy.xml");
-        File.WriteAllBytes(file, ProfileXml.Write(new TheDataManager.ThePlayerData { iCoin = 61 }));
+        File.WriteAllBytes(file, ProfileXml.Write(new ProfileStore.PlayerProfile { Coins = 61 }));
         var (code, output, error) = Run("show", file);
         Assert.Equal(0, code);
         Assert.Contains("<iCoin>61</iCoin>", output);
@@ -76,7 +76,7 @@ public class ProfileCommandTests
     public void A_file_of_another_key_exits_with_one()
     {
         using var game = TestGame.Empty();
-        File.WriteAllText(game.SavePath, SaveFile.Encode(new TheDataManager.ThePlayerData(), "some-other-key-text"));
+        File.WriteAllText(game.SavePath, SaveFile.Encode(new ProfileStore.PlayerProfile(), "some-other-key-text"));
         Assert.Equal(1, Run("show").Code);
     }
 
@@ -93,8 +93,8 @@ public class ProfileCommandTests
     public void The_folder_may_be_named_before_the_words_but_only_once()
     {
         using var other = TestGame.Started();
-        TestGame.Profile.iCoin = 515;
-        TheDataManager.Instance!.SaveDataPlayer();
+        TestGame.Profile.Coins = 515;
+        ProfileStore.Instance!.Save();
         string dir = other.DataDir;
         using var game = TestGame.Empty();
 

@@ -3,7 +3,7 @@ using System.Text;
 using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Core;
-using ThePlayerData = Arcfall.Model.TheDataManager.ThePlayerData;
+using PlayerProfile = Arcfall.Model.ProfileStore.PlayerProfile;
 
 namespace Arcfall.Tests.Data;
 
@@ -29,7 +29,7 @@ public class SaveFileTests
         // Coins of 1 to 9 digits move the plain length through every remainder modulo 16.
         for (int coins = 1, digits = 1; digits <= 9; digits++, coins = coins * 10 + 1)
         {
-            var p = new ThePlayerData { iCoin = coins };
+            var p = new PlayerProfile { Coins = coins };
             int plainLength = ProfileXml.Write(p).Length;
             string text = SaveFile.Encode(p, Key);
             Assert.Equal(0, text.Length % 4);
@@ -61,8 +61,8 @@ public class SaveFileTests
 
         using var game = TestGame.WithData(empty.DataDir);
         var p = TestGame.Profile;
-        Assert.Equal((TheEnumManager.GAME_MODE.nightmare, 4321, TheEnumManager.ARMOR.armor_5), (p.eGAME_MODE, p.iCoin, p.CURRENT_ARMOR));
-        Assert.NotNull(p.LIST_ARMOR_ACTIVED);
+        Assert.Equal((Vocabulary.GameMode.Nightmare, 4321, Vocabulary.ArmorId.Armor5), (p.Mode, p.Coins, p.EquippedArmor));
+        Assert.NotNull(p.OwnedArmors);
         Assert.Contains("SERIALZER: GET PLAYER DATA DONE!", Log.Lines);
     }
 
@@ -75,9 +75,9 @@ public class SaveFileTests
     {
         using var game = TestGame.Empty();
         string path = game.SavePath;
-        Assert.True(SaveFile.Write(path, new ThePlayerData { iCoin = 5 }, writtenWith));
+        Assert.True(SaveFile.Write(path, new PlayerProfile { Coins = 5 }, writtenWith));
         var result = SaveFile.Read(path, readWith);
-        Assert.Equal(reads, result.Profile?.iCoin == 5);
+        Assert.Equal(reads, result.Profile?.Coins == 5);
         Assert.Equal(!reads, result.Problem != null);
     }
 
@@ -86,16 +86,16 @@ public class SaveFileTests
     {
         foreach (string text in new[] { "", "x", new string('a', 16), "äöü – € ✓", new string('z', 1000) })
         {
-            string mine = TheEncryptionManager.EncryptData(text);
+            string mine = SaveCipher.EncryptData(text);
             Assert.Equal(Convert.ToBase64String(Run(Independent(true, Key), Encoding.UTF8.GetBytes(text))), mine);
-            Assert.Equal(text, TheEncryptionManager.DecryptData(mine));
+            Assert.Equal(text, SaveCipher.DecryptData(mine));
         }
     }
 
     [Fact]
     public void A_short_key_text_is_refused()
     {
-        Assert.Throws<ArgumentException>(() => TheEncryptionManager.Encrypt(new byte[3], "fifteen-bytes!!"));
-        Assert.Throws<ArgumentException>(() => TheEncryptionManager.CheckKeyText("ééééééé"));
+        Assert.Throws<ArgumentException>(() => SaveCipher.Encrypt(new byte[3], "fifteen-bytes!!"));
+        Assert.Throws<ArgumentException>(() => SaveCipher.CheckKeyText("ééééééé"));
     }
 }

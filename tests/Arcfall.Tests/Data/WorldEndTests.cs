@@ -4,7 +4,7 @@ using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
 using Arcfall.Screens;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Data;
 
@@ -30,26 +30,26 @@ public class WorldEndTests
     {
         using var game = GameTestHost.Boot(seed: 4);
         game.RunSeconds(0.5f);
-        var profile = TheDataManager.Profile;
+        var profile = ProfileStore.Profile;
         switch (moment)
         {
             case "in the menu, coins won on the fortune wheel":
-                profile.iCoin += 40; // the wheel pays into the live profile and leaves the save to later
+                profile.Coins += 40; // the wheel pays into the live profile and leaves the save to later
                 break;
             case "in a battle begun with the nightmare button":
-                game.Click(MainCode_Menu.Instance!.buPlayMode_Nightmare);
-                Assert.True(game.RunUntil(() => MainCode_Gameplay.Instance is { IsDestroyed: false }, 600));
+                game.Click(MenuController.Instance!.NightmareButton);
+                Assert.True(game.RunUntil(() => BattleController.Instance is { IsDestroyed: false }, 600));
                 game.RunSeconds(1f);
                 break;
             case "on the victory popup, the gift doubled by a video":
-                game.LoadScene(SCENE.Gameplay);
-                GameTestHost.Ui.ShowPopup(POP_UP.victory);
+                game.LoadScene(SceneId.Gameplay);
+                GameTestHost.Ui.ShowPopup(PopupId.Victory);
                 game.RunSeconds(1f);
-                GameTestHost.Ui.LIST_POP_UP[(int)POP_UP.victory].objPopup.GetComponentInChildren<Victory>()!.HandleX2Giftcoin();
+                GameTestHost.Ui.Entries[(int)PopupId.Victory].Root.GetComponentInChildren<Victory>()!.HandleDoubleCoins();
                 break;
         }
         var live = ProfileXml.Write(profile);
-        string path = TheDataManager.Instance!.PATH_OF_PLAYER_DATA_XML;
+        string path = ProfileStore.Instance!.SavePath;
 
         int written = 0;
         var failures = new List<string>();
@@ -70,10 +70,10 @@ public class WorldEndTests
 
         Assert.Empty(failures);
         Assert.Equal(saves, written);
-        Assert.Null(TheDataManager.Instance);
+        Assert.Null(ProfileStore.Instance);
         var onDisk = SaveFile.Read(path, GameConfig.Current.SaveKeyText);
         Assert.Null(onDisk.Problem);
         Assert.Equal(System.Text.Encoding.UTF8.GetString(live), System.Text.Encoding.UTF8.GetString(ProfileXml.Write(onDisk.Profile!)));
-        if (moment.Contains("nightmare", StringComparison.Ordinal)) Assert.Equal(GAME_MODE.nightmare, onDisk.Profile!.eGAME_MODE);
+        if (moment.Contains("nightmare", StringComparison.Ordinal)) Assert.Equal(GameMode.Nightmare, onDisk.Profile!.Mode);
     }
 }

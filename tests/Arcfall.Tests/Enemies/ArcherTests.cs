@@ -3,7 +3,7 @@ using Arcfall.Battle;
 using Arcfall.Content.Enemies;
 using Arcfall.Model;
 using Arcfall.Engine;
-using Style = Arcfall.Battle.EnemyArcher.ARCHER_MOVE_STYLE;
+using Style = Arcfall.Battle.EnemyArcher.PatrolStyle;
 
 namespace Arcfall.Tests.Enemies;
 
@@ -22,63 +22,63 @@ public class ArcherTests
     {
         var archer = arena.Bring<EnemyArcher>(Template(style), boss);
         arena.RunFrame(); // the first frame decides whether it is a super archer
-        if (super is bool s) archer.bSuperEnemy = s;
+        if (super is bool s) archer.IsSuperEnemy = s;
         return archer;
     }
 
     [Theory]
-    [InlineData(Style.no_move, "as authored")] // the still archer's template has no path at all
-    [InlineData(Style.horizontal, "style no_move")]
-    [InlineData(Style.square, "no path")]
+    [InlineData(Style.Still, "as authored")] // the still archer's template has no path at all
+    [InlineData(Style.Horizontal, "style no_move")]
+    [InlineData(Style.Square, "no path")]
     public void An_archer_without_a_patrol_never_moves(Style template, string change)
     {
         using var arena = Arena.Open();
-        var obj = SceneObject.Instantiate(Assets.Load<Template>(Template(template))!, GameMath.HIDING_POS3);
+        var obj = SceneObject.Instantiate(Assets.Load<Template>(Template(template))!, GameMath.HiddenPosition3D);
         var archer = obj.GetComponent<EnemyArcher>()!;
-        if (change == "style no_move") archer.eArcherMoveStyle = Style.no_move;
-        if (change == "no path") archer.MOVE_PATH_GROUP = null;
+        if (change == "style no_move") archer.Patrol = Style.Still;
+        if (change == "no path") archer.PathRoot = null;
         archer.Init();
-        var start = archer.CURRENT_POS;
+        var start = archer.Position;
         arena.RunFor(6f);
-        Assert.Equal(start, archer.CURRENT_POS);
-        Assert.Equal(change == "no path" ? 0 : archer.LIST_PATH.Count, archer.iTotalPathPoint);
+        Assert.Equal(start, archer.Position);
+        Assert.Equal(change == "no path" ? 0 : archer.PathPoints.Count, archer.PathPointCount);
     }
 
     [Theory]
-    [InlineData(Style.horizontal)]
-    [InlineData(Style.square)]
-    [InlineData(Style.horizontal_ziczac)]
-    [InlineData(Style.triangle)]
-    [InlineData(Style.vertical)]
-    [InlineData(Style.vertical_ziczac)]
+    [InlineData(Style.Horizontal)]
+    [InlineData(Style.Square)]
+    [InlineData(Style.HorizontalZigzag)]
+    [InlineData(Style.Triangle)]
+    [InlineData(Style.Vertical)]
+    [InlineData(Style.VerticalZigzag)]
     public void A_patrol_waits_half_a_second_then_walks_its_path_round_and_round(Style style)
     {
         using var arena = Arena.Open();
         // With the player down the archer holds its fire, so nothing but the patrol moves it.
-        arena.Player.CURRENT_HP = 0;
+        arena.Player.Hp = 0;
         var archer = BringArcher(arena, style);
-        var start = archer.CURRENT_POS;
+        var start = archer.Position;
         var patrol = ArcherPatrols.All.Single(p => p.Style == style);
-        Assert.Equal(patrol.Points.Length, archer.iTotalPathPoint);
+        Assert.Equal(patrol.Points.Length, archer.PathPointCount);
         for (int i = 0; i < patrol.Points.Length; i++)
-            Assert.True(Vector2.Distance(start + patrol.Points[i], archer.LIST_PATH[i]) < 1e-4f, $"point {i} follows the random start");
+            Assert.True(Vector2.Distance(start + patrol.Points[i], archer.PathPoints[i]) < 1e-4f, $"point {i} follows the random start");
 
         arena.RunTo(EnemyArcher.AppearSeconds - arena.Frame);
-        Assert.Equal(start, archer.CURRENT_POS);
+        Assert.Equal(start, archer.Position);
 
         // Twice round the loop, visiting the points in order.
         var visits = new List<int>();
-        float speed = GameMath.GetSpeed(patrol.Speed);
-        float loop = Perimeter(start, archer.LIST_PATH);
+        float speed = GameMath.SpeedOf(patrol.Speed);
+        float loop = Perimeter(start, archer.PathPoints);
         int last = -1;
         arena.RunTo(EnemyArcher.AppearSeconds + 0.1f);
         while (arena.Now < 2.5f * loop / speed + 1f)
         {
             arena.RunFrame();
-            for (int i = 0; i < archer.LIST_PATH.Count; i++)
-                if (i != last && Vector2.Distance(archer.CURRENT_POS, archer.LIST_PATH[i]) < 1e-4f) visits.Add(last = i);
+            for (int i = 0; i < archer.PathPoints.Count; i++)
+                if (i != last && Vector2.Distance(archer.Position, archer.PathPoints[i]) < 1e-4f) visits.Add(last = i);
         }
-        var expected = Enumerable.Range(0, 2 * archer.LIST_PATH.Count).Select(k => k % archer.LIST_PATH.Count).ToList();
+        var expected = Enumerable.Range(0, 2 * archer.PathPoints.Count).Select(k => k % archer.PathPoints.Count).ToList();
         Assert.Equal(expected, visits.Take(expected.Count));
     }
 
@@ -95,13 +95,13 @@ public class ArcherTests
     public void Each_attack_shoots_once_or_for_a_super_archer_twice(bool super, float[] times)
     {
         using var arena = Arena.Open();
-        var archer = BringArcher(arena, Style.no_move, super);
+        var archer = BringArcher(arena, Style.Still, super);
         arena.RunTo(3f + Interval - 0.1f);
         var shots = arena.ShotsOf(archer).ToList();
         Assert.Equal(times.Length, shots.Count);
         for (int i = 0; i < times.Length; i++) Assert.InRange(shots[i].Time, times[i], times[i] + 2 * arena.Frame);
         Assert.All(shots, s => Assert.Equal(Vector3.One, s.Shot.Transform.LocalScale));
-        Assert.All(shots, s => Assert.Equal(1.5f, Vector2.Distance(s.Shot.vBeginPos, s.Shot.vTargetPos) / s.Shot.fBezierHigh, 3));
+        Assert.All(shots, s => Assert.Equal(1.5f, Vector2.Distance(s.Shot.StartPosition, s.Shot.TargetPosition) / s.Shot.CurveHeight, 3));
     }
 
     [Theory]
@@ -110,12 +110,12 @@ public class ArcherTests
     public void A_super_archer_frozen_between_its_shots_loses_the_second_and_shoots_again_after_the_thaw(float freezeAt)
     {
         using var arena = Arena.Open();
-        var archer = BringArcher(arena, Style.no_move, super: true);
+        var archer = BringArcher(arena, Style.Still, super: true);
         arena.RunTo(freezeAt);
         Arena.Freeze();
         arena.RunTo(3f + Interval - 0.1f);
         Assert.Single(arena.ShotsOf(archer));
-        Assert.False(archer.IsFreezeActived);
+        Assert.False(archer.IsFrozen);
 
         arena.RunTo(3f + Interval + 1.5f);
         Assert.Equal(3, arena.ShotsOf(archer).Count());
@@ -127,13 +127,13 @@ public class ArcherTests
         using var arena = Arena.Open(seed: 5);
         arena.KeepPlayerAlive = true;
         // Even odds, so both outcomes come up often.
-        int saved = GameMath._configprobailityHitTargetOfArcher;
-        GameMath._configprobailityHitTargetOfArcher = 50;
+        int saved = GameMath.ArcherHitChance;
+        GameMath.ArcherHitChance = 50;
         try
         {
-            var archer = BringArcher(arena, Style.no_move, super: true);
+            var archer = BringArcher(arena, Style.Still, super: true);
             // Far right, so that a wide shot (at most 8 units right of the player) never comes down on the archer itself.
-            archer.CURRENT_POS = new Vector2(8f, 2f);
+            archer.Position = new Vector2(8f, 2f);
             var aimed = new List<bool>();
             int seen = 0;
             while (aimed.Count < 16)
@@ -144,9 +144,9 @@ public class ArcherTests
                 for (; seen < shots.Count; seen++)
                 {
                     // The shot has just drawn: its target is the player exactly when its own draw aims true.
-                    bool atPlayer = shots[seen].Shot.vTargetPos == arena.Player.CURRENT_POS;
-                    Assert.Equal(GameMath._randArcherShot <= 50, atPlayer);
-                    if (!atPlayer) Assert.Equal(arena.Player.CURRENT_POS.Y, shots[seen].Shot.vTargetPos.Y);
+                    bool atPlayer = shots[seen].Shot.TargetPosition == arena.Player.Position;
+                    Assert.Equal(GameMath.LastArcherDraw <= 50, atPlayer);
+                    if (!atPlayer) Assert.Equal(arena.Player.Position.Y, shots[seen].Shot.TargetPosition.Y);
                     aimed.Add(atPlayer);
                 }
             }
@@ -157,7 +157,7 @@ public class ArcherTests
         }
         finally
         {
-            GameMath._configprobailityHitTargetOfArcher = saved;
+            GameMath.ArcherHitChance = saved;
         }
     }
 
@@ -165,33 +165,33 @@ public class ArcherTests
     public void Once_the_player_is_dead_archers_stop_shooting_but_keep_patrolling()
     {
         using var arena = Arena.Open();
-        var archer = BringArcher(arena, Style.horizontal);
-        arena.Player.CURRENT_HP = 0;
-        var at = archer.CURRENT_POS;
+        var archer = BringArcher(arena, Style.Horizontal);
+        arena.Player.Hp = 0;
+        var at = archer.Position;
         arena.RunTo(12f);
         Assert.Empty(arena.ShotsOf(archer));
-        Assert.NotEqual(at, archer.CURRENT_POS);
+        Assert.NotEqual(at, archer.Position);
     }
 
     [Fact]
     public void A_boss_archers_arrows_are_half_as_large_again()
     {
         using var arena = Arena.Open(level: 5);
-        var archer = BringArcher(arena, Style.no_move, super: false, boss: true);
+        var archer = BringArcher(arena, Style.Still, super: false, boss: true);
         arena.RunTo(3.5f);
         var shot = Assert.Single(arena.ShotsOf(archer));
         Assert.Equal(new Vector3(1.5f), shot.Shot.Transform.LocalScale);
-        Assert.Equal(archer.WEAPON!.DAMAGE_FOR_BOSS, archer.DAMAGE);
-        Assert.Equal(archer.DATA.BASE_HP_BOSS, archer.ORIGINAL_HP);
+        Assert.Equal(archer.Weapon!.BossDamage, archer.Damage);
+        Assert.Equal(archer.Definition.BossHp, archer.MaxHp);
     }
 
     [Fact]
     public void Its_ground_piece_goes_with_the_body_two_seconds_after_death()
     {
         using var arena = Arena.Open();
-        var archer = BringArcher(arena, Style.horizontal);
-        var ground = archer.objGround!;
-        archer.CURRENT_HP = 0;
+        var archer = BringArcher(arena, Style.Horizontal);
+        var ground = archer.Ground!;
+        archer.Hp = 0;
         archer.Die();
         arena.RunFor(CharacterBase.RemoveAfterDeathSeconds - 0.1f);
         Assert.False(ground.IsDestroyed);

@@ -28,17 +28,17 @@ internal sealed class Arena : IDisposable
     {
         Host = host;
         PhysicsLayers.Apply();
-        TheDataManager.Create();
-        TheWeaponManager.Create();
+        ProfileStore.Create();
+        Catalogue.Create();
         Host.RunFrame();
-        Profile.iCampaint_CurrentLevel = level;
-        TheObjectPoolingManager.Create(BattlePools.Authored());
+        Profile.CampaignLevel = level;
+        ObjectPools.Create(BattlePools.Authored());
 
         var player = SceneObject.Instantiate(Assets.Load<Template>(FighterContent.PlayerPath)!);
         Player = player.GetComponent<Character>()!;
         Host.RunFrame();
         // Skip the walk in: the fighter is at its post from the start.
-        Player.CURRENT_POS = GameMath.MAIN_CHARACTER_POS;
+        Player.Position = GameMath.PlayerPosition;
         Host.RunFrame();
 
         _onBody = (c, a) => Hits.Add(new Hit(Now, "body", c, a));
@@ -60,7 +60,7 @@ internal sealed class Arena : IDisposable
     /// <summary>Seconds of game time since the last enemy was brought in.</summary>
     public float Now => GameTime.Time - _t0;
 
-    public static TheDataManager.ThePlayerData Profile => TheDataManager.Profile;
+    public static ProfileStore.PlayerProfile Profile => ProfileStore.Profile;
 
     /// <summary>One frame at the host's step, in seconds.</summary>
     public float Frame => Host.Host.Step;
@@ -70,7 +70,7 @@ internal sealed class Arena : IDisposable
     /// <summary>Brings an enemy of a template in as the level does, and starts the clock.</summary>
     public T Bring<T>(string templatePath, bool boss = false) where T : CharacterBase
     {
-        var obj = SceneObject.Instantiate(Assets.Load<Template>(templatePath)!, GameMath.HIDING_POS3);
+        var obj = SceneObject.Instantiate(Assets.Load<Template>(templatePath)!, GameMath.HiddenPosition3D);
         obj.SetActive(false);
         obj.SetActive(true);
         var enemy = obj.GetComponent<T>()!;
@@ -94,7 +94,7 @@ internal sealed class Arena : IDisposable
     /// <summary>One frame; the player's fighter is kept at full health first when it is to survive the test.</summary>
     public void RunFrame()
     {
-        if (KeepPlayerAlive && !Player.isDie) Player.CURRENT_HP = Player.ORIGINAL_HP;
+        if (KeepPlayerAlive && !Player.IsDead) Player.Hp = Player.MaxHp;
         Host.RunFrame();
     }
 
@@ -125,11 +125,11 @@ internal sealed class Arena : IDisposable
 
     public void RunFor(float seconds) => RunTo(Now + seconds);
 
-    public IEnumerable<Launch> ShotsOf(CharacterBase enemy) => Launches.Where(l => l.Shot._CharacterOwner == enemy);
+    public IEnumerable<Launch> ShotsOf(CharacterBase enemy) => Launches.Where(l => l.Shot.Owner == enemy);
 
-    public static void Freeze() => TheEventManager.PostSupportEvent_OnActivedSupport(TheEnumManager.SUPPORT.freeze);
+    public static void Freeze() => GameEvents.PostSupportActivated(Vocabulary.SupportKind.Freeze);
 
-    public static float FreezeSeconds => TheWeaponManager.Instance!.GetSupport(TheEnumManager.SUPPORT.freeze)!._supportData.fProccessTime;
+    public static float FreezeSeconds => Catalogue.Instance!.GetSupport(Vocabulary.SupportKind.Freeze)!.Data.DurationSeconds;
 
     /// <summary>A weapon of the player's for hitting enemies by hand.</summary>
     public Arrow PlayerWeapon()
@@ -137,7 +137,7 @@ internal sealed class Arena : IDisposable
         var carrier = new SceneObject("TestWeapon");
         carrier.SetActive(false);
         var weapon = carrier.AddComponent<Arrow>();
-        weapon._CharacterOwner = Player;
+        weapon.Owner = Player;
         return weapon;
     }
 

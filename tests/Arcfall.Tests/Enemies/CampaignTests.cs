@@ -6,7 +6,7 @@ using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
 using Arcfall.Screens;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Enemies;
 
@@ -21,7 +21,7 @@ public class CampaignTests
         for (int level = 1; level <= AuthoredLevels; level++) Assert.True(layouts.ContainsKey("Level_" + level), $"level {level} has no layout");
         var first = layouts["Level_1"].Enemies;
         Assert.InRange(first.Count, 1, 2);
-        Assert.All(first, e => Assert.Equal(KIND_OF_CHARACTER.enemy_soldier, e.Kind));
+        Assert.All(first, e => Assert.Equal(FighterKind.EnemySoldier, e.Kind));
     }
 
     public static TheoryData<int> Patrols => new() { 0, 1, 2, 3, 4, 5, 6 };
@@ -33,7 +33,7 @@ public class CampaignTests
         var patrol = ArcherPatrols.All[index];
         if (patrol.Points.Length == 0)
         {
-            Assert.Equal(EnemyArcher.ARCHER_MOVE_STYLE.no_move, patrol.Style);
+            Assert.Equal(EnemyArcher.PatrolStyle.Still, patrol.Style);
             return;
         }
         // An archer standing on its next point would never move again.
@@ -44,15 +44,15 @@ public class CampaignTests
         // The corners of the starting area of the style, with every point of the path around them.
         var (xs, ys) = patrol.Style switch
         {
-            EnemyArcher.ARCHER_MOVE_STYLE.horizontal or EnemyArcher.ARCHER_MOVE_STYLE.horizontal_ziczac => (new[] { 1f }, new[] { -2f, 2f }),
-            EnemyArcher.ARCHER_MOVE_STYLE.square or EnemyArcher.ARCHER_MOVE_STYLE.triangle => (new[] { -1.3f, 5.3f }, new[] { -1f, 1.3f }),
+            EnemyArcher.PatrolStyle.Horizontal or EnemyArcher.PatrolStyle.HorizontalZigzag => (new[] { 1f }, new[] { -2f, 2f }),
+            EnemyArcher.PatrolStyle.Square or EnemyArcher.PatrolStyle.Triangle => (new[] { -1.3f, 5.3f }, new[] { -1f, 1.3f }),
             _ => (new[] { -1.5f, 7f }, new[] { 0.5f }),
         };
         foreach (float x in xs)
             foreach (float y in ys)
                 foreach (var p in patrol.Points)
                 {
-                    Assert.InRange(x + p.X, GameMath.MAIN_CHARACTER_POS.X + 4f, 10f);
+                    Assert.InRange(x + p.X, GameMath.PlayerPosition.X + 4f, 10f);
                     // Room above for the head and the health bar, below for the ground piece.
                     Assert.InRange(y + p.Y, -3f, 3.2f);
                 }
@@ -62,14 +62,14 @@ public class CampaignTests
     public void Level_five_is_fought_to_the_end_with_every_kind_and_a_boss_soldier_last()
     {
         using var host = GameTestHost.Boot(seed: 4);
-        TheDataManager.Profile.iCampaint_CurrentLevel = 5;
-        host.LoadScene(SCENE.Gameplay);
-        var level = TheLevel.Instance!;
-        var kinds = level.LIST_ENEMY.Select(e => e.GetType()).Distinct().ToList();
+        ProfileStore.Profile.CampaignLevel = 5;
+        host.LoadScene(SceneId.Gameplay);
+        var level = BattleLevel.Instance!;
+        var kinds = level.Enemies.Select(e => e.GetType()).Distinct().ToList();
         Assert.Equal(new[] { typeof(EnemySoldier), typeof(EnemyArcher), typeof(EnemyMagic) }, kinds.OrderBy(k => k.Name == nameof(EnemySoldier) ? 0 : k.Name == nameof(EnemyArcher) ? 1 : 2));
-        Assert.Equal(4, TheSupportManager.Instance!.LIST_SUPPORT.Count);
+        Assert.Equal(4, SupportButtons.Instance!.Buttons.Count);
 
-        var boss = level.LIST_ENEMY[^1];
+        var boss = level.Enemies[^1];
         var launched = new List<Arrow>();
         BattleEvents.ArrowEvent onShot = launched.Add;
         BattleEvents.OnNewArrow += onShot;
@@ -78,29 +78,29 @@ public class CampaignTests
             // Shots pass through the player's fighter until every enemy has come in and had its first go...
             var player = Character.Instance!;
             Arena.Untouchable(player);
-            float allIn = GameTime.Time + 2f + 4f * (level.LIST_ENEMY.Count - 1) + 4f;
+            float allIn = GameTime.Time + 2f + 4f * (level.Enemies.Count - 1) + 4f;
             Assert.True(host.RunUntil(() =>
             {
-                player.CURRENT_HP = player.ORIGINAL_HP;
+                player.Hp = player.MaxHp;
                 return GameTime.Time >= allIn;
             }, 60 * 120));
             Assert.True(boss.IsBoss);
-            Assert.All(level.LIST_ENEMY, e => Assert.True(e.IsDestroyed || e.SceneObject.ActiveSelf));
+            Assert.All(level.Enemies, e => Assert.True(e.IsDestroyed || e.SceneObject.ActiveSelf));
 
             // ...then the player, who never throws, is fought down.
             Arena.Untouchable(player, false);
-            var driver = MainCode_Gameplay.Instance!;
-            Assert.True(host.RunUntil(() => driver.GAME_MANAGER.IsCurrent(GameManager.GAME_STATUS.gameover), 60 * 600));
+            var driver = BattleController.Instance!;
+            Assert.True(host.RunUntil(() => driver.State.IsCurrent(BattleState.Status.GameOver), 60 * 600));
         }
         finally
         {
             BattleEvents.OnNewArrow -= onShot;
         }
         Assert.IsType<EnemySoldier>(boss);
-        Assert.All(level.LIST_ENEMY.Take(level.LIST_ENEMY.Count - 1), e => Assert.False(e.IsBoss));
+        Assert.All(level.Enemies.Take(level.Enemies.Count - 1), e => Assert.False(e.IsBoss));
         // Archers and magicians shot at it on the way (the owner is set once the launch is announced).
-        Assert.Contains(launched, a => a._CharacterOwner is EnemyArcher);
-        Assert.Contains(launched, a => a._CharacterOwner is EnemyMagic);
-        Assert.True(Character.Instance!.isDie);
+        Assert.Contains(launched, a => a.Owner is EnemyArcher);
+        Assert.Contains(launched, a => a.Owner is EnemyMagic);
+        Assert.True(Character.Instance!.IsDead);
     }
 }

@@ -2,21 +2,21 @@ using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Fighters;
 using Arcfall.Model;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Enemies;
 
 public class MagicianTests
 {
     /// <summary>The curve height a fireball was cast with (its bulge is the distance over it).</summary>
-    private static float HeightOf(Arrow fireball) => Vector2.Distance(fireball.vBeginPos, fireball.vTargetPos) / fireball.fBezierHigh;
+    private static float HeightOf(Arrow fireball) => Vector2.Distance(fireball.StartPosition, fireball.TargetPosition) / fireball.CurveHeight;
 
     private static EnemyMagic BringMagician(Arena arena, bool boss = false)
     {
         arena.KeepPlayerAlive = true;
         var magician = arena.Bring<EnemyMagic>(FighterContent.MagicianPath, boss);
         // Out of reach of its own blasts, which would otherwise end a long test early.
-        magician.CURRENT_POS = new Vector2(7f, 2.5f);
+        magician.Position = new Vector2(7f, 2.5f);
         return magician;
     }
 
@@ -25,27 +25,27 @@ public class MagicianTests
     {
         using var arena = Arena.Open(level: 5);
         var magician = BringMagician(arena, boss: true);
-        Assert.Equal(WEAPON.fireball_boss, magician.WEAPON!.eWeapon);
-        Assert.Equal(magician.WEAPON.DAMAGE_FOR_ENEMY, magician.DAMAGE);
-        var place = magician.CURRENT_POS;
+        Assert.Equal(WeaponId.FireballBoss, magician.Weapon!.Id);
+        Assert.Equal(magician.Weapon.EnemyDamage, magician.Damage);
+        var place = magician.Position;
 
         arena.RunTo(6.4f);
         var casts = arena.ShotsOf(magician).ToList();
         Assert.Equal(3, casts.Count);
         Assert.All(casts, c => Assert.IsType<Fireball>(c.Shot));
-        Assert.All(casts, c => Assert.Equal(WEAPON.fireball_boss, c.Shot.eWeapon));
+        Assert.All(casts, c => Assert.Equal(WeaponId.FireballBoss, c.Shot.WeaponId));
         Assert.Equal(new[] { 1f, 1.5f, 2f }, casts.Select(c => MathF.Round(HeightOf(c.Shot), 3)));
         Assert.InRange(casts[0].Time, 3.4f, 3.4f + 2 * arena.Frame);
         Assert.InRange(casts[1].Time - casts[0].Time, 0.8f - arena.Frame, 0.8f + arena.Frame);
         Assert.InRange(casts[2].Time - casts[1].Time, 0.8f - arena.Frame, 0.8f + arena.Frame);
-        Assert.All(casts, c => Assert.InRange(c.Shot.vTargetPos.X - arena.Player.CURRENT_POS.X, -3f, 3f));
-        Assert.Equal(place, magician.CURRENT_POS);
-        Assert.True(magician.bIsAttacking);
+        Assert.All(casts, c => Assert.InRange(c.Shot.TargetPosition.X - arena.Player.Position.X, -3f, 3f));
+        Assert.Equal(place, magician.Position);
+        Assert.True(magician.IsAttacking);
 
         // A second after the last cast's pause it vanishes and shows up elsewhere.
         arena.RunTo(6.6f);
-        Assert.NotEqual(place, magician.CURRENT_POS);
-        Assert.False(magician.bIsAttacking);
+        Assert.NotEqual(place, magician.Position);
+        Assert.False(magician.IsAttacking);
     }
 
     [Theory]
@@ -55,7 +55,7 @@ public class MagicianTests
     {
         using var arena = Arena.Open(level: level, seed: 3);
         var magician = BringMagician(arena);
-        float interval = magician.ATTACK_SPEED;
+        float interval = magician.AttackInterval;
         int volleys = 6;
         arena.RunTo(3f + interval * volleys - 0.1f);
         var casts = arena.ShotsOf(magician).ToList();
@@ -68,12 +68,12 @@ public class MagicianTests
     {
         using var arena = Arena.Open(level: 10, seed: 9);
         var magician = BringMagician(arena);
-        float interval = magician.ATTACK_SPEED;
+        float interval = magician.AttackInterval;
         // It may reappear in the path of its own fireballs, or near their blasts; it has to live through forty volleys here.
         Arena.Untouchable(magician);
         while (arena.Now < 3f + interval * 40 - 0.1f)
         {
-            magician.CURRENT_HP = magician.ORIGINAL_HP;
+            magician.Hp = magician.MaxHp;
             arena.RunFrame();
         }
         var sizes = arena.ShotsOf(magician)
@@ -93,11 +93,11 @@ public class MagicianTests
         var magician = BringMagician(arena, boss: true);
         arena.RunTo(2f);
         arena.KeepPlayerAlive = false;
-        arena.Player.CURRENT_HP = 0;
-        var place = magician.CURRENT_POS;
+        arena.Player.Hp = 0;
+        var place = magician.Position;
         arena.RunTo(20f);
         Assert.Empty(arena.ShotsOf(magician));
-        Assert.Equal(place, magician.CURRENT_POS);
+        Assert.Equal(place, magician.Position);
     }
 
     [Fact]
@@ -105,45 +105,45 @@ public class MagicianTests
     {
         using var arena = Arena.Open(level: 5);
         var magician = BringMagician(arena, boss: true);
-        float interval = magician.ATTACK_SPEED;
-        var place = magician.CURRENT_POS;
+        float interval = magician.AttackInterval;
+        var place = magician.Position;
 
         arena.RunTo(3.7f);
         Assert.Single(arena.ShotsOf(magician));
         Arena.Freeze();
         arena.RunTo(3f + interval - 0.1f);
-        Assert.False(magician.IsFreezeActived);
+        Assert.False(magician.IsFrozen);
         Assert.Single(arena.ShotsOf(magician));
-        Assert.Equal(place, magician.CURRENT_POS);
+        Assert.Equal(place, magician.Position);
 
         // The next volley is whole, and the magician jumps after it as usual.
         arena.RunTo(3f + interval + 3.3f);
         Assert.Equal(4, arena.ShotsOf(magician).Count());
-        Assert.Equal(place, magician.CURRENT_POS);
+        Assert.Equal(place, magician.Position);
         arena.RunTo(3f + interval + 3.6f);
-        Assert.NotEqual(place, magician.CURRENT_POS);
+        Assert.NotEqual(place, magician.Position);
     }
 
     [Fact]
     public void It_appears_and_reappears_in_smoke_within_its_area_and_its_ground_stays_where_it_first_stood()
     {
         using var arena = Arena.Open(level: 5);
-        var smokes = TheObjectPoolingManager.Instance!.GetObjectPooling(POOL.effect_smock)!;
-        int Active() => smokes.LIST_POOL.Count(o => o.ActiveSelf);
+        var smokes = ObjectPools.Instance!.GetPool(PoolKey.Smoke)!;
+        int Active() => smokes.Objects.Count(o => o.ActiveSelf);
 
         arena.KeepPlayerAlive = true;
         var magician = arena.Bring<EnemyMagic>(FighterContent.MagicianPath, boss: true);
         Assert.Equal(1, Active());
-        Assert.InRange(magician.CURRENT_POS.X, -4.2f, 8f);
-        Assert.InRange(magician.CURRENT_POS.Y, -1.79f, 3f);
+        Assert.InRange(magician.Position.X, -4.2f, 8f);
+        Assert.InRange(magician.Position.Y, -1.79f, 3f);
         arena.RunFrame();
-        var ground = magician.objGround!;
+        var ground = magician.Ground!;
         var groundAt = ground.Transform.Position;
 
         arena.RunTo(6.55f);
         Assert.Equal(2, Active());
         Assert.Equal(groundAt, ground.Transform.Position);
-        Assert.InRange(magician.CURRENT_POS.X, -4.2f, 8f);
-        Assert.InRange(magician.CURRENT_POS.Y, -1.79f, 3f);
+        Assert.InRange(magician.Position.X, -4.2f, 8f);
+        Assert.InRange(magician.Position.Y, -1.79f, 3f);
     }
 }

@@ -3,7 +3,7 @@ using Arcfall.Battle;
 using Arcfall.Content.Fighters;
 using Arcfall.Model;
 using Arcfall.Engine;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Enemies;
 
@@ -16,17 +16,17 @@ public class SoldierTests
     {
         var soldier = arena.Bring<EnemySoldier>(FighterContent.SoldierPath);
         // A bare soldier walks at the plain pace; the tests give it a shield when they need one.
-        soldier.SHIELD = null;
-        soldier.HAT = null;
-        soldier.SetSpeed(SPEED.medium);
+        soldier.Shield = null;
+        soldier.Hat = null;
+        soldier.SetSpeed(MoveSpeed.Medium);
         return soldier;
     }
 
     /// <summary>Puts the soldier on its striking spot, as if it had walked there.</summary>
     private static void Arrive(EnemySoldier soldier)
     {
-        soldier.vCurrentPos = soldier.vTargetPos;
-        soldier.CURRENT_POS = soldier.vTargetPos;
+        soldier.LastPosition = soldier.TargetPosition;
+        soldier.Position = soldier.TargetPosition;
     }
 
     private static List<float> BlowsOn(Arena arena, CharacterBase player) =>
@@ -37,14 +37,14 @@ public class SoldierTests
     {
         using var arena = Arena.Open();
         var soldier = BringSoldier(arena);
-        Assert.Equal(new Vector2(EnemySoldier.EntryX, arena.Player.CURRENT_POS.Y), soldier.CURRENT_POS);
-        float gap = soldier.vTargetPos.X - GameMath.MAIN_CHARACTER_POS.X;
+        Assert.Equal(new Vector2(EnemySoldier.EntryX, arena.Player.Position.Y), soldier.Position);
+        float gap = soldier.TargetPosition.X - GameMath.PlayerPosition.X;
         Assert.InRange(gap, 2f, 3f);
 
         arena.RunTo(2f);
-        Assert.Equal(EnemySoldier.EntryX - 2f * 2f, soldier.CURRENT_POS.X, 1);
+        Assert.Equal(EnemySoldier.EntryX - 2f * 2f, soldier.Position.X, 1);
         arena.RunTo(12f);
-        Assert.Equal(soldier.vTargetPos, soldier.CURRENT_POS);
+        Assert.Equal(soldier.TargetPosition, soldier.Position);
     }
 
     [Theory]
@@ -72,15 +72,15 @@ public class SoldierTests
     public void The_blow_lands_on_the_players_shield_when_it_carries_one_else_on_the_body(bool playerShield, string expected)
     {
         using var arena = Arena.Open();
-        arena.Player.SHIELD = playerShield ? TheWeaponManager.Instance!.GetShield(SHIELD.shield_1) : null;
+        arena.Player.Shield = playerShield ? Catalogue.Instance!.GetShield(ShieldId.Shield1) : null;
         var soldier = BringSoldier(arena);
         Arrive(soldier);
         arena.RunTo(3.6f);
 
         var blow = Assert.Single(arena.Hits, h => h.Fighter == arena.Player);
         Assert.Equal(expected, blow.Kind);
-        Assert.Same(soldier, blow.Weapon._CharacterOwner);
-        Assert.Same(soldier.WEAPON, blow.Weapon.DATA);
+        Assert.Same(soldier, blow.Weapon.Owner);
+        Assert.Same(soldier.Weapon, blow.Weapon.Weapon);
     }
 
     [Fact]
@@ -90,17 +90,17 @@ public class SoldierTests
         var soldier = BringSoldier(arena);
         Arrive(soldier);
         arena.RunTo(3.1f);
-        Assert.True(soldier.bIsAttacking);
+        Assert.True(soldier.IsAttacking);
         Arena.Freeze();
-        Assert.True(soldier.IsFreezeActived);
+        Assert.True(soldier.IsFrozen);
 
         arena.RunTo(3.6f);
         Assert.Single(BlowsOn(arena, arena.Player));
-        Assert.False(soldier.bIsAttacking);
+        Assert.False(soldier.IsAttacking);
 
         // Frozen again just before the next repeat: that swing never starts.
         arena.RunTo(3.1f + Arena.FreezeSeconds + 0.2f);
-        Assert.False(soldier.IsFreezeActived);
+        Assert.False(soldier.IsFrozen);
         arena.RunTo(9.9f);
         Arena.Freeze();
         arena.RunTo(10.7f);
@@ -115,52 +115,52 @@ public class SoldierTests
         var striker = BringSoldier(arena);
         Arrive(striker);
         arena.RunTo(1f);
-        arena.Player.CURRENT_HP = 0;
-        var walkerAt = walker.CURRENT_POS;
+        arena.Player.Hp = 0;
+        var walkerAt = walker.Position;
 
         arena.RunTo(12f);
-        Assert.Equal(walkerAt, walker.CURRENT_POS);
+        Assert.Equal(walkerAt, walker.Position);
         Assert.Empty(BlowsOn(arena, arena.Player));
-        Assert.False(striker.bIsAttacking);
+        Assert.False(striker.IsAttacking);
     }
 
-    public static TheoryData<string, SPEED, float, float> Breaks => new()
+    public static TheoryData<string, MoveSpeed, float, float> Breaks => new()
     {
         // What breaks, the pace it leaves, its speed and the walk's playback speed.
-        { "shield", SPEED.fast, 3.5f, 1.3f },
-        { "hat", SPEED.medium, 2f, 1f },
-        { "shield then hat", SPEED.medium, 2f, 1f },
+        { "shield", MoveSpeed.Fast, 3.5f, 1.3f },
+        { "hat", MoveSpeed.Medium, 2f, 1f },
+        { "shield then hat", MoveSpeed.Medium, 2f, 1f },
     };
 
     [Theory]
     [MemberData(nameof(Breaks))]
-    public void Breaking_its_shield_makes_it_charge_and_losing_its_hat_slows_it_to_a_walk(string breaks, SPEED pace, float speed, float playback)
+    public void Breaking_its_shield_makes_it_charge_and_losing_its_hat_slows_it_to_a_walk(string breaks, MoveSpeed pace, float speed, float playback)
     {
         using var arena = Arena.Open();
         var soldier = BringSoldier(arena);
-        soldier.SHIELD = TheWeaponManager.Instance!.GetShield(SHIELD.shield_1);
-        soldier.DEFENSE_SHIELD = 1;
-        soldier.HAT = TheWeaponManager.Instance!.GetHat(HAT.hat_1);
-        soldier.DEFENSE_HAT = 1;
-        soldier.SetSpeed(SPEED.slow);
+        soldier.Shield = Catalogue.Instance!.GetShield(ShieldId.Shield1);
+        soldier.ShieldDefense = 1;
+        soldier.Hat = Catalogue.Instance!.GetHat(HatId.Hat1);
+        soldier.HatDefense = 1;
+        soldier.SetSpeed(MoveSpeed.Slow);
         var weapon = arena.PlayerWeapon();
         arena.RunTo(0.5f);
 
-        if (breaks.StartsWith("shield", StringComparison.Ordinal)) BattleEvents.PostEnemy_OnWeaponHitShield(soldier, weapon);
-        if (breaks.EndsWith("hat", StringComparison.Ordinal)) BattleEvents.PostEnemy_OnWeaponHitHat(soldier, weapon);
+        if (breaks.StartsWith("shield", StringComparison.Ordinal)) BattleEvents.PostWeaponHitShield(soldier, weapon);
+        if (breaks.EndsWith("hat", StringComparison.Ordinal)) BattleEvents.PostWeaponHitHat(soldier, weapon);
 
-        Assert.Equal(pace, soldier.eSpeed);
-        Assert.Equal(speed, soldier.fMovingSpeed);
-        Assert.Equal(playback, soldier.m_AnimationManager!.m_Animator!.Speed);
+        Assert.Equal(pace, soldier.WalkSpeed);
+        Assert.Equal(speed, soldier.UnitsPerSecond);
+        Assert.Equal(playback, soldier.Animations!.Animator!.Speed);
 
         // Staggered for 0.4 s, then on at the new pace.
-        float x = soldier.CURRENT_POS.X;
+        float x = soldier.Position.X;
         arena.RunFor(EnemySoldier.StaggerSeconds - 2 * arena.Frame);
-        Assert.Equal(x, soldier.CURRENT_POS.X);
+        Assert.Equal(x, soldier.Position.X);
         arena.RunFor(0.1f);
-        x = soldier.CURRENT_POS.X;
+        x = soldier.Position.X;
         arena.RunFor(1f);
-        Assert.Equal(speed, x - soldier.CURRENT_POS.X, 1);
+        Assert.Equal(speed, x - soldier.Position.X, 1);
     }
 
     [Fact]
@@ -168,18 +168,18 @@ public class SoldierTests
     {
         using var arena = Arena.Open();
         var soldier = BringSoldier(arena);
-        soldier.SetSpeed(SPEED.fast);
+        soldier.SetSpeed(MoveSpeed.Fast);
         arena.RunTo(0.5f);
         Arena.Freeze();
-        Assert.Equal(0f, soldier.m_AnimationManager!.m_Animator!.Speed);
-        float x = soldier.CURRENT_POS.X;
+        Assert.Equal(0f, soldier.Animations!.Animator!.Speed);
+        float x = soldier.Position.X;
         arena.RunFor(1f);
-        Assert.Equal(x, soldier.CURRENT_POS.X);
+        Assert.Equal(x, soldier.Position.X);
 
         arena.RunFor(Arena.FreezeSeconds);
-        Assert.False(soldier.IsFreezeActived);
-        Assert.Equal(1.3f, soldier.m_AnimationManager.m_Animator.Speed);
-        Assert.Equal(SPEED.fast, soldier.eSpeed);
+        Assert.False(soldier.IsFrozen);
+        Assert.Equal(1.3f, soldier.Animations.Animator.Speed);
+        Assert.Equal(MoveSpeed.Fast, soldier.WalkSpeed);
     }
 
     [Fact]
@@ -189,14 +189,14 @@ public class SoldierTests
         var soldier = BringSoldier(arena);
         arena.RunTo(0.5f);
         // A hat hit on a soldier without a hat changes nothing else, but still rocks it back.
-        BattleEvents.PostEnemy_OnWeaponHitHat(soldier, arena.PlayerWeapon());
-        Assert.False(soldier.bAllowMove);
+        BattleEvents.PostWeaponHitHat(soldier, arena.PlayerWeapon());
+        Assert.False(soldier.AllowMove);
         arena.RunFor(EnemySoldier.StaggerSeconds + arena.Frame);
-        Assert.True(soldier.bAllowMove);
+        Assert.True(soldier.AllowMove);
         // Another fighter's hit is not its business.
         var other = BringSoldier(arena);
-        BattleEvents.PostEnemy_OnWeaponHitBody(other, arena.PlayerWeapon());
-        Assert.True(soldier.bAllowMove);
-        Assert.False(other.bAllowMove);
+        BattleEvents.PostWeaponHitBody(other, arena.PlayerWeapon());
+        Assert.True(soldier.AllowMove);
+        Assert.False(other.AllowMove);
     }
 }

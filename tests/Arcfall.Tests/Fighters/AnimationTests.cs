@@ -9,83 +9,83 @@ namespace Arcfall.Tests.Fighters;
 public class AnimationTests
 {
     /// <summary>A manager on an object of its own, over a controller with the given bools and triggers and no states that use them.</summary>
-    private static AnimationManager Manager(params UnitAni[] entries)
+    private static AnimationManager Manager(params FighterAnimation[] entries)
     {
         var controller = new AnimatorController();
         controller.AddState("idle", new AnimationClip("idle", 1f));
         foreach (var e in entries)
         {
-            if (controller.FindParameter(e.strParameter) != null) continue;
-            if (e.eAniTyle == AnimationManager.ANI_TYLE._bool) controller.AddBool(e.strParameter);
-            else controller.AddTrigger(e.strParameter);
+            if (controller.FindParameter(e.Parameter) != null) continue;
+            if (e.Kind == AnimationManager.ParameterKind.Bool) controller.AddBool(e.Parameter);
+            else controller.AddTrigger(e.Parameter);
         }
         var obj = new SceneObject("animated");
         var animator = obj.AddComponent<Animator>();
         animator.Controller = controller;
         var manager = obj.AddComponent<AnimationManager>();
-        manager.m_Animator = animator;
-        manager.LIST_ANIMATION = entries.ToList();
+        manager.Animator = animator;
+        manager.Animations = entries.ToList();
         return manager;
     }
 
-    private static UnitAni Entry(AnimationManager.ANI_TYLE type, string id, float seconds, bool loop) =>
-        new() { eAniTyle = type, strParameter = id, aniClip = new AnimationClip(id, seconds, loop), fLength = 99f };
+    private static FighterAnimation Entry(AnimationManager.ParameterKind type, string id, float seconds, bool loop) =>
+        new() { Kind = type, Parameter = id, Clip = new AnimationClip(id, seconds, loop), Length = 99f };
 
     [Fact]
     public void A_looping_bool_stays_on_until_stopped()
     {
         using var host = GameTestHost.Bare();
-        var m = Manager(Entry(AnimationManager.ANI_TYLE._bool, "walk", 0.5f, loop: true));
+        var m = Manager(Entry(AnimationManager.ParameterKind.Bool, "walk", 0.5f, loop: true));
         host.RunFrame();
         var walk = m.GetAnimation("walk")!;
         walk.Play();
         host.RunSeconds(3f);
-        Assert.True(m.m_Animator!.GetBool("walk"));
-        Assert.True(walk.bIsPlaying);
+        Assert.True(m.Animator!.GetBool("walk"));
+        Assert.True(walk.IsPlaying);
         walk.Stop();
-        Assert.False(m.m_Animator.GetBool("walk"));
-        Assert.False(walk.bIsPlaying);
+        Assert.False(m.Animator.GetBool("walk"));
+        Assert.False(walk.IsPlaying);
     }
 
     [Fact]
     public void A_one_shot_bool_played_twice_goes_off_when_the_first_play_ends()
     {
         using var host = GameTestHost.Bare();
-        var m = Manager(Entry(AnimationManager.ANI_TYLE._bool, "swing", 1f, loop: false));
+        var m = Manager(Entry(AnimationManager.ParameterKind.Bool, "swing", 1f, loop: false));
         host.RunFrame();
         var swing = m.GetAnimation("swing")!;
-        Assert.Equal(1f, swing.fLength); // read from the clip when the scene starts
+        Assert.Equal(1f, swing.Length); // read from the clip when the scene starts
 
         swing.Play();
         host.RunSeconds(0.5f);
         swing.Play();
         host.RunSeconds(0.45f);
-        Assert.True(m.m_Animator!.GetBool("swing"));
+        Assert.True(m.Animator!.GetBool("swing"));
         host.RunSeconds(0.1f);
-        Assert.False(m.m_Animator.GetBool("swing"));
-        Assert.False(swing.bIsPlaying);
+        Assert.False(m.Animator.GetBool("swing"));
+        Assert.False(swing.IsPlaying);
     }
 
     [Fact]
     public void A_trigger_fires_once_and_stopping_it_sends_nothing()
     {
         using var host = GameTestHost.Bare();
-        var m = Manager(Entry(AnimationManager.ANI_TYLE._trigger, "hit", 0.4f, loop: false));
+        var m = Manager(Entry(AnimationManager.ParameterKind.Trigger, "hit", 0.4f, loop: false));
         host.RunFrame();
         var hit = m.GetAnimation("hit")!;
         hit.Play();
-        Assert.True(m.m_Animator!.GetBool("hit"));
+        Assert.True(m.Animator!.GetBool("hit"));
         hit.Stop();
-        Assert.True(m.m_Animator.GetBool("hit")); // still set: nothing used it and Stop leaves triggers alone
-        Assert.False(hit.bIsPlaying);
+        Assert.True(m.Animator.GetBool("hit")); // still set: nothing used it and Stop leaves triggers alone
+        Assert.False(hit.IsPlaying);
     }
 
     [Fact]
     public void Ids_are_found_exactly_and_a_missing_one_is_nothing()
     {
         using var host = GameTestHost.Bare();
-        var m = Manager(Entry(AnimationManager.ANI_TYLE._trigger, "hit", 0.4f, false), Entry(AnimationManager.ANI_TYLE._trigger, "hit", 0.9f, false));
-        Assert.Same(m.LIST_ANIMATION[0], m.GetAnimation("hit"));
+        var m = Manager(Entry(AnimationManager.ParameterKind.Trigger, "hit", 0.4f, false), Entry(AnimationManager.ParameterKind.Trigger, "hit", 0.9f, false));
+        Assert.Same(m.Animations[0], m.GetAnimation("hit"));
         Assert.Null(m.GetAnimation("Hit"));
         Assert.Null(m.GetAnimation("attack"));
     }
@@ -94,13 +94,13 @@ public class AnimationTests
     public void A_stop_scheduled_on_an_object_that_is_switched_off_never_comes()
     {
         using var host = GameTestHost.Bare();
-        var m = Manager(Entry(AnimationManager.ANI_TYLE._bool, "swing", 0.5f, loop: false));
+        var m = Manager(Entry(AnimationManager.ParameterKind.Bool, "swing", 0.5f, loop: false));
         host.RunFrame();
         m.GetAnimation("swing")!.Play();
         m.SceneObject.SetActive(false);
         host.RunSeconds(1f);
         m.SceneObject.SetActive(true);
-        Assert.True(m.m_Animator!.GetBool("swing"));
+        Assert.True(m.Animator!.GetBool("swing"));
     }
 
     [Theory]
@@ -112,8 +112,8 @@ public class AnimationTests
         using var arena = new FighterArena();
         var obj = SceneObject.Instantiate(Assets.Load<Template>(path)!, new Vector3(2f, -3.66f, 0f));
         arena.RunSeconds(1.5f); // the player's fighter walks in to its post first
-        var m = obj.GetComponent<CharacterBase>()!.m_AnimationManager!;
-        var animator = m.m_Animator!;
+        var m = obj.GetComponent<CharacterBase>()!.Animations!;
+        var animator = m.Animator!;
         Assert.True(animator.Enabled);
         Assert.Equal("idle", animator.GetCurrentStateName());
 
@@ -133,7 +133,7 @@ public class AnimationTests
     {
         using var arena = new FighterArena();
         var enemy = arena.Enemy(new Vector2(3f, -3.66f));
-        var animator = enemy.m_AnimationManager!.m_Animator!;
+        var animator = enemy.Animations!.Animator!;
         animator.SetFloat("speed", 1f);
         arena.RunSeconds(0.3f);
         Assert.Equal("walk", animator.GetCurrentStateName());
@@ -156,11 +156,11 @@ public class AnimationTests
         Assert.Empty(obj.GetComponentsInChildren<Rigidbody2D>());
         Assert.Empty(obj.GetComponentsInChildren<Collider2D>());
         var outfit = obj.GetComponent<CharacterOutfit>()!;
-        Assert.All(new[] { outfit._hat, outfit._shield, outfit._weapon, outfit._armor, outfit._cloak }, Assert.NotNull);
+        Assert.All(new[] { outfit.HatRenderer, outfit.ShieldRenderer, outfit.WeaponRenderer, outfit.ArmorRenderer, outfit.CloakRenderer }, Assert.NotNull);
 
         var m = obj.GetComponent<AnimationManager>()!;
         m.GetAnimation("throw")!.Play();
         arena.RunFrame();
-        Assert.Equal("throw", m.m_Animator!.GetCurrentStateName());
+        Assert.Equal("throw", m.Animator!.GetCurrentStateName());
     }
 }

@@ -1,26 +1,26 @@
 using Arcfall.Model;
 using Arcfall.Engine;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Fighters;
 
 public class CharacterDataTests
 {
-    private static readonly (WEAPON, KIND_OF_ITEM_STRONG)[] MixedWeapons =
+    private static readonly (WeaponId, ItemStrength)[] MixedWeapons =
     {
-        (WEAPON.weapon_2, KIND_OF_ITEM_STRONG.weak), (WEAPON.weapon_3, KIND_OF_ITEM_STRONG.weak),
-        (WEAPON.weapon_6, KIND_OF_ITEM_STRONG.medium), (WEAPON.weapon_7, KIND_OF_ITEM_STRONG.medium),
-        (WEAPON.weapon_11, KIND_OF_ITEM_STRONG.strong), (WEAPON.weapon_12, KIND_OF_ITEM_STRONG.strong),
+        (WeaponId.Weapon2, ItemStrength.Weak), (WeaponId.Weapon3, ItemStrength.Weak),
+        (WeaponId.Weapon6, ItemStrength.Medium), (WeaponId.Weapon7, ItemStrength.Medium),
+        (WeaponId.Weapon11, ItemStrength.Strong), (WeaponId.Weapon12, ItemStrength.Strong),
     };
 
-    private static readonly (HAT, KIND_OF_ITEM_STRONG)[] MixedHats =
+    private static readonly (HatId, ItemStrength)[] MixedHats =
     {
-        (HAT.hat_1, KIND_OF_ITEM_STRONG.weak), (HAT.hat_4, KIND_OF_ITEM_STRONG.medium), (HAT.hat_7, KIND_OF_ITEM_STRONG.strong),
+        (HatId.Hat1, ItemStrength.Weak), (HatId.Hat4, ItemStrength.Medium), (HatId.Hat7, ItemStrength.Strong),
     };
 
-    private static readonly (SHIELD, KIND_OF_ITEM_STRONG)[] MixedShields =
+    private static readonly (ShieldId, ItemStrength)[] MixedShields =
     {
-        (SHIELD.shield_1, KIND_OF_ITEM_STRONG.weak), (SHIELD.shield_4, KIND_OF_ITEM_STRONG.medium), (SHIELD.shield_7, KIND_OF_ITEM_STRONG.strong),
+        (ShieldId.Shield1, ItemStrength.Weak), (ShieldId.Shield4, ItemStrength.Medium), (ShieldId.Shield7, ItemStrength.Strong),
     };
 
     private static LoadoutCatalogue Mixed() => new(MixedWeapons, MixedHats, MixedShields);
@@ -28,32 +28,32 @@ public class CharacterDataTests
     // ---- health ----
 
     [Theory]
-    [InlineData(50, 1, GAME_MODE.campain, 52)]
-    [InlineData(50, 3, GAME_MODE.campain, 56)]
-    [InlineData(50, 10, GAME_MODE.campain, 73)]
-    [InlineData(50, 13, GAME_MODE.campain, 79)]
-    [InlineData(50, 30, GAME_MODE.campain, 119)]
-    [InlineData(50, 100, GAME_MODE.campain, 200)] // 280 capped
-    [InlineData(190, 10, GAME_MODE.campain, 200)] // 213 capped
-    [InlineData(50, 30, GAME_MODE.nightmare, 238)]
-    [InlineData(50, 100, GAME_MODE.nightmare, 400)] // capped, then doubled
-    public void Enemy_health_grows_with_the_level_up_to_the_cap_and_doubles_in_nightmare(int baseHp, int level, GAME_MODE mode, int expected)
+    [InlineData(50, 1, GameMode.Campaign, 52)]
+    [InlineData(50, 3, GameMode.Campaign, 56)]
+    [InlineData(50, 10, GameMode.Campaign, 73)]
+    [InlineData(50, 13, GameMode.Campaign, 79)]
+    [InlineData(50, 30, GameMode.Campaign, 119)]
+    [InlineData(50, 100, GameMode.Campaign, 200)] // 280 capped
+    [InlineData(190, 10, GameMode.Campaign, 200)] // 213 capped
+    [InlineData(50, 30, GameMode.Nightmare, 238)]
+    [InlineData(50, 100, GameMode.Nightmare, 400)] // capped, then doubled
+    public void Enemy_health_grows_with_the_level_up_to_the_cap_and_doubles_in_nightmare(int baseHp, int level, GameMode mode, int expected)
     {
         using var world = Mixed();
         LoadoutCatalogue.PlayLevel(level, mode);
-        Assert.Equal(expected, LoadoutCatalogue.Enemy(baseHp: baseHp).BASE_HP);
+        Assert.Equal(expected, LoadoutCatalogue.Enemy(baseHp: baseHp).Hp);
     }
 
     [Theory]
-    [InlineData(1, GAME_MODE.campain)]
-    [InlineData(100, GAME_MODE.campain)]
-    [InlineData(100, GAME_MODE.nightmare)]
-    public void The_players_health_ignores_level_and_mode(int level, GAME_MODE mode)
+    [InlineData(1, GameMode.Campaign)]
+    [InlineData(100, GameMode.Campaign)]
+    [InlineData(100, GameMode.Nightmare)]
+    public void The_players_health_ignores_level_and_mode(int level, GameMode mode)
     {
         using var world = Mixed();
         LoadoutCatalogue.PlayLevel(level, mode);
-        var player = new CharacterData { eKindOfCharacter = KIND_OF_CHARACTER.character, iBaseHp = 150 };
-        Assert.Equal(150, player.BASE_HP);
+        var player = new CharacterData { Kind = FighterKind.Player, BaseHp = 150 };
+        Assert.Equal(150, player.Hp);
     }
 
     [Theory]
@@ -70,7 +70,7 @@ public class CharacterDataTests
         using var world = Mixed();
         LoadoutCatalogue.PlayLevel(level);
         var record = LoadoutCatalogue.Enemy(baseHp: 50);
-        Assert.Equal(record.BASE_HP * factor, record.BASE_HP_BOSS);
+        Assert.Equal(record.Hp * factor, record.BossHp);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class CharacterDataTests
     {
         using var world = Mixed();
         LoadoutCatalogue.PlayLevel(100);
-        Assert.Equal(6000, LoadoutCatalogue.Enemy(baseHp: 50).BASE_HP_BOSS);
+        Assert.Equal(6000, LoadoutCatalogue.Enemy(baseHp: 50).BossHp);
     }
 
     [Theory]
@@ -94,52 +94,52 @@ public class CharacterDataTests
     {
         using var world = Mixed();
         LoadoutCatalogue.PlayLevel(level);
-        Assert.Equal(seconds, LoadoutCatalogue.Enemy().GetAttackSpeed());
+        Assert.Equal(seconds, LoadoutCatalogue.Enemy().GetAttackInterval());
     }
 
     // ---- tiers ----
 
     [Theory]
     // level, draw, tier: the edges of every row of the weapon table
-    [InlineData(5, 100, KIND_OF_ITEM_STRONG.weak)]
-    [InlineData(6, 90, KIND_OF_ITEM_STRONG.weak)]
-    [InlineData(10, 91, KIND_OF_ITEM_STRONG.medium)]
-    [InlineData(11, 80, KIND_OF_ITEM_STRONG.weak)]
-    [InlineData(20, 95, KIND_OF_ITEM_STRONG.medium)]
-    [InlineData(20, 96, KIND_OF_ITEM_STRONG.strong)]
-    [InlineData(21, 71, KIND_OF_ITEM_STRONG.medium)]
-    [InlineData(40, 91, KIND_OF_ITEM_STRONG.strong)]
-    [InlineData(41, 40, KIND_OF_ITEM_STRONG.weak)]
-    [InlineData(80, 71, KIND_OF_ITEM_STRONG.strong)]
-    [InlineData(81, 31, KIND_OF_ITEM_STRONG.medium)]
-    [InlineData(100, 81, KIND_OF_ITEM_STRONG.strong)]
-    [InlineData(101, 20, KIND_OF_ITEM_STRONG.weak)]
-    [InlineData(101, 50, KIND_OF_ITEM_STRONG.medium)]
-    [InlineData(101, 51, KIND_OF_ITEM_STRONG.strong)]
-    public void The_weapon_tier_follows_the_level_and_the_draw(int level, int draw, KIND_OF_ITEM_STRONG tier)
+    [InlineData(5, 100, ItemStrength.Weak)]
+    [InlineData(6, 90, ItemStrength.Weak)]
+    [InlineData(10, 91, ItemStrength.Medium)]
+    [InlineData(11, 80, ItemStrength.Weak)]
+    [InlineData(20, 95, ItemStrength.Medium)]
+    [InlineData(20, 96, ItemStrength.Strong)]
+    [InlineData(21, 71, ItemStrength.Medium)]
+    [InlineData(40, 91, ItemStrength.Strong)]
+    [InlineData(41, 40, ItemStrength.Weak)]
+    [InlineData(80, 71, ItemStrength.Strong)]
+    [InlineData(81, 31, ItemStrength.Medium)]
+    [InlineData(100, 81, ItemStrength.Strong)]
+    [InlineData(101, 20, ItemStrength.Weak)]
+    [InlineData(101, 50, ItemStrength.Medium)]
+    [InlineData(101, 51, ItemStrength.Strong)]
+    public void The_weapon_tier_follows_the_level_and_the_draw(int level, int draw, ItemStrength tier)
     {
         Assert.Equal(tier, CharacterData.WeaponTier(level, draw));
     }
 
     [Theory]
     // level, draw, tier (null: no hat or shield)
-    [InlineData(5, 10, KIND_OF_ITEM_STRONG.weak)]
+    [InlineData(5, 10, ItemStrength.Weak)]
     [InlineData(5, 11, null)]
-    [InlineData(6, 20, KIND_OF_ITEM_STRONG.medium)]
+    [InlineData(6, 20, ItemStrength.Medium)]
     [InlineData(10, 21, null)]
-    [InlineData(11, 41, KIND_OF_ITEM_STRONG.medium)]
-    [InlineData(20, 55, KIND_OF_ITEM_STRONG.strong)]
+    [InlineData(11, 41, ItemStrength.Medium)]
+    [InlineData(20, 55, ItemStrength.Strong)]
     [InlineData(20, 56, null)]
-    [InlineData(21, 65, KIND_OF_ITEM_STRONG.strong)]
+    [InlineData(21, 65, ItemStrength.Strong)]
     [InlineData(40, 66, null)]
-    [InlineData(41, 75, KIND_OF_ITEM_STRONG.strong)]
+    [InlineData(41, 75, ItemStrength.Strong)]
     [InlineData(80, 76, null)]
-    [InlineData(81, 61, KIND_OF_ITEM_STRONG.medium)]
-    [InlineData(100, 80, KIND_OF_ITEM_STRONG.strong)]
+    [InlineData(81, 61, ItemStrength.Medium)]
+    [InlineData(100, 80, ItemStrength.Strong)]
     [InlineData(100, 81, null)]
-    [InlineData(101, 51, KIND_OF_ITEM_STRONG.medium)]
-    [InlineData(101, 80, KIND_OF_ITEM_STRONG.strong)]
-    public void The_hat_and_shield_tier_follows_the_level_and_the_draw(int level, int draw, KIND_OF_ITEM_STRONG? tier)
+    [InlineData(101, 51, ItemStrength.Medium)]
+    [InlineData(101, 80, ItemStrength.Strong)]
+    public void The_hat_and_shield_tier_follows_the_level_and_the_draw(int level, int draw, ItemStrength? tier)
     {
         Assert.Equal(tier, CharacterData.ItemTier(level, draw));
     }
@@ -157,16 +157,16 @@ public class CharacterDataTests
         int hats = 0, shields = 0;
         for (int i = 0; i < n; i++)
         {
-            Assert.Equal(KIND_OF_ITEM_STRONG.weak, record.GetWeapon()!.eStrong);
+            Assert.Equal(ItemStrength.Weak, record.GetWeapon()!.Strength);
             if (record.GetHat() is { } hat)
             {
                 hats++;
-                Assert.Equal(KIND_OF_ITEM_STRONG.weak, hat.eStrong);
+                Assert.Equal(ItemStrength.Weak, hat.Strength);
             }
             if (record.GetShield() is { } shield)
             {
                 shields++;
-                Assert.Equal(KIND_OF_ITEM_STRONG.weak, shield.eStrong);
+                Assert.Equal(ItemStrength.Weak, shield.Strength);
             }
         }
         // 11 in 101 is about 436 of 4000; the seeded sequence must land near it (a few standard deviations).
@@ -181,17 +181,17 @@ public class CharacterDataTests
         GameRandom.Seed(11);
         LoadoutCatalogue.PlayLevel(150);
         var record = LoadoutCatalogue.Enemy();
-        var counts = new Dictionary<KIND_OF_ITEM_STRONG, int>();
+        var counts = new Dictionary<ItemStrength, int>();
         const int n = 6000;
         for (int i = 0; i < n; i++)
         {
-            var tier = record.GetWeapon()!.eStrong;
+            var tier = record.GetWeapon()!.Strength;
             counts[tier] = counts.GetValueOrDefault(tier) + 1;
         }
         // 21/101, 30/101, 50/101, with a little extra weak from searches that found nothing.
-        Assert.InRange(counts[KIND_OF_ITEM_STRONG.weak], 1150, 1450);
-        Assert.InRange(counts[KIND_OF_ITEM_STRONG.medium], 1600, 1950);
-        Assert.InRange(counts[KIND_OF_ITEM_STRONG.strong], 2800, 3150);
+        Assert.InRange(counts[ItemStrength.Weak], 1150, 1450);
+        Assert.InRange(counts[ItemStrength.Medium], 1600, 1950);
+        Assert.InRange(counts[ItemStrength.Strong], 2800, 3150);
     }
 
     // ---- the search ----
@@ -200,39 +200,39 @@ public class CharacterDataTests
     public void A_search_that_finds_nothing_gives_the_first_weapon_and_no_hat_or_shield_after_eleven_candidates()
     {
         using var world = new LoadoutCatalogue(
-            new[] { (WEAPON.weapon_3, KIND_OF_ITEM_STRONG.weak), (WEAPON.weapon_2, KIND_OF_ITEM_STRONG.weak) },
-            new[] { (HAT.hat_1, KIND_OF_ITEM_STRONG.weak) },
-            new[] { (SHIELD.shield_1, KIND_OF_ITEM_STRONG.weak), (SHIELD.shield_2, KIND_OF_ITEM_STRONG.medium) });
+            new[] { (WeaponId.Weapon3, ItemStrength.Weak), (WeaponId.Weapon2, ItemStrength.Weak) },
+            new[] { (HatId.Hat1, ItemStrength.Weak) },
+            new[] { (ShieldId.Shield1, ItemStrength.Weak), (ShieldId.Shield2, ItemStrength.Medium) });
         var record = LoadoutCatalogue.Enemy();
 
-        Assert.Equal(WEAPON.weapon_3, record.FindWeapon(KIND_OF_ITEM_STRONG.strong));
-        Assert.Equal(11, record._count);
-        Assert.Equal(HAT.none, record.FindHat(KIND_OF_ITEM_STRONG.medium));
-        Assert.Equal(11, record._count);
-        Assert.Equal(SHIELD.none, record.FindShield(KIND_OF_ITEM_STRONG.strong));
-        Assert.Equal(11, record._count);
+        Assert.Equal(WeaponId.Weapon3, record.FindWeapon(ItemStrength.Strong));
+        Assert.Equal(11, record.RedrawCount);
+        Assert.Equal(HatId.None, record.FindHat(ItemStrength.Medium));
+        Assert.Equal(11, record.RedrawCount);
+        Assert.Equal(ShieldId.None, record.FindShield(ItemStrength.Strong));
+        Assert.Equal(11, record.RedrawCount);
     }
 
     [Fact]
     public void A_search_starts_afresh_each_time_and_stops_at_the_first_match()
     {
         using var world = new LoadoutCatalogue(
-            new[] { (WEAPON.weapon_2, KIND_OF_ITEM_STRONG.weak) },
-            new[] { (HAT.hat_4, KIND_OF_ITEM_STRONG.medium) },
-            new[] { (SHIELD.shield_1, KIND_OF_ITEM_STRONG.weak) });
+            new[] { (WeaponId.Weapon2, ItemStrength.Weak) },
+            new[] { (HatId.Hat4, ItemStrength.Medium) },
+            new[] { (ShieldId.Shield1, ItemStrength.Weak) });
         var record = LoadoutCatalogue.Enemy();
 
-        record.FindHat(KIND_OF_ITEM_STRONG.strong); // leaves the scratch count at its limit
-        Assert.Equal(HAT.hat_4, record.FindHat(KIND_OF_ITEM_STRONG.medium));
-        Assert.Equal(0, record._count);
-        Assert.Equal(0, record._index);
+        record.FindHat(ItemStrength.Strong); // leaves the scratch count at its limit
+        Assert.Equal(HatId.Hat4, record.FindHat(ItemStrength.Medium));
+        Assert.Equal(0, record.RedrawCount);
+        Assert.Equal(0, record.CandidateIndex);
     }
 
     [Fact]
     public void A_draw_that_asks_for_a_missing_tier_leaves_the_enemy_bare()
     {
         // Only medium hats: at levels 1 to 5 a draw that asks for a hat asks for a weak one.
-        using var world = new LoadoutCatalogue(MixedWeapons, new[] { (HAT.hat_4, KIND_OF_ITEM_STRONG.medium) }, MixedShields);
+        using var world = new LoadoutCatalogue(MixedWeapons, new[] { (HatId.Hat4, ItemStrength.Medium) }, MixedShields);
         GameRandom.Seed(3);
         LoadoutCatalogue.PlayLevel(2);
         var record = LoadoutCatalogue.Enemy();
@@ -246,16 +246,16 @@ public class CharacterDataTests
     {
         using var world = Mixed();
         var profile = LoadoutCatalogue.Profile;
-        profile.WEAPON_IN_USE = WEAPON.weapon_6;
-        profile.HAT_N_USE = HAT.hat_4;
-        profile.SHIELD_IN_USE = SHIELD.none;
-        var player = new CharacterData { eKindOfCharacter = KIND_OF_CHARACTER.character, iBaseHp = 100 };
+        profile.EquippedWeapon = WeaponId.Weapon6;
+        profile.EquippedHat = HatId.Hat4;
+        profile.EquippedShield = ShieldId.None;
+        var player = new CharacterData { Kind = FighterKind.Player, BaseHp = 100 };
 
-        Assert.Equal(WEAPON.weapon_6, player.GetWeapon()!.eWeapon);
-        Assert.Equal(HAT.hat_4, player.GetHat()!.eHat);
+        Assert.Equal(WeaponId.Weapon6, player.GetWeapon()!.Id);
+        Assert.Equal(HatId.Hat4, player.GetHat()!.Id);
         Assert.Null(player.GetShield());
-        Assert.Null(player.GetArrmor());
-        Assert.Null(LoadoutCatalogue.Enemy().GetArrmor());
+        Assert.Null(player.GetArmor());
+        Assert.Null(LoadoutCatalogue.Enemy().GetArmor());
     }
 
     [Fact]
@@ -267,22 +267,22 @@ public class CharacterDataTests
         try
         {
             GameRandom.Seed(5);
-            var archer = LoadoutCatalogue.Enemy(KIND_OF_CHARACTER.enemy_archer);
-            archer.LIST_BLUEPRINT_KEYS = paths;
+            var archer = LoadoutCatalogue.Enemy(FighterKind.EnemyArcher);
+            archer.TemplateKeys = paths;
             var seen = new Dictionary<string, int>();
             for (int i = 0; i < 3000; i++)
             {
-                var name = archer.GetBlueprint()!.Name;
+                var name = archer.GetTemplate()!.Name;
                 seen[name] = seen.GetValueOrDefault(name) + 1;
             }
             Assert.Equal(3, seen.Count);
             Assert.All(seen.Values, c => Assert.InRange(c, 880, 1120));
 
-            var soldier = LoadoutCatalogue.Enemy(KIND_OF_CHARACTER.enemy_soldier);
-            soldier.LIST_BLUEPRINT_KEYS = paths[..1];
-            Assert.Equal(paths[0], soldier.GetBlueprint()!.Name);
-            soldier.LIST_BLUEPRINT_KEYS = paths[..2];
-            Assert.Null(soldier.GetBlueprint());
+            var soldier = LoadoutCatalogue.Enemy(FighterKind.EnemySoldier);
+            soldier.TemplateKeys = paths[..1];
+            Assert.Equal(paths[0], soldier.GetTemplate()!.Name);
+            soldier.TemplateKeys = paths[..2];
+            Assert.Null(soldier.GetTemplate());
         }
         finally
         {

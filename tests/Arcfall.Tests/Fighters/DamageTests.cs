@@ -2,7 +2,7 @@ using System.Numerics;
 using Arcfall.Model;
 using Arcfall.Battle;
 using Arcfall.Engine;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Fighters;
 
@@ -11,13 +11,13 @@ public class DamageTests
     private static readonly Vector2 Left = new(-4f, -3.66f);
     private static readonly Vector2 Right = new(4f, -3.66f);
 
-    private static void HitBody(CharacterBase victim, CharacterBase thrower) => BattleEvents.PostEnemy_OnWeaponHitBody(victim, FighterArena.Weapon(thrower));
+    private static void HitBody(CharacterBase victim, CharacterBase thrower) => BattleEvents.PostWeaponHitBody(victim, FighterArena.Weapon(thrower));
 
-    private static void HitShield(CharacterBase victim, CharacterBase thrower) => BattleEvents.PostEnemy_OnWeaponHitShield(victim, FighterArena.Weapon(thrower));
+    private static void HitShield(CharacterBase victim, CharacterBase thrower) => BattleEvents.PostWeaponHitShield(victim, FighterArena.Weapon(thrower));
 
-    private static void HitHat(CharacterBase victim, CharacterBase thrower) => BattleEvents.PostEnemy_OnWeaponHitHat(victim, FighterArena.Weapon(thrower));
+    private static void HitHat(CharacterBase victim, CharacterBase thrower) => BattleEvents.PostWeaponHitHat(victim, FighterArena.Weapon(thrower));
 
-    private static void Headshot(CharacterBase victim, CharacterBase thrower) => BattleEvents.PostEnemy_OnWeaponHitHeadshot(victim, FighterArena.Weapon(thrower));
+    private static void Headshot(CharacterBase victim, CharacterBase thrower) => BattleEvents.PostWeaponHitHeadshot(victim, FighterArena.Weapon(thrower));
 
     // ---- body hits ----
 
@@ -31,10 +31,10 @@ public class DamageTests
 
         HitBody(victim, thrower);
 
-        Assert.Equal(70, victim.CURRENT_HP);
-        Assert.Equal(100, bystander.CURRENT_HP);
-        Assert.Equal(100, thrower.CURRENT_HP);
-        Assert.Equal(0.7f, victim.m_TranHP!.LocalScale.X, 4);
+        Assert.Equal(70, victim.Hp);
+        Assert.Equal(100, bystander.Hp);
+        Assert.Equal(100, thrower.Hp);
+        Assert.Equal(0.7f, victim.HealthBarFill!.LocalScale.X, 4);
     }
 
     [Theory]
@@ -53,14 +53,14 @@ public class DamageTests
             HitBody(victim, thrower);
             HitBody(victim, thrower);
             Headshot(victim, thrower);
-            FighterArena.Explode(FighterArena.Fireball(thrower, victim.CURRENT_POS));
+            FighterArena.Explode(FighterArena.Fireball(thrower, victim.Position));
         }
         finally
         {
             BattleEvents.OnCharacterDie -= onDie;
         }
-        Assert.Equal(0, victim.CURRENT_HP);
-        Assert.True(victim.isDie);
+        Assert.Equal(0, victim.Hp);
+        Assert.True(victim.IsDead);
         Assert.Equal(1, victim.Deaths);
         Assert.Equal(new CharacterBase[] { victim }, deaths);
     }
@@ -74,17 +74,17 @@ public class DamageTests
         var other = arena.Enemy(Right + new Vector2(2f, 0f), hp: 500);
 
         HitBody(enemy, player);
-        Assert.Equal(0, FighterArena.InUse(POOL.effect_blood));
+        Assert.Equal(0, FighterArena.InUse(PoolKey.Blood));
 
         HitBody(enemy, other);
-        Assert.Equal(1, FighterArena.InUse(POOL.effect_blood));
-        Assert.Same(enemy.m_tranBody, enemy.tranEffectBlood!.Parent);
+        Assert.Equal(1, FighterArena.InUse(PoolKey.Blood));
+        Assert.Same(enemy.BodyRoot, enemy.BloodEffectTransform!.Parent);
 
         HitBody(player, enemy);
-        Assert.Equal(2, FighterArena.InUse(POOL.effect_blood));
-        Assert.Same(player.m_tranBody, player.tranEffectBlood!.Parent);
+        Assert.Equal(2, FighterArena.InUse(PoolKey.Blood));
+        Assert.Same(player.BodyRoot, player.BloodEffectTransform!.Parent);
         // Every spray takes the same angles, whichever side the blow came from.
-        Assert.Equal(new Vector3(-33f, -90f, 0f), player.tranEffectBlood.EulerAngles);
+        Assert.Equal(new Vector3(-33f, -90f, 0f), player.BloodEffectTransform.EulerAngles);
     }
 
     [Fact]
@@ -94,17 +94,17 @@ public class DamageTests
         var player = arena.Player();
         var enemy = arena.Enemy(Right);
         int updates = 0;
-        TheEventManager.GameEvent onHealth = () => updates++;
-        TheEventManager.OnUpdatePlayerHealth += onHealth;
+        GameEvents.GameEvent onHealth = () => updates++;
+        GameEvents.OnUpdatePlayerHealth += onHealth;
         try
         {
             HitBody(player, enemy);
             Assert.Equal(1, updates);
-            Assert.Equal(player.ORIGINAL_HP - enemy.DAMAGE, player.CURRENT_HP);
+            Assert.Equal(player.MaxHp - enemy.Damage, player.Hp);
         }
         finally
         {
-            TheEventManager.OnUpdatePlayerHealth -= onHealth;
+            GameEvents.OnUpdatePlayerHealth -= onHealth;
         }
     }
 
@@ -117,26 +117,26 @@ public class DamageTests
     {
         using var arena = new FighterArena();
         var player = arena.Player();
-        var enemy = arena.Enemy(Right, hp: 100, shield: SHIELD.shield_4, boss: boss);
-        Assert.Equal(5, enemy.DEFENSE_SHIELD);
+        var enemy = arena.Enemy(Right, hp: 100, shield: ShieldId.Shield4, boss: boss);
+        Assert.Equal(5, enemy.ShieldDefense);
 
         for (int i = 1; i < hitsToBreak; i++)
         {
             HitShield(enemy, player);
-            Assert.NotNull(enemy.SHIELD);
+            Assert.NotNull(enemy.Shield);
         }
-        Assert.Equal(0, FighterArena.InUse(POOL.drop_item));
+        Assert.Equal(0, FighterArena.InUse(PoolKey.DropItem));
         HitShield(enemy, player);
 
-        Assert.Null(enemy.SHIELD);
-        Assert.Equal(0, enemy.DEFENSE_SHIELD);
+        Assert.Null(enemy.Shield);
+        Assert.Equal(0, enemy.ShieldDefense);
         Assert.Equal(1, enemy.ShieldsRemoved);
-        Assert.Equal(1, FighterArena.InUse(POOL.drop_item));
-        Assert.Null(enemy.m_CharacterOutfit!._shield!.Sprite);
-        Assert.Equal(100, enemy.CURRENT_HP);
+        Assert.Equal(1, FighterArena.InUse(PoolKey.DropItem));
+        Assert.Null(enemy.Outfit!.ShieldRenderer!.Sprite);
+        Assert.Equal(100, enemy.Hp);
         var sounds = FighterArena.Sounds();
-        Assert.Equal(hitsToBreak - 1, sounds.Count(s => s == StoredName.Of(TheSoundManager.SOUND.sfx_hit_shield)));
-        Assert.Equal(1, sounds.Count(s => s == StoredName.Of(TheSoundManager.SOUND.sfx_drop_shield)));
+        Assert.Equal(hitsToBreak - 1, sounds.Count(s => s == StoredName.Of(SoundEffectPlayer.SoundEffect.SfxHitShield)));
+        Assert.Equal(1, sounds.Count(s => s == StoredName.Of(SoundEffectPlayer.SoundEffect.SfxDropShield)));
 
         // With the shield gone, a shield hit means nothing.
         HitShield(enemy, player);
@@ -150,15 +150,15 @@ public class DamageTests
     {
         using var arena = new FighterArena();
         var brute = arena.Enemy(Left, damage: 100_000);
-        var enemy = arena.Enemy(Right, hp: 50, hat: HAT.hat_8, shield: SHIELD.shield_8);
+        var enemy = arena.Enemy(Right, hp: 50, hat: HatId.Hat8, shield: ShieldId.Shield8);
         for (int i = 0; i < 3; i++)
         {
             if (onHat) HitHat(enemy, brute);
             else HitShield(enemy, brute);
         }
-        Assert.Equal(50, enemy.CURRENT_HP);
-        int full = onHat ? enemy.HAT!.iConfig_Headshot : enemy.SHIELD!.iConfig_BaseDefense;
-        Assert.Equal(full - 3, onHat ? enemy.DEFENSE_HAT : enemy.DEFENSE_SHIELD);
+        Assert.Equal(50, enemy.Hp);
+        int full = onHat ? enemy.Hat!.Defense : enemy.Shield!.Defense;
+        Assert.Equal(full - 3, onHat ? enemy.HatDefense : enemy.ShieldDefense);
     }
 
     [Fact]
@@ -166,13 +166,13 @@ public class DamageTests
     {
         using var arena = new FighterArena();
         var player = arena.Player();
-        var enemy = arena.Enemy(Right, hp: 100, hat: HAT.hat_1);
+        var enemy = arena.Enemy(Right, hp: 100, hat: HatId.Hat1);
         HitHat(enemy, player);
-        Assert.Null(enemy.HAT);
+        Assert.Null(enemy.Hat);
         Assert.Equal(1, enemy.HatsRemoved);
-        Assert.Equal(100, enemy.CURRENT_HP);
+        Assert.Equal(100, enemy.Hp);
         Headshot(enemy, player);
-        Assert.True(enemy.isDie);
+        Assert.True(enemy.IsDead);
     }
 
     // ---- headshots ----
@@ -184,9 +184,9 @@ public class DamageTests
         var player = arena.Player();
         var enemy = arena.Enemy(Right, hp: 10_000);
         Headshot(enemy, player);
-        Assert.Equal(0, enemy.CURRENT_HP);
+        Assert.Equal(0, enemy.Hp);
         Assert.Equal(1, enemy.Deaths);
-        Assert.Contains(StoredName.Of(TheSoundManager.SOUND.sfx_headshot), FighterArena.Sounds());
+        Assert.Contains(StoredName.Of(SoundEffectPlayer.SoundEffect.SfxHeadshot), FighterArena.Sounds());
     }
 
     [Theory]
@@ -200,12 +200,12 @@ public class DamageTests
         var head = enemy.SceneObject.GetComponentsInChildren<BodyComponent>().Single(b => b.IsHead);
         var weapon = FighterArena.Weapon(player);
         weapon.SceneObject.SetActive(true); // a live projectile, at the head
-        weapon.bCanCauseDamage = true;
+        weapon.CanCauseDamage = true;
 
-        weapon.ProcessPhysic(head.SceneObject);
+        weapon.ProcessHit(head.SceneObject);
 
-        if (boss) Assert.Equal(500 - player.DAMAGE, enemy.CURRENT_HP);
-        else Assert.True(enemy.isDie);
+        if (boss) Assert.Equal(500 - player.Damage, enemy.Hp);
+        else Assert.True(enemy.IsDead);
     }
 
     // ---- the player's shield support ----
@@ -221,31 +221,31 @@ public class DamageTests
     public void Under_the_shield_support_the_player_takes_nothing_but_a_headshot(Blow blow)
     {
         using var arena = new FighterArena();
-        FighterArena.Profile.HAT_N_USE = HAT.hat_3;
-        FighterArena.Profile.SHIELD_IN_USE = SHIELD.shield_3;
+        FighterArena.Profile.EquippedHat = HatId.Hat3;
+        FighterArena.Profile.EquippedShield = ShieldId.Shield3;
         var player = arena.Player();
         var enemy = arena.Enemy(Right, damage: 40);
-        player.IsShieldSuppportActived = true;
-        int hp = player.CURRENT_HP, hat = player.DEFENSE_HAT, shield = player.DEFENSE_SHIELD;
+        player.IsShieldSupportActive = true;
+        int hp = player.Hp, hat = player.HatDefense, shield = player.ShieldDefense;
 
         switch (blow)
         {
             case Blow.Body: HitBody(player, enemy); break;
             case Blow.Hat: HitHat(player, enemy); break;
             case Blow.Shield: HitShield(player, enemy); break;
-            case Blow.Fireball: FighterArena.Explode(FighterArena.Fireball(enemy, player.CURRENT_POS, WEAPON.fireball_freeze)); break;
+            case Blow.Fireball: FighterArena.Explode(FighterArena.Fireball(enemy, player.Position, WeaponId.FireballFreeze)); break;
             case Blow.Headshot: Headshot(player, enemy); break;
         }
 
         if (blow == Blow.Headshot)
         {
-            Assert.True(player.isDie);
+            Assert.True(player.IsDead);
             return;
         }
-        Assert.Equal(hp, player.CURRENT_HP);
-        Assert.Equal(hat, player.DEFENSE_HAT);
-        Assert.Equal(shield, player.DEFENSE_SHIELD);
-        Assert.False(player.IsFreezeActived);
+        Assert.Equal(hp, player.Hp);
+        Assert.Equal(hat, player.HatDefense);
+        Assert.Equal(shield, player.ShieldDefense);
+        Assert.False(player.IsFrozen);
     }
 
     // ---- fireballs ----
@@ -259,10 +259,10 @@ public class DamageTests
     {
         using var arena = new FighterArena();
         var magician = arena.Enemy(Left, damage: 25, style: Content.Fighters.FighterStyle.Magician);
-        var enemy = arena.Enemy(Right, hp: 100, hat: HAT.hat_8, shield: SHIELD.shield_8);
-        FighterArena.Explode(FighterArena.Fireball(magician, enemy.CURRENT_POS + new Vector2(0f, distance)));
-        Assert.Equal(hurt ? 75 : 100, enemy.CURRENT_HP);
-        Assert.Equal(100, magician.CURRENT_HP); // three units and more away from its own blast
+        var enemy = arena.Enemy(Right, hp: 100, hat: HatId.Hat8, shield: ShieldId.Shield8);
+        FighterArena.Explode(FighterArena.Fireball(magician, enemy.Position + new Vector2(0f, distance)));
+        Assert.Equal(hurt ? 75 : 100, enemy.Hp);
+        Assert.Equal(100, magician.Hp); // three units and more away from its own blast
     }
 
     [Fact]
@@ -271,12 +271,12 @@ public class DamageTests
         using var arena = new FighterArena();
         var player = arena.Player();
         var magician = arena.Enemy(Right, damage: 25, style: Content.Fighters.FighterStyle.Magician);
-        var near = arena.Enemy(Right + new Vector2(1f, 0f), hp: 100, hat: HAT.hat_8, shield: SHIELD.shield_8);
-        FighterArena.Explode(FighterArena.Fireball(magician, near.CURRENT_POS));
-        Assert.Equal(75, near.CURRENT_HP);
-        Assert.Equal(75, magician.CURRENT_HP); // a magician's own blast catches it too
-        Assert.Equal(8, near.DEFENSE_HAT);
-        Assert.Equal(player.ORIGINAL_HP, player.CURRENT_HP);
+        var near = arena.Enemy(Right + new Vector2(1f, 0f), hp: 100, hat: HatId.Hat8, shield: ShieldId.Shield8);
+        FighterArena.Explode(FighterArena.Fireball(magician, near.Position));
+        Assert.Equal(75, near.Hp);
+        Assert.Equal(75, magician.Hp); // a magician's own blast catches it too
+        Assert.Equal(8, near.HatDefense);
+        Assert.Equal(player.MaxHp, player.Hp);
     }
 
     [Fact]
@@ -287,20 +287,20 @@ public class DamageTests
         var magician = arena.Enemy(Left, damage: 20);
         var enemy = arena.Enemy(Right, hp: 100);
 
-        FighterArena.Explode(FighterArena.Fireball(magician, enemy.CURRENT_POS, WEAPON.fireball_freeze));
-        Assert.True(enemy.IsFreezeActived);
-        Assert.Equal(80, enemy.CURRENT_HP);
-        Assert.Equal(0f, enemy.m_AnimationManager!.m_Animator!.Speed);
-        Assert.Equal(1, FighterArena.InUse(POOL.effect_freeze));
+        FighterArena.Explode(FighterArena.Fireball(magician, enemy.Position, WeaponId.FireballFreeze));
+        Assert.True(enemy.IsFrozen);
+        Assert.Equal(80, enemy.Hp);
+        Assert.Equal(0f, enemy.Animations!.Animator!.Speed);
+        Assert.Equal(1, FighterArena.InUse(PoolKey.Freeze));
 
         arena.RunSeconds(2.9f);
-        Assert.True(enemy.IsFreezeActived);
+        Assert.True(enemy.IsFrozen);
         arena.RunSeconds(0.15f);
-        Assert.False(enemy.IsFreezeActived);
-        Assert.Equal(1f, enemy.m_AnimationManager.m_Animator.Speed);
-        Assert.Equal(0, FighterArena.InUse(POOL.effect_freeze));
-        Assert.Equal(1, FighterArena.InUse(POOL.effect_freeze_break));
-        Assert.Contains(StoredName.Of(TheSoundManager.SOUND.sfx_ice_break), FighterArena.Sounds());
+        Assert.False(enemy.IsFrozen);
+        Assert.Equal(1f, enemy.Animations.Animator.Speed);
+        Assert.Equal(0, FighterArena.InUse(PoolKey.Freeze));
+        Assert.Equal(1, FighterArena.InUse(PoolKey.FreezeBreak));
+        Assert.Contains(StoredName.Of(SoundEffectPlayer.SoundEffect.SfxIceBreak), FighterArena.Sounds());
     }
 
     [Fact]
@@ -309,14 +309,14 @@ public class DamageTests
         using var arena = new FighterArena();
         var magician = arena.Enemy(Left, damage: 20);
         var enemy = arena.Enemy(Right, hp: 100);
-        TheEventManager.PostSupportEvent_OnActivedSupport(SUPPORT.freeze);
-        Assert.True(enemy.IsFreezeActived);
-        int blocks = FighterArena.InUse(POOL.effect_freeze);
+        GameEvents.PostSupportActivated(SupportKind.Freeze);
+        Assert.True(enemy.IsFrozen);
+        int blocks = FighterArena.InUse(PoolKey.Freeze);
 
-        FighterArena.Explode(FighterArena.Fireball(magician, enemy.CURRENT_POS, WEAPON.fireball_freeze));
+        FighterArena.Explode(FighterArena.Fireball(magician, enemy.Position, WeaponId.FireballFreeze));
 
-        Assert.Equal(100, enemy.CURRENT_HP);
-        Assert.Equal(blocks, FighterArena.InUse(POOL.effect_freeze)); // no second block
+        Assert.Equal(100, enemy.Hp);
+        Assert.Equal(blocks, FighterArena.InUse(PoolKey.Freeze)); // no second block
     }
 
     [Fact]
@@ -325,10 +325,10 @@ public class DamageTests
         using var arena = new FighterArena();
         var magician = arena.Enemy(Left, damage: 20);
         var enemy = arena.Enemy(Right, hp: 100);
-        TheEventManager.PostSupportEvent_OnActivedSupport(SUPPORT.freeze);
-        FighterArena.Explode(FighterArena.Fireball(magician, enemy.CURRENT_POS));
-        Assert.Equal(80, enemy.CURRENT_HP);
-        Assert.True(enemy.IsFreezeActived);
+        GameEvents.PostSupportActivated(SupportKind.Freeze);
+        FighterArena.Explode(FighterArena.Fireball(magician, enemy.Position));
+        Assert.Equal(80, enemy.Hp);
+        Assert.True(enemy.IsFrozen);
     }
 
     // ---- the freeze support ----
@@ -339,10 +339,10 @@ public class DamageTests
     /// </summary>
     private static RestoreOnDispose FreezeSupportLasting(float seconds)
     {
-        var data = FighterArena.Catalogue.GetSupport(SUPPORT.freeze)!._supportData;
-        float authored = data.fProccessTime;
-        data.fProccessTime = seconds;
-        return new RestoreOnDispose(() => data.fProccessTime = authored);
+        var data = FighterArena.Catalogue.GetSupport(SupportKind.Freeze)!.Data;
+        float authored = data.DurationSeconds;
+        data.DurationSeconds = seconds;
+        return new RestoreOnDispose(() => data.DurationSeconds = authored);
     }
 
     private sealed class RestoreOnDispose(Action restore) : IDisposable
@@ -360,15 +360,15 @@ public class DamageTests
         var dead = arena.Enemy(Right + new Vector2(2f, 0f));
         Headshot(dead, a);
 
-        TheEventManager.PostSupportEvent_OnActivedSupport(SUPPORT.freeze);
-        Assert.True(a.IsFreezeActived);
-        Assert.True(b.IsFreezeActived);
-        Assert.False(dead.IsFreezeActived);
+        GameEvents.PostSupportActivated(SupportKind.Freeze);
+        Assert.True(a.IsFrozen);
+        Assert.True(b.IsFrozen);
+        Assert.False(dead.IsFrozen);
         arena.RunSeconds(1f);
-        TheEventManager.PostSupportEvent_OnActivedSupport(SUPPORT.freeze);
+        GameEvents.PostSupportActivated(SupportKind.Freeze);
         arena.RunSeconds(1.05f);
-        Assert.False(a.IsFreezeActived);
-        Assert.False(b.IsFreezeActived);
+        Assert.False(a.IsFrozen);
+        Assert.False(b.IsFrozen);
     }
 
     [Fact]
@@ -376,8 +376,8 @@ public class DamageTests
     {
         using var arena = new FighterArena();
         var enemy = arena.Enemy(Right);
-        foreach (var s in new[] { SUPPORT.shield, SUPPORT.more_hp, SUPPORT.supper_arrow }) TheEventManager.PostSupportEvent_OnActivedSupport(s);
-        Assert.False(enemy.IsFreezeActived);
+        foreach (var s in new[] { SupportKind.Shield, SupportKind.MoreHp, SupportKind.SuperArrow }) GameEvents.PostSupportActivated(s);
+        Assert.False(enemy.IsFrozen);
     }
 
     [Fact]
@@ -386,10 +386,10 @@ public class DamageTests
         using var arena = new FighterArena();
         var player = arena.Player();
         var enemy = arena.Enemy(Right);
-        TheEventManager.PostSupportEvent_OnActivedSupport(SUPPORT.freeze);
+        GameEvents.PostSupportActivated(SupportKind.Freeze);
         Headshot(enemy, player);
-        Assert.False(enemy.IsFreezeActived);
-        Assert.Equal(0, FighterArena.InUse(POOL.effect_freeze));
-        Assert.Equal(1, FighterArena.InUse(POOL.effect_freeze_break));
+        Assert.False(enemy.IsFrozen);
+        Assert.Equal(0, FighterArena.InUse(PoolKey.Freeze));
+        Assert.Equal(1, FighterArena.InUse(PoolKey.FreezeBreak));
     }
 }

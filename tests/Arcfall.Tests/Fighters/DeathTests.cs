@@ -3,7 +3,7 @@ using Arcfall.Battle;
 using Arcfall.Content.Fighters;
 using Arcfall.Model;
 using Arcfall.Engine;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Fighters;
 
@@ -12,24 +12,24 @@ public class DeathTests
     private static readonly Vector2 Right = new(4f, -3.66f);
 
     private static void Kill(CharacterBase victim, CharacterBase thrower) =>
-        BattleEvents.PostEnemy_OnWeaponHitHeadshot(victim, FighterArena.Weapon(thrower));
+        BattleEvents.PostWeaponHitHeadshot(victim, FighterArena.Weapon(thrower));
 
     [Fact]
     public void A_living_fighter_is_carried_by_animation_through_trigger_zones_that_never_sleep()
     {
         using var arena = new FighterArena();
         var enemy = arena.Enemy(Right);
-        Assert.Equal(8, enemy.LIST_RIGI_BODY.Count);
-        Assert.Equal(7, enemy.LIST_HINGE_JOINT.Count);
-        Assert.All(enemy.LIST_RIGI_BODY, b => Assert.Equal(RigidbodyType2D.Kinematic, b.BodyType));
-        Assert.All(enemy.LIST_HINGE_JOINT, j => Assert.False(j.Enabled));
+        Assert.Equal(8, enemy.Bodies.Count);
+        Assert.Equal(7, enemy.Joints.Count);
+        Assert.All(enemy.Bodies, b => Assert.Equal(RigidbodyType2D.Kinematic, b.BodyType));
+        Assert.All(enemy.Joints, j => Assert.False(j.Enabled));
         var zones = enemy.SceneObject.GetComponentsInChildren<BodyComponent>();
         Assert.Equal(8, zones.Count);
         Assert.Single(zones, z => z.IsHead);
-        Assert.All(zones, z => Assert.True(z._thisCollider2D!.IsTrigger));
-        Assert.All(zones, z => Assert.Equal(COLLIDER.is_body, z.GetComponent<TheCollider>()!.eCollider));
+        Assert.All(zones, z => Assert.True(z.Collider!.IsTrigger));
+        Assert.All(zones, z => Assert.Equal(ColliderKind.Body, z.GetComponent<ColliderTag>()!.Kind));
         arena.RunSeconds(1f);
-        Assert.All(enemy.LIST_RIGI_BODY, b => Assert.True(b.IsAwake));
+        Assert.All(enemy.Bodies, b => Assert.True(b.IsAwake));
     }
 
     [Fact]
@@ -38,21 +38,21 @@ public class DeathTests
         using var arena = new FighterArena();
         var player = arena.Player();
         var enemy = arena.Enemy(Right);
-        var bar = enemy.m_TranHP!.Parent!.SceneObject;
-        float hipBefore = enemy.LIST_RIGI_BODY[0].Transform.Position.Y;
+        var bar = enemy.HealthBarFill!.Parent!.SceneObject;
+        float hipBefore = enemy.Bodies[0].Transform.Position.Y;
 
         Kill(enemy, player);
 
         Assert.True(enemy.IsRagdoll);
-        Assert.All(enemy.LIST_RIGI_BODY, b => Assert.Equal(RigidbodyType2D.Dynamic, b.BodyType));
-        Assert.All(enemy.LIST_HINGE_JOINT, j => Assert.True(j.Enabled));
-        Assert.All(enemy.SceneObject.GetComponentsInChildren<BodyComponent>(), z => Assert.False(z._thisCollider2D!.IsTrigger));
-        Assert.False(enemy.m_AnimationManager!.m_Animator!.Enabled);
+        Assert.All(enemy.Bodies, b => Assert.Equal(RigidbodyType2D.Dynamic, b.BodyType));
+        Assert.All(enemy.Joints, j => Assert.True(j.Enabled));
+        Assert.All(enemy.SceneObject.GetComponentsInChildren<BodyComponent>(), z => Assert.False(z.Collider!.IsTrigger));
+        Assert.False(enemy.Animations!.Animator!.Enabled);
         Assert.False(bar.ActiveSelf);
 
         arena.RunSeconds(1.9f);
         Assert.False(enemy.IsDestroyed);
-        Assert.True(enemy.LIST_RIGI_BODY[0].Transform.Position.Y < hipBefore - 0.3f, "the body falls");
+        Assert.True(enemy.Bodies[0].Transform.Position.Y < hipBefore - 0.3f, "the body falls");
         arena.RunSeconds(0.2f);
         Assert.True(enemy.IsDestroyed);
     }
@@ -64,7 +64,7 @@ public class DeathTests
     {
         using var arena = new FighterArena();
         var hero = arena.Player();
-        Assert.True(arena.RunUntil(() => hero.bIntroMovingCompleted, 600)); // standing at its post, not walking in
+        Assert.True(arena.RunUntil(() => hero.HasWalkedIn, 600)); // standing at its post, not walking in
         var enemy = arena.Enemy(Right);
         CharacterBase victim = player ? hero : enemy;
         var head = victim.SceneObject.GetComponentsInChildren<BodyComponent>().Single(z => z.IsHead);
@@ -87,11 +87,11 @@ public class DeathTests
         arena.RunFrames(3); // the joints are made at the standing size
         enemy.IsBoss = true;
         enemy.SetEffectBoss();
-        enemy.m_AnimationManager!.GetAnimation("hit")!.Play();
+        enemy.Animations!.GetAnimation("hit")!.Play();
         arena.RunSeconds(0.1f); // mid-flinch, one and a half times as big
 
         // Where each part's pivot sits on the part it hangs from, at the moment of death.
-        var pins = enemy.LIST_HINGE_JOINT.Select(j => (j, on: j.ConnectedBody!.Transform.InverseTransformPoint(j.Transform.Position))).ToList();
+        var pins = enemy.Joints.Select(j => (j, on: j.ConnectedBody!.Transform.InverseTransformPoint(j.Transform.Position))).ToList();
         Kill(enemy, player);
         arena.RunFrames(3);
 
@@ -109,57 +109,57 @@ public class DeathTests
     {
         using var arena = new FighterArena();
         var player = arena.Player();
-        var enemy = arena.Enemy(Right, hat: HAT.hat_4, shield: SHIELD.shield_1);
-        var outfit = enemy.m_CharacterOutfit!;
-        Assert.NotNull(outfit._shield!.Sprite);
+        var enemy = arena.Enemy(Right, hat: HatId.Hat4, shield: ShieldId.Shield1);
+        var outfit = enemy.Outfit!;
+        Assert.NotNull(outfit.ShieldRenderer!.Sprite);
 
-        BattleEvents.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player));
-        BattleEvents.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player));
-        Assert.Null(enemy.SHIELD);
-        Assert.Equal(1, FighterArena.InUse(POOL.drop_item));
-        var shieldDrop = outfit.objDroppingItem!;
-        Assert.Same(FighterArena.Catalogue.GetShield(SHIELD.shield_1)!.sprIcon, shieldDrop.GetComponent<SpriteRenderer>()!.Sprite);
+        BattleEvents.PostWeaponHitShield(enemy, FighterArena.Weapon(player));
+        BattleEvents.PostWeaponHitShield(enemy, FighterArena.Weapon(player));
+        Assert.Null(enemy.Shield);
+        Assert.Equal(1, FighterArena.InUse(PoolKey.DropItem));
+        var shieldDrop = outfit.LastDroppedItem!;
+        Assert.Same(FighterArena.Catalogue.GetShield(ShieldId.Shield1)!.Icon, shieldDrop.GetComponent<SpriteRenderer>()!.Sprite);
 
         Kill(enemy, player);
 
         // The hat and the weapon now; the shield's second drop does nothing.
-        Assert.Equal(3, FighterArena.InUse(POOL.drop_item));
-        Assert.True(outfit.bDropHat && outfit.bDropShield && outfit.bDropWeapon);
-        Assert.Null(outfit._hat!.Sprite);
-        Assert.Null(outfit._weapon!.Sprite);
+        Assert.Equal(3, FighterArena.InUse(PoolKey.DropItem));
+        Assert.True(outfit.HatDropped && outfit.ShieldDropped && outfit.WeaponDropped);
+        Assert.Null(outfit.HatRenderer!.Sprite);
+        Assert.Null(outfit.WeaponRenderer!.Sprite);
         outfit.DropShield();
-        Assert.Equal(3, FighterArena.InUse(POOL.drop_item));
+        Assert.Equal(3, FighterArena.InUse(PoolKey.DropItem));
     }
 
     [Fact]
     public void A_second_drop_does_nothing_even_after_the_slot_was_given_a_new_picture()
     {
         using var arena = new FighterArena();
-        var enemy = arena.Enemy(Right, shield: SHIELD.shield_2);
-        var outfit = enemy.m_CharacterOutfit!;
+        var enemy = arena.Enemy(Right, shield: ShieldId.Shield2);
+        var outfit = enemy.Outfit!;
         outfit.DropShield();
-        outfit.SetShield(FighterArena.Catalogue.GetShield(SHIELD.shield_3)!.sprIcon);
+        outfit.SetShield(FighterArena.Catalogue.GetShield(ShieldId.Shield3)!.Icon);
         outfit.DropShield();
-        Assert.Equal(1, FighterArena.InUse(POOL.drop_item));
-        Assert.NotNull(outfit._shield!.Sprite);
+        Assert.Equal(1, FighterArena.InUse(PoolKey.DropItem));
+        Assert.NotNull(outfit.ShieldRenderer!.Sprite);
     }
 
     [Fact]
     public void A_loose_item_pops_up_then_is_switched_off_once_it_leaves_the_field()
     {
         using var arena = new FighterArena();
-        var enemy = arena.Enemy(new Vector2(9.6f, 0f), hat: HAT.hat_2);
-        var slot = enemy.m_CharacterOutfit!._hat!.Transform;
+        var enemy = arena.Enemy(new Vector2(9.6f, 0f), hat: HatId.Hat2);
+        var slot = enemy.Outfit!.HatRenderer!.Transform;
         var where = slot.Position;
-        enemy.m_CharacterOutfit.DropHat();
-        var loose = enemy.m_CharacterOutfit.objDroppingItem!;
+        enemy.Outfit.DropHat();
+        var loose = enemy.Outfit.LastDroppedItem!;
         Assert.Equal(where, loose.Transform.Position);
         Assert.Equal(slot.LossyScale.Y, loose.Transform.LocalScale.Y, 4);
 
         arena.RunFrames(3);
         Assert.True(loose.GetComponent<Rigidbody2D>()!.Velocity.Y > 0f || !loose.ActiveSelf);
         Assert.True(arena.RunUntil(() => !loose.ActiveSelf, 600), "the item leaves the field and switches off");
-        var p = loose.GetComponent<DropItem>()!.vCurrentPos;
+        var p = loose.GetComponent<DropItem>()!.CurrentPosition;
         Assert.True(p.X > 10f || p.X < -10f || p.Y < -6.3f, $"switched off at {p}");
     }
 
@@ -169,14 +169,14 @@ public class DeathTests
         using var arena = new FighterArena();
         var player = arena.Player();
         var magician = arena.Enemy(Right, style: FighterStyle.Magician);
-        magician.WEAPON = FighterArena.Catalogue.GetWeapon(WEAPON.fireball_blue);
-        magician.m_CharacterOutfit!.Init();
+        magician.Weapon = FighterArena.Catalogue.GetWeapon(WeaponId.FireballBlue);
+        magician.Outfit!.Init();
         var staff = Assets.Load<Sprite>("Fighters/enemy_magic/staff");
-        Assert.Same(staff, magician.m_CharacterOutfit._weapon!.Sprite);
+        Assert.Same(staff, magician.Outfit.WeaponRenderer!.Sprite);
 
         Kill(magician, player);
 
-        var drops = FighterArena.Pool(POOL.drop_item).LIST_POOL.Where(o => o.ActiveSelf).Select(o => o.GetComponent<SpriteRenderer>()!.Sprite).ToList();
+        var drops = FighterArena.Pool(PoolKey.DropItem).Objects.Where(o => o.ActiveSelf).Select(o => o.GetComponent<SpriteRenderer>()!.Sprite).ToList();
         Assert.Contains(staff, drops);
     }
 
@@ -184,25 +184,25 @@ public class DeathTests
     public void An_enemy_shows_its_weapon_hat_and_shield_but_never_armor_while_the_player_wears_it_all()
     {
         using var arena = new FighterArena();
-        FighterArena.Profile.HAT_N_USE = HAT.hat_2;
-        FighterArena.Profile.SHIELD_IN_USE = SHIELD.shield_2;
-        FighterArena.Profile.CURRENT_ARMOR = ARMOR.armor_4;
+        FighterArena.Profile.EquippedHat = HatId.Hat2;
+        FighterArena.Profile.EquippedShield = ShieldId.Shield2;
+        FighterArena.Profile.EquippedArmor = ArmorId.Armor4;
         var player = arena.Player();
-        var outfit = player.m_CharacterOutfit!;
-        var armor = FighterArena.Catalogue.GetArmor(ARMOR.armor_4)!;
-        Assert.Same(armor.sprArmor, outfit._armor!.Sprite);
-        Assert.Same(armor.sprCloak, outfit._cloak!.Sprite);
-        Assert.Same(player.HAT!.sprIcon, outfit._hat!.Sprite);
-        Assert.Same(player.SHIELD!.sprIcon, outfit._shield!.Sprite);
-        Assert.Same(player.WEAPON!.sprWeapon, outfit._weapon!.Sprite);
-        Assert.All(new[] { outfit._armor.Sprite, outfit._cloak.Sprite, outfit._hat.Sprite, outfit._shield.Sprite, outfit._weapon.Sprite }, Assert.NotNull);
+        var outfit = player.Outfit!;
+        var armor = FighterArena.Catalogue.GetArmor(ArmorId.Armor4)!;
+        Assert.Same(armor.ArmorPicture, outfit.ArmorRenderer!.Sprite);
+        Assert.Same(armor.CloakPicture, outfit.CloakRenderer!.Sprite);
+        Assert.Same(player.Hat!.Icon, outfit.HatRenderer!.Sprite);
+        Assert.Same(player.Shield!.Icon, outfit.ShieldRenderer!.Sprite);
+        Assert.Same(player.Weapon!.Picture, outfit.WeaponRenderer!.Sprite);
+        Assert.All(new[] { outfit.ArmorRenderer.Sprite, outfit.CloakRenderer.Sprite, outfit.HatRenderer.Sprite, outfit.ShieldRenderer.Sprite, outfit.WeaponRenderer.Sprite }, Assert.NotNull);
 
-        var enemy = arena.Enemy(Right, hat: HAT.hat_5, shield: SHIELD.shield_5);
-        var e = enemy.m_CharacterOutfit!;
-        Assert.Null(e._armor);
-        Assert.Same(enemy.HAT!.sprIcon, e._hat!.Sprite);
-        Assert.Same(enemy.SHIELD!.sprIcon, e._shield!.Sprite);
-        Assert.Same(enemy.WEAPON!.sprWeapon, e._weapon!.Sprite);
+        var enemy = arena.Enemy(Right, hat: HatId.Hat5, shield: ShieldId.Shield5);
+        var e = enemy.Outfit!;
+        Assert.Null(e.ArmorRenderer);
+        Assert.Same(enemy.Hat!.Icon, e.HatRenderer!.Sprite);
+        Assert.Same(enemy.Shield!.Icon, e.ShieldRenderer!.Sprite);
+        Assert.Same(enemy.Weapon!.Picture, e.WeaponRenderer!.Sprite);
     }
 
     [Fact]
@@ -210,11 +210,11 @@ public class DeathTests
     {
         using var arena = new FighterArena();
         var boss = arena.Enemy(Right, boss: true);
-        Assert.Equal(new Vector3(1.5f, 1.5f, 1.5f), boss.m_tran.LocalScale);
-        var aura = FighterArena.Pool(POOL.eff_boss).LIST_POOL.Single(o => o.ActiveSelf);
-        Assert.Same(boss.tranFreezePos, aura.Transform.Parent);
+        Assert.Equal(new Vector3(1.5f, 1.5f, 1.5f), boss.Root.LocalScale);
+        var aura = FighterArena.Pool(PoolKey.BossAura).Objects.Single(o => o.ActiveSelf);
+        Assert.Same(boss.FreezePoint, aura.Transform.Parent);
         Assert.Equal(Vector3.Zero, aura.Transform.LocalPosition);
         // Its feet stay on the ground: the fighter grows about its soles.
-        Assert.Equal(Right.Y, boss.CURRENT_POS.Y, 4);
+        Assert.Equal(Right.Y, boss.Position.Y, 4);
     }
 }

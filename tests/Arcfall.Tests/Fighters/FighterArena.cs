@@ -37,28 +37,28 @@ internal sealed class FighterArena : IDisposable
     public FighterArena(int seed = 1)
     {
         _host = GameTestHost.Bare(seed: seed);
-        TheDataManager.Create();
-        TheWeaponManager.Create();
-        TheSoundManager.Create();
+        ProfileStore.Create();
+        Catalogue.Create();
+        SoundEffectPlayer.Create();
         var pools = FighterContent.Pools().ToList();
-        pools.Add(new TheObjectPoolingManager.PoolingObject(TheEnumManager.POOL.effect_blood, Assets.Load<Template>("Pools/effect_blood")!, 2));
-        TheObjectPoolingManager.Create(pools);
+        pools.Add(new ObjectPools.Pool(Vocabulary.PoolKey.Blood, Assets.Load<Template>("Pools/effect_blood")!, 2));
+        ObjectPools.Create(pools);
         PhysicsLayers.Apply();
         RunFrame();
     }
 
-    public static TheWeaponManager Catalogue => TheWeaponManager.Instance!;
+    public static Catalogue Catalogue => Catalogue.Instance!;
 
-    public static TheDataManager.ThePlayerData Profile => TheDataManager.Profile;
+    public static ProfileStore.PlayerProfile Profile => ProfileStore.Profile;
 
-    public static TheObjectPoolingManager.PoolingObject Pool(TheEnumManager.POOL key) => TheObjectPoolingManager.Instance!.GetObjectPooling(key)!;
+    public static ObjectPools.Pool Pool(Vocabulary.PoolKey key) => ObjectPools.Instance!.GetPool(key)!;
 
     /// <summary>The pool's objects that are in use (active).</summary>
-    public static int InUse(TheEnumManager.POOL key) => Pool(key).LIST_POOL.Count(o => !o.IsDestroyed && o.ActiveSelf);
+    public static int InUse(Vocabulary.PoolKey key) => Pool(key).Objects.Count(o => !o.IsDestroyed && o.ActiveSelf);
 
     /// <summary>An enemy on the soldier's rig, standing and started, with the given health, damage and items.</summary>
-    public TestEnemy Enemy(Vector2 at, int hp = 100, int damage = 10, TheEnumManager.HAT hat = TheEnumManager.HAT.none,
-        TheEnumManager.SHIELD shield = TheEnumManager.SHIELD.none, bool boss = false, FighterStyle? style = null)
+    public TestEnemy Enemy(Vector2 at, int hp = 100, int damage = 10, Vocabulary.HatId hat = Vocabulary.HatId.None,
+        Vocabulary.ShieldId shield = Vocabulary.ShieldId.None, bool boss = false, FighterStyle? style = null)
     {
         var enemy = MakeEnemy(at, hp, damage, hat, shield, boss, style);
         RunFrame();
@@ -66,23 +66,23 @@ internal sealed class FighterArena : IDisposable
     }
 
     /// <summary>The same enemy in whatever world is running (it starts on the next frame).</summary>
-    public static TestEnemy MakeEnemy(Vector2 at, int hp = 100, int damage = 10, TheEnumManager.HAT hat = TheEnumManager.HAT.none,
-        TheEnumManager.SHIELD shield = TheEnumManager.SHIELD.none, bool boss = false, FighterStyle? style = null)
+    public static TestEnemy MakeEnemy(Vector2 at, int hp = 100, int damage = 10, Vocabulary.HatId hat = Vocabulary.HatId.None,
+        Vocabulary.ShieldId shield = Vocabulary.ShieldId.None, bool boss = false, FighterStyle? style = null)
     {
         var s = style ?? FighterStyle.Soldier;
         var template = new Template("test_enemy", () => FighterBuilder.Build(s, o => o.AddComponent<TestEnemy>()));
         var enemy = SceneObject.Instantiate(template, new Vector3(at, 0f)).GetComponent<TestEnemy>()!;
-        enemy.DATA = Catalogue.GetCharacterData(s.Kind)!;
+        enemy.Definition = Catalogue.GetCharacterData(s.Kind)!;
         enemy.IsBoss = boss;
-        enemy.WEAPON = Catalogue.GetWeapon(TheEnumManager.WEAPON.soldier_weapon_1);
-        enemy.HAT = Catalogue.GetHat(hat);
-        if (enemy.HAT != null) enemy.DEFENSE_HAT = enemy.HAT.iConfig_Headshot;
-        enemy.SHIELD = Catalogue.GetShield(shield);
-        if (enemy.SHIELD != null) enemy.DEFENSE_SHIELD = enemy.SHIELD.iConfig_BaseDefense;
-        enemy.ORIGINAL_HP = hp;
-        enemy.DAMAGE = damage;
+        enemy.Weapon = Catalogue.GetWeapon(Vocabulary.WeaponId.SoldierWeapon1);
+        enemy.Hat = Catalogue.GetHat(hat);
+        if (enemy.Hat != null) enemy.HatDefense = enemy.Hat.Defense;
+        enemy.Shield = Catalogue.GetShield(shield);
+        if (enemy.Shield != null) enemy.ShieldDefense = enemy.Shield.Defense;
+        enemy.MaxHp = hp;
+        enemy.Damage = damage;
         if (boss) enemy.SetEffectBoss();
-        enemy.m_CharacterOutfit!.Init();
+        enemy.Outfit!.Init();
         return enemy;
     }
 
@@ -100,24 +100,24 @@ internal sealed class FighterArena : IDisposable
         var obj = new SceneObject("weapon");
         obj.SetActive(false);
         var arrow = obj.AddComponent<Arrow>();
-        arrow._CharacterOwner = owner;
+        arrow.Owner = owner;
         return arrow;
     }
 
     /// <summary>A fireball of <paramref name="owner"/>'s lying at a point, put away so it goes nowhere.</summary>
-    public static Fireball Fireball(CharacterBase owner, Vector2 at, TheEnumManager.WEAPON kind = TheEnumManager.WEAPON.fireball_yellow)
+    public static Fireball Fireball(CharacterBase owner, Vector2 at, Vocabulary.WeaponId kind = Vocabulary.WeaponId.FireballYellow)
     {
         var obj = new SceneObject("fireball");
         var fireball = obj.AddComponent<Fireball>();
-        fireball.eWeapon = kind;
-        fireball.eKindOfArrow = TheEnumManager.KIND_OF_ARROW.fireball;
-        fireball._CharacterOwner = owner;
+        fireball.WeaponId = kind;
+        fireball.Kind = Vocabulary.ProjectileKind.Fireball;
+        fireball.Owner = owner;
         obj.SetActive(false);
-        fireball.CURRENT_POS = at;
+        fireball.Position = at;
         return fireball;
     }
 
-    public static void Explode(Fireball fireball) => BattleEvents.PostEvent_FireballExplosion(fireball);
+    public static void Explode(Fireball fireball) => BattleEvents.PostFireballExplosion(fireball);
 
     public static List<string> Sounds() => GameTestHost.EffectsPlayed();
 

@@ -1,7 +1,7 @@
 using Arcfall.Battle;
 using System.Numerics;
 using Arcfall.Model;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Fighters;
 
@@ -14,22 +14,22 @@ public class ItemTextTests
     {
         using var arena = new FighterArena();
         var player = arena.Player();
-        var enemy = arena.Enemy(Right, hat: HAT.hat_5, shield: SHIELD.shield_6);
-        var display = enemy._thisItemText!;
+        var enemy = arena.Enemy(Right, hat: HatId.Hat5, shield: ShieldId.Shield6);
+        var display = enemy.ItemText!;
         Assert.False(display.SceneObject.ActiveSelf);
 
-        BattleEvents.PostEnemy_OnWeaponHitHat(enemy, FighterArena.Weapon(player));
-        BattleEvents.PostEnemy_OnWeaponHitHat(enemy, FighterArena.Weapon(player));
+        BattleEvents.PostWeaponHitHat(enemy, FighterArena.Weapon(player));
+        BattleEvents.PostWeaponHitHat(enemy, FighterArena.Weapon(player));
         Assert.True(display.SceneObject.ActiveSelf);
-        Assert.Equal("3/5", display.m_txtText!.Text);
-        Assert.Same(enemy.HAT!.sprIcon, display.m_sprRenderHat!.Sprite);
-        Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), display._tranHat!.LocalScale);
+        Assert.Equal("3/5", display.Label!.Text);
+        Assert.Same(enemy.Hat!.Icon, display.HatIcon!.Sprite);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), display.HatIconTransform!.LocalScale);
 
-        BattleEvents.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player));
-        Assert.Equal("6/7", display.strContent);
-        Assert.Null(display.m_sprRenderHat.Sprite);
-        Assert.Same(enemy.SHIELD!.sprIcon, display.m_sprRenderShield!.Sprite);
-        Assert.Equal(new Vector3(0.25f, 0.25f, 0.25f), display._tranShield!.LocalScale);
+        BattleEvents.PostWeaponHitShield(enemy, FighterArena.Weapon(player));
+        Assert.Equal("6/7", display.Content);
+        Assert.Null(display.HatIcon.Sprite);
+        Assert.Same(enemy.Shield!.Icon, display.ShieldIcon!.Sprite);
+        Assert.Equal(new Vector3(0.25f, 0.25f, 0.25f), display.ShieldIconTransform!.LocalScale);
     }
 
     [Fact]
@@ -37,12 +37,12 @@ public class ItemTextTests
     {
         using var arena = new FighterArena();
         var player = arena.Player();
-        var enemy = arena.Enemy(Right, shield: SHIELD.shield_8);
-        var display = enemy._thisItemText!.SceneObject;
+        var enemy = arena.Enemy(Right, shield: ShieldId.Shield8);
+        var display = enemy.ItemText!.SceneObject;
 
-        BattleEvents.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player));
+        BattleEvents.PostWeaponHitShield(enemy, FighterArena.Weapon(player));
         arena.RunSeconds(1f);
-        BattleEvents.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player)); // starts the time again
+        BattleEvents.PostWeaponHitShield(enemy, FighterArena.Weapon(player)); // starts the time again
         arena.RunSeconds(1.2f);
         Assert.True(display.ActiveSelf);
         arena.RunSeconds(0.4f);
@@ -54,9 +54,9 @@ public class ItemTextTests
     {
         using var arena = new FighterArena();
         var player = arena.Player();
-        var enemy = arena.Enemy(Right, hat: HAT.hat_1);
-        BattleEvents.PostEnemy_OnWeaponHitHat(enemy, FighterArena.Weapon(player));
-        Assert.Null(enemy.HAT);
-        Assert.False(enemy._thisItemText!.SceneObject.ActiveSelf);
+        var enemy = arena.Enemy(Right, hat: HatId.Hat1);
+        BattleEvents.PostWeaponHitHat(enemy, FighterArena.Weapon(player));
+        Assert.Null(enemy.Hat);
+        Assert.False(enemy.ItemText!.SceneObject.ActiveSelf);
     }
 }

@@ -1,7 +1,7 @@
 using Arcfall.Services;
 using Arcfall.Model;
 using Arcfall.Tests.Core;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Fighters;
 
@@ -13,45 +13,45 @@ internal sealed class LoadoutCatalogue : IDisposable
 {
     private readonly TestGame _game;
 
-    public LoadoutCatalogue(IEnumerable<(WEAPON, KIND_OF_ITEM_STRONG)> weapons, IEnumerable<(HAT, KIND_OF_ITEM_STRONG)> hats, IEnumerable<(SHIELD, KIND_OF_ITEM_STRONG)> shields)
+    public LoadoutCatalogue(IEnumerable<(WeaponId, ItemStrength)> weapons, IEnumerable<(HatId, ItemStrength)> hats, IEnumerable<(ShieldId, ItemStrength)> shields)
     {
         _game = TestGame.WithData();
         var shipped = AuthoredRecords.Current;
         var records = new AuthoredRecords
         {
-            Weapons = weapons.Select(w => new WeaponData { eWeapon = w.Item1, eStrong = w.Item2, eKindOfArrow = KIND_OF_ARROW.arrow, iBaseDamage = 10 }).ToList(),
-            Hats = hats.Select(h => new HatData { eHat = h.Item1, eStrong = h.Item2, iConfig_Headshot = 1 }).ToList(),
-            Shields = shields.Select(s => new ShieldData { eShield = s.Item1, eStrong = s.Item2, iConfig_BaseDefense = 1 }).ToList(),
+            Weapons = weapons.Select(w => new WeaponData { Id = w.Item1, Strength = w.Item2, Kind = ProjectileKind.Arrow, BaseDamage = 10 }).ToList(),
+            Hats = hats.Select(h => new HatData { Id = h.Item1, Strength = h.Item2, Defense = 1 }).ToList(),
+            Shields = shields.Select(s => new ShieldData { Id = s.Item1, Strength = s.Item2, Defense = 1 }).ToList(),
             Armors = shipped.Armors,
             Supports = shipped.Supports,
             Characters = shipped.Characters,
             CoinPacks = shipped.CoinPacks,
             GameInfo = shipped.GameInfo,
         };
-        TheWeaponManager.Create(records);
+        Catalogue.Create(records);
         _game.Host.RunFrame();
     }
 
-    public static TheDataManager.ThePlayerData Profile => TheDataManager.Profile;
+    public static ProfileStore.PlayerProfile Profile => ProfileStore.Profile;
 
     /// <summary>An enemy record of a kind whose lists are everything in the catalogue, in catalogue order.</summary>
-    public static CharacterData Enemy(KIND_OF_CHARACTER kind = KIND_OF_CHARACTER.enemy_soldier, int baseHp = 50)
+    public static CharacterData Enemy(FighterKind kind = FighterKind.EnemySoldier, int baseHp = 50)
     {
-        var catalogue = TheWeaponManager.Instance!;
+        var catalogue = Catalogue.Instance!;
         return new CharacterData
         {
-            eKindOfCharacter = kind,
-            iBaseHp = baseHp,
-            _LIST_CONFIG_WEAPON = catalogue.LIST_WEAPON.Select(w => w.eWeapon).ToList(),
-            LIST_CONFIG_HAT = catalogue.LIST_HAT.Select(h => h.eHat).ToList(),
-            LIST_CONFIG_SHIELD = catalogue.LIST_SHIELD.Select(s => s.eShield).ToList(),
+            Kind = kind,
+            BaseHp = baseHp,
+            Weapons = catalogue.Weapons.Select(w => w.Id).ToList(),
+            Hats = catalogue.Hats.Select(h => h.Id).ToList(),
+            Shields = catalogue.Shields.Select(s => s.Id).ToList(),
         };
     }
 
-    public static void PlayLevel(int level, GAME_MODE mode = GAME_MODE.campain)
+    public static void PlayLevel(int level, GameMode mode = GameMode.Campaign)
     {
-        Profile.eGAME_MODE = mode;
-        Profile.CURRENT_LEVEL = level;
+        Profile.Mode = mode;
+        Profile.CurrentLevel = level;
     }
 
     public void Dispose() => _game.Dispose();

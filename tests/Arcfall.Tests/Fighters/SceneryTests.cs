@@ -15,15 +15,15 @@ public class SceneryTests
         obj.Transform.Position = new Vector3(3f, 2.5f, 0f);
         var cloud = obj.AddComponent<Cloud>();
         host.RunFrame();
-        Assert.InRange(cloud.fSpeed, 0.1f, 0.5f);
+        Assert.InRange(cloud.Speed, 0.1f, 0.5f);
         Assert.InRange(obj.Transform.LocalScale.X, 0.5f, 2.5f);
-        Assert.Equal(new Vector3(-12f, 2.5f, 0f), cloud.vTargetPos);
+        Assert.Equal(new Vector3(-12f, 2.5f, 0f), cloud.TargetPosition);
 
         float x = obj.Transform.Position.X;
         host.RunSeconds(2f);
         Assert.True(obj.Transform.Position.X < x, "drifts left");
         Assert.Equal(2.5f, obj.Transform.Position.Y);
-        cloud.fSpeed = 1000f; // across in one frame
+        cloud.Speed = 1000f; // across in one frame
         host.RunFrame();
         Assert.Equal(12f, obj.Transform.Position.X, 3);
         Assert.Equal(2.5f, obj.Transform.Position.Y);
@@ -49,8 +49,8 @@ public class SceneryTests
         using var host = GameTestHost.Bare();
         var obj = new SceneObject("spinner");
         obj.Transform.EulerAngles = new Vector3(0f, 0f, 40f);
-        var spin = obj.AddComponent<Roration>();
-        spin.fSpeed = 2f;
+        var spin = obj.AddComponent<Spinner>();
+        spin.DegreesPerFrame = 2f;
         host.RunFrames(10);
         Assert.Equal(-20f, obj.Transform.EulerAngles.Z, 3);
         host.Host.Step = 0.2f;
@@ -63,10 +63,10 @@ public class SceneryTests
     {
         using var arena = new FighterArena();
         var player = arena.Player();
-        var body = player.m_tranBody;
+        var body = player.BodyRoot;
         var ahead = body.Position + new Vector3(3f, 3f, 0f);
         Assert.Equal(45f, player.GetRotation(body, ahead).Z, 3);
-        var behind = new Vector3(player.CURRENT_POS.X - 1f, 10f, 0f);
+        var behind = new Vector3(player.Position.X - 1f, 10f, 0f);
         Assert.Equal(45f, player.GetRotation(body, behind).Z, 3);
         var below = body.Position + new Vector3(2f, -2f, 0f);
         Assert.Equal(-45f, player.GetRotation(body, below).Z, 3);

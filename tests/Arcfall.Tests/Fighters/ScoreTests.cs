@@ -3,7 +3,7 @@ using Arcfall.Battle;
 using Arcfall.Model;
 using Arcfall.Tests.Support;
 using Arcfall.Screens;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Fighters;
 
@@ -25,48 +25,48 @@ public class ScoreTests
     [InlineData(Blow.OnPlayer, 0)]
     public void Each_blow_scores_its_points(Blow blow, int points)
     {
-        using var game = GameTestHost.Boot(seed: 2, firstScene: SCENE.Gameplay);
+        using var game = GameTestHost.Boot(seed: 2, firstScene: SceneId.Gameplay);
         var player = Character.Instance!;
-        var enemy = FighterArena.MakeEnemy(Right, hp: blow == Blow.Kill ? player.DAMAGE : 1000, hat: blow == Blow.Hat ? HAT.hat_6 : HAT.none,
-            shield: blow == Blow.Shield ? SHIELD.shield_6 : SHIELD.none);
+        var enemy = FighterArena.MakeEnemy(Right, hp: blow == Blow.Kill ? player.Damage : 1000, hat: blow == Blow.Hat ? HatId.Hat6 : HatId.None,
+            shield: blow == Blow.Shield ? ShieldId.Shield6 : ShieldId.None);
         var other = FighterArena.MakeEnemy(Right + new Vector2(1f, 0f));
         game.RunFrame();
-        var level = TheLevel.Instance!;
-        int before = level.iPlayerScore;
+        var level = BattleLevel.Instance!;
+        int before = level.Score;
 
         switch (blow)
         {
             case Blow.Body:
             case Blow.Kill:
-                BattleEvents.PostEnemy_OnWeaponHitBody(enemy, FighterArena.Weapon(player));
+                BattleEvents.PostWeaponHitBody(enemy, FighterArena.Weapon(player));
                 break;
-            case Blow.Hat: BattleEvents.PostEnemy_OnWeaponHitHat(enemy, FighterArena.Weapon(player)); break;
-            case Blow.Shield: BattleEvents.PostEnemy_OnWeaponHitShield(enemy, FighterArena.Weapon(player)); break;
-            case Blow.Headshot: BattleEvents.PostEnemy_OnWeaponHitHeadshot(enemy, FighterArena.Weapon(player)); break;
-            case Blow.EnemyWeapon: BattleEvents.PostEnemy_OnWeaponHitBody(enemy, FighterArena.Weapon(other)); break;
-            case Blow.Fireball: FighterArena.Explode(FighterArena.Fireball(player, enemy.CURRENT_POS)); break;
-            case Blow.OnPlayer: BattleEvents.PostEnemy_OnWeaponHitBody(player, FighterArena.Weapon(enemy)); break;
+            case Blow.Hat: BattleEvents.PostWeaponHitHat(enemy, FighterArena.Weapon(player)); break;
+            case Blow.Shield: BattleEvents.PostWeaponHitShield(enemy, FighterArena.Weapon(player)); break;
+            case Blow.Headshot: BattleEvents.PostWeaponHitHeadshot(enemy, FighterArena.Weapon(player)); break;
+            case Blow.EnemyWeapon: BattleEvents.PostWeaponHitBody(enemy, FighterArena.Weapon(other)); break;
+            case Blow.Fireball: FighterArena.Explode(FighterArena.Fireball(player, enemy.Position)); break;
+            case Blow.OnPlayer: BattleEvents.PostWeaponHitBody(player, FighterArena.Weapon(enemy)); break;
         }
 
-        Assert.Equal(points, level.iPlayerScore - before);
-        if (blow == Blow.Kill) Assert.True(enemy.isDie);
+        Assert.Equal(points, level.Score - before);
+        if (blow == Blow.Kill) Assert.True(enemy.IsDead);
     }
 
     [Fact]
     public void An_enemy_hit_shows_the_damage_number_and_the_player_sees_the_headshot_label()
     {
-        using var game = GameTestHost.Boot(seed: 2, firstScene: SCENE.Gameplay);
+        using var game = GameTestHost.Boot(seed: 2, firstScene: SceneId.Gameplay);
         var player = Character.Instance!;
         var enemy = FighterArena.MakeEnemy(Right, hp: 1000);
         game.RunFrame();
-        var numbers = TheObjectPoolingManager.Instance!.GetObjectPooling(POOL.effect_text_score)!;
-        int shown = numbers.LIST_POOL.Count(o => o.ActiveSelf);
+        var numbers = ObjectPools.Instance!.GetPool(PoolKey.DamageNumber)!;
+        int shown = numbers.Objects.Count(o => o.ActiveSelf);
 
-        BattleEvents.PostEnemy_OnWeaponHitBody(enemy, FighterArena.Weapon(player));
-        Assert.Equal(shown + 1, numbers.LIST_POOL.Count(o => o.ActiveSelf));
+        BattleEvents.PostWeaponHitBody(enemy, FighterArena.Weapon(player));
+        Assert.Equal(shown + 1, numbers.Objects.Count(o => o.ActiveSelf));
 
-        Assert.False(MainCode_Gameplay.Instance!.objHeadshot.ActiveSelf);
-        BattleEvents.PostEnemy_OnWeaponHitHeadshot(enemy, FighterArena.Weapon(player));
-        Assert.True(MainCode_Gameplay.Instance.objHeadshot.ActiveSelf);
+        Assert.False(BattleController.Instance!.HeadshotLabel.ActiveSelf);
+        BattleEvents.PostWeaponHitHeadshot(enemy, FighterArena.Weapon(player));
+        Assert.True(BattleController.Instance.HeadshotLabel.ActiveSelf);
     }
 }

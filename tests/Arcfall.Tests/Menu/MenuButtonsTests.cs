@@ -4,7 +4,7 @@ using Arcfall.Engine;
 using Arcfall.Services;
 using Arcfall.Tests.Support;
 using Arcfall.Screens;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Menu;
 
@@ -15,29 +15,29 @@ public sealed class MenuButtonsTests
     private sealed class FakeAds : IAdsService
     {
         public bool Ready;
-        public readonly List<TheAdsManager.REWARED_VIDEO> Watched = new();
+        public readonly List<AdsManager.RewardedVideoPurpose> Watched = new();
 
-        public bool isReadyRewardedVideoAd() => Ready;
-        public void WatchRewardedVideo(TheAdsManager.REWARED_VIDEO eRewared) => Watched.Add(eRewared);
+        public bool IsRewardedVideoReady() => Ready;
+        public void WatchRewardedVideo(AdsManager.RewardedVideoPurpose eRewared) => Watched.Add(eRewared);
         public void ShowFullAds() { }
     }
 
     [Theory]
-    [InlineData(GAME_MODE.nightmare, true, GAME_MODE.campain)]
-    [InlineData(GAME_MODE.campain, false, GAME_MODE.nightmare)]
-    [InlineData(GAME_MODE.nightmare, false, GAME_MODE.nightmare)]
-    public void A_mode_button_sets_the_mode_before_the_battle_loads(GAME_MODE saved, bool campaign, GAME_MODE expected)
+    [InlineData(GameMode.Nightmare, true, GameMode.Campaign)]
+    [InlineData(GameMode.Campaign, false, GameMode.Nightmare)]
+    [InlineData(GameMode.Nightmare, false, GameMode.Nightmare)]
+    public void A_mode_button_sets_the_mode_before_the_battle_loads(GameMode saved, bool campaign, GameMode expected)
     {
-        using var rig = MenuRig.Create(p => p.eGAME_MODE = saved);
+        using var rig = MenuRig.Create(p => p.Mode = saved);
         int mark = MenuRig.EffectMark;
         var menu = MenuRig.Menu;
-        rig.Host.Click(campaign ? menu.buPlayMode_Campain : menu.buPlayMode_Nightmare);
+        rig.Host.Click(campaign ? menu.CampaignButton : menu.NightmareButton);
         Assert.Equal(["ui_start_battle"], MenuRig.EffectsSince(mark));
-        Assert.Equal(expected, MenuRig.Profile.eGAME_MODE);
-        Assert.True(GameTestHost.Ui.bLoadingScene);
+        Assert.Equal(expected, MenuRig.Profile.Mode);
+        Assert.True(GameTestHost.Ui.IsLoadingScene);
         Assert.Equal("Menu", SceneManager.ActiveSceneName);
-        Assert.True(rig.Host.RunUntil(() => MainCode_Gameplay.Instance is { IsDestroyed: false }, 120));
-        Assert.Equal(expected, MenuRig.Profile.eGAME_MODE);
+        Assert.True(rig.Host.RunUntil(() => BattleController.Instance is { IsDestroyed: false }, 120));
+        Assert.Equal(expected, MenuRig.Profile.Mode);
     }
 
     [Fact]
@@ -46,18 +46,18 @@ public sealed class MenuButtonsTests
         var ads = new FakeAds();
         using var rig = MenuRig.Create();
         AdsService.Use(ads);
-        var button = MenuRig.Menu.buFreeCoin;
+        var button = MenuRig.Menu.FreeCoinsButton;
         Assert.False(button.SceneObject.ActiveSelf);
 
         ads.Ready = true;
         rig.Host.RunSeconds(1f);
         Assert.True(button.SceneObject.ActiveSelf);
-        var pack = Arcfall.Model.TheDataManager.Instance!.m_IapMananger.GetIapPack(IAP_PACKAGE.pack_FreeCoin)!;
-        Assert.Equal("+" + pack.iCoinToAdd, MenuRig.Menu.txtFreeCoin.Text);
+        var pack = Arcfall.Model.ProfileStore.Instance!.CoinPacks.Find(CoinPackId.FreeCoins)!;
+        Assert.Equal("+" + pack.Coins, MenuRig.Menu.FreeCoinsText.Text);
 
         int mark = MenuRig.EffectMark;
         rig.Host.Click(button);
-        Assert.Equal([TheAdsManager.REWARED_VIDEO.free_gem], ads.Watched);
+        Assert.Equal([AdsManager.RewardedVideoPurpose.FreeCoins], ads.Watched);
         Assert.Equal(["ui_click_next"], MenuRig.EffectsSince(mark));
 
         ads.Ready = false;
@@ -68,29 +68,29 @@ public sealed class MenuButtonsTests
     [Fact]
     public void The_coin_counter_follows_the_coins_and_opens_the_coin_shop()
     {
-        using var rig = MenuRig.Create(p => p.iCoin = 345);
+        using var rig = MenuRig.Create(p => p.Coins = 345);
         var board = GameTestHost.Find("GemBoard").GetComponent<GemBoard>()!;
-        Assert.Equal("345", board.txtValue.Text);
-        MenuRig.Profile.iCoin = 1000;
-        TheEventManager.PostGameEvent_OnUpdateInfo();
-        Assert.Equal("1000", board.txtValue.Text);
+        Assert.Equal("345", board.CoinsText.Text);
+        MenuRig.Profile.Coins = 1000;
+        GameEvents.PostUpdateInfo();
+        Assert.Equal("1000", board.CoinsText.Text);
 
         int mark = MenuRig.EffectMark;
-        rig.Host.Click(board.buThis);
-        Assert.True(GameTestHost.Ui.isShowing(POP_UP.shop));
+        rig.Host.Click(board.BoardButton);
+        Assert.True(GameTestHost.Ui.IsShowing(PopupId.Shop));
         Assert.Equal(["ui_click_next"], MenuRig.EffectsSince(mark));
     }
 
     [Theory]
-    [InlineData("buSetting", POP_UP.setting)]
-    [InlineData("buVideoReward", POP_UP.video_reward)]
-    public void The_settings_and_the_gift_board_open_their_popups(string button, POP_UP popup)
+    [InlineData("buSetting", PopupId.Setting)]
+    [InlineData("buVideoReward", PopupId.VideoReward)]
+    public void The_settings_and_the_gift_board_open_their_popups(string button, PopupId popup)
     {
         using var rig = MenuRig.Create();
-        if (popup == POP_UP.video_reward) rig.Open(PanelManager.PanelTyle.video_reward);
+        if (popup == PopupId.VideoReward) rig.Open(PanelSwitcher.PanelKind.VideoReward);
         int mark = MenuRig.EffectMark;
         rig.Host.Click(GameTestHost.FindButton(button));
-        Assert.True(GameTestHost.Ui.isShowing(popup));
+        Assert.True(GameTestHost.Ui.IsShowing(popup));
         Assert.Equal("ui_click_next", MenuRig.EffectsSince(mark).First());
     }
 }

@@ -2,31 +2,31 @@ using Arcfall.Battle;
 using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Screens;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Menu;
 
 /// <summary>The fighter on the podium: what it wears and its throw every few seconds.</summary>
 public sealed class MenuFighterTests
 {
-    private static CharacterInMenu Fighter => MenuRig.Menu.m_MainCharacter!;
+    private static CharacterInMenu Fighter => MenuRig.Menu.Fighter!;
 
     [Fact]
     public void The_fighter_wears_what_is_equipped_and_nothing_in_the_empty_slots()
     {
         using var rig = MenuRig.Create(p =>
         {
-            p.WEAPON_IN_USE = WEAPON.weapon_4;
-            p.HAT_N_USE = HAT.hat_2;
-            p.CURRENT_ARMOR = ARMOR.armor_3;
+            p.EquippedWeapon = WeaponId.Weapon4;
+            p.EquippedHat = HatId.Hat2;
+            p.EquippedArmor = ArmorId.Armor3;
         });
         var c = MenuRig.Catalogue;
-        Assert.Same(c.GetWeapon(WEAPON.weapon_4)!.sprWeapon, Fighter._weapon!.Sprite);
-        Assert.Same(c.GetHat(HAT.hat_2)!.sprIcon, Fighter._hat!.Sprite);
-        Assert.Same(c.GetArmor(ARMOR.armor_3)!.sprArmor, Fighter._armor!.Sprite);
-        Assert.Same(c.GetArmor(ARMOR.armor_3)!.sprCloak, Fighter._cloak!.Sprite);
-        Assert.Null(Fighter._shield!.Sprite);
-        Assert.NotNull(Fighter._weapon.Sprite);
+        Assert.Same(c.GetWeapon(WeaponId.Weapon4)!.Picture, Fighter.WeaponRenderer!.Sprite);
+        Assert.Same(c.GetHat(HatId.Hat2)!.Icon, Fighter.HatRenderer!.Sprite);
+        Assert.Same(c.GetArmor(ArmorId.Armor3)!.ArmorPicture, Fighter.ArmorRenderer!.Sprite);
+        Assert.Same(c.GetArmor(ArmorId.Armor3)!.CloakPicture, Fighter.CloakRenderer!.Sprite);
+        Assert.Null(Fighter.ShieldRenderer!.Sprite);
+        Assert.NotNull(Fighter.WeaponRenderer.Sprite);
     }
 
     [Fact]
@@ -34,15 +34,15 @@ public sealed class MenuFighterTests
     {
         using var rig = MenuRig.Create(p =>
         {
-            p.iCampaint_CurrentLevel = 20;
-            p.SetItemActive(SHIELD.shield_1, true);
+            p.CampaignLevel = 20;
+            p.SetOwned(ShieldId.Shield1, true);
         });
-        rig.OpenShop(KIND_OF_ITEM.shield);
-        var track = MenuRig.Track(SHIELD.shield_1);
-        rig.Host.Click(track.buChoose);
-        Assert.Same(MenuRig.Catalogue.GetShield(SHIELD.shield_1)!.sprIcon, Fighter._shield!.Sprite);
-        rig.Host.Click(track.buRemove);
-        Assert.Null(Fighter._shield.Sprite);
+        rig.OpenShop(ItemKind.Shield);
+        var track = MenuRig.Track(ShieldId.Shield1);
+        rig.Host.Click(track.ChooseButton);
+        Assert.Same(MenuRig.Catalogue.GetShield(ShieldId.Shield1)!.Icon, Fighter.ShieldRenderer!.Sprite);
+        rig.Host.Click(track.TakeOffButton);
+        Assert.Null(Fighter.ShieldRenderer.Sprite);
     }
 
     [Fact]
@@ -50,16 +50,16 @@ public sealed class MenuFighterTests
     {
         using var rig = MenuRig.Create();
         var animations = Fighter.GetComponent<AnimationManager>()!;
-        var animator = animations.m_Animator!;
+        var animator = animations.Animator!;
         var triggers = new List<float>();
         var throwAni = animations.GetAnimation(CharacterInMenu.ThrowAnimation)!;
         // The clip's own stop leaves the flag down between throws; record each rise.
-        bool was = throwAni.bIsPlaying;
+        bool was = throwAni.IsPlaying;
         for (int i = 0; i < 60 * 16; i++)
         {
             rig.Host.RunFrame();
-            if (throwAni.bIsPlaying && !was) triggers.Add(GameTime.Time);
-            was = throwAni.bIsPlaying;
+            if (throwAni.IsPlaying && !was) triggers.Add(GameTime.Time);
+            was = throwAni.IsPlaying;
         }
         Assert.True(animator.Enabled);
         Assert.Equal(3, triggers.Count);

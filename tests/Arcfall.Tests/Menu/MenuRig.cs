@@ -2,7 +2,7 @@ using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
 using Arcfall.Screens;
-using PanelTyle = Arcfall.Screens.PanelManager.PanelTyle;
+using PanelKind = Arcfall.Screens.PanelSwitcher.PanelKind;
 
 namespace Arcfall.Tests.Menu;
 
@@ -14,37 +14,37 @@ namespace Arcfall.Tests.Menu;
 internal sealed class MenuRig : IDisposable
 {
     private readonly List<string> _events = new();
-    private readonly TheEventManager.GameEvent _onOutfit, _onInfo;
+    private readonly GameEvents.GameEvent _onOutfit, _onInfo;
 
     private MenuRig(GameTestHost host)
     {
         Host = host;
         _onOutfit = () => _events.Add("OnChangeOutfit");
         _onInfo = () => _events.Add("OnUpdateInfo");
-        TheEventManager.OnChangeOutfit += _onOutfit;
-        TheEventManager.OnUpdateInfo += _onInfo;
+        GameEvents.OnChangeOutfit += _onOutfit;
+        GameEvents.OnUpdateInfo += _onInfo;
     }
 
     public GameTestHost Host { get; }
 
-    public static MenuRig Create(Action<TheDataManager.ThePlayerData>? profile = null)
+    public static MenuRig Create(Action<ProfileStore.PlayerProfile>? profile = null)
     {
         var host = GameTestHost.Boot();
         if (profile != null)
         {
-            profile(TheDataManager.Profile);
-            host.LoadScene(SCENE.Menu);
+            profile(ProfileStore.Profile);
+            host.LoadScene(SceneId.Menu);
         }
         var rig = new MenuRig(host);
         host.RunSeconds(0.1f);
         return rig;
     }
 
-    public static MainCode_Menu Menu => MainCode_Menu.Instance ?? throw new InvalidOperationException("no menu driver");
+    public static MenuController Menu => MenuController.Instance ?? throw new InvalidOperationException("no menu driver");
 
-    public static TheDataManager.ThePlayerData Profile => TheDataManager.Profile;
+    public static ProfileStore.PlayerProfile Profile => ProfileStore.Profile;
 
-    public static TheWeaponManager Catalogue => TheWeaponManager.Instance!;
+    public static Catalogue Catalogue => Catalogue.Instance!;
 
     /// <summary>The events of the menu's kind posted since the last call (names, oldest first).</summary>
     public List<string> TakeEvents()
@@ -59,55 +59,55 @@ internal sealed class MenuRig : IDisposable
 
     public static List<string> EffectsSince(int mark) => GameTestHost.EffectsPlayed().Skip(mark).ToList();
 
-    public static PanelManager.UnitPanel Entry(PanelTyle type) => Menu.m_PanelManager.LIST_PANEL.First(p => p.ePanelTyle == type && p.objPanel != null);
+    public static PanelSwitcher.PanelEntry Entry(PanelKind type) => Menu.Panels.Panels.First(p => p.Kind == type && p.Panel != null);
 
     /// <summary>Clicks a panel button with the pointer.</summary>
-    public void Open(PanelTyle type) => Host.Click(Entry(type).buButton!);
+    public void Open(PanelKind type) => Host.Click(Entry(type).OpenButton!);
 
     /// <summary>Opens the equipment page of a kind (the panel and, for the tabbed kinds, the tab).</summary>
-    public void OpenShop(TheEnumManager.KIND_OF_ITEM kind)
+    public void OpenShop(Vocabulary.ItemKind kind)
     {
-        if (kind == TheEnumManager.KIND_OF_ITEM.outfit)
+        if (kind == Vocabulary.ItemKind.Outfit)
         {
-            Open(PanelTyle.outfit);
+            Open(PanelKind.Outfit);
             return;
         }
-        Open(PanelTyle.weapon);
-        Host.Click(Page(kind).buCallPanel!);
+        Open(PanelKind.Weapon);
+        Host.Click(Page(kind).TabButton!);
     }
 
-    public static ItemPanel Page(TheEnumManager.KIND_OF_ITEM kind) =>
-        kind == TheEnumManager.KIND_OF_ITEM.outfit ? Menu.m_OutfitPanel : Menu.m_ItemPanelManager.LIST_ITEMS_PANEL.Single(p => p.eKindOfItem == kind);
+    public static ItemPanel Page(Vocabulary.ItemKind kind) =>
+        kind == Vocabulary.ItemKind.Outfit ? Menu.OutfitPanel : Menu.ItemPanels.Panels.Single(p => p.Kind == kind);
 
     /// <summary>The tracks a page made, in the order they are shown.</summary>
-    public static List<T> Tracks<T>(TheEnumManager.KIND_OF_ITEM kind) where T : Component
+    public static List<T> Tracks<T>(Vocabulary.ItemKind kind) where T : Component
     {
-        var parent = Page(kind).mTranParent!;
+        var parent = Page(kind).TrackParent!;
         var list = new List<T>();
         for (int i = 0; i < parent.ChildCount; i++)
             if (parent.GetChild(i).SceneObject.GetComponent<T>() is { } track) list.Add(track);
         return list;
     }
 
-    public static ShopTrackWeapon Track(TheEnumManager.WEAPON w) => Tracks<ShopTrackWeapon>(TheEnumManager.KIND_OF_ITEM.weapon).Single(t => t.eWeapon == w);
-    public static ShopTrackHat Track(TheEnumManager.HAT h) => Tracks<ShopTrackHat>(TheEnumManager.KIND_OF_ITEM.hat).Single(t => t.eHat == h);
-    public static ShopTrackShield Track(TheEnumManager.SHIELD s) => Tracks<ShopTrackShield>(TheEnumManager.KIND_OF_ITEM.shield).Single(t => t.eShield == s);
-    public static ShopTrackArmor Track(TheEnumManager.ARMOR a) => Tracks<ShopTrackArmor>(TheEnumManager.KIND_OF_ITEM.outfit).Single(t => t.eArmor == a);
+    public static ShopTrackWeapon Track(Vocabulary.WeaponId w) => Tracks<ShopTrackWeapon>(Vocabulary.ItemKind.Weapon).Single(t => t.Id == w);
+    public static ShopTrackHat Track(Vocabulary.HatId h) => Tracks<ShopTrackHat>(Vocabulary.ItemKind.Hat).Single(t => t.Id == h);
+    public static ShopTrackShield Track(Vocabulary.ShieldId s) => Tracks<ShopTrackShield>(Vocabulary.ItemKind.Shield).Single(t => t.Id == s);
+    public static ShopTrackArmor Track(Vocabulary.ArmorId a) => Tracks<ShopTrackArmor>(Vocabulary.ItemKind.Outfit).Single(t => t.Id == a);
 
-    public static ShopTrackSupport Support(TheEnumManager.SUPPORT s) =>
-        GameTestHost.Find("Panel_support").GetComponentsInChildren<ShopTrackSupport>().Single(t => t.eSupport == s);
+    public static ShopTrackSupport Support(Vocabulary.SupportKind s) =>
+        GameTestHost.Find("Panel_support").GetComponentsInChildren<ShopTrackSupport>().Single(t => t.Kind == s);
 
     /// <summary>The profile as the save file holds it now.</summary>
-    public static TheDataManager.ThePlayerData Saved() =>
-        SaveFile.Read(TheDataManager.Instance!.PATH_OF_PLAYER_DATA_XML, TheEncryptionManager.KEY_FOR_ENCRYPTION).Profile
+    public static ProfileStore.PlayerProfile Saved() =>
+        SaveFile.Read(ProfileStore.Instance!.SavePath, SaveCipher.KeyText).Profile
         ?? throw new InvalidOperationException("the save file could not be read");
 
     public static int Saves => Log.Lines.Count(l => l == "SERIALZER: SAVE DONE!!!!");
 
     public void Dispose()
     {
-        TheEventManager.OnChangeOutfit -= _onOutfit;
-        TheEventManager.OnUpdateInfo -= _onInfo;
+        GameEvents.OnChangeOutfit -= _onOutfit;
+        GameEvents.OnUpdateInfo -= _onInfo;
         Host.Dispose();
     }
 }

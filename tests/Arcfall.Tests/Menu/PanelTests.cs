@@ -1,43 +1,43 @@
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
 using Arcfall.Screens;
-using PanelTyle = Arcfall.Screens.PanelManager.PanelTyle;
+using PanelKind = Arcfall.Screens.PanelSwitcher.PanelKind;
 
 namespace Arcfall.Tests.Menu;
 
 /// <summary>The row of panel buttons: one panel at a time, and the fighter making room for the support shop only.</summary>
 public sealed class PanelTests
 {
-    private static bool FighterInView => MenuRig.Menu.m_MainCharacter!.Transform.Position == MenuRig.Menu.m_MainCharacter.vOriginalPos;
+    private static bool FighterInView => MenuRig.Menu.Fighter!.Transform.Position == MenuRig.Menu.Fighter.StartPosition;
 
-    private static bool StatsShown => MenuRig.Menu.txtPlayer_Hp.SceneObject.ActiveInHierarchy
-        && MenuRig.Menu.txtPlayer_Hat.SceneObject.ActiveInHierarchy
-        && MenuRig.Menu.txtPlayer_Shield.SceneObject.ActiveInHierarchy
-        && MenuRig.Menu.txtPlayer_Damage.SceneObject.ActiveInHierarchy;
+    private static bool StatsShown => MenuRig.Menu.HpText.SceneObject.ActiveInHierarchy
+        && MenuRig.Menu.HatText.SceneObject.ActiveInHierarchy
+        && MenuRig.Menu.ShieldText.SceneObject.ActiveInHierarchy
+        && MenuRig.Menu.DamageText.SceneObject.ActiveInHierarchy;
 
-    private static PanelTyle[] Shown() =>
-        MenuRig.Menu.m_PanelManager.LIST_PANEL.Where(p => p.objPanel is { ActiveSelf: true }).Select(p => p.ePanelTyle).ToArray();
+    private static PanelKind[] Shown() =>
+        MenuRig.Menu.Panels.Panels.Where(p => p.Panel is { ActiveSelf: true }).Select(p => p.Kind).ToArray();
 
     [Fact]
     public void The_menu_opens_on_the_battle_panel_with_one_click_and_the_fighter_in_view()
     {
         using var game = GameTestHost.Boot();
-        Assert.Equal([PanelTyle.battle], Shown());
+        Assert.Equal([PanelKind.Battle], Shown());
         // The shops fill themselves a moment later with a click of their own (the weapon tab).
         Assert.Equal(["ui_click_next"], GameTestHost.EffectsPlayed());
         Assert.True(FighterInView);
         Assert.True(StatsShown);
-        var manager = MenuRig.Menu.m_PanelManager;
-        Assert.All(manager.LIST_PANEL.Where(p => p.objPanel != null), p =>
-            Assert.Equal(p.ePanelTyle == PanelTyle.battle ? manager.coActive : manager.coUnactive, p.buButton!.GetComponent<UiImage>()!.Color));
+        var manager = MenuRig.Menu.Panels;
+        Assert.All(manager.Panels.Where(p => p.Panel != null), p =>
+            Assert.Equal(p.Kind == PanelKind.Battle ? manager.SelectedTint : manager.OtherTint, p.OpenButton!.GetComponent<UiImage>()!.Color));
     }
 
     [Theory]
-    [InlineData(PanelTyle.weapon, true)]
-    [InlineData(PanelTyle.outfit, true)]
-    [InlineData(PanelTyle.battle, true)]
-    [InlineData(PanelTyle.support, false)]
-    public void A_panel_button_shows_its_panel_alone_and_only_the_support_shop_puts_the_fighter_away(PanelTyle panel, bool fighterShown)
+    [InlineData(PanelKind.Weapon, true)]
+    [InlineData(PanelKind.Outfit, true)]
+    [InlineData(PanelKind.Battle, true)]
+    [InlineData(PanelKind.Support, false)]
+    public void A_panel_button_shows_its_panel_alone_and_only_the_support_shop_puts_the_fighter_away(PanelKind panel, bool fighterShown)
     {
         using var rig = MenuRig.Create();
         int mark = MenuRig.EffectMark;
@@ -46,24 +46,24 @@ public sealed class PanelTests
         Assert.Equal(["ui_click_next"], MenuRig.EffectsSince(mark));
         Assert.Equal(fighterShown, FighterInView);
         Assert.Equal(fighterShown, StatsShown);
-        if (!fighterShown) Assert.Equal(CharacterInMenu.OutOfView, MenuRig.Menu.m_MainCharacter!.Transform.Position);
-        var manager = MenuRig.Menu.m_PanelManager;
-        Assert.All(manager.LIST_PANEL.Where(p => p.objPanel != null), p =>
-            Assert.Equal(p.ePanelTyle == panel ? manager.coActive : manager.coUnactive, p.buButton!.GetComponent<UiImage>()!.Color));
+        if (!fighterShown) Assert.Equal(CharacterInMenu.OutOfView, MenuRig.Menu.Fighter!.Transform.Position);
+        var manager = MenuRig.Menu.Panels;
+        Assert.All(manager.Panels.Where(p => p.Panel != null), p =>
+            Assert.Equal(p.Kind == panel ? manager.SelectedTint : manager.OtherTint, p.OpenButton!.GetComponent<UiImage>()!.Color));
     }
 
     [Theory]
-    [InlineData(PanelTyle.support, false)]
-    [InlineData(PanelTyle.weapon, true)]
-    public void The_gift_panel_leaves_the_fighter_as_the_panel_before_it_left_it(PanelTyle before, bool fighterShown)
+    [InlineData(PanelKind.Support, false)]
+    [InlineData(PanelKind.Weapon, true)]
+    public void The_gift_panel_leaves_the_fighter_as_the_panel_before_it_left_it(PanelKind before, bool fighterShown)
     {
         using var rig = MenuRig.Create();
         rig.Open(before);
-        rig.Open(PanelTyle.video_reward);
-        Assert.Equal([PanelTyle.video_reward], Shown());
+        rig.Open(PanelKind.VideoReward);
+        Assert.Equal([PanelKind.VideoReward], Shown());
         Assert.Equal(fighterShown, FighterInView);
         Assert.Equal(fighterShown, StatsShown);
-        rig.Open(PanelTyle.battle);
+        rig.Open(PanelKind.Battle);
         Assert.True(FighterInView);
         Assert.True(StatsShown);
     }
@@ -72,16 +72,16 @@ public sealed class PanelTests
     public void An_entry_without_a_panel_is_left_alone_when_the_panels_switch()
     {
         using var rig = MenuRig.Create();
-        var manager = MenuRig.Menu.m_PanelManager;
+        var manager = MenuRig.Menu.Panels;
         var obj = new SceneObject("ExtraButton");
         var image = obj.AddComponent<UiImage>();
         image.Color = Color.Red;
-        var extra = new PanelManager.UnitPanel { ePanelTyle = PanelTyle.support, buButton = obj.AddComponent<Button>() };
+        var extra = new PanelSwitcher.PanelEntry { Kind = PanelKind.Support, OpenButton = obj.AddComponent<Button>() };
         extra.Init(manager);
-        manager.LIST_PANEL.Add(extra);
-        rig.Open(PanelTyle.battle);
-        rig.Open(PanelTyle.support);
+        manager.Panels.Add(extra);
+        rig.Open(PanelKind.Battle);
+        rig.Open(PanelKind.Support);
         Assert.Equal(Color.Red, image.Color);
-        Assert.Equal([PanelTyle.support], Shown());
+        Assert.Equal([PanelKind.Support], Shown());
     }
 }

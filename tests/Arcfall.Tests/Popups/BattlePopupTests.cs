@@ -22,24 +22,24 @@ public sealed class BattlePopupTests
         using var battle = BattleRig.Create(12, layoutEnemies: 1).Begin();
         var ads = new FakeAds();
         AdsService.Use(ads);
-        BattleRig.Level.iPlayerScore = 3000;
+        BattleRig.Level.Score = 3000;
         KillEveryEnemy(battle);
-        battle.Host.RunUntil(() => BattleRig.Ui.isShowing(POP_UP.victory), 100_000);
+        battle.Host.RunUntil(() => BattleRig.Ui.IsShowing(PopupId.Victory), 100_000);
 
-        var victory = PopupRig.Popup<Victory>(POP_UP.victory);
-        Assert.Equal("LEVEL 12", victory.txtLevel.Text);
+        var victory = PopupRig.Popup<Victory>(PopupId.Victory);
+        Assert.Equal("LEVEL 12", victory.LevelText.Text);
         Assert.Equal(0f, GameTime.TimeScale);
         // The count-up runs on real time although the battle's clock stands still.
-        battle.Host.RunUntil(() => victory.bCanClickButton, 1_000);
-        Assert.Equal("+" + 3000 / 150, victory.txtCoinGift.Text);
+        battle.Host.RunUntil(() => victory.CanClick, 1_000);
+        Assert.Equal("+" + 3000 / 150, victory.CoinsText.Text);
 
-        victory.buContinue.Press();
-        battle.Host.RunUntil(() => !BattleRig.Ui.bLoadingScene && !BattleRig.Ui.isShowing(POP_UP.loading), 1_000);
+        victory.ContinueButton.Press();
+        battle.Host.RunUntil(() => !BattleRig.Ui.IsLoadingScene && !BattleRig.Ui.IsShowing(PopupId.Loading), 1_000);
         battle.Host.RunFrame();
         Assert.Equal("Gameplay", SceneManager.ActiveSceneName);
-        Assert.Equal(13, PopupRig.Profile.CURRENT_LEVEL);
-        Assert.Equal("LEVEL 13", MainCode_Gameplay.Instance!.txtLevel.Text);
-        Assert.False(BattleRig.Ui.isShowing());
+        Assert.Equal(13, PopupRig.Profile.CurrentLevel);
+        Assert.Equal("LEVEL 13", BattleController.Instance!.LevelText.Text);
+        Assert.False(BattleRig.Ui.IsShowing());
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.Equal(1, ads.FullAds);
     }
@@ -49,37 +49,37 @@ public sealed class BattlePopupTests
     {
         using var battle = BattleRig.Create(12, layoutEnemies: 1).Begin();
         var driver = BattleRig.Driver;
-        driver.buPause.Press();
+        driver.PauseButton.Press();
         battle.Host.RunFrame();
-        Assert.True(BattleRig.Ui.isShowing(POP_UP.pause));
+        Assert.True(BattleRig.Ui.IsShowing(PopupId.Pause));
         Assert.Equal(0f, GameTime.TimeScale);
         Assert.False(MusicManager.Instance!.m_audioSource.IsPlaying);
         float stoppedAt = GameTime.Time;
         battle.Host.RunSeconds(1f);
         Assert.Equal(stoppedAt, GameTime.Time);
 
-        var pause = PopupRig.Popup<Pause>(POP_UP.pause);
+        var pause = PopupRig.Popup<Pause>(PopupId.Pause);
         int mark = PopupRig.Sounds().Count;
-        pause.buBack.Press();
+        pause.BackButton.Press();
         Assert.Equal(["ui_click_back"], PopupRig.SoundsSince(mark));
-        Assert.False(BattleRig.Ui.isShowing(POP_UP.pause));
+        Assert.False(BattleRig.Ui.IsShowing(PopupId.Pause));
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.True(MusicManager.Instance.m_audioSource.IsPlaying);
     }
 
     [Theory]
-    [InlineData("setting", POP_UP.setting)]
-    [InlineData("tutorial", POP_UP.tutorial)]
-    public void The_pause_popup_opens_the_settings_and_the_tutorial_above_itself(string button, POP_UP shown)
+    [InlineData("setting", PopupId.Setting)]
+    [InlineData("tutorial", PopupId.Tutorial)]
+    public void The_pause_popup_opens_the_settings_and_the_tutorial_above_itself(string button, PopupId shown)
     {
         using var battle = BattleRig.Create(12, layoutEnemies: 1).Begin();
-        BattleRig.Ui.ShowPopup(POP_UP.pause);
+        BattleRig.Ui.ShowPopup(PopupId.Pause);
         battle.Host.RunFrame();
-        var pause = PopupRig.Popup<Pause>(POP_UP.pause);
-        (button == "setting" ? pause.buSetting : pause.buTutorial).Press();
-        Assert.True(BattleRig.Ui.isShowing(shown));
-        Assert.True(BattleRig.Ui.isShowing(POP_UP.pause));
-        Assert.Same(BattleRig.Ui.LIST_POP_UP[(int)shown], PopupKeys.TopPopup(BattleRig.Ui));
+        var pause = PopupRig.Popup<Pause>(PopupId.Pause);
+        (button == "setting" ? pause.SettingsButton : pause.TutorialButton).Press();
+        Assert.True(BattleRig.Ui.IsShowing(shown));
+        Assert.True(BattleRig.Ui.IsShowing(PopupId.Pause));
+        Assert.Same(BattleRig.Ui.Entries[(int)shown], PopupKeys.TopPopup(BattleRig.Ui));
     }
 
     [Theory]
@@ -88,12 +88,12 @@ public sealed class BattlePopupTests
     public void The_pause_popup_leaves_for_the_menu_or_plays_the_level_again(string button, string scene)
     {
         using var battle = BattleRig.Create(12, layoutEnemies: 1).Begin();
-        BattleRig.Ui.ShowPopup(POP_UP.pause);
+        BattleRig.Ui.ShowPopup(PopupId.Pause);
         battle.Host.RunFrame();
-        var pause = PopupRig.Popup<Pause>(POP_UP.pause);
-        (button == "menu" ? pause.buMenu : pause.buReplay).Press();
-        battle.Host.RunUntil(() => !BattleRig.Ui.bLoadingScene, 1_000);
+        var pause = PopupRig.Popup<Pause>(PopupId.Pause);
+        (button == "menu" ? pause.MenuButton : pause.ReplayButton).Press();
+        battle.Host.RunUntil(() => !BattleRig.Ui.IsLoadingScene, 1_000);
         Assert.Equal(scene, SceneManager.ActiveSceneName);
-        Assert.Equal(12, PopupRig.Profile.CURRENT_LEVEL);
+        Assert.Equal(12, PopupRig.Profile.CurrentLevel);
     }
 }

@@ -8,7 +8,7 @@ namespace Arcfall.Tests.Popups;
 
 public sealed class GameoverTests
 {
-    private static Gameover Gameover => PopupRig.Popup<Gameover>(POP_UP.gameover);
+    private static GameOver Gameover => PopupRig.Popup<GameOver>(PopupId.GameOver);
 
     [Theory]
     [InlineData(true, 1, true)]
@@ -20,8 +20,8 @@ public sealed class GameoverTests
         using var rig = PopupRig.Open();
         rig.Ads.Ready = videoReady;
         PopupRig.Level(score: 0, enemiesWaiting);
-        rig.Show(POP_UP.gameover);
-        Assert.Equal(offered, Gameover.objRevive.ActiveSelf);
+        rig.Show(PopupId.GameOver);
+        Assert.Equal(offered, Gameover.ReviveOffer.ActiveSelf);
     }
 
     [Fact]
@@ -34,8 +34,8 @@ public sealed class GameoverTests
         // The last enemy falls, then a shot still in the air kills the player.
         foreach (var enemy in BattleRig.Enemies) enemy.Kill();
         BattleRig.KillPlayer();
-        battle.Host.RunUntil(() => BattleRig.Ui.isShowing(POP_UP.gameover), 100_000);
-        Assert.False(Gameover.objRevive.ActiveSelf);
+        battle.Host.RunUntil(() => BattleRig.Ui.IsShowing(PopupId.GameOver), 100_000);
+        Assert.False(Gameover.ReviveOffer.ActiveSelf);
     }
 
     [Fact]
@@ -46,39 +46,39 @@ public sealed class GameoverTests
         PopupRig.Level(score: 0, enemiesWaiting: 3);
         Assert.True(MusicManager.Instance!.m_audioSource.IsPlaying);
         int mark = PopupRig.Sounds().Count;
-        rig.Show(POP_UP.gameover);
+        rig.Show(PopupId.GameOver);
         Assert.False(MusicManager.Instance.m_audioSource.IsPlaying);
         Assert.Equal("ui_gameover", PopupRig.SoundsSince(mark).First());
 
-        Gameover.buWatched.Press();
+        Gameover.ReviveButton.Press();
         Assert.Equal(["watch continue_game"], rig.Ads.Calls);
-        Assert.True(PopupRig.Ui.isShowing(POP_UP.gameover));
+        Assert.True(PopupRig.Ui.IsShowing(PopupId.GameOver));
     }
 
-    public static TheoryData<string, int, SCENE, bool[]> Leaving => new()
+    public static TheoryData<string, int, SceneId, bool[]> Leaving => new()
     {
         // button, level, scene loaded, whether a load was under way at each advert
-        { "replay", 1, SCENE.Gameplay, [true] },
-        { "replay", 2, SCENE.Gameplay, [true, true] },
-        { "menu", 1, SCENE.Menu, [false] },
-        { "menu", 7, SCENE.Menu, [false, true] },
+        { "replay", 1, SceneId.Gameplay, [true] },
+        { "replay", 2, SceneId.Gameplay, [true, true] },
+        { "menu", 1, SceneId.Menu, [false] },
+        { "menu", 7, SceneId.Menu, [false, true] },
     };
 
     [Theory]
     [MemberData(nameof(Leaving))]
     public void Leaving_restarts_the_music_loads_the_scene_and_offers_one_advert_on_level_one_and_two_later(
-        string button, int level, SCENE scene, bool[] loadingAtAdverts)
+        string button, int level, SceneId scene, bool[] loadingAtAdverts)
     {
         using var rig = PopupRig.Open();
-        PopupRig.Profile.iCampaint_CurrentLevel = level;
-        rig.Show(POP_UP.gameover);
+        PopupRig.Profile.CampaignLevel = level;
+        rig.Show(PopupId.GameOver);
         int mark = PopupRig.Sounds().Count;
-        (button == "replay" ? Gameover.buReplay : Gameover.buMenu).Press();
+        (button == "replay" ? Gameover.ReplayButton : Gameover.MenuButton).Press();
 
         Assert.True(MusicManager.Instance!.m_audioSource.IsPlaying);
         Assert.Equal(["ui_click_next", "ui_click_next"], PopupRig.SoundsSince(mark));
-        Assert.Equal(scene, PopupRig.Ui.CURRENT_SCENE);
-        Assert.True(PopupRig.Ui.bLoadingScene);
+        Assert.Equal(scene, PopupRig.Ui.CurrentScene);
+        Assert.True(PopupRig.Ui.IsLoadingScene);
         Assert.Equal(loadingAtAdverts, rig.Ads.LoadingAtFullAds);
     }
 }

@@ -3,7 +3,7 @@ using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Battle;
 using Arcfall.Screens;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Popups;
 
@@ -13,15 +13,15 @@ public sealed class NoteTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private static Note Note => PopupRig.Popup<Note>(POP_UP.note);
+    private static Note Note => PopupRig.Popup<Note>(PopupId.Note);
 
     private void ShowNote(string key)
     {
-        _rig.Show(POP_UP.note);
+        _rig.Show(PopupId.Note);
         Note.SetNote(key);
     }
 
-    private static int FreeCoins => TheDataManager.Instance!.m_IapMananger.GetIapPack(IAP_PACKAGE.pack_FreeCoin)!.iCoinToAdd;
+    private static int FreeCoins => ProfileStore.Instance!.CoinPacks.Find(CoinPackId.FreeCoins)!.Coins;
 
     public static TheoryData<string, string> Messages => new()
     {
@@ -40,20 +40,20 @@ public sealed class NoteTests : IDisposable
     public void Each_key_shows_its_own_message_with_real_line_feeds(string key, string message)
     {
         ShowNote(key);
-        Assert.Equal(message, Note.txtContent.Text);
-        Assert.Equal(message.Contains('\n') ? 2 : 1, Note.txtContent.Text.Split('\n').Length);
-        Assert.Equal(key, Note.NOTE_CONTENT);
-        Assert.True(Note.buBack.SceneObject.ActiveSelf);
+        Assert.Equal(message, Note.MessageText.Text);
+        Assert.Equal(message.Contains('\n') ? 2 : 1, Note.MessageText.Text.Split('\n').Length);
+        Assert.Equal(key, Note.CurrentKey);
+        Assert.True(Note.BackButton.SceneObject.ActiveSelf);
     }
 
     [Fact]
     public void The_free_coins_note_names_the_free_packs_coins_and_an_unknown_key_keeps_the_last_message()
     {
         ShowNote("free_gem");
-        Assert.Equal("You got +" + FreeCoins + " coins.", Note.txtContent.Text);
+        Assert.Equal("You got +" + FreeCoins + " coins.", Note.MessageText.Text);
         Note.SetNote("Null");
-        Assert.Equal("You got +" + FreeCoins + " coins.", Note.txtContent.Text);
-        Assert.Equal("Null", Note.NOTE_CONTENT);
+        Assert.Equal("You got +" + FreeCoins + " coins.", Note.MessageText.Text);
+        Assert.Equal("Null", Note.CurrentKey);
     }
 
     public static TheoryData<string, int[]> Gifts => new()
@@ -65,24 +65,24 @@ public sealed class NoteTests : IDisposable
         { "gift_4", [1, 1, 1, 1] },
     };
 
-    private static readonly SUPPORT[] Supports = [SUPPORT.supper_arrow, SUPPORT.freeze, SUPPORT.more_hp, SUPPORT.shield];
+    private static readonly SupportKind[] Supports = [SupportKind.SuperArrow, SupportKind.Freeze, SupportKind.MoreHp, SupportKind.Shield];
 
     [Theory]
     [MemberData(nameof(Gifts))]
     public void OK_on_a_gift_raises_its_supports_by_one_saves_and_refreshes(string key, int[] rise)
     {
-        PopupRig.Profile.SetSupport(SUPPORT.freeze, 5);
+        PopupRig.Profile.SetSupport(SupportKind.Freeze, 5);
         var before = Supports.Select(s => PopupRig.Support(s)).ToArray();
         int updates = _rig.Posts("OnUpdateInfo");
         ShowNote(key);
-        Note.buDone.Press();
+        Note.OkButton.Press();
 
         var after = Supports.Select(s => PopupRig.Support(s)).ToArray();
         Assert.Equal(before.Zip(rise, (b, r) => b + r), after);
         var saved = PopupRig.Saved();
         Assert.Equal(after, Supports.Select(s => PopupRig.Support(s, saved)));
         Assert.Equal(updates + 1, _rig.Posts("OnUpdateInfo"));
-        Assert.False(PopupRig.Ui.isShowing(POP_UP.note));
+        Assert.False(PopupRig.Ui.IsShowing(PopupId.Note));
     }
 
     [Theory]
@@ -92,15 +92,15 @@ public sealed class NoteTests : IDisposable
     public void The_back_button_closes_the_note_and_the_reward_is_lost(string key)
     {
         var before = Supports.Select(s => PopupRig.Support(s)).ToArray();
-        int coins = PopupRig.Profile.iCoin;
+        int coins = PopupRig.Profile.Coins;
         ShowNote(key);
         int mark = PopupRig.Sounds().Count;
-        Note.buBack.Press();
+        Note.BackButton.Press();
 
         Assert.Equal(["ui_click_back"], PopupRig.SoundsSince(mark));
-        Assert.False(PopupRig.Ui.isShowing(POP_UP.note));
+        Assert.False(PopupRig.Ui.IsShowing(PopupId.Note));
         Assert.Equal(before, Supports.Select(s => PopupRig.Support(s)));
-        Assert.Equal(coins, PopupRig.Profile.iCoin);
+        Assert.Equal(coins, PopupRig.Profile.Coins);
         Assert.Equal(0, _rig.Posts("OnX2Coin"));
     }
 
@@ -110,20 +110,20 @@ public sealed class NoteTests : IDisposable
     public void OK_on_a_shop_note_opens_the_coin_shop_only_when_coins_were_short(string key, bool shop)
     {
         ShowNote(key);
-        Note.buDone.Press();
-        Assert.Equal(shop, PopupRig.Ui.isShowing(POP_UP.shop));
-        Assert.False(PopupRig.Ui.isShowing(POP_UP.note));
+        Note.OkButton.Press();
+        Assert.Equal(shop, PopupRig.Ui.IsShowing(PopupId.Shop));
+        Assert.False(PopupRig.Ui.IsShowing(PopupId.Note));
     }
 
     [Fact]
     public void OK_on_the_free_coins_note_credits_the_pack_and_saves()
     {
-        int coins = PopupRig.Profile.iCoin;
+        int coins = PopupRig.Profile.Coins;
         ShowNote("free_gem");
         int mark = PopupRig.Sounds().Count;
-        Note.buDone.Press();
-        Assert.Equal(coins + FreeCoins, PopupRig.Profile.iCoin);
-        Assert.Equal(coins + FreeCoins, PopupRig.Saved().iCoin);
+        Note.OkButton.Press();
+        Assert.Equal(coins + FreeCoins, PopupRig.Profile.Coins);
+        Assert.Equal(coins + FreeCoins, PopupRig.Saved().Coins);
         Assert.Equal(["ui_click_next", "sfx_coin"], PopupRig.SoundsSince(mark));
     }
 
@@ -131,7 +131,7 @@ public sealed class NoteTests : IDisposable
     public void OK_on_the_double_coins_note_posts_the_event_once()
     {
         ShowNote("x2_giftcoin");
-        Note.buDone.Press();
+        Note.OkButton.Press();
         Assert.Equal(1, _rig.Posts("OnX2Coin"));
     }
 }
@@ -143,24 +143,24 @@ public sealed class NoteInBattleTests
     {
         using var battle = BattleRig.Create(12, layoutEnemies: 2).Begin();
         var level = BattleRig.Level;
-        level.iPlayerScore = 1200;
+        level.Score = 1200;
         var fallen = BattleRig.Player;
         BattleRig.KillPlayer();
-        battle.Host.RunUntil(() => BattleRig.Ui.isShowing(POP_UP.gameover), 100_000);
+        battle.Host.RunUntil(() => BattleRig.Ui.IsShowing(PopupId.GameOver), 100_000);
         Assert.Equal(0f, GameTime.TimeScale);
 
-        BattleRig.Ui.ShowPopup(POP_UP.note);
+        BattleRig.Ui.ShowPopup(PopupId.Note);
         Note.SetNote("continue_game");
-        PopupRig.Popup<Note>(POP_UP.note).buDone.Press();
+        PopupRig.Popup<Note>(PopupId.Note).OkButton.Press();
         battle.Host.RunFrames(2);
 
         Assert.NotSame(fallen, Character.Instance);
-        Assert.False(Character.Instance!.isDie);
-        Assert.Equal(GameManager.GAME_STATUS.playing, BattleRig.Status);
-        Assert.False(BattleRig.Ui.isShowing());
+        Assert.False(Character.Instance!.IsDead);
+        Assert.Equal(BattleState.Status.Playing, BattleRig.Status);
+        Assert.False(BattleRig.Ui.IsShowing());
         Assert.Equal(1f, GameTime.TimeScale);
         // The same battle goes on.
-        Assert.Same(level, TheLevel.Instance);
-        Assert.Equal(1200, level.iPlayerScore);
+        Assert.Same(level, BattleLevel.Instance);
+        Assert.Equal(1200, level.Score);
     }
 }

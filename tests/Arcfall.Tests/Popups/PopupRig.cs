@@ -17,14 +17,14 @@ internal sealed class FakeAds : IAdsService
     /// <summary>Whether a scene load was under way at each full-screen advert, in call order.</summary>
     public readonly List<bool> LoadingAtFullAds = new();
 
-    public bool isReadyRewardedVideoAd() => Ready;
+    public bool IsRewardedVideoReady() => Ready;
 
-    public void WatchRewardedVideo(TheAdsManager.REWARED_VIDEO eRewared) => Calls.Add("watch " + StoredName.Of(eRewared));
+    public void WatchRewardedVideo(AdsManager.RewardedVideoPurpose eRewared) => Calls.Add("watch " + StoredName.Of(eRewared));
 
     public void ShowFullAds()
     {
         Calls.Add("full");
-        LoadingAtFullAds.Add(TheUiManager.Instance!.bLoadingScene);
+        LoadingAtFullAds.Add(PopupManager.Instance!.IsLoadingScene);
     }
 
     public int FullAds => Calls.Count(c => c == "full");
@@ -40,53 +40,53 @@ internal sealed class PopupRig : IDisposable
     public GameTestHost Host { get; }
     public FakeAds Ads { get; } = new();
     private readonly Dictionary<string, int> _posts = new();
-    private readonly TheEventManager.GameEvent _onUpdateInfo, _onX2;
+    private readonly GameEvents.GameEvent _onUpdateInfo, _onX2;
 
     private PopupRig(Action? beforeManagers)
     {
         Host = GameTestHost.Bare();
         beforeManagers?.Invoke();
-        TheDataManager.Create();
-        TheWeaponManager.Create();
-        TheUiManager.Create();
-        TheSoundManager.Create();
+        ProfileStore.Create();
+        Catalogue.Create();
+        PopupManager.Create();
+        SoundEffectPlayer.Create();
         MusicManager.Create();
         Host.RunFrame();
         AdsService.Use(Ads);
         _onUpdateInfo = () => Count("OnUpdateInfo");
         _onX2 = () => Count("OnX2Coin");
-        TheEventManager.OnUpdateInfo += _onUpdateInfo;
-        TheEventManager.OnX2Coin += _onX2;
+        GameEvents.OnUpdateInfo += _onUpdateInfo;
+        GameEvents.OnDoubleCoins += _onX2;
     }
 
     /// <summary>A rig; <paramref name="beforeManagers"/> runs before the managers wake (to preset stored settings).</summary>
     public static PopupRig Open(Action? beforeManagers = null) => new(beforeManagers);
 
-    public static TheUiManager Ui => GameTestHost.Ui;
+    public static PopupManager Ui => GameTestHost.Ui;
 
-    public static TheDataManager.ThePlayerData Profile => TheDataManager.Profile;
+    public static ProfileStore.PlayerProfile Profile => ProfileStore.Profile;
 
-    public static T Popup<T>(POP_UP popup) where T : class =>
+    public static T Popup<T>(PopupId popup) where T : class =>
         Ui.GetFrame(popup)!.SceneObject.GetComponent<T>() ?? throw new InvalidOperationException($"{StoredName.Of(popup)} has no {typeof(T).Name}");
 
     /// <summary>A level object that holds the battle's score (and optionally enemies that have not entered yet); it never starts a wave.</summary>
-    public static TheLevel Level(int score, int enemiesWaiting = 0)
+    public static BattleLevel Level(int score, int enemiesWaiting = 0)
     {
         var obj = new SceneObject("Level");
-        var level = obj.AddComponent<TheLevel>();
+        var level = obj.AddComponent<BattleLevel>();
         level.Enabled = false;
-        level.iPlayerScore = score;
+        level.Score = score;
         for (int i = 0; i < enemiesWaiting; i++)
         {
             // Waiting enemies are inactive and were never set up, as in an authored layout.
             var enemy = new SceneObject("Enemy" + i);
             enemy.SetActive(false);
-            level.LIST_ENEMY.Add(enemy.AddComponent<StandInEnemy>());
+            level.Enemies.Add(enemy.AddComponent<StandInEnemy>());
         }
         return level;
     }
 
-    public void Show(POP_UP popup)
+    public void Show(PopupId popup)
     {
         Ui.ShowPopup(popup);
         Host.RunFrame();
@@ -95,8 +95,8 @@ internal sealed class PopupRig : IDisposable
     /// <summary>Runs frames until the victory's count-up has ended (its buttons unlock).</summary>
     public void FinishCountUp()
     {
-        var victory = Popup<Victory>(POP_UP.victory);
-        if (!Host.RunUntil(() => victory.bCanClickButton && SoundsSince(0).Contains("ui_victory"), 2_000))
+        var victory = Popup<Victory>(PopupId.Victory);
+        if (!Host.RunUntil(() => victory.CanClick && SoundsSince(0).Contains("ui_victory"), 2_000))
             throw new TimeoutException("the count-up did not end");
     }
 
@@ -110,16 +110,16 @@ internal sealed class PopupRig : IDisposable
     private void Count(string name) => _posts[name] = Posts(name) + 1;
 
     /// <summary>The profile as the save file holds it now.</summary>
-    public static TheDataManager.ThePlayerData Saved() =>
-        SaveFile.Read(TheDataManager.Instance!.PATH_OF_PLAYER_DATA_XML, TheEncryptionManager.KEY_FOR_ENCRYPTION).Profile!;
+    public static ProfileStore.PlayerProfile Saved() =>
+        SaveFile.Read(ProfileStore.Instance!.SavePath, SaveCipher.KeyText).Profile!;
 
-    public static int Support(TheEnumManager.SUPPORT support, TheDataManager.ThePlayerData? profile = null) =>
-        (profile ?? Profile).GetSupport(support)!.iValue;
+    public static int Support(Vocabulary.SupportKind support, ProfileStore.PlayerProfile? profile = null) =>
+        (profile ?? Profile).GetSupport(support)!.Count;
 
     public void Dispose()
     {
-        TheEventManager.OnUpdateInfo -= _onUpdateInfo;
-        TheEventManager.OnX2Coin -= _onX2;
+        GameEvents.OnUpdateInfo -= _onUpdateInfo;
+        GameEvents.OnDoubleCoins -= _onX2;
         Host.Dispose();
     }
 }

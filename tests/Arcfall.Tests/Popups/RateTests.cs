@@ -10,10 +10,10 @@ public sealed class RateTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private static Rate Rate => PopupRig.Popup<Rate>(POP_UP.rate);
+    private static Rate Rate => PopupRig.Popup<Rate>(PopupId.Rate);
 
     private static (string, string, string) Shown() =>
-        (Rate.txtContent.Text, PopupKit.LabelOf(Rate.buYes)!.Text, PopupKit.LabelOf(Rate.buNot)!.Text);
+        (Rate.QuestionText.Text, PopupKit.LabelOf(Rate.YesButton)!.Text, PopupKit.LabelOf(Rate.NoButton)!.Text);
 
     private static readonly (string, string, string) Enjoying = ("Enjoying this game?", "YES", "NO REALLY");
     private static readonly (string, string, string) Feedback = ("Would you mind giving us some feedback?", "OK, SURE", "NO, THANKS");
@@ -32,41 +32,41 @@ public sealed class RateTests : IDisposable
     [MemberData(nameof(Answers))]
     public void Two_answers_walk_the_question_and_only_yes_opens_something(string answers, string opened)
     {
-        _rig.Show(POP_UP.rate);
+        _rig.Show(PopupId.Rate);
         Assert.Equal(Enjoying, Shown());
         var steps = answers.Split(' ');
 
         Press(steps[0]);
-        Assert.True(PopupRig.Ui.isShowing(POP_UP.rate));
+        Assert.True(PopupRig.Ui.IsShowing(PopupId.Rate));
         Assert.Equal(steps[0] == "yes" ? Rating : Feedback, Shown());
         Assert.Empty(UrlOpener.Opened);
 
         Press(steps[1]);
-        Assert.False(PopupRig.Ui.isShowing(POP_UP.rate));
-        var info = TheDataManager.Instance!.GAME_INFO;
+        Assert.False(PopupRig.Ui.IsShowing(PopupId.Rate));
+        var info = ProfileStore.Instance!.GameInfo;
         switch (opened)
         {
             case "": Assert.Empty(UrlOpener.Opened); break;
-            case "like": Assert.Equal([info.strLinkLike], UrlOpener.Opened); break;
-            default: Assert.StartsWith("mailto:" + info.strEmailReport, Assert.Single(UrlOpener.Opened)); break;
+            case "like": Assert.Equal([info.LikeUsLink], UrlOpener.Opened); break;
+            default: Assert.StartsWith("mailto:" + info.BugReportAddress, Assert.Single(UrlOpener.Opened)); break;
         }
     }
 
     private static void Press(string answer)
     {
         int mark = PopupRig.Sounds().Count;
-        (answer == "yes" ? Rate.buYes : Rate.buNot).Press();
+        (answer == "yes" ? Rate.YesButton : Rate.NoButton).Press();
         Assert.Equal([answer == "yes" ? "ui_click_next" : "ui_click_back"], PopupRig.SoundsSince(mark));
     }
 
     [Fact]
     public void The_question_starts_over_each_time_it_is_shown()
     {
-        _rig.Show(POP_UP.rate);
-        Rate.buYes.Press();
-        PopupRig.Ui.HidePopup(POP_UP.rate);
-        _rig.Show(POP_UP.rate);
-        Assert.Equal(Rate.TYLE.EnjoyingThisGame, Rate.eTyle);
+        _rig.Show(PopupId.Rate);
+        Rate.YesButton.Press();
+        PopupRig.Ui.HidePopup(PopupId.Rate);
+        _rig.Show(PopupId.Rate);
+        Assert.Equal(Rate.Question.EnjoyingThisGame, Rate.CurrentQuestion);
         Assert.Equal(Enjoying, Shown());
     }
 }

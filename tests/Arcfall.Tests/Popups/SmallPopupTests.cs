@@ -13,25 +13,25 @@ public sealed class SmallPopupTests : IDisposable
     [Fact]
     public void About_shows_the_makers_logo_address_and_mail_and_opens_its_two_links()
     {
-        var info = TheDataManager.Instance!.GAME_INFO;
-        _rig.Show(POP_UP.about_us);
-        var about = PopupRig.Popup<AboutUs>(POP_UP.about_us);
-        Assert.Equal("Add: " + info.strAddress + "\n Email: " + info.strEmailContact, about.txtContent.Text);
-        Assert.NotNull(about.imaLogo.Sprite);
-        Assert.Same(info.sprLogoPNG, about.imaLogo.Sprite);
+        var info = ProfileStore.Instance!.GameInfo;
+        _rig.Show(PopupId.AboutUs);
+        var about = PopupRig.Popup<AboutUs>(PopupId.AboutUs);
+        Assert.Equal("Add: " + info.Address + "\n Email: " + info.ContactAddress, about.ContentText.Text);
+        Assert.NotNull(about.Logo.Sprite);
+        Assert.Same(info.Logo, about.Logo.Sprite);
 
-        about.buLikeUs.Press();
-        about.buMoregame.Press();
-        Assert.Equal([info.strLinkLike, info.strLinkMoreGame], UrlOpener.Opened);
-        about.buBack.Press();
-        Assert.False(PopupRig.Ui.isShowing(POP_UP.about_us));
+        about.LikeUsButton.Press();
+        about.MoreGamesButton.Press();
+        Assert.Equal([info.LikeUsLink, info.MoreGamesLink], UrlOpener.Opened);
+        about.BackButton.Press();
+        Assert.False(PopupRig.Ui.IsShowing(PopupId.AboutUs));
     }
 
     [Theory]
-    [InlineData(POP_UP.tutorial, "ui_click_next")]
-    [InlineData(POP_UP.shop, "ui_click_back")]
-    [InlineData(POP_UP.video_reward, "ui_click_next")]
-    public void A_close_button_plays_its_click_and_hides_its_popup(POP_UP popup, string click)
+    [InlineData(PopupId.Tutorial, "ui_click_next")]
+    [InlineData(PopupId.Shop, "ui_click_back")]
+    [InlineData(PopupId.VideoReward, "ui_click_next")]
+    public void A_close_button_plays_its_click_and_hides_its_popup(PopupId popup, string click)
     {
         _rig.Show(popup);
         var frame = PopupRig.Ui.GetFrame(popup)!;
@@ -40,14 +40,14 @@ public sealed class SmallPopupTests : IDisposable
         // A real click: the button must take the pointer over everything else in the popup.
         _rig.Host.Click(close.GetComponent<RectTransform>()!.ScreenRect.Center);
         Assert.Equal([click], PopupRig.SoundsSince(mark));
-        Assert.False(PopupRig.Ui.isShowing(popup));
+        Assert.False(PopupRig.Ui.IsShowing(popup));
     }
 
     [Fact]
     public void The_tutorial_picture_goes_touch_drag_let_go_and_the_throw_lands_on_the_enemy()
     {
-        _rig.Show(POP_UP.tutorial);
-        var demo = PopupRig.Ui.GetFrame(POP_UP.tutorial)!.SceneObject.GetComponentInChildren<TutorialDemo>()!;
+        _rig.Show(PopupId.Tutorial);
+        var demo = PopupRig.Ui.GetFrame(PopupId.Tutorial)!.SceneObject.GetComponentInChildren<TutorialDemo>()!;
         var steps = new List<int>();
         for (float t = 0f; t < TutorialDemo.Loop; t += 0.05f)
         {
@@ -56,13 +56,13 @@ public sealed class SmallPopupTests : IDisposable
         }
         Assert.Equal([0, 1, 2], steps);
         var landing = demo.PointAt(demo.FullThrow, 1f);
-        Assert.True(System.Numerics.Vector2.Distance(landing, demo.vTarget) < 0.01f);
+        Assert.True(System.Numerics.Vector2.Distance(landing, demo.Target) < 0.01f);
     }
 
     [Fact]
     public void The_check_in_popup_carries_only_its_holder()
     {
-        var frame = PopupRig.Ui.GetFrame(POP_UP.check_in)!;
+        var frame = PopupRig.Ui.GetFrame(PopupId.CheckIn)!;
         Assert.NotNull(frame.SceneObject.GetComponent<CheckIn>());
         Assert.Empty(frame.Content.SceneObject.GetComponentsInChildren<Button>(includeInactive: true));
     }

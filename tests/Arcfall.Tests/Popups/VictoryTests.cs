@@ -1,7 +1,7 @@
 using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Screens;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Popups;
 
@@ -11,16 +11,16 @@ public sealed class VictoryTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private static Victory Victory => PopupRig.Popup<Victory>(POP_UP.victory);
+    private static Victory Victory => PopupRig.Popup<Victory>(PopupId.Victory);
 
-    private void Win(int level, int score, int best, GAME_MODE mode = GAME_MODE.campain)
+    private void Win(int level, int score, int best, GameMode mode = GameMode.Campaign)
     {
         var p = PopupRig.Profile;
-        p.eGAME_MODE = mode;
-        p.iCampaint_CurrentLevel = p.iNightmare_CurrentLevel = level;
-        p.iCampaint_HighScore = p.iNightmare_HighScore = best;
+        p.Mode = mode;
+        p.CampaignLevel = p.NightmareLevel = level;
+        p.CampaignHighScore = p.NightmareHighScore = best;
         PopupRig.Level(score);
-        _rig.Show(POP_UP.victory);
+        _rig.Show(PopupId.Victory);
     }
 
     /// <summary>Every distinct text a widget shows from now until the count-up ends, in order.</summary>
@@ -30,31 +30,31 @@ public sealed class VictoryTests : IDisposable
         _rig.Host.RunUntil(() =>
         {
             if (seen[^1] != text.Text) seen.Add(text.Text);
-            return Victory.bCanClickButton;
+            return Victory.CanClick;
         }, 2_000);
         return seen;
     }
 
     [Theory]
-    [InlineData(GAME_MODE.campain)]
-    [InlineData(GAME_MODE.nightmare)]
-    public void Opening_raises_the_level_first_so_the_gift_is_priced_on_the_new_level_and_saves_it_all(GAME_MODE mode)
+    [InlineData(GameMode.Campaign)]
+    [InlineData(GameMode.Nightmare)]
+    public void Opening_raises_the_level_first_so_the_gift_is_priced_on_the_new_level_and_saves_it_all(GameMode mode)
     {
         // 3000 points pay 21 coins on level 10 (÷140) but 20 on level 11 (÷150).
         Win(level: 10, score: 3000, best: 1000, mode);
         var p = PopupRig.Profile;
-        Assert.Equal(20, Victory.iCoinGift);
-        Assert.Equal(200 + 20, p.iCoin);
-        Assert.Equal(11, mode == GAME_MODE.nightmare ? p.iNightmare_CurrentLevel : p.iCampaint_CurrentLevel);
-        Assert.Equal(10, mode == GAME_MODE.nightmare ? p.iCampaint_CurrentLevel : p.iNightmare_CurrentLevel);
-        Assert.Equal("LEVEL 10", Victory.txtLevel.Text);
-        Assert.Equal("SCORE: 3000", Victory.txtScore.Text);
-        Assert.Equal("BEST: 1000", Victory.txtBest.Text);
+        Assert.Equal(20, Victory.Coins);
+        Assert.Equal(200 + 20, p.Coins);
+        Assert.Equal(11, mode == GameMode.Nightmare ? p.NightmareLevel : p.CampaignLevel);
+        Assert.Equal(10, mode == GameMode.Nightmare ? p.CampaignLevel : p.NightmareLevel);
+        Assert.Equal("LEVEL 10", Victory.LevelText.Text);
+        Assert.Equal("SCORE: 3000", Victory.ScoreText.Text);
+        Assert.Equal("BEST: 1000", Victory.BestText.Text);
 
         var saved = PopupRig.Saved();
-        Assert.Equal(220, saved.iCoin);
-        Assert.Equal(11, saved.CURRENT_LEVEL);
-        Assert.Equal(3000, saved.HIGH_SCORE);
+        Assert.Equal(220, saved.Coins);
+        Assert.Equal(11, saved.CurrentLevel);
+        Assert.Equal(3000, saved.HighScore);
     }
 
     [Theory]
@@ -64,19 +64,19 @@ public sealed class VictoryTests : IDisposable
     public void Only_a_score_above_the_old_best_is_a_new_best(int oldBest, int score, bool newBest)
     {
         Win(level: 4, score, oldBest);
-        Assert.Equal(newBest, Victory.bNewHighscore);
-        Assert.Equal(Math.Max(oldBest, score), PopupRig.Profile.HIGH_SCORE);
+        Assert.Equal(newBest, Victory.IsNewHighScore);
+        Assert.Equal(Math.Max(oldBest, score), PopupRig.Profile.HighScore);
         _rig.FinishCountUp();
-        Assert.Equal(newBest, Victory.objHighscoreIcon.ActiveSelf);
+        Assert.Equal(newBest, Victory.HighScoreIcon.ActiveSelf);
         Assert.Equal(newBest, PopupRig.Sounds().Contains("ui_highscore"));
-        Assert.Equal("BEST: " + (newBest ? score : oldBest), Victory.txtBest.Text);
+        Assert.Equal("BEST: " + (newBest ? score : oldBest), Victory.BestText.Text);
     }
 
     [Fact]
     public void A_gain_of_35_counts_the_best_up_in_ten_steps_of_3_then_shows_the_new_best()
     {
         Win(level: 4, score: 4035, best: 4000);
-        var texts = TextsUntilEnd(Victory.txtBest);
+        var texts = TextsUntilEnd(Victory.BestText);
         var expected = new[] { "BEST: 4000" }.Concat(Enumerable.Range(1, 10).Select(i => "BEST: " + 3 * i)).Append("BEST: 4035");
         Assert.Equal(expected, texts);
     }
@@ -88,8 +88,8 @@ public sealed class VictoryTests : IDisposable
     {
         Win(level: 4, score, best: 999_999);
         int mark = PopupRig.Sounds().Count;
-        var texts = TextsUntilEnd(Victory.txtCoinGift);
-        Assert.Equal(gift, Victory.iCoinGift);
+        var texts = TextsUntilEnd(Victory.CoinsText);
+        Assert.Equal(gift, Victory.Coins);
         var expected = new[] { "" }.Concat(Enumerable.Range(1, steps).Select(i => "+" + step * i)).ToList();
         if (step * steps != gift) expected.Add("+" + gift);
         Assert.Equal(expected, texts);
@@ -106,33 +106,33 @@ public sealed class VictoryTests : IDisposable
         var sounds = PopupRig.SoundsSince(mark).Where(s => s != "ui_step_coin").ToList();
         Assert.Equal(["ui_show_popup", "ui_highscore", "sfx_coin", "ui_victory"], sounds);
         Assert.Equal(updates + 1, _rig.Posts("OnUpdateInfo"));
-        Assert.True(Victory.objRay.ActiveSelf);
-        Assert.True(Victory.m_animatorPopup.ActiveSelf);
+        Assert.True(Victory.Rays.ActiveSelf);
+        Assert.True(Victory.AnimatedPanel.ActiveSelf);
     }
 
     [Fact]
     public void The_buttons_stay_grey_and_ignore_presses_until_the_count_up_ends()
     {
-        var labelColour = Arcfall.Screens.PopupKit.LabelOf(Victory.buContinue)!.Color;
+        var labelColour = Arcfall.Screens.PopupKit.LabelOf(Victory.ContinueButton)!.Color;
         Win(level: 4, score: 2000, best: 0);
-        Assert.Equal(labelColour, Victory.m_ColorButtonText);
-        Assert.Equal(PopupKit.Grey, Victory.buContinue.GetComponent<UiImage>()!.Color);
-        Assert.Equal(PopupKit.Grey, PopupKit.LabelOf(Victory.buMenu)!.Color);
+        Assert.Equal(labelColour, Victory.ButtonTextColor);
+        Assert.Equal(PopupKit.Grey, Victory.ContinueButton.GetComponent<UiImage>()!.Color);
+        Assert.Equal(PopupKit.Grey, PopupKit.LabelOf(Victory.MenuButton)!.Color);
 
         _rig.Host.RunSeconds(1f);
         int mark = PopupRig.Sounds().Count;
-        _rig.Host.Click(Victory.buContinue.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
-        Victory.buMenu.Press();
-        Assert.False(PopupRig.Ui.bLoadingScene);
+        _rig.Host.Click(Victory.ContinueButton.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Victory.MenuButton.Press();
+        Assert.False(PopupRig.Ui.IsLoadingScene);
         Assert.DoesNotContain("ui_click_next", PopupRig.SoundsSince(mark));
         Assert.Equal(0, _rig.Ads.FullAds);
 
         _rig.FinishCountUp();
-        Assert.Equal(Color.White, Victory.buMenu.GetComponent<UiImage>()!.Color);
-        Assert.Equal(labelColour, PopupKit.LabelOf(Victory.buContinue)!.Color);
-        _rig.Host.Click(Victory.buContinue.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
-        Assert.True(PopupRig.Ui.bLoadingScene);
-        Assert.Equal(SCENE.Gameplay, PopupRig.Ui.CURRENT_SCENE);
+        Assert.Equal(Color.White, Victory.MenuButton.GetComponent<UiImage>()!.Color);
+        Assert.Equal(labelColour, PopupKit.LabelOf(Victory.ContinueButton)!.Color);
+        _rig.Host.Click(Victory.ContinueButton.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Assert.True(PopupRig.Ui.IsLoadingScene);
+        Assert.Equal(SceneId.Gameplay, PopupRig.Ui.CurrentScene);
         // The level was raised, so leaving always offers an advert.
         Assert.Equal(1, _rig.Ads.FullAds);
     }
@@ -142,8 +142,8 @@ public sealed class VictoryTests : IDisposable
     {
         Win(level: 1, score: 500, best: 0);
         _rig.FinishCountUp();
-        Victory.buMenu.Press();
-        Assert.Equal(SCENE.Menu, PopupRig.Ui.CURRENT_SCENE);
+        Victory.MenuButton.Press();
+        Assert.Equal(SceneId.Menu, PopupRig.Ui.CurrentScene);
         Assert.Equal(1, _rig.Ads.FullAds);
     }
 
@@ -156,9 +156,9 @@ public sealed class VictoryTests : IDisposable
     {
         Win(levelWon, score: 2000, best: 0);
         _rig.Host.RunSeconds(1f);
-        Assert.False(PopupRig.Ui.isShowing(POP_UP.rate));
+        Assert.False(PopupRig.Ui.IsShowing(PopupId.Rate));
         _rig.FinishCountUp();
-        Assert.Equal(asks, PopupRig.Ui.isShowing(POP_UP.rate));
+        Assert.Equal(asks, PopupRig.Ui.IsShowing(PopupId.Rate));
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public sealed class VictoryTests : IDisposable
         _rig.Ads.Ready = false;
         Win(level: 4, score: 2000, best: 0);
         _rig.FinishCountUp();
-        Assert.False(Victory.buWatchAds.SceneObject.ActiveSelf);
+        Assert.False(Victory.DoubleCoinsButton.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -175,14 +175,14 @@ public sealed class VictoryTests : IDisposable
     {
         _rig.Ads.Ready = true;
         Win(level: 4, score: 2000, best: 0);
-        Assert.False(Victory.buWatchAds.SceneObject.ActiveSelf);
+        Assert.False(Victory.DoubleCoinsButton.SceneObject.ActiveSelf);
         _rig.FinishCountUp();
-        Assert.True(Victory.buWatchAds.SceneObject.ActiveSelf);
+        Assert.True(Victory.DoubleCoinsButton.SceneObject.ActiveSelf);
 
-        _rig.Host.Click(Victory.buWatchAds.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+        _rig.Host.Click(Victory.DoubleCoinsButton.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
         Assert.Equal(["watch x2_giftcoin"], _rig.Ads.Calls);
-        Assert.False(Victory.buWatchAds.SceneObject.ActiveSelf);
-        Victory.buWatchAds.Press();
+        Assert.False(Victory.DoubleCoinsButton.SceneObject.ActiveSelf);
+        Victory.DoubleCoinsButton.Press();
         Assert.Single(_rig.Ads.Calls);
     }
 
@@ -191,20 +191,20 @@ public sealed class VictoryTests : IDisposable
     {
         Win(level: 4, score: 2800, best: 0);
         _rig.FinishCountUp();
-        int gift = Victory.iCoinGift;
-        int coins = PopupRig.Profile.iCoin;
+        int gift = Victory.Coins;
+        int coins = PopupRig.Profile.Coins;
         int mark = PopupRig.Sounds().Count;
 
-        _rig.Show(POP_UP.note);
+        _rig.Show(PopupId.Note);
         Note.SetNote("x2_giftcoin");
-        PopupRig.Popup<Note>(POP_UP.note).buDone.Press();
+        PopupRig.Popup<Note>(PopupId.Note).OkButton.Press();
 
-        Assert.Equal(coins + gift, PopupRig.Profile.iCoin);
-        Assert.Equal("+" + 2 * gift, Victory.txtCoinGift.Text);
+        Assert.Equal(coins + gift, PopupRig.Profile.Coins);
+        Assert.Equal("+" + 2 * gift, Victory.CoinsText.Text);
         Assert.Equal(["ui_click_next", "sfx_coin"], PopupRig.SoundsSince(mark));
-        Assert.False(PopupRig.Ui.isShowing(POP_UP.note));
+        Assert.False(PopupRig.Ui.IsShowing(PopupId.Note));
         // Kept until the battle scene is left.
-        Assert.Equal(coins, PopupRig.Saved().iCoin);
+        Assert.Equal(coins, PopupRig.Saved().Coins);
     }
 
     [Fact]
@@ -212,9 +212,9 @@ public sealed class VictoryTests : IDisposable
     {
         Win(level: 4, score: 2800, best: 0);
         _rig.FinishCountUp();
-        PopupRig.Ui.HidePopup(POP_UP.victory);
-        int coins = PopupRig.Profile.iCoin;
-        TheEventManager.PostGameEvent_OnX2Coin();
-        Assert.Equal(coins, PopupRig.Profile.iCoin);
+        PopupRig.Ui.HidePopup(PopupId.Victory);
+        int coins = PopupRig.Profile.Coins;
+        GameEvents.PostDoubleCoins();
+        Assert.Equal(coins, PopupRig.Profile.Coins);
     }
 }

@@ -10,14 +10,14 @@ public sealed class VideoRewardTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private static VideoReward Board => PopupRig.Popup<VideoReward>(POP_UP.video_reward);
+    private static VideoReward Board => PopupRig.Popup<VideoReward>(PopupId.VideoReward);
 
     private static Button Card(int k) => k switch
     {
-        1 => Board.buWacthAds1,
-        2 => Board.buWacthAds2,
-        3 => Board.buWacthAds3,
-        _ => Board.buWacthAds4,
+        1 => Board.WatchButton1,
+        2 => Board.WatchButton2,
+        3 => Board.WatchButton3,
+        _ => Board.WatchButton4,
     };
 
     private static bool Marked(int k) => Card(k).Transform.Find(VideoReward.NoteChildName)!.SceneObject.ActiveSelf;
@@ -27,7 +27,7 @@ public sealed class VideoRewardTests : IDisposable
     [Fact]
     public void A_program_run_starts_at_the_first_gift()
     {
-        Assert.Equal(1, VideoReward.iIndex);
+        Assert.Equal(1, VideoReward.NextGift);
     }
 
     public static TheoryData<int, int, bool, bool> Presses => new()
@@ -46,16 +46,16 @@ public sealed class VideoRewardTests : IDisposable
     [MemberData(nameof(Presses))]
     public void Only_the_card_in_turn_starts_its_gift_video_and_passes_the_turn(int index, int pressed, bool ready, bool starts)
     {
-        VideoReward.iIndex = index;
+        VideoReward.NextGift = index;
         _rig.Ads.Ready = ready;
-        _rig.Show(POP_UP.video_reward);
+        _rig.Show(PopupId.VideoReward);
         int mark = PopupRig.Sounds().Count;
         Card(pressed).Press();
 
         Assert.Equal(starts ? 2 : 1, PopupRig.SoundsSince(mark).Count(s => s == "ui_click_next"));
         Assert.Equal(starts ? ["watch gift_" + pressed] : [], _rig.Ads.Calls);
-        Assert.Equal(starts ? index + 1 : index, VideoReward.iIndex);
-        Assert.Equal(!starts, PopupRig.Ui.isShowing(POP_UP.video_reward));
+        Assert.Equal(starts ? index + 1 : index, VideoReward.NextGift);
+        Assert.Equal(!starts, PopupRig.Ui.IsShowing(PopupId.VideoReward));
     }
 
     [Theory]
@@ -64,9 +64,9 @@ public sealed class VideoRewardTests : IDisposable
     [InlineData(5, true)]
     public void The_board_lights_and_marks_only_the_card_in_turn_while_a_video_is_ready(int index, bool ready)
     {
-        VideoReward.iIndex = index;
+        VideoReward.NextGift = index;
         _rig.Ads.Ready = ready;
-        _rig.Show(POP_UP.video_reward);
+        _rig.Show(PopupId.VideoReward);
         _rig.Host.RunSeconds(0.2f);
         for (int k = 1; k <= 4; k++)
         {
@@ -79,7 +79,7 @@ public sealed class VideoRewardTests : IDisposable
     [Fact]
     public void The_board_keeps_checking_every_second_whether_a_video_is_ready()
     {
-        _rig.Show(POP_UP.video_reward);
+        _rig.Show(PopupId.VideoReward);
         _rig.Host.RunSeconds(0.2f);
         Assert.False(Marked(1));
         _rig.Ads.Ready = true;

@@ -20,9 +20,9 @@ internal sealed class BattleRig : IDisposable
     {
         Game = GameTestHost.Bare(1920, 1080, seed: 7);
         Host.Step = Step;
-        TheDataManager.Create();
-        TheWeaponManager.Create();
-        TheSoundManager.Create();
+        ProfileStore.Create();
+        Catalogue.Create();
+        SoundEffectPlayer.Create();
         Host.RunFrame();
         PhysicsLayers.Apply();
 
@@ -31,38 +31,38 @@ internal sealed class BattleRig : IDisposable
         Camera = cam.AddComponent<Camera>();
         Camera.OrthographicSize = 6.75f;
 
-        var pools = new List<TheObjectPoolingManager.PoolingObject>
+        var pools = new List<ObjectPools.Pool>
         {
-            new(TheEnumManager.POOL.arrow_detail, Load(ProjectileContent.ArrowDetail), 4),
-            new(TheEnumManager.POOL.effect_blood, Load(ProjectileContent.EffectBlood), 4),
+            new(Vocabulary.PoolKey.ArrowDetail, Load(ProjectileContent.ArrowDetail), 4),
+            new(Vocabulary.PoolKey.Blood, Load(ProjectileContent.EffectBlood), 4),
         };
         foreach (var (pool, path) in ProjectileContent.Explosions) pools.Add(new(pool, Load(path), 2));
-        Pools = TheObjectPoolingManager.Create(pools);
+        Pools = ObjectPools.Create(pools);
 
         // The battle driver stands in without its scene: disabled, it never builds one, but it is the
         // instance the aiming and the projectiles talk to (touch flag, aiming input, score).
         var driver = new Template("driver", () =>
         {
             var o = new SceneObject("Gameplay");
-            var d = o.AddComponent<MainCode_Gameplay>();
+            var d = o.AddComponent<BattleController>();
             d.Enabled = false;
             var label = new SceneObject("Headshot");
             label.Transform.SetParent(o.Transform, false);
-            d.objHeadshot = label;
+            d.HeadshotLabel = label;
             var score = new SceneObject("Score");
             score.Transform.SetParent(o.Transform, false);
-            d.txtScore = score.AddComponent<UiText>();
+            d.ScoreText = score.AddComponent<UiText>();
             return o;
         });
-        Driver = SceneObject.Instantiate(driver).GetComponent<MainCode_Gameplay>()!;
+        Driver = SceneObject.Instantiate(driver).GetComponent<BattleController>()!;
         // An empty level: it keeps the score and the projectiles in flight, and brings no enemies.
-        Level = new SceneObject("Level").AddComponent<TheLevel>();
+        Level = new SceneObject("Level").AddComponent<BattleLevel>();
         Host.RunFrame();
     }
 
-    public TheLevel Level { get; }
+    public BattleLevel Level { get; }
 
-    public MainCode_Gameplay Driver { get; }
+    public BattleController Driver { get; }
 
     public GameTestHost Game { get; }
 
@@ -70,19 +70,19 @@ internal sealed class BattleRig : IDisposable
 
     public Camera Camera { get; }
 
-    public TheObjectPoolingManager Pools { get; }
+    public ObjectPools Pools { get; }
 
     public static BattleRig Create() => new();
 
     public static Template Load(string path) => Assets.Load<Template>(path) ?? throw new InvalidOperationException($"no template at {path}");
 
-    public static CharacterData Definition(TheEnumManager.KIND_OF_CHARACTER kind) =>
-        TheWeaponManager.Instance!.GetCharacterData(kind) ?? throw new InvalidOperationException($"no definition for {StoredName.Of(kind)}");
+    public static CharacterData Definition(Vocabulary.FighterKind kind) =>
+        Catalogue.Instance!.GetCharacterData(kind) ?? throw new InvalidOperationException($"no definition for {StoredName.Of(kind)}");
 
     /// <summary>A projectile of this weapon made from its template, waiting inactive at the hiding place.</summary>
-    public static Arrow MakeProjectile(TheEnumManager.WEAPON weapon)
+    public static Arrow MakeProjectile(Vocabulary.WeaponId weapon)
     {
-        var obj = SceneObject.Instantiate(Load(ProjectileContent.WeaponTemplateFolder + StoredName.Of(weapon)), GameMath.HIDING_POS3);
+        var obj = SceneObject.Instantiate(Load(ProjectileContent.WeaponTemplateFolder + StoredName.Of(weapon)), GameMath.HiddenPosition3D);
         obj.SetActive(false);
         return obj.GetComponent<Arrow>()!;
     }
@@ -99,7 +99,7 @@ internal sealed class BattleRig : IDisposable
     }
 
     /// <summary>Launches an enemy's curve shot the way the archers do.</summary>
-    public static Arrow ShootCurve(CharacterBase shooter, TheEnumManager.WEAPON weapon, Vector2 from, Vector2 target, float high = 1.5f)
+    public static Arrow ShootCurve(CharacterBase shooter, Vocabulary.WeaponId weapon, Vector2 from, Vector2 target, float high = 1.5f)
     {
         var obj = SceneObject.Instantiate(Load(ProjectileContent.WeaponTemplateFolder + StoredName.Of(weapon)), new Vector3(from, 0f));
         var arrow = obj.GetComponent<Arrow>()!;
@@ -109,8 +109,8 @@ internal sealed class BattleRig : IDisposable
     }
 
     /// <summary>The pool objects of this key that are in use.</summary>
-    public List<SceneObject> InUse(TheEnumManager.POOL pool) =>
-        Pools.GetObjectPooling(pool)!.LIST_POOL.Where(o => !o.IsDestroyed && o.ActiveInHierarchy).ToList();
+    public List<SceneObject> InUse(Vocabulary.PoolKey pool) =>
+        Pools.GetPool(pool)!.Objects.Where(o => !o.IsDestroyed && o.ActiveInHierarchy).ToList();
 
     /// <summary>The screen pixel of a world point, through the main camera.</summary>
     public Vector2 Screen(Vector2 world) => Camera.WorldToScreenPoint(new Vector3(world, 0f));

@@ -32,33 +32,33 @@ public sealed class HitDispatchTests
         using var rig = BattleRig.Create();
         var player = TestPlayer.Create(rig);
         var enemy = TestFighters.Enemy(EnemyAt, boss: boss);
-        if (hat) enemy.Fighter.HAT = TheWeaponManager.Instance!.LIST_HAT[0];
-        if (shield) enemy.Fighter.SHIELD = TheWeaponManager.Instance!.LIST_SHIELD[0];
+        if (hat) enemy.Fighter.Hat = Catalogue.Instance!.Hats[0];
+        if (shield) enemy.Fighter.Shield = Catalogue.Instance!.Shields[0];
         rig.RunFrame();
         using var events = new HitRecorder();
 
         var zone = head ? enemy.Head : enemy.Torso;
         var target = new Vector2(zone.Transform.Position.X, zone.Transform.Position.Y);
-        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_defaul), target - new Vector2(2f, 0f), new Vector2(25f, 0f));
+        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), target - new Vector2(2f, 0f), new Vector2(25f, 0f));
         rig.RunFrames(15);
 
         Assert.Equal(new[] { expected }, events.Kinds);
         Assert.Same(enemy.Fighter, events.Hits[0].Fighter);
         Assert.Same(weapon, events.Hits[0].Weapon);
         bool sticks = expected is "body" or "headshot";
-        Assert.Equal(sticks ? 1 : 0, rig.InUse(TheEnumManager.POOL.arrow_detail).Count);
+        Assert.Equal(sticks ? 1 : 0, rig.InUse(Vocabulary.PoolKey.ArrowDetail).Count);
         if (sticks)
         {
             // Stuck in and put away.
             Assert.False(weapon.SceneObject.ActiveSelf);
-            Assert.Equal(GameMath.HIDING_POS, weapon.CURRENT_POS);
+            Assert.Equal(GameMath.HiddenPosition, weapon.Position);
         }
         else
         {
             // Bounced back off the hat or shield, still flying, no longer turning with its flight.
             Assert.True(weapon.SceneObject.ActiveSelf);
-            Assert.True(weapon._thisRigi!.Velocity.X < 0f);
-            Assert.False(weapon.bAllowRotation);
+            Assert.True(weapon.Body!.Velocity.X < 0f);
+            Assert.False(weapon.AllowRotation);
         }
     }
 
@@ -71,11 +71,11 @@ public sealed class HitDispatchTests
         var torso = player.Torso.Transform.Position;
 
         // Launched in the middle of its own torso, out of it within the first physics step.
-        BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_defaul), new Vector2(torso.X, torso.Y), new Vector2(30f, 5f));
+        BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(torso.X, torso.Y), new Vector2(30f, 5f));
         rig.RunFrames(10);
 
         Assert.Empty(events.Hits);
-        Assert.Empty(rig.InUse(TheEnumManager.POOL.arrow_detail));
+        Assert.Empty(rig.InUse(Vocabulary.PoolKey.ArrowDetail));
     }
 
     [Fact]
@@ -90,11 +90,11 @@ public sealed class HitDispatchTests
         using var events = new HitRecorder();
 
         var seam = EnemyAt + new Vector2(0f, 0.25f);
-        BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_defaul), seam - new Vector2(2f, 0f), new Vector2(25f, 0f));
+        BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), seam - new Vector2(2f, 0f), new Vector2(25f, 0f));
         rig.RunFrames(15);
 
         Assert.Single(events.Hits);
-        Assert.Single(rig.InUse(TheEnumManager.POOL.arrow_detail));
+        Assert.Single(rig.InUse(Vocabulary.PoolKey.ArrowDetail));
     }
 
     [Fact]
@@ -103,19 +103,19 @@ public sealed class HitDispatchTests
         using var rig = BattleRig.Create();
         var player = TestPlayer.Create(rig);
         var enemy = TestFighters.Enemy(EnemyAt);
-        enemy.Fighter.CURRENT_HP = 0;
+        enemy.Fighter.Hp = 0;
         rig.RunFrame();
         using var events = new HitRecorder();
 
-        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_defaul), EnemyAt - new Vector2(2f, 0f), new Vector2(25f, 0f));
+        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), EnemyAt - new Vector2(2f, 0f), new Vector2(25f, 0f));
         rig.RunFrames(10);
 
         Assert.Empty(events.Hits);
-        var stuck = Assert.Single(rig.InUse(TheEnumManager.POOL.arrow_detail));
+        var stuck = Assert.Single(rig.InUse(Vocabulary.PoolKey.ArrowDetail));
         Assert.Same(enemy.Torso.Transform, stuck.Transform.Parent);
-        Assert.Same(weapon.GetSprite(), stuck.GetComponent<ArrowDetail>()!.m_SpriteRenderer!.Sprite);
+        Assert.Same(weapon.GetSprite(), stuck.GetComponent<ArrowDetail>()!.SpriteRenderer!.Sprite);
         Assert.Equal(-20, stuck.GetComponent<SpriteRenderer>()!.SortingOrder);
-        var blood = Assert.Single(rig.InUse(TheEnumManager.POOL.effect_blood));
+        var blood = Assert.Single(rig.InUse(Vocabulary.PoolKey.Blood));
         Assert.Same(enemy.Torso.Transform, blood.Transform.Parent);
         Assert.Equal(new Vector3(-33f, 90f, 0f), blood.Transform.EulerAngles);
     }
@@ -127,10 +127,10 @@ public sealed class HitDispatchTests
         var player = TestPlayer.Create(rig);
         var enemy = TestFighters.Enemy(EnemyAt);
         // Enemies may be mirrored to face the player: the stuck picture must still show as it flew in.
-        enemy.Fighter.m_tran.LocalScale = new Vector3(-1f, 1f, 1f);
+        enemy.Fighter.Root.LocalScale = new Vector3(-1f, 1f, 1f);
         rig.RunFrame();
         Matrix3x2 atHit = default;
-        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_defaul), EnemyAt - new Vector2(2f, 0.3f), new Vector2(20f, 2f));
+        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), EnemyAt - new Vector2(2f, 0.3f), new Vector2(20f, 2f));
         BattleEvents.CharacterHitEvent grab = (_, a) => atHit = a.Transform.WorldMatrix;
         BattleEvents.OnWeaponHitBody += grab;
         try
@@ -142,9 +142,9 @@ public sealed class HitDispatchTests
             BattleEvents.OnWeaponHitBody -= grab;
         }
 
-        var stuck = Assert.Single(rig.InUse(TheEnumManager.POOL.arrow_detail)).Transform;
+        var stuck = Assert.Single(rig.InUse(Vocabulary.PoolKey.ArrowDetail)).Transform;
         AssertSameMatrix(atHit, stuck.WorldMatrix);
-        enemy.Fighter.m_tran.Position += new Vector3(1f, 0.5f, 0f);
+        enemy.Fighter.Root.Position += new Vector3(1f, 0.5f, 0f);
         Assert.Equal(atHit.M31 + 1f, stuck.WorldMatrix.M31, 3);
         Assert.Equal(atHit.M32 + 0.5f, stuck.WorldMatrix.M32, 3);
     }
@@ -158,24 +158,24 @@ public sealed class HitDispatchTests
         rig.RunFrame();
 
         // Two of the player's weapons crossing each other.
-        var a = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_defaul), new Vector2(-2f, 0f), new Vector2(12f, 0f));
-        var b = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_defaul), new Vector2(2f, 0f), new Vector2(-12f, 0f));
+        var a = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(-2f, 0f), new Vector2(12f, 0f));
+        var b = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(2f, 0f), new Vector2(-12f, 0f));
         rig.RunFrames(15);
-        Assert.True(a._thisRigi!.Velocity.X > 11f && b._thisRigi!.Velocity.X < -11f, $"they pass ({a._thisRigi.Velocity}, {b._thisRigi.Velocity})");
+        Assert.True(a.Body!.Velocity.X > 11f && b.Body!.Velocity.X < -11f, $"they pass ({a.Body.Velocity}, {b.Body.Velocity})");
         Assert.DoesNotContain("sfx_weapon_hit_weapon", GameTestHost.EffectsPlayed());
-        Assert.Equal(0, rig.Level.iPlayerScore);
+        Assert.Equal(0, rig.Level.Score);
 
         // The player's weapon meets an enemy's shot head on: both fly back the way they came.
-        var mine = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_defaul), new Vector2(-2f, 3f), new Vector2(12f, 0f));
-        var theirs = BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_2);
+        var mine = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(-2f, 3f), new Vector2(12f, 0f));
+        var theirs = BattleRig.MakeProjectile(Vocabulary.WeaponId.Weapon2);
         BattleRig.ThrowFrom(enemy.Fighter, theirs, new Vector2(2f, 3f), Vector2.Zero);
-        theirs.SetPhysicArrow(true);
+        theirs.SetPhysics(true);
         theirs.AddForce(new Vector2(-12f, 0f));
         rig.RunFrames(15);
-        Assert.True(mine._thisRigi!.Velocity.X < -10f, $"mine flies back ({mine._thisRigi.Velocity})");
-        Assert.True(theirs._thisRigi!.Velocity.X > 10f, $"theirs flies back ({theirs._thisRigi.Velocity})");
+        Assert.True(mine.Body!.Velocity.X < -10f, $"mine flies back ({mine.Body.Velocity})");
+        Assert.True(theirs.Body!.Velocity.X > 10f, $"theirs flies back ({theirs.Body.Velocity})");
         Assert.Single(GameTestHost.EffectsPlayed(), s => s == "sfx_weapon_hit_weapon");
-        Assert.Equal(50, rig.Level.iPlayerScore);
+        Assert.Equal(50, rig.Level.Score);
     }
 
     [Fact]
@@ -185,19 +185,19 @@ public sealed class HitDispatchTests
         var player = TestPlayer.Create(rig);
         var bubble = BattleRig.Load(Arcfall.Content.Projectiles.ProjectileContent.ShieldSupport);
 
-        var young = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_defaul), new Vector2(-8f, 4f), new Vector2(8f, 0f));
+        var young = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(-8f, 4f), new Vector2(8f, 0f));
         Physics2D.Gravity = Vector2.Zero;
         rig.RunFrames(10);
-        var first = SceneObject.Instantiate(bubble, new Vector3(young.CURRENT_POS + new Vector2(2f, 0f), 0f));
+        var first = SceneObject.Instantiate(bubble, new Vector3(young.Position + new Vector2(2f, 0f), 0f));
         rig.RunFrames(15); // 0.5 s after launch it is inside the bubble already
-        Assert.True(young._thisRigi!.Velocity.X > 7.9f, "passes through");
+        Assert.True(young.Body!.Velocity.X > 7.9f, "passes through");
         SceneObject.Destroy(first);
 
-        var old = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_defaul), new Vector2(-8f, 0f), new Vector2(8f, 0f));
+        var old = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(-8f, 0f), new Vector2(8f, 0f));
         rig.RunFrames(30);
-        SceneObject.Instantiate(bubble, new Vector3(old.CURRENT_POS + new Vector2(2f, 0f), 0f));
+        SceneObject.Instantiate(bubble, new Vector3(old.Position + new Vector2(2f, 0f), 0f));
         rig.RunFrames(12);
-        Assert.True(old._thisRigi!.Velocity.X <= -10f, $"knocked straight back ({old._thisRigi.Velocity})");
+        Assert.True(old.Body!.Velocity.X <= -10f, $"knocked straight back ({old.Body.Velocity})");
         Assert.Contains("sfx_weapon_hit_ground", GameTestHost.EffectsPlayed());
     }
 
@@ -208,14 +208,14 @@ public sealed class HitDispatchTests
         var player = TestPlayer.Create(rig);
         var enemy = TestFighters.Enemy(new Vector2(8f, -3f));
         rig.RunFrame();
-        var center = player.Fighter.CURRENT_POS + new Vector2(0f, 0.5f);
+        var center = player.Fighter.Position + new Vector2(0f, 0.5f);
         SceneObject.Instantiate(BattleRig.Load(Arcfall.Content.Projectiles.ProjectileContent.ShieldSupport), new Vector3(center, 0f));
         using var events = new HitRecorder();
 
-        var shot = BattleRig.ShootCurve(enemy.Fighter, TheEnumManager.WEAPON.weapon_2, new Vector2(7f, -1.5f), player.Fighter.CURRENT_POS);
-        Assert.True(rig.Host.RunUntil(() => shot._thisRigi!.BodyType == RigidbodyType2D.Dynamic, 300), "the shot was knocked into physics");
+        var shot = BattleRig.ShootCurve(enemy.Fighter, Vocabulary.WeaponId.Weapon2, new Vector2(7f, -1.5f), player.Fighter.Position);
+        Assert.True(rig.Host.RunUntil(() => shot.Body!.BodyType == RigidbodyType2D.Dynamic, 300), "the shot was knocked into physics");
         rig.RunFrame();
-        Assert.True(shot._thisRigi!.Velocity.X > 0f, "sent back towards the enemy");
+        Assert.True(shot.Body!.Velocity.X > 0f, "sent back towards the enemy");
         rig.RunFrames(20);
         Assert.Empty(events.Hits);
     }
@@ -229,7 +229,7 @@ public sealed class HitDispatchTests
         using var events = new HitRecorder();
         var from = new Vector2(7f, -1.5f);
         var target = new Vector2(-2f, -3f);
-        var shot = BattleRig.ShootCurve(enemy.Fighter, TheEnumManager.WEAPON.weapon_2, from, target);
+        var shot = BattleRig.ShootCurve(enemy.Fighter, Vocabulary.WeaponId.Weapon2, from, target);
         var obj = shot.SceneObject;
 
         var last = from;
@@ -238,8 +238,8 @@ public sealed class HitDispatchTests
         {
             rig.RunFrame();
             if (obj.IsDestroyed || !obj.ActiveSelf) break;
-            last = shot.CURRENT_POS;
-            passedTarget |= shot.fTimeBezier > 1.05f;
+            last = shot.Position;
+            passedTarget |= shot.CurveTime > 1.05f;
         }
 
         Assert.True(passedTarget, "the shot flew on past its target");
@@ -256,7 +256,7 @@ public sealed class HitDispatchTests
         using var rig = BattleRig.Create();
         var player = TestPlayer.Create(rig);
         Physics2D.Gravity = Vector2.Zero;
-        var weapon = BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_defaul);
+        var weapon = BattleRig.MakeProjectile(Vocabulary.WeaponId.Default);
         BattleRig.ThrowFrom(player.Fighter, weapon, new Vector2(-8f, 2f), new Vector2(0.5f, 0f));
         rig.RunSeconds(2f);
         weapon.Destroy();
@@ -266,7 +266,7 @@ public sealed class HitDispatchTests
         Assert.True(weapon.SceneObject.ActiveSelf);
         rig.RunSeconds(1.1f);
         Assert.False(weapon.SceneObject.ActiveSelf);
-        Assert.Equal(GameMath.HIDING_POS, weapon.CURRENT_POS);
+        Assert.Equal(GameMath.HiddenPosition, weapon.Position);
     }
 
     [Fact]
@@ -274,14 +274,14 @@ public sealed class HitDispatchTests
     {
         using var rig = BattleRig.Create();
         var player = TestPlayer.Create(rig);
-        TestFighters.Marker(TheEnumManager.COLLIDER.is_enemy_ground, PhysicsLayers.EnemyGround, new Vector2(3f, -5f), new Vector2(6f, 1f), trigger: false);
+        TestFighters.Marker(Vocabulary.ColliderKind.EnemyGround, PhysicsLayers.EnemyGround, new Vector2(3f, -5f), new Vector2(6f, 1f), trigger: false);
         using var events = new HitRecorder();
-        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_defaul), new Vector2(3f, -2f), new Vector2(0f, -5f));
+        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(3f, -2f), new Vector2(0f, -5f));
 
         rig.RunSeconds(2.5f);
         Assert.True(weapon.SceneObject.ActiveSelf);
-        Assert.InRange(weapon.CURRENT_POS.Y, -5f, -3f);
-        Assert.False(weapon.bAllowRotation);
+        Assert.InRange(weapon.Position.Y, -5f, -3f);
+        Assert.False(weapon.AllowRotation);
         Assert.Contains("sfx_hit_enemy_ground", GameTestHost.EffectsPlayed());
         Assert.Empty(events.PutAway);
         rig.RunSeconds(0.6f);
@@ -294,13 +294,13 @@ public sealed class HitDispatchTests
     {
         using var rig = BattleRig.Create();
         var player = TestPlayer.Create(rig);
-        TestFighters.Marker(TheEnumManager.COLLIDER.is_ground, PhysicsLayers.Ground, new Vector2(-6f, -5f), new Vector2(10f, 1f), trigger: false);
+        TestFighters.Marker(Vocabulary.ColliderKind.Ground, PhysicsLayers.Ground, new Vector2(-6f, -5f), new Vector2(10f, 1f), trigger: false);
         using var events = new HitRecorder();
-        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_defaul), new Vector2(-6f, -2f), new Vector2(0f, -5f));
+        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(-6f, -2f), new Vector2(0f, -5f));
 
         Assert.True(rig.Host.RunUntil(() => !weapon.SceneObject.ActiveSelf, 100));
         Assert.Equal(new[] { weapon }, events.PutAway);
-        Assert.Equal(GameMath.HIDING_POS, weapon.CURRENT_POS);
+        Assert.Equal(GameMath.HiddenPosition, weapon.Position);
     }
 
     [Fact]
@@ -310,13 +310,13 @@ public sealed class HitDispatchTests
         var player = TestPlayer.Create(rig);
         var magician = TestFighters.Enemy(new Vector2(9f, 2f));
         Physics2D.Gravity = Vector2.Zero;
-        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(TheEnumManager.WEAPON.weapon_defaul), new Vector2(-8f, 4f), new Vector2(10f, 0f));
-        var fireball = (Fireball)BattleRig.ShootCurve(magician.Fighter, TheEnumManager.WEAPON.fireball_yellow, new Vector2(8f, 0f), new Vector2(0f, -3f));
+        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(-8f, 4f), new Vector2(10f, 0f));
+        var fireball = (Fireball)BattleRig.ShootCurve(magician.Fighter, Vocabulary.WeaponId.FireballYellow, new Vector2(8f, 0f), new Vector2(0f, -3f));
         rig.RunFrames(3);
 
         fireball.Explosion();
 
-        Assert.Equal(-2f, weapon._thisRigi!.Velocity.X, 3);
+        Assert.Equal(-2f, weapon.Body!.Velocity.X, 3);
     }
 
     private static void AssertSameMatrix(Matrix3x2 expected, Matrix3x2 actual)

@@ -18,7 +18,7 @@ public sealed class PlayerThrowTests
         for (int i = 0; i < frames; i++)
         {
             rig.RunFrame();
-            for (; seen < events.Launched.Count; seen++) velocities.Add(events.Launched[seen]._thisRigi!.Velocity);
+            for (; seen < events.Launched.Count; seen++) velocities.Add(events.Launched[seen].Body!.Velocity);
         }
         return velocities;
     }
@@ -30,14 +30,14 @@ public sealed class PlayerThrowTests
         var player = TestPlayer.Create(rig, walkIn: true);
         using var events = new HitRecorder();
         var fighter = player.Fighter;
-        Assert.False(fighter.bIntroMovingCompleted);
+        Assert.False(fighter.HasWalkedIn);
 
-        var launched = Throw(rig, events, () => rig.Drag(fighter.CURRENT_POS + new Vector2(3f, 1f), fighter.CURRENT_POS + new Vector2(5f, 2f)));
+        var launched = Throw(rig, events, () => rig.Drag(fighter.Position + new Vector2(3f, 1f), fighter.Position + new Vector2(5f, 2f)));
 
         Assert.Empty(launched);
-        Assert.True(rig.Host.RunUntil(() => fighter.bIntroMovingCompleted, 100));
-        Assert.Equal(GameMath.MAIN_CHARACTER_POS, fighter.CURRENT_POS);
-        Assert.True(fighter.bAllowShot);
+        Assert.True(rig.Host.RunUntil(() => fighter.HasWalkedIn, 100));
+        Assert.Equal(GameMath.PlayerPosition, fighter.Position);
+        Assert.True(fighter.AllowShot);
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class PlayerThrowTests
         using var rig = BattleRig.Create();
         var player = TestPlayer.Create(rig);
         using var events = new HitRecorder();
-        var at = player.Fighter.CURRENT_POS + new Vector2(3f, 1f);
+        var at = player.Fighter.Position + new Vector2(3f, 1f);
 
         rig.Drag(at, at + new Vector2(2f, 0f));   // a release...
         rig.RunSeconds(0.2f - 3 * BattleRig.Step);
@@ -66,8 +66,8 @@ public sealed class PlayerThrowTests
         var player = TestPlayer.Create(rig);
         using var events = new HitRecorder();
         var fighter = player.Fighter;
-        var press = fighter.CURRENT_POS + new Vector2(3f, 1f);
-        var glow = fighter.objEffectSuperArrow!;
+        var press = fighter.Position + new Vector2(3f, 1f);
+        var glow = fighter.SuperArrowEffect!;
 
         var launched = Throw(rig, events, () =>
         {
@@ -76,19 +76,19 @@ public sealed class PlayerThrowTests
             rig.MoveTo(press + new Vector2(3f, 1f));
             rig.RunSeconds(0.9f);
             Assert.False(glow.ActiveSelf);
-            Assert.Equal(Character.STATUS_SPECICAL._normal, fighter.eStatusSpecical);
+            Assert.Equal(Character.ShotMode.Normal, fighter.NextShot);
             rig.RunSeconds(0.6f);
             Assert.True(glow.ActiveSelf);
-            Assert.Equal(Character.STATUS_SPECICAL._supper, fighter.eStatusSpecical);
-            Assert.True(player.Input.fTouchingTime > 1f);
+            Assert.Equal(Character.ShotMode.DoubleThrow, fighter.NextShot);
+            Assert.True(player.Input.HoldSeconds > 1f);
             rig.Release();
         });
 
         Assert.Equal(2, launched.Count);
-        float f = fighter.fShottingForce;
+        float f = fighter.ShotForce;
         AssertNear(new Vector2(0f, 0.1f * f), launched[1] - launched[0]);
         Assert.False(glow.ActiveSelf);
-        Assert.Equal(Character.STATUS_SPECICAL._normal, fighter.eStatusSpecical);
+        Assert.Equal(Character.ShotMode.Normal, fighter.NextShot);
     }
 
     [Fact]
@@ -98,22 +98,22 @@ public sealed class PlayerThrowTests
         var player = TestPlayer.Create(rig);
         using var events = new HitRecorder();
         var fighter = player.Fighter;
-        TheEventManager.PostSupportEvent_OnActivedSupport(TheEnumManager.SUPPORT.supper_arrow);
-        Assert.Equal(Character.STATUS_SPECICAL._5arrows, fighter.eStatusSpecical);
-        var at = fighter.CURRENT_POS + new Vector2(3f, 0.5f);
+        GameEvents.PostSupportActivated(Vocabulary.SupportKind.SuperArrow);
+        Assert.Equal(Character.ShotMode.FiveArrows, fighter.NextShot);
+        var at = fighter.Position + new Vector2(3f, 0.5f);
 
         var launched = Throw(rig, events, () => rig.Drag(at, at + new Vector2(4f, 1f)));
 
         Assert.Equal(5, launched.Count);
-        float step = 0.1f * fighter.fShottingForce;
+        float step = 0.1f * fighter.ShotForce;
         for (int k = 0; k < 5; k++) AssertNear(new Vector2(0f, step * k), launched[k] - launched[0]);
         Assert.Contains(GameTestHost.EffectsPlayed(), s => s == "sfx_throw_arrow");
         Assert.Equal(5, GameTestHost.EffectsPlayed().Count(s => s == "sfx_throw_arrow"));
 
         // The support's time over, single throws again.
-        float seconds = TheWeaponManager.Instance!.GetSupport(TheEnumManager.SUPPORT.supper_arrow)!._supportData.fProccessTime;
+        float seconds = Catalogue.Instance!.GetSupport(Vocabulary.SupportKind.SuperArrow)!.Data.DurationSeconds;
         rig.RunSeconds(seconds);
-        Assert.Equal(Character.STATUS_SPECICAL._normal, fighter.eStatusSpecical);
+        Assert.Equal(Character.ShotMode.Normal, fighter.NextShot);
         Assert.Single(Throw(rig, events, () => rig.Drag(at, at + new Vector2(4f, 1f))));
     }
 

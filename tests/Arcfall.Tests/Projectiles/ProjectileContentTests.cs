@@ -9,39 +9,39 @@ namespace Arcfall.Tests.Projectiles;
 /// <summary>Every weapon of the catalogue can be drawn and thrown, and falls the way the aiming predicts.</summary>
 public sealed class ProjectileContentTests
 {
-    public static TheoryData<TheEnumManager.WEAPON> Weapons()
+    public static TheoryData<Vocabulary.WeaponId> Weapons()
     {
-        var data = new TheoryData<TheEnumManager.WEAPON>();
-        foreach (var w in Enum.GetValues<TheEnumManager.WEAPON>()) data.Add(w);
+        var data = new TheoryData<Vocabulary.WeaponId>();
+        foreach (var w in Enum.GetValues<Vocabulary.WeaponId>()) data.Add(w);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Weapons))]
-    public void EveryCatalogueWeaponHasItsPictureAndAThrowableTemplate(TheEnumManager.WEAPON weapon)
+    public void EveryCatalogueWeaponHasItsPictureAndAThrowableTemplate(Vocabulary.WeaponId weapon)
     {
         using var rig = BattleRig.Create();
-        var data = TheWeaponManager.Instance!.GetWeapon(weapon)!;
-        Assert.NotNull(data.sprWeapon);
-        Assert.NotNull(data.objBlueprint);
+        var data = Catalogue.Instance!.GetWeapon(weapon)!;
+        Assert.NotNull(data.Picture);
+        Assert.NotNull(data.Template);
 
         var arrow = BattleRig.MakeProjectile(weapon);
-        Assert.Equal(weapon, arrow.eWeapon);
-        Assert.Same(data, arrow.DATA);
-        Assert.Equal(data.eKindOfArrow, arrow.eKindOfArrow);
-        Assert.Equal(data.eKindOfArrow == TheEnumManager.KIND_OF_ARROW.fireball, arrow is Fireball);
+        Assert.Equal(weapon, arrow.WeaponId);
+        Assert.Same(data, arrow.Weapon);
+        Assert.Equal(data.Kind, arrow.Kind);
+        Assert.Equal(data.Kind == Vocabulary.ProjectileKind.Fireball, arrow is Fireball);
         Assert.NotNull(arrow.GetSprite());
-        Assert.Equal(TheEnumManager.COLLIDER.is_weapon, arrow._thisCollider!.eCollider);
-        Assert.NotNull(arrow._thisTrailRenderder);
-        Assert.Equal(1f, arrow._thisRigi!.Mass);
-        Assert.Equal(-29.4f, Physics2D.Gravity.Y * arrow._thisRigi.GravityScale, 3);
+        Assert.Equal(Vocabulary.ColliderKind.Weapon, arrow.Tag!.Kind);
+        Assert.NotNull(arrow.Trail);
+        Assert.Equal(1f, arrow.Body!.Mass);
+        Assert.Equal(-29.4f, Physics2D.Gravity.Y * arrow.Body.GravityScale, 3);
     }
 
     [Fact]
     public void NoTwoWeaponsLookAlike()
     {
         using var rig = BattleRig.Create();
-        var pictures = TheWeaponManager.Instance!.LIST_WEAPON.Select(w => w.sprWeapon!).ToList();
+        var pictures = Catalogue.Instance!.Weapons.Select(w => w.Picture!).ToList();
         for (int i = 0; i < pictures.Count; i++)
             for (int j = i + 1; j < pictures.Count; j++)
                 Assert.False(pictures[i].Texture.Rgba.AsSpan().SequenceEqual(pictures[j].Texture.Rgba), $"{pictures[i]} and {pictures[j]} are the same picture");
@@ -51,7 +51,7 @@ public sealed class ProjectileContentTests
     public void EveryFireballsBlastHasItsEffect()
     {
         using var rig = BattleRig.Create();
-        foreach (var weapon in new[] { TheEnumManager.WEAPON.fireball_yellow, TheEnumManager.WEAPON.fireball_blue, TheEnumManager.WEAPON.fireball_freeze, TheEnumManager.WEAPON.fireball_boss })
+        foreach (var weapon in new[] { Vocabulary.WeaponId.FireballYellow, Vocabulary.WeaponId.FireballBlue, Vocabulary.WeaponId.FireballFreeze, Vocabulary.WeaponId.FireballBoss })
         {
             var pool = Fireball.BlastOf(weapon).Effect;
             Assert.True(ProjectileContent.Explosions.ContainsKey(pool), $"{StoredName.Of(weapon)}: no effect for {StoredName.Of(pool)}");

@@ -32,9 +32,9 @@ internal static class TestFighters
             var body = new SceneObject("Body");
             body.Transform.SetParent(root.Transform, false);
             var c = root.AddComponent<CharacterBase>();
-            c.DATA = BattleRig.Definition(TheEnumManager.KIND_OF_CHARACTER.enemy_soldier);
-            c.m_tran = root.Transform;
-            c.m_tranBody = body.Transform;
+            c.Definition = BattleRig.Definition(Vocabulary.FighterKind.EnemySoldier);
+            c.Root = root.Transform;
+            c.BodyRoot = body.Transform;
             c.IsBoss = boss;
             torso = Zone(body, "Torso", Vector2.Zero, c, false);
             head = Zone(body, "Head", new Vector2(0f, 1f), c, true);
@@ -42,7 +42,7 @@ internal static class TestFighters
             return root;
         });
         SceneObject.Instantiate(template, new Vector3(at, 0f));
-        fighter!.ORIGINAL_HP = health;
+        fighter!.MaxHp = health;
         return new Built { Fighter = fighter, Head = head!, Torso = torso! };
     }
 
@@ -56,23 +56,23 @@ internal static class TestFighters
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(2f * half, 2f * half);
         box.IsTrigger = true;
-        o.AddComponent<TheCollider>().eCollider = TheEnumManager.COLLIDER.is_body;
+        o.AddComponent<ColliderTag>().Kind = Vocabulary.ColliderKind.Body;
         var part = o.AddComponent<BodyComponent>();
-        part.m_CharacterOwer = owner;
+        part.Owner = owner;
         part.IsHead = isHead;
-        owner.LIST_RIGI_BODY.Add(rb);
+        owner.Bodies.Add(rb);
         return part;
     }
 
     /// <summary>A plain collider with a marker (a ground, a shield bubble, a fallen item).</summary>
-    public static SceneObject Marker(TheEnumManager.COLLIDER marker, int layer, Vector2 at, Vector2 size, bool trigger)
+    public static SceneObject Marker(Vocabulary.ColliderKind marker, int layer, Vector2 at, Vector2 size, bool trigger)
     {
         var o = new SceneObject(StoredName.Of(marker)) { Layer = layer };
         o.Transform.Position = new Vector3(at, 0f);
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = size;
         box.IsTrigger = trigger;
-        o.AddComponent<TheCollider>().eCollider = marker;
+        o.AddComponent<ColliderTag>().Kind = marker;
         return o;
     }
 }
@@ -100,7 +100,7 @@ internal sealed class TestPlayer
     {
         get
         {
-            var p = Fighter.m_tranAttackPoint!.Position;
+            var p = Fighter.AttackPoint!.Position;
             return new Vector2(p.X, p.Y);
         }
     }
@@ -117,14 +117,14 @@ internal sealed class TestPlayer
         var zones = root.GetComponentsInChildren<BodyComponent>(includeInactive: true);
         var head = zones.Single(z => z.IsHead);
         var torso = zones.Single(z => z.Name == "Torso");
-        var input = rig.Driver.m_PlayerInput;
+        var input = rig.Driver.Aim;
         input.Init();
         input.OnEnable();
         new SceneObject("AimDriver").AddComponent<AimDriver>().Input = input;
         rig.RunFrame();
-        Assert.Same(input, fighter.m_PlayerInput);
+        Assert.Same(input, fighter.Aim);
         var player = new TestPlayer(fighter, input, head, torso);
-        if (!walkIn) rig.Host.RunUntil(() => fighter.bIntroMovingCompleted, 200);
+        if (!walkIn) rig.Host.RunUntil(() => fighter.HasWalkedIn, 200);
         return player;
     }
 }

@@ -3,8 +3,8 @@ using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Core;
 using Arcfall.Tests.Data;
-using static Arcfall.Model.TheEnumManager;
-using ThePlayerData = Arcfall.Model.TheDataManager.ThePlayerData;
+using static Arcfall.Model.Vocabulary;
+using PlayerProfile = Arcfall.Model.ProfileStore.PlayerProfile;
 
 namespace Arcfall.Tests.Reliability;
 
@@ -55,10 +55,10 @@ public class DamagedSaveSuite
         var read = SaveFile.Read(setup.SavePath, Key);
         var expected = read.Profile;
 
-        TheDataManager.Create();
+        ProfileStore.Create();
         var live = TestGame.Profile;
         string at = $"damaged save {index} ({kind})";
-        var kept = Directory.GetFiles(dir, TheDataManager.SaveFileName + ".bad-*");
+        var kept = Directory.GetFiles(dir, ProfileStore.SaveFileName + ".bad-*");
         if (expected != null)
         {
             ProfileAssert.Equal(expected, live, at);
@@ -74,7 +74,7 @@ public class DamagedSaveSuite
             Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(kept[0])), $"{at}: the kept file is not the damaged one");
             return true;
         }
-        ProfileAssert.Equal(new ThePlayerData(), live, at);
+        ProfileAssert.Equal(new PlayerProfile(), live, at);
         Assert.True(kept.Length == 1, $"{at}: the damaged file was not kept");
         Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(kept[0])), $"{at}: the kept file is not the damaged one");
         return false;
@@ -83,53 +83,53 @@ public class DamagedSaveSuite
     private const string RepairedLine = "SERIALZER: repaired the save file: ";
 
     /// <summary>Whatever a file held, the live profile's numbers are within the bounds the game can count in.</summary>
-    private static void AssertInBounds(ThePlayerData p, string at)
+    private static void AssertInBounds(PlayerProfile p, string at)
     {
         void In(string name, int value, int min, int max) => Assert.True(value >= min && value <= max, $"{at}: {name} is {value}, outside {min}..{max}");
-        In("iCoin", p.iCoin, 0, Arcfall.Model.Counts.Max);
-        In("iCampaint_CurrentLevel", p.iCampaint_CurrentLevel, 1, Arcfall.Model.Counts.MaxLevel);
-        In("iNightmare_CurrentLevel", p.iNightmare_CurrentLevel, 1, Arcfall.Model.Counts.MaxLevel);
-        In("iCampaint_HighScore", p.iCampaint_HighScore, 0, Arcfall.Model.Counts.Max);
-        In("iNightmare_HighScore", p.iNightmare_HighScore, 0, Arcfall.Model.Counts.Max);
-        In("iCurrentDay", p.iCurrentDay, -1, Arcfall.Model.Counts.Max);
-        In("iCheckInDay", p.iCheckInDay, 0, 31);
-        In("iCheckInMonth", p.iCheckInMonth, 0, 12);
-        In("iCheckInYear", p.iCheckInYear, 0, 9999);
-        foreach (var s in p.LIST_SUPPORT) In("iValue of " + StoredName.Of(s._support), s.iValue, 0, Arcfall.Model.Counts.Max);
+        In("iCoin", p.Coins, 0, Arcfall.Model.Counts.Max);
+        In("iCampaint_CurrentLevel", p.CampaignLevel, 1, Arcfall.Model.Counts.MaxLevel);
+        In("iNightmare_CurrentLevel", p.NightmareLevel, 1, Arcfall.Model.Counts.MaxLevel);
+        In("iCampaint_HighScore", p.CampaignHighScore, 0, Arcfall.Model.Counts.Max);
+        In("iNightmare_HighScore", p.NightmareHighScore, 0, Arcfall.Model.Counts.Max);
+        In("iCurrentDay", p.DailyRewardIndex, -1, Arcfall.Model.Counts.Max);
+        In("iCheckInDay", p.LastCheckInDay, 0, 31);
+        In("iCheckInMonth", p.LastCheckInMonth, 0, 12);
+        In("iCheckInYear", p.LastCheckInYear, 0, 9999);
+        foreach (var s in p.Supports) In("iValue of " + StoredName.Of(s.Kind), s.Count, 0, Arcfall.Model.Counts.Max);
     }
 
     // ---- one damaged field at a time ----
 
     // A player well into the game, every list present: a repair must leave all of it but the damaged field.
-    private static ThePlayerData Played()
+    private static PlayerProfile Played()
     {
-        var p = new ThePlayerData
+        var p = new PlayerProfile
         {
-            eGAME_MODE = GAME_MODE.nightmare,
-            bFirstGame = true,
-            iCampaint_CurrentLevel = 41,
-            iNightmare_CurrentLevel = 12,
-            iCampaint_HighScore = 120_500,
-            iNightmare_HighScore = 33_000,
-            iCoin = 76_543,
-            WEAPON_IN_USE = WEAPON.weapon_6,
-            SHIELD_IN_USE = SHIELD.shield_2,
-            HAT_N_USE = HAT.hat_4,
-            CURRENT_ARMOR = ARMOR.armor_1,
-            iCurrentDay = 9,
-            iCheckInDay = 14,
-            iCheckInMonth = 3,
-            iCheckInYear = 2026,
+            Mode = GameMode.Nightmare,
+            IsFirstGame = true,
+            CampaignLevel = 41,
+            NightmareLevel = 12,
+            CampaignHighScore = 120_500,
+            NightmareHighScore = 33_000,
+            Coins = 76_543,
+            EquippedWeapon = WeaponId.Weapon6,
+            EquippedShield = ShieldId.Shield2,
+            EquippedHat = HatId.Hat4,
+            EquippedArmor = ArmorId.Armor1,
+            DailyRewardIndex = 9,
+            LastCheckInDay = 14,
+            LastCheckInMonth = 3,
+            LastCheckInYear = 2026,
         };
-        foreach (var w in new[] { WEAPON.weapon_2, WEAPON.weapon_4, WEAPON.weapon_6 }) p.SetItemActive(w, true);
-        p.SetItemActive(SHIELD.shield_2, true);
-        p.SetItemActive(HAT.hat_1, true);
-        p.SetItemActive(HAT.hat_4, true);
-        p.SetItemActive(ARMOR.armor_1, true);
-        p.SetSupport(SUPPORT.supper_arrow, 11);
-        p.SetSupport(SUPPORT.freeze, 3);
-        p.SetSupport(SUPPORT.more_hp, 0);
-        p.SetSupport(SUPPORT.shield, 25);
+        foreach (var w in new[] { WeaponId.Weapon2, WeaponId.Weapon4, WeaponId.Weapon6 }) p.SetOwned(w, true);
+        p.SetOwned(ShieldId.Shield2, true);
+        p.SetOwned(HatId.Hat1, true);
+        p.SetOwned(HatId.Hat4, true);
+        p.SetOwned(ArmorId.Armor1, true);
+        p.SetSupport(SupportKind.SuperArrow, 11);
+        p.SetSupport(SupportKind.Freeze, 3);
+        p.SetSupport(SupportKind.MoreHp, 0);
+        p.SetSupport(SupportKind.Shield, 25);
         return p;
     }
 
@@ -144,42 +144,42 @@ public class DamagedSaveSuite
         return xml[..from] + value + xml[to..];
     };
 
-    public static TheoryData<string, Func<string, string>, Action<ThePlayerData>, string> DamagedFields => new()
+    public static TheoryData<string, Func<string, string>, Action<PlayerProfile>, string> DamagedFields => new()
     {
         // the case, the damage done to the document, what the repaired profile holds against the played one, the element named
-        { "an unknown equipped weapon", Set("WEAPON_IN_USE", "weapon_99"), p => p.WEAPON_IN_USE = WEAPON.weapon_defaul, "WEAPON_IN_USE" },
-        { "an unknown equipped shield", Set("SHIELD_IN_USE", "shield_12"), p => p.SHIELD_IN_USE = SHIELD.none, "SHIELD_IN_USE" },
-        { "an equipped hat by number", Set("HAT_N_USE", "4"), p => p.HAT_N_USE = HAT.none, "HAT_N_USE" },
-        { "armor of another kind", Set("CURRENT_ARMOR", "weapon_2"), p => p.CURRENT_ARMOR = ARMOR.none, "CURRENT_ARMOR" },
+        { "an unknown equipped weapon", Set("WEAPON_IN_USE", "weapon_99"), p => p.EquippedWeapon = WeaponId.Default, "WEAPON_IN_USE" },
+        { "an unknown equipped shield", Set("SHIELD_IN_USE", "shield_12"), p => p.EquippedShield = ShieldId.None, "SHIELD_IN_USE" },
+        { "an equipped hat by number", Set("HAT_N_USE", "4"), p => p.EquippedHat = HatId.None, "HAT_N_USE" },
+        { "armor of another kind", Set("CURRENT_ARMOR", "weapon_2"), p => p.EquippedArmor = ArmorId.None, "CURRENT_ARMOR" },
         // The derived elements hold the lost mode's values: applied to the campaign they would cost it 29 levels.
-        { "an unknown mode", Set("eGAME_MODE", "hard"), p => p.eGAME_MODE = GAME_MODE.campain, "eGAME_MODE" },
-        { "an unknown owned weapon", Set("_weapon", "weapon_99", occurrence: 2), p => p.LIST_WEAPON_ACTIVED!.RemoveAt(1), "LIST_WEAPON_ACTIVED/WeaponActived[2]/_weapon" },
-        { "an unknown owned hat", Set("_hat", "crown"), p => p.LIST_HAT_ACTIVED!.RemoveAt(0), "LIST_HAT_ACTIVED/HatActived[1]/_hat" },
+        { "an unknown mode", Set("eGAME_MODE", "hard"), p => p.Mode = GameMode.Campaign, "eGAME_MODE" },
+        { "an unknown owned weapon", Set("_weapon", "weapon_99", occurrence: 2), p => p.OwnedWeapons!.RemoveAt(1), "LIST_WEAPON_ACTIVED/WeaponActived[2]/_weapon" },
+        { "an unknown owned hat", Set("_hat", "crown"), p => p.OwnedHats!.RemoveAt(0), "LIST_HAT_ACTIVED/HatActived[1]/_hat" },
         { "an unknown support", Set("_support", "teleport", occurrence: 3), p =>
             {
                 // The catalogue gives the support that has no entry now its starting count, after the others.
-                p.LIST_SUPPORT.RemoveAt(2);
-                p.SetSupport(SUPPORT.more_hp, 2);
+                p.Supports.RemoveAt(2);
+                p.SetSupport(SupportKind.MoreHp, 2);
             }, "LIST_SUPPORT/Support[3]/_support" },
-        { "coins past a 32-bit number", Set("iCoin", "2147483648"), p => p.iCoin = Arcfall.Model.Counts.Max, "iCoin" },
-        { "coins near the 32-bit end", Set("iCoin", "2147483600"), p => p.iCoin = Arcfall.Model.Counts.Max, "iCoin" },
-        { "negative coins", Set("iCoin", "-2147483532"), p => p.iCoin = 0, "iCoin" },
-        { "coins that are no number", Set("iCoin", "many"), p => p.iCoin = 200, "iCoin" },
-        { "a first game that is yes", Set("bFirstGame", "yes"), p => p.bFirstGame = false, "bFirstGame" },
-        { "an ownership that is yes", Set("IsActived", "yes", occurrence: 3), p => p.LIST_WEAPON_ACTIVED![2].IsActived = false, "LIST_WEAPON_ACTIVED/WeaponActived[3]/IsActived" },
-        { "a negative support count", Set("iValue", "-4", occurrence: 2), p => p.LIST_SUPPORT[1].iValue = 0, "LIST_SUPPORT/Support[2]/iValue" },
-        { "a support count past any number", Set("iValue", "99999999999999999999"), p => p.LIST_SUPPORT[0].iValue = Arcfall.Model.Counts.Max, "LIST_SUPPORT/Support[1]/iValue" },
-        { "a campaign level of zero", Set("iCampaint_CurrentLevel", "0"), p => p.iCampaint_CurrentLevel = 1, "iCampaint_CurrentLevel" },
+        { "coins past a 32-bit number", Set("iCoin", "2147483648"), p => p.Coins = Arcfall.Model.Counts.Max, "iCoin" },
+        { "coins near the 32-bit end", Set("iCoin", "2147483600"), p => p.Coins = Arcfall.Model.Counts.Max, "iCoin" },
+        { "negative coins", Set("iCoin", "-2147483532"), p => p.Coins = 0, "iCoin" },
+        { "coins that are no number", Set("iCoin", "many"), p => p.Coins = 200, "iCoin" },
+        { "a first game that is yes", Set("bFirstGame", "yes"), p => p.IsFirstGame = false, "bFirstGame" },
+        { "an ownership that is yes", Set("IsActived", "yes", occurrence: 3), p => p.OwnedWeapons![2].IsOwned = false, "LIST_WEAPON_ACTIVED/WeaponActived[3]/IsActived" },
+        { "a negative support count", Set("iValue", "-4", occurrence: 2), p => p.Supports[1].Count = 0, "LIST_SUPPORT/Support[2]/iValue" },
+        { "a support count past any number", Set("iValue", "99999999999999999999"), p => p.Supports[0].Count = Arcfall.Model.Counts.Max, "LIST_SUPPORT/Support[1]/iValue" },
+        { "a campaign level of zero", Set("iCampaint_CurrentLevel", "0"), p => p.CampaignLevel = 1, "iCampaint_CurrentLevel" },
         { "a derived level that is no number", Set("CURRENT_LEVEL", "twelve"), _ => { }, "CURRENT_LEVEL" },
         { "a derived best score that is negative", Set("HIGH_SCORE", "-1"), _ => { }, "HIGH_SCORE" },
-        { "a check-in month of 13", Set("iCheckInMonth", "13"), p => p.iCheckInMonth = 12, "iCheckInMonth" },
-        { "markup inside the coins", Set("iCoin", "<b>12</b>"), p => p.iCoin = 200, "iCoin" },
+        { "a check-in month of 13", Set("iCheckInMonth", "13"), p => p.LastCheckInMonth = 12, "iCheckInMonth" },
+        { "markup inside the coins", Set("iCoin", "<b>12</b>"), p => p.Coins = 200, "iCoin" },
     };
 
     [Theory]
     [Trait(Suite.Category, Suite.Short)]
     [MemberData(nameof(DamagedFields))]
-    public void A_damaged_field_costs_that_field_alone_in_one_warning_and_the_file_is_kept(string name, Func<string, string> damage, Action<ThePlayerData> repaired, string element)
+    public void A_damaged_field_costs_that_field_alone_in_one_warning_and_the_file_is_kept(string name, Func<string, string> damage, Action<PlayerProfile> repaired, string element)
     {
         using var setup = TestGame.Empty();
         Settings.SetInt("firsttime", 1);
@@ -194,7 +194,7 @@ public class DamagedSaveSuite
 
         var line = Assert.Single(Log.Lines, l => l.StartsWith(RepairedLine, StringComparison.Ordinal));
         Assert.StartsWith(RepairedLine + element + " ", line);
-        var kept = Assert.Single(Directory.GetFiles(game.DataDir, TheDataManager.SaveFileName + ".bad-*"));
+        var kept = Assert.Single(Directory.GetFiles(game.DataDir, ProfileStore.SaveFileName + ".bad-*"));
         Assert.True(file.AsSpan().SequenceEqual(File.ReadAllBytes(kept)), $"{name}: the kept file is not the damaged one");
         Assert.Contains(Path.GetFileName(kept), Assert.Single(Arcfall.Model.PlayerNotices.Told));
 
@@ -204,22 +204,22 @@ public class DamagedSaveSuite
         ProfileAssert.Equal(expected, onDisk.Profile, name);
     }
 
-    private static ThePlayerData RandomProfile(Random rnd)
+    private static PlayerProfile RandomProfile(Random rnd)
     {
-        var p = new ThePlayerData
+        var p = new PlayerProfile
         {
-            eGAME_MODE = rnd.Next(2) == 0 ? GAME_MODE.campain : GAME_MODE.nightmare,
-            iCampaint_CurrentLevel = rnd.Next(1, 200),
-            iNightmare_CurrentLevel = rnd.Next(1, 200),
-            iCampaint_HighScore = rnd.Next(0, 900_000),
-            iNightmare_HighScore = rnd.Next(0, 900_000),
-            iCoin = rnd.Next(0, 100_000),
-            iCurrentDay = rnd.Next(-1, 31),
+            Mode = rnd.Next(2) == 0 ? GameMode.Campaign : GameMode.Nightmare,
+            CampaignLevel = rnd.Next(1, 200),
+            NightmareLevel = rnd.Next(1, 200),
+            CampaignHighScore = rnd.Next(0, 900_000),
+            NightmareHighScore = rnd.Next(0, 900_000),
+            Coins = rnd.Next(0, 100_000),
+            DailyRewardIndex = rnd.Next(-1, 31),
         };
         for (int i = 1; i <= 4; i++)
-            if (rnd.Next(2) == 0) p.SetItemActive((WEAPON)i, true);
-        if (rnd.Next(2) == 0) p.SetItemActive(HAT.hat_2, true);
-        foreach (SUPPORT s in Enum.GetValues<SUPPORT>()) p.SetSupport(s, rnd.Next(0, 20));
+            if (rnd.Next(2) == 0) p.SetOwned((WeaponId)i, true);
+        if (rnd.Next(2) == 0) p.SetOwned(HatId.Hat2, true);
+        foreach (SupportKind s in Enum.GetValues<SupportKind>()) p.SetSupport(s, rnd.Next(0, 20));
         return p;
     }
 
@@ -260,7 +260,7 @@ public class DamagedSaveSuite
             : "<!DOCTYPE ThePlayerData [<!ENTITY x SYSTEM \"file:///etc/hostname\">]><ThePlayerData")))),
         ("unknown elements", (r, x) => Ascii(Enc(x.Replace("<iCoin>", "<iCoinage>12</iCoinage><Extra><Deep a=\"1\"/></Extra><iCoin>")))),
         ("plain document", (r, x) => r.Next(2) == 0 ? Encoding.UTF8.GetBytes(x) : Encoding.UTF8.GetBytes(x[..r.Next(1, x.Length)])),
-        ("another key", (r, x) => Ascii(TheEncryptionManager.Encrypt(Encoding.UTF8.GetBytes(x), "some-other-key-text"))),
+        ("another key", (r, x) => Ascii(SaveCipher.Encrypt(Encoding.UTF8.GetBytes(x), "some-other-key-text"))),
         ("garbage", (r, x) =>
         {
             var b = new byte[r.Next(0, 3000)];
@@ -269,13 +269,13 @@ public class DamagedSaveSuite
         }),
     };
 
-    private static (string Kind, byte[] Bytes) Mutate(Random rnd, ThePlayerData profile)
+    private static (string Kind, byte[] Bytes) Mutate(Random rnd, PlayerProfile profile)
     {
         var (name, make) = Mutations[rnd.Next(Mutations.Length)];
         return (name, make(rnd, Encoding.UTF8.GetString(ProfileXml.Write(profile))));
     }
 
-    private static string Enc(string xml) => TheEncryptionManager.Encrypt(Encoding.UTF8.GetBytes(xml), Key);
+    private static string Enc(string xml) => SaveCipher.Encrypt(Encoding.UTF8.GetBytes(xml), Key);
 
     private static byte[] Ascii(string s) => Encoding.ASCII.GetBytes(s);
 

@@ -3,8 +3,8 @@ using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Data;
 using Arcfall.Tests.Support;
-using static Arcfall.Model.TheEnumManager;
-using ThePlayerData = Arcfall.Model.TheDataManager.ThePlayerData;
+using static Arcfall.Model.Vocabulary;
+using PlayerProfile = Arcfall.Model.ProfileStore.PlayerProfile;
 
 namespace Arcfall.Tests.Reliability;
 
@@ -24,7 +24,7 @@ public sealed class DamagedSettingsSuite : IDisposable
 
     private static string Key => GameConfig.Current.SaveKeyText;
 
-    private string SavePath => Path.Combine(_dir, TheDataManager.SaveFileName);
+    private string SavePath => Path.Combine(_dir, ProfileStore.SaveFileName);
 
     private string SettingsPath => Path.Combine(_dir, Settings.FileName);
 
@@ -33,22 +33,22 @@ public sealed class DamagedSettingsSuite : IDisposable
         Directory.GetFiles(_dir).Where(f => Path.GetFileName(f).StartsWith(prefix, StringComparison.Ordinal)).ToArray();
 
     // A player well into the game: every case must find all of it again.
-    private static ThePlayerData Played()
+    private static PlayerProfile Played()
     {
-        var p = new ThePlayerData
+        var p = new PlayerProfile
         {
-            eGAME_MODE = GAME_MODE.nightmare,
-            iCampaint_CurrentLevel = 37,
-            iNightmare_CurrentLevel = 4,
-            iCampaint_HighScore = 91_000,
-            iNightmare_HighScore = 2_500,
-            iCoin = 48_210,
-            WEAPON_IN_USE = WEAPON.weapon_5,
-            HAT_N_USE = HAT.hat_3,
+            Mode = GameMode.Nightmare,
+            CampaignLevel = 37,
+            NightmareLevel = 4,
+            CampaignHighScore = 91_000,
+            NightmareHighScore = 2_500,
+            Coins = 48_210,
+            EquippedWeapon = WeaponId.Weapon5,
+            EquippedHat = HatId.Hat3,
         };
-        p.SetItemActive(WEAPON.weapon_5, true);
-        p.SetItemActive(HAT.hat_3, true);
-        foreach (SUPPORT s in Enum.GetValues<SUPPORT>()) p.SetSupport(s, 6);
+        p.SetOwned(WeaponId.Weapon5, true);
+        p.SetOwned(HatId.Hat3, true);
+        foreach (SupportKind s in Enum.GetValues<SupportKind>()) p.SetSupport(s, 6);
         return p;
     }
 
@@ -89,9 +89,9 @@ public sealed class DamagedSettingsSuite : IDisposable
 
         using (GameTestHost.Boot(dataDir: _dir))
         {
-            ProfileAssert.Equal(Played(), TheDataManager.Profile, name);
-            Assert.Empty(Kept(TheDataManager.SaveFileName + "."));
-            Assert.Equal(1, Settings.GetInt(TheDataManager.FirstTimeKey));
+            ProfileAssert.Equal(Played(), ProfileStore.Profile, name);
+            Assert.Empty(Kept(ProfileStore.SaveFileName + "."));
+            Assert.Equal(1, Settings.GetInt(ProfileStore.FirstTimeKey));
 
             var copy = Assert.Single(Kept(Settings.FileName + ".bad-"));
             Assert.Matches(@"settings\.json\.bad-\d{8}T\d{6}Z(-\d+)?$", copy);
@@ -108,7 +108,7 @@ public sealed class DamagedSettingsSuite : IDisposable
             Assert.Equal(SettingsFileState.Intact, Settings.FileState);
             Assert.Empty(PlayerNotices.Told);
             Assert.Single(Kept(Settings.FileName + ".bad-"));
-            ProfileAssert.Equal(Played(), TheDataManager.Profile, name);
+            ProfileAssert.Equal(Played(), ProfileStore.Profile, name);
         }
     }
 
@@ -118,8 +118,8 @@ public sealed class DamagedSettingsSuite : IDisposable
         WriteSave();
         Directory.CreateDirectory(SettingsPath);
         using var game = GameTestHost.Boot(dataDir: _dir);
-        ProfileAssert.Equal(Played(), TheDataManager.Profile);
-        Assert.Empty(Kept(TheDataManager.SaveFileName + "."));
+        ProfileAssert.Equal(Played(), ProfileStore.Profile);
+        Assert.Empty(Kept(ProfileStore.SaveFileName + "."));
         Assert.Contains("default settings", Assert.Single(PlayerNotices.Told));
     }
 
@@ -129,7 +129,7 @@ public sealed class DamagedSettingsSuite : IDisposable
         WriteSave();
         File.WriteAllBytes(SettingsPath, [0xEF, 0xBB, 0xBF, .. Utf8("{ \"firsttime\": 1, \"Sound\": \"off\" }")]);
         using var game = GameTestHost.Boot(dataDir: _dir);
-        ProfileAssert.Equal(Played(), TheDataManager.Profile);
+        ProfileAssert.Equal(Played(), ProfileStore.Profile);
         Assert.Empty(Kept(Settings.FileName + ".bad-"));
         Assert.Empty(PlayerNotices.Told);
         Assert.Equal(SettingsFileState.Intact, Settings.FileState);
@@ -151,14 +151,14 @@ public sealed class DamagedSettingsSuite : IDisposable
         if (settings != null) File.WriteAllText(SettingsPath, settings);
 
         using var game = GameTestHost.Boot(dataDir: _dir);
-        Assert.Equal(200, TheDataManager.Profile.iCoin);
-        Assert.Equal(1, TheDataManager.Profile.CURRENT_LEVEL);
-        Assert.Equal(1, Settings.GetInt(TheDataManager.FirstTimeKey));
-        var aside = Assert.Single(Kept(TheDataManager.SaveFileName + ".discarded-"));
+        Assert.Equal(200, ProfileStore.Profile.Coins);
+        Assert.Equal(1, ProfileStore.Profile.CurrentLevel);
+        Assert.Equal(1, Settings.GetInt(ProfileStore.FirstTimeKey));
+        var aside = Assert.Single(Kept(ProfileStore.SaveFileName + ".discarded-"));
         Assert.True(save.AsSpan().SequenceEqual(File.ReadAllBytes(aside)), $"{name}: the earlier save was not kept as it was");
         Assert.Contains(Path.GetFileName(aside), Assert.Single(PlayerNotices.Told));
         Assert.Empty(Kept(Settings.FileName + ".bad-"));
-        Assert.Equal(200, SaveFile.Read(SavePath, Key).Profile!.iCoin);
+        Assert.Equal(200, SaveFile.Read(SavePath, Key).Profile!.Coins);
     }
 
     [RefusingFolderFact]
@@ -170,11 +170,11 @@ public sealed class DamagedSettingsSuite : IDisposable
         using (var game = GameTestHost.Boot(dataDir: _dir))
         {
             // Nothing could be moved, so nothing is thrown away: the player plays the save on.
-            ProfileAssert.Equal(Played(), TheDataManager.Profile);
+            ProfileAssert.Equal(Played(), ProfileStore.Profile);
             Assert.Contains(Log.Lines, l => l.Contains("could not be set aside; reading it as the player's"));
             Assert.DoesNotContain(Log.Lines, l => l.Contains("deleted", StringComparison.Ordinal));
         }
         Assert.True(save.AsSpan().SequenceEqual(File.ReadAllBytes(SavePath)));
-        Assert.Empty(Kept(TheDataManager.SaveFileName + "."));
+        Assert.Empty(Kept(ProfileStore.SaveFileName + "."));
     }
 }

@@ -91,7 +91,7 @@ public sealed class DataFolderSuite : IDisposable
     public void A_second_game_is_turned_away_while_the_first_runs_and_starts_once_the_first_is_killed()
     {
         string dir = Path.Combine(_root, "shared");
-        string save = Path.Combine(dir, TheDataManager.SaveFileName);
+        string save = Path.Combine(dir, ProfileStore.SaveFileName);
         using (var first = GameProcess.Start(["--headless", "--frames", "100000000", "--no-links", "--data-dir", dir]))
         {
             first.WaitForLine("SERIALZER: SAVE DONE!!!!");
@@ -113,7 +113,7 @@ public sealed class DataFolderSuite : IDisposable
         }
         var next = GameProcess.Run([.. Start, "--data-dir", dir]);
         Assert.True(next.Code == 0, $"after the holder was killed: exit {next.Code}: {string.Join(" | ", next.Err)}");
-        Assert.Equal(200, GameProcess.SavedProfile(dir).iCoin);
+        Assert.Equal(200, GameProcess.SavedProfile(dir).Coins);
     }
 }
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Reliability;
 
@@ -74,12 +74,12 @@ public class ExitSaveSuite
             Assert.DoesNotContain(errors, l => l.Contains("   at ", StringComparison.Ordinal));
 
             var profile = GameProcess.SavedProfile(dir);
-            Assert.Equal(GAME_MODE.nightmare, profile.eGAME_MODE);
+            Assert.Equal(GameMode.Nightmare, profile.Mode);
             if (end.Args.Contains("--battles"))
             {
                 // The battle's line says how it went; the profile must agree.
                 string line = Assert.Single(output, l => l.StartsWith("battle ", StringComparison.Ordinal));
-                Assert.Equal(line.Contains(" won ", StringComparison.Ordinal) ? 2 : 1, profile.iNightmare_CurrentLevel);
+                Assert.Equal(line.Contains(" won ", StringComparison.Ordinal) ? 2 : 1, profile.NightmareLevel);
             }
             var after = GameProcess.LogAfter(dir, "closing: " + (end.Signal != 0 ? end.Name : ""));
             Assert.Single(after, l => l.EndsWith(Saved, StringComparison.Ordinal));

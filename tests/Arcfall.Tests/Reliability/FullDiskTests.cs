@@ -21,26 +21,26 @@ public class FullDiskTests
         try
         {
             using var game = GameTestHost.Boot(dataDir: disk.Path);
-            var board = GameTestHost.Ui.m_Notices!;
+            var board = GameTestHost.Ui.Notices!;
             string filler = Path.Combine(disk.Path, "filler");
             disk.Fill(filler);
 
-            var profile = TheDataManager.Profile;
+            var profile = ProfileStore.Profile;
             for (int i = 0; i < 3; i++)
             {
-                profile.iCoin += 100;
-                TheDataManager.Instance!.SaveDataPlayer();
+                profile.Coins += 100;
+                ProfileStore.Instance!.Save();
                 game.RunSeconds(0.5f);
             }
-            Assert.Equal([TheDataManager.SaveFailedText("the disk is full")], board.History);
+            Assert.Equal([ProfileStore.SaveFailedText("the disk is full")], board.History);
             Assert.Contains(Log.Lines, l => l.StartsWith("SERIALZER: the save file could not be written (", StringComparison.Ordinal));
             // A refused save leaves no temporary file behind to fill the disk further.
             Assert.DoesNotContain(Directory.GetFiles(disk.Path), f => f.EndsWith(".tmp", StringComparison.Ordinal));
 
             File.Delete(filler);
-            TheDataManager.Instance!.SaveDataPlayer();
-            var saved = SaveFile.Read(TheDataManager.Instance.PATH_OF_PLAYER_DATA_XML, GameConfig.Current.SaveKeyText);
-            Assert.Equal(profile.iCoin, saved.Profile?.iCoin);
+            ProfileStore.Instance!.Save();
+            var saved = SaveFile.Read(ProfileStore.Instance.SavePath, GameConfig.Current.SaveKeyText);
+            Assert.Equal(profile.Coins, saved.Profile?.Coins);
         }
         finally
         {

@@ -136,9 +136,9 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>The profile in a data folder's save file, decoded (fails when there is none or it does not decode).</summary>
-    public static TheDataManager.ThePlayerData SavedProfile(string dataDir)
+    public static ProfileStore.PlayerProfile SavedProfile(string dataDir)
     {
-        var read = SaveFile.Read(Path.Combine(dataDir, TheDataManager.SaveFileName), GameConfig.Current.SaveKeyText);
+        var read = SaveFile.Read(Path.Combine(dataDir, ProfileStore.SaveFileName), GameConfig.Current.SaveKeyText);
         Assert.True(read.Problem == null, $"the save file does not decode: {read.Problem}");
         return read.Profile!;
     }

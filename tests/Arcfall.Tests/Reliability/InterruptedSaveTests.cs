@@ -24,7 +24,7 @@ public class InterruptedSaveTests
     {
         string tool = Repo.BenchDll();
         string dir = Directory.CreateTempSubdirectory("arcfall-killed-").FullName;
-        string path = Path.Combine(dir, TheDataManager.SaveFileName);
+        string path = Path.Combine(dir, ProfileStore.SaveFileName);
         string key = GameConfig.Current.SaveKeyText;
         var rnd = new Random(seed);
         int coins = -1; // the coins of the profile on disk, once there is one
@@ -37,7 +37,7 @@ public class InterruptedSaveTests
                 var onDisk = SaveFile.Read(path, key);
                 Assert.True(onDisk.Problem == null, $"kill {k + 1}: the save file does not decode: {onDisk.Problem}");
                 Assert.False(onDisk.WasPlain, $"kill {k + 1}: a plain document was left behind");
-                int now = onDisk.Profile!.iCoin;
+                int now = onDisk.Profile!.Coins;
                 if (sawSave)
                     Assert.True(now == reported || now == reported + 1, $"kill {k + 1}: the file holds {now} coins; the last save reported was {reported}");
                 else if (coins >= 0)
@@ -45,12 +45,12 @@ public class InterruptedSaveTests
                 // Each profile written has one more coin, and the high score follows the coins: a torn mix of two could not pass.
                 int score = now % 7 == 0 ? 0 : now * 1013;
                 Assert.True(coins < 0 || now >= coins, $"kill {k + 1}: the file went back from {coins} to {now} coins");
-                if (now > 200) Assert.Equal(score, onDisk.Profile.iCampaint_HighScore);
+                if (now > 200) Assert.Equal(score, onDisk.Profile.CampaignHighScore);
                 coins = now;
             }
             // The game itself starts from what is left.
             using var game = TestGame.WithData(dir);
-            Assert.Equal(coins, TestGame.Profile.iCoin);
+            Assert.Equal(coins, TestGame.Profile.Coins);
         }
         finally
         {

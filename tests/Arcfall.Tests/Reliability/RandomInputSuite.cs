@@ -43,8 +43,8 @@ public class RandomInputSuite
             for (int f = 0; f < frames; f++)
             {
                 // Every segment starts over in the other scene, unless a scene is already on its way.
-                if (f % Segment == 0 && f > 0 && !GameTestHost.Ui.bLoadingScene)
-                    GameTestHost.Ui.LoadScene(f / Segment % 2 == 1 ? SCENE.Gameplay : SCENE.Menu);
+                if (f % Segment == 0 && f > 0 && !GameTestHost.Ui.IsLoadingScene)
+                    GameTestHost.Ui.LoadScene(f / Segment % 2 == 1 ? SceneId.Gameplay : SceneId.Menu);
 
                 int roll = rnd.Next(100);
                 if (roll < 6) held = !held; // press or release

@@ -4,7 +4,7 @@ using Arcfall.Engine;
 using Arcfall.Tests.Data;
 using Arcfall.Tests.Support;
 using Xunit.Abstractions;
-using GAME_MODE = Arcfall.Model.TheEnumManager.GAME_MODE;
+using GameMode = Arcfall.Model.Vocabulary.GameMode;
 
 namespace Arcfall.Tests.Reliability;
 
@@ -17,19 +17,19 @@ namespace Arcfall.Tests.Reliability;
 /// </summary>
 public class SoakTests(ITestOutputHelper output)
 {
-    private readonly record struct Planned(GAME_MODE Mode, int Level, int Seed);
+    private readonly record struct Planned(GameMode Mode, int Level, int Seed);
 
     [Fact]
     [Trait(Suite.Category, Suite.Short)]
     public void A_few_battles_across_the_levels_of_both_modes_keep_the_profile_sound() =>
-        Soak(new[] { new Planned(GAME_MODE.campain, 1, 11), new Planned(GAME_MODE.nightmare, 45, 12), new Planned(GAME_MODE.campain, 95, 13), new Planned(GAME_MODE.nightmare, 150, 14) });
+        Soak(new[] { new Planned(GameMode.Campaign, 1, 11), new Planned(GameMode.Nightmare, 45, 12), new Planned(GameMode.Campaign, 95, 13), new Planned(GameMode.Nightmare, 150, 14) });
 
     [LongFact]
     [Trait(Suite.Category, Suite.Long)]
     public void Three_hundred_battles_over_levels_1_to_150_in_both_modes_keep_the_profile_sound()
     {
         var plan = new List<Planned>();
-        for (int i = 0; i < 300; i++) plan.Add(new Planned(i % 2 == 0 ? GAME_MODE.campain : GAME_MODE.nightmare, 1 + i * 150 / 300 + (i % 2), 1000 + i * 7919));
+        for (int i = 0; i < 300; i++) plan.Add(new Planned(i % 2 == 0 ? GameMode.Campaign : GameMode.Nightmare, 1 + i * 150 / 300 + (i % 2), 1000 + i * 7919));
         Soak(plan);
     }
 
@@ -45,7 +45,7 @@ public class SoakTests(ITestOutputHelper output)
         Log.Written += onLog;
         try
         {
-            var profile = TheDataManager.Profile;
+            var profile = ProfileStore.Profile;
             Set(profile, plan[0]);
             var bot = AutoPlayer.Install();
             bot.MaxRevivesPerBattle = 1;
@@ -55,17 +55,17 @@ public class SoakTests(ITestOutputHelper output)
             {
                 // Leaving the last battle wrote the file; nothing has changed the profile since.
                 if (bot.Battles.Count > 0) SavedAsLive(game, problems, $"before battle {bot.Battles.Count + 1}");
-                other = OtherLevel(TheDataManager.Profile);
+                other = OtherLevel(ProfileStore.Profile);
             };
             bot.BattleEnded += record =>
             {
-                var p = TheDataManager.Profile;
+                var p = ProfileStore.Profile;
                 string at = record.ToString();
-                if (p.iCoin < 0) problems.Add($"{at}: {p.iCoin} coins");
-                foreach (var s in p.LIST_SUPPORT)
-                    if (s.iValue < 0) problems.Add($"{at}: {s.iValue} of {StoredName.Of(s._support)}");
+                if (p.Coins < 0) problems.Add($"{at}: {p.Coins} coins");
+                foreach (var s in p.Supports)
+                    if (s.Count < 0) problems.Add($"{at}: {s.Count} of {StoredName.Of(s.Kind)}");
                 int expected = record.Result == BattleResult.Won ? record.Level + 1 : record.Level;
-                if (p.CURRENT_LEVEL != expected) problems.Add($"{at}: the mode's level is {p.CURRENT_LEVEL}, not {expected}");
+                if (p.CurrentLevel != expected) problems.Add($"{at}: the mode's level is {p.CurrentLevel}, not {expected}");
                 if (OtherLevel(p) != other) problems.Add($"{at}: the other mode's level moved from {other} to {OtherLevel(p)}");
                 if (record.Result == BattleResult.Won) SavedAsLive(game, problems, at);
                 if (bot.Battles.Count < plan.Count)
@@ -101,19 +101,19 @@ public class SoakTests(ITestOutputHelper output)
         }
     }
 
-    private static void Set(TheDataManager.ThePlayerData p, Planned battle)
+    private static void Set(ProfileStore.PlayerProfile p, Planned battle)
     {
-        p.eGAME_MODE = battle.Mode;
-        if (battle.Mode == GAME_MODE.nightmare) p.iNightmare_CurrentLevel = battle.Level;
-        else p.iCampaint_CurrentLevel = battle.Level;
+        p.Mode = battle.Mode;
+        if (battle.Mode == GameMode.Nightmare) p.NightmareLevel = battle.Level;
+        else p.CampaignLevel = battle.Level;
     }
 
-    private static int OtherLevel(TheDataManager.ThePlayerData p) =>
-        p.eGAME_MODE == GAME_MODE.nightmare ? p.iCampaint_CurrentLevel : p.iNightmare_CurrentLevel;
+    private static int OtherLevel(ProfileStore.PlayerProfile p) =>
+        p.Mode == GameMode.Nightmare ? p.CampaignLevel : p.NightmareLevel;
 
     private static void SavedAsLive(GameTestHost game, List<string> problems, string at)
     {
-        var onDisk = SaveFile.Read(Path.Combine(game.DataDir, TheDataManager.SaveFileName), GameConfig.Current.SaveKeyText);
+        var onDisk = SaveFile.Read(Path.Combine(game.DataDir, ProfileStore.SaveFileName), GameConfig.Current.SaveKeyText);
         if (onDisk.Profile == null)
         {
             problems.Add($"{at}: the save file does not decode ({onDisk.Problem})");
@@ -121,7 +121,7 @@ public class SoakTests(ITestOutputHelper output)
         }
         try
         {
-            ProfileAssert.Equal(TheDataManager.Profile, onDisk.Profile);
+            ProfileAssert.Equal(ProfileStore.Profile, onDisk.Profile);
         }
         catch (Exception e) when (e is Xunit.Sdk.XunitException)
         {

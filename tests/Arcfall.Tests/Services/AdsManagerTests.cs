@@ -2,7 +2,7 @@ using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Services;
 using Arcfall.Screens;
-using REWARED_VIDEO = Arcfall.Services.TheAdsManager.REWARED_VIDEO;
+using RewardedVideoPurpose = Arcfall.Services.AdsManager.RewardedVideoPurpose;
 
 namespace Arcfall.Tests.Services;
 
@@ -13,29 +13,29 @@ public sealed class AdsManagerTests
     {
         using var rig = ServicesRig.Open();
         Assert.Same(rig.Ads, AdsService.Current);
-        Assert.Same(rig.Ads, TheAdsManager.Instance);
-        Assert.False(rig.Ads.bIsInit);
-        Assert.False(rig.Ads.isReadyRewardedVideoAd());
+        Assert.Same(rig.Ads, AdsManager.Instance);
+        Assert.False(rig.Ads.IsInitialized);
+        Assert.False(rig.Ads.IsRewardedVideoReady());
 
         rig.StartNetworks();
-        var info = TheDataManager.Instance!.GAME_INFO;
-        Assert.Equal(info.strPrimary_IdPublisher, rig.Primary.AppId);
-        Assert.Equal(info.strVideoNetAds, rig.Video.GameId);
+        var info = ProfileStore.Instance!.GameInfo;
+        Assert.Equal(info.PrimaryAppId, rig.Primary.AppId);
+        Assert.Equal(info.VideoNetworkId, rig.Video.GameId);
         Assert.Equal(
-            [("banner", info.strPrimary_Id_Banner), ("interstitial", info.strPrimary_Id_Interstitital), ("rewarded", info.strPrimary_Id_VideoReward)],
+            [("banner", info.PrimaryBannerId), ("interstitial", info.PrimaryInterstitialId), ("rewarded", info.PrimaryRewardedVideoId)],
             rig.Primary.Requests);
-        Assert.False(rig.Ads.isShowingBannger);
-        Assert.True(rig.Ads.isReadyRewardedVideoAd());
+        Assert.False(rig.Ads.IsBannerShowing);
+        Assert.True(rig.Ads.IsRewardedVideoReady());
     }
 
     [Fact]
     public void A_copy_made_by_a_later_scene_removes_itself_and_the_first_stays_the_service()
     {
         using var rig = ServicesRig.Open();
-        var copy = TheAdsManager.Create();
+        var copy = AdsManager.Create();
         rig.Host.RunFrame();
         Assert.True(copy.IsDestroyed);
-        Assert.Same(rig.Ads, TheAdsManager.Instance);
+        Assert.Same(rig.Ads, AdsManager.Instance);
         Assert.Same(rig.Ads, AdsService.Current);
     }
 
@@ -61,9 +61,9 @@ public sealed class AdsManagerTests
         rig.StartNetworks();
         GameTime.TimeScale = 0f;
         float started = GameTime.RealTime;
-        rig.Ads.WatchRewardedVideo(REWARED_VIDEO.gift_1);
+        rig.Ads.WatchRewardedVideo(RewardedVideoPurpose.Gift1);
         rig.WatchAdvertToEnd();
-        Assert.True(rig.Ads.JUST_SHOW_ADS_IN_30s);
+        Assert.True(rig.Ads.HoldBack);
 
         // The 40 seconds run from the start of the video, not its end.
         rig.Host.RunUntil(() => GameTime.RealTime - started >= 39.5f);
@@ -72,7 +72,7 @@ public sealed class AdsManagerTests
         Assert.False(ServicesRig.Card.IsShowing);
 
         rig.Host.RunUntil(() => GameTime.RealTime - started >= 40.1f);
-        Assert.False(rig.Ads.bJustShowAsIn30s);
+        Assert.False(rig.Ads.IsHoldingBack);
         rig.Ads.ShowFullAds();
         Assert.Equal(2, rig.Primary.Shown);
         Assert.Equal(AdvertFormat.Interstitial, ServicesRig.Card.Current!.Format);
@@ -82,17 +82,17 @@ public sealed class AdsManagerTests
     public void In_debug_mode_no_video_is_ready_and_no_full_screen_advert_shows_but_a_loaded_video_still_plays_when_asked()
     {
         using var rig = ServicesRig.Open();
-        TheDataManager.Instance!.eMode = TheDataManager.MODE.Debug;
+        ProfileStore.Instance!.Mode = ProfileStore.BuildMode.Debug;
         rig.StartNetworks();
 
-        Assert.False(rig.Ads.isReadyRewardedVideoAd());
+        Assert.False(rig.Ads.IsRewardedVideoReady());
         rig.Ads.ShowFullAds();
         Assert.False(ServicesRig.Card.IsShowing);
         Assert.Equal(1, rig.Count("REKLAM ÇIKTI"));
 
-        rig.Ads.WatchRewardedVideo(REWARED_VIDEO.free_gem);
+        rig.Ads.WatchRewardedVideo(RewardedVideoPurpose.FreeCoins);
         Assert.Equal(AdvertFormat.RewardedVideo, ServicesRig.Card.Current!.Format);
-        Assert.Equal(REWARED_VIDEO.free_gem, rig.Ads.eRewaredVideo);
+        Assert.Equal(RewardedVideoPurpose.FreeCoins, rig.Ads.PendingPurpose);
     }
 
     public static TheoryData<bool, bool, string> Switches => new()
@@ -109,22 +109,22 @@ public sealed class AdsManagerTests
     {
         using var rig = ServicesRig.Open(setUp: ads =>
         {
-            ads.bShowPrimaryAds = primary;
-            ads.bShowVideoNetAds = video;
+            ads.UsePrimaryNetwork = primary;
+            ads.UseVideoNetwork = video;
         });
         rig.StartNetworks();
 
-        Assert.Equal(expected != "none", rig.Ads.isReadyRewardedVideoAd());
-        rig.Ads.WatchRewardedVideo(REWARED_VIDEO.gift_2);
+        Assert.Equal(expected != "none", rig.Ads.IsRewardedVideoReady());
+        rig.Ads.WatchRewardedVideo(RewardedVideoPurpose.Gift2);
         Assert.Equal(expected == "primary" ? 1 : 0, rig.Primary.Shown);
         Assert.Equal(expected == "video" ? new[] { IVideoAdNetwork.RewardedPlacement } : [], rig.Video.Shown);
         if (expected != "none") rig.WatchAdvertToEnd();
-        rig.Host.RunSeconds(TheAdsManager.RewardNoteDelay + 0.1f);
-        Assert.Equal(expected != "none", ServicesRig.Ui.isShowing(POP_UP.note));
+        rig.Host.RunSeconds(AdsManager.RewardNoteDelay + 0.1f);
+        Assert.Equal(expected != "none", ServicesRig.Ui.IsShowing(PopupId.Note));
         if (expected == "none")
         {
             Assert.False(ServicesRig.Card.IsShowing);
-            Assert.False(rig.Ads.bJustShowAsIn30s);
+            Assert.False(rig.Ads.IsHoldingBack);
             Assert.Empty(rig.Primary.Requests);
         }
     }
@@ -132,19 +132,19 @@ public sealed class AdsManagerTests
     [Fact]
     public void A_secondary_video_closed_early_is_reported_skipped_and_grants_nothing()
     {
-        using var rig = ServicesRig.Open(setUp: ads => ads.bShowPrimaryAds = false);
+        using var rig = ServicesRig.Open(setUp: ads => ads.UsePrimaryNetwork = false);
         rig.StartNetworks();
-        int coins = ServicesRig.Profile.iCoin;
+        int coins = ServicesRig.Profile.Coins;
 
-        rig.Ads.WatchRewardedVideo(REWARED_VIDEO.free_gem);
+        rig.Ads.WatchRewardedVideo(RewardedVideoPurpose.FreeCoins);
         rig.Host.RunSeconds(AdvertCard.RewardedSeconds / 2f);
         rig.CloseAdvert();
         rig.Host.RunSeconds(2f);
 
         Assert.False(ServicesRig.Card.IsShowing);
         Assert.Equal(LogLevel.Warning, rig.LevelOf("Video was skipped - Do NOT reward the player"));
-        Assert.False(ServicesRig.Ui.isShowing(POP_UP.note));
-        Assert.Equal(coins, ServicesRig.Profile.iCoin);
+        Assert.False(ServicesRig.Ui.IsShowing(PopupId.Note));
+        Assert.Equal(coins, ServicesRig.Profile.Coins);
     }
 
     [Fact]
@@ -152,14 +152,14 @@ public sealed class AdsManagerTests
     {
         using var rig = ServicesRig.Open();
         rig.StartNetworks();
-        rig.Ads.WatchRewardedVideo(REWARED_VIDEO.gift_3);
+        rig.Ads.WatchRewardedVideo(RewardedVideoPurpose.Gift3);
         rig.Host.RunSeconds(1f);
         rig.CloseAdvert();
         rig.Host.RunSeconds(2f);
 
-        Assert.False(ServicesRig.Ui.isShowing(POP_UP.note));
+        Assert.False(ServicesRig.Ui.IsShowing(PopupId.Note));
         Assert.Equal(2, rig.Primary.Requests.Count(r => r.Format == "rewarded"));
-        Assert.True(rig.Ads.isReadyRewardedVideoAd());
+        Assert.True(rig.Ads.IsRewardedVideoReady());
     }
 
     [Fact]
@@ -167,16 +167,16 @@ public sealed class AdsManagerTests
     {
         using var rig = ServicesRig.Open(primaryFill: 0f, videoFill: 0f);
         rig.StartNetworks();
-        var first = rig.Ads.m_InterstitialAd;
+        var first = rig.Ads.Interstitial;
         Assert.Equal(1, rig.Primary.Requests.Count(r => r.Format == "interstitial"));
 
         rig.Ads.ShowFullAds();
         Assert.Equal(2, rig.Primary.Requests.Count(r => r.Format == "interstitial"));
-        Assert.NotSame(first, rig.Ads.m_InterstitialAd);
+        Assert.NotSame(first, rig.Ads.Interstitial);
         rig.Ads.ShowFullAds();
         Assert.Equal(3, rig.Primary.Requests.Count(r => r.Format == "interstitial"));
         Assert.False(ServicesRig.Card.IsShowing);
-        Assert.False(rig.Ads.bJustShowAsIn30s);
+        Assert.False(rig.Ads.IsHoldingBack);
     }
 
     [Fact]
@@ -186,7 +186,7 @@ public sealed class AdsManagerTests
         rig.StartNetworks();
         rig.Ads.ShowFullAds();
         Assert.Equal([LocalVideoAdNetwork.DefaultPlacement], rig.Video.Shown);
-        Assert.True(rig.Ads.bJustShowAsIn30s);
+        Assert.True(rig.Ads.IsHoldingBack);
     }
 
     [Fact]

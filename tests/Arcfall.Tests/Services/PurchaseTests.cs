@@ -1,14 +1,14 @@
 using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Services;
-using IAP_PACKAGE = Arcfall.Model.TheEnumManager.IAP_PACKAGE;
+using CoinPackId = Arcfall.Model.Vocabulary.CoinPackId;
 
 namespace Arcfall.Tests.Services;
 
 /// <summary>The purchase manager on the local store, whose failure the test chooses.</summary>
 public sealed class PurchaseTests
 {
-    private static IAPdata Pack(IAP_PACKAGE pack) => TheDataManager.Instance!.m_IapMananger.GetIapPack(pack)!;
+    private static CoinPack Pack(CoinPackId pack) => ProfileStore.Instance!.CoinPacks.Find(pack)!;
 
     private static InAppPurchaseManager AddManager() => new SceneObject("Store").AddComponent<InAppPurchaseManager>();
 
@@ -28,10 +28,10 @@ public sealed class PurchaseTests
         var (rig, _) = OpenStore();
         using var _rig = rig;
         Assert.Equal("OnInitialized: PASS", rig.Lines().Last(l => l.StartsWith("OnInitialized")));
-        var ids = InAppPurchaseManager.m_StoreController!.Products.All.Select(p => p.Definition.Id);
-        var paid = TheDataManager.Instance!.m_IapMananger.LIST_IAP_IN_GAME.Where(p => p.eIapPackage != IAP_PACKAGE.pack_FreeCoin).Select(p => p.strIdKeyStore);
+        var ids = InAppPurchaseManager.StoreController!.Products.All.Select(p => p.Definition.Id);
+        var paid = ProfileStore.Instance!.CoinPacks.Packs.Where(p => p.Id != CoinPackId.FreeCoins).Select(p => p.StoreProductId);
         Assert.Equal(paid, ids);
-        Assert.All(InAppPurchaseManager.m_StoreController.Products.All, p => Assert.Equal(ProductType.Consumable, p.Definition.Type));
+        Assert.All(InAppPurchaseManager.StoreController.Products.All, p => Assert.Equal(ProductType.Consumable, p.Definition.Type));
         Assert.DoesNotContain("", ids);
     }
 
@@ -40,20 +40,20 @@ public sealed class PurchaseTests
     {
         var (rig, store) = OpenStore();
         using var _rig = rig;
-        int coins = ServicesRig.Profile.iCoin;
+        int coins = ServicesRig.Profile.Coins;
 
-        Pack(IAP_PACKAGE.pack_3).Buy();
-        Assert.Contains($"Purchasing product asychronously: '{Pack(IAP_PACKAGE.pack_3).strIdKeyStore}'", rig.Lines());
+        Pack(CoinPackId.Pack3).Buy();
+        Assert.Contains($"Purchasing product asychronously: '{Pack(CoinPackId.Pack3).StoreProductId}'", rig.Lines());
         Assert.True(ServicesRig.StoreCard.IsShowing);
-        Assert.Equal(Pack(IAP_PACKAGE.pack_3).strName, ServicesRig.StoreCard.txtTitle.Text);
-        Assert.Equal("$4.99", ServicesRig.StoreCard.txtPrice.Text);
-        Assert.Equal(coins, ServicesRig.Profile.iCoin);
+        Assert.Equal(Pack(CoinPackId.Pack3).Name, ServicesRig.StoreCard.TitleText.Text);
+        Assert.Equal("$4.99", ServicesRig.StoreCard.PriceText.Text);
+        Assert.Equal(coins, ServicesRig.Profile.Coins);
 
-        rig.Host.Click(ServicesRig.StoreCard.buBuy);
+        rig.Host.Click(ServicesRig.StoreCard.BuyButton);
         rig.Host.RunSeconds(1f);
-        Assert.Equal(coins + Pack(IAP_PACKAGE.pack_3).iCoinToAdd, ServicesRig.Profile.iCoin);
-        Assert.Equal(ServicesRig.Profile.iCoin, ServicesRig.Saved().iCoin);
-        Assert.Equal([Pack(IAP_PACKAGE.pack_3).strIdKeyStore], store.Delivered);
+        Assert.Equal(coins + Pack(CoinPackId.Pack3).Coins, ServicesRig.Profile.Coins);
+        Assert.Equal(ServicesRig.Profile.Coins, ServicesRig.Saved().Coins);
+        Assert.Equal([Pack(CoinPackId.Pack3).StoreProductId], store.Delivered);
         Assert.False(ServicesRig.StoreCard.IsShowing);
     }
 
@@ -62,14 +62,14 @@ public sealed class PurchaseTests
     {
         var (rig, store) = OpenStore();
         using var _rig = rig;
-        int coins = ServicesRig.Profile.iCoin;
-        Pack(IAP_PACKAGE.pack_2).Buy();
-        rig.Host.Click(ServicesRig.StoreCard.buCancel);
+        int coins = ServicesRig.Profile.Coins;
+        Pack(CoinPackId.Pack2).Buy();
+        rig.Host.Click(ServicesRig.StoreCard.CancelButton);
         rig.Host.RunSeconds(1f);
 
-        Assert.Equal(coins, ServicesRig.Profile.iCoin);
+        Assert.Equal(coins, ServicesRig.Profile.Coins);
         Assert.Empty(store.Delivered);
-        Assert.Contains($"OnPurchaseFailed: FAIL. Product: '{Pack(IAP_PACKAGE.pack_2).strIdKeyStore}', PurchaseFailureReason: UserCancelled", rig.Lines());
+        Assert.Contains($"OnPurchaseFailed: FAIL. Product: '{Pack(CoinPackId.Pack2).StoreProductId}', PurchaseFailureReason: UserCancelled", rig.Lines());
     }
 
     [Fact]
@@ -77,15 +77,15 @@ public sealed class PurchaseTests
     {
         var (rig, _) = OpenStore();
         using var _rig = rig;
-        int coins = ServicesRig.Profile.iCoin;
+        int coins = ServicesRig.Profile.Coins;
         var unknown = new Product(new ProductDefinition("not.a.pack", "not.a.pack", ProductType.Consumable), new ProductMetadata("$1.00", "", "", 1m), true);
         // Store ids compare exactly: a pack's id in other letters is not that pack.
-        var shouted = new Product(new ProductDefinition(Pack(IAP_PACKAGE.pack_1).strIdKeyStore.ToUpperInvariant(), "x", ProductType.Consumable),
+        var shouted = new Product(new ProductDefinition(Pack(CoinPackId.Pack1).StoreProductId.ToUpperInvariant(), "x", ProductType.Consumable),
             new ProductMetadata("$1.00", "", "", 1m), true);
 
         Assert.Equal(PurchaseProcessingResult.Complete, InAppPurchaseManager.Instance!.ProcessPurchase(new PurchaseEventArgs(unknown)));
         Assert.Equal(PurchaseProcessingResult.Complete, InAppPurchaseManager.Instance.ProcessPurchase(new PurchaseEventArgs(shouted)));
-        Assert.Equal(coins, ServicesRig.Profile.iCoin);
+        Assert.Equal(coins, ServicesRig.Profile.Coins);
         Assert.Contains("ProcessPurchase: FAIL. Unrecognized product: 'not.a.pack'", rig.Lines());
     }
 
@@ -94,11 +94,11 @@ public sealed class PurchaseTests
     {
         var (rig, _) = OpenStore();
         using var _rig = rig;
-        Pack(IAP_PACKAGE.pack_2).strIdKeyStore = Pack(IAP_PACKAGE.pack_1).strIdKeyStore;
-        int coins = ServicesRig.Profile.iCoin;
-        var product = InAppPurchaseManager.m_StoreController!.Products.WithId(Pack(IAP_PACKAGE.pack_1).strIdKeyStore)!;
+        Pack(CoinPackId.Pack2).StoreProductId = Pack(CoinPackId.Pack1).StoreProductId;
+        int coins = ServicesRig.Profile.Coins;
+        var product = InAppPurchaseManager.StoreController!.Products.WithId(Pack(CoinPackId.Pack1).StoreProductId)!;
         InAppPurchaseManager.Instance!.ProcessPurchase(new PurchaseEventArgs(product));
-        Assert.Equal(coins + Pack(IAP_PACKAGE.pack_1).iCoinToAdd, ServicesRig.Profile.iCoin);
+        Assert.Equal(coins + Pack(CoinPackId.Pack1).Coins, ServicesRig.Profile.Coins);
     }
 
     [Fact]
@@ -106,11 +106,11 @@ public sealed class PurchaseTests
     {
         var (rig, _) = OpenStore(waitForStore: false);
         using var _rig = rig;
-        int coins = ServicesRig.Profile.iCoin;
-        Pack(IAP_PACKAGE.pack_1).Buy();
+        int coins = ServicesRig.Profile.Coins;
+        Pack(CoinPackId.Pack1).Buy();
         Assert.Contains("BuyProductID FAIL. Not initialized.", rig.Lines());
         Assert.False(ServicesRig.StoreCard.IsShowing);
-        Assert.Equal(coins, ServicesRig.Profile.iCoin);
+        Assert.Equal(coins, ServicesRig.Profile.Coins);
         Assert.Equal("ui_click_next", ServicesRig.Effects()[^1]);
     }
 
@@ -121,7 +121,7 @@ public sealed class PurchaseTests
         using var _rig = rig;
         Assert.Contains("OnInitializeFailed InitializationFailureReason:AppNotKnown", rig.Lines());
         Assert.False(InAppPurchaseManager.IsInitialized);
-        Pack(IAP_PACKAGE.pack_5).Buy();
+        Pack(CoinPackId.Pack5).Buy();
         Assert.Contains("BuyProductID FAIL. Not initialized.", rig.Lines());
         rig.Host.RunSeconds(1f);
         Assert.Equal(1, rig.Lines().Count(l => l.StartsWith("OnInitializeFailed")));
@@ -133,12 +133,12 @@ public sealed class PurchaseTests
         var (rig, _) = OpenStore();
         using var _rig = rig;
         var first = InAppPurchaseManager.Instance;
-        var controller = InAppPurchaseManager.m_StoreController;
+        var controller = InAppPurchaseManager.StoreController;
         var copy = AddManager();
         rig.Host.RunSeconds(1f);
         Assert.True(copy.IsDestroyed);
         Assert.Same(first, InAppPurchaseManager.Instance);
-        Assert.Same(controller, InAppPurchaseManager.m_StoreController);
+        Assert.Same(controller, InAppPurchaseManager.StoreController);
         Assert.Equal(1, rig.Count("OnInitialized: PASS"));
     }
 

@@ -58,19 +58,19 @@ public sealed class ServiceSettingsTests
         using var rig = ServicesRig.Open(primaryFill: 0f, videoFill: 0f);
         rig.StartNetworks();
         rig.Host.RunSeconds(5f);
-        Assert.False(rig.Ads.isReadyRewardedVideoAd());
-        rig.Ads.WatchRewardedVideo(TheAdsManager.REWARED_VIDEO.free_gem);
+        Assert.False(rig.Ads.IsRewardedVideoReady());
+        rig.Ads.WatchRewardedVideo(AdsManager.RewardedVideoPurpose.FreeCoins);
         Assert.False(ServicesRig.Card.IsShowing);
     }
 
     [Fact]
     public void A_video_arrives_only_once_the_load_delay_has_passed()
     {
-        using var rig = ServicesRig.Open(setUp: ads => ads.bShowVideoNetAds = false);
-        Assert.True(rig.Host.RunUntil(() => rig.Ads.bIsInit, 200));
+        using var rig = ServicesRig.Open(setUp: ads => ads.UseVideoNetwork = false);
+        Assert.True(rig.Host.RunUntil(() => rig.Ads.IsInitialized, 200));
         rig.Host.RunSeconds(ServicesRig.LoadDelay - 0.1f);
-        Assert.False(rig.Ads.isReadyRewardedVideoAd());
+        Assert.False(rig.Ads.IsRewardedVideoReady());
         rig.Host.RunSeconds(0.2f);
-        Assert.True(rig.Ads.isReadyRewardedVideoAd());
+        Assert.True(rig.Ads.IsRewardedVideoReady());
     }
 }

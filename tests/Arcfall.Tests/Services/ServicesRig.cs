@@ -18,19 +18,19 @@ internal sealed class ServicesRig : IDisposable
     private readonly List<(LogLevel Level, string Line)> _log = new();
     private readonly Action<LogLevel, string> _onLog;
 
-    private ServicesRig(float primaryFill, float videoFill, Action<TheAdsManager>? setUp)
+    private ServicesRig(float primaryFill, float videoFill, Action<AdsManager>? setUp)
     {
         Host = GameTestHost.Bare(seed: 7);
         _onLog = (level, line) => _log.Add((level, line));
         Log.Written += _onLog;
-        TheDataManager.Create();
-        TheWeaponManager.Create();
-        TheUiManager.Create();
-        TheSoundManager.Create();
+        ProfileStore.Create();
+        Catalogue.Create();
+        PopupManager.Create();
+        SoundEffectPlayer.Create();
         MusicManager.Create();
         Primary = new LocalPrimaryAdNetwork(new AdStock(LoadDelay, primaryFill, seed: 1));
         Video = new LocalVideoAdNetwork(new AdStock(LoadDelay, videoFill, seed: 2));
-        Ads = TheAdsManager.Create(Primary, Video);
+        Ads = AdsManager.Create(Primary, Video);
         setUp?.Invoke(Ads);
         Host.RunFrame();
     }
@@ -38,24 +38,24 @@ internal sealed class ServicesRig : IDisposable
     public GameTestHost Host { get; }
     public LocalPrimaryAdNetwork Primary { get; }
     public LocalVideoAdNetwork Video { get; }
-    public TheAdsManager Ads { get; }
+    public AdsManager Ads { get; }
 
     /// <summary>A rig; <paramref name="setUp"/> sets the manager's switches before its networks start.</summary>
-    public static ServicesRig Open(float primaryFill = 1f, float videoFill = 1f, Action<TheAdsManager>? setUp = null) =>
+    public static ServicesRig Open(float primaryFill = 1f, float videoFill = 1f, Action<AdsManager>? setUp = null) =>
         new(primaryFill, videoFill, setUp);
 
-    public static AdvertCard Card => ServiceHost.Current.m_Advert;
+    public static AdvertCard Card => ServiceHost.Current.Advert;
 
-    public static StoreCard StoreCard => ServiceHost.Current.m_Store;
+    public static StoreCard StoreCard => ServiceHost.Current.Store;
 
-    public static TheUiManager Ui => GameTestHost.Ui;
+    public static PopupManager Ui => GameTestHost.Ui;
 
-    public static TheDataManager.ThePlayerData Profile => TheDataManager.Profile;
+    public static ProfileStore.PlayerProfile Profile => ProfileStore.Profile;
 
     /// <summary>Runs until the networks have started and their first adverts have had time to arrive.</summary>
     public void StartNetworks()
     {
-        if (!Host.RunUntil(() => Ads.bIsInit, 200)) throw new TimeoutException("the advertising manager did not start its networks");
+        if (!Host.RunUntil(() => Ads.IsInitialized, 200)) throw new TimeoutException("the advertising manager did not start its networks");
         Host.RunSeconds(LoadDelay + 0.05f);
     }
 
@@ -66,7 +66,7 @@ internal sealed class ServicesRig : IDisposable
     }
 
     /// <summary>Presses the advert's close button with the pointer.</summary>
-    public void CloseAdvert() => Host.Click(Card.buClose);
+    public void CloseAdvert() => Host.Click(Card.CloseButton);
 
     /// <summary>Watches the advert on the card to its end and closes it.</summary>
     public void WatchAdvertToEnd()
@@ -75,7 +75,7 @@ internal sealed class ServicesRig : IDisposable
         CloseAdvert();
     }
 
-    public static Note Note => Ui.GetFrame(POP_UP.note)!.SceneObject.GetComponent<Note>()!;
+    public static Note Note => Ui.GetFrame(PopupId.Note)!.SceneObject.GetComponent<Note>()!;
 
     /// <summary>The lines logged since the rig opened, oldest first.</summary>
     public List<string> Lines() => _log.Select(l => l.Line).ToList();
@@ -85,8 +85,8 @@ internal sealed class ServicesRig : IDisposable
     public LogLevel? LevelOf(string line) => _log.Where(l => l.Line == line).Select(l => (LogLevel?)l.Level).FirstOrDefault();
 
     /// <summary>The profile as the save file holds it now.</summary>
-    public static TheDataManager.ThePlayerData Saved() =>
-        SaveFile.Read(TheDataManager.Instance!.PATH_OF_PLAYER_DATA_XML, TheEncryptionManager.KEY_FOR_ENCRYPTION).Profile!;
+    public static ProfileStore.PlayerProfile Saved() =>
+        SaveFile.Read(ProfileStore.Instance!.SavePath, SaveCipher.KeyText).Profile!;
 
     public static List<string> Effects() => GameTestHost.EffectsPlayed();
 

@@ -61,15 +61,15 @@ public sealed class StartupServicesTests
         for (int open = 1; open <= 2; open++)
         {
             var obj = new SceneObject("GameManagerr");
-            obj.AddComponent<GameManagerr>().ratePrompt = prompt;
+            obj.AddComponent<LaunchCounter>().Prompt = prompt;
             game.RunFrame();
-            Assert.Equal(open, Settings.GetInt(GameManagerr.OpenCounterKey));
+            Assert.Equal(open, Settings.GetInt(LaunchCounter.OpenCounterKey));
             SceneObject.Destroy(obj);
             game.RunFrame();
         }
         Assert.Equal([1, 2], prompt.Counts);
         Settings.Reload();
-        Assert.Equal(2, Settings.GetInt(GameManagerr.OpenCounterKey));
+        Assert.Equal(2, Settings.GetInt(LaunchCounter.OpenCounterKey));
     }
 
     [Theory]
@@ -101,16 +101,16 @@ public sealed class StartupServicesTests
         using var game = GameTestHost.Boot();
         var prompt = RatePromptIn(game);
         prompt.Ask();
-        game.Click(prompt.buStars[stars - 1]);
-        game.Click(prompt.buRate);
+        game.Click(prompt.StarButtons[stars - 1]);
+        game.Click(prompt.RateButton);
         Assert.True(prompt.IsOnAnswerStep);
-        game.Click(answer ? prompt.buAnswer : prompt.buClose);
+        game.Click(answer ? prompt.AnswerButton : prompt.CloseButton);
 
         Assert.False(prompt.IsAsking);
         var lines = AnalyticsLines();
         Assert.Equal(stars, lines[0].GetProperty("parameters").GetProperty("rate_app").GetInt32());
         Assert.Equal(types, lines.Skip(1).Select(l => l.GetProperty("parameters").GetProperty("rate_type").GetString()));
-        if (answer && stars >= 4) Assert.Equal([TheDataManager.Instance!.GAME_INFO.strLinkLike], UrlOpener.Opened);
+        if (answer && stars >= 4) Assert.Equal([ProfileStore.Instance!.GameInfo.LikeUsLink], UrlOpener.Opened);
         if (answer && stars < 4) Assert.StartsWith("mailto:", Assert.Single(UrlOpener.Opened));
         Assert.False(RatePrompt.ShouldAsk(8, Settings.GetInt(RatePrompt.RatedKey) == 1));
     }
@@ -121,9 +121,9 @@ public sealed class StartupServicesTests
         using var game = GameTestHost.Boot();
         var prompt = RatePromptIn(game);
         prompt.Ask();
-        game.Click(prompt.buRate);
+        game.Click(prompt.RateButton);
         Assert.False(prompt.IsOnAnswerStep);
-        game.Click(prompt.buLater);
+        game.Click(prompt.LaterButton);
         Assert.False(prompt.IsAsking);
         var line = Assert.Single(AnalyticsLines());
         Assert.Equal(RatePrompt.RateLater, line.GetProperty("parameters").GetProperty("rate_type").GetString());
@@ -139,12 +139,12 @@ public sealed class StartupServicesTests
             for (int run = 1; run <= 3; run++)
             {
                 using var game = GameTestHost.Boot(dataDir: dir);
-                Assert.Equal(run, Settings.GetInt(GameManagerr.OpenCounterKey));
+                Assert.Equal(run, Settings.GetInt(LaunchCounter.OpenCounterKey));
                 Assert.Equal(run == 3, RatePromptIn(game).IsAsking);
 
                 // A return from battle does not count as an open, nor ask again.
-                game.LoadScene(Arcfall.Model.SCENE.Menu);
-                Assert.Equal(run, Settings.GetInt(GameManagerr.OpenCounterKey));
+                game.LoadScene(Arcfall.Model.SceneId.Menu);
+                Assert.Equal(run, Settings.GetInt(LaunchCounter.OpenCounterKey));
                 Assert.Null(SceneObject.Find(RatePromptLayout.ObjectName));
             }
         }
@@ -158,14 +158,14 @@ public sealed class StartupServicesTests
     public void Claiming_a_timed_reward_logs_its_unit_and_amount_and_changes_nothing_of_the_player()
     {
         using var game = GameTestHost.Bare();
-        TheDataManager.Create();
-        TheWeaponManager.Create();
+        ProfileStore.Create();
+        Catalogue.Create();
         game.RunFrame();
         var obj = new SceneObject("TimedRewards");
         var rewards = obj.AddComponent<TimedRewards>();
         obj.AddComponent<IntegrationTimedRewards>();
         game.RunFrame();
-        var before = ProfileXml.Write(TheDataManager.Profile);
+        var before = ProfileXml.Write(ProfileStore.Profile);
         var lines = new List<string>();
         Action<LogLevel, string> onLog = (_, l) => lines.Add(l);
         Log.Written += onLog;
@@ -174,7 +174,7 @@ public sealed class StartupServicesTests
             rewards.Claim(1);
             rewards.Claim(99);
             Assert.Equal([rewards.Rewards[1].Unit, rewards.Rewards[1].Amount.ToString()], lines);
-            Assert.Equal(before, ProfileXml.Write(TheDataManager.Profile));
+            Assert.Equal(before, ProfileXml.Write(ProfileStore.Profile));
 
             // Disabled, it no longer listens.
             obj.SetActive(false);
@@ -198,7 +198,7 @@ public sealed class StartupServicesTests
         PushMessaging.Current.TokenReceived += (_, e) => token = e.Token;
         try
         {
-            SceneManager.Register("PushScene", () => new SceneObject("Push").AddComponent<bildirim>());
+            SceneManager.Register("PushScene", () => new SceneObject("Push").AddComponent<PushRegistration>());
             SceneManager.LoadSceneNow("PushScene");
             game.RunSeconds(1f);
             SceneManager.LoadSceneNow("PushScene");

@@ -12,28 +12,28 @@ public sealed class WheelPanelTests
         using var game = GameTestHost.Boot();
         var panel = WheelPanel.Instance!;
         Assert.False(panel.IsOpen);
-        TheDataManager.Profile.iCoin = 700;
+        ProfileStore.Profile.Coins = 700;
 
         game.Click(GameTestHost.FindButton("buWheel"));
         Assert.True(panel.IsOpen);
-        var wheel = panel.m_Cark!;
+        var wheel = panel.Wheel!;
         game.RunFrame();
         Assert.Equal("700", wheel.CurrentCoinsText.Text);
 
         game.Click(wheel.TurnButton);
         Assert.True(wheel.IsSpinning);
-        game.Click(panel.buClose);
+        game.Click(panel.CloseButton);
         Assert.True(panel.IsOpen);
 
         Assert.True(game.RunUntil(() => !wheel.IsSpinning, 600));
         game.RunFrame();
-        game.Click(panel.buClose);
+        game.Click(panel.CloseButton);
         Assert.False(panel.IsOpen);
         Assert.True(wheel.IsDestroyed);
 
         game.Click(GameTestHost.FindButton("buWheel"));
-        Assert.NotSame(wheel, panel.m_Cark);
+        Assert.NotSame(wheel, panel.Wheel);
         game.RunFrame();
-        Assert.Equal(TheDataManager.Profile.iCoin.ToString(), panel.m_Cark!.CurrentCoinsText.Text);
+        Assert.Equal(ProfileStore.Profile.Coins.ToString(), panel.Wheel!.CurrentCoinsText.Text);
     }
 }

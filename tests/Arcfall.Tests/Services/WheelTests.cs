@@ -12,12 +12,12 @@ public sealed class WheelTests : IDisposable
     private readonly GameTestHost _game = GameTestHost.Bare();
     private readonly List<string> _log = new();
     private readonly Action<LogLevel, string> _onLog;
-    private readonly CarkManager _wheel;
+    private readonly FortuneWheel _wheel;
 
     public WheelTests()
     {
-        TheDataManager.Create();
-        Arcfall.Model.TheWeaponManager.Create();
+        ProfileStore.Create();
+        Arcfall.Model.Catalogue.Create();
         _game.RunFrame();
         _onLog = (_, line) => _log.Add(line);
         Log.Written += _onLog;
@@ -31,7 +31,7 @@ public sealed class WheelTests : IDisposable
         _game.Dispose();
     }
 
-    private static TheDataManager.ThePlayerData Profile => TheDataManager.Profile;
+    private static ProfileStore.PlayerProfile Profile => ProfileStore.Profile;
 
     private UiImage ButtonImage => _wheel.TurnButton.GetComponent<UiImage>()!;
 
@@ -39,7 +39,7 @@ public sealed class WheelTests : IDisposable
     private void Spin(int sector)
     {
         _wheel.PickSector = _ => sector;
-        _wheel.TurnWheel();
+        _wheel.Spin();
         Assert.True(_game.RunUntil(() => !_wheel.IsSpinning, 600));
         _game.RunFrame();
     }
@@ -47,15 +47,15 @@ public sealed class WheelTests : IDisposable
     [Fact]
     public void With_one_coin_short_of_the_price_the_button_is_half_transparent_and_a_spin_does_not_start()
     {
-        Profile.iCoin = 299;
+        Profile.Coins = 299;
         _game.RunFrame();
         Assert.False(_wheel.TurnButton.Interactable);
         Assert.Equal(0.5f, ButtonImage.Color.A);
-        _wheel.TurnWheel();
+        _wheel.Spin();
         Assert.False(_wheel.IsSpinning);
-        Assert.Equal(299, Profile.iCoin);
+        Assert.Equal(299, Profile.Coins);
 
-        Profile.iCoin = 300;
+        Profile.Coins = 300;
         _game.RunFrame();
         Assert.True(_wheel.TurnButton.Interactable);
         Assert.Equal(Color.White, ButtonImage.Color);
@@ -75,10 +75,10 @@ public sealed class WheelTests : IDisposable
     [MemberData(nameof(Sectors))]
     public void A_spin_costs_the_price_turns_five_turns_and_the_sector_and_pays_that_sectors_coins(int sector, float final, int paid, string line)
     {
-        Profile.iCoin = 1000;
+        Profile.Coins = 1000;
         Spin(sector);
         Assert.Equal(final, _wheel.Rotation);
-        Assert.Equal(1000 - 300 + paid, Profile.iCoin);
+        Assert.Equal(1000 - 300 + paid, Profile.Coins);
         Assert.Equal([line], _log);
         Assert.Equal(final % 360f, _wheel.StartAngle);
     }
@@ -86,9 +86,9 @@ public sealed class WheelTests : IDisposable
     [Fact]
     public void The_wheel_only_spins_while_turning_eases_in_and_out_and_the_next_spin_starts_where_the_last_stopped()
     {
-        Profile.iCoin = 1000;
+        Profile.Coins = 1000;
         _wheel.PickSector = _ => 11;
-        _wheel.TurnWheel();
+        _wheel.Spin();
         Assert.False(_wheel.TurnButton.Interactable || !_wheel.IsSpinning);
         _game.RunFrame();
         Assert.False(_wheel.TurnButton.Interactable);
@@ -104,7 +104,7 @@ public sealed class WheelTests : IDisposable
         Assert.Equal(0f, _wheel.StartAngle);
 
         _wheel.PickSector = _ => 2;
-        _wheel.TurnWheel();
+        _wheel.Spin();
         _game.RunFrame();
         Assert.Equal(0f, _wheel.StartAngle);
         Assert.InRange(_wheel.Rotation, -5f, 0f);
@@ -114,9 +114,9 @@ public sealed class WheelTests : IDisposable
     [Fact]
     public void The_price_flashes_for_a_second_the_prize_after_the_spin_and_the_coin_text_catches_up_with_the_purse()
     {
-        Profile.iCoin = 1000;
+        Profile.Coins = 1000;
         _wheel.PickSector = _ => 0;
-        _wheel.TurnWheel();
+        _wheel.Spin();
         Assert.Equal("-300", _wheel.CoinsDeltaText.Text);
         Assert.True(_wheel.CoinsDeltaText.SceneObject.ActiveSelf);
         _game.RunSeconds(0.6f);
@@ -129,26 +129,26 @@ public sealed class WheelTests : IDisposable
         Assert.True(_wheel.CoinsDeltaText.SceneObject.ActiveSelf);
         _game.RunSeconds(1.1f);
         Assert.False(_wheel.CoinsDeltaText.SceneObject.ActiveSelf);
-        Assert.Equal(1000, Profile.iCoin);
+        Assert.Equal(1000, Profile.Coins);
     }
 
     [Fact]
     public void The_wheel_neither_saves_nor_tells_anyone_of_the_coins_it_moves()
     {
-        Profile.iCoin = 1000;
-        var saved = SaveFile.Read(TheDataManager.Instance!.PATH_OF_PLAYER_DATA_XML, TheEncryptionManager.KEY_FOR_ENCRYPTION).Profile!.iCoin;
+        Profile.Coins = 1000;
+        var saved = SaveFile.Read(ProfileStore.Instance!.SavePath, SaveCipher.KeyText).Profile!.Coins;
         int updates = 0;
-        Arcfall.Model.TheEventManager.GameEvent count = () => updates++;
-        Arcfall.Model.TheEventManager.OnUpdateInfo += count;
+        Arcfall.Model.GameEvents.GameEvent count = () => updates++;
+        Arcfall.Model.GameEvents.OnUpdateInfo += count;
         try
         {
             Spin(3);
             Assert.Equal(0, updates);
-            Assert.Equal(saved, SaveFile.Read(TheDataManager.Instance!.PATH_OF_PLAYER_DATA_XML, TheEncryptionManager.KEY_FOR_ENCRYPTION).Profile!.iCoin);
+            Assert.Equal(saved, SaveFile.Read(ProfileStore.Instance!.SavePath, SaveCipher.KeyText).Profile!.Coins);
         }
         finally
         {
-            Arcfall.Model.TheEventManager.OnUpdateInfo -= count;
+            Arcfall.Model.GameEvents.OnUpdateInfo -= count;
         }
     }
 
@@ -156,13 +156,13 @@ public sealed class WheelTests : IDisposable
     public void Every_sector_label_names_what_the_wheel_pays_when_that_sector_stops_under_the_pointer()
     {
         var face = _wheel.Circle.GetComponent<WheelFace>()!;
-        for (int sector = 0; sector < CarkManager.SectorCount; sector++)
+        for (int sector = 0; sector < FortuneWheel.SectorCount; sector++)
         {
-            Profile.iCoin = 1000;
+            Profile.Coins = 1000;
             Spin(sector);
             // The label nearest the top of the wheel is the one under the pointer.
             var top = face.Labels.OrderByDescending(l => l.AnchoredPosition.Y).First();
-            int paid = Profile.iCoin - 700;
+            int paid = Profile.Coins - 700;
             Assert.Equal(paid.ToString(), top.SceneObject.GetComponent<UiText>()!.Text);
             Assert.InRange(top.AnchoredPosition.X, -1f, 1f);
         }

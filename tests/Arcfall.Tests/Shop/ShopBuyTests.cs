@@ -3,7 +3,7 @@ using Arcfall.Engine;
 using Arcfall.Tests.Menu;
 using Arcfall.Tests.Support;
 using Arcfall.Screens;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Shop;
 
@@ -18,112 +18,112 @@ public sealed class ShopBuyTests
     {
         using var rig = MenuRig.Create(p =>
         {
-            p.iCampaint_CurrentLevel = 10;
-            p.iCoin = coins;
+            p.CampaignLevel = 10;
+            p.Coins = coins;
         });
-        rig.OpenShop(KIND_OF_ITEM.hat);
-        var track = MenuRig.Track(HAT.hat_1);
-        Assert.Equal("130", track.txtPrice.Text);
+        rig.OpenShop(ItemKind.Hat);
+        var track = MenuRig.Track(HatId.Hat1);
+        Assert.Equal("130", track.PriceText.Text);
 
         int mark = MenuRig.EffectMark;
-        rig.Host.Click(track.buChoose);
-        Assert.Equal(enough, track.objBuyingFrame.ActiveSelf);
-        Assert.Equal(!enough, GameTestHost.Ui.isShowing(POP_UP.note));
+        rig.Host.Click(track.ChooseButton);
+        Assert.Equal(enough, track.BuyingFrame.ActiveSelf);
+        Assert.Equal(!enough, GameTestHost.Ui.IsShowing(PopupId.Note));
         Assert.Equal([enough ? "ui_click_next" : "ui_show_popup"], MenuRig.EffectsSince(mark));
         if (!enough)
         {
-            Assert.Equal("not_enough_coin", Note.NOTE_CONTENT);
-            Assert.Equal(Note.MessageFor("not_enough_coin"), Note.Instance!.txtContent.Text);
+            Assert.Equal("not_enough_coin", Note.CurrentKey);
+            Assert.Equal(Note.MessageFor("not_enough_coin"), Note.Instance!.MessageText.Text);
             Assert.Contains("Not ennough coin", Log.Lines);
-            Assert.Equal(129, MenuRig.Profile.iCoin);
-            Assert.False(MenuRig.Saved().IsItemActived(HAT.hat_1));
+            Assert.Equal(129, MenuRig.Profile.Coins);
+            Assert.False(MenuRig.Saved().IsOwned(HatId.Hat1));
             return;
         }
 
         rig.TakeEvents();
         mark = MenuRig.EffectMark;
-        rig.Host.Click(track.buBuy);
-        Assert.Equal(0, MenuRig.Profile.iCoin);
-        Assert.False(track.objBuyingFrame.ActiveSelf);
+        rig.Host.Click(track.BuyButton);
+        Assert.Equal(0, MenuRig.Profile.Coins);
+        Assert.False(track.BuyingFrame.ActiveSelf);
         Assert.Equal(["sfx_coin"], MenuRig.EffectsSince(mark));
         Assert.Equal(["OnUpdateInfo"], rig.TakeEvents());
         // Coins and ownership reach the file together.
         var saved = MenuRig.Saved();
-        Assert.Equal(0, saved.iCoin);
-        Assert.True(saved.IsItemActived(HAT.hat_1));
-        Assert.Equal("0", GameTestHost.Find("GemBoard").GetComponent<GemBoard>()!.txtValue.Text);
+        Assert.Equal(0, saved.Coins);
+        Assert.True(saved.IsOwned(HatId.Hat1));
+        Assert.Equal("0", GameTestHost.Find("GemBoard").GetComponent<GemBoard>()!.CoinsText.Text);
     }
 
     [Fact]
     public void Backing_out_of_a_purchase_closes_the_question_and_spends_nothing()
     {
-        using var rig = MenuRig.Create(p => p.iCampaint_CurrentLevel = 10);
-        rig.OpenShop(KIND_OF_ITEM.hat);
-        var track = MenuRig.Track(HAT.hat_1);
-        rig.Host.Click(track.buChoose);
+        using var rig = MenuRig.Create(p => p.CampaignLevel = 10);
+        rig.OpenShop(ItemKind.Hat);
+        var track = MenuRig.Track(HatId.Hat1);
+        rig.Host.Click(track.ChooseButton);
         int mark = MenuRig.EffectMark;
-        rig.Host.Click(track.buBack);
-        Assert.False(track.objBuyingFrame.ActiveSelf);
+        rig.Host.Click(track.BackButton);
+        Assert.False(track.BuyingFrame.ActiveSelf);
         Assert.Equal(["ui_click_back"], MenuRig.EffectsSince(mark));
-        Assert.Equal(200, MenuRig.Profile.iCoin);
-        Assert.False(track.HAT_DATA!.ACTIVED);
+        Assert.Equal(200, MenuRig.Profile.Coins);
+        Assert.False(track.HAT_DATA!.IsOwned);
     }
 
-    public static TheoryData<KIND_OF_ITEM, string, string> Wearables() => new()
+    public static TheoryData<ItemKind, string, string> Wearables() => new()
     {
-        { KIND_OF_ITEM.hat, StoredName.Of(HAT.hat_1), "ui_use_hat" },
-        { KIND_OF_ITEM.shield, StoredName.Of(SHIELD.shield_1), "ui_use_shield" },
-        { KIND_OF_ITEM.outfit, StoredName.Of(ARMOR.armor_1), "ui_use_armor" },
+        { ItemKind.Hat, StoredName.Of(HatId.Hat1), "ui_use_hat" },
+        { ItemKind.Shield, StoredName.Of(ShieldId.Shield1), "ui_use_shield" },
+        { ItemKind.Outfit, StoredName.Of(ArmorId.Armor1), "ui_use_armor" },
     };
 
     private static T Parse<T>(string item) where T : struct, Enum =>
         StoredName.TryParse<T>(item, out var value) ? value : throw new ArgumentException($"no {typeof(T).Name} is stored as '{item}'");
 
-    private static ShopTrack TrackOf(KIND_OF_ITEM kind, string item) => kind switch
+    private static ShopTrack TrackOf(ItemKind kind, string item) => kind switch
     {
-        KIND_OF_ITEM.hat => MenuRig.Track(Parse<HAT>(item)),
-        KIND_OF_ITEM.shield => MenuRig.Track(Parse<SHIELD>(item)),
-        _ => MenuRig.Track(Parse<ARMOR>(item)),
+        ItemKind.Hat => MenuRig.Track(Parse<HatId>(item)),
+        ItemKind.Shield => MenuRig.Track(Parse<ShieldId>(item)),
+        _ => MenuRig.Track(Parse<ArmorId>(item)),
     };
 
     private static Button RemoveOf(ShopTrack track) => track switch
     {
-        ShopTrackHat h => h.buRemove,
-        ShopTrackShield s => s.buRemove,
-        ShopTrackArmor a => a.buRemove,
+        ShopTrackHat h => h.TakeOffButton,
+        ShopTrackShield s => s.TakeOffButton,
+        ShopTrackArmor a => a.TakeOffButton,
         _ => throw new ArgumentException("a weapon has no remove button"),
     };
 
-    private static string Worn(KIND_OF_ITEM kind, TheDataManager.ThePlayerData p) => kind switch
+    private static string Worn(ItemKind kind, ProfileStore.PlayerProfile p) => kind switch
     {
-        KIND_OF_ITEM.hat => StoredName.Of(p.HAT_N_USE),
-        KIND_OF_ITEM.shield => StoredName.Of(p.SHIELD_IN_USE),
-        _ => StoredName.Of(p.CURRENT_ARMOR),
+        ItemKind.Hat => StoredName.Of(p.EquippedHat),
+        ItemKind.Shield => StoredName.Of(p.EquippedShield),
+        _ => StoredName.Of(p.EquippedArmor),
     };
 
     [Theory]
     [MemberData(nameof(Wearables))]
-    public void Buying_owns_without_equipping_and_a_second_press_equips_with_the_remove_button(KIND_OF_ITEM kind, string item, string equipSound)
+    public void Buying_owns_without_equipping_and_a_second_press_equips_with_the_remove_button(ItemKind kind, string item, string equipSound)
     {
         using var rig = MenuRig.Create(p =>
         {
-            p.iCampaint_CurrentLevel = 20;
-            p.iCoin = 1000;
+            p.CampaignLevel = 20;
+            p.Coins = 1000;
         });
         rig.OpenShop(kind);
         var track = TrackOf(kind, item);
-        rig.Host.Click(track.buChoose);
-        rig.Host.Click(track.buBuy);
-        Assert.Equal("EQUIP", track.txtPrice.Text);
-        Assert.False(track.objRay.ActiveSelf);
+        rig.Host.Click(track.ChooseButton);
+        rig.Host.Click(track.BuyButton);
+        Assert.Equal("EQUIP", track.PriceText.Text);
+        Assert.False(track.Rays.ActiveSelf);
         Assert.False(RemoveOf(track).SceneObject.ActiveSelf);
         Assert.Equal("none", Worn(kind, MenuRig.Profile));
 
         rig.TakeEvents();
         int mark = MenuRig.EffectMark;
-        rig.Host.Click(track.buChoose);
-        Assert.Equal("EQUIPED", track.txtPrice.Text);
-        Assert.True(track.objRay.ActiveSelf);
+        rig.Host.Click(track.ChooseButton);
+        Assert.Equal("EQUIPED", track.PriceText.Text);
+        Assert.True(track.Rays.ActiveSelf);
         Assert.True(RemoveOf(track).SceneObject.ActiveSelf);
         Assert.Equal(item, Worn(kind, MenuRig.Saved()));
         Assert.Equal(["OnChangeOutfit", "OnUpdateInfo"], rig.TakeEvents());
@@ -135,22 +135,22 @@ public sealed class ShopBuyTests
     {
         using var rig = MenuRig.Create(p =>
         {
-            p.SetItemActive(SHIELD.shield_3, true);
-            p.SHIELD_IN_USE = SHIELD.shield_3;
+            p.SetOwned(ShieldId.Shield3, true);
+            p.EquippedShield = ShieldId.Shield3;
         });
-        rig.OpenShop(KIND_OF_ITEM.shield);
-        var track = MenuRig.Track(SHIELD.shield_3);
-        Assert.True(track.objRay.ActiveSelf);
-        Assert.True(track.buRemove.SceneObject.ActiveSelf);
+        rig.OpenShop(ItemKind.Shield);
+        var track = MenuRig.Track(ShieldId.Shield3);
+        Assert.True(track.Rays.ActiveSelf);
+        Assert.True(track.TakeOffButton.SceneObject.ActiveSelf);
 
         rig.TakeEvents();
         int mark = MenuRig.EffectMark;
-        rig.Host.Click(track.buRemove);
-        Assert.Equal(SHIELD.none, MenuRig.Saved().SHIELD_IN_USE);
-        Assert.True(MenuRig.Saved().IsItemActived(SHIELD.shield_3));
-        Assert.False(track.objRay.ActiveSelf);
-        Assert.False(track.buRemove.SceneObject.ActiveSelf);
-        Assert.Equal("EQUIP", track.txtPrice.Text);
+        rig.Host.Click(track.TakeOffButton);
+        Assert.Equal(ShieldId.None, MenuRig.Saved().EquippedShield);
+        Assert.True(MenuRig.Saved().IsOwned(ShieldId.Shield3));
+        Assert.False(track.Rays.ActiveSelf);
+        Assert.False(track.TakeOffButton.SceneObject.ActiveSelf);
+        Assert.Equal("EQUIP", track.PriceText.Text);
         Assert.Equal(["OnChangeOutfit", "OnUpdateInfo"], rig.TakeEvents());
         Assert.Equal(["ui_click_back"], MenuRig.EffectsSince(mark));
     }
@@ -160,60 +160,60 @@ public sealed class ShopBuyTests
     {
         using var rig = MenuRig.Create(p =>
         {
-            p.iCampaint_CurrentLevel = 20;
-            p.iCoin = 1000;
-            p.SetItemActive(HAT.hat_1, true);
+            p.CampaignLevel = 20;
+            p.Coins = 1000;
+            p.SetOwned(HatId.Hat1, true);
         });
-        rig.OpenShop(KIND_OF_ITEM.hat);
-        var waiting = MenuRig.Track(HAT.hat_2);
-        rig.Host.Click(waiting.buChoose);
-        Assert.True(waiting.objBuyingFrame.ActiveSelf);
+        rig.OpenShop(ItemKind.Hat);
+        var waiting = MenuRig.Track(HatId.Hat2);
+        rig.Host.Click(waiting.ChooseButton);
+        Assert.True(waiting.BuyingFrame.ActiveSelf);
 
-        MenuRig.Track(HAT.hat_1).buChoose.Press();
-        Assert.False(waiting.objBuyingFrame.ActiveSelf);
-        Assert.Equal(1000, MenuRig.Profile.iCoin);
+        MenuRig.Track(HatId.Hat1).ChooseButton.Press();
+        Assert.False(waiting.BuyingFrame.ActiveSelf);
+        Assert.Equal(1000, MenuRig.Profile.Coins);
     }
 
     [Fact]
     public void In_debug_mode_a_locked_item_can_be_bought_and_stays_marked_locked()
     {
-        using var rig = MenuRig.Create(p => p.iCoin = 130);
-        TheDataManager.Instance!.eMode = TheDataManager.MODE.Debug;
-        rig.OpenShop(KIND_OF_ITEM.hat);
-        var track = MenuRig.Track(HAT.hat_1);
-        Assert.Equal("LVL 9", track.txtRequestLevel.Text);
+        using var rig = MenuRig.Create(p => p.Coins = 130);
+        ProfileStore.Instance!.Mode = ProfileStore.BuildMode.Debug;
+        rig.OpenShop(ItemKind.Hat);
+        var track = MenuRig.Track(HatId.Hat1);
+        Assert.Equal("LVL 9", track.RequiredLevelText.Text);
 
-        rig.Host.Click(track.buChoose);
-        Assert.True(track.objBuyingFrame.ActiveSelf);
-        rig.Host.Click(track.buBuy);
-        Assert.True(MenuRig.Saved().IsItemActived(HAT.hat_1));
-        Assert.Equal(0, MenuRig.Profile.iCoin);
-        Assert.Equal("EQUIP", track.txtPrice.Text);
-        Assert.Equal(Color.White, track.imaLock.Color);
-        Assert.Equal("LVL 9", track.txtRequestLevel.Text);
+        rig.Host.Click(track.ChooseButton);
+        Assert.True(track.BuyingFrame.ActiveSelf);
+        rig.Host.Click(track.BuyButton);
+        Assert.True(MenuRig.Saved().IsOwned(HatId.Hat1));
+        Assert.Equal(0, MenuRig.Profile.Coins);
+        Assert.Equal("EQUIP", track.PriceText.Text);
+        Assert.Equal(Color.White, track.LockIcon.Color);
+        Assert.Equal("LVL 9", track.RequiredLevelText.Text);
     }
 
     [Fact]
     public void A_track_on_a_hidden_page_keeps_its_old_look_until_an_update_reaches_it()
     {
-        using var rig = MenuRig.Create(p => p.iCampaint_CurrentLevel = 20);
-        rig.OpenShop(KIND_OF_ITEM.hat);
-        var track = MenuRig.Track(HAT.hat_1);
-        rig.Open(PanelManager.PanelTyle.battle);
-        MenuRig.Profile.SetItemActive(HAT.hat_1, true);
-        TheEventManager.PostGameEvent_OnUpdateInfo();
-        Assert.Equal(track.HAT_DATA!.PRICE.ToString(), track.txtPrice.Text);
-        rig.OpenShop(KIND_OF_ITEM.hat);
-        TheEventManager.PostGameEvent_OnUpdateInfo();
-        Assert.Equal("EQUIP", track.txtPrice.Text);
+        using var rig = MenuRig.Create(p => p.CampaignLevel = 20);
+        rig.OpenShop(ItemKind.Hat);
+        var track = MenuRig.Track(HatId.Hat1);
+        rig.Open(PanelSwitcher.PanelKind.Battle);
+        MenuRig.Profile.SetOwned(HatId.Hat1, true);
+        GameEvents.PostUpdateInfo();
+        Assert.Equal(track.HAT_DATA!.Price.ToString(), track.PriceText.Text);
+        rig.OpenShop(ItemKind.Hat);
+        GameEvents.PostUpdateInfo();
+        Assert.Equal("EQUIP", track.PriceText.Text);
     }
 
     [Fact]
     public void The_wheel_scrolls_the_long_weapon_list()
     {
         using var rig = MenuRig.Create();
-        rig.OpenShop(KIND_OF_ITEM.weapon);
-        var window = MenuRig.Page(KIND_OF_ITEM.weapon).objPanel!.GetComponent<ScrollList>()!;
+        rig.OpenShop(ItemKind.Weapon);
+        var window = MenuRig.Page(ItemKind.Weapon).Panel!.GetComponent<ScrollList>()!;
         Assert.True(window.MaxScrollOffset > 0f);
         var over = window.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
         Input.SetPointerPosition(over);

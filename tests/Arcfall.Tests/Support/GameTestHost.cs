@@ -46,7 +46,7 @@ public sealed class GameTestHost : IDisposable
     /// managers) and runs one frame so every manager and the scene driver have started.
     /// </summary>
     public static GameTestHost Boot(int width = 1920, int height = 1080, string? dataDir = null, int? seed = null,
-        SCENE firstScene = SCENE.Menu)
+        SceneId firstScene = SceneId.Menu)
     {
         var h = new GameTestHost(width, height, dataDir, seed);
         GameBootstrap.Start(firstScene);
@@ -54,13 +54,13 @@ public sealed class GameTestHost : IDisposable
         return h;
     }
 
-    public static TheUiManager Ui => TheUiManager.Instance ?? throw new InvalidOperationException("the popup manager does not exist");
+    public static PopupManager Ui => PopupManager.Instance ?? throw new InvalidOperationException("the popup manager does not exist");
 
     /// <summary>Asks for a scene through the popup manager and runs frames until it is in and the loading cover has gone.</summary>
-    public void LoadScene(SCENE scene, int maxFrames = 600)
+    public void LoadScene(SceneId scene, int maxFrames = 600)
     {
         Ui.LoadScene(scene);
-        if (!RunUntil(() => !Ui.bLoadingScene && !Ui.isShowing(POP_UP.loading), maxFrames))
+        if (!RunUntil(() => !Ui.IsLoadingScene && !Ui.IsShowing(PopupId.Loading), maxFrames))
             throw new TimeoutException($"scene {StoredName.Of(scene)} did not finish loading within {maxFrames} frames");
     }
 
@@ -79,7 +79,7 @@ public sealed class GameTestHost : IDisposable
 
     /// <summary>Effects played since the world started, by clip name, oldest first.</summary>
     public static List<string> EffectsPlayed() =>
-        HeadlessAudio.Played.Where(p => p.Source == TheSoundManager.ObjectName).Select(p => p.ClipName).ToList();
+        HeadlessAudio.Played.Where(p => p.Source == SoundEffectPlayer.ObjectName).Select(p => p.ClipName).ToList();
 
     public void RunFrame() => Host.RunFrame();
 

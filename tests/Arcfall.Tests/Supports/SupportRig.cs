@@ -4,7 +4,7 @@ using Arcfall.Content.Fighters;
 using Arcfall.Content.Supports;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using static Arcfall.Model.TheEnumManager;
+using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Supports;
 
@@ -16,17 +16,17 @@ internal sealed class SupportRig : IDisposable
 {
     public const string Saved = "SERIALZER: SAVE DONE!!!!";
 
-    private readonly TheEventManager.SupportEvent _onSupport;
+    private readonly GameEvents.SupportEvent _onSupport;
 
-    private SupportRig(IReadOnlyDictionary<SUPPORT, int>? owned)
+    private SupportRig(IReadOnlyDictionary<SupportKind, int>? owned)
     {
         Host = GameTestHost.Bare();
-        TheDataManager.Create();
-        TheWeaponManager.Create();
-        TheSoundManager.Create();
+        ProfileStore.Create();
+        Catalogue.Create();
+        SoundEffectPlayer.Create();
         Host.RunFrame();
         if (owned != null)
-            foreach (var (support, count) in owned) Data(support).SetValue(count);
+            foreach (var (support, count) in owned) Data(support).SetCount(count);
 
         var cam = new SceneObject("Main Camera");
         cam.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
@@ -36,47 +36,47 @@ internal sealed class SupportRig : IDisposable
         Driver = SceneObject.Instantiate(new Template("Driver", () =>
         {
             var obj = new SceneObject("MainCode_Gameplay");
-            obj.AddComponent<MainCode_Gameplay>().Enabled = false;
+            obj.AddComponent<BattleController>().Enabled = false;
             return obj;
-        })).GetComponent<MainCode_Gameplay>()!;
-        Driver.GAME_MANAGER.SetStatus(GameManager.GAME_STATUS.playing);
+        })).GetComponent<BattleController>()!;
+        Driver.State.SetStatus(BattleState.Status.Playing);
 
         Player = SceneObject.Instantiate(Assets.Load<Template>(FighterContent.PlayerPath)!).GetComponent<Character>()!;
         Manager = SupportBar.Build(camera);
         Host.RunFrame();
 
         _onSupport = s => Posted.Add(s);
-        TheEventManager.OnActivedSupport += _onSupport;
+        GameEvents.OnSupportActivated += _onSupport;
     }
 
     public GameTestHost Host { get; }
 
-    public MainCode_Gameplay Driver { get; }
+    public BattleController Driver { get; }
 
     public Character Player { get; }
 
-    public TheSupportManager Manager { get; }
+    public SupportButtons Manager { get; }
 
-    public List<SUPPORT> Posted { get; } = new();
+    public List<SupportKind> Posted { get; } = new();
 
-    public static SupportRig Open(IReadOnlyDictionary<SUPPORT, int>? owned = null) => new(owned);
+    public static SupportRig Open(IReadOnlyDictionary<SupportKind, int>? owned = null) => new(owned);
 
-    public UnitSupport Unit(SUPPORT support) => Manager.GetSupport(support)!;
+    public SupportButton Unit(SupportKind support) => Manager.GetSupport(support)!;
 
-    public static SupportData Data(SUPPORT support) => TheWeaponManager.Instance!.GetSupport(support)!._supportData;
+    public static SupportData Data(SupportKind support) => Catalogue.Instance!.GetSupport(support)!.Data;
 
-    public static int Owned(SUPPORT support) => Data(support).GetCurrentValue();
+    public static int Owned(SupportKind support) => Data(support).GetCount();
 
     public static int LogCount(string line) => Log.Lines.Count(l => l == line);
 
-    public void Click(SUPPORT support) => Host.Click(Unit(support).buActive!);
+    public void Click(SupportKind support) => Host.Click(Unit(support).ActivateButton!);
 
     /// <summary>Runs until every button's start delay is over.</summary>
     public void PastStartDelay() => Host.RunSeconds(SupportBar.StartDelay + 0.1f);
 
     public void Dispose()
     {
-        TheEventManager.OnActivedSupport -= _onSupport;
+        GameEvents.OnSupportActivated -= _onSupport;
         Host.Dispose();
     }
 }

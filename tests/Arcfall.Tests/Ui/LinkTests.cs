@@ -28,7 +28,7 @@ public sealed class LinkTests : IDisposable
     [Fact]
     public void The_bug_report_mail_is_pieced_together_from_the_game_info_as_is()
     {
-        TheDataManager.Instance!.GAME_INFO.strEmailReport = "bugs@example.com";
+        ProfileStore.Instance!.GameInfo.BugReportAddress = "bugs@example.com";
         GameTestHost.Ui.ReportEmail();
         var expected = $"mailto:bugs@example.com?subject={AppInfo.ProductName}-v{AppInfo.Version}: Bug Report&body=Hi Tovlan, \n ...";
         Assert.Equal(expected, UrlOpener.Opened.Single());

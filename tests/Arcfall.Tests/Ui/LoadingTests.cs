@@ -9,8 +9,8 @@ namespace Arcfall.Tests.Ui;
 public sealed class LoadingTests : IDisposable
 {
     private readonly GameTestHost _game = GameTestHost.Boot();
-    private static TheUiManager Ui => GameTestHost.Ui;
-    private static SceneObject Cover => Ui.LIST_POP_UP[(int)POP_UP.loading].objPopup;
+    private static PopupManager Ui => GameTestHost.Ui;
+    private static SceneObject Cover => Ui.Entries[(int)PopupId.Loading].Root;
     private static Loading Fader => Cover.GetComponent<Loading>()!;
     private static float Alpha => Cover.GetComponent<UiImage>()!.Color.A;
 
@@ -19,34 +19,34 @@ public sealed class LoadingTests : IDisposable
     [Fact]
     public void At_speed_2_it_covers_after_one_frame_then_falls_by_2_until_it_hides_itself()
     {
-        Fader.fSpeed = 2f;
-        Ui.ShowPopup(POP_UP.setting);
-        Ui.ShowPopup(POP_UP.loading);
-        Assert.False(Loading.bDone);
+        Fader.FadeStep = 2f;
+        Ui.ShowPopup(PopupId.Setting);
+        Ui.ShowPopup(PopupId.Loading);
+        Assert.False(Loading.IsDone);
 
         _game.RunFrame();
         Assert.Equal(7f, Alpha);
-        Assert.False(Ui.isShowing(POP_UP.setting)); // hidden while the screen is covered
+        Assert.False(Ui.IsShowing(PopupId.Setting)); // hidden while the screen is covered
         foreach (var expected in new[] { 5f, 3f, 1f })
         {
             _game.RunFrame();
             Assert.Equal(expected, Alpha);
-            Assert.True(Ui.isShowing(POP_UP.loading));
+            Assert.True(Ui.IsShowing(PopupId.Loading));
         }
         _game.RunFrame();
         Assert.Equal(-1f, Alpha);
-        Assert.False(Ui.isShowing(POP_UP.loading));
-        Assert.True(Loading.bDone);
+        Assert.False(Ui.IsShowing(PopupId.Loading));
+        Assert.True(Loading.IsDone);
     }
 
     [Fact]
     public void The_fade_goes_on_from_its_last_value_and_ignores_the_time_scale()
     {
-        Fader.fSpeed = 2f;
-        Ui.ShowPopup(POP_UP.loading);
+        Fader.FadeStep = 2f;
+        Ui.ShowPopup(PopupId.Loading);
         _game.RunFrames(5); // ends at -1
         GameTime.TimeScale = 0f;
-        Ui.ShowPopup(POP_UP.loading);
+        Ui.ShowPopup(PopupId.Loading);
         _game.RunFrame();
         Assert.Equal(6f, Alpha);
     }
@@ -56,10 +56,10 @@ public sealed class LoadingTests : IDisposable
     {
         float atSwap = float.NaN;
         SceneManager.SceneLoaded += _ => atSwap = Alpha;
-        Ui.LoadScene(SCENE.Gameplay);
+        Ui.LoadScene(SceneId.Gameplay);
         Assert.True(_game.RunUntil(() => !float.IsNaN(atSwap), 120));
         Assert.True(atSwap >= 0.75f, $"cover alpha {atSwap} when the scene was replaced");
-        Assert.True(_game.RunUntil(() => !Ui.isShowing(POP_UP.loading), 240));
+        Assert.True(_game.RunUntil(() => !Ui.IsShowing(PopupId.Loading), 240));
     }
 
     [Theory]
@@ -69,9 +69,9 @@ public sealed class LoadingTests : IDisposable
     public void The_first_battle_keeps_its_tutorial_at_low_frame_rates(float frameStep)
     {
         _game.Host.Step = frameStep;
-        Ui.LoadScene(SCENE.Gameplay);
-        Assert.True(_game.RunUntil(() => !Ui.bLoadingScene && !Ui.isShowing(POP_UP.loading), 600));
-        Assert.True(Ui.isShowing(POP_UP.tutorial), "the level-1 tutorial was hidden by the loading cover");
+        Ui.LoadScene(SceneId.Gameplay);
+        Assert.True(_game.RunUntil(() => !Ui.IsLoadingScene && !Ui.IsShowing(PopupId.Loading), 600));
+        Assert.True(Ui.IsShowing(PopupId.Tutorial), "the level-1 tutorial was hidden by the loading cover");
         Assert.Equal(0f, GameTime.TimeScale);
     }
 }

@@ -12,14 +12,14 @@ namespace Arcfall.Tests.Ui;
 /// </summary>
 public sealed class NoticeBoardTests
 {
-    private static NoticeBoard Board => GameTestHost.Ui.m_Notices ?? throw new InvalidOperationException("the popup manager has no notice board");
+    private static NoticeBoard Board => GameTestHost.Ui.Notices ?? throw new InvalidOperationException("the popup manager has no notice board");
 
-    private static string SavePath => TheDataManager.Instance!.PATH_OF_PLAYER_DATA_XML;
+    private static string SavePath => ProfileStore.Instance!.SavePath;
 
     /// <summary>Real seconds from a click on the card to the next notice fully in.</summary>
     private const float Turnover = NoticeBoard.SlideSeconds * 2f + NoticeBoard.GapSeconds + 0.1f;
 
-    private static string FolderNotice => TheDataManager.SaveFailedText("a folder stands where the save file belongs");
+    private static string FolderNotice => ProfileStore.SaveFailedText("a folder stands where the save file belongs");
 
     private static int SaveErrors => Log.Lines.Count(l => l.StartsWith("SERIALZER: the save file could not be written (", StringComparison.Ordinal));
 
@@ -35,7 +35,7 @@ public sealed class NoticeBoardTests
     {
         // The data manager wakes and makes its first save before the popup manager (and its board) exists.
         string dir = Directory.CreateTempSubdirectory("arcfall-test-").FullName;
-        Directory.CreateDirectory(Path.Combine(dir, TheDataManager.SaveFileName));
+        Directory.CreateDirectory(Path.Combine(dir, ProfileStore.SaveFileName));
         try
         {
             using var game = GameTestHost.Boot(dataDir: dir);
@@ -44,7 +44,7 @@ public sealed class NoticeBoardTests
             Assert.Equal("Menu", SceneManager.ActiveSceneName);
             Assert.Equal([FolderNotice], Board.History);
             Assert.True(Board.IsShowing);
-            Assert.True(Board.m_Card.SceneObject.ActiveInHierarchy);
+            Assert.True(Board.Card.SceneObject.ActiveInHierarchy);
             Assert.True(SaveErrors >= 1);
         }
         finally
@@ -61,7 +61,7 @@ public sealed class NoticeBoardTests
         int errors = SaveErrors;
         for (int i = 0; i < 5; i++)
         {
-            TheDataManager.Instance!.SaveDataPlayer();
+            ProfileStore.Instance!.Save();
             game.RunFrame();
         }
         Assert.Equal([FolderNotice], Board.History);
@@ -69,16 +69,16 @@ public sealed class NoticeBoardTests
 
         // Gone by itself, and still no second notice while the saves go on failing.
         game.RunSeconds(Board.Duration + Turnover);
-        TheDataManager.Instance!.SaveDataPlayer();
+        ProfileStore.Instance!.Save();
         game.RunSeconds(Turnover);
         Assert.Null(Board.Showing);
         Assert.Single(Board.History);
 
         Directory.Delete(SavePath);
-        TheDataManager.Instance!.SaveDataPlayer();
+        ProfileStore.Instance!.Save();
         Assert.True(File.Exists(SavePath));
         BlockTheSave();
-        TheDataManager.Instance!.SaveDataPlayer();
+        ProfileStore.Instance!.Save();
         game.RunSeconds(Turnover);
         Assert.Equal([FolderNotice, FolderNotice], Board.History);
         Assert.Equal(FolderNotice, Board.Showing);
@@ -88,37 +88,37 @@ public sealed class NoticeBoardTests
     public void The_card_lies_above_an_open_popup_and_a_click_on_it_puts_it_away_for_the_next_notice()
     {
         using var game = GameTestHost.Boot();
-        GameTestHost.Ui.ShowPopup(POP_UP.setting);
+        GameTestHost.Ui.ShowPopup(PopupId.Setting);
         PlayerNotices.Post("one", "The first notice");
         PlayerNotices.Post("two", "The second notice");
         PlayerNotices.Post("three", "The third notice");
         game.RunSeconds(NoticeBoard.SlideSeconds + 0.1f);
 
         Assert.Equal("The first notice", Board.Showing);
-        Assert.Equal(NoticeBoard.HintText + " (2 more)", Board.txtHint.Text);
-        var card = Board.m_Card.ScreenRect;
+        Assert.Equal(NoticeBoard.HintText + " (2 more)", Board.HintLabel.Text);
+        var card = Board.Card.ScreenRect;
         Assert.True(card.Y >= 0f && card.Y + card.Height <= Screen.Height && card.Height > 0f, $"the card is on screen ({card})");
-        Assert.Same(Board.m_Card.SceneObject, UiSystem.Raycast(card.Center));
+        Assert.Same(Board.Card.SceneObject, UiSystem.Raycast(card.Center));
 
         int mark = GameTestHost.EffectsPlayed().Count;
-        game.Click(Board.m_Card);
+        game.Click(Board.Card);
         game.RunSeconds(Turnover);
         Assert.Equal("The second notice", Board.Showing);
         Assert.Equal(["ui_click_back"], GameTestHost.EffectsPlayed().Skip(mark));
-        Assert.True(GameTestHost.Ui.isShowing(POP_UP.setting));
+        Assert.True(GameTestHost.Ui.IsShowing(PopupId.Setting));
 
         // The back key puts the notice away before it closes the popup under it.
         game.Host.PressKey(Key.Escape);
         game.RunSeconds(Turnover);
         Assert.Equal("The third notice", Board.Showing);
-        Assert.Equal(NoticeBoard.HintText, Board.txtHint.Text);
+        Assert.Equal(NoticeBoard.HintText, Board.HintLabel.Text);
         game.Host.PressKey(Key.Escape);
         game.RunSeconds(Turnover);
         Assert.Null(Board.Showing);
-        Assert.False(Board.m_Card.SceneObject.ActiveInHierarchy);
-        Assert.True(GameTestHost.Ui.isShowing(POP_UP.setting));
+        Assert.False(Board.Card.SceneObject.ActiveInHierarchy);
+        Assert.True(GameTestHost.Ui.IsShowing(PopupId.Setting));
         game.Host.PressKey(Key.Escape);
-        Assert.False(GameTestHost.Ui.isShowing(POP_UP.setting));
+        Assert.False(GameTestHost.Ui.IsShowing(PopupId.Setting));
         Assert.Equal(["The first notice", "The second notice", "The third notice"], Board.History);
     }
 
@@ -127,7 +127,7 @@ public sealed class NoticeBoardTests
     {
         using var battle = BattleRig.Create(12, layoutEnemies: 1).Begin();
         battle.Host.Host.PressKey(Key.Escape);
-        Assert.True(BattleRig.Ui.isShowing(POP_UP.pause));
+        Assert.True(BattleRig.Ui.IsShowing(PopupId.Pause));
         Assert.Equal(0f, GameTime.TimeScale);
 
         PlayerNotices.Post("note", "Something the player must know");
@@ -140,7 +140,7 @@ public sealed class NoticeBoardTests
 
         Assert.Null(Board.Showing);
         Assert.Equal(0f, GameTime.TimeScale);
-        Assert.True(BattleRig.Ui.isShowing(POP_UP.pause));
+        Assert.True(BattleRig.Ui.IsShowing(PopupId.Pause));
     }
 
     [Fact]

@@ -13,8 +13,8 @@ internal sealed class PopupEvents : IDisposable
 
     public PopupEvents()
     {
-        TheEventManager.OnShowPopup += OnShow;
-        TheEventManager.OnHidePopup += OnHide;
+        GameEvents.OnShowPopup += OnShow;
+        GameEvents.OnHidePopup += OnHide;
     }
 
     private void OnShow() => Shown++;
@@ -22,70 +22,70 @@ internal sealed class PopupEvents : IDisposable
 
     public void Dispose()
     {
-        TheEventManager.OnShowPopup -= OnShow;
-        TheEventManager.OnHidePopup -= OnHide;
+        GameEvents.OnShowPopup -= OnShow;
+        GameEvents.OnHidePopup -= OnHide;
     }
 }
 
 public sealed class PopupTests : IDisposable
 {
     private readonly GameTestHost _game = GameTestHost.Boot();
-    private static TheUiManager Ui => GameTestHost.Ui;
+    private static PopupManager Ui => GameTestHost.Ui;
 
     public void Dispose() => _game.Dispose();
 
-    public static TheoryData<POP_UP> EveryPopupButLoading() =>
-        new(Enum.GetValues<POP_UP>().Where(p => p != POP_UP.loading));
+    public static TheoryData<PopupId> EveryPopupButLoading() =>
+        new(Enum.GetValues<PopupId>().Where(p => p != PopupId.Loading));
 
     [Fact]
     public void The_list_holds_every_popup_at_its_own_index_under_the_popup_canvas()
     {
-        var values = Enum.GetValues<POP_UP>();
-        Assert.Equal(13, Ui.iTotalPopup);
-        Assert.Equal(values.Length, Ui.LIST_POP_UP.Count);
+        var values = Enum.GetValues<PopupId>();
+        Assert.Equal(13, Ui.PopupCount);
+        Assert.Equal(values.Length, Ui.Entries.Count);
         for (int i = 0; i < values.Length; i++)
         {
-            var entry = Ui.LIST_POP_UP[i];
-            Assert.Equal((POP_UP)i, entry.ePopup);
-            Assert.Same(Ui.m_CanvasOfPopup.Transform, entry.objPopup.Transform.Parent);
-            Assert.False(entry.objPopup.ActiveSelf);
+            var entry = Ui.Entries[i];
+            Assert.Equal((PopupId)i, entry.Id);
+            Assert.Same(Ui.PopupCanvas.Transform, entry.Root.Transform.Parent);
+            Assert.False(entry.Root.ActiveSelf);
         }
-        Assert.Equal(values.Length, Ui.m_CanvasOfPopup.Transform.ChildCount);
+        Assert.Equal(values.Length, Ui.PopupCanvas.Transform.ChildCount);
     }
 
     [Theory]
     [MemberData(nameof(EveryPopupButLoading))]
-    public void Every_popup_but_loading_has_a_titled_frame_with_a_place_for_its_content(POP_UP popup)
+    public void Every_popup_but_loading_has_a_titled_frame_with_a_place_for_its_content(PopupId popup)
     {
         var frame = Ui.GetFrame(popup)!;
-        Assert.Equal(popup, frame.ePopup);
-        Assert.False(string.IsNullOrWhiteSpace(frame.txtTitle.Text));
-        Assert.True(frame.imaDim.RaycastTarget);
-        Assert.True(frame.imaDim.Color.A > 0.3f);
-        Assert.Same(frame.imaPanel.Transform, frame.Content.Transform.Parent);
-        Assert.Null(Ui.GetFrame(POP_UP.loading));
+        Assert.Equal(popup, frame.Popup);
+        Assert.False(string.IsNullOrWhiteSpace(frame.TitleText.Text));
+        Assert.True(frame.Dim.RaycastTarget);
+        Assert.True(frame.Dim.Color.A > 0.3f);
+        Assert.Same(frame.Panel.Transform, frame.Content.Transform.Parent);
+        Assert.Null(Ui.GetFrame(PopupId.Loading));
     }
 
     [Theory]
     [MemberData(nameof(EveryPopupButLoading))]
-    public void Showing_posts_each_time_even_when_already_showing(POP_UP popup)
+    public void Showing_posts_each_time_even_when_already_showing(PopupId popup)
     {
         using var events = new PopupEvents();
         Ui.ShowPopup(popup);
         Ui.ShowPopup(popup);
         Assert.Equal(2, events.Shown);
-        Assert.True(Ui.isShowing(popup));
-        Assert.True(Ui.isShowing());
+        Assert.True(Ui.IsShowing(popup));
+        Assert.True(Ui.IsShowing());
     }
 
     [Fact]
     public void The_loading_popup_posts_nothing_and_does_not_count_as_showing()
     {
         using var events = new PopupEvents();
-        Ui.ShowPopup(POP_UP.loading);
-        Assert.True(Ui.isShowing(POP_UP.loading));
-        Assert.False(Ui.isShowing());
-        Ui.HidePopup(POP_UP.loading);
+        Ui.ShowPopup(PopupId.Loading);
+        Assert.True(Ui.IsShowing(PopupId.Loading));
+        Assert.False(Ui.IsShowing());
+        Ui.HidePopup(PopupId.Loading);
         Assert.Equal(0, events.Shown);
         Assert.Equal(0, events.Hidden);
     }
@@ -94,65 +94,65 @@ public sealed class PopupTests : IDisposable
     public void Hiding_posts_even_when_the_popup_was_not_showing_and_HideAll_posts_nothing()
     {
         using var events = new PopupEvents();
-        Ui.HidePopup(POP_UP.rate);
+        Ui.HidePopup(PopupId.Rate);
         Assert.Equal(1, events.Hidden);
 
-        Ui.ShowPopup(POP_UP.pause);
-        Ui.ShowPopup(POP_UP.setting);
-        Ui.ShowPopup(POP_UP.loading);
+        Ui.ShowPopup(PopupId.Pause);
+        Ui.ShowPopup(PopupId.Setting);
+        Ui.ShowPopup(PopupId.Loading);
         Ui.HideAll();
         Assert.Equal(1, events.Hidden);
-        Assert.False(Ui.isShowing());
-        Assert.True(Ui.isShowing(POP_UP.loading)); // HideAll leaves the loading cover alone
+        Assert.False(Ui.IsShowing());
+        Assert.True(Ui.IsShowing(PopupId.Loading)); // HideAll leaves the loading cover alone
     }
 
-    private static int Place(POP_UP p) => Ui.LIST_POP_UP[(int)p].objPopup.Transform.GetSiblingIndex();
+    private static int Place(PopupId p) => Ui.Entries[(int)p].Root.Transform.GetSiblingIndex();
 
     [Fact]
     public void The_popup_shown_last_is_drawn_above_the_others()
     {
-        Ui.ShowPopup(POP_UP.pause);
-        Ui.ShowPopup(POP_UP.setting);
-        Assert.True(Place(POP_UP.setting) > Place(POP_UP.pause));
-        Assert.Equal(Ui.iTotalPopup - 1, Place(POP_UP.setting));
+        Ui.ShowPopup(PopupId.Pause);
+        Ui.ShowPopup(PopupId.Setting);
+        Assert.True(Place(PopupId.Setting) > Place(PopupId.Pause));
+        Assert.Equal(Ui.PopupCount - 1, Place(PopupId.Setting));
 
-        Ui.ShowPopup(POP_UP.pause); // showing again brings it back to the top; stacking never hides
-        Assert.True(Place(POP_UP.pause) > Place(POP_UP.setting));
-        Assert.True(Ui.isShowing(POP_UP.setting));
+        Ui.ShowPopup(PopupId.Pause); // showing again brings it back to the top; stacking never hides
+        Assert.True(Place(PopupId.Pause) > Place(PopupId.Setting));
+        Assert.True(Ui.IsShowing(PopupId.Setting));
     }
 
     [Fact]
     public void While_loading_shows_a_new_popup_goes_above_the_loading_cover()
     {
-        Ui.ShowPopup(POP_UP.loading);
-        Ui.ShowPopup(POP_UP.note);
-        Assert.True(Place(POP_UP.note) > Place(POP_UP.loading));
-        Assert.Equal(Ui.m_CanvasOfPopup.Transform.ChildCount - 1, Place(POP_UP.note));
+        Ui.ShowPopup(PopupId.Loading);
+        Ui.ShowPopup(PopupId.Note);
+        Assert.True(Place(PopupId.Note) > Place(PopupId.Loading));
+        Assert.Equal(Ui.PopupCanvas.Transform.ChildCount - 1, Place(PopupId.Note));
     }
 
     [Fact]
     public void A_delayed_popup_waits_game_time_and_stands_still_while_paused()
     {
-        Ui.ShowPopup(POP_UP.victory, 1f);
+        Ui.ShowPopup(PopupId.Victory, 1f);
         Assert.True(Log.Contains("poup 1"));
         _game.RunSeconds(0.5f);
         GameTime.TimeScale = 0f;
         _game.RunSeconds(3f);
-        Assert.False(Ui.isShowing(POP_UP.victory));
+        Assert.False(Ui.IsShowing(PopupId.Victory));
         Assert.False(Log.Contains("poup 2"));
         GameTime.TimeScale = 1f;
         _game.RunSeconds(0.55f);
-        Assert.True(Ui.isShowing(POP_UP.victory));
+        Assert.True(Ui.IsShowing(PopupId.Victory));
         Assert.True(Log.Contains("poup 2"));
     }
 
     [Fact]
     public void A_delayed_popup_is_never_shown_once_a_scene_load_has_finished_before_it()
     {
-        Ui.ShowPopup(POP_UP.gameover, 2f);
-        _game.LoadScene(SCENE.Menu);
+        Ui.ShowPopup(PopupId.GameOver, 2f);
+        _game.LoadScene(SceneId.Menu);
         _game.RunSeconds(3f);
-        Assert.False(Ui.isShowing(POP_UP.gameover));
+        Assert.False(Ui.IsShowing(PopupId.GameOver));
         Assert.False(Log.Contains("poup 2"));
     }
 
@@ -161,63 +161,63 @@ public sealed class PopupTests : IDisposable
     {
         int loads = 0;
         SceneManager.SceneLoaded += _ => loads++;
-        Ui.LoadScene(SCENE.Gameplay);
-        Ui.LoadScene(SCENE.Menu);
-        Assert.Equal(SCENE.Gameplay, Ui.CURRENT_SCENE);
+        Ui.LoadScene(SceneId.Gameplay);
+        Ui.LoadScene(SceneId.Menu);
+        Assert.Equal(SceneId.Gameplay, Ui.CurrentScene);
         _game.RunSeconds(1f);
         Assert.Equal("Gameplay", SceneManager.ActiveSceneName);
         Assert.Equal(1, loads);
-        Assert.False(Ui.bLoadingScene);
+        Assert.False(Ui.IsLoadingScene);
     }
 
     [Fact]
     public void A_load_waits_a_quarter_second_of_real_time_then_a_tenth_even_when_paused()
     {
         GameTime.TimeScale = 0f;
-        Ui.LoadScene(SCENE.Gameplay);
+        Ui.LoadScene(SceneId.Gameplay);
         Assert.Equal(1f, GameTime.TimeScale);
         GameTime.TimeScale = 0f; // the real-time waits must not care
         _game.RunSeconds(0.2f);
         Assert.Equal("Menu", SceneManager.ActiveSceneName);
         _game.RunSeconds(0.1f);
         Assert.Equal("Gameplay", SceneManager.ActiveSceneName);
-        Assert.True(Ui.bLoadingScene);
+        Assert.True(Ui.IsLoadingScene);
         _game.RunSeconds(0.12f);
-        Assert.False(Ui.bLoadingScene);
+        Assert.False(Ui.IsLoadingScene);
     }
 
     [Fact]
     public void The_time_scale_stays_1_while_only_the_loading_popup_shows()
     {
         // Stands in for the battle driver, which stops time whenever a popup is shown.
-        TheEventManager.GameEvent pause = () => GameTime.TimeScale = 0f;
-        TheEventManager.OnShowPopup += pause;
+        GameEvents.GameEvent pause = () => GameTime.TimeScale = 0f;
+        GameEvents.OnShowPopup += pause;
         try
         {
-            Ui.LoadScene(SCENE.Menu);
+            Ui.LoadScene(SceneId.Menu);
             for (int i = 0; i < 60; i++)
             {
                 _game.RunFrame();
                 Assert.Equal(1f, GameTime.TimeScale);
             }
-            Ui.ShowPopup(POP_UP.pause);
+            Ui.ShowPopup(PopupId.Pause);
             Assert.Equal(0f, GameTime.TimeScale);
         }
         finally
         {
-            TheEventManager.OnShowPopup -= pause;
+            GameEvents.OnShowPopup -= pause;
         }
     }
 
     [Fact]
     public void The_popups_keep_their_objects_through_scene_loads()
     {
-        var before = Ui.LIST_POP_UP.Select(p => p.objPopup).ToList();
+        var before = Ui.Entries.Select(p => p.Root).ToList();
         var manager = Ui;
-        _game.LoadScene(SCENE.Gameplay);
-        _game.LoadScene(SCENE.Menu);
-        Assert.Same(manager, TheUiManager.Instance);
-        Assert.Equal(before, Ui.LIST_POP_UP.Select(p => p.objPopup));
+        _game.LoadScene(SceneId.Gameplay);
+        _game.LoadScene(SceneId.Menu);
+        Assert.Same(manager, PopupManager.Instance);
+        Assert.Equal(before, Ui.Entries.Select(p => p.Root));
         Assert.All(before, o => Assert.False(o.IsDestroyed));
     }
 
@@ -225,12 +225,12 @@ public sealed class PopupTests : IDisposable
     public void The_dimmed_screen_keeps_presses_from_the_scene_behind()
     {
         var play = GameTestHost.FindButton("PlayButton");
-        Ui.ShowPopup(POP_UP.setting);
+        Ui.ShowPopup(PopupId.Setting);
         _game.RunFrame();
         _game.Click(play);
-        Assert.False(Ui.bLoadingScene);
-        Ui.HidePopup(POP_UP.setting);
+        Assert.False(Ui.IsLoadingScene);
+        Ui.HidePopup(PopupId.Setting);
         _game.Click(play);
-        Assert.True(Ui.bLoadingScene);
+        Assert.True(Ui.IsLoadingScene);
     }
 }

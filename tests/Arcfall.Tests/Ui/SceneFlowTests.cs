@@ -13,17 +13,17 @@ public sealed class SceneFlowTests
     private static int Live(string name) => EngineWorld.RootObjects.Count(o => o.Name == name && !o.IsDestroyed);
 
     [Theory]
-    [InlineData(SCENE.Menu)]
-    [InlineData(SCENE.Gameplay)]
-    public void Either_scene_can_start_a_run_with_its_camera_and_every_long_lived_manager(SCENE first)
+    [InlineData(SceneId.Menu)]
+    [InlineData(SceneId.Gameplay)]
+    public void Either_scene_can_start_a_run_with_its_camera_and_every_long_lived_manager(SceneId first)
     {
         using var game = GameTestHost.Boot(firstScene: first);
         Assert.Equal(StoredName.Of(first), SceneManager.ActiveSceneName);
         Assert.NotNull(GameTestHost.Find("Main Camera").GetComponent<Camera>());
         Assert.All(LongLived, n => Assert.Equal(1, Live(n)));
-        Assert.NotNull(TheDataManager.Instance);
-        Assert.NotNull(TheWeaponManager.Instance);
-        Assert.NotNull(TheSoundManager.Instance);
+        Assert.NotNull(ProfileStore.Instance);
+        Assert.NotNull(Catalogue.Instance);
+        Assert.NotNull(SoundEffectPlayer.Instance);
         Assert.NotNull(MusicManager.Instance);
         Assert.True(MusicManager.Instance!.m_audioSource.IsPlaying);
     }
@@ -32,22 +32,22 @@ public sealed class SceneFlowTests
     public void The_battle_button_loads_the_battle_behind_the_loading_cover_and_the_managers_outlive_both_scenes()
     {
         using var game = GameTestHost.Boot();
-        var firsts = (TheDataManager.Instance, TheWeaponManager.Instance, TheUiManager.Instance, TheSoundManager.Instance, MusicManager.Instance);
+        var firsts = (ProfileStore.Instance, Catalogue.Instance, PopupManager.Instance, SoundEffectPlayer.Instance, MusicManager.Instance);
 
         game.Click(GameTestHost.FindButton("PlayButton"));
         // Like every button it clicks first; the mode buttons then sound the start of a battle.
         Assert.Equal(new[] { "ui_click_next", "ui_start_battle" }, GameTestHost.EffectsPlayed().Take(2));
-        Assert.True(GameTestHost.Ui.isShowing(POP_UP.loading));
-        Assert.Equal(SCENE.Gameplay, GameTestHost.Ui.CURRENT_SCENE);
+        Assert.True(GameTestHost.Ui.IsShowing(PopupId.Loading));
+        Assert.Equal(SceneId.Gameplay, GameTestHost.Ui.CurrentScene);
         Assert.True(game.RunUntil(() => SceneManager.ActiveSceneName == "Gameplay", 60));
-        Assert.True(game.RunUntil(() => !GameTestHost.Ui.isShowing(POP_UP.loading), 120));
+        Assert.True(game.RunUntil(() => !GameTestHost.Ui.IsShowing(PopupId.Loading), 120));
 
-        game.LoadScene(SCENE.Menu);
+        game.LoadScene(SceneId.Menu);
         game.RunFrame();
 
         // Each scene was built with its own copies of the managers: they removed themselves.
         Assert.All(LongLived, n => Assert.Equal(1, Live(n)));
-        Assert.Equal(firsts, (TheDataManager.Instance, TheWeaponManager.Instance, TheUiManager.Instance, TheSoundManager.Instance, MusicManager.Instance));
+        Assert.Equal(firsts, (ProfileStore.Instance, Catalogue.Instance, PopupManager.Instance, SoundEffectPlayer.Instance, MusicManager.Instance));
         // The music went on through both loads.
         Assert.Single(HeadlessAudio.Played, p => p.Source == MusicManager.ObjectName);
     }
@@ -55,10 +55,10 @@ public sealed class SceneFlowTests
     [Fact]
     public void A_reset_of_the_player_goes_back_to_the_menu_through_the_loading_cover()
     {
-        using var game = GameTestHost.Boot(firstScene: SCENE.Gameplay);
-        TheDataManager.Instance!.ResetGame();
-        Assert.True(GameTestHost.Ui.bLoadingScene);
-        Assert.Equal(SCENE.Menu, GameTestHost.Ui.CURRENT_SCENE);
+        using var game = GameTestHost.Boot(firstScene: SceneId.Gameplay);
+        ProfileStore.Instance!.ResetGame();
+        Assert.True(GameTestHost.Ui.IsLoadingScene);
+        Assert.Equal(SceneId.Menu, GameTestHost.Ui.CurrentScene);
         Assert.True(game.RunUntil(() => SceneManager.ActiveSceneName == "Menu", 60));
     }
 
@@ -71,7 +71,7 @@ public sealed class SceneFlowTests
         using var bare = GameTestHost.Bare();
         int built = 0;
         SceneManager.Register("Menu", () => built++);
-        TheDataManager.Create().ResetGame();
+        ProfileStore.Create().ResetGame();
         bare.RunFrame();
         Assert.Equal(1, built);
     }
@@ -84,12 +84,12 @@ public sealed class SceneFlowTests
         {
             using (GameTestHost.Boot(dataDir: dir))
             {
-                TheSoundManager.Instance!.Mute = true;
+                SoundEffectPlayer.Instance!.Mute = true;
                 MusicManager.Instance!.Mute = true;
             }
             using (GameTestHost.Boot(dataDir: dir))
             {
-                Assert.True(TheSoundManager.Instance!.Mute);
+                Assert.True(SoundEffectPlayer.Instance!.Mute);
                 Assert.True(MusicManager.Instance!.Mute);
                 Assert.Equal(0f, HeadlessAudio.Played.Single(p => p.Source == MusicManager.ObjectName).Volume);
             }

@@ -8,7 +8,7 @@ namespace Arcfall.Tests.Ui;
 /// <summary>The 16:9 fit of the scene camera, the black bars and the popup canvas binding.</summary>
 public sealed class ViewportTests
 {
-    private static int BlackCameras() => EngineWorld.AllObjects().Count(o => o.Name == TheUiManager.BlackCameraName && !o.IsDestroyed);
+    private static int BlackCameras() => EngineWorld.AllObjects().Count(o => o.Name == PopupManager.BlackCameraName && !o.IsDestroyed);
 
     private static Camera MainCamera() => GameTestHost.Find("Main Camera").GetComponent<Camera>()!;
 
@@ -37,7 +37,7 @@ public sealed class ViewportTests
     public void The_black_camera_draws_nothing_but_black_behind_the_main_camera()
     {
         using var game = GameTestHost.Boot(2400, 1080);
-        var black = GameTestHost.Find(TheUiManager.BlackCameraName).GetComponent<Camera>()!;
+        var black = GameTestHost.Find(PopupManager.BlackCameraName).GetComponent<Camera>()!;
         Assert.Equal(0, black.CullingMask);
         Assert.Equal(Color.Black, black.ClearColor);
         Assert.True(black.Depth < MainCamera().Depth);
@@ -52,8 +52,8 @@ public sealed class ViewportTests
         GameTestHost.Ui.SetCameraForPopupCanvas(MainCamera());
         Assert.Equal(1, BlackCameras());
 
-        var first = GameTestHost.Find(TheUiManager.BlackCameraName);
-        game.LoadScene(SCENE.Gameplay);
+        var first = GameTestHost.Find(PopupManager.BlackCameraName);
+        game.LoadScene(SceneId.Gameplay);
         Assert.True(first.IsDestroyed);
         Assert.Equal(1, BlackCameras());
         AssertViewport(new RectF(0.1f, 0f, 0.8f, 1f), MainCamera().Viewport);
@@ -63,15 +63,15 @@ public sealed class ViewportTests
     public void The_popup_canvas_follows_the_scene_camera_above_every_scene_canvas_with_the_notices_above_it()
     {
         using var game = GameTestHost.Boot();
-        var canvas = GameTestHost.Ui.m_CanvasOfPopup;
+        var canvas = GameTestHost.Ui.PopupCanvas;
         Assert.Same(MainCamera(), canvas.Camera);
         Assert.Equal(20000, canvas.SortingOrder);
         // Only the player's notices lie above the popups, in the same view.
-        var notices = GameTestHost.Ui.m_Notices!.m_Canvas;
+        var notices = GameTestHost.Ui.Notices!.Canvas;
         Assert.Equal([canvas, notices], UiSystem.Canvases.TakeLast(2));
         Assert.Same(canvas.Camera, notices.Camera);
 
-        game.LoadScene(SCENE.Gameplay);
+        game.LoadScene(SceneId.Gameplay);
         Assert.Same(MainCamera(), canvas.Camera);
         Assert.Same(canvas.Camera, notices.Camera);
     }
@@ -93,8 +93,8 @@ public sealed class ViewportTests
     public void The_popup_fills_the_letterboxed_view_not_the_bars()
     {
         using var game = GameTestHost.Boot(2400, 1080);
-        GameTestHost.Ui.ShowPopup(POP_UP.note);
-        var dim = GameTestHost.Ui.GetFrame(POP_UP.note)!.imaDim.RectTransform.ScreenRect;
+        GameTestHost.Ui.ShowPopup(PopupId.Note);
+        var dim = GameTestHost.Ui.GetFrame(PopupId.Note)!.Dim.RectTransform.ScreenRect;
         Assert.Equal(240f, dim.X, 2);
         Assert.Equal(1920f, dim.Width, 2);
         Assert.Equal(1080f, dim.Height, 2);

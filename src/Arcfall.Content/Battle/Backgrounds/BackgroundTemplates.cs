@@ -76,7 +76,7 @@ public static class BackgroundTemplates
             if (art.Rays != null)
             {
                 var rays = Layer(root, "Rays", art.Rays, at, SunOrder);
-                rays.AddComponent<Roration>().fSpeed = 0.06f;
+                rays.AddComponent<Spinner>().DegreesPerFrame = 0.06f;
             }
             Layer(root, land.Light == SkyLight.Moon ? "Moon" : "Sun", art.Light, at, SunOrder);
         }

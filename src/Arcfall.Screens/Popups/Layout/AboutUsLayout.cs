@@ -9,12 +9,12 @@ public static class AboutUsLayout
     {
         var about = frame.SceneObject.AddComponent<AboutUs>();
         var c = frame.Content.Transform;
-        about.imaLogo = LayoutKit.Picture(c, "imaLogo", null, new Vector2(0f, 186f), new Vector2(190f, 190f));
+        about.Logo = LayoutKit.Picture(c, "imaLogo", null, new Vector2(0f, 186f), new Vector2(190f, 190f));
         LayoutKit.BoldText(c, "Name", AppInfo.ProductName.ToUpperInvariant(), UiBuilder.FontTitle, new Vector2(0f, 52f), new Vector2(800f, 70f), UiPalette.Gold);
         var board = UiBuilder.Inset(c, "Board", new Vector2(860f, 184f), new Vector2(0f, -86f));
-        about.txtContent = LayoutKit.DarkText(board.Transform, "txtContent", "", 32f, Vector2.Zero, new Vector2(820f, 176f));
-        about.buLikeUs = LayoutKit.IconLabelButton(c, "buLikeUs", "star", "RATE US", new Vector2(-210f, -240f), new Vector2(380f, 110f), ButtonStyle.Blue, UiBuilder.FontBody);
-        about.buMoregame = LayoutKit.IconLabelButton(c, "buMoregame", "more", "MORE GAMES", new Vector2(210f, -240f), new Vector2(380f, 110f), ButtonStyle.Orange, UiBuilder.FontBody);
-        about.buBack = LayoutKit.CloseButton(frame, "buBack");
+        about.ContentText = LayoutKit.DarkText(board.Transform, "txtContent", "", 32f, Vector2.Zero, new Vector2(820f, 176f));
+        about.LikeUsButton = LayoutKit.IconLabelButton(c, "buLikeUs", "star", "RATE US", new Vector2(-210f, -240f), new Vector2(380f, 110f), ButtonStyle.Blue, UiBuilder.FontBody);
+        about.MoreGamesButton = LayoutKit.IconLabelButton(c, "buMoregame", "more", "MORE GAMES", new Vector2(210f, -240f), new Vector2(380f, 110f), ButtonStyle.Orange, UiBuilder.FontBody);
+        about.BackButton = LayoutKit.CloseButton(frame, "buBack");
     }
 }

@@ -10,7 +10,7 @@ public static class LayoutKit
 
     /// <summary>The round red close button on the panel's top-right corner (its handler is the popup's own).</summary>
     public static Button CloseButton(PopupFrame frame, string name = "buClose") =>
-        UiBuilder.IconButton(frame.imaPanel.Transform, name, "close", new Vector2(-34f, -40f), 112f, ButtonStyle.Red, null, ClickSound.None, TopRight);
+        UiBuilder.IconButton(frame.Panel.Transform, name, "close", new Vector2(-34f, -40f), 112f, ButtonStyle.Red, null, ClickSound.None, TopRight);
 
     /// <summary>A wide button whose handler the popup's component adds (so it plays its own click).</summary>
     public static Button Button(Transform parent, string name, string label, Vector2 position, Vector2 size, ButtonStyle style, float fontSize = UiBuilder.FontLarge) =>

@@ -10,8 +10,8 @@ public static class NoteLayout
         var note = frame.SceneObject.AddComponent<Note>();
         var c = frame.Content.Transform;
         var board = UiBuilder.Inset(c, "Board", new Vector2(760f, 210f), new Vector2(0f, 62f));
-        note.txtContent = LayoutKit.DarkText(board.Transform, "txtContent", "", UiBuilder.FontLarge, Vector2.Zero, new Vector2(700f, 190f));
-        note.buDone = LayoutKit.Button(c, "buDone", "OK", new Vector2(0f, -118f), new Vector2(340f, 124f), ButtonStyle.Green, UiBuilder.FontTitle);
-        note.buBack = LayoutKit.CloseButton(frame, "buBack");
+        note.MessageText = LayoutKit.DarkText(board.Transform, "txtContent", "", UiBuilder.FontLarge, Vector2.Zero, new Vector2(700f, 190f));
+        note.OkButton = LayoutKit.Button(c, "buDone", "OK", new Vector2(0f, -118f), new Vector2(340f, 124f), ButtonStyle.Green, UiBuilder.FontTitle);
+        note.BackButton = LayoutKit.CloseButton(frame, "buBack");
     }
 }

@@ -10,18 +10,18 @@ public static class PopupsContent
     public static void Register()
     {
         PopupArt.Register();
-        PopupContents.Register(POP_UP.victory, VictoryLayout.Build);
-        PopupContents.Register(POP_UP.gameover, GameoverLayout.Build);
-        PopupContents.Register(POP_UP.note, NoteLayout.Build);
-        PopupContents.Register(POP_UP.setting, SettingLayout.Build);
-        PopupContents.Register(POP_UP.pause, PauseLayout.Build);
-        PopupContents.Register(POP_UP.rate, RateLayout.Build);
-        PopupContents.Register(POP_UP.about_us, AboutUsLayout.Build);
-        PopupContents.Register(POP_UP.video_reward, VideoRewardLayout.Build);
-        PopupContents.Register(POP_UP.tutorial, TutorialLayout.Build);
-        PopupContents.Register(POP_UP.shop, ShopLayout.Build);
+        PopupContents.Register(PopupId.Victory, VictoryLayout.Build);
+        PopupContents.Register(PopupId.GameOver, GameOverLayout.Build);
+        PopupContents.Register(PopupId.Note, NoteLayout.Build);
+        PopupContents.Register(PopupId.Setting, SettingLayout.Build);
+        PopupContents.Register(PopupId.Pause, PauseLayout.Build);
+        PopupContents.Register(PopupId.Rate, RateLayout.Build);
+        PopupContents.Register(PopupId.AboutUs, AboutUsLayout.Build);
+        PopupContents.Register(PopupId.VideoReward, VideoRewardLayout.Build);
+        PopupContents.Register(PopupId.Tutorial, TutorialLayout.Build);
+        PopupContents.Register(PopupId.Shop, ShopLayout.Build);
         // The check-in popup is never shown; it only carries its holder.
-        PopupContents.Register(POP_UP.check_in, frame => frame.SceneObject.AddComponent<CheckIn>());
+        PopupContents.Register(PopupId.CheckIn, frame => frame.SceneObject.AddComponent<CheckIn>());
         PopupContents.RegisterCanvas(nameof(PopupKeys), canvas => canvas.SceneObject.AddComponent<PopupKeys>());
         PopupContents.RegisterCanvas(nameof(NoticeBoard), NoticeBoardLayout.Build);
     }

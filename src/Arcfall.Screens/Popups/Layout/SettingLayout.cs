@@ -14,18 +14,18 @@ public static class SettingLayout
         var setting = frame.SceneObject.AddComponent<Setting>();
         var c = frame.Content.Transform;
 
-        setting.buMusic = Switch(c, "buMusic", "MUSIC", "music_on", "music_off", new Vector2(0f, 152f));
-        setting.buSound = Switch(c, "buSound", "SOUND", "sound_on", "sound_off", new Vector2(0f, 14f));
+        setting.MusicButton = Switch(c, "buMusic", "MUSIC", "music_on", "music_off", new Vector2(0f, 152f));
+        setting.SoundButton = Switch(c, "buSound", "SOUND", "sound_on", "sound_off", new Vector2(0f, 14f));
 
         const float y = -110f, d = 108f, step = 172f, caption = 166f;
-        setting.buFacebook = LayoutKit.RoundButton(c, "buFacebook", "like", "COMMUNITY", new Vector2(-2 * step, y), d, ButtonStyle.Blue, caption, 26f);
-        setting.buLikeUs = LayoutKit.RoundButton(c, "buLikeUs", "star", "RATE US", new Vector2(-step, y), d, ButtonStyle.Orange, caption, 26f);
-        setting.buMoregame = LayoutKit.RoundButton(c, "buMoregame", "more", "MORE GAMES", new Vector2(0f, y), d, ButtonStyle.Purple, caption, 26f);
-        setting.buReport = LayoutKit.RoundButton(c, "buReport", "mail", "REPORT A BUG", new Vector2(step, y), d, ButtonStyle.Red, caption, 26f);
-        setting.buAbout = LayoutKit.RoundButton(c, "buAbout", "info", "ABOUT", new Vector2(2 * step, y), d, ButtonStyle.Grey, caption, 26f);
+        setting.CommunityButton = LayoutKit.RoundButton(c, "buFacebook", "like", "COMMUNITY", new Vector2(-2 * step, y), d, ButtonStyle.Blue, caption, 26f);
+        setting.LikeUsButton = LayoutKit.RoundButton(c, "buLikeUs", "star", "RATE US", new Vector2(-step, y), d, ButtonStyle.Orange, caption, 26f);
+        setting.MoreGamesButton = LayoutKit.RoundButton(c, "buMoregame", "more", "MORE GAMES", new Vector2(0f, y), d, ButtonStyle.Purple, caption, 26f);
+        setting.ReportButton = LayoutKit.RoundButton(c, "buReport", "mail", "REPORT A BUG", new Vector2(step, y), d, ButtonStyle.Red, caption, 26f);
+        setting.AboutButton = LayoutKit.RoundButton(c, "buAbout", "info", "ABOUT", new Vector2(2 * step, y), d, ButtonStyle.Grey, caption, 26f);
 
-        setting.buMenu = UiBuilder.IconButton(frame.imaPanel.Transform, "buMenu", "home", new Vector2(34f, -40f), 112f, ButtonStyle.Blue, null, ClickSound.None, LayoutKit.TopLeft);
-        setting.buBack = LayoutKit.CloseButton(frame, "buBack");
+        setting.MenuButton = UiBuilder.IconButton(frame.Panel.Transform, "buMenu", "home", new Vector2(34f, -40f), 112f, ButtonStyle.Blue, null, ClickSound.None, LayoutKit.TopLeft);
+        setting.BackButton = LayoutKit.CloseButton(frame, "buBack");
     }
 
     /// <summary>A switch: a wide button with the icon at the left, the state text and a knob on a track at the right.</summary>
@@ -34,13 +34,13 @@ public static class SettingLayout
         var size = new Vector2(720f, 124f);
         var button = LayoutKit.Button(parent, name, what + " ON", position, size, ButtonStyle.Blue);
         var look = button.SceneObject.AddComponent<SwitchLook>();
-        look.iconOn = iconOn;
-        look.iconOff = iconOff;
-        look.imaIcon = UiBuilder.Icon(button.Transform, "Icon", iconOn, new Vector2(-282f, 5f), 84f);
+        look.IconOn = iconOn;
+        look.IconOff = iconOff;
+        look.Icon = UiBuilder.Icon(button.Transform, "Icon", iconOn, new Vector2(-282f, 5f), 84f);
         if (PopupKit.LabelOf(button) is { } label)
             label.RectTransform.PlaceCentered(UiBuilder.Center, new Vector2(-40f, 5f), new Vector2(380f, size.Y));
-        look.imaTrack = UiBuilder.Image(button.Transform, "Track", PopupArt.Get(PopupArt.SwitchTrack), new Vector2(250f, 5f), new Vector2(140f, 72f), SwitchLook.TrackOn);
-        look.knob = UiBuilder.Image(look.imaTrack.Transform, "Knob", PopupArt.Get(PopupArt.SwitchKnob), new Vector2(look.knobTravel, 0f), new Vector2(64f, 64f)).RectTransform;
+        look.Track = UiBuilder.Image(button.Transform, "Track", PopupArt.Get(PopupArt.SwitchTrack), new Vector2(250f, 5f), new Vector2(140f, 72f), SwitchLook.TrackOn);
+        look.Knob = UiBuilder.Image(look.Track.Transform, "Knob", PopupArt.Get(PopupArt.SwitchKnob), new Vector2(look.KnobTravel, 0f), new Vector2(64f, 64f)).RectTransform;
         return button;
     }
 }

@@ -15,10 +15,10 @@ public static class ShopLayout
         var shop = frame.SceneObject.AddComponent<Shop>();
         var c = frame.Content.Transform;
         var packs = UiBuilder.Inset(c, "Packs", new Vector2(1400f, 640f), new Vector2(0f, -20f));
-        shop.objPacks = packs.RectTransform;
+        shop.PackList = packs.RectTransform;
         var empty = UiBuilder.Rect(packs.Transform, EmptyName, Vector2.Zero, new Vector2(1000f, 400f));
         UiBuilder.Icon(empty.Transform, "Coin", "coin", new Vector2(0f, 70f), 150f);
         LayoutKit.DarkText(empty.Transform, "Text", "No coin packs on sale right now.", UiBuilder.FontLarge, new Vector2(0f, -70f), new Vector2(1000f, 70f));
-        shop.buClose = LayoutKit.CloseButton(frame);
+        shop.CloseButton = LayoutKit.CloseButton(frame);
     }
 }

@@ -26,43 +26,43 @@ public static class TutorialLayout
         LayoutKit.Picture(s, "HillLeft", PopupArt.Get(PopupArt.Hill), new Vector2(player.X, -170f), new Vector2(220f, 56f));
         LayoutKit.Picture(s, "HillRight", PopupArt.Get(PopupArt.Hill), new Vector2(enemy.X, -170f), new Vector2(220f, 56f));
         LayoutKit.Picture(s, "Player", PopupArt.Get(PopupArt.TutorialPlayer), player, new Vector2(96f, 160f));
-        demo.imaEnemy = LayoutKit.Picture(s, "Enemy", PopupArt.Get(PopupArt.TutorialEnemy), enemy, new Vector2(96f, 160f));
-        demo.vOrigin = player + new Vector2(30f, 34f);
-        demo.vTarget = enemy + new Vector2(-4f, 10f);
+        demo.EnemyImage = LayoutKit.Picture(s, "Enemy", PopupArt.Get(PopupArt.TutorialEnemy), enemy, new Vector2(96f, 160f));
+        demo.Origin = player + new Vector2(30f, 34f);
+        demo.Target = enemy + new Vector2(-4f, 10f);
 
         var spear = UiBuilder.Rect(s, "Spear", Vector2.Zero, new Vector2(140f, 28f));
-        demo.imaSpear = spear.SceneObject.AddComponent<UiRotatedImage>();
-        demo.imaSpear.Sprite = PopupArt.Get(PopupArt.Spear);
-        demo.spear = spear;
+        demo.SpearImage = spear.SceneObject.AddComponent<UiRotatedImage>();
+        demo.SpearImage.Sprite = PopupArt.Get(PopupArt.Spear);
+        demo.Spear = spear;
 
-        demo.imaRing = UiBuilder.Image(s, "Ring", PopupArt.Get(PopupArt.Ring), Vector2.Zero, new Vector2(60f, 60f));
-        demo.ring = demo.imaRing.RectTransform;
+        demo.RingImage = UiBuilder.Image(s, "Ring", PopupArt.Get(PopupArt.Ring), Vector2.Zero, new Vector2(60f, 60f));
+        demo.Ring = demo.RingImage.RectTransform;
 
         // The hand is placed by its fingertip, so it touches exactly where the drag is.
-        demo.imaHand = UiBuilder.Image(s, "Hand", PopupArt.Get(PopupArt.Hand), Vector2.Zero, new Vector2(90f, 120f));
-        demo.hand = demo.imaHand.RectTransform;
-        demo.hand.Pivot = new Vector2(0.51f, 0.975f);
+        demo.HandImage = UiBuilder.Image(s, "Hand", PopupArt.Get(PopupArt.Hand), Vector2.Zero, new Vector2(90f, 120f));
+        demo.Hand = demo.HandImage.RectTransform;
+        demo.Hand.Pivot = new Vector2(0.51f, 0.975f);
 
         // The dots come last so they show over the hand.
-        demo.dots = new UiImage[DotCount];
+        demo.Dots = new UiImage[DotCount];
         for (int i = 0; i < DotCount; i++)
         {
             float size = 30f - i * 1.5f;
-            demo.dots[i] = UiBuilder.Image(s, "Dot" + (i + 1), PopupArt.Get(PopupArt.Dot), Vector2.Zero, new Vector2(size, size));
+            demo.Dots[i] = UiBuilder.Image(s, "Dot" + (i + 1), PopupArt.Get(PopupArt.Dot), Vector2.Zero, new Vector2(size, size));
         }
 
         string[] steps = ["TOUCH AND HOLD", "DRAG TO AIM", "LET GO TO THROW"];
-        demo.steps = new UiImage[steps.Length];
+        demo.Steps = new UiImage[steps.Length];
         for (int i = 0; i < steps.Length; i++)
         {
             var plate = UiBuilder.Inset(c, "Step" + (i + 1), new Vector2(400f, 106f), new Vector2(368f, 218f - i * 120f));
             var number = UiBuilder.Image(plate.Transform, "Number", UiSprites.Get(UiSprites.RoundButton(ButtonStyle.Blue)), new Vector2(-140f, 0f), new Vector2(82f, 86f));
             LayoutKit.BoldText(number.Transform, "Text", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiBuilder.FontBody, new Vector2(0f, 4f), new Vector2(80f, 80f));
             LayoutKit.DarkText(plate.Transform, "Text", steps[i], 36f, new Vector2(44f, 0f), new Vector2(270f, 100f), TextAnchor.MiddleLeft);
-            demo.steps[i] = plate;
+            demo.Steps[i] = plate;
         }
         LayoutKit.DarkText(c, "Tip", "The dots show the flight.\nPull further to throw harder!", UiBuilder.FontSmall, new Vector2(368f, -126f), new Vector2(420f, 76f));
 
-        tutorial.buClose = LayoutKit.IconLabelButton(c, "buClose", "check", "GOT IT!", new Vector2(0f, -236f), new Vector2(420f, 116f), ButtonStyle.Green);
+        tutorial.CloseButton = LayoutKit.IconLabelButton(c, "buClose", "check", "GOT IT!", new Vector2(0f, -236f), new Vector2(420f, 116f), ButtonStyle.Green);
     }
 }

@@ -24,11 +24,11 @@ public static class VideoRewardLayout
         LayoutKit.DarkText(c, "Hint", "Watch in order to open every gift!", UiBuilder.FontBody, new Vector2(0f, 192f), new Vector2(820f, 60f));
         var cards = new Button[4];
         for (int i = 0; i < 4; i++) cards[i] = Card(c, i, new Vector2((i - 1.5f) * 214f, -40f));
-        board.buWacthAds1 = cards[0];
-        board.buWacthAds2 = cards[1];
-        board.buWacthAds3 = cards[2];
-        board.buWacthAds4 = cards[3];
-        board.buClose = LayoutKit.CloseButton(frame);
+        board.WatchButton1 = cards[0];
+        board.WatchButton2 = cards[1];
+        board.WatchButton3 = cards[2];
+        board.WatchButton4 = cards[3];
+        board.CloseButton = LayoutKit.CloseButton(frame);
     }
 
     private static Button Card(Transform parent, int index, Vector2 position)

@@ -6,14 +6,14 @@ namespace Arcfall.Screens;
 /// <summary>Shows the level being played and the battle's score when the game-over popup opens.</summary>
 public sealed class BattleSummary : Behaviour
 {
-    public UiText txtLevel = null!;
-    public UiText txtScore = null!;
+    public UiText LevelText = null!;
+    public UiText ScoreText = null!;
 
     public override void OnEnable()
     {
-        int level = SingletonSlot.IsEmpty(TheDataManager.Instance) ? 1 : TheDataManager.Profile.CURRENT_LEVEL;
-        int score = SingletonSlot.IsEmpty(TheLevel.Instance) ? 0 : TheLevel.Instance!.iPlayerScore;
-        txtLevel.Text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
-        txtScore.Text = "SCORE: " + score.ToString(CultureInfo.InvariantCulture);
+        int level = SingletonSlot.IsEmpty(ProfileStore.Instance) ? 1 : ProfileStore.Profile.CurrentLevel;
+        int score = SingletonSlot.IsEmpty(BattleLevel.Instance) ? 0 : BattleLevel.Instance!.Score;
+        LevelText.Text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+        ScoreText.Text = "SCORE: " + score.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -11,22 +11,22 @@ public sealed class SwitchLook : Behaviour
     public static readonly Color TrackOn = Color.FromHex("#45c23a");
     public static readonly Color TrackOff = Color.FromHex("#8d949a");
 
-    public UiImage imaIcon = null!;
-    public UiImage imaTrack = null!;
-    public RectTransform knob = null!;
-    public string iconOn = "";
-    public string iconOff = "";
+    public UiImage Icon = null!;
+    public UiImage Track = null!;
+    public RectTransform Knob = null!;
+    public string IconOn = "";
+    public string IconOff = "";
 
     /// <summary>How far the knob sits from the track's middle, in canvas units.</summary>
-    public float knobTravel = 30f;
+    public float KnobTravel = 30f;
 
     public bool IsOn { get; private set; } = true;
 
     public void Show(bool on)
     {
         IsOn = on;
-        imaIcon.Sprite = UiSprites.Get(UiSprites.Icon(on ? iconOn : iconOff));
-        imaTrack.Color = on ? TrackOn : TrackOff;
-        knob.AnchoredPosition = new Vector2(on ? knobTravel : -knobTravel, 0f);
+        Icon.Sprite = UiSprites.Get(UiSprites.Icon(on ? IconOn : IconOff));
+        Track.Color = on ? TrackOn : TrackOff;
+        Knob.AnchoredPosition = new Vector2(on ? KnobTravel : -KnobTravel, 0f);
     }
 }

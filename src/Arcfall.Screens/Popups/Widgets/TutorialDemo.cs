@@ -20,20 +20,20 @@ public sealed class TutorialDemo : Behaviour
     private const float PressDistance = 105f, DragDistance = 120f;
 
     /// <summary>Where the throw starts and the point of the enemy it strikes, in the board's units.</summary>
-    public Vector2 vOrigin;
-    public Vector2 vTarget;
+    public Vector2 Origin;
+    public Vector2 Target;
 
-    public RectTransform hand = null!;
-    public UiImage imaHand = null!;
-    public RectTransform ring = null!;
-    public UiImage imaRing = null!;
-    public UiImage[] dots = [];
-    public RectTransform spear = null!;
-    public UiRotatedImage imaSpear = null!;
-    public UiImage imaEnemy = null!;
+    public RectTransform Hand = null!;
+    public UiImage HandImage = null!;
+    public RectTransform Ring = null!;
+    public UiImage RingImage = null!;
+    public UiImage[] Dots = [];
+    public RectTransform Spear = null!;
+    public UiRotatedImage SpearImage = null!;
+    public UiImage EnemyImage = null!;
 
     /// <summary>The three step plates (touch, drag, let go), lit one at a time.</summary>
-    public UiImage[] steps = [];
+    public UiImage[] Steps = [];
 
     public static readonly Color StepLit = Color.White;
     public static readonly Color StepDim = new(1f, 1f, 1f, 0.4f);
@@ -44,7 +44,7 @@ public sealed class TutorialDemo : Behaviour
     public int CurrentStep { get; private set; }
 
     /// <summary>The launch velocity that carries the spear from the origin to the target in one second.</summary>
-    public Vector2 FullThrow => new(vTarget.X - vOrigin.X, vTarget.Y - vOrigin.Y + 0.5f * Gravity);
+    public Vector2 FullThrow => new(Target.X - Origin.X, Target.Y - Origin.Y + 0.5f * Gravity);
 
     public override void OnEnable()
     {
@@ -72,8 +72,8 @@ public sealed class TutorialDemo : Behaviour
         var velocity = dir * full.Length() * strength;
 
         // The hand: in from the side, down on the touch point, along the drag, then up and away.
-        var touch = vOrigin + dir * (PressDistance + DragDistance * drag);
-        var rest = vOrigin + startDir * PressDistance + new Vector2(150f, -170f);
+        var touch = Origin + dir * (PressDistance + DragDistance * drag);
+        var rest = Origin + startDir * PressDistance + new Vector2(150f, -170f);
         Vector2 handAt;
         float handAlpha = 1f, handScale = 1f;
         if (t < PressAt)
@@ -94,46 +94,46 @@ public sealed class TutorialDemo : Behaviour
             handScale = 0.86f + 0.14f * Smooth(Progress(t, ReleaseAt, ReleaseAt + 0.12f));
             handAlpha = 1f - Progress(t, ReleaseAt + 0.3f, ReleaseAt + 0.7f);
         }
-        hand.AnchoredPosition = handAt;
-        hand.Transform.LocalScale = new Vector3(handScale, handScale, 1f);
-        imaHand.Color = Color.White.WithAlpha(handAlpha);
+        Hand.AnchoredPosition = handAt;
+        Hand.Transform.LocalScale = new Vector3(handScale, handScale, 1f);
+        HandImage.Color = Color.White.WithAlpha(handAlpha);
 
         // A ring spreads where the finger came down.
         float ringK = Progress(t, PressAt, PressAt + 0.45f);
         bool ringOn = t >= PressAt && ringK < 1f;
-        ring.AnchoredPosition = vOrigin + startDir * PressDistance;
+        Ring.AnchoredPosition = Origin + startDir * PressDistance;
         float ringSize = 40f + 90f * ringK;
-        ring.SizeDelta = new Vector2(ringSize, ringSize);
-        imaRing.Color = Color.White.WithAlpha(ringOn ? 0.9f * (1f - ringK) : 0f);
+        Ring.SizeDelta = new Vector2(ringSize, ringSize);
+        RingImage.Color = Color.White.WithAlpha(ringOn ? 0.9f * (1f - ringK) : 0f);
 
         // The dotted arc, while the finger is down and shortly after it lets go.
         float dotsAlpha = t < PressAt + 0.1f ? 0f : t < ReleaseAt ? 1f : 1f - Progress(t, ReleaseAt, ReleaseAt + 0.25f);
-        for (int i = 0; i < dots.Length; i++)
+        for (int i = 0; i < Dots.Length; i++)
         {
             float at = DotSpacing * (i + 1);
-            dots[i].RectTransform.AnchoredPosition = PointAt(velocity, at);
-            dots[i].Color = Color.White.WithAlpha(dotsAlpha * (1f - 0.06f * i));
+            Dots[i].RectTransform.AnchoredPosition = PointAt(velocity, at);
+            Dots[i].Color = Color.White.WithAlpha(dotsAlpha * (1f - 0.06f * i));
         }
 
         // The spear rides the arc of the full throw, then stays stuck in the enemy until the round ends.
         float flight = Progress(t, ReleaseAt, LandAt) * (LandAt - ReleaseAt);
         bool spearOn = t >= ReleaseAt && t < Loop - 0.05f;
         var spearVelocity = full - new Vector2(0f, Gravity * flight);
-        spear.AnchoredPosition = PointAt(full, flight);
-        imaSpear.Angle = -MathF.Atan2(spearVelocity.Y, spearVelocity.X) * (180f / MathF.PI);
-        imaSpear.Color = Color.White.WithAlpha(spearOn ? 1f - Progress(t, FadeAt, Loop - 0.05f) : 0f);
+        Spear.AnchoredPosition = PointAt(full, flight);
+        SpearImage.Angle = -MathF.Atan2(spearVelocity.Y, spearVelocity.X) * (180f / MathF.PI);
+        SpearImage.Color = Color.White.WithAlpha(spearOn ? 1f - Progress(t, FadeAt, Loop - 0.05f) : 0f);
 
         // The enemy flashes when the spear strikes.
         float hit = t >= LandAt ? 1f - Progress(t, LandAt, LandAt + 0.4f) : 0f;
-        imaEnemy.Color = new Color(1f, 1f - 0.6f * hit, 1f - 0.6f * hit, 1f);
+        EnemyImage.Color = new Color(1f, 1f - 0.6f * hit, 1f - 0.6f * hit, 1f);
 
         CurrentStep = t < DragFrom ? 0 : t < ReleaseAt ? 1 : 2;
-        for (int i = 0; i < steps.Length; i++) steps[i].Color = i == CurrentStep ? StepLit : StepDim;
+        for (int i = 0; i < Steps.Length; i++) Steps[i].Color = i == CurrentStep ? StepLit : StepDim;
     }
 
     /// <summary>The point of a flight from the origin after some seconds (y up).</summary>
     public Vector2 PointAt(Vector2 velocity, float seconds) =>
-        vOrigin + velocity * seconds - new Vector2(0f, 0.5f * Gravity * seconds * seconds);
+        Origin + velocity * seconds - new Vector2(0f, 0.5f * Gravity * seconds * seconds);
 
     private static float Progress(float t, float from, float to) => Math.Clamp((t - from) / (to - from), 0f, 1f);
 

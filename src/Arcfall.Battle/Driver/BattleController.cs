@@ -9,48 +9,48 @@ namespace Arcfall.Battle;
 /// into the victory and game-over popups, holds the battle still while a popup is open, and revives the
 /// player on request. Leaving the scene by any route saves the profile.
 /// </summary>
-public sealed class MainCode_Gameplay : Behaviour
+public sealed class BattleController : Behaviour
 {
     public const string BackgroundPrefix = "Bgs/bg_";
     public const string LevelPrefix = "Levels/Level_";
     public const string DefaultLevel = "Levels/Level_Defaul";
 
-    public static MainCode_Gameplay? Instance;
+    public static BattleController? Instance;
 
-    public GameManager GAME_MANAGER = new();
-    public Button buPause = null!;
-    public UiText txtLevel = null!;
-    public UiText txtScore = null!;
-    public SceneObject objHeadshot = null!;
+    public BattleState State = new();
+    public Button PauseButton = null!;
+    public UiText LevelText = null!;
+    public UiText ScoreText = null!;
+    public SceneObject HeadshotLabel = null!;
 
     /// <summary>The pointer went down on the battle's touch area (this object's collider); aiming reads and clears it.</summary>
     public bool IsShotTouching;
 
-    public PlayerInput m_PlayerInput = new();
-    public UiBar m_HpBar = new();
-    public UiBar m_ShieldBar = new();
-    public UiBar m_HatBar = new();
-    public UiBar m_EnemyBar = new();
+    public PlayerInput Aim = new();
+    public UiBar HpBar = new();
+    public UiBar ShieldBar = new();
+    public UiBar HatBar = new();
+    public UiBar EnemyBar = new();
 
     /// <summary>The background template of the current battle; cleared when a battle is won.</summary>
-    public static Template? objCURRENG_BG;
+    public static Template? CurrentBackground;
 
-    public int _indexOfBg;
+    public int BackgroundIndex;
 
     private readonly Wait _wait01 = new(0.1f);
     private readonly Wait _wait03 = new(0.3f);
 
-    private TheEventManager.GameEvent? _onGameWin, _onGameOver, _onShowPopup, _onHidePopup, _onUpdateInfo, _onPlayerHealth, _onLevelLoadDone;
+    private GameEvents.GameEvent? _onGameWin, _onGameOver, _onShowPopup, _onHidePopup, _onUpdateInfo, _onPlayerHealth, _onLevelLoadDone;
 
-    static MainCode_Gameplay() => WorldResetHook.Add(() =>
+    static BattleController() => WorldResetHook.Add(() =>
     {
         Instance = null;
-        objCURRENG_BG = null;
+        CurrentBackground = null;
     });
 
     private static IPopupHost? Ui => Popups.Host;
 
-    private static TheDataManager.ThePlayerData Profile => TheDataManager.Profile;
+    private static ProfileStore.PlayerProfile Profile => ProfileStore.Profile;
 
     // ---- moments ----
 
@@ -71,28 +71,28 @@ public sealed class MainCode_Gameplay : Behaviour
         _onUpdateInfo ??= HandleUpdateInfo;
         _onPlayerHealth ??= HandlePlayerHealth;
         _onLevelLoadDone ??= HandleLevelLoadDone;
-        TheEventManager.OnGameWin += _onGameWin;
-        TheEventManager.OnGameOver += _onGameOver;
-        TheEventManager.OnShowPopup += _onShowPopup;
-        TheEventManager.OnHidePopup += _onHidePopup;
-        TheEventManager.OnUpdateInfo += _onUpdateInfo;
-        TheEventManager.OnUpdatePlayerHealth += _onPlayerHealth;
-        TheEventManager.OnLoadLevelDone += _onLevelLoadDone;
-        m_PlayerInput.OnEnable();
+        GameEvents.OnGameWin += _onGameWin;
+        GameEvents.OnGameOver += _onGameOver;
+        GameEvents.OnShowPopup += _onShowPopup;
+        GameEvents.OnHidePopup += _onHidePopup;
+        GameEvents.OnUpdateInfo += _onUpdateInfo;
+        GameEvents.OnUpdatePlayerHealth += _onPlayerHealth;
+        GameEvents.OnLevelLoaded += _onLevelLoadDone;
+        Aim.OnEnable();
     }
 
     public override void OnDisable()
     {
-        TheEventManager.OnGameWin -= _onGameWin!;
-        TheEventManager.OnGameOver -= _onGameOver!;
-        TheEventManager.OnShowPopup -= _onShowPopup!;
-        TheEventManager.OnHidePopup -= _onHidePopup!;
-        TheEventManager.OnUpdateInfo -= _onUpdateInfo!;
-        TheEventManager.OnUpdatePlayerHealth -= _onPlayerHealth!;
-        TheEventManager.OnLoadLevelDone -= _onLevelLoadDone!;
-        m_PlayerInput.OnDisable();
+        GameEvents.OnGameWin -= _onGameWin!;
+        GameEvents.OnGameOver -= _onGameOver!;
+        GameEvents.OnShowPopup -= _onShowPopup!;
+        GameEvents.OnHidePopup -= _onHidePopup!;
+        GameEvents.OnUpdateInfo -= _onUpdateInfo!;
+        GameEvents.OnUpdatePlayerHealth -= _onPlayerHealth!;
+        GameEvents.OnLevelLoaded -= _onLevelLoadDone!;
+        Aim.OnDisable();
         // Leaving the battle by any route (menu, replay, next level, quitting) writes the save file.
-        if (!SingletonSlot.IsEmpty(TheDataManager.Instance)) TheDataManager.Instance!.SaveDataPlayer();
+        if (!SingletonSlot.IsEmpty(ProfileStore.Instance)) ProfileStore.Instance!.Save();
     }
 
     public override void OnDestroy()
@@ -103,16 +103,16 @@ public sealed class MainCode_Gameplay : Behaviour
     public override void Start()
     {
         CreatePlayer();
-        GAME_MANAGER.SetStatus(GameManager.GAME_STATUS.loading);
-        m_PlayerInput.Init();
-        LoadBg();
-        LoadLevel(Profile.CURRENT_LEVEL);
-        buPause.OnClick.AddListener(() => SetButton(buPause));
-        txtScore.Text = "SCORE: 0";
-        TheEventManager.PostGameEvent_OnUpdateInfo();
+        State.SetStatus(BattleState.Status.Loading);
+        Aim.Init();
+        LoadBackground();
+        LoadLevel(Profile.CurrentLevel);
+        PauseButton.OnClick.AddListener(() => SetButton(PauseButton));
+        ScoreText.Text = "SCORE: 0";
+        GameEvents.PostUpdateInfo();
     }
 
-    public override void Update() => m_PlayerInput.Update();
+    public override void Update() => Aim.Update();
 
     public override void OnPointerDown() => IsShotTouching = true;
 
@@ -120,38 +120,38 @@ public sealed class MainCode_Gameplay : Behaviour
 
     public void SetButton(Button button)
     {
-        if (button != buPause) return;
-        if (!SingletonSlot.IsEmpty(TheSoundManager.Instance)) TheSoundManager.Instance!.PlaySound(TheSoundManager.SOUND.ui_click_next);
-        Ui?.ShowPopup(POP_UP.pause);
+        if (button != PauseButton) return;
+        if (!SingletonSlot.IsEmpty(SoundEffectPlayer.Instance)) SoundEffectPlayer.Instance!.PlaySound(SoundEffectPlayer.SoundEffect.UiClickNext);
+        Ui?.ShowPopup(PopupId.Pause);
     }
 
     /// <summary>Adds the value's points to the battle score and shows it again, replaying the text's entrance.</summary>
-    public void SetScore(TheEnumManager.SCORE _score)
+    public void SetScore(Vocabulary.ScorePoints _score)
     {
-        var level = TheLevel.Instance;
+        var level = BattleLevel.Instance;
         if (level == null) return;
-        level.iPlayerScore += (int)_score;
-        txtScore.Text = "SCORE: " + level.iPlayerScore.ToString(CultureInfo.InvariantCulture);
-        txtScore.SceneObject.SetActive(false);
-        txtScore.SceneObject.SetActive(true);
+        level.Score += (int)_score;
+        ScoreText.Text = "SCORE: " + level.Score.ToString(CultureInfo.InvariantCulture);
+        ScoreText.SceneObject.SetActive(false);
+        ScoreText.SceneObject.SetActive(true);
     }
 
     /// <summary>A floating "-damage" near the hit, at a random point of the unit circle around it; it puts itself away.</summary>
-    public void SetTextDamage(int _damage, Vector2 _posOfEffect)
+    public void ShowDamageNumber(int _damage, Vector2 _posOfEffect)
     {
-        var pool = TheObjectPoolingManager.Instance?.GetObjectPooling(TheEnumManager.POOL.effect_text_score);
+        var pool = ObjectPools.Instance?.GetPool(Vocabulary.PoolKey.DamageNumber);
         if (pool == null) return;
         var obj = pool.GetObject();
         obj.Transform.Position = new Vector3(_posOfEffect + InsideUnitCircle(), 0f);
         obj.SetActive(true);
-        obj.GetComponent<TextScore>()?.ShowText("-" + _damage.ToString(CultureInfo.InvariantCulture));
+        obj.GetComponent<DamageNumberText>()?.Show("-" + _damage.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Shows the headshot label from its start, even when it is still showing.</summary>
-    public void ShowHeadshotLable()
+    public void ShowHeadshotLabel()
     {
-        objHeadshot.SetActive(false);
-        objHeadshot.SetActive(true);
+        HeadshotLabel.SetActive(false);
+        HeadshotLabel.SetActive(true);
     }
 
     /// <summary>Revives the player after the rewarded video: a fresh fighter, the battle on, the game-over popup gone.</summary>
@@ -160,15 +160,15 @@ public sealed class MainCode_Gameplay : Behaviour
         var old = Character.Instance;
         if (old != null && !old.IsDestroyed) SceneObject.Destroy(old.SceneObject);
         CreatePlayer();
-        GAME_MANAGER.SetStatus(GameManager.GAME_STATUS.playing);
-        Ui?.HidePopup(POP_UP.gameover);
+        State.SetStatus(BattleState.Status.Playing);
+        Ui?.HidePopup(PopupId.GameOver);
     }
 
     // ---- building the battle ----
 
     private static void CreatePlayer()
     {
-        var template = TheWeaponManager.Instance?.GetCharacterData(TheEnumManager.KIND_OF_CHARACTER.character)?.GetBlueprint();
+        var template = Catalogue.Instance?.GetCharacterData(Vocabulary.FighterKind.Player)?.GetTemplate();
         if (template == null)
         {
             Log.Error("the player's fighter has no template");
@@ -178,9 +178,9 @@ public sealed class MainCode_Gameplay : Behaviour
     }
 
     /// <summary>The background of the level's tens digit, or its zero-padded name when that is the one authored.</summary>
-    public void LoadBg()
+    public void LoadBackground()
     {
-        int level = Profile.CURRENT_LEVEL;
+        int level = Profile.CurrentLevel;
         int digit = 0;
         if (level > 10)
         {
@@ -188,15 +188,15 @@ public sealed class MainCode_Gameplay : Behaviour
             digit = text[^2] - '0';
             Log.Info("BG: " + text[0]);
         }
-        _indexOfBg = digit;
-        objCURRENG_BG = Assets.Load<Template>(BackgroundPrefix + digit) ?? Assets.Load<Template>(BackgroundPrefix + "0" + digit);
-        if (objCURRENG_BG != null) SceneObject.Instantiate(objCURRENG_BG);
+        BackgroundIndex = digit;
+        CurrentBackground = Assets.Load<Template>(BackgroundPrefix + digit) ?? Assets.Load<Template>(BackgroundPrefix + "0" + digit);
+        if (CurrentBackground != null) SceneObject.Instantiate(CurrentBackground);
     }
 
     /// <summary>The campaign's own layout for the level when there is one; otherwise (and always in nightmare) the generated one.</summary>
     public void LoadLevel(int _indexLevel)
     {
-        if (Profile.eGAME_MODE == TheEnumManager.GAME_MODE.campain)
+        if (Profile.Mode == Vocabulary.GameMode.Campaign)
         {
             var own = Assets.Load<Template>(LevelPrefix + _indexLevel.ToString(CultureInfo.InvariantCulture));
             if (own != null)
@@ -214,9 +214,9 @@ public sealed class MainCode_Gameplay : Behaviour
 
     public void HandleGameWin()
     {
-        if (GAME_MANAGER.IsCurrent(GameManager.GAME_STATUS.victory)) return;
-        GAME_MANAGER.SetStatus(GameManager.GAME_STATUS.victory);
-        objCURRENG_BG = null;
+        if (State.IsCurrent(BattleState.Status.Victory)) return;
+        State.SetStatus(BattleState.Status.Victory);
+        CurrentBackground = null;
         StartRoutine(IeWin());
     }
 
@@ -225,26 +225,26 @@ public sealed class MainCode_Gameplay : Behaviour
     {
         Log.Info("Set win");
         yield return _wait01;
-        while (TheLevel.Instance != null && TheLevel.Instance.CheckArrowAlive())
+        while (BattleLevel.Instance != null && BattleLevel.Instance.HasWeaponInFlight())
         {
             Log.Info("Arrow alive");
             yield return _wait03;
         }
         var player = Character.Instance;
-        if (player != null && player.isDie)
+        if (player != null && player.IsDead)
         {
             HandleGameOver();
             yield break;
         }
         Log.Info("GAME WIN");
-        Ui?.ShowPopup(POP_UP.victory, 1.0f);
+        Ui?.ShowPopup(PopupId.Victory, 1.0f);
     }
 
     public void HandleGameOver()
     {
-        if (GAME_MANAGER.IsCurrent(GameManager.GAME_STATUS.gameover)) return;
-        GAME_MANAGER.SetStatus(GameManager.GAME_STATUS.gameover);
-        Ui?.ShowPopup(POP_UP.gameover, 2.0f);
+        if (State.IsCurrent(BattleState.Status.GameOver)) return;
+        State.SetStatus(BattleState.Status.GameOver);
+        Ui?.ShowPopup(PopupId.GameOver, 2.0f);
     }
 
     public void HandleShowPopup() => GameTime.TimeScale = 0f;
@@ -252,26 +252,26 @@ public sealed class MainCode_Gameplay : Behaviour
     public void HandleHidePopup()
     {
         var ui = Ui;
-        if (ui == null || !ui.isShowing()) GameTime.TimeScale = 1f;
+        if (ui == null || !ui.IsShowing()) GameTime.TimeScale = 1f;
     }
 
     public void HandleUpdateInfo() { }
 
     public void HandleLevelLoadDone()
     {
-        txtLevel.Text = "LEVEL " + Profile.CURRENT_LEVEL.ToString(CultureInfo.InvariantCulture);
-        m_EnemyBar.SetFillmount(0f);
+        LevelText.Text = "LEVEL " + Profile.CurrentLevel.ToString(CultureInfo.InvariantCulture);
+        EnemyBar.SetFillAmount(0f);
     }
 
     public void HandlePlayerHealth()
     {
         var player = Character.Instance;
         if (player == null) return;
-        m_HpBar.SetFillmount(player.FACTOR_HP);
-        m_HpBar.SetText(Fraction(player.iCurrent_Hp, player.iOriginal_hp));
+        HpBar.SetFillAmount(player.HpFraction);
+        HpBar.SetText(Fraction(player.RawHp, player.RawMaxHp));
 
-        ShowDefense(m_ShieldBar, player.DEFENSE_SHIELD, player.SHIELD?.iConfig_BaseDefense);
-        ShowDefense(m_HatBar, player.DEFENSE_HAT, player.HAT?.iConfig_Headshot);
+        ShowDefense(ShieldBar, player.ShieldDefense, player.Shield?.Defense);
+        ShowDefense(HatBar, player.HatDefense, player.Hat?.Defense);
     }
 
     /// <summary>A piece of gear's bar: what is left of its full defence, or empty with "0" when none is worn.</summary>
@@ -279,12 +279,12 @@ public sealed class MainCode_Gameplay : Behaviour
     {
         if (full is int of)
         {
-            bar.SetFillmount((float)left / of);
+            bar.SetFillAmount((float)left / of);
             bar.SetText(Fraction(left, of));
         }
         else
         {
-            bar.SetFillmount(0f);
+            bar.SetFillAmount(0f);
             bar.SetText("0");
         }
     }

@@ -7,12 +7,12 @@ public interface IRatePrompt
 }
 
 /// <summary>Counts the starts of its scene in the stored settings and hands the count to the rating prompt.</summary>
-public sealed class GameManagerr : Behaviour
+public sealed class LaunchCounter : Behaviour
 {
     public const string OpenCounterKey = "gameOpenCounter";
 
     /// <summary>The rating-prompt component (authored).</summary>
-    public IRatePrompt? ratePrompt;
+    public IRatePrompt? Prompt;
 
     public override void Start() => Init();
 
@@ -20,6 +20,6 @@ public sealed class GameManagerr : Behaviour
     {
         int count = Settings.GetInt(OpenCounterKey, 0) + 1;
         Settings.SetInt(OpenCounterKey, count);
-        ratePrompt?.Init(count);
+        Prompt?.Init(count);
     }
 }

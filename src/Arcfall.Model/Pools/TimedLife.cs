@@ -7,22 +7,22 @@ namespace Arcfall.Model;
 /// (a pooled object so becomes free again) or is destroyed. The waits count game time, so an effect
 /// on screen does not vanish while a popup holds the time scale at 0.
 /// </summary>
-public sealed class TimeLife : Behaviour
+public sealed class TimedLife : Behaviour
 {
     [StoredName("ACTIVE")]
-    public enum ACTIVE
+    public enum EndAction
     {
-        [StoredName("DESTROY")] DESTROY = 0,
-        [StoredName("ACTIVE")] ACTIVE = 1,
+        [StoredName("DESTROY")] Destroy = 0,
+        [StoredName("ACTIVE")] Deactivate = 1,
     }
 
-    public ACTIVE eActive = ACTIVE.ACTIVE;
+    public EndAction AtEnd = EndAction.Deactivate;
 
     /// <summary>Life time in seconds; read once, at creation.</summary>
-    public float fTimelife = 1f;
+    public float Seconds = 1f;
 
-    /// <summary>Live for <see cref="fTimelife"/> times the time scale in force at creation.</summary>
-    public bool bUnscaleTime;
+    /// <summary>Live for <see cref="Seconds"/> times the time scale in force at creation.</summary>
+    public bool ScaleByStartTimeScale;
 
     private SceneObject _obj = null!;
     private Wait _wait = null!;
@@ -31,8 +31,8 @@ public sealed class TimeLife : Behaviour
     public override void Awake()
     {
         _obj = SceneObject;
-        _wait = new Wait(fTimelife);
-        _waitScale = new Wait(fTimelife * GameTime.TimeScale);
+        _wait = new Wait(Seconds);
+        _waitScale = new Wait(Seconds * GameTime.TimeScale);
     }
 
     public override void OnEnable() => StartRoutine(Live());
@@ -40,8 +40,8 @@ public sealed class TimeLife : Behaviour
     // Deactivation ends this routine for good, so the next enable starts a full new life.
     private IEnumerator Live()
     {
-        yield return bUnscaleTime ? _waitScale : _wait;
-        if (eActive == ACTIVE.ACTIVE) _obj.SetActive(false);
+        yield return ScaleByStartTimeScale ? _waitScale : _wait;
+        if (AtEnd == EndAction.Deactivate) _obj.SetActive(false);
         else SceneObject.Destroy(_obj);
     }
 }

@@ -6,7 +6,7 @@ namespace Arcfall.Services;
 /// bookkeeping, not a fault), and notes in the log that a registration token arrived. The token itself
 /// is never logged.
 /// </summary>
-public sealed class bildirim : Behaviour
+public sealed class PushRegistration : Behaviour
 #pragma warning restore CS8981
 {
     public override void Start()

@@ -9,7 +9,7 @@ namespace Arcfall.Battle;
 /// fifth level. It counts deaths to decide the battle, keeps the projectiles in flight and holds the
 /// battle score. The default layout has no enemies of its own and generates a wave from the catalogue.
 /// </summary>
-public sealed class TheLevel : Behaviour
+public sealed class BattleLevel : Behaviour
 {
     /// <summary>No more enemies than this stand on the field at once.</summary>
     public const int MaxActiveEnemies = 8;
@@ -17,36 +17,36 @@ public sealed class TheLevel : Behaviour
     /// <summary>Seconds between the level's start and the first entry.</summary>
     public const float FirstEntrySeconds = 2f;
 
-    public static TheLevel? Instance;
+    public static BattleLevel? Instance;
 
-    public bool isDefaul;
-    public Transform m_tran = null!;
-    public List<CharacterBase> LIST_ENEMY = new();
-    public int iTOTAL_ENEMY;
-    public List<Arrow> LIST_ARROW_IN_GAMEPLAY = new();
-    public int iCountTotalEnemyOnGameplay;
-    public Vector2 HIDE_POS = new(1000f, 1000f);
-    public int iPlayerScore;
+    public bool IsDefault;
+    public Transform Root = null!;
+    public List<CharacterBase> Enemies = new();
+    public int EnemyCount;
+    public List<Arrow> ProjectilesInFlight = new();
+    public int EnemiesLeft;
+    public Vector2 HiddenPosition = new(1000f, 1000f);
+    public int Score;
 
     private readonly Wait _wait1s = new(1f);
     private readonly Wait _wait2s = new(FirstEntrySeconds);
-    private readonly Wait _waitToApearEnemy_Campaint = new(4f);
-    private readonly Wait _waitToApearEnemy_Nightmare = new(3f);
-    private Wait _waitToApearEnemy = null!;
+    private readonly Wait _campaignEntryWait = new(4f);
+    private readonly Wait _nightmareEntryWait = new(3f);
+    private Wait _entryWait = null!;
     private int _sum;
     private int _entered;
 
     private BattleEvents.CharacterEvent? _onDie;
     private BattleEvents.ArrowEvent? _onNewArrow, _onDestroyArrow;
 
-    static TheLevel() => WorldResetHook.Add(() => Instance = null);
+    static BattleLevel() => WorldResetHook.Add(() => Instance = null);
 
     public override void Awake()
     {
         if (SingletonSlot.IsEmpty(Instance)) Instance = this;
-        m_tran = Transform;
-        LIST_ARROW_IN_GAMEPLAY = new List<Arrow>();
-        if (isDefaul) GenerateWave();
+        Root = Transform;
+        ProjectilesInFlight = new List<Arrow>();
+        if (IsDefault) GenerateWave();
     }
 
     public override void OnDestroy()
@@ -56,9 +56,9 @@ public sealed class TheLevel : Behaviour
 
     public override void OnEnable()
     {
-        _onDie ??= HandeOnCharacterDie;
-        _onNewArrow ??= HandleOnNewArrow;
-        _onDestroyArrow ??= HandleOnDestroyArrow;
+        _onDie ??= HandleCharacterDie;
+        _onNewArrow ??= HandleNewArrow;
+        _onDestroyArrow ??= HandleDestroyArrow;
         BattleEvents.OnCharacterDie += _onDie;
         BattleEvents.OnNewArrow += _onNewArrow;
         BattleEvents.OnDestroyArrow += _onDestroyArrow;
@@ -73,27 +73,27 @@ public sealed class TheLevel : Behaviour
 
     public override void Start()
     {
-        TheEventManager.PostGameEvent_OnStartLevel();
-        int level = TheDataManager.Profile.CURRENT_LEVEL;
+        GameEvents.PostStartLevel();
+        int level = ProfileStore.Profile.CurrentLevel;
         Log.Info("LEVEL: " + level.ToString(CultureInfo.InvariantCulture));
         if (level == 1)
         {
             // The tutorial stops game time while it is open, so the wave waits for it.
             Log.Info("tutorial");
-            Popups.Host?.ShowPopup(POP_UP.tutorial);
+            Popups.Host?.ShowPopup(PopupId.Tutorial);
         }
         Play();
-        TheEventManager.PostGameEvent_OnLoadLevelDone();
+        GameEvents.PostLevelLoaded();
     }
 
     /// <summary>A random wave for the default layout: enemy definitions of the catalogue, each equally likely at every pick.</summary>
     private void GenerateWave()
     {
         Log.Info("*** RANDOM LEVEL ***");
-        int n = GameMath.GetNumberEnemyEachLevel();
+        int n = GameMath.EnemiesInLevel();
         if (n <= 0) return;
-        var catalogue = TheWeaponManager.Instance?.LIST_CHARACTER_DATA;
-        if (catalogue == null || !catalogue.Exists(c => c.eKindOfCharacter != TheEnumManager.KIND_OF_CHARACTER.character))
+        var catalogue = Catalogue.Instance?.Characters;
+        if (catalogue == null || !catalogue.Exists(c => c.Kind != Vocabulary.FighterKind.Player))
         {
             // Drawing would never end; the catalogue's own checks make this a broken build, not a player's problem.
             Log.Error("the catalogue holds no enemy definition: the level stays empty");
@@ -103,11 +103,11 @@ public sealed class TheLevel : Behaviour
         while (made < n)
         {
             var data = catalogue[GameRandom.Range(0, catalogue.Count)];
-            if (data.eKindOfCharacter == TheEnumManager.KIND_OF_CHARACTER.character) continue;
-            var template = data.GetBlueprint() ?? throw new InvalidOperationException($"the {StoredName.Of(data.eKindOfCharacter)} definition has no template registered");
-            var obj = SceneObject.Instantiate(template, new Vector3(HIDE_POS, 0f), Vector3.Zero, null);
+            if (data.Kind == Vocabulary.FighterKind.Player) continue;
+            var template = data.GetTemplate() ?? throw new InvalidOperationException($"the {StoredName.Of(data.Kind)} definition has no template registered");
+            var obj = SceneObject.Instantiate(template, new Vector3(HiddenPosition, 0f), Vector3.Zero, null);
             var enemy = obj.GetComponent<CharacterBase>() ?? throw new InvalidOperationException($"template '{template.Name}' has no fighter on its root");
-            LIST_ENEMY.Add(enemy);
+            Enemies.Add(enemy);
             obj.SetActive(false);
             made++;
         }
@@ -116,80 +116,80 @@ public sealed class TheLevel : Behaviour
     /// <summary>Chooses the entry interval of the mode, starts bringing the enemies in and lets the battle begin.</summary>
     public void Play()
     {
-        _waitToApearEnemy = TheDataManager.Profile.eGAME_MODE == TheEnumManager.GAME_MODE.nightmare
-            ? _waitToApearEnemy_Nightmare
-            : _waitToApearEnemy_Campaint;
-        StartRoutine(IeWave(_waitToApearEnemy));
-        MainCode_Gameplay.Instance?.GAME_MANAGER.SetStatus(GameManager.GAME_STATUS.playing);
+        _entryWait = ProfileStore.Profile.Mode == Vocabulary.GameMode.Nightmare
+            ? _nightmareEntryWait
+            : _campaignEntryWait;
+        StartRoutine(IeWave(_entryWait));
+        BattleController.Instance?.State.SetStatus(BattleState.Status.Playing);
     }
 
     private IEnumerator IeWave(Wait interval)
     {
         yield return _wait2s;
-        iTOTAL_ENEMY = iCountTotalEnemyOnGameplay = LIST_ENEMY.Count;
-        if (iTOTAL_ENEMY == 0) yield break;
-        for (int i = 0; i < iTOTAL_ENEMY; i++)
+        EnemyCount = EnemiesLeft = Enemies.Count;
+        if (EnemyCount == 0) yield break;
+        for (int i = 0; i < EnemyCount; i++)
         {
-            while (CountEnemyOnGameplay() >= MaxActiveEnemies) yield return _wait1s;
-            var enemy = LIST_ENEMY[i];
+            while (CountEnemiesOnField() >= MaxActiveEnemies) yield return _wait1s;
+            var enemy = Enemies[i];
             enemy.SceneObject.SetActive(true);
-            if (i == iTOTAL_ENEMY - 1 && GameMath.IsBossLevel()) enemy.IsBoss = true;
+            if (i == EnemyCount - 1 && GameMath.IsBossLevel()) enemy.IsBoss = true;
             enemy.Init();
             _entered = i + 1;
-            MainCode_Gameplay.Instance?.m_EnemyBar.SetFillmount((float)(i + 1) / iTOTAL_ENEMY);
+            BattleController.Instance?.EnemyBar.SetFillAmount((float)(i + 1) / EnemyCount);
             yield return interval;
         }
     }
 
     /// <summary>Listed enemies whose object still exists and is active; a dead body counts until it is removed.</summary>
-    public int CountEnemyOnGameplay()
+    public int CountEnemiesOnField()
     {
         _sum = 0;
-        int n = Math.Min(iTOTAL_ENEMY, LIST_ENEMY.Count);
+        int n = Math.Min(EnemyCount, Enemies.Count);
         for (int i = 0; i < n; i++)
         {
-            var e = LIST_ENEMY[i];
+            var e = Enemies[i];
             if (e != null && !e.IsDestroyed && e.SceneObject.ActiveInHierarchy) _sum++;
         }
         return _sum;
     }
 
     /// <summary>Whether some launched projectile is still out there flying as a weapon.</summary>
-    public bool CheckArrowAlive()
+    public bool HasWeaponInFlight()
     {
-        for (int i = 0; i < LIST_ARROW_IN_GAMEPLAY.Count; i++)
+        for (int i = 0; i < ProjectilesInFlight.Count; i++)
         {
-            var a = LIST_ARROW_IN_GAMEPLAY[i];
+            var a = ProjectilesInFlight[i];
             if (a == null || a.IsDestroyed || !a.SceneObject.ActiveInHierarchy) continue;
-            if (a._thisCollider != null && a._thisCollider.eCollider == TheEnumManager.COLLIDER.is_weapon) return true;
+            if (a.Tag != null && a.Tag.Kind == Vocabulary.ColliderKind.Weapon) return true;
         }
         return false;
     }
 
     /// <summary>Whether some enemy of the level is not dead; those still waiting to enter count as alive.</summary>
-    public bool CheckEnemyAlive()
+    public bool HasLivingEnemy()
     {
-        for (int i = 0; i < LIST_ENEMY.Count; i++)
+        for (int i = 0; i < Enemies.Count; i++)
         {
             // An enemy not brought in yet has had no set-up, so its health says nothing.
             if (i >= _entered) return true;
-            if (LIST_ENEMY[i] != null && !LIST_ENEMY[i].isDie) return true;
+            if (Enemies[i] != null && !Enemies[i].IsDead) return true;
         }
         return false;
     }
 
-    public void HandeOnCharacterDie(CharacterBase _character)
+    public void HandleCharacterDie(CharacterBase _character)
     {
-        if (_character.DATA != null && _character.DATA.eKindOfCharacter == TheEnumManager.KIND_OF_CHARACTER.character)
+        if (_character.Definition != null && _character.Definition.Kind == Vocabulary.FighterKind.Player)
         {
-            TheEventManager.PostGameEvent_OnGameOver();
+            GameEvents.PostGameOver();
             return;
         }
         // Only the death of the last enemy not yet dead wins: every enemy must have entered and fallen.
-        if (iCountTotalEnemyOnGameplay-- == 1) TheEventManager.PostGameEvent_OnGameWin();
+        if (EnemiesLeft-- == 1) GameEvents.PostGameWin();
     }
 
-    public void HandleOnNewArrow(Arrow _arrow) => LIST_ARROW_IN_GAMEPLAY.Add(_arrow);
+    public void HandleNewArrow(Arrow _arrow) => ProjectilesInFlight.Add(_arrow);
 
-    public void HandleOnDestroyArrow(Arrow _arrow) => LIST_ARROW_IN_GAMEPLAY.Remove(_arrow);
+    public void HandleDestroyArrow(Arrow _arrow) => ProjectilesInFlight.Remove(_arrow);
 }

@@ -4,13 +4,13 @@ namespace Arcfall.Battle;
 /// The support buttons of the battle screen. It sets every button up when the scene starts and
 /// drives their cooldowns each frame, and turns the number keys of the buttons into clicks.
 /// </summary>
-public sealed class TheSupportManager : Behaviour
+public sealed class SupportButtons : Behaviour
 {
-    public static TheSupportManager? Instance;
+    public static SupportButtons? Instance;
 
-    public List<UnitSupport> LIST_SUPPORT = new();
+    public List<SupportButton> Buttons = new();
 
-    static TheSupportManager() => WorldResetHook.Add(() => Instance = null);
+    static SupportButtons() => WorldResetHook.Add(() => Instance = null);
 
     public override void Awake()
     {
@@ -24,29 +24,29 @@ public sealed class TheSupportManager : Behaviour
 
     public override void Start()
     {
-        for (int i = 0; i < LIST_SUPPORT.Count; i++) LIST_SUPPORT[i].Init();
+        for (int i = 0; i < Buttons.Count; i++) Buttons[i].Init();
     }
 
     public override void Update()
     {
         float dt = GameTime.DeltaTime;
-        for (int i = 0; i < LIST_SUPPORT.Count; i++) LIST_SUPPORT[i].Step(dt);
+        for (int i = 0; i < Buttons.Count; i++) Buttons[i].Step(dt);
 
         // A shortcut is a click, so it only counts where a click could reach the button: not while a
         // popup holds the battle still.
         if (GameTime.TimeScale == 0f) return;
-        for (int i = 0; i < LIST_SUPPORT.Count; i++)
+        for (int i = 0; i < Buttons.Count; i++)
         {
-            var unit = LIST_SUPPORT[i];
-            if (unit.eShortcut != Key.None && Input.GetKeyDown(unit.eShortcut)) unit.buActive?.Press();
+            var unit = Buttons[i];
+            if (unit.Shortcut != Key.None && Input.GetKeyDown(unit.Shortcut)) unit.ActivateButton?.Press();
         }
     }
 
     /// <summary>The first button of that support, or null.</summary>
-    public UnitSupport? GetSupport(TheEnumManager.SUPPORT _support)
+    public SupportButton? GetSupport(Vocabulary.SupportKind _support)
     {
-        for (int i = 0; i < LIST_SUPPORT.Count; i++)
-            if (LIST_SUPPORT[i].eSupport == _support) return LIST_SUPPORT[i];
+        for (int i = 0; i < Buttons.Count; i++)
+            if (Buttons[i].Kind == _support) return Buttons[i];
         return null;
     }
 }

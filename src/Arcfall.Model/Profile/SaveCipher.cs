@@ -8,12 +8,12 @@ namespace Arcfall.Model;
 /// bytes of the configured key text, carried as Base64 text. This keeps a casual editor out of
 /// the profile; it is not protection against a determined player, who holds the key with the game.
 /// </summary>
-public static class TheEncryptionManager
+public static class SaveCipher
 {
     public const int KeyBytes = 16;
 
     /// <summary>The configured key text, read and written with alike (never written to the log).</summary>
-    public static string KEY_FOR_ENCRYPTION => GameConfig.Current.SaveKeyText;
+    public static string KeyText => GameConfig.Current.SaveKeyText;
 
     /// <summary>Throws <see cref="ArgumentException"/> when the key text gives fewer than 16 UTF-8 bytes.</summary>
     public static void CheckKeyText(string keyText)
@@ -23,10 +23,10 @@ public static class TheEncryptionManager
             throw new ArgumentException($"the save-file key text must be at least {KeyBytes} bytes in UTF-8; it has {length}");
     }
 
-    public static string EncryptData(string toEncrypt) => Encrypt(Encoding.UTF8.GetBytes(toEncrypt), KEY_FOR_ENCRYPTION);
+    public static string EncryptData(string toEncrypt) => Encrypt(Encoding.UTF8.GetBytes(toEncrypt), KeyText);
 
     /// <summary>Throws <see cref="FormatException"/> (not Base64) or <see cref="CryptographicException"/> (wrong key or padding).</summary>
-    public static string DecryptData(string toDecrypt) => Encoding.UTF8.GetString(Decrypt(toDecrypt, KEY_FOR_ENCRYPTION));
+    public static string DecryptData(string toDecrypt) => Encoding.UTF8.GetString(Decrypt(toDecrypt, KeyText));
 
     /// <summary>Enciphers bytes in one piece and returns the Base64 text (no line breaks).</summary>
     public static string Encrypt(ReadOnlySpan<byte> plain, string keyText)

@@ -5,7 +5,7 @@ namespace Arcfall.Battle;
 /// projectile, one of the grounds, the player's shield bubble or a fallen item. Objects without one are
 /// scenery a projectile ignores.
 /// </summary>
-public sealed class TheCollider : Behaviour
+public sealed class ColliderTag : Behaviour
 {
-    public TheEnumManager.COLLIDER eCollider;
+    public Vocabulary.ColliderKind Kind;
 }

@@ -4,20 +4,20 @@ namespace Arcfall.Battle;
 /// Spins a decoration (a boss aura, a coin, a sun) by a fixed angle every frame. The spin is per
 /// frame on purpose: it is ornament, and keeping it off the clock keeps it turning under popups too.
 /// </summary>
-public sealed class Roration : Behaviour
+public sealed class Spinner : Behaviour
 {
-    public Vector3 vEuler;
-    public Transform? m_tran;
+    public Vector3 Angles;
+    public Transform? Target;
 
     /// <summary>Degrees per frame; positive turns clockwise.</summary>
-    public float fSpeed = 0.1f;
+    public float DegreesPerFrame = 0.1f;
 
     // Spinning the object itself is what a spinner placed without a target means.
-    public override void Awake() => m_tran ??= Transform;
+    public override void Awake() => Target ??= Transform;
 
     public override void Update()
     {
-        vEuler.Z -= fSpeed;
-        if (m_tran != null) m_tran.EulerAngles = vEuler;
+        Angles.Z -= DegreesPerFrame;
+        if (Target != null) Target.EulerAngles = Angles;
     }
 }

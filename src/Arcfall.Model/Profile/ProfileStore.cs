@@ -4,10 +4,10 @@ namespace Arcfall.Model;
 /// Owns the live player profile and its save file. A long-lived single instance: created with the
 /// first scene, it loads (or creates) the profile at once, before any scene component starts.
 /// </summary>
-public sealed partial class TheDataManager : Behaviour
+public sealed partial class ProfileStore : Behaviour
 {
     [StoredName("MODE")]
-    public enum MODE
+    public enum BuildMode
     {
         [StoredName("Release")] Release = 0,
         [StoredName("Debug")] Debug = 1,
@@ -27,13 +27,13 @@ public sealed partial class TheDataManager : Behaviour
         public const string SettingsDamaged = "settings-damaged";
     }
 
-    public static TheDataManager? Instance;
+    public static ProfileStore? Instance;
 
-    public MODE eMode = MODE.Release;
-    public InfoGame GAME_INFO = new();
-    public ThePlayerData THE_DATA_PLAYER = new();
-    public string PATH_OF_PLAYER_DATA_XML = "";
-    public IapManager m_IapMananger = new();
+    public BuildMode Mode = BuildMode.Release;
+    public GameInfo GameInfo = new();
+    public PlayerProfile LiveProfile = new();
+    public string SavePath = "";
+    public CoinPackList CoinPacks = new();
 
     /// <summary>
     /// How a reset returns to the menu. The popup manager sets this to its own scene switch; until
@@ -44,7 +44,7 @@ public sealed partial class TheDataManager : Behaviour
         if (SceneManager.IsRegistered("Menu")) SceneManager.LoadScene("Menu");
     };
 
-    static TheDataManager()
+    static ProfileStore()
     {
         WorldResetHook.Add(() => Instance = null);
         // Damage found after the start (a setting first read later, as the other kind) is told as well.
@@ -52,26 +52,26 @@ public sealed partial class TheDataManager : Behaviour
     }
 
     /// <summary>The live profile; fails clearly when no data manager exists yet.</summary>
-    public static ThePlayerData Profile =>
-        Instance?.THE_DATA_PLAYER ?? throw new InvalidOperationException("there is no data manager yet, so no live profile");
+    public static PlayerProfile Profile =>
+        Instance?.LiveProfile ?? throw new InvalidOperationException("there is no data manager yet, so no live profile");
 
     /// <summary>Saves the live profile (the catalogue's ownership, equipment and support writes).</summary>
-    public static void SaveLive() => Instance?.SaveDataPlayer();
+    public static void SaveLive() => Instance?.Save();
 
     /// <summary>
     /// Builds the data manager's scene object with the authored game information and coin packs and
     /// the configured build mode; it loads the profile as it wakes.
     /// </summary>
-    public static TheDataManager Create(AuthoredRecords? records = null, GameConfig? config = null)
+    public static ProfileStore Create(AuthoredRecords? records = null, GameConfig? config = null)
     {
         var r = records ?? AuthoredRecords.Current;
         var c = config ?? GameConfig.Current;
-        return ManagerObject.Create<TheDataManager>("TheDataManager", obj =>
+        return ManagerObject.Create<ProfileStore>("TheDataManager", obj =>
         {
-            var m = obj.AddComponent<TheDataManager>();
-            m.eMode = c.Mode;
-            m.GAME_INFO = r.GameInfo;
-            m.m_IapMananger = r.NewIapManager();
+            var m = obj.AddComponent<ProfileStore>();
+            m.Mode = c.Mode;
+            m.GameInfo = r.GameInfo;
+            m.CoinPacks = r.NewIapManager();
         });
     }
 
@@ -88,16 +88,16 @@ public sealed partial class TheDataManager : Behaviour
     public override void OnDestroy()
     {
         if (Instance != this) return;
-        if (!IsSaved()) SaveDataPlayer();
+        if (!IsSaved()) Save();
         Instance = null;
     }
 
     /// <summary>A new profile, the save path, then the load (or the first save).</summary>
     public void Init()
     {
-        THE_DATA_PLAYER = new ThePlayerData();
-        PATH_OF_PLAYER_DATA_XML = DataFolder.File(SaveFileName);
-        LoadDataPlayer();
+        LiveProfile = new PlayerProfile();
+        SavePath = DataFolder.File(SaveFileName);
+        LoadProfile();
     }
 
     /// <summary>The player notice of a save that failed: one for as long as saves keep failing.</summary>
@@ -108,12 +108,12 @@ public sealed partial class TheDataManager : Behaviour
     /// in memory, and the window tells the player why (once, however many saves fail after it); the next
     /// save that works lets a later failure be told again.
     /// </summary>
-    public void SaveDataPlayer()
+    public void Save()
     {
-        if (string.IsNullOrEmpty(PATH_OF_PLAYER_DATA_XML)) return;
-        if (SaveFile.Write(PATH_OF_PLAYER_DATA_XML, THE_DATA_PLAYER, TheEncryptionManager.KEY_FOR_ENCRYPTION, out string? reason))
+        if (string.IsNullOrEmpty(SavePath)) return;
+        if (SaveFile.Write(SavePath, LiveProfile, SaveCipher.KeyText, out string? reason))
         {
-            _written = (PATH_OF_PLAYER_DATA_XML, ProfileXml.Write(THE_DATA_PLAYER));
+            _written = (SavePath, ProfileXml.Write(LiveProfile));
             Log.Info("SERIALZER: SAVE DONE!!!!");
             PlayerNotices.Forget(SaveFailedNotice);
         }
@@ -129,8 +129,8 @@ public sealed partial class TheDataManager : Behaviour
 
     /// <summary>True when the last save of this run went through, to this file, and the profile has not changed since.</summary>
     private bool IsSaved() =>
-        _written is var (path, document) && path == PATH_OF_PLAYER_DATA_XML && File.Exists(path)
-        && ProfileXml.Write(THE_DATA_PLAYER).AsSpan().SequenceEqual(document);
+        _written is var (path, document) && path == SavePath && File.Exists(path)
+        && ProfileXml.Write(LiveProfile).AsSpan().SequenceEqual(document);
 
     /// <summary>What the player is told when the profile cannot be saved.</summary>
     public static string SaveFailedText(string? reason) =>
@@ -143,10 +143,10 @@ public sealed partial class TheDataManager : Behaviour
     public void ResetGame()
     {
         Settings.DeleteAll();
-        if (!string.IsNullOrEmpty(PATH_OF_PLAYER_DATA_XML)) SaveFile.Delete(PATH_OF_PLAYER_DATA_XML);
+        if (!string.IsNullOrEmpty(SavePath)) SaveFile.Delete(SavePath);
         Init();
         // The catalogue hands out starting supports once per run; a reset player starts like a new one.
-        if (TheWeaponManager.Instance is { } catalogue && !catalogue.IsDestroyed) catalogue.InitSupports();
+        if (Catalogue.Instance is { } catalogue && !catalogue.IsDestroyed) catalogue.InitSupports();
         LoadMenuAfterReset();
     }
 
@@ -163,17 +163,17 @@ public sealed partial class TheDataManager : Behaviour
         return !Settings.WasDamaged && (!had || firstTime == 0);
     }
 
-    private void LoadDataPlayer()
+    private void LoadProfile()
     {
         PostSettingsNotice();
         if (SettingsWereCleared())
         {
             Settings.SetInt(FirstTimeKey, 1);
-            if (File.Exists(PATH_OF_PLAYER_DATA_XML))
+            if (File.Exists(SavePath))
             {
                 // The earlier file is set aside, never deleted: when it cannot be moved, it is read and
                 // played on, which is what the player loses least by.
-                string? aside = SaveFile.SetAside(PATH_OF_PLAYER_DATA_XML, "discarded");
+                string? aside = SaveFile.SetAside(SavePath, "discarded");
                 if (aside != null)
                 {
                     Log.Warning($"SERIALZER: the stored settings were cleared; set the earlier save file aside as {Path.GetFileName(aside)} and started a new profile");
@@ -186,21 +186,21 @@ public sealed partial class TheDataManager : Behaviour
         // A damaged settings file lost "firsttime", or held something else for it: the game has run before,
         // and the next start must know it.
         else if (Settings.GetInt(FirstTimeKey) == 0) Settings.SetInt(FirstTimeKey, 1);
-        Log.Info(PATH_OF_PLAYER_DATA_XML);
-        THE_DATA_PLAYER = new ThePlayerData();
-        if (!File.Exists(PATH_OF_PLAYER_DATA_XML))
+        Log.Info(SavePath);
+        LiveProfile = new PlayerProfile();
+        if (!File.Exists(SavePath))
         {
-            SaveDataPlayer();
+            Save();
             return;
         }
-        var loaded = DeserialzerPlayerData();
+        var loaded = ReadSaveFile();
         if (loaded != null)
         {
-            THE_DATA_PLAYER = loaded;
+            LiveProfile = loaded;
             Log.Info("SERIALZER: GET PLAYER DATA DONE!");
         }
         // Nothing loaded from a file that exists: it was damaged and set aside; start the new profile's file.
-        else if (!File.Exists(PATH_OF_PLAYER_DATA_XML)) SaveDataPlayer();
+        else if (!File.Exists(SavePath)) Save();
     }
 
     /// <summary>
@@ -208,14 +208,14 @@ public sealed partial class TheDataManager : Behaviour
     /// (then it is kept aside under a ".bad-" name, never silently lost). Fields that had to be repaired
     /// are logged one by one, and the file as it was is kept under such a name too.
     /// </summary>
-    private ThePlayerData? DeserialzerPlayerData()
+    private PlayerProfile? ReadSaveFile()
     {
-        if (!File.Exists(PATH_OF_PLAYER_DATA_XML))
+        if (!File.Exists(SavePath))
         {
             Log.Info("SERIALZER: NO FILE EXITS");
             return null;
         }
-        var result = SaveFile.Read(PATH_OF_PLAYER_DATA_XML, TheEncryptionManager.KEY_FOR_ENCRYPTION);
+        var result = SaveFile.Read(SavePath, SaveCipher.KeyText);
         if (result.Profile != null)
         {
             bool writeAgain = result.Repairs.Count > 0 && KeepRepaired(result);
@@ -226,12 +226,12 @@ public sealed partial class TheDataManager : Behaviour
             }
             if (writeAgain)
             {
-                THE_DATA_PLAYER = result.Profile;
-                SaveDataPlayer();
+                LiveProfile = result.Profile;
+                Save();
             }
             return result.Profile;
         }
-        string? kept = SaveFile.KeepDamaged(PATH_OF_PLAYER_DATA_XML);
+        string? kept = SaveFile.KeepDamaged(SavePath);
         Log.Warning(kept != null
             ? $"SERIALZER: the save file could not be read ({result.Problem}); kept it as {Path.GetFileName(kept)} and started a new profile"
             : $"SERIALZER: the save file could not be read ({result.Problem}) nor set aside; playing with a new profile, which the next save writes over it");
@@ -248,7 +248,7 @@ public sealed partial class TheDataManager : Behaviour
     /// </summary>
     private bool KeepRepaired(SaveFile.ReadResult result)
     {
-        string? kept = result.Bytes != null ? SaveFile.KeepCopy(PATH_OF_PLAYER_DATA_XML, result.Bytes) : null;
+        string? kept = result.Bytes != null ? SaveFile.KeepCopy(SavePath, result.Bytes) : null;
         foreach (var repair in result.Repairs) Log.Warning("SERIALZER: repaired the save file: " + repair);
         if (kept != null) Log.Warning($"SERIALZER: kept the save file as it was as {Path.GetFileName(kept)}");
         PlayerNotices.Post(NoticeKeys.SaveRepaired, kept != null

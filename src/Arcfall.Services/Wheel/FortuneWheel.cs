@@ -8,7 +8,7 @@ namespace Arcfall.Services;
 /// plus a random sector in 4 seconds, slowing smoothly, and the sector it stops on adds coins to the
 /// purse. The coins are changed in the live profile only; they are saved whenever something else saves.
 /// </summary>
-public sealed class CarkManager : Behaviour
+public sealed class FortuneWheel : Behaviour
 {
     public const int SectorCount = 12;
     public const float SpinSeconds = 4f;
@@ -29,7 +29,7 @@ public sealed class CarkManager : Behaviour
     public int TurnCost = 300;
     public int CurrentCoinsAmount = 1000;
     public int PreviousCoinsAmount = 1000;
-    public UiText bilardobakiye = null!;
+    public UiText SecondCoinsText = null!;
 
     /// <summary>Picks the sector of a spin: an index below the count given (uniform by default).</summary>
     public Func<int, int> PickSector = n => GameRandom.Range(0, n);
@@ -48,7 +48,7 @@ public sealed class CarkManager : Behaviour
     /// <summary>The wheel's rotation about the axis out of the screen, in degrees.</summary>
     public float Rotation => Circle.Transform.LocalEulerAngles.Z;
 
-    private static TheDataManager.ThePlayerData Profile => TheDataManager.Profile;
+    private static ProfileStore.PlayerProfile Profile => ProfileStore.Profile;
 
     /// <summary>The coins the sector at this remainder pays, and the line the wheel logs for it.</summary>
     public static (int Coins, string LogLine) AwardFor(int remainder) => remainder switch
@@ -70,13 +70,13 @@ public sealed class CarkManager : Behaviour
 
     public override void Awake()
     {
-        CurrentCoinsAmount = PreviousCoinsAmount = Profile.iCoin;
+        CurrentCoinsAmount = PreviousCoinsAmount = Profile.Coins;
         CurrentCoinsText.Text = Number(CurrentCoinsAmount);
     }
 
     public override void Update()
     {
-        bool canTurn = !_isStarted && Profile.iCoin >= TurnCost;
+        bool canTurn = !_isStarted && Profile.Coins >= TurnCost;
         TurnButton.Interactable = canTurn;
         if (TurnButton.GetComponent<UiImage>() is { } image) image.Color = Color.White.WithAlpha(canTurn ? 1f : 0.5f);
 
@@ -86,13 +86,13 @@ public sealed class CarkManager : Behaviour
         float f = _currentLerpRotationTime / SpinSeconds;
         float s = f * f * f * (f * (6f * f - 15f) + 10f);
         Circle.Transform.LocalEulerAngles = new Vector3(0f, 0f, _startAngle + (_finalAngle - _startAngle) * s);
-        bilardobakiye.Text = CurrentCoinsText.Text;
+        SecondCoinsText.Text = CurrentCoinsText.Text;
     }
 
     /// <summary>Starts a spin (bound to the turn button); does nothing without enough coins.</summary>
-    public void TurnWheel()
+    public void Spin()
     {
-        if (Profile.iCoin < TurnCost) return;
+        if (Profile.Coins < TurnCost) return;
         _currentLerpRotationTime = 0f;
         for (int i = 0; i < SectorCount; i++) _sectorsAngles[i] = 30f * (i + 1);
         float angle = _sectorsAngles[Math.Clamp(PickSector(SectorCount), 0, SectorCount - 1)];
@@ -130,7 +130,7 @@ public sealed class CarkManager : Behaviour
             CoinsDeltaText.Text = "+" + Number(coins);
             CoinsDeltaText.SceneObject.SetActive(true);
         }
-        bilardobakiye.Text = Number(Profile.iCoin);
+        SecondCoinsText.Text = Number(Profile.Coins);
     }
 
     private IEnumerator IeHideCoinsDelta()
@@ -149,8 +149,8 @@ public sealed class CarkManager : Behaviour
             yield return EndOfFrame.Instance;
         }
         PreviousCoinsAmount = CurrentCoinsAmount;
-        CurrentCoinsText.Text = Number(Profile.iCoin);
-        bilardobakiye.Text = Number(CurrentCoinsAmount);
+        CurrentCoinsText.Text = Number(Profile.Coins);
+        SecondCoinsText.Text = Number(CurrentCoinsAmount);
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

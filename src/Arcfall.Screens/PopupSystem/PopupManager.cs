@@ -5,15 +5,15 @@ namespace Arcfall.Screens;
 /// <summary>
 /// Owns every popup and the switch between the two scenes. A long-lived single instance holding the
 /// persistent popup canvas; other code never activates a popup itself but asks here by its
-/// <see cref="POP_UP"/> value. It also fits the scene's camera to 16:9 with black bars and opens links.
+/// <see cref="PopupId"/> value. It also fits the scene's camera to 16:9 with black bars and opens links.
 /// </summary>
-public sealed partial class TheUiManager : Behaviour, IPopupHost
+public sealed partial class PopupManager : Behaviour, IPopupHost
 {
     /// <summary>One popup of the list: which one, and its root object under the popup canvas.</summary>
-    public sealed class PopUp
+    public sealed class PopupEntry
     {
-        public POP_UP ePopup;
-        public SceneObject objPopup = null!;
+        public PopupId Id;
+        public SceneObject Root = null!;
     }
 
     /// <summary>The drawing order of the popup canvas: above every scene canvas.</summary>
@@ -24,22 +24,22 @@ public sealed partial class TheUiManager : Behaviour, IPopupHost
 
     public const string BlackCameraName = "BlackCamera";
 
-    public static TheUiManager? Instance;
+    public static PopupManager? Instance;
 
-    public Canvas m_CanvasOfPopup = null!;
+    public Canvas PopupCanvas = null!;
 
     /// <summary>The player's notices, drawn above every popup (see <see cref="NoticeBoard"/>).</summary>
-    public NoticeBoard? m_Notices;
-    public List<PopUp> LIST_POP_UP = new();
-    public int iTotalPopup;
-    public SCENE CURRENT_SCENE;
-    public bool bLoadingScene;
+    public NoticeBoard? Notices;
+    public List<PopupEntry> Entries = new();
+    public int PopupCount;
+    public SceneId CurrentScene;
+    public bool IsLoadingScene;
 
     private readonly WaitRealtime _beforeLoad = new(0.25f);
     private readonly WaitRealtime _afterLoad = new(0.1f);
     private Camera? _fittedCamera;
 
-    static TheUiManager() => WorldResetHook.Add(() =>
+    static PopupManager() => WorldResetHook.Add(() =>
     {
         if (Instance != null) Screen.Resized -= Instance.Refit;
         Instance = null;
@@ -51,8 +51,8 @@ public sealed partial class TheUiManager : Behaviour, IPopupHost
         if (SingletonSlot.IsLaterCopy(Instance, this)) return;
         Instance = this;
         Popups.Host = this;
-        iTotalPopup = LIST_POP_UP.Count;
-        TheDataManager.LoadMenuAfterReset = LoadMenuAfterReset;
+        PopupCount = Entries.Count;
+        ProfileStore.LoadMenuAfterReset = LoadMenuAfterReset;
         Screen.Resized += Refit;
         // The first scene's camera is fitted at once; every scene driver fits its own again when it starts.
         if (SceneObject.Find("Main Camera")?.GetComponent<Camera>() is { } cam) SetCameraForPopupCanvas(cam);
@@ -64,8 +64,8 @@ public sealed partial class TheUiManager : Behaviour, IPopupHost
     /// </summary>
     private static void LoadMenuAfterReset()
     {
-        if (!SingletonSlot.IsEmpty(Instance)) Instance!.LoadScene(SCENE.Menu);
-        else if (SceneManager.IsRegistered(StoredName.Of(SCENE.Menu))) SceneManager.LoadScene(StoredName.Of(SCENE.Menu));
+        if (!SingletonSlot.IsEmpty(Instance)) Instance!.LoadScene(SceneId.Menu);
+        else if (SceneManager.IsRegistered(StoredName.Of(SceneId.Menu))) SceneManager.LoadScene(StoredName.Of(SceneId.Menu));
     }
 
     public override void OnDestroy()
@@ -79,19 +79,19 @@ public sealed partial class TheUiManager : Behaviour, IPopupHost
     // ---- popups ----
 
     /// <summary>Shows the popup at once, above the popups shown before it.</summary>
-    public void ShowPopup(POP_UP _popup)
+    public void ShowPopup(PopupId _popup)
     {
-        var obj = LIST_POP_UP[(int)_popup].objPopup;
+        var obj = Entries[(int)_popup].Root;
         obj.SetActive(true);
-        if (isShowing(POP_UP.loading)) obj.Transform.SetAsLastSibling();
-        else obj.Transform.SetSiblingIndex(iTotalPopup - 1);
-        if (_popup != POP_UP.loading) TheEventManager.PostGameEvent_OnShowPopup();
+        if (IsShowing(PopupId.Loading)) obj.Transform.SetAsLastSibling();
+        else obj.Transform.SetSiblingIndex(PopupCount - 1);
+        if (_popup != PopupId.Loading) GameEvents.PostShowPopup();
     }
 
     /// <summary>Shows the popup after some seconds of game time (which stands still while the game is paused).</summary>
-    public void ShowPopup(POP_UP _popup, float _timedelay) => StartRoutine(IeShowPopup(_popup, _timedelay));
+    public void ShowPopup(PopupId _popup, float _timedelay) => StartRoutine(IeShowPopup(_popup, _timedelay));
 
-    private IEnumerator IeShowPopup(POP_UP popup, float delay)
+    private IEnumerator IeShowPopup(PopupId popup, float delay)
     {
         Log.Info("poup 1");
         yield return new Wait(delay);
@@ -99,62 +99,62 @@ public sealed partial class TheUiManager : Behaviour, IPopupHost
         ShowPopup(popup);
     }
 
-    public void HidePopup(POP_UP _popup)
+    public void HidePopup(PopupId _popup)
     {
-        LIST_POP_UP[(int)_popup].objPopup.SetActive(false);
-        if (_popup != POP_UP.loading) TheEventManager.PostGameEvent_OnHidePopup();
+        Entries[(int)_popup].Root.SetActive(false);
+        if (_popup != PopupId.Loading) GameEvents.PostHidePopup();
     }
 
     /// <summary>Hides every popup but the loading one, quietly (no events).</summary>
     public void HideAll()
     {
-        for (int i = 0; i < iTotalPopup; i++)
-            if (LIST_POP_UP[i].ePopup != POP_UP.loading) LIST_POP_UP[i].objPopup.SetActive(false);
+        for (int i = 0; i < PopupCount; i++)
+            if (Entries[i].Id != PopupId.Loading) Entries[i].Root.SetActive(false);
     }
 
     /// <summary>Whether any popup other than the loading one is showing.</summary>
-    public bool isShowing()
+    public bool IsShowing()
     {
-        for (int i = 0; i < iTotalPopup; i++)
+        for (int i = 0; i < PopupCount; i++)
         {
-            var entry = LIST_POP_UP[i];
-            if (entry.ePopup != POP_UP.loading && entry.objPopup.ActiveInHierarchy) return true;
+            var entry = Entries[i];
+            if (entry.Id != PopupId.Loading && entry.Root.ActiveInHierarchy) return true;
         }
         return false;
     }
 
-    public bool isShowing(POP_UP _poup) => LIST_POP_UP[(int)_poup].objPopup.ActiveInHierarchy;
+    public bool IsShowing(PopupId _poup) => Entries[(int)_poup].Root.ActiveInHierarchy;
 
     /// <summary>Authoring aid: numbers each entry by its place in the list.</summary>
-    public void AutoUpdateListEnum()
+    public void RenumberPopups()
     {
-        for (int i = 0; i < LIST_POP_UP.Count; i++) LIST_POP_UP[i].ePopup = (POP_UP)i;
+        for (int i = 0; i < Entries.Count; i++) Entries[i].Id = (PopupId)i;
     }
 
     // ---- scenes ----
 
     /// <summary>Switches scenes behind the loading popup; a request while one is loading is dropped.</summary>
-    public void LoadScene(SCENE _scene)
+    public void LoadScene(SceneId _scene)
     {
-        if (bLoadingScene) return;
-        CURRENT_SCENE = _scene;
-        bLoadingScene = true;
+        if (IsLoadingScene) return;
+        CurrentScene = _scene;
+        IsLoadingScene = true;
         StartRoutine(IeLoadScene(_scene));
     }
 
-    private IEnumerator IeLoadScene(SCENE scene)
+    private IEnumerator IeLoadScene(SceneId scene)
     {
-        ShowPopup(POP_UP.loading);
+        ShowPopup(PopupId.Loading);
         GameTime.TimeScale = 1f;
         yield return _beforeLoad;
         // The cover hides every popup the moment it is complete; on a slow frame rate that moment can
         // come after 0.25 s, and would then hide the new scene's first popup (the level-1 tutorial,
         // which holds the time scale at 0) with the old ones. So the scene waits for a complete cover.
-        var cover = LIST_POP_UP[(int)POP_UP.loading].objPopup.GetComponent<Loading>();
-        while (cover != null && cover.SceneObject.ActiveInHierarchy && cover.bFadeIn) yield return null;
+        var cover = Entries[(int)PopupId.Loading].Root.GetComponent<Loading>();
+        while (cover != null && cover.SceneObject.ActiveInHierarchy && cover.IsFadingIn) yield return null;
         SceneManager.LoadScene(StoredName.Of(scene));
         yield return _afterLoad;
-        bLoadingScene = false;
+        IsLoadingScene = false;
         // Also cancels delayed popups still pending from the scene that was left.
         StopAllRoutines();
     }
@@ -165,8 +165,8 @@ public sealed partial class TheUiManager : Behaviour, IPopupHost
     public void SetCameraForPopupCanvas(Camera _cam)
     {
         _fittedCamera = _cam;
-        m_CanvasOfPopup.Camera = _cam;
-        m_CanvasOfPopup.SortingOrder = PopupCanvasSortingOrder;
+        PopupCanvas.Camera = _cam;
+        PopupCanvas.SortingOrder = PopupCanvasSortingOrder;
 
         float r = (float)Screen.Width / Screen.Height;
         if (r > TargetAspect)
@@ -216,7 +216,7 @@ public sealed partial class TheUiManager : Behaviour, IPopupHost
     /// <summary>Opens the bug-report mail addressed from the game info record.</summary>
     public void ReportEmail()
     {
-        string address = TheDataManager.Instance?.GAME_INFO.strEmailReport ?? "";
+        string address = ProfileStore.Instance?.GameInfo.BugReportAddress ?? "";
         LoadLink(BugReportLink(address, AppInfo.ProductName, AppInfo.Version));
     }
 

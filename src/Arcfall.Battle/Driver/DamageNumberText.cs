@@ -1,0 +1,9 @@
+namespace Arcfall.Battle;
+
+/// <summary>The floating damage number of the pool <c>effect_text_score</c>.</summary>
+public sealed class DamageNumberText : Behaviour
+{
+    public TextMesh Text = null!;
+
+    public void Show(string _Text) => Text.Text = _Text;
+}

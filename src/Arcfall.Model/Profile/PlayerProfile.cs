@@ -1,0 +1,217 @@
+namespace Arcfall.Model;
+
+public sealed partial class ProfileStore
+{
+    /// <summary>
+    /// The player's whole saved progress. The field order is the element order of the save file.
+    /// Its operations never save; the callers that change it save (through the catalogue or the data manager).
+    /// </summary>
+    public sealed class PlayerProfile
+    {
+        public Vocabulary.GameMode Mode = Vocabulary.GameMode.Campaign;
+        public bool IsFirstGame;
+        public int CampaignLevel = 1;
+        public int NightmareLevel = 1;
+        public int CampaignHighScore;
+        public int NightmareHighScore;
+        public int Coins = 200;
+
+        // Ownership lists are optional: null until the first SetOwned of their kind, and the save
+        // file keeps "never created" apart from "created empty". Absent behaves as empty everywhere else.
+        public List<WeaponOwnership>? OwnedWeapons;
+        public List<ShieldOwnership>? OwnedShields;
+        public List<HatOwnership>? OwnedHats;
+        public List<ArmorOwnership>? OwnedArmors;
+
+        public Vocabulary.WeaponId EquippedWeapon = Vocabulary.WeaponId.Default;
+        public Vocabulary.ShieldId EquippedShield = Vocabulary.ShieldId.None;
+        public Vocabulary.HatId EquippedHat = Vocabulary.HatId.None;
+        public Vocabulary.ArmorId EquippedArmor = Vocabulary.ArmorId.None;
+        public List<SupportCount> Supports = new();
+        public int DailyRewardIndex = -1;
+        public int LastCheckInDay;
+        public int LastCheckInMonth;
+        public int LastCheckInYear;
+
+        /// <summary>The current mode's best score; it only ever rises, and a rise posts OnHighScore.</summary>
+        public int HighScore
+        {
+            get => Mode == Vocabulary.GameMode.Nightmare ? NightmareHighScore : CampaignHighScore;
+            set
+            {
+                if (Mode == Vocabulary.GameMode.Nightmare)
+                {
+                    if (NightmareHighScore >= value) return;
+                    NightmareHighScore = value;
+                }
+                else if (Mode == Vocabulary.GameMode.Campaign)
+                {
+                    if (CampaignHighScore >= value) return;
+                    CampaignHighScore = value;
+                }
+                else return;
+                GameEvents.PostHighScore();
+            }
+        }
+
+        /// <summary>The current mode's level to be played next; written unchecked.</summary>
+        public int CurrentLevel
+        {
+            get => Mode == Vocabulary.GameMode.Nightmare ? NightmareLevel : CampaignLevel;
+            set
+            {
+                if (Mode == Vocabulary.GameMode.Nightmare) NightmareLevel = value;
+                else CampaignLevel = value;
+            }
+        }
+
+        /// <summary>Items unlock by progress in whichever mode is further.</summary>
+        public int FurthestLevel => Math.Max(CampaignLevel, NightmareLevel);
+
+        public bool IsOwned(Vocabulary.WeaponId _items)
+        {
+            if (OwnedWeapons == null) return false;
+            foreach (var e in OwnedWeapons)
+                if (e.Weapon == _items && e.IsOwned) return true;
+            return false;
+        }
+
+        public bool IsOwned(Vocabulary.ShieldId _items)
+        {
+            if (OwnedShields == null) return false;
+            foreach (var e in OwnedShields)
+                if (e.Shield == _items && e.IsOwned) return true;
+            return false;
+        }
+
+        public bool IsOwned(Vocabulary.HatId _items)
+        {
+            if (OwnedHats == null) return false;
+            foreach (var e in OwnedHats)
+                if (e.Hat == _items && e.IsOwned) return true;
+            return false;
+        }
+
+        public bool IsOwned(Vocabulary.ArmorId _items)
+        {
+            if (OwnedArmors == null) return false;
+            foreach (var e in OwnedArmors)
+                if (e.Armor == _items && e.IsOwned) return true;
+            return false;
+        }
+
+        // SetOwned: create the list on first use, flip the first entry of the item, else append
+        // one (even for false). It never makes a second entry for an item.
+
+        public void SetOwned(Vocabulary.WeaponId _items, bool _active)
+        {
+            OwnedWeapons ??= new List<WeaponOwnership>();
+            foreach (var e in OwnedWeapons)
+                if (e.Weapon == _items) { e.IsOwned = _active; return; }
+            OwnedWeapons.Add(new WeaponOwnership { Weapon = _items, IsOwned = _active });
+        }
+
+        public void SetOwned(Vocabulary.ShieldId _items, bool _active)
+        {
+            OwnedShields ??= new List<ShieldOwnership>();
+            foreach (var e in OwnedShields)
+                if (e.Shield == _items) { e.IsOwned = _active; return; }
+            OwnedShields.Add(new ShieldOwnership { Shield = _items, IsOwned = _active });
+        }
+
+        public void SetOwned(Vocabulary.HatId _items, bool _active)
+        {
+            OwnedHats ??= new List<HatOwnership>();
+            foreach (var e in OwnedHats)
+                if (e.Hat == _items) { e.IsOwned = _active; return; }
+            OwnedHats.Add(new HatOwnership { Hat = _items, IsOwned = _active });
+        }
+
+        public void SetOwned(Vocabulary.ArmorId _items, bool _active)
+        {
+            OwnedArmors ??= new List<ArmorOwnership>();
+            foreach (var e in OwnedArmors)
+                if (e.Armor == _items) { e.IsOwned = _active; return; }
+            OwnedArmors.Add(new ArmorOwnership { Armor = _items, IsOwned = _active });
+        }
+
+        /// <summary>The entry itself (callers read and may change <see cref="SupportCount.Count"/>), or null.</summary>
+        public SupportCount? GetSupport(Vocabulary.SupportKind _support)
+        {
+            foreach (var s in Supports)
+                if (s.Kind == _support) return s;
+            return null;
+        }
+
+        /// <summary>Stores the count as given (no bounds: the caller decides), adding an entry when there is none.</summary>
+        public void SetSupport(Vocabulary.SupportKind _support, int _value)
+        {
+            var entry = GetSupport(_support);
+            if (entry != null) entry.Count = _value;
+            else Supports.Add(new SupportCount { Kind = _support, Count = _value });
+        }
+
+        /// <summary>Adds coins (a negative amount takes them), within 0…<see cref="Counts.Max"/>.</summary>
+        public void AddCoins(int amount) => Coins = Counts.Add(Coins, amount);
+
+        /// <summary>Takes coins; the callers check the price first, and the purse never goes below zero.</summary>
+        public void SpendCoins(int price) => Coins = Counts.Subtract(Coins, price);
+
+        /// <summary>Adds to a support's count (an entry is made when there is none), within 0…<see cref="Counts.Max"/>.</summary>
+        public void AddSupport(Vocabulary.SupportKind _support, int amount) =>
+            SetSupport(_support, Counts.Add(GetSupport(_support)?.Count ?? 0, amount));
+
+        /// <summary>Raises the current mode's level by one (held at <see cref="Counts.MaxLevel"/>).</summary>
+        public void RaiseLevel()
+        {
+            if (Mode == Vocabulary.GameMode.Nightmare) NightmareLevel = Counts.NextLevel(NightmareLevel);
+            else if (Mode == Vocabulary.GameMode.Campaign) CampaignLevel = Counts.NextLevel(CampaignLevel);
+        }
+
+        /// <summary>Grants the daily check-in when today is later than the last one, component by component.</summary>
+        public bool TryCheckIn() => TryCheckIn(DateTime.Now);
+
+        // Year, month and day are compared one by one, not as a date: a stored 10 March with today
+        // 15 February of the same year grants. One reading of the clock, so midnight cannot split it.
+        public bool TryCheckIn(DateTime today)
+        {
+            bool grant = today.Year > LastCheckInYear || today.Month > LastCheckInMonth || today.Day > LastCheckInDay;
+            if (!grant) return false;
+            DailyRewardIndex = Counts.Add(DailyRewardIndex, 1);
+            LastCheckInDay = today.Day;
+            LastCheckInMonth = today.Month;
+            LastCheckInYear = today.Year;
+            return true;
+        }
+
+        public sealed class WeaponOwnership
+        {
+            public Vocabulary.WeaponId Weapon;
+            public bool IsOwned;
+        }
+
+        public sealed class ShieldOwnership
+        {
+            public Vocabulary.ShieldId Shield;
+            public bool IsOwned;
+        }
+
+        public sealed class HatOwnership
+        {
+            public Vocabulary.HatId Hat;
+            public bool IsOwned;
+        }
+
+        public sealed class ArmorOwnership
+        {
+            public Vocabulary.ArmorId Armor;
+            public bool IsOwned;
+        }
+
+        public sealed class SupportCount
+        {
+            public Vocabulary.SupportKind Kind;
+            public int Count;
+        }
+    }
+}

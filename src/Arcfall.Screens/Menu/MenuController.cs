@@ -1,0 +1,145 @@
+using System.Globalization;
+using Arcfall.Services;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
+
+namespace Arcfall.Screens;
+
+/// <summary>
+/// Runs the menu scene: starts the two game modes, shows the progress in each and the fighter's
+/// totals, offers the free-coin video while one is ready, the video-reward board and the settings,
+/// and sets up the panels (the battle panel first, then the shops a moment later).
+/// </summary>
+public sealed class MenuController : Behaviour
+{
+    public static MenuController? Instance;
+
+    public Button CampaignButton = null!;
+    public Button NightmareButton = null!;
+    public Button VideoRewardButton = null!;
+    public Button SettingsButton = null!;
+    public Button FreeCoinsButton = null!;
+    public UiText FreeCoinsText = null!;
+    public UiText CampaignLevelText = null!;
+    public UiText CampaignHighScoreText = null!;
+    public UiText NightmareLevelText = null!;
+    public UiText NightmareHighScoreText = null!;
+    public UiText HpText = null!;
+    public UiText ShieldText = null!;
+    public UiText HatText = null!;
+    public UiText DamageText = null!;
+    public CharacterInMenu? Fighter;
+    public PanelSwitcher Panels = new();
+    public ItemPanelManager ItemPanels = new();
+    public ItemPanel OutfitPanel = new();
+
+    private GameEvents.GameEvent? _onUpdateInfo;
+
+    static MenuController() => WorldResetHook.Add(() => Instance = null);
+
+    public override void Awake()
+    {
+        if (SingletonSlot.IsEmpty(Instance)) Instance = this;
+        InvokeRepeating(ShowButtonWatchAd, 0f, 1f);
+    }
+
+    public override void OnEnable()
+    {
+        _onUpdateInfo ??= ShowPlayerTotals;
+        GameEvents.OnUpdateInfo += _onUpdateInfo;
+    }
+
+    public override void OnDisable() => GameEvents.OnUpdateInfo -= _onUpdateInfo!;
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public override void Start()
+    {
+        if (SceneObject.Find("Main Camera")?.GetComponent<Camera>() is { } cam) MenuSound.Ui?.SetCameraForPopupCanvas(cam);
+        Panels.Init();
+        OutfitPanel.Init();
+        Invoke(Init, 0.05f);
+
+        foreach (var button in new[] { CampaignButton, NightmareButton, VideoRewardButton, SettingsButton, FreeCoinsButton })
+        {
+            var b = button;
+            b.OnClick.AddListener(() => SetButton(b));
+        }
+
+        if (!SingletonSlot.IsEmpty(ProfileStore.Instance))
+        {
+            var p = ProfileStore.Profile;
+            CampaignLevelText.Text = "LEVEL " + Number(p.CampaignLevel - 1);
+            CampaignHighScoreText.Text = "BEST " + Number(p.CampaignHighScore);
+            NightmareLevelText.Text = "LEVEL " + Number(p.NightmareLevel - 1);
+            NightmareHighScoreText.Text = "BEST " + Number(p.NightmareHighScore);
+        }
+        GameEvents.PostUpdateInfo();
+    }
+
+    /// <summary>Shows or hides the four framed stat labels.</summary>
+    public void ShowPlayerInfo(bool _active)
+    {
+        foreach (var text in new[] { HpText, ShieldText, HatText, DamageText })
+            (text.Transform.Parent ?? text.Transform).SceneObject.SetActive(_active);
+    }
+
+    // The shops are filled a moment after the menu appears, so the first frame comes quickly.
+    private void Init()
+    {
+        ItemPanels.Init();
+        if (!SingletonSlot.IsEmpty(MusicManager.Instance)) MusicManager.Instance!.Play();
+    }
+
+    private void SetButton(Button _bu)
+    {
+        if (_bu == CampaignButton || _bu == NightmareButton)
+        {
+            MenuSound.Play(SoundEffect.UiStartBattle);
+            if (!SingletonSlot.IsEmpty(ProfileStore.Instance))
+                ProfileStore.Profile.Mode = _bu == CampaignButton ? Vocabulary.GameMode.Campaign : Vocabulary.GameMode.Nightmare;
+            MenuSound.Ui?.LoadScene(SceneId.Gameplay);
+        }
+        else if (_bu == VideoRewardButton)
+        {
+            MenuSound.Play(SoundEffect.UiClickNext);
+            MenuSound.Ui?.ShowPopup(PopupId.VideoReward);
+        }
+        else if (_bu == SettingsButton)
+        {
+            MenuSound.Play(SoundEffect.UiClickNext);
+            MenuSound.Ui?.ShowPopup(PopupId.Setting);
+        }
+        else if (_bu == FreeCoinsButton)
+        {
+            MenuSound.Play(SoundEffect.UiClickNext);
+            AdsService.Current.WatchRewardedVideo(AdsManager.RewardedVideoPurpose.FreeCoins);
+        }
+    }
+
+    private void ShowButtonWatchAd()
+    {
+        bool ready = AdsService.Current.IsRewardedVideoReady();
+        FreeCoinsButton.SceneObject.SetActive(ready);
+        if (!ready) return;
+        var pack = SingletonSlot.IsEmpty(ProfileStore.Instance) ? null : ProfileStore.Instance!.CoinPacks.Find(Vocabulary.CoinPackId.FreeCoins);
+        FreeCoinsText.Text = "+" + Number(pack?.Coins ?? 0);
+    }
+
+    private void ShowPlayerTotals()
+    {
+        ShieldText.Text = "0";
+        HatText.Text = "0";
+        DamageText.Text = "0";
+        if (SingletonSlot.IsEmpty(ProfileStore.Instance) || SingletonSlot.IsEmpty(Catalogue.Instance)) return;
+        var totals = PlayerTotals.Of(ProfileStore.Profile, Catalogue.Instance!);
+        HpText.Text = Number(totals.Hp);
+        ShieldText.Text = Number(totals.Shield);
+        HatText.Text = Number(totals.Hat);
+        DamageText.Text = Number(totals.Damage);
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

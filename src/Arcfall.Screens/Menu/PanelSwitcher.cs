@@ -1,0 +1,96 @@
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
+
+namespace Arcfall.Screens;
+
+/// <summary>
+/// Switches the menu's panels with the row of panel buttons: the chosen panel shows and its button
+/// lights up, the others hide and dim. The fighter and its totals stay in view on the panels that
+/// dress it and make room for the support shop. A plain record inside the menu driver.
+/// </summary>
+public sealed class PanelSwitcher
+{
+    [StoredName("PanelTyle")]
+    public enum PanelKind
+    {
+        [StoredName("weapon")] Weapon = 0,
+        [StoredName("outfit")] Outfit = 1,
+        [StoredName("battle")] Battle = 2,
+        [StoredName("support")] Support = 3,
+        [StoredName("video_reward")] VideoReward = 4,
+    }
+
+    /// <summary>Tint of the selected panel button.</summary>
+    public Color SelectedTint = Color.White;
+
+    /// <summary>Tint of the other panel buttons.</summary>
+    public Color OtherTint = new(0.6f, 0.6f, 0.6f, 1f);
+
+    public List<PanelEntry> Panels = new();
+
+    /// <summary>Hooks every panel button, then opens the battle panel (with its click).</summary>
+    public void Init()
+    {
+        for (int i = 0; i < Panels.Count; i++) Panels[i].Init(this);
+        for (int i = 0; i < Panels.Count; i++)
+            if (Panels[i].Kind == PanelKind.Battle) Panels[i].ClickButton();
+    }
+
+    public void Show(PanelKind _panel)
+    {
+        for (int i = 0; i < Panels.Count; i++)
+        {
+            var entry = Panels[i];
+            if (entry.Panel == null) continue;
+            entry.SetSelected(entry.Kind == _panel);
+        }
+        switch (_panel)
+        {
+            case PanelKind.Weapon:
+            case PanelKind.Outfit:
+            case PanelKind.Battle:
+                ShowFighter(true);
+                break;
+            case PanelKind.Support:
+                ShowFighter(false);
+                break;
+        }
+    }
+
+    private static void ShowFighter(bool show)
+    {
+        var menu = SingletonSlot.IsEmpty(MenuController.Instance) ? null : MenuController.Instance;
+        if (menu == null) return;
+        if (menu.Fighter != null && !menu.Fighter.IsDestroyed) menu.Fighter.Active(show);
+        menu.ShowPlayerInfo(show);
+    }
+
+    /// <summary>One panel and the button that opens it.</summary>
+    public sealed class PanelEntry
+    {
+        public PanelKind Kind;
+        public PanelSwitcher? Owner;
+        public Button? OpenButton;
+
+        /// <summary>The panel shown; an entry without one is left alone when switching.</summary>
+        public SceneObject? Panel;
+
+        public void Init(PanelSwitcher _manager)
+        {
+            Owner = _manager;
+            OpenButton?.OnClick.AddListener(ClickButton);
+        }
+
+        public void ClickButton()
+        {
+            MenuSound.Play(SoundEffect.UiClickNext);
+            Owner?.Show(Kind);
+        }
+
+        public void SetSelected(bool _active)
+        {
+            if (OpenButton?.GetComponent<UiImage>() is { } image && Owner != null)
+                image.Color = _active ? Owner.SelectedTint : Owner.OtherTint;
+            Panel?.SetActive(_active);
+        }
+    }
+}
