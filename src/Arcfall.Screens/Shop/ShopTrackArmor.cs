@@ -6,7 +6,7 @@ namespace Arcfall.Screens;
 public sealed class ShopTrackArmor : ShopTrack
 {
     public Vocabulary.ArmorId Id;
-    public ArmorData? ARMOR_DATA;
+    public ArmorData? Armor;
     public UiText NameText = null!;
     public UiText DamageBonusText = null!;
     public Button TakeOffButton = null!;
@@ -14,11 +14,11 @@ public sealed class ShopTrackArmor : ShopTrack
     public void Setup(Vocabulary.ArmorId _armor)
     {
         Id = _armor;
-        ARMOR_DATA = Catalogue.Instance?.GetArmor(Id);
+        Armor = Catalogue.Instance?.GetArmor(Id);
         ShowAndRedraw();
     }
 
-    protected override IShopItem? Item => ARMOR_DATA;
+    protected override IShopItem? Item => Armor;
 
     protected override SoundEffect EquipSound => SoundEffect.UiUseArmor;
 
@@ -26,11 +26,11 @@ public sealed class ShopTrackArmor : ShopTrack
 
     protected override void ShowItem()
     {
-        if (ARMOR_DATA == null) return;
-        NameText.Text = ARMOR_DATA.Name;
-        ValueText.Text = "+" + Number(ARMOR_DATA.Hp);
-        DamageBonusText.Text = Percent(ARMOR_DATA.DamageBonusPercent);
-        Icon.Sprite = ARMOR_DATA.Icon;
+        if (Armor == null) return;
+        NameText.Text = Armor.Name;
+        ValueText.Text = "+" + Number(Armor.Hp);
+        DamageBonusText.Text = Percent(Armor.DamageBonusPercent);
+        Icon.Sprite = Armor.Icon;
     }
 
     protected override void SetupAgain() => Setup(Id);

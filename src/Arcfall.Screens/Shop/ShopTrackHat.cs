@@ -6,7 +6,7 @@ namespace Arcfall.Screens;
 public sealed class ShopTrackHat : ShopTrack
 {
     public Vocabulary.HatId Id;
-    public HatData? HAT_DATA;
+    public HatData? Hat;
     public UiText NameText = null!;
     public UiText HpBonusText = null!;
     public Button TakeOffButton = null!;
@@ -15,11 +15,11 @@ public sealed class ShopTrackHat : ShopTrack
     {
         if (_hat == Vocabulary.HatId.None) return;
         Id = _hat;
-        HAT_DATA = Catalogue.Instance?.GetHat(Id);
+        Hat = Catalogue.Instance?.GetHat(Id);
         ShowAndRedraw();
     }
 
-    protected override IShopItem? Item => HAT_DATA;
+    protected override IShopItem? Item => Hat;
 
     protected override SoundEffect EquipSound => SoundEffect.UiUseHat;
 
@@ -27,11 +27,11 @@ public sealed class ShopTrackHat : ShopTrack
 
     protected override void ShowItem()
     {
-        if (HAT_DATA == null) return;
-        NameText.Text = HAT_DATA.Name;
-        ValueText.Text = Number(HAT_DATA.Defense);
-        HpBonusText.Text = Percent(HAT_DATA.HpBonusPercent);
-        Icon.Sprite = HAT_DATA.Icon;
+        if (Hat == null) return;
+        NameText.Text = Hat.Name;
+        ValueText.Text = Number(Hat.Defense);
+        HpBonusText.Text = Percent(Hat.HpBonusPercent);
+        Icon.Sprite = Hat.Icon;
     }
 
     protected override void SetupAgain() => Setup(Id);

@@ -6,7 +6,7 @@ namespace Arcfall.Screens;
 public sealed class ShopTrackShield : ShopTrack
 {
     public Vocabulary.ShieldId Id;
-    public ShieldData? SHIELD_DATA;
+    public ShieldData? Shield;
     public UiText NameText = null!;
     public UiText ArmorHpBonusText = null!;
     public Button TakeOffButton = null!;
@@ -15,11 +15,11 @@ public sealed class ShopTrackShield : ShopTrack
     {
         if (_shield == Vocabulary.ShieldId.None) return;
         Id = _shield;
-        SHIELD_DATA = Catalogue.Instance?.GetShield(Id);
+        Shield = Catalogue.Instance?.GetShield(Id);
         ShowAndRedraw();
     }
 
-    protected override IShopItem? Item => SHIELD_DATA;
+    protected override IShopItem? Item => Shield;
 
     protected override SoundEffect EquipSound => SoundEffect.UiUseShield;
 
@@ -27,11 +27,11 @@ public sealed class ShopTrackShield : ShopTrack
 
     protected override void ShowItem()
     {
-        if (SHIELD_DATA == null) return;
-        NameText.Text = SHIELD_DATA.Name;
-        Icon.Sprite = SHIELD_DATA.Icon;
-        ValueText.Text = Number(SHIELD_DATA.Defense);
-        ArmorHpBonusText.Text = Percent(SHIELD_DATA.ArmorHpBonusPercent);
+        if (Shield == null) return;
+        NameText.Text = Shield.Name;
+        Icon.Sprite = Shield.Icon;
+        ValueText.Text = Number(Shield.Defense);
+        ArmorHpBonusText.Text = Percent(Shield.ArmorHpBonusPercent);
     }
 
     protected override void SetupAgain() => Setup(Id);

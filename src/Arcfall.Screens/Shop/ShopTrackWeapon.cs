@@ -10,7 +10,7 @@ namespace Arcfall.Screens;
 public sealed class ShopTrackWeapon : ShopTrack
 {
     public Vocabulary.WeaponId Id;
-    public WeaponData? WEAPON_DATA;
+    public WeaponData? Weapon;
 
     /// <summary>The weapon's short name, made from its picture's name (the records carry none).</summary>
     public UiText? NameText;
@@ -18,7 +18,7 @@ public sealed class ShopTrackWeapon : ShopTrack
     public void Setup(Vocabulary.WeaponId _weapon)
     {
         Id = _weapon;
-        WEAPON_DATA = Catalogue.Instance?.GetWeapon(Id);
+        Weapon = Catalogue.Instance?.GetWeapon(Id);
         ShowAndRedraw();
     }
 
@@ -31,7 +31,7 @@ public sealed class ShopTrackWeapon : ShopTrack
         return word.Length == 0 ? StoredName.Of(weapon.Id) : CultureInfo.InvariantCulture.TextInfo.ToTitleCase(word);
     }
 
-    protected override IShopItem? Item => WEAPON_DATA;
+    protected override IShopItem? Item => Weapon;
 
     protected override SoundEffect EquipSound => SoundEffect.UiUseWeapon;
 
@@ -39,10 +39,10 @@ public sealed class ShopTrackWeapon : ShopTrack
 
     protected override void ShowItem()
     {
-        if (WEAPON_DATA == null) return;
-        Icon.Sprite = WEAPON_DATA.Picture;
-        ValueText.Text = Number(WEAPON_DATA.BaseDamage);
-        if (NameText != null) NameText.Text = ShortName(WEAPON_DATA);
+        if (Weapon == null) return;
+        Icon.Sprite = Weapon.Picture;
+        ValueText.Text = Number(Weapon.BaseDamage);
+        if (NameText != null) NameText.Text = ShortName(Weapon);
     }
 
     protected override void SetupAgain() => Setup(Id);

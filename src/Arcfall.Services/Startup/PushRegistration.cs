@@ -1,13 +1,11 @@
 namespace Arcfall.Services;
 
-#pragma warning disable CS8981 // the push registration keeps the name the rest of the game knows it by
 /// <summary>
 /// Registers for push messages when its scene starts, noting the scene's name in the log (an info line:
 /// bookkeeping, not a fault), and notes in the log that a registration token arrived. The token itself
 /// is never logged.
 /// </summary>
 public sealed class PushRegistration : Behaviour
-#pragma warning restore CS8981
 {
     public override void Start()
     {

@@ -66,7 +66,7 @@ public sealed class ShopBuyTests
         Assert.False(track.BuyingFrame.ActiveSelf);
         Assert.Equal(["ui_click_back"], MenuRig.EffectsSince(mark));
         Assert.Equal(200, MenuRig.Profile.Coins);
-        Assert.False(track.HAT_DATA!.IsOwned);
+        Assert.False(track.Hat!.IsOwned);
     }
 
     public static TheoryData<ItemKind, string, string> Wearables() => new()
@@ -202,7 +202,7 @@ public sealed class ShopBuyTests
         rig.Open(PanelSwitcher.PanelKind.Battle);
         MenuRig.Profile.SetOwned(HatId.Hat1, true);
         GameEvents.PostUpdateInfo();
-        Assert.Equal(track.HAT_DATA!.Price.ToString(), track.PriceText.Text);
+        Assert.Equal(track.Hat!.Price.ToString(), track.PriceText.Text);
         rig.OpenShop(ItemKind.Hat);
         GameEvents.PostUpdateInfo();
         Assert.Equal("EQUIP", track.PriceText.Text);

@@ -95,7 +95,7 @@ public sealed class ShopStateTests
         rig.OpenShop(ItemKind.Hat);
         var forSale = MenuRig.Track(HatId.Hat1);
         Assert.Same(forSale.BlueSprite, forSale.Background.Sprite);
-        Assert.Equal(forSale.HAT_DATA!.Price.ToString(), forSale.PriceText.Text);
+        Assert.Equal(forSale.Hat!.Price.ToString(), forSale.PriceText.Text);
         Assert.False(forSale.Rays.ActiveSelf);
         Assert.False(forSale.TakeOffButton.SceneObject.ActiveSelf);
         Assert.Equal(Clear, forSale.LockIcon.Color);
@@ -108,7 +108,7 @@ public sealed class ShopStateTests
         Assert.False(owned.Rays.ActiveSelf);
         Assert.False(owned.TakeOffButton.SceneObject.ActiveSelf);
 
-        var hat = owned.HAT_DATA!;
+        var hat = owned.Hat!;
         Assert.Equal([hat.Name, hat.Defense.ToString(), "+" + hat.HpBonusPercent + "%"],
             new[] { owned.NameText.Text, owned.ValueText.Text, owned.HpBonusText.Text });
         Assert.Same(hat.Icon, owned.Icon.Sprite);
