@@ -5,7 +5,6 @@ using Arcfall.Content.Scenes;
 using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Screens;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Bench;
 

@@ -12,7 +12,7 @@ public sealed class GameOptions
     public bool Autoplay { get; private set; }
 
     /// <summary>With --autoplay: the mode the bot plays (null: the mode the profile was left in).</summary>
-    public Arcfall.Model.Vocabulary.GameMode? AutoplayMode { get; private set; }
+    public Arcfall.Model.GameMode? AutoplayMode { get; private set; }
     public bool Demo { get; private set; }
     public bool NoLinks { get; private set; }
     public bool Help { get; private set; }
@@ -54,10 +54,10 @@ public sealed class GameOptions
         """;
 
     /// <summary>The names of the modes on the command line.</summary>
-    private static readonly Dictionary<string, Arcfall.Model.Vocabulary.GameMode> ModeNames = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Arcfall.Model.GameMode> ModeNames = new(StringComparer.Ordinal)
     {
-        ["campaign"] = Arcfall.Model.Vocabulary.GameMode.Campaign,
-        ["nightmare"] = Arcfall.Model.Vocabulary.GameMode.Nightmare,
+        ["campaign"] = Arcfall.Model.GameMode.Campaign,
+        ["nightmare"] = Arcfall.Model.GameMode.Nightmare,
     };
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a clear message on bad input.</summary>

@@ -126,7 +126,7 @@ public sealed class BattleController : Behaviour
     }
 
     /// <summary>Adds the value's points to the battle score and shows it again, replaying the text's entrance.</summary>
-    public void SetScore(Vocabulary.ScorePoints _score)
+    public void SetScore(ScorePoints _score)
     {
         var level = BattleLevel.Instance;
         if (level == null) return;
@@ -139,7 +139,7 @@ public sealed class BattleController : Behaviour
     /// <summary>A floating "-damage" near the hit, at a random point of the unit circle around it; it puts itself away.</summary>
     public void ShowDamageNumber(int _damage, Vector2 _posOfEffect)
     {
-        var pool = ObjectPools.Instance?.GetPool(Vocabulary.PoolKey.DamageNumber);
+        var pool = ObjectPools.Instance?.GetPool(PoolKey.DamageNumber);
         if (pool == null) return;
         var obj = pool.GetObject();
         obj.Transform.Position = new Vector3(_posOfEffect + InsideUnitCircle(), 0f);
@@ -168,7 +168,7 @@ public sealed class BattleController : Behaviour
 
     private static void CreatePlayer()
     {
-        var template = Catalogue.Instance?.GetCharacterData(Vocabulary.FighterKind.Player)?.GetTemplate();
+        var template = Catalogue.Instance?.GetCharacterData(FighterKind.Player)?.GetTemplate();
         if (template == null)
         {
             Log.Error("the player's fighter has no template");
@@ -196,7 +196,7 @@ public sealed class BattleController : Behaviour
     /// <summary>The campaign's own layout for the level when there is one; otherwise (and always in nightmare) the generated one.</summary>
     public void LoadLevel(int _indexLevel)
     {
-        if (Profile.Mode == Vocabulary.GameMode.Campaign)
+        if (Profile.Mode == GameMode.Campaign)
         {
             var own = Assets.Load<Template>(LevelPrefix + _indexLevel.ToString(CultureInfo.InvariantCulture));
             if (own != null)

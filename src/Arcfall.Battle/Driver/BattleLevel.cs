@@ -93,7 +93,7 @@ public sealed class BattleLevel : Behaviour
         int n = GameMath.EnemiesInLevel();
         if (n <= 0) return;
         var catalogue = Catalogue.Instance?.Characters;
-        if (catalogue == null || !catalogue.Exists(c => c.Kind != Vocabulary.FighterKind.Player))
+        if (catalogue == null || !catalogue.Exists(c => c.Kind != FighterKind.Player))
         {
             // Drawing would never end; the catalogue's own checks make this a broken build, not a player's problem.
             Log.Error("the catalogue holds no enemy definition: the level stays empty");
@@ -103,7 +103,7 @@ public sealed class BattleLevel : Behaviour
         while (made < n)
         {
             var data = catalogue[GameRandom.Range(0, catalogue.Count)];
-            if (data.Kind == Vocabulary.FighterKind.Player) continue;
+            if (data.Kind == FighterKind.Player) continue;
             var template = data.GetTemplate() ?? throw new InvalidOperationException($"the {StoredName.Of(data.Kind)} definition has no template registered");
             var obj = SceneObject.Instantiate(template, new Vector3(HiddenPosition, 0f), Vector3.Zero, null);
             var enemy = obj.GetComponent<CharacterBase>() ?? throw new InvalidOperationException($"template '{template.Name}' has no fighter on its root");
@@ -116,7 +116,7 @@ public sealed class BattleLevel : Behaviour
     /// <summary>Chooses the entry interval of the mode, starts bringing the enemies in and lets the battle begin.</summary>
     public void Play()
     {
-        _entryWait = ProfileStore.Profile.Mode == Vocabulary.GameMode.Nightmare
+        _entryWait = ProfileStore.Profile.Mode == GameMode.Nightmare
             ? _nightmareEntryWait
             : _campaignEntryWait;
         StartRoutine(IeWave(_entryWait));
@@ -161,7 +161,7 @@ public sealed class BattleLevel : Behaviour
         {
             var a = ProjectilesInFlight[i];
             if (a == null || a.IsDestroyed || !a.SceneObject.ActiveInHierarchy) continue;
-            if (a.Tag != null && a.Tag.Kind == Vocabulary.ColliderKind.Weapon) return true;
+            if (a.Tag != null && a.Tag.Kind == ColliderKind.Weapon) return true;
         }
         return false;
     }
@@ -180,7 +180,7 @@ public sealed class BattleLevel : Behaviour
 
     public void HandleCharacterDie(CharacterBase _character)
     {
-        if (_character.Definition != null && _character.Definition.Kind == Vocabulary.FighterKind.Player)
+        if (_character.Definition != null && _character.Definition.Kind == FighterKind.Player)
         {
             GameEvents.PostGameOver();
             return;

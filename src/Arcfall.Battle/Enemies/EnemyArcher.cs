@@ -37,7 +37,7 @@ public class EnemyArcher : CharacterBase
     public const float SecondShotDelay = 1f;
 
     public PatrolStyle Patrol;
-    public Vocabulary.MoveSpeed PatrolSpeed;
+    public MoveSpeed PatrolSpeed;
     public Transform? AttackPoint;
     public SceneObject? Ground;
     public SceneObject? NextArrowObject;

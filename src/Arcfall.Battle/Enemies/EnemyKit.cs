@@ -21,7 +21,7 @@ public static class EnemyKit
     /// <summary>A puff of smoke from the pool at a place (nothing when the scene has no smoke pool).</summary>
     public static SceneObject? ShowSmoke(Vector2 at)
     {
-        var smoke = FighterPools.Take(Vocabulary.PoolKey.Smoke);
+        var smoke = FighterPools.Take(PoolKey.Smoke);
         if (smoke == null) return null;
         smoke.Transform.Position = new Vector3(at, 0f);
         smoke.SetActive(true);

@@ -51,7 +51,7 @@ public class EnemyMagic : CharacterBase
         ItemText?.Hide();
         Position = GetStartingPosition();
 
-        Weapon = IsBoss ? Definition.GetWeapon(Vocabulary.WeaponId.FireballBoss) : Definition.GetWeapon();
+        Weapon = IsBoss ? Definition.GetWeapon(WeaponId.FireballBoss) : Definition.GetWeapon();
         // A boss's strength is in its fireball, not in a boss damage rate.
         if (Weapon != null) Damage = Weapon.EnemyDamage;
         EnemyKit.Arm(this, FirstAttackSeconds);

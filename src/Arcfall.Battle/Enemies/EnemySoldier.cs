@@ -20,7 +20,7 @@ public class EnemySoldier : CharacterBase
     /// <summary>Where the soldier enters.</summary>
     public const float EntryX = 10f;
 
-    public Vocabulary.MoveSpeed WalkSpeed;
+    public MoveSpeed WalkSpeed;
     public Arrow HeldWeapon = null!;
     public float UnitsPerSecond;
     public bool AllowMove = true;
@@ -60,7 +60,7 @@ public class EnemySoldier : CharacterBase
         HeldWeapon.Owner = this;
 
         EnemyKit.Arm(this, FirstAttackSeconds);
-        SetSpeed(Shield != null ? Vocabulary.MoveSpeed.Slow : Vocabulary.MoveSpeed.Medium);
+        SetSpeed(Shield != null ? MoveSpeed.Slow : MoveSpeed.Medium);
     }
 
     public override Vector2 GetStartingPosition() => new(EntryX, EnemyKit.PlayerPos.Y);
@@ -103,7 +103,7 @@ public class EnemySoldier : CharacterBase
         IsAttacking = false;
     }
 
-    public void SetSpeed(Vocabulary.MoveSpeed _speed)
+    public void SetSpeed(MoveSpeed _speed)
     {
         WalkSpeed = _speed;
         UnitsPerSecond = GameMath.SpeedOf(_speed);
@@ -111,24 +111,24 @@ public class EnemySoldier : CharacterBase
     }
 
     /// <summary>The walk plays slower for a careful shield-bearer and faster for a charge.</summary>
-    public void SetAnimationSpeed(Vocabulary.MoveSpeed _speed)
+    public void SetAnimationSpeed(MoveSpeed _speed)
     {
         if (Animations?.Animator is { } animator) animator.Speed = PlaybackSpeed(_speed);
     }
 
-    public static float PlaybackSpeed(Vocabulary.MoveSpeed speed) => speed switch
+    public static float PlaybackSpeed(MoveSpeed speed) => speed switch
     {
-        Vocabulary.MoveSpeed.Slow => 0.7f,
-        Vocabulary.MoveSpeed.Medium => 1f,
-        Vocabulary.MoveSpeed.Fast => 1.3f,
+        MoveSpeed.Slow => 0.7f,
+        MoveSpeed.Medium => 1f,
+        MoveSpeed.Fast => 1.3f,
         _ => 1f,
     };
 
     /// <summary>Without its shield the soldier charges.</summary>
-    public override void RemoveShield() => SetSpeed(Vocabulary.MoveSpeed.Fast);
+    public override void RemoveShield() => SetSpeed(MoveSpeed.Fast);
 
     /// <summary>Losing the hat sobers it to a walk, even from a charge.</summary>
-    public override void RemoveHat() => SetSpeed(Vocabulary.MoveSpeed.Medium);
+    public override void RemoveHat() => SetSpeed(MoveSpeed.Medium);
 
     /// <summary>A thawed soldier picks up its own pace again, not the base's plain playback speed.</summary>
     public override void ResetFreezeSupport()

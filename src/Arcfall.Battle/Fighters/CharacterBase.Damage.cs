@@ -27,7 +27,7 @@ public partial class CharacterBase
 
         if (thrower == null) return;
         if (!thrower.IsPlayer) ShowBlood();
-        else FighterLinks.SetScore(Hp == 0 ? Vocabulary.ScorePoints.KillEnemy : Vocabulary.ScorePoints.HitBody);
+        else FighterLinks.SetScore(Hp == 0 ? ScorePoints.KillEnemy : ScorePoints.HitBody);
     }
 
     public virtual void HandleOnWeaponHitShield(CharacterBase _character, Arrow _arrow)
@@ -51,7 +51,7 @@ public partial class CharacterBase
         if (Shield != null) ItemText?.Show(ShieldDefense, Shield);
 
         if (IsPlayer) GameEvents.PostUpdatePlayerHealth();
-        else if (FighterLinks.Thrower(_arrow) is { IsPlayer: true }) FighterLinks.SetScore(Vocabulary.ScorePoints.HitShield);
+        else if (FighterLinks.Thrower(_arrow) is { IsPlayer: true }) FighterLinks.SetScore(ScorePoints.HitShield);
     }
 
     public virtual void HandleOnWeaponHitHat(CharacterBase _character, Arrow _arrow)
@@ -75,7 +75,7 @@ public partial class CharacterBase
         if (Hat != null) ItemText?.Show(HatDefense, Hat);
 
         if (IsPlayer) GameEvents.PostUpdatePlayerHealth();
-        else if (FighterLinks.Thrower(_arrow) is { IsPlayer: true }) FighterLinks.SetScore(Vocabulary.ScorePoints.HitHat);
+        else if (FighterLinks.Thrower(_arrow) is { IsPlayer: true }) FighterLinks.SetScore(ScorePoints.HitHat);
     }
 
     /// <summary>A bare head: death at once, whatever the health. The shield support does not help here.</summary>
@@ -87,7 +87,7 @@ public partial class CharacterBase
         {
             FighterLinks.ShowHeadshotLabel();
             Sounds?.PlaySound(SoundEffectPlayer.SoundEffect.SfxHeadshot);
-            FighterLinks.SetScore(Vocabulary.ScorePoints.Headshot);
+            FighterLinks.SetScore(ScorePoints.Headshot);
         }
         if (IsPlayer)
         {
@@ -110,7 +110,7 @@ public partial class CharacterBase
         if (Vector2.Distance(FighterLinks.Position(_fireball), Position) >= FireballRange) return;
         int damage = FighterLinks.Thrower(_fireball)?.Damage ?? 0;
 
-        if (FighterLinks.WeaponOf(_fireball) == Vocabulary.WeaponId.FireballFreeze)
+        if (FighterLinks.WeaponOf(_fireball) == WeaponId.FireballFreeze)
         {
             if (IsFrozen) return;
             Freeze();
@@ -129,12 +129,12 @@ public partial class CharacterBase
     }
 
     /// <summary>The freeze support stops every enemy for the support's time (the player's fighter replaces this).</summary>
-    public virtual void HandleActiveSupport(Vocabulary.SupportKind _support)
+    public virtual void HandleActiveSupport(SupportKind _support)
     {
-        if (_support != Vocabulary.SupportKind.Freeze || IsDead || IsFrozen) return;
+        if (_support != SupportKind.Freeze || IsDead || IsFrozen) return;
         Freeze();
         StopAllRoutines();
-        float seconds = Catalogue.Instance?.GetSupport(Vocabulary.SupportKind.Freeze)?.Data.DurationSeconds ?? FireballFreezeSeconds;
+        float seconds = Catalogue.Instance?.GetSupport(SupportKind.Freeze)?.Data.DurationSeconds ?? FireballFreezeSeconds;
         Invoke(ResetFreezeSupport, seconds);
     }
 
@@ -146,7 +146,7 @@ public partial class CharacterBase
         if (FreezeBlock == null) return;
         FreezeBlock.Transform.SetParent(null, true);
         FreezeBlock.SetActive(false);
-        var shards = FighterPools.Take(Vocabulary.PoolKey.FreezeBreak);
+        var shards = FighterPools.Take(PoolKey.FreezeBreak);
         if (shards != null)
         {
             shards.Transform.Position = new Vector3(Position, 0f);
@@ -209,7 +209,7 @@ public partial class CharacterBase
         IsFrozen = true;
         if (Animations?.Animator is { } animator) animator.Speed = 0f;
         CancelInvoke(ResetFreezeSupport);
-        var block = FighterPools.Take(Vocabulary.PoolKey.Freeze);
+        var block = FighterPools.Take(PoolKey.Freeze);
         FreezeBlock = block; // never keep a block an earlier freeze gave back to the pool
         if (block == null) return;
         block.SetActive(true);

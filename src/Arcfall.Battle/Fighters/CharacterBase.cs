@@ -85,7 +85,7 @@ public partial class CharacterBase : Behaviour
     public bool IsDead => RawHp == 0;
 
     /// <summary>This is the player's own fighter (everything else is an enemy).</summary>
-    public bool IsPlayer => Definition != null && Definition.Kind == Vocabulary.FighterKind.Player;
+    public bool IsPlayer => Definition != null && Definition.Kind == FighterKind.Player;
 
     // ---- moments ----
 
@@ -107,7 +107,7 @@ public partial class CharacterBase : Behaviour
     /// <summary>The boss look: an aura around the body and one and a half times the size.</summary>
     public virtual void SetEffectBoss()
     {
-        var aura = FighterPools.Take(Vocabulary.PoolKey.BossAura);
+        var aura = FighterPools.Take(PoolKey.BossAura);
         if (aura != null)
         {
             aura.Transform.SetParent(FreezePoint ?? Root, false);
@@ -180,7 +180,7 @@ public partial class CharacterBase : Behaviour
     /// <summary>Blood from the pool, attached to the upper body so it moves (and falls) with it.</summary>
     public void ShowEffectBlood(Vector3 _angles)
     {
-        var blood = FighterPools.Take(Vocabulary.PoolKey.Blood);
+        var blood = FighterPools.Take(PoolKey.Blood);
         if (blood == null) return;
         BloodEffect = blood;
         BloodEffectTransform = blood.Transform;

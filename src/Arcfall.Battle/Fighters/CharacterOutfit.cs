@@ -6,7 +6,7 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class CharacterOutfit : Behaviour
 {
-    public Vocabulary.FighterKind Kind;
+    public FighterKind Kind;
     public Transform? HatTransform;
     public Transform? ShieldTransform;
     public Transform? WeaponTransform;
@@ -37,7 +37,7 @@ public sealed class CharacterOutfit : Behaviour
         if (ShieldRenderer != null) ShieldTransform = ShieldRenderer.Transform;
         if (WeaponRenderer != null) WeaponTransform = WeaponRenderer.Transform;
         // The magician's staff is part of the figure, not an item from the catalogue.
-        if (Kind != Vocabulary.FighterKind.EnemyMagic) SetWeapon(null);
+        if (Kind != FighterKind.EnemyMagic) SetWeapon(null);
         SetArmor(null);
         SetCloak(null);
         SetHat(null);
@@ -49,7 +49,7 @@ public sealed class CharacterOutfit : Behaviour
         Prepare();
         var c = Fighter;
         if (c == null) return;
-        if (Kind == Vocabulary.FighterKind.Player)
+        if (Kind == FighterKind.Player)
         {
             if (c.Hat != null) SetHat(c.Hat.Icon);
             if (c.Weapon != null) SetWeapon(c.Weapon.Picture);
@@ -61,7 +61,7 @@ public sealed class CharacterOutfit : Behaviour
             }
             return;
         }
-        if (c.Weapon != null && Kind != Vocabulary.FighterKind.EnemyMagic) SetWeapon(c.Weapon.Picture);
+        if (c.Weapon != null && Kind != FighterKind.EnemyMagic) SetWeapon(c.Weapon.Picture);
         if (c.Shield != null) SetShield(c.Shield.Icon);
         if (c.Hat != null) SetHat(c.Hat.Icon);
     }
@@ -106,7 +106,7 @@ public sealed class CharacterOutfit : Behaviour
     private void Drop(SpriteRenderer? slot)
     {
         var manager = ObjectPools.Instance;
-        var loose = SingletonSlot.IsEmpty(manager) ? null : manager!.GetPool(Vocabulary.PoolKey.DropItem)?.GetObject();
+        var loose = SingletonSlot.IsEmpty(manager) ? null : manager!.GetPool(PoolKey.DropItem)?.GetObject();
         LastDroppedItem = loose;
         if (loose != null)
         {

@@ -7,14 +7,14 @@ public static class FighterLinks
 
     public static Vector2 Position(Fireball fireball) => fireball.Position;
 
-    public static Vocabulary.WeaponId WeaponOf(Fireball fireball) => fireball.WeaponId;
+    public static WeaponId WeaponOf(Fireball fireball) => fireball.WeaponId;
 
     public static bool IsShieldSupportActive(CharacterBase player) => player is Character { IsShieldSupportActive: true };
 
     // A fighter outside a battle (the menu, a test rig) has no driver to report to.
     private static BattleController? Driver => SingletonSlot.IsEmpty(BattleController.Instance) ? null : BattleController.Instance;
 
-    public static void SetScore(Vocabulary.ScorePoints score) => Driver?.SetScore(score);
+    public static void SetScore(ScorePoints score) => Driver?.SetScore(score);
 
     public static void ShowDamageNumber(int damage, Vector2 position) => Driver?.ShowDamageNumber(damage, position);
 

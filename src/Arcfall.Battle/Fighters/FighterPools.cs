@@ -4,7 +4,7 @@ namespace Arcfall.Battle;
 public static class FighterPools
 {
     /// <summary>A free object of the pool, still inactive, or null when the scene has no such pool.</summary>
-    public static SceneObject? Take(Vocabulary.PoolKey pool)
+    public static SceneObject? Take(PoolKey pool)
     {
         var manager = ObjectPools.Instance;
         if (SingletonSlot.IsEmpty(manager)) return null;

@@ -7,7 +7,7 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class FighterRig : Behaviour
 {
-    public Vocabulary.FighterKind Kind;
+    public FighterKind Kind;
 
     /// <summary>Where projectiles leave the fighter; its x axis points the way they go.</summary>
     public Transform? AttackPoint;
@@ -30,5 +30,5 @@ public sealed class FighterRig : Behaviour
     public string PatrolStyleText = "no_move";
 
     /// <summary>The archer's patrol pace.</summary>
-    public Vocabulary.MoveSpeed PatrolSpeed = Vocabulary.MoveSpeed.Slow;
+    public MoveSpeed PatrolSpeed = MoveSpeed.Slow;
 }

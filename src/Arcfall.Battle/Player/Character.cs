@@ -178,7 +178,7 @@ public class Character : CharacterBase
         var pools = ObjectPools.Instance;
         var blueprint = Weapon?.Template;
         if (!SingletonSlot.IsEmpty(pools) && blueprint != null)
-            pools!.AddPool(Vocabulary.PoolKey.PlayerWeapon, blueprint, WeaponPoolSize);
+            pools!.AddPool(PoolKey.PlayerWeapon, blueprint, WeaponPoolSize);
     }
 
     /// <summary>p percent of x the way the game counts it: x × p in single precision, over 100, truncated.</summary>
@@ -225,7 +225,7 @@ public class Character : CharacterBase
     {
         yield return _wait;
         var pools = ObjectPools.Instance;
-        var pool = SingletonSlot.IsEmpty(pools) ? null : pools!.GetPool(Vocabulary.PoolKey.PlayerWeapon);
+        var pool = SingletonSlot.IsEmpty(pools) ? null : pools!.GetPool(PoolKey.PlayerWeapon);
         if (pool == null) yield break;
         LastThrownObject = pool.GetObject();
         LastThrown = LastThrownObject.GetComponent<Arrow>();
@@ -253,37 +253,37 @@ public class Character : CharacterBase
     // ---- supports ----
 
     /// <summary>The supports the player uses on itself; the freeze support is for the enemies only.</summary>
-    public override void HandleActiveSupport(Vocabulary.SupportKind _support)
+    public override void HandleActiveSupport(SupportKind _support)
     {
         if (IsFrozen) return;
         switch (_support)
         {
-            case Vocabulary.SupportKind.Shield:
+            case SupportKind.Shield:
             {
                 IsShieldSupportActive = true;
-                float seconds = SupportSeconds(Vocabulary.SupportKind.Shield);
+                float seconds = SupportSeconds(SupportKind.Shield);
                 var effect = Spawn(ShieldSupportTemplate);
                 if (effect != null) SceneObject.Destroy(effect, seconds);
                 Invoke(ResetSupportShield, seconds);
                 break;
             }
-            case Vocabulary.SupportKind.MoreHp:
+            case SupportKind.MoreHp:
                 if (IsDead) return;
                 Hp = MaxHp;
                 GameEvents.PostUpdatePlayerHealth();
                 MoreHpEffect = Spawn(MoreHpTemplate);
                 if (MoreHpEffect != null) SceneObject.Destroy(MoreHpEffect, MoreHpEffectSeconds);
                 break;
-            case Vocabulary.SupportKind.SuperArrow:
+            case SupportKind.SuperArrow:
             {
                 NextShot = ShotMode.FiveArrows;
-                float seconds = SupportSeconds(Vocabulary.SupportKind.SuperArrow);
+                float seconds = SupportSeconds(SupportKind.SuperArrow);
                 SuperSupportEffect = Spawn(SuperSupportTemplate);
                 if (SuperSupportEffect != null) SceneObject.Destroy(SuperSupportEffect, seconds);
                 Invoke(ResetSupportArrow, seconds);
                 break;
             }
-            case Vocabulary.SupportKind.Freeze:
+            case SupportKind.Freeze:
                 break;
         }
     }
@@ -324,7 +324,7 @@ public class Character : CharacterBase
         return SceneObject.Instantiate(effect, at, Vector3.Zero);
     }
 
-    private static float SupportSeconds(Vocabulary.SupportKind support) =>
+    private static float SupportSeconds(SupportKind support) =>
         Catalogue.Instance?.GetSupport(support)?.Data.DurationSeconds ?? 0f;
 
     private static void PlaySound(SoundEffectPlayer.SoundEffect sound)

@@ -32,12 +32,12 @@ public class Arrow : Behaviour
 
     public const float TrailSeconds = 0.4f;
 
-    public Vocabulary.WeaponId WeaponId;
+    public WeaponId WeaponId;
     public WeaponData? Weapon;
     public bool CanCauseDamage = true;
     public bool AllowRotation;
     public Vector2 HiddenPosition = new(1000f, 1000f);
-    public Vocabulary.ProjectileKind Kind = Vocabulary.ProjectileKind.Arrow;
+    public ProjectileKind Kind = ProjectileKind.Arrow;
     public CharacterBase? Owner;
 
     public Transform OwnTransform = null!;
@@ -97,9 +97,9 @@ public class Arrow : Behaviour
 
     private bool IsEnemyWeapon => Owner != null && !IsPlayerFighter(Owner);
 
-    private static bool IsPlayerFighter(CharacterBase c) => c.Definition != null && c.Definition.Kind == Vocabulary.FighterKind.Player;
+    private static bool IsPlayerFighter(CharacterBase c) => c.Definition != null && c.Definition.Kind == FighterKind.Player;
 
-    private bool IsArrowKind => Kind == Vocabulary.ProjectileKind.Arrow;
+    private bool IsArrowKind => Kind == ProjectileKind.Arrow;
 
     // ---- moments ----
 
@@ -283,23 +283,23 @@ public class Arrow : Behaviour
         else ProcessFireballHit(hit);
     }
 
-    private void ProcessArrowHit(SceneObject hit, Vocabulary.ColliderKind marker)
+    private void ProcessArrowHit(SceneObject hit, ColliderKind marker)
     {
         switch (marker)
         {
-            case Vocabulary.ColliderKind.Body:
+            case ColliderKind.Body:
                 HitBody(hit);
                 break;
-            case Vocabulary.ColliderKind.Weapon:
+            case ColliderKind.Weapon:
                 HitWeapon(hit);
                 break;
-            case Vocabulary.ColliderKind.EnemyGround:
+            case ColliderKind.EnemyGround:
                 PlaySound(SoundEffectPlayer.SoundEffect.SfxHitEnemyGround);
                 SetPhysics(true);
                 AddAntiForce(0.2f);
                 AllowRotation = false;
                 break;
-            case Vocabulary.ColliderKind.PlayerShield:
+            case ColliderKind.PlayerShield:
                 if (IsEnemyWeapon || (Owner != null && Owner == Character.Instance && CanHitOwner))
                 {
                     PlaySound(SoundEffectPlayer.SoundEffect.SfxWeaponHitGround);
@@ -308,10 +308,10 @@ public class Arrow : Behaviour
                     AddForce(-heading * GameRandom.Range(10f, 20f));
                 }
                 break;
-            case Vocabulary.ColliderKind.Ground:
+            case ColliderKind.Ground:
                 Destroy();
                 break;
-            case Vocabulary.ColliderKind.DropItem:
+            case ColliderKind.DropItem:
                 break;
         }
     }
@@ -329,13 +329,13 @@ public class Arrow : Behaviour
 
         SetPhysics(true);
         AddAntiForce(1f);
-        if (other.Kind == Vocabulary.ProjectileKind.Arrow)
+        if (other.Kind == ProjectileKind.Arrow)
         {
             other.SetPhysics(true);
             other.AddAntiForce(1f);
         }
         PlaySound(SoundEffectPlayer.SoundEffect.SfxWeaponHitWeapon);
-        if (IsPlayerWeapon && other.IsEnemyWeapon) AddScore(Vocabulary.ScorePoints.HitWeapon);
+        if (IsPlayerWeapon && other.IsEnemyWeapon) AddScore(ScorePoints.HitWeapon);
     }
 
     private void HitBody(SceneObject hit)
@@ -377,7 +377,7 @@ public class Arrow : Behaviour
     /// <summary>Leaves a copy of this weapon's picture in the body part, exactly where it struck.</summary>
     private void StickInto(Transform part)
     {
-        StuckPicture = TakeFromPool(Vocabulary.PoolKey.ArrowDetail);
+        StuckPicture = TakeFromPool(PoolKey.ArrowDetail);
         if (StuckPicture == null) return;
         var t = StuckPicture.Transform;
         var world = OwnTransform.WorldMatrix;
@@ -394,7 +394,7 @@ public class Arrow : Behaviour
 
     private void ShowBlood(Transform part, bool onPlayer)
     {
-        BloodEffect = TakeFromPool(Vocabulary.PoolKey.Blood);
+        BloodEffect = TakeFromPool(PoolKey.Blood);
         if (BloodEffect == null) return;
         var t = BloodEffect.Transform;
         t.SetParent(part, false);
@@ -406,11 +406,11 @@ public class Arrow : Behaviour
 
     private void ProcessFireballHit(SceneObject hit)
     {
-        if (LastHitTag!.Kind == Vocabulary.ColliderKind.Weapon)
+        if (LastHitTag!.Kind == ColliderKind.Weapon)
         {
             LastHitProjectile = hit.GetComponentInParent<Arrow>();
-            if (LastHitProjectile == null || LastHitProjectile == this || LastHitProjectile.Kind == Vocabulary.ProjectileKind.Fireball) return;
-            if (LastHitProjectile.IsPlayerWeapon) AddScore(Vocabulary.ScorePoints.HitFireball);
+            if (LastHitProjectile == null || LastHitProjectile == this || LastHitProjectile.Kind == ProjectileKind.Fireball) return;
+            if (LastHitProjectile.IsPlayerWeapon) AddScore(ScorePoints.HitFireball);
             LastHitProjectile.Destroy();
         }
         Explosion();
@@ -449,14 +449,14 @@ public class Arrow : Behaviour
 
     // ---- helpers ----
 
-    private static SceneObject? TakeFromPool(Vocabulary.PoolKey pool)
+    private static SceneObject? TakeFromPool(PoolKey pool)
     {
         var manager = ObjectPools.Instance;
         if (SingletonSlot.IsEmpty(manager)) return null;
         return manager!.GetPool(pool)?.GetObject();
     }
 
-    private static void AddScore(Vocabulary.ScorePoints score)
+    private static void AddScore(ScorePoints score)
     {
         var driver = BattleController.Instance;
         if (!SingletonSlot.IsEmpty(driver)) driver!.SetScore(score);

@@ -7,5 +7,5 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class ColliderTag : Behaviour
 {
-    public Vocabulary.ColliderKind Kind;
+    public ColliderKind Kind;
 }

@@ -47,15 +47,15 @@ public class Fireball : Arrow
     public void ResetReadyState() => IsReadyToExplode = true;
 
     /// <summary>The sound and the effect pool of each fireball's blast.</summary>
-    public static (SoundEffectPlayer.SoundEffect Sound, Vocabulary.PoolKey Effect) BlastOf(Vocabulary.WeaponId weapon) => weapon switch
+    public static (SoundEffectPlayer.SoundEffect Sound, PoolKey Effect) BlastOf(WeaponId weapon) => weapon switch
     {
-        Vocabulary.WeaponId.FireballBlue => (SoundEffectPlayer.SoundEffect.SfxExplosion, Vocabulary.PoolKey.ExplosionBlue),
-        Vocabulary.WeaponId.FireballFreeze => (SoundEffectPlayer.SoundEffect.SfxIceBreak, Vocabulary.PoolKey.ExplosionFreeze),
-        Vocabulary.WeaponId.FireballBoss => (SoundEffectPlayer.SoundEffect.SfxExplosion, Vocabulary.PoolKey.ExplosionBoss),
-        _ => (SoundEffectPlayer.SoundEffect.SfxExplosion, Vocabulary.PoolKey.ExplosionYellow),
+        WeaponId.FireballBlue => (SoundEffectPlayer.SoundEffect.SfxExplosion, PoolKey.ExplosionBlue),
+        WeaponId.FireballFreeze => (SoundEffectPlayer.SoundEffect.SfxIceBreak, PoolKey.ExplosionFreeze),
+        WeaponId.FireballBoss => (SoundEffectPlayer.SoundEffect.SfxExplosion, PoolKey.ExplosionBoss),
+        _ => (SoundEffectPlayer.SoundEffect.SfxExplosion, PoolKey.ExplosionYellow),
     };
 
-    private static SceneObject? TakeEffect(Vocabulary.PoolKey pool)
+    private static SceneObject? TakeEffect(PoolKey pool)
     {
         var manager = ObjectPools.Instance;
         if (SingletonSlot.IsEmpty(manager)) return null;

@@ -12,7 +12,7 @@ public sealed class SupportButton : Behaviour
     /// <summary>The log line of a click on a button that is not ready.</summary>
     public const string NotReadyLine = "Ohh..";
 
-    public Vocabulary.SupportKind Kind;
+    public SupportKind Kind;
     public int Count;
     public Button? ActivateButton;
     public UiText? CountText;
@@ -62,7 +62,7 @@ public sealed class SupportButton : Behaviour
     {
         var player = EnemyKit.Player;
         if (player == null || player.IsDead || Count <= 0 || CooldownLeft > 0f) return false;
-        return Kind != Vocabulary.SupportKind.MoreHp || player.HpFraction != 1f;
+        return Kind != SupportKind.MoreHp || player.HpFraction != 1f;
     }
 
     public void Active()
@@ -82,11 +82,11 @@ public sealed class SupportButton : Behaviour
         GameEvents.PostSupportActivated(Kind);
     }
 
-    public static SoundEffectPlayer.SoundEffect SoundOf(Vocabulary.SupportKind support) => support switch
+    public static SoundEffectPlayer.SoundEffect SoundOf(SupportKind support) => support switch
     {
-        Vocabulary.SupportKind.SuperArrow => SoundEffectPlayer.SoundEffect.SfxSupportSuperArrow,
-        Vocabulary.SupportKind.Freeze => SoundEffectPlayer.SoundEffect.SfxSupportFreeze,
-        Vocabulary.SupportKind.MoreHp => SoundEffectPlayer.SoundEffect.SfxSupportMoreHp,
+        SupportKind.SuperArrow => SoundEffectPlayer.SoundEffect.SfxSupportSuperArrow,
+        SupportKind.Freeze => SoundEffectPlayer.SoundEffect.SfxSupportFreeze,
+        SupportKind.MoreHp => SoundEffectPlayer.SoundEffect.SfxSupportMoreHp,
         _ => SoundEffectPlayer.SoundEffect.SfxSupportShield,
     };
 

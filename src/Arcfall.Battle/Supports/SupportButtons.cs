@@ -43,7 +43,7 @@ public sealed class SupportButtons : Behaviour
     }
 
     /// <summary>The first button of that support, or null.</summary>
-    public SupportButton? GetSupport(Vocabulary.SupportKind _support)
+    public SupportButton? GetSupport(SupportKind _support)
     {
         for (int i = 0; i < Buttons.Count; i++)
             if (Buttons[i].Kind == _support) return Buttons[i];

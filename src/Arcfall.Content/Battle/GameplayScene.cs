@@ -53,7 +53,7 @@ public static class GameplayScene
         var box = obj.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(60f, 4f);
         box.Friction = 0.9f;
-        obj.AddComponent<ColliderTag>().Kind = Vocabulary.ColliderKind.Ground;
+        obj.AddComponent<ColliderTag>().Kind = ColliderKind.Ground;
     }
 
     /// <summary>The driver on the touch area: a trigger over the whole view that only the pointer looks at.</summary>

@@ -5,7 +5,7 @@ using Arcfall.Battle;
 namespace Arcfall.Content.Battle;
 
 /// <summary>One enemy of an authored layout: its kind and, for a kind with several looks, which template (0: any, drawn when the level is built).</summary>
-public readonly record struct LayoutEnemy(Vocabulary.FighterKind Kind, int Template);
+public readonly record struct LayoutEnemy(FighterKind Kind, int Template);
 
 /// <summary>A level layout as authored in assets/levels: the default one, or a campaign level's enemies in order of entry.</summary>
 public sealed record LevelLayout(string Name, bool IsDefault, IReadOnlyList<LayoutEnemy> Enemies);
@@ -81,8 +81,8 @@ public static class LevelLayouts
         }
         else throw entry.Fail("must be an enemy kind, or an object with its kind and template");
 
-        var kind = kindValue.Enum<Vocabulary.FighterKind>();
-        if (kind == Vocabulary.FighterKind.Player) throw kindValue.Fail("the player's own fighter cannot be an enemy");
+        var kind = kindValue.Enum<FighterKind>();
+        if (kind == FighterKind.Player) throw kindValue.Fail("the player's own fighter cannot be an enemy");
 
         var record = characters?.FirstOrDefault(c => c.Kind == kind);
         if (characters != null && record == null) throw kindValue.Fail($"the catalogue has no {StoredName.Of(kind)} definition");

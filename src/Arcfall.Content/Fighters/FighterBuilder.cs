@@ -10,7 +10,7 @@ namespace Arcfall.Content.Fighters;
 public static class FighterBuilder
 {
     /// <summary>An archer template's patrol: its style name and its points around the archer.</summary>
-    public sealed record Patrol(string Style, Vocabulary.MoveSpeed Speed, Vector2[] Points);
+    public sealed record Patrol(string Style, MoveSpeed Speed, Vector2[] Points);
 
     // A display figure's parts have no body (Body is then null).
     private sealed record Part(SceneObject Obj, SpriteRenderer Renderer, Rigidbody2D? Body);
@@ -102,7 +102,7 @@ public static class FighterBuilder
         outfit.HatRenderer = hat;
         outfit.WeaponRenderer = weapon;
         outfit.ShieldRenderer = shield;
-        if (style.Kind == Vocabulary.FighterKind.Player)
+        if (style.Kind == FighterKind.Player)
         {
             outfit.ArmorRenderer = Slot(FighterParts.ArmorSlot, torso.Obj.Transform, Vector2.Zero, 0f, FighterParts.OrderArmor, f);
             outfit.CloakRenderer = Slot(FighterParts.CloakSlot, torso.Obj.Transform, Vector2.Zero, 0f, FighterParts.OrderCloak, f);
@@ -182,7 +182,7 @@ public static class FighterBuilder
         var zone = obj.AddComponent<BodyComponent>();
         zone.Owner = owner;
         zone.IsHead = isHead;
-        FighterMarkers.Mark(obj, Vocabulary.ColliderKind.Body);
+        FighterMarkers.Mark(obj, ColliderKind.Body);
         return new Part(obj, renderer, body);
     }
 
@@ -243,7 +243,7 @@ public static class FighterBuilder
         box.Size = new Vector2(1.8f, 0.2f);
         box.Offset = new Vector2(0f, -0.06f);
         obj.AddComponent<GroundPiece>().StayBehind = style.GroundStaysBehind;
-        FighterMarkers.Mark(obj, Vocabulary.ColliderKind.EnemyGround);
+        FighterMarkers.Mark(obj, ColliderKind.EnemyGround);
         return obj;
     }
 

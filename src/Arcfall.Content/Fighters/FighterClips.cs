@@ -28,7 +28,7 @@ public static class FighterClips
     /// <summary>The clips and controller of one kind.</summary>
     public sealed record Set(AnimatorController Controller, AnimationClip Idle, AnimationClip Walk, AnimationClip Hit, AnimationClip? Attack, AnimationClip? Throw);
 
-    private static readonly Dictionary<Vocabulary.FighterKind, Set> Sets = new();
+    private static readonly Dictionary<FighterKind, Set> Sets = new();
     private static readonly object Gate = new();
 
     public static Set For(FighterStyle style)
@@ -57,12 +57,12 @@ public static class FighterClips
         var hit = HitClip(m);
         AnimationClip? attack = style.Kind switch
         {
-            Vocabulary.FighterKind.EnemySoldier => Swing(m),
-            Vocabulary.FighterKind.EnemyArcher => Shoot(m),
-            Vocabulary.FighterKind.EnemyMagic => Cast(m),
+            FighterKind.EnemySoldier => Swing(m),
+            FighterKind.EnemyArcher => Shoot(m),
+            FighterKind.EnemyMagic => Cast(m),
             _ => null,
         };
-        AnimationClip? throwing = style.Kind == Vocabulary.FighterKind.Player ? ThrowClip(m) : null;
+        AnimationClip? throwing = style.Kind == FighterKind.Player ? ThrowClip(m) : null;
 
         var c = new AnimatorController();
         c.AddFloat(Speed);

@@ -47,10 +47,10 @@ public static class FighterContent
     /// </summary>
     public static IEnumerable<ObjectPools.Pool> Pools()
     {
-        yield return new(Vocabulary.PoolKey.Freeze, Assets.Load<Template>(FreezePath)!, 4);
-        yield return new(Vocabulary.PoolKey.FreezeBreak, Assets.Load<Template>(FreezeBreakPath)!, 4);
-        yield return new(Vocabulary.PoolKey.BossAura, Assets.Load<Template>(BossAuraPath)!, 1);
-        yield return new(Vocabulary.PoolKey.DropItem, Assets.Load<Template>(DropItemPath)!, 6);
+        yield return new(PoolKey.Freeze, Assets.Load<Template>(FreezePath)!, 4);
+        yield return new(PoolKey.FreezeBreak, Assets.Load<Template>(FreezeBreakPath)!, 4);
+        yield return new(PoolKey.BossAura, Assets.Load<Template>(BossAuraPath)!, 1);
+        yield return new(PoolKey.DropItem, Assets.Load<Template>(DropItemPath)!, 6);
     }
 
     // The player's own class takes its anchors straight from the template, and its support effects

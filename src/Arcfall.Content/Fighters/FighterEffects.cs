@@ -61,7 +61,7 @@ public static class FighterEffects
         body.AngularDrag = 0.5f;
         var box = obj.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(0.4f, 0.4f);
-        FighterMarkers.Mark(obj, Vocabulary.ColliderKind.DropItem);
+        FighterMarkers.Mark(obj, ColliderKind.DropItem);
         obj.AddComponent<DropItem>().SpriteRenderer = renderer;
         return obj;
     }

@@ -6,14 +6,14 @@ namespace Arcfall.Content.Fighters;
 public static class FighterMarkers
 {
     /// <summary>Tells projectiles what this collider stands for.</summary>
-    public static void Mark(SceneObject obj, Vocabulary.ColliderKind what)
+    public static void Mark(SceneObject obj, ColliderKind what)
     {
         obj.AddComponent<ColliderTag>().Kind = what;
         obj.Layer = what switch
         {
-            Vocabulary.ColliderKind.Body => PhysicsLayers.Body,
-            Vocabulary.ColliderKind.EnemyGround => PhysicsLayers.EnemyGround,
-            Vocabulary.ColliderKind.DropItem => PhysicsLayers.DropItem,
+            ColliderKind.Body => PhysicsLayers.Body,
+            ColliderKind.EnemyGround => PhysicsLayers.EnemyGround,
+            ColliderKind.DropItem => PhysicsLayers.DropItem,
             _ => obj.Layer,
         };
     }

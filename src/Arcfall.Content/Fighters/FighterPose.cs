@@ -18,14 +18,14 @@ public sealed record FighterPose(
     float LegFront = 8f, float LegBack = -7f, float Torso = 0f, float Head = 0f,
     float UpperArmFront = 0f, float LowerArmFront = 0f, float UpperArmBack = 0f, float LowerArmBack = 0f, float Weapon = 0f)
 {
-    public static FighterPose For(Vocabulary.FighterKind kind) => kind switch
+    public static FighterPose For(FighterKind kind) => kind switch
     {
         // Ready to throw: the weapon hand up in front of the chest, the other arm braced.
-        Vocabulary.FighterKind.Player => new(UpperArmFront: 70f, LowerArmFront: 55f, UpperArmBack: 30f, LowerArmBack: 45f, Weapon: -35f),
+        FighterKind.Player => new(UpperArmFront: 70f, LowerArmFront: 55f, UpperArmBack: 30f, LowerArmBack: 45f, Weapon: -35f),
         // The weapon held up at the shoulder, the shield held low before the body.
-        Vocabulary.FighterKind.EnemySoldier => new(LegFront: 12f, LegBack: -10f, Torso: -3f, UpperArmFront: 70f, LowerArmFront: 80f, UpperArmBack: 10f, LowerArmBack: 70f, Weapon: -25f),
+        FighterKind.EnemySoldier => new(LegFront: 12f, LegBack: -10f, Torso: -3f, UpperArmFront: 70f, LowerArmFront: 80f, UpperArmBack: 10f, LowerArmBack: 70f, Weapon: -25f),
         // The bow arm straight out, the string hand drawn back to the cheek.
-        Vocabulary.FighterKind.EnemyArcher => new(UpperArmFront: 88f, LowerArmFront: 4f, UpperArmBack: 82f, LowerArmBack: 140f, Weapon: -90f),
+        FighterKind.EnemyArcher => new(UpperArmFront: 88f, LowerArmFront: 4f, UpperArmBack: 82f, LowerArmBack: 140f, Weapon: -90f),
         // The staff held upright before him, the free hand raised to cast.
         _ => new(LegFront: 5f, LegBack: -5f, UpperArmFront: 40f, LowerArmFront: 65f, UpperArmBack: 115f, LowerArmBack: 35f, Weapon: 0f),
     };

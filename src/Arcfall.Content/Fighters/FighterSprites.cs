@@ -3,7 +3,7 @@ namespace Arcfall.Content.Fighters;
 /// <summary>The part sprites of each kind, drawn once per process and shared by every fighter of the kind.</summary>
 public sealed class FighterSprites
 {
-    private static readonly Dictionary<Vocabulary.FighterKind, FighterSprites> Sets = new();
+    private static readonly Dictionary<FighterKind, FighterSprites> Sets = new();
     private static readonly object Gate = new();
     private static Sprite? _ground, _frame, _fill;
 

@@ -29,10 +29,10 @@ public sealed record FighterStyle(
     float TorsoLength = 0.85f, float UpperArm = 0.46f, float LowerArm = 0.44f, float HeadRadius = 0.33f)
 {
     public required string Name { get; init; }
-    public required Vocabulary.FighterKind Kind { get; init; }
+    public required FighterKind Kind { get; init; }
 
     /// <summary>+1 faces right (the player), -1 faces left (the enemies, who come from the right).</summary>
-    public int Facing => Kind == Vocabulary.FighterKind.Player ? 1 : -1;
+    public int Facing => Kind == FighterKind.Player ? 1 : -1;
 
     public required Rgba Body { get; init; }
     public Rgba BodyShade => Body.Shade(-0.25f);
@@ -57,7 +57,7 @@ public sealed record FighterStyle(
     public bool GroundStaysBehind { get; init; }
 
     /// <summary>Shows a health bar over its head (every enemy).</summary>
-    public bool HealthBar => Kind != Vocabulary.FighterKind.Player;
+    public bool HealthBar => Kind != FighterKind.Player;
 
     /// <summary>Height of the hip above the soles.</summary>
     public float HipHeight => LegLength + LegThickness * 0.34f;
@@ -72,23 +72,23 @@ public sealed record FighterStyle(
 
     public static readonly FighterStyle Player = new()
     {
-        Name = "character", Kind = Vocabulary.FighterKind.Player, Face = FaceKind.Hero, Body = Rgba.FromHex("#2f7bf0"), Skin = Rgba.FromHex("#ffd9b3"),
+        Name = "character", Kind = FighterKind.Player, Face = FaceKind.Hero, Body = Rgba.FromHex("#2f7bf0"), Skin = Rgba.FromHex("#ffd9b3"),
     };
 
     public static readonly FighterStyle Soldier = new(Limb: 0.24f, LegThickness: 0.28f, LegLength: 0.88f, TorsoWidth: 0.54f, TorsoLength: 0.86f, UpperArm: 0.45f, LowerArm: 0.42f, HeadRadius: 0.34f)
     {
-        Name = "enemy_soldier", Kind = Vocabulary.FighterKind.EnemySoldier, Face = FaceKind.Brute, Body = Rgba.FromHex("#d8393a"), Skin = Rgba.FromHex("#f2c29b"),
+        Name = "enemy_soldier", Kind = FighterKind.EnemySoldier, Face = FaceKind.Brute, Body = Rgba.FromHex("#d8393a"), Skin = Rgba.FromHex("#f2c29b"),
     };
 
     public static readonly FighterStyle Archer = new(Limb: 0.17f, LegThickness: 0.2f, LegLength: 1.02f, TorsoWidth: 0.36f, TorsoLength: 0.88f, UpperArm: 0.48f, LowerArm: 0.46f, HeadRadius: 0.31f)
     {
-        Name = "enemy_archer", Kind = Vocabulary.FighterKind.EnemyArcher, Face = FaceKind.Hunter, Body = Rgba.FromHex("#2fae5a"), Skin = Rgba.FromHex("#f7cfa8"),
+        Name = "enemy_archer", Kind = FighterKind.EnemyArcher, Face = FaceKind.Hunter, Body = Rgba.FromHex("#2fae5a"), Skin = Rgba.FromHex("#f7cfa8"),
         Bow = true, FloatingGround = true,
     };
 
     public static readonly FighterStyle Magician = new(Limb: 0.19f, LegThickness: 0.22f, LegLength: 0.92f, TorsoWidth: 0.44f, TorsoLength: 0.84f, HeadRadius: 0.32f)
     {
-        Name = "enemy_magic", Kind = Vocabulary.FighterKind.EnemyMagic, Face = FaceKind.Sage, Body = Rgba.FromHex("#8a4fe0"), Skin = Rgba.FromHex("#f5d0b0"),
+        Name = "enemy_magic", Kind = FighterKind.EnemyMagic, Face = FaceKind.Sage, Body = Rgba.FromHex("#8a4fe0"), Skin = Rgba.FromHex("#f5d0b0"),
         Robe = true, RobeColor = Rgba.FromHex("#5b2fa8"), Staff = true, FloatingGround = true, GroundStaysBehind = true,
     };
 }

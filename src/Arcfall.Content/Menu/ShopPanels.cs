@@ -19,9 +19,9 @@ public static class ShopPanels
         shop.WeaponTab = Tab(panel.Transform, "Tab_weapon", "sword", "WEAPONS", -352f);
         shop.ShieldTab = Tab(panel.Transform, "Tab_shield", "support_shield", "SHIELDS", 0f);
         shop.HatTab = Tab(panel.Transform, "Tab_hat", "helmet", "HATS", 352f);
-        shop.Panels.Add(Page(list, Vocabulary.ItemKind.Weapon, shop.WeaponTab));
-        shop.Panels.Add(Page(list, Vocabulary.ItemKind.Shield, shop.ShieldTab));
-        shop.Panels.Add(Page(list, Vocabulary.ItemKind.Hat, shop.HatTab));
+        shop.Panels.Add(Page(list, ItemKind.Weapon, shop.WeaponTab));
+        shop.Panels.Add(Page(list, ItemKind.Shield, shop.ShieldTab));
+        shop.Panels.Add(Page(list, ItemKind.Hat, shop.HatTab));
         return panel.SceneObject;
     }
 
@@ -30,12 +30,12 @@ public static class ShopPanels
         var panel = MenuPanels.Panel(canvas, "Panel_outfit", MenuLayout.PanelCentre, MenuLayout.PanelSize);
         MenuPanels.Title(panel, "armor", "ARMOR");
         var list = MenuPanels.List(panel);
-        menu.OutfitPanel = Page(list, Vocabulary.ItemKind.Outfit, null);
+        menu.OutfitPanel = Page(list, ItemKind.Outfit, null);
         return panel.SceneObject;
     }
 
     /// <summary>One page of cards: a scrolling grid and its hidden sample track.</summary>
-    private static ItemPanel Page(UiImage list, Vocabulary.ItemKind kind, Button? tab)
+    private static ItemPanel Page(UiImage list, ItemKind kind, Button? tab)
     {
         var (window, grid) = MenuPanels.CardGrid(list, "Page_" + StoredName.Of(kind), TrackCards.CardSize, Columns);
         var sample = SceneObject.Instantiate(TrackCards.For(kind), list.Transform);

@@ -15,7 +15,7 @@ public static class SupportPanel
     {
         var panel = MenuPanels.Panel(canvas, "Panel_support", MenuLayout.WidePanelCentre, MenuLayout.WidePanelSize);
         MenuPanels.Title(panel, "potion", "SUPPORTS");
-        var supports = Enum.GetValues<Vocabulary.SupportKind>();
+        var supports = Enum.GetValues<SupportKind>();
         for (int i = 0; i < supports.Length; i++)
         {
             float x = (i - (supports.Length - 1) / 2f) * (CardSize.X + 26f);
@@ -24,7 +24,7 @@ public static class SupportPanel
         return panel.SceneObject;
     }
 
-    private static void Card(Transform panel, Vocabulary.SupportKind support, Vector2 at)
+    private static void Card(Transform panel, SupportKind support, Vector2 at)
     {
         var card = UiBuilder.Image(panel, "Support_" + StoredName.Of(support), MenuArt.Get(MenuArt.CardSupport), at, CardSize, raycast: true);
         var t = card.Transform;

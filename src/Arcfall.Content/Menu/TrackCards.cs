@@ -14,7 +14,7 @@ public static class TrackCards
 
     private const float IconY = 36f;
 
-    public static Template For(Vocabulary.ItemKind kind)
+    public static Template For(ItemKind kind)
     {
         string name = "Track_" + StoredName.Of(kind);
         Template? template = null;
@@ -22,7 +22,7 @@ public static class TrackCards
         return template;
     }
 
-    private static SceneObject Build(Vocabulary.ItemKind kind, string name, Template source)
+    private static SceneObject Build(ItemKind kind, string name, Template source)
     {
         var rt = RectTransform.Create(name, null);
         rt.SizeDelta = CardSize;
@@ -35,9 +35,9 @@ public static class TrackCards
 
         ShopTrack track = kind switch
         {
-            Vocabulary.ItemKind.Weapon => obj.AddComponent<ShopTrackWeapon>(),
-            Vocabulary.ItemKind.Shield => obj.AddComponent<ShopTrackShield>(),
-            Vocabulary.ItemKind.Hat => obj.AddComponent<ShopTrackHat>(),
+            ItemKind.Weapon => obj.AddComponent<ShopTrackWeapon>(),
+            ItemKind.Shield => obj.AddComponent<ShopTrackShield>(),
+            ItemKind.Hat => obj.AddComponent<ShopTrackHat>(),
             _ => obj.AddComponent<ShopTrackArmor>(),
         };
         obj.AddComponent<TrackTemplate>().Source = source;

@@ -64,14 +64,14 @@ public static class EffectTemplates
     });
 
     /// <summary>A fireball's blast in its own colours; the freezing one bursts into ice.</summary>
-    public static Template Explosion(Vocabulary.PoolKey pool) => new(StoredName.Of(pool), () =>
+    public static Template Explosion(PoolKey pool) => new(StoredName.Of(pool), () =>
     {
         var weapon = pool switch
         {
-            Vocabulary.PoolKey.ExplosionBlue => Vocabulary.WeaponId.FireballBlue,
-            Vocabulary.PoolKey.ExplosionFreeze => Vocabulary.WeaponId.FireballFreeze,
-            Vocabulary.PoolKey.ExplosionBoss => Vocabulary.WeaponId.FireballBoss,
-            _ => Vocabulary.WeaponId.FireballYellow,
+            PoolKey.ExplosionBlue => WeaponId.FireballBlue,
+            PoolKey.ExplosionFreeze => WeaponId.FireballFreeze,
+            PoolKey.ExplosionBoss => WeaponId.FireballBoss,
+            _ => WeaponId.FireballYellow,
         };
         var look = ProjectileContent.FireLooks[weapon];
         var o = new SceneObject("Explosion " + StoredName.Of(weapon));
@@ -119,7 +119,7 @@ public static class EffectTemplates
         var c = o.AddComponent<CircleCollider2D>();
         c.Radius = 1.65f;
         c.IsTrigger = true;
-        o.AddComponent<ColliderTag>().Kind = Vocabulary.ColliderKind.PlayerShield;
+        o.AddComponent<ColliderTag>().Kind = ColliderKind.PlayerShield;
         ShieldShimmer.AddTo(Child(o, "Shimmer"));
         return o;
     });

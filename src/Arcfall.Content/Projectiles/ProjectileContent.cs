@@ -22,12 +22,12 @@ public static class ProjectileContent
     public const string EffectBlood = "Pools/effect_blood";
 
     /// <summary>Pool objects: the blast of each fireball kind, by pool key.</summary>
-    public static readonly IReadOnlyDictionary<Vocabulary.PoolKey, string> Explosions = new Dictionary<Vocabulary.PoolKey, string>
+    public static readonly IReadOnlyDictionary<PoolKey, string> Explosions = new Dictionary<PoolKey, string>
     {
-        [Vocabulary.PoolKey.ExplosionYellow] = "Pools/effect_explosion_yellow",
-        [Vocabulary.PoolKey.ExplosionBlue] = "Pools/effect_explosion_Blue",
-        [Vocabulary.PoolKey.ExplosionFreeze] = "Pools/effect_explosion_Freeze",
-        [Vocabulary.PoolKey.ExplosionBoss] = "Pools/effect_explosion_Boss",
+        [PoolKey.ExplosionYellow] = "Pools/effect_explosion_yellow",
+        [PoolKey.ExplosionBlue] = "Pools/effect_explosion_Blue",
+        [PoolKey.ExplosionFreeze] = "Pools/effect_explosion_Freeze",
+        [PoolKey.ExplosionBoss] = "Pools/effect_explosion_Boss",
     };
 
     /// <summary>The player's fighter: the glow of a charged throw (put it under the attack point).</summary>
@@ -48,7 +48,7 @@ public static class ProjectileContent
         foreach (var (name, paint) in WeaponArt.Painters) Keep(WeaponSpriteFolder + name, paint(WeaponSpriteFolder + name));
         foreach (var (weapon, look) in FireLooks) Keep(WeaponSpriteFolder + StoredName.Of(weapon), EffectArt.Fireball(WeaponSpriteFolder + StoredName.Of(weapon), look));
 
-        foreach (Vocabulary.WeaponId weapon in Enum.GetValues<Vocabulary.WeaponId>())
+        foreach (WeaponId weapon in Enum.GetValues<WeaponId>())
             Assets.Register(WeaponTemplateFolder + StoredName.Of(weapon), ProjectileTemplates.Weapon(weapon));
 
         Assets.Register(TrajectoryDot, EffectTemplates.Dot(EffectArt.Dot("aim/dot")));
@@ -63,12 +63,12 @@ public static class ProjectileContent
     }
 
     /// <summary>How each fireball burns (their picture names are their weapon values).</summary>
-    public static readonly IReadOnlyDictionary<Vocabulary.WeaponId, FireLook> FireLooks = new Dictionary<Vocabulary.WeaponId, FireLook>
+    public static readonly IReadOnlyDictionary<WeaponId, FireLook> FireLooks = new Dictionary<WeaponId, FireLook>
     {
-        [Vocabulary.WeaponId.FireballYellow] = EffectArt.Yellow,
-        [Vocabulary.WeaponId.FireballBlue] = EffectArt.Blue,
-        [Vocabulary.WeaponId.FireballFreeze] = EffectArt.Freeze,
-        [Vocabulary.WeaponId.FireballBoss] = EffectArt.Boss,
+        [WeaponId.FireballYellow] = EffectArt.Yellow,
+        [WeaponId.FireballBlue] = EffectArt.Blue,
+        [WeaponId.FireballFreeze] = EffectArt.Freeze,
+        [WeaponId.FireballBoss] = EffectArt.Boss,
     };
 
     // The thrown weapons keep the pictures drawn here (turning about their middle, head up) whatever
@@ -82,7 +82,7 @@ public static class ProjectileContent
     }
 
     /// <summary>The picture of a weapon under the catalogue's key for it (null when the key has none).</summary>
-    public static Sprite? SpriteOf(Vocabulary.WeaponId weapon)
+    public static Sprite? SpriteOf(WeaponId weapon)
     {
         var data = Catalogue.Instance?.GetWeapon(weapon);
         if (data == null)

@@ -22,12 +22,12 @@ public static class ProjectileTemplates
     private const float HeadWidth = 0.24f;
     private const float HeadLength = 0.4f;
 
-    public static Template Weapon(Vocabulary.WeaponId weapon) =>
+    public static Template Weapon(WeaponId weapon) =>
         new(ProjectileContent.WeaponTemplateFolder + StoredName.Of(weapon), () => Build(weapon));
 
-    public static bool IsFireball(Vocabulary.WeaponId weapon) => ProjectileContent.FireLooks.ContainsKey(weapon);
+    public static bool IsFireball(WeaponId weapon) => ProjectileContent.FireLooks.ContainsKey(weapon);
 
-    private static SceneObject Build(Vocabulary.WeaponId weapon)
+    private static SceneObject Build(WeaponId weapon)
     {
         bool fire = IsFireball(weapon);
         var sprite = ProjectileContent.SpriteOf(weapon);
@@ -76,7 +76,7 @@ public static class ProjectileTemplates
             c.Radius = 0.3f;
             c.IsTrigger = true;
         }
-        else if (weapon == Vocabulary.WeaponId.Weapon4)
+        else if (weapon == WeaponId.Weapon4)
         {
             // A star has no head: any of its points strikes.
             var c = root.AddComponent<CircleCollider2D>();
@@ -98,7 +98,7 @@ public static class ProjectileTemplates
         sense.Transform.SetParent(root.Transform, false);
         var senseShape = sense.AddComponent<CircleCollider2D>();
         senseShape.IsTrigger = true;
-        if (fire || weapon == Vocabulary.WeaponId.Weapon4)
+        if (fire || weapon == WeaponId.Weapon4)
         {
             senseShape.Radius = fire ? 0.3f : MathF.Min(size.X, size.Y) * 0.4f;
         }
@@ -108,12 +108,12 @@ public static class ProjectileTemplates
             senseShape.Radius = MathF.Min(HeadWidth, size.X) * 0.75f;
             senseShape.Offset = new Vector2(0f, size.Y / 2f - h / 2f);
         }
-        sense.AddComponent<ColliderTag>().Kind = Vocabulary.ColliderKind.Weapon;
+        sense.AddComponent<ColliderTag>().Kind = ColliderKind.Weapon;
 
-        root.AddComponent<ColliderTag>().Kind = Vocabulary.ColliderKind.Weapon;
+        root.AddComponent<ColliderTag>().Kind = ColliderKind.Weapon;
         Arrow arrow = fire ? root.AddComponent<Fireball>() : root.AddComponent<Arrow>();
         arrow.WeaponId = weapon;
-        arrow.Kind = fire ? Vocabulary.ProjectileKind.Fireball : Vocabulary.ProjectileKind.Arrow;
+        arrow.Kind = fire ? ProjectileKind.Fireball : ProjectileKind.Arrow;
         return root;
     }
 

@@ -20,7 +20,7 @@ public static class SupportArt
     {
         Assets.Register(DialPath, Dial());
         Assets.Register(BadgePath, Badge());
-        foreach (var support in Enum.GetValues<Arcfall.Model.Vocabulary.SupportKind>())
+        foreach (var support in Enum.GetValues<Arcfall.Model.SupportKind>())
             if (Arcfall.Screens.UiSprites.Get(Arcfall.Screens.UiSprites.Icon("support_" + StoredName.Of(support))) is { } icon) Assets.Register(IconFolder + StoredName.Of(support), icon);
     }
 

@@ -28,12 +28,12 @@ public static class SupportBar
     public static readonly Color KeyChipColor = Color.FromHex("#5b5f78");
 
     /// <summary>The buttons in order, with their look and their key.</summary>
-    public static readonly IReadOnlyList<(Vocabulary.SupportKind Support, ButtonStyle Style, Key Key)> Buttons = new[]
+    public static readonly IReadOnlyList<(SupportKind Support, ButtonStyle Style, Key Key)> Buttons = new[]
     {
-        (Vocabulary.SupportKind.SuperArrow, ButtonStyle.Orange, Key.D1),
-        (Vocabulary.SupportKind.Freeze, ButtonStyle.Blue, Key.D2),
-        (Vocabulary.SupportKind.MoreHp, ButtonStyle.Red, Key.D3),
-        (Vocabulary.SupportKind.Shield, ButtonStyle.Green, Key.D4),
+        (SupportKind.SuperArrow, ButtonStyle.Orange, Key.D1),
+        (SupportKind.Freeze, ButtonStyle.Blue, Key.D2),
+        (SupportKind.MoreHp, ButtonStyle.Red, Key.D3),
+        (SupportKind.Shield, ButtonStyle.Green, Key.D4),
     };
 
     private static readonly Vector2 BottomMiddle = new(0.5f, 0f);
@@ -52,7 +52,7 @@ public static class SupportBar
         return manager;
     }
 
-    private static SupportButton Button(Transform parent, Vocabulary.SupportKind support, ButtonStyle style, Key key, Vector2 position)
+    private static SupportButton Button(Transform parent, SupportKind support, ButtonStyle style, Key key, Vector2 position)
     {
         float d = ButtonSize;
         var face = UiBuilder.Image(parent, "Support_" + StoredName.Of(support), UiSprites.Get(UiSprites.RoundButton(style)), position, new Vector2(d, d * 1.05f), anchor: BottomMiddle, raycast: true);
@@ -87,7 +87,7 @@ public static class SupportBar
     }
 
     /// <summary>The support's own picture from the catalogue, or the shared UI icon when that is not drawn.</summary>
-    private static Sprite? IconOf(Vocabulary.SupportKind support) =>
+    private static Sprite? IconOf(SupportKind support) =>
         Catalogue.Instance?.GetSupport(support)?.Data.Icon ?? UiSprites.Get(UiSprites.Icon("support_" + StoredName.Of(support)));
 
     private static string KeyLabel(Key key) => key is >= Key.D0 and <= Key.D9 ? ((int)(key - Key.D0)).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";

@@ -9,7 +9,7 @@ namespace Arcfall.Model;
 public static class GameEvents
 {
     public delegate void GameEvent();
-    public delegate void SupportEvent(Vocabulary.SupportKind _support);
+    public delegate void SupportEvent(SupportKind _support);
 
     private static readonly EventChannel<GameEvent> _onPlayerShot = new();
     public static event GameEvent OnPlayerShot { add => _onPlayerShot.Add(value); remove => _onPlayerShot.Remove(value); }
@@ -77,7 +77,7 @@ public static class GameEvents
 
     private static readonly EventChannel<SupportEvent> _onSupportActivated = new();
     public static event SupportEvent OnSupportActivated { add => _onSupportActivated.Add(value); remove => _onSupportActivated.Remove(value); }
-    public static void PostSupportActivated(Vocabulary.SupportKind _support)
+    public static void PostSupportActivated(SupportKind _support)
     {
         _onSupportActivated.Handlers?.Invoke(_support);
         Log.Info("POST SUPPORT: " + StoredName.Of(_support));

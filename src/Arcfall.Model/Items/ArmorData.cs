@@ -4,8 +4,8 @@ namespace Arcfall.Model;
 public sealed class ArmorData : IShopItem
 {
     public string Name = "";
-    public Vocabulary.ArmorId Id;
-    public Vocabulary.ItemStrength Strength;
+    public ArmorId Id;
+    public ItemStrength Strength;
     public string IconKey = "";
     public string ArmorPictureKey = "";
     public string CloakPictureKey = "";
@@ -38,7 +38,7 @@ public sealed class ArmorData : IShopItem
         get => ProfileStore.Profile.EquippedArmor == Id;
         set
         {
-            ProfileStore.Profile.EquippedArmor = value ? Id : Vocabulary.ArmorId.None;
+            ProfileStore.Profile.EquippedArmor = value ? Id : ArmorId.None;
             ProfileStore.SaveLive();
         }
     }

@@ -61,42 +61,42 @@ public sealed class Catalogue : Behaviour
         IsLoaded = true;
     }
 
-    public WeaponData? GetWeapon(Vocabulary.WeaponId _weapon)
+    public WeaponData? GetWeapon(WeaponId _weapon)
     {
         foreach (var w in Weapons)
             if (w.Id == _weapon) return w;
         return null;
     }
 
-    public HatData? GetHat(Vocabulary.HatId _hat)
+    public HatData? GetHat(HatId _hat)
     {
         foreach (var h in Hats)
             if (h.Id == _hat) return h;
         return null;
     }
 
-    public ShieldData? GetShield(Vocabulary.ShieldId _shield)
+    public ShieldData? GetShield(ShieldId _shield)
     {
         foreach (var s in Shields)
             if (s.Id == _shield) return s;
         return null;
     }
 
-    public ArmorData? GetArmor(Vocabulary.ArmorId _armor)
+    public ArmorData? GetArmor(ArmorId _armor)
     {
         foreach (var a in Armors)
             if (a.Id == _armor) return a;
         return null;
     }
 
-    public CharacterData? GetCharacterData(Vocabulary.FighterKind _kind)
+    public CharacterData? GetCharacterData(FighterKind _kind)
     {
         foreach (var c in Characters)
             if (c.Kind == _kind) return c;
         return null;
     }
 
-    public SupportEntry? GetSupport(Vocabulary.SupportKind _support)
+    public SupportEntry? GetSupport(SupportKind _support)
     {
         foreach (var s in Supports)
             if (s.Data.Kind == _support) return s;

@@ -14,7 +14,7 @@ public partial class CharacterData
     /// <summary>Scratch of the running tier search (list position of the candidate).</summary>
     public int CandidateIndex;
 
-    private bool IsPlayer => Kind == Vocabulary.FighterKind.Player;
+    private bool IsPlayer => Kind == FighterKind.Player;
 
     /// <summary>Health of an ordinary fighter of this kind at the current level and mode.</summary>
     public int Hp
@@ -41,7 +41,7 @@ public partial class CharacterData
     {
         var list = Templates;
         if (list.Length == 1) return list[0];
-        if (Kind == Vocabulary.FighterKind.EnemyArcher && list.Length > 1)
+        if (Kind == FighterKind.EnemyArcher && list.Length > 1)
             return list[GameRandom.Range(0, list.Length)];
         return null;
     }
@@ -54,7 +54,7 @@ public partial class CharacterData
     }
 
     /// <summary>A plain catalogue lookup (the boss magician's fixed fireball).</summary>
-    public WeaponData? GetWeapon(Vocabulary.WeaponId _weapon) => Catalogue.GetWeapon(_weapon);
+    public WeaponData? GetWeapon(WeaponId _weapon) => Catalogue.GetWeapon(_weapon);
 
     public HatData? GetHat()
     {
@@ -74,7 +74,7 @@ public partial class CharacterData
     public ArmorData? GetArmor() => IsPlayer ? Catalogue.GetArmor(ProfileStore.Profile.EquippedArmor) : null;
 
     /// <summary>A weapon of the tier from this kind's list, or the first configured weapon when none turns up.</summary>
-    public Vocabulary.WeaponId FindWeapon(Vocabulary.ItemStrength _strong)
+    public WeaponId FindWeapon(ItemStrength _strong)
     {
         var catalogue = Catalogue;
         int found = Search(Weapons.Count, i => catalogue.GetWeapon(Weapons[i])?.Strength == _strong);
@@ -82,19 +82,19 @@ public partial class CharacterData
     }
 
     /// <summary>A hat of the tier from this kind's list, or none when the search gives up.</summary>
-    public Vocabulary.HatId FindHat(Vocabulary.ItemStrength _strong)
+    public HatId FindHat(ItemStrength _strong)
     {
         var catalogue = Catalogue;
         int found = Search(Hats.Count, i => catalogue.GetHat(Hats[i])?.Strength == _strong);
-        return found >= 0 ? Hats[found] : Vocabulary.HatId.None;
+        return found >= 0 ? Hats[found] : HatId.None;
     }
 
     /// <summary>A shield of the tier from this kind's list, or none when the search gives up.</summary>
-    public Vocabulary.ShieldId FindShield(Vocabulary.ItemStrength _strong)
+    public ShieldId FindShield(ItemStrength _strong)
     {
         var catalogue = Catalogue;
         int found = Search(Shields.Count, i => catalogue.GetShield(Shields[i])?.Strength == _strong);
-        return found >= 0 ? Shields[found] : Vocabulary.ShieldId.None;
+        return found >= 0 ? Shields[found] : ShieldId.None;
     }
 
     // Random probing rather than a scan: a long list full of weak items still hands out a rare
@@ -114,11 +114,11 @@ public partial class CharacterData
 
     // ---- the tables, by level ----
 
-    public static int EnemyHp(int baseHp, int level, Vocabulary.GameMode mode)
+    public static int EnemyHp(int baseHp, int level, GameMode mode)
     {
         int hp = baseHp + (int)((float)level * 2.3f);
         if (hp > 200) hp = 200;
-        return mode == Vocabulary.GameMode.Nightmare ? hp * 2 : hp;
+        return mode == GameMode.Nightmare ? hp * 2 : hp;
     }
 
     public static int BossFactor(int level)
@@ -138,7 +138,7 @@ public partial class CharacterData
     }
 
     /// <summary>The weapon tier for a draw <paramref name="d"/> of 0 to 100 at level <paramref name="level"/>.</summary>
-    public static Vocabulary.ItemStrength WeaponTier(int level, int d)
+    public static ItemStrength WeaponTier(int level, int d)
     {
         var (weak, medium) = level switch
         {
@@ -150,12 +150,12 @@ public partial class CharacterData
             <= 100 => (30, 80),
             _ => (20, 50),
         };
-        if (d <= weak) return Vocabulary.ItemStrength.Weak;
-        return d <= medium ? Vocabulary.ItemStrength.Medium : Vocabulary.ItemStrength.Strong;
+        if (d <= weak) return ItemStrength.Weak;
+        return d <= medium ? ItemStrength.Medium : ItemStrength.Strong;
     }
 
     /// <summary>The hat or shield tier for a draw of 0 to 100, or null when the fighter goes without.</summary>
-    public static Vocabulary.ItemStrength? ItemTier(int level, int d)
+    public static ItemStrength? ItemTier(int level, int d)
     {
         var (weak, medium, strong) = level switch
         {
@@ -167,9 +167,9 @@ public partial class CharacterData
             <= 100 => (60, 75, 80),
             _ => (50, 70, 80),
         };
-        if (d <= weak) return Vocabulary.ItemStrength.Weak;
-        if (d <= medium) return Vocabulary.ItemStrength.Medium;
-        if (d <= strong) return Vocabulary.ItemStrength.Strong;
+        if (d <= weak) return ItemStrength.Weak;
+        if (d <= medium) return ItemStrength.Medium;
+        if (d <= strong) return ItemStrength.Strong;
         return null;
     }
 

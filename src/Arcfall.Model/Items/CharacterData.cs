@@ -7,11 +7,11 @@ namespace Arcfall.Model;
 /// </summary>
 public partial class CharacterData
 {
-    public Vocabulary.FighterKind Kind;
-    public List<Vocabulary.WeaponId> Weapons = new();
-    public List<Vocabulary.HatId> Hats = new();
-    public List<Vocabulary.ShieldId> Shields = new();
-    public List<Vocabulary.ArmorId> Armors = new();
+    public FighterKind Kind;
+    public List<WeaponId> Weapons = new();
+    public List<HatId> Hats = new();
+    public List<ShieldId> Shields = new();
+    public List<ArmorId> Armors = new();
 
     /// <summary>Asset paths of the fighter templates of this kind.</summary>
     public string[] TemplateKeys = Array.Empty<string>();

@@ -4,8 +4,8 @@ namespace Arcfall.Model;
 public sealed class HatData : IShopItem
 {
     public string Name = "";
-    public Vocabulary.HatId Id;
-    public Vocabulary.ItemStrength Strength;
+    public HatId Id;
+    public ItemStrength Strength;
     public string IconKey = "";
 
     /// <summary>Defence points: head hits the hat absorbs before it breaks.</summary>
@@ -32,7 +32,7 @@ public sealed class HatData : IShopItem
         get => ProfileStore.Profile.EquippedHat == Id;
         set
         {
-            ProfileStore.Profile.EquippedHat = value ? Id : Vocabulary.HatId.None;
+            ProfileStore.Profile.EquippedHat = value ? Id : HatId.None;
             ProfileStore.SaveLive();
         }
     }

@@ -4,8 +4,8 @@ namespace Arcfall.Model;
 public sealed class ShieldData : IShopItem
 {
     public string Name = "";
-    public Vocabulary.ShieldId Id;
-    public Vocabulary.ItemStrength Strength;
+    public ShieldId Id;
+    public ItemStrength Strength;
     public string IconKey = "";
 
     /// <summary>Defence points: hits the shield absorbs before it breaks.</summary>
@@ -32,7 +32,7 @@ public sealed class ShieldData : IShopItem
         get => ProfileStore.Profile.EquippedShield == Id;
         set
         {
-            ProfileStore.Profile.EquippedShield = value ? Id : Vocabulary.ShieldId.None;
+            ProfileStore.Profile.EquippedShield = value ? Id : ShieldId.None;
             ProfileStore.SaveLive();
         }
     }

@@ -3,7 +3,7 @@ namespace Arcfall.Model;
 /// <summary>The authored definition of one consumable support; the count the player holds lives in the profile.</summary>
 public sealed class SupportData
 {
-    public Vocabulary.SupportKind Kind;
+    public SupportKind Kind;
     public string IconKey = "";
     public string Name = "";
     public string Description = "";

@@ -6,9 +6,9 @@ namespace Arcfall.Model;
 /// </summary>
 public sealed class WeaponData : IShopItem
 {
-    public Vocabulary.WeaponId Id;
-    public Vocabulary.ProjectileKind Kind;
-    public Vocabulary.ItemStrength Strength;
+    public WeaponId Id;
+    public ProjectileKind Kind;
+    public ItemStrength Strength;
 
     /// <summary>Art key of the picture in the hand and on the shop track.</summary>
     public string PictureKey = "";
@@ -25,7 +25,7 @@ public sealed class WeaponData : IShopItem
     /// <summary>Owned; the starting weapon always is.</summary>
     public bool IsOwned
     {
-        get => Id == Vocabulary.WeaponId.Default || ProfileStore.Profile.IsOwned(Id);
+        get => Id == WeaponId.Default || ProfileStore.Profile.IsOwned(Id);
         set
         {
             ProfileStore.Profile.SetOwned(Id, value);
@@ -60,7 +60,7 @@ public sealed class WeaponData : IShopItem
         get
         {
             var profile = ProfileStore.Profile;
-            bool nightmare = profile.Mode == Vocabulary.GameMode.Nightmare;
+            bool nightmare = profile.Mode == GameMode.Nightmare;
             int level = nightmare ? profile.NightmareLevel : profile.CampaignLevel;
             int damage = (int)((float)level * 1.8f) + BaseDamage;
             return nightmare ? damage * 2 : damage;
@@ -78,7 +78,7 @@ public sealed class WeaponData : IShopItem
         float s = 9f / _distance;
         if (s > 1f) s = 1f;
         if (s < 0.4f) s = 0.4f;
-        return Kind == Vocabulary.ProjectileKind.Fireball ? s * 0.2f : s;
+        return Kind == ProjectileKind.Fireball ? s * 0.2f : s;
     }
 
     public override string ToString() => StoredName.Of(Id);

@@ -2,7 +2,7 @@ namespace Arcfall.Model;
 
 /// <summary>
 /// The pools of the battle scene: ready, inactive copies of effect and weapon templates, keyed by
-/// <see cref="Vocabulary.PoolKey"/>. An object is in use while active and free while inactive, so
+/// <see cref="PoolKey"/>. An object is in use while active and free while inactive, so
 /// giving one back is just deactivating it.
 /// </summary>
 public sealed class ObjectPools : Behaviour
@@ -43,7 +43,7 @@ public sealed class ObjectPools : Behaviour
     }
 
     /// <summary>The first pool in use with this key, or null when the scene has none.</summary>
-    public Pool? GetPool(Vocabulary.PoolKey _objectPooling)
+    public Pool? GetPool(PoolKey _objectPooling)
     {
         int count = Math.Min(PoolsInUse, Pools.Count);
         for (int i = 0; i < count; i++)
@@ -52,7 +52,7 @@ public sealed class ObjectPools : Behaviour
     }
 
     /// <summary>Adds and fills a pool at run time (the player's thrown weapons).</summary>
-    public void AddPool(Vocabulary.PoolKey _pool, Template _obj, int _number)
+    public void AddPool(PoolKey _pool, Template _obj, int _number)
     {
         var pool = new Pool(_pool, _obj, _number);
         pool.Init();
@@ -63,14 +63,14 @@ public sealed class ObjectPools : Behaviour
     /// <summary>One pool: copies of one template, in creation order.</summary>
     public sealed class Pool
     {
-        public Vocabulary.PoolKey Key;
+        public PoolKey Key;
         public Template Template;
         public List<SceneObject> Objects = new();
 
         /// <summary>The number of copies: the authored initial count, raised each time the pool grows.</summary>
         public int Size;
 
-        public Pool(Vocabulary.PoolKey key, Template blueprint, int initialCount)
+        public Pool(PoolKey key, Template blueprint, int initialCount)
         {
             if (initialCount < 0) throw new ArgumentOutOfRangeException(nameof(initialCount), initialCount, "a pool cannot start with fewer than 0 objects");
             Key = key;

@@ -5,7 +5,7 @@ namespace Arcfall.Model;
 /// </summary>
 public sealed class CoinPack
 {
-    public Vocabulary.CoinPackId Id;
+    public CoinPackId Id;
     public string Name = "";
     public string Description = "";
 
@@ -30,7 +30,7 @@ public sealed class CoinPackList
 {
     public List<CoinPack> Packs = new();
 
-    public CoinPack? Find(Vocabulary.CoinPackId _pack)
+    public CoinPack? Find(CoinPackId _pack)
     {
         foreach (var p in Packs)
             if (p.Id == _pack) return p;

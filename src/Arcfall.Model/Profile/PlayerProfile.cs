@@ -8,7 +8,7 @@ public sealed partial class ProfileStore
     /// </summary>
     public sealed class PlayerProfile
     {
-        public Vocabulary.GameMode Mode = Vocabulary.GameMode.Campaign;
+        public GameMode Mode = GameMode.Campaign;
         public bool IsFirstGame;
         public int CampaignLevel = 1;
         public int NightmareLevel = 1;
@@ -23,10 +23,10 @@ public sealed partial class ProfileStore
         public List<HatOwnership>? OwnedHats;
         public List<ArmorOwnership>? OwnedArmors;
 
-        public Vocabulary.WeaponId EquippedWeapon = Vocabulary.WeaponId.Default;
-        public Vocabulary.ShieldId EquippedShield = Vocabulary.ShieldId.None;
-        public Vocabulary.HatId EquippedHat = Vocabulary.HatId.None;
-        public Vocabulary.ArmorId EquippedArmor = Vocabulary.ArmorId.None;
+        public WeaponId EquippedWeapon = WeaponId.Default;
+        public ShieldId EquippedShield = ShieldId.None;
+        public HatId EquippedHat = HatId.None;
+        public ArmorId EquippedArmor = ArmorId.None;
         public List<SupportCount> Supports = new();
         public int DailyRewardIndex = -1;
         public int LastCheckInDay;
@@ -36,15 +36,15 @@ public sealed partial class ProfileStore
         /// <summary>The current mode's best score; it only ever rises, and a rise posts OnHighScore.</summary>
         public int HighScore
         {
-            get => Mode == Vocabulary.GameMode.Nightmare ? NightmareHighScore : CampaignHighScore;
+            get => Mode == GameMode.Nightmare ? NightmareHighScore : CampaignHighScore;
             set
             {
-                if (Mode == Vocabulary.GameMode.Nightmare)
+                if (Mode == GameMode.Nightmare)
                 {
                     if (NightmareHighScore >= value) return;
                     NightmareHighScore = value;
                 }
-                else if (Mode == Vocabulary.GameMode.Campaign)
+                else if (Mode == GameMode.Campaign)
                 {
                     if (CampaignHighScore >= value) return;
                     CampaignHighScore = value;
@@ -57,10 +57,10 @@ public sealed partial class ProfileStore
         /// <summary>The current mode's level to be played next; written unchecked.</summary>
         public int CurrentLevel
         {
-            get => Mode == Vocabulary.GameMode.Nightmare ? NightmareLevel : CampaignLevel;
+            get => Mode == GameMode.Nightmare ? NightmareLevel : CampaignLevel;
             set
             {
-                if (Mode == Vocabulary.GameMode.Nightmare) NightmareLevel = value;
+                if (Mode == GameMode.Nightmare) NightmareLevel = value;
                 else CampaignLevel = value;
             }
         }
@@ -68,7 +68,7 @@ public sealed partial class ProfileStore
         /// <summary>Items unlock by progress in whichever mode is further.</summary>
         public int FurthestLevel => Math.Max(CampaignLevel, NightmareLevel);
 
-        public bool IsOwned(Vocabulary.WeaponId _items)
+        public bool IsOwned(WeaponId _items)
         {
             if (OwnedWeapons == null) return false;
             foreach (var e in OwnedWeapons)
@@ -76,7 +76,7 @@ public sealed partial class ProfileStore
             return false;
         }
 
-        public bool IsOwned(Vocabulary.ShieldId _items)
+        public bool IsOwned(ShieldId _items)
         {
             if (OwnedShields == null) return false;
             foreach (var e in OwnedShields)
@@ -84,7 +84,7 @@ public sealed partial class ProfileStore
             return false;
         }
 
-        public bool IsOwned(Vocabulary.HatId _items)
+        public bool IsOwned(HatId _items)
         {
             if (OwnedHats == null) return false;
             foreach (var e in OwnedHats)
@@ -92,7 +92,7 @@ public sealed partial class ProfileStore
             return false;
         }
 
-        public bool IsOwned(Vocabulary.ArmorId _items)
+        public bool IsOwned(ArmorId _items)
         {
             if (OwnedArmors == null) return false;
             foreach (var e in OwnedArmors)
@@ -103,7 +103,7 @@ public sealed partial class ProfileStore
         // SetOwned: create the list on first use, flip the first entry of the item, else append
         // one (even for false). It never makes a second entry for an item.
 
-        public void SetOwned(Vocabulary.WeaponId _items, bool _active)
+        public void SetOwned(WeaponId _items, bool _active)
         {
             OwnedWeapons ??= new List<WeaponOwnership>();
             foreach (var e in OwnedWeapons)
@@ -111,7 +111,7 @@ public sealed partial class ProfileStore
             OwnedWeapons.Add(new WeaponOwnership { Weapon = _items, IsOwned = _active });
         }
 
-        public void SetOwned(Vocabulary.ShieldId _items, bool _active)
+        public void SetOwned(ShieldId _items, bool _active)
         {
             OwnedShields ??= new List<ShieldOwnership>();
             foreach (var e in OwnedShields)
@@ -119,7 +119,7 @@ public sealed partial class ProfileStore
             OwnedShields.Add(new ShieldOwnership { Shield = _items, IsOwned = _active });
         }
 
-        public void SetOwned(Vocabulary.HatId _items, bool _active)
+        public void SetOwned(HatId _items, bool _active)
         {
             OwnedHats ??= new List<HatOwnership>();
             foreach (var e in OwnedHats)
@@ -127,7 +127,7 @@ public sealed partial class ProfileStore
             OwnedHats.Add(new HatOwnership { Hat = _items, IsOwned = _active });
         }
 
-        public void SetOwned(Vocabulary.ArmorId _items, bool _active)
+        public void SetOwned(ArmorId _items, bool _active)
         {
             OwnedArmors ??= new List<ArmorOwnership>();
             foreach (var e in OwnedArmors)
@@ -136,7 +136,7 @@ public sealed partial class ProfileStore
         }
 
         /// <summary>The entry itself (callers read and may change <see cref="SupportCount.Count"/>), or null.</summary>
-        public SupportCount? GetSupport(Vocabulary.SupportKind _support)
+        public SupportCount? GetSupport(SupportKind _support)
         {
             foreach (var s in Supports)
                 if (s.Kind == _support) return s;
@@ -144,7 +144,7 @@ public sealed partial class ProfileStore
         }
 
         /// <summary>Stores the count as given (no bounds: the caller decides), adding an entry when there is none.</summary>
-        public void SetSupport(Vocabulary.SupportKind _support, int _value)
+        public void SetSupport(SupportKind _support, int _value)
         {
             var entry = GetSupport(_support);
             if (entry != null) entry.Count = _value;
@@ -158,14 +158,14 @@ public sealed partial class ProfileStore
         public void SpendCoins(int price) => Coins = Counts.Subtract(Coins, price);
 
         /// <summary>Adds to a support's count (an entry is made when there is none), within 0…<see cref="Counts.Max"/>.</summary>
-        public void AddSupport(Vocabulary.SupportKind _support, int amount) =>
+        public void AddSupport(SupportKind _support, int amount) =>
             SetSupport(_support, Counts.Add(GetSupport(_support)?.Count ?? 0, amount));
 
         /// <summary>Raises the current mode's level by one (held at <see cref="Counts.MaxLevel"/>).</summary>
         public void RaiseLevel()
         {
-            if (Mode == Vocabulary.GameMode.Nightmare) NightmareLevel = Counts.NextLevel(NightmareLevel);
-            else if (Mode == Vocabulary.GameMode.Campaign) CampaignLevel = Counts.NextLevel(CampaignLevel);
+            if (Mode == GameMode.Nightmare) NightmareLevel = Counts.NextLevel(NightmareLevel);
+            else if (Mode == GameMode.Campaign) CampaignLevel = Counts.NextLevel(CampaignLevel);
         }
 
         /// <summary>Grants the daily check-in when today is later than the last one, component by component.</summary>
@@ -186,31 +186,31 @@ public sealed partial class ProfileStore
 
         public sealed class WeaponOwnership
         {
-            public Vocabulary.WeaponId Weapon;
+            public WeaponId Weapon;
             public bool IsOwned;
         }
 
         public sealed class ShieldOwnership
         {
-            public Vocabulary.ShieldId Shield;
+            public ShieldId Shield;
             public bool IsOwned;
         }
 
         public sealed class HatOwnership
         {
-            public Vocabulary.HatId Hat;
+            public HatId Hat;
             public bool IsOwned;
         }
 
         public sealed class ArmorOwnership
         {
-            public Vocabulary.ArmorId Armor;
+            public ArmorId Armor;
             public bool IsOwned;
         }
 
         public sealed class SupportCount
         {
-            public Vocabulary.SupportKind Kind;
+            public SupportKind Kind;
             public int Count;
         }
     }

@@ -155,10 +155,10 @@ public static class ProfileXml
                     case "iCampaint_HighScore": p.CampaignHighScore = Number(name, Bounds.Count, p.CampaignHighScore); break;
                     case "iNightmare_HighScore": p.NightmareHighScore = Number(name, Bounds.Count, p.NightmareHighScore); break;
                     case "iCoin": p.Coins = Number(name, Bounds.Count, p.Coins); break;
-                    case "LIST_WEAPON_ACTIVED": p.OwnedWeapons = Ownership<PlayerProfile.WeaponOwnership, Vocabulary.WeaponId>(name, "WeaponActived", "_weapon", (item, on) => new PlayerProfile.WeaponOwnership { Weapon = item, IsOwned = on }); break;
-                    case "LIST_SHIELD_ACTIVED": p.OwnedShields = Ownership<PlayerProfile.ShieldOwnership, Vocabulary.ShieldId>(name, "ShieldActived", "_shield", (item, on) => new PlayerProfile.ShieldOwnership { Shield = item, IsOwned = on }); break;
-                    case "LIST_HAT_ACTIVED": p.OwnedHats = Ownership<PlayerProfile.HatOwnership, Vocabulary.HatId>(name, "HatActived", "_hat", (item, on) => new PlayerProfile.HatOwnership { Hat = item, IsOwned = on }); break;
-                    case "LIST_ARMOR_ACTIVED": p.OwnedArmors = Ownership<PlayerProfile.ArmorOwnership, Vocabulary.ArmorId>(name, "ArmorActived", "_armor", (item, on) => new PlayerProfile.ArmorOwnership { Armor = item, IsOwned = on }); break;
+                    case "LIST_WEAPON_ACTIVED": p.OwnedWeapons = Ownership<PlayerProfile.WeaponOwnership, WeaponId>(name, "WeaponActived", "_weapon", (item, on) => new PlayerProfile.WeaponOwnership { Weapon = item, IsOwned = on }); break;
+                    case "LIST_SHIELD_ACTIVED": p.OwnedShields = Ownership<PlayerProfile.ShieldOwnership, ShieldId>(name, "ShieldActived", "_shield", (item, on) => new PlayerProfile.ShieldOwnership { Shield = item, IsOwned = on }); break;
+                    case "LIST_HAT_ACTIVED": p.OwnedHats = Ownership<PlayerProfile.HatOwnership, HatId>(name, "HatActived", "_hat", (item, on) => new PlayerProfile.HatOwnership { Hat = item, IsOwned = on }); break;
+                    case "LIST_ARMOR_ACTIVED": p.OwnedArmors = Ownership<PlayerProfile.ArmorOwnership, ArmorId>(name, "ArmorActived", "_armor", (item, on) => new PlayerProfile.ArmorOwnership { Armor = item, IsOwned = on }); break;
                     case "WEAPON_IN_USE": p.EquippedWeapon = Value(name, p.EquippedWeapon); break;
                     case "SHIELD_IN_USE": p.EquippedShield = Value(name, p.EquippedShield); break;
                     case "HAT_N_USE": p.EquippedHat = Value(name, p.EquippedHat); break;
@@ -230,16 +230,16 @@ public static class ProfileXml
                     return;
                 }
                 string at = $"{listName}/Support[{++index}]";
-                Vocabulary.SupportKind? support = null;
+                SupportKind? support = null;
                 string? problem = null;
                 int count = 0;
                 Children(at, field =>
                 {
-                    if (field == "_support") support = EnumText<Vocabulary.SupportKind>(out problem);
+                    if (field == "_support") support = EnumText<SupportKind>(out problem);
                     else if (field == "iValue") count = Number($"{at}/iValue", Bounds.Count, 0);
                     else r.Skip();
                 });
-                if (support is Vocabulary.SupportKind known) list.Add(new PlayerProfile.SupportCount { Kind = known, Count = count });
+                if (support is SupportKind known) list.Add(new PlayerProfile.SupportCount { Kind = known, Count = count });
                 else Dropped(at, "_support", problem);
             });
             return list;

@@ -11,14 +11,14 @@ public static class ItemRecords
 
     public static WeaponData ReadWeapon(RecordReader r)
     {
-        var w = new WeaponData { Id = r.Enum<Vocabulary.WeaponId>("eWeapon") };
+        var w = new WeaponData { Id = r.Enum<WeaponId>("eWeapon") };
         r.Name($"{r.Record} ({StoredName.Of(w.Id)})");
-        w.Kind = r.Enum<Vocabulary.ProjectileKind>("eKindOfArrow");
+        w.Kind = r.Enum<ProjectileKind>("eKindOfArrow");
         // Magicians' fireballs explode, everything else sticks: the projectile code picks its behaviour by kind.
         bool isFireball = StoredName.Of(w.Id).StartsWith("fireball_", StringComparison.Ordinal);
-        var expected = isFireball ? Vocabulary.ProjectileKind.Fireball : Vocabulary.ProjectileKind.Arrow;
+        var expected = isFireball ? ProjectileKind.Fireball : ProjectileKind.Arrow;
         if (w.Kind != expected) throw r.Fail("eKindOfArrow", $"{StoredName.Of(w.Id)} must be of kind {StoredName.Of(expected)}");
-        w.Strength = r.Enum<Vocabulary.ItemStrength>("eStrong");
+        w.Strength = r.Enum<ItemStrength>("eStrong");
         w.PictureKey = r.String("sprWeapon");
         w.TemplateKey = r.String("objBlueprint");
         w.BaseDamage = r.Int("iBaseDamage", min: 1);
@@ -27,10 +27,10 @@ public static class ItemRecords
 
     public static HatData ReadHat(RecordReader r)
     {
-        var h = new HatData { Id = NotNone(r, r.Enum<Vocabulary.HatId>("eHat"), "eHat") };
+        var h = new HatData { Id = NotNone(r, r.Enum<HatId>("eHat"), "eHat") };
         r.Name($"{r.Record} ({StoredName.Of(h.Id)})");
         h.Name = r.String("strName");
-        h.Strength = r.Enum<Vocabulary.ItemStrength>("eStrong");
+        h.Strength = r.Enum<ItemStrength>("eStrong");
         h.IconKey = r.String("sprIcon");
         h.Defense = r.Int("iConfig_Headshot", min: 1);
         h.HpBonusPercent = r.Int("iConfig_HpExtral", min: 0, max: 1000);
@@ -39,10 +39,10 @@ public static class ItemRecords
 
     public static ShieldData ReadShield(RecordReader r)
     {
-        var s = new ShieldData { Id = NotNone(r, r.Enum<Vocabulary.ShieldId>("eShield"), "eShield") };
+        var s = new ShieldData { Id = NotNone(r, r.Enum<ShieldId>("eShield"), "eShield") };
         r.Name($"{r.Record} ({StoredName.Of(s.Id)})");
         s.Name = r.String("strName");
-        s.Strength = r.Enum<Vocabulary.ItemStrength>("eStrong");
+        s.Strength = r.Enum<ItemStrength>("eStrong");
         s.IconKey = r.String("sprIcon");
         s.Defense = r.Int("iConfig_BaseDefense", min: 1);
         s.ArmorHpBonusPercent = r.Int("iConfig_HpArmorExtral", min: 0, max: 1000);
@@ -51,10 +51,10 @@ public static class ItemRecords
 
     public static ArmorData ReadArmor(RecordReader r)
     {
-        var a = new ArmorData { Id = NotNone(r, r.Enum<Vocabulary.ArmorId>("eArmor"), "eArmor") };
+        var a = new ArmorData { Id = NotNone(r, r.Enum<ArmorId>("eArmor"), "eArmor") };
         r.Name($"{r.Record} ({StoredName.Of(a.Id)})");
         a.Name = r.String("strName");
-        a.Strength = r.Enum<Vocabulary.ItemStrength>("eStrong");
+        a.Strength = r.Enum<ItemStrength>("eStrong");
         a.IconKey = r.String("sprIcon");
         a.ArmorPictureKey = r.String("sprArmor");
         a.CloakPictureKey = r.String("sprCloak");
@@ -65,7 +65,7 @@ public static class ItemRecords
 
     public static SupportData ReadSupport(RecordReader r)
     {
-        var s = new SupportData { Kind = r.Enum<Vocabulary.SupportKind>("eSupport") };
+        var s = new SupportData { Kind = r.Enum<SupportKind>("eSupport") };
         r.Name($"{r.Record} ({StoredName.Of(s.Kind)})");
         s.IconKey = r.String("sprIcon");
         s.Name = r.String("strName");

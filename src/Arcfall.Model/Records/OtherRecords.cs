@@ -10,12 +10,12 @@ public static class OtherRecords
 
     public static CharacterData ReadCharacter(RecordReader r)
     {
-        var c = new CharacterData { Kind = r.Enum<Vocabulary.FighterKind>("eKindOfCharacter") };
+        var c = new CharacterData { Kind = r.Enum<FighterKind>("eKindOfCharacter") };
         r.Name($"{r.Record} ({StoredName.Of(c.Kind)})");
-        c.Weapons = r.EnumList<Vocabulary.WeaponId>("_LIST_CONFIG_WEAPON");
-        c.Hats = r.EnumList<Vocabulary.HatId>("LIST_CONFIG_HAT");
-        c.Shields = r.EnumList<Vocabulary.ShieldId>("LIST_CONFIG_SHIELD");
-        c.Armors = r.EnumList<Vocabulary.ArmorId>("LIST_CONFIG_ARMOR");
+        c.Weapons = r.EnumList<WeaponId>("_LIST_CONFIG_WEAPON");
+        c.Hats = r.EnumList<HatId>("LIST_CONFIG_HAT");
+        c.Shields = r.EnumList<ShieldId>("LIST_CONFIG_SHIELD");
+        c.Armors = r.EnumList<ArmorId>("LIST_CONFIG_ARMOR");
         c.TemplateKeys = r.StringList("LIST_BLUEPRINT").ToArray();
         c.BaseHp = r.Int("iBaseHp", min: 1);
         return c;
@@ -23,9 +23,9 @@ public static class OtherRecords
 
     public static CoinPack ReadCoinPack(RecordReader r)
     {
-        var p = new CoinPack { Id = r.Enum<Vocabulary.CoinPackId>("eIapPackage") };
+        var p = new CoinPack { Id = r.Enum<CoinPackId>("eIapPackage") };
         r.Name($"{r.Record} ({StoredName.Of(p.Id)})");
-        bool free = p.Id == Vocabulary.CoinPackId.FreeCoins;
+        bool free = p.Id == CoinPackId.FreeCoins;
         p.Name = r.String("strName");
         p.Description = r.String("strContent");
         p.StoreProductId = r.String("strIdKeyStore", allowEmpty: free); // the free pack never reaches the store

@@ -29,12 +29,12 @@ public static class RecordRules
         var kindOf = weapons.ToDictionary(w => w.Record.Id, w => w.Record.Kind);
         foreach (var (c, r) in characters)
         {
-            bool enemy = c.Kind != Vocabulary.FighterKind.Player;
+            bool enemy = c.Kind != FighterKind.Player;
             for (int i = 0; i < c.Weapons.Count; i++)
             {
                 var w = c.Weapons[i];
                 // Magicians cast fireballs; every other fighter throws or shoots weapons that stick.
-                var wanted = c.Kind == Vocabulary.FighterKind.EnemyMagic ? Vocabulary.ProjectileKind.Fireball : Vocabulary.ProjectileKind.Arrow;
+                var wanted = c.Kind == FighterKind.EnemyMagic ? ProjectileKind.Fireball : ProjectileKind.Arrow;
                 if (kindOf.TryGetValue(w, out var kind) && kind != wanted)
                     throw r.Fail($"_LIST_CONFIG_WEAPON[{i}]", $"{StoredName.Of(w)} is a {StoredName.Of(kind)} weapon; a {StoredName.Of(c.Kind)} carries {StoredName.Of(wanted)} weapons only");
             }
@@ -49,7 +49,7 @@ public static class RecordRules
                 if (c.Shields.Count == 0) throw r.Fail("LIST_CONFIG_SHIELD", "an enemy needs at least one shield");
             }
             int templates = c.TemplateKeys.Length;
-            if (c.Kind == Vocabulary.FighterKind.EnemyArcher)
+            if (c.Kind == FighterKind.EnemyArcher)
             {
                 if (templates < 1) throw r.Fail("LIST_BLUEPRINT", "an archer needs at least one template");
             }

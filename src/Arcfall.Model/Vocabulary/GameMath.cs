@@ -86,18 +86,18 @@ public static class GameMath
         return ArcherAimsTrue(CurrentProfile.Mode, LastArcherDraw);
     }
 
-    public static bool ArcherAimsTrue(Vocabulary.GameMode mode, int r) => mode switch
+    public static bool ArcherAimsTrue(GameMode mode, int r) => mode switch
     {
-        Vocabulary.GameMode.Campaign => r <= ArcherHitChance,
-        Vocabulary.GameMode.Nightmare => r <= (int)(ArcherHitChance * 1.5f),
+        GameMode.Campaign => r <= ArcherHitChance,
+        GameMode.Nightmare => r <= (int)(ArcherHitChance * 1.5f),
         _ => false,
     };
 
-    public static float SpeedOf(Vocabulary.MoveSpeed _speed) => _speed switch
+    public static float SpeedOf(MoveSpeed _speed) => _speed switch
     {
-        Vocabulary.MoveSpeed.Slow => 0.8f,
-        Vocabulary.MoveSpeed.Medium => 2.0f,
-        Vocabulary.MoveSpeed.Fast => 3.5f,
+        MoveSpeed.Slow => 0.8f,
+        MoveSpeed.Medium => 2.0f,
+        MoveSpeed.Fast => 3.5f,
         _ => 1.0f,
     };
 

@@ -1,5 +1,4 @@
 using Arcfall.Screens;
-using CoinPackId = Arcfall.Model.Vocabulary.CoinPackId;
 
 namespace Arcfall.Screens;
 

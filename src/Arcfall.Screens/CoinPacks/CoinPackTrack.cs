@@ -12,7 +12,7 @@ public sealed class CoinPackTrack : Behaviour
 {
     public const string WatchAdText = "WATCH AD";
 
-    public Vocabulary.CoinPackId PackId;
+    public CoinPackId PackId;
     public CoinPack? Pack;
     public UiText NameText = null!;
     public UiText DescriptionText = null!;
@@ -33,7 +33,7 @@ public sealed class CoinPackTrack : Behaviour
         NameText.Text = Pack.Name;
         DescriptionText.Text = Pack.Description;
         DiscountText.Text = SellOffText(Pack.DiscountPercent);
-        if (PackId == Vocabulary.CoinPackId.FreeCoins)
+        if (PackId == CoinPackId.FreeCoins)
         {
             PriceText.Text = WatchAdText;
             return;
@@ -51,7 +51,7 @@ public sealed class CoinPackTrack : Behaviour
     public void Buy()
     {
         Pack?.Buy();
-        if (PackId == Vocabulary.CoinPackId.FreeCoins && !SingletonSlot.IsEmpty(PopupManager.Instance))
+        if (PackId == CoinPackId.FreeCoins && !SingletonSlot.IsEmpty(PopupManager.Instance))
             PopupManager.Instance!.HidePopup(PopupId.Shop);
     }
 

@@ -99,7 +99,7 @@ public sealed class MenuController : Behaviour
         {
             MenuSound.Play(SoundEffect.UiStartBattle);
             if (!SingletonSlot.IsEmpty(ProfileStore.Instance))
-                ProfileStore.Profile.Mode = _bu == CampaignButton ? Vocabulary.GameMode.Campaign : Vocabulary.GameMode.Nightmare;
+                ProfileStore.Profile.Mode = _bu == CampaignButton ? GameMode.Campaign : GameMode.Nightmare;
             MenuSound.Ui?.LoadScene(SceneId.Gameplay);
         }
         else if (_bu == VideoRewardButton)
@@ -124,7 +124,7 @@ public sealed class MenuController : Behaviour
         bool ready = AdsService.Current.IsRewardedVideoReady();
         FreeCoinsButton.SceneObject.SetActive(ready);
         if (!ready) return;
-        var pack = SingletonSlot.IsEmpty(ProfileStore.Instance) ? null : ProfileStore.Instance!.CoinPacks.Find(Vocabulary.CoinPackId.FreeCoins);
+        var pack = SingletonSlot.IsEmpty(ProfileStore.Instance) ? null : ProfileStore.Instance!.CoinPacks.Find(CoinPackId.FreeCoins);
         FreeCoinsText.Text = "+" + Number(pack?.Coins ?? 0);
     }
 

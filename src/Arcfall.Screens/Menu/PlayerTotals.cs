@@ -17,7 +17,7 @@ public readonly record struct PlayerTotals(int Hp, int Shield, int Hat, int Dama
         int damage = weapon?.BaseDamage ?? 0;
         int shieldDefence = shield?.Defense ?? 0;
         int hatDefence = 0;
-        int hp = catalogue.GetCharacterData(Vocabulary.FighterKind.Player)?.Hp ?? 0;
+        int hp = catalogue.GetCharacterData(FighterKind.Player)?.Hp ?? 0;
 
         if (hat != null)
         {

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Arcfall.Battle;
 using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
-using SupportKind = Arcfall.Model.Vocabulary.SupportKind;
 
 namespace Arcfall.Screens;
 
@@ -121,7 +120,7 @@ public sealed class Note : Behaviour, IBackKey
     }
 
     private static CoinPack? FreePack() =>
-        SingletonSlot.IsEmpty(ProfileStore.Instance) ? null : ProfileStore.Instance!.CoinPacks.Find(Vocabulary.CoinPackId.FreeCoins);
+        SingletonSlot.IsEmpty(ProfileStore.Instance) ? null : ProfileStore.Instance!.CoinPacks.Find(CoinPackId.FreeCoins);
 
     private static int FreePackCoins()
     {

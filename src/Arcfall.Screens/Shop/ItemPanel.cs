@@ -13,7 +13,7 @@ public sealed class ItemPanel
     /// <summary>How far the open tab drops, in world units.</summary>
     public const float OpenTabDrop = 0.25f;
 
-    public Vocabulary.ItemKind Kind;
+    public ItemKind Kind;
     public Button? TabButton;
     public SceneObject? Panel;
     public Transform? TrackParent;
@@ -29,20 +29,20 @@ public sealed class ItemPanel
     {
         if (TabButton != null) TabButtonStart = PlaceOf(TabButton);
         SampleTrack?.SetActive(false);
-        var player = Catalogue.Instance?.GetCharacterData(Vocabulary.FighterKind.Player);
+        var player = Catalogue.Instance?.GetCharacterData(FighterKind.Player);
         if (player == null || SampleTrack == null || TrackParent == null) return;
         switch (Kind)
         {
-            case Vocabulary.ItemKind.Weapon:
+            case ItemKind.Weapon:
                 foreach (var w in player.Weapons) NewTrack<ShopTrackWeapon>()?.Setup(w);
                 break;
-            case Vocabulary.ItemKind.Shield:
+            case ItemKind.Shield:
                 foreach (var s in player.Shields) NewTrack<ShopTrackShield>()?.Setup(s);
                 break;
-            case Vocabulary.ItemKind.Hat:
+            case ItemKind.Hat:
                 foreach (var h in player.Hats) NewTrack<ShopTrackHat>()?.Setup(h);
                 break;
-            case Vocabulary.ItemKind.Outfit:
+            case ItemKind.Outfit:
                 foreach (var a in player.Armors) NewTrack<ShopTrackArmor>()?.Setup(a);
                 break;
         }

@@ -5,13 +5,13 @@ namespace Arcfall.Screens;
 /// <summary>An armor's track: its name, the hit points it adds and its bonus to damage.</summary>
 public sealed class ShopTrackArmor : ShopTrack
 {
-    public Vocabulary.ArmorId Id;
+    public ArmorId Id;
     public ArmorData? Armor;
     public UiText NameText = null!;
     public UiText DamageBonusText = null!;
     public Button TakeOffButton = null!;
 
-    public void Setup(Vocabulary.ArmorId _armor)
+    public void Setup(ArmorId _armor)
     {
         Id = _armor;
         Armor = Catalogue.Instance?.GetArmor(Id);

@@ -5,15 +5,15 @@ namespace Arcfall.Screens;
 /// <summary>A hat's track: its name, its defence against head hits and the health it adds.</summary>
 public sealed class ShopTrackHat : ShopTrack
 {
-    public Vocabulary.HatId Id;
+    public HatId Id;
     public HatData? Hat;
     public UiText NameText = null!;
     public UiText HpBonusText = null!;
     public Button TakeOffButton = null!;
 
-    public void Setup(Vocabulary.HatId _hat)
+    public void Setup(HatId _hat)
     {
-        if (_hat == Vocabulary.HatId.None) return;
+        if (_hat == HatId.None) return;
         Id = _hat;
         Hat = Catalogue.Instance?.GetHat(Id);
         ShowAndRedraw();

@@ -5,15 +5,15 @@ namespace Arcfall.Screens;
 /// <summary>A shield's track: its name, its defence and the bonus it gives the worn armor.</summary>
 public sealed class ShopTrackShield : ShopTrack
 {
-    public Vocabulary.ShieldId Id;
+    public ShieldId Id;
     public ShieldData? Shield;
     public UiText NameText = null!;
     public UiText ArmorHpBonusText = null!;
     public Button TakeOffButton = null!;
 
-    public void Setup(Vocabulary.ShieldId _shield)
+    public void Setup(ShieldId _shield)
     {
-        if (_shield == Vocabulary.ShieldId.None) return;
+        if (_shield == ShieldId.None) return;
         Id = _shield;
         Shield = Catalogue.Instance?.GetShield(Id);
         ShowAndRedraw();

@@ -11,7 +11,7 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class ShopTrackSupport : Behaviour
 {
-    public Vocabulary.SupportKind Kind;
+    public SupportKind Kind;
     public Button BuyButton = null!;
     public UiText NameText = null!;
     public UiImage Icon = null!;

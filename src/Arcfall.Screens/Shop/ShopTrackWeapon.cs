@@ -9,13 +9,13 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class ShopTrackWeapon : ShopTrack
 {
-    public Vocabulary.WeaponId Id;
+    public WeaponId Id;
     public WeaponData? Weapon;
 
     /// <summary>The weapon's short name, made from its picture's name (the records carry none).</summary>
     public UiText? NameText;
 
-    public void Setup(Vocabulary.WeaponId _weapon)
+    public void Setup(WeaponId _weapon)
     {
         Id = _weapon;
         Weapon = Catalogue.Instance?.GetWeapon(Id);

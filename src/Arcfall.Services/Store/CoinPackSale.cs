@@ -11,7 +11,7 @@ public static class CoinPackSale
     /// </summary>
     public static void Buy(this CoinPack pack)
     {
-        if (pack.Id == Vocabulary.CoinPackId.FreeCoins)
+        if (pack.Id == CoinPackId.FreeCoins)
         {
             Play(SoundEffect.UiClickNext);
             if (AdsService.Current.IsRewardedVideoReady()) AdsService.Current.WatchRewardedVideo(AdsManager.RewardedVideoPurpose.FreeCoins);

@@ -59,7 +59,7 @@ public class InAppPurchaseManager : Behaviour, IStoreListener
     }
 
     /// <summary>Buys a coin pack through the store.</summary>
-    public void BuyPack(Vocabulary.CoinPackId _iapPack)
+    public void BuyPack(CoinPackId _iapPack)
     {
         var pack = IapList()?.Find(_iapPack);
         if (pack == null)

@@ -30,7 +30,7 @@ public sealed class AutoPlayer : Behaviour
     // The battle being fought.
     private BattleController? _battleDriver;
     private Character? _battlePlayer;
-    private Vocabulary.GameMode _mode;
+    private GameMode _mode;
     private int _level;
     private int _coinsAtStart;
     private float _startedAt;
@@ -41,7 +41,7 @@ public sealed class AutoPlayer : Behaviour
     static AutoPlayer() => WorldResetHook.Add(() => Instance = null);
 
     /// <summary>The bot plays this mode from the menu; null plays the mode the profile was left in.</summary>
-    public Vocabulary.GameMode? Mode { get; set; }
+    public GameMode? Mode { get; set; }
 
     /// <summary>Revives asked for at most in one battle, so a hopeless battle still ends.</summary>
     public int MaxRevivesPerBattle { get; set; } = 3;
@@ -138,7 +138,7 @@ public sealed class AutoPlayer : Behaviour
             return;
         }
         var mode = Mode ?? ProfileStore.Profile.Mode;
-        PopupPilot.Click(_hand, mode == Vocabulary.GameMode.Nightmare ? menu.NightmareButton : menu.CampaignButton);
+        PopupPilot.Click(_hand, mode == GameMode.Nightmare ? menu.NightmareButton : menu.CampaignButton);
         _menuSince = GameTime.RealTime; // a press that did not take is tried again later
     }
 

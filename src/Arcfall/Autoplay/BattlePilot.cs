@@ -187,7 +187,7 @@ public sealed class BattlePilot
     }
 
     // The keys the support bar shows, for a bar whose buttons carry none.
-    private static Key KeyOf(Vocabulary.SupportKind support)
+    private static Key KeyOf(SupportKind support)
     {
         foreach (var (s, _, key) in SupportBar.Buttons)
             if (s == support) return key;

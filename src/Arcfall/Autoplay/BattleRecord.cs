@@ -12,7 +12,7 @@ public enum BattleResult
 /// <summary>One battle the bot fought: the mode and level, the outcome, the score, the coins it brought and how long it lasted in game time.</summary>
 public sealed record BattleRecord(
     int Number,
-    Vocabulary.GameMode Mode,
+    GameMode Mode,
     int Level,
     BattleResult Result,
     int Score,
@@ -20,7 +20,7 @@ public sealed record BattleRecord(
     float Seconds,
     int Revives)
 {
-    public static string ModeName(Vocabulary.GameMode mode) => mode == Vocabulary.GameMode.Nightmare ? "nightmare" : "campaign";
+    public static string ModeName(GameMode mode) => mode == GameMode.Nightmare ? "nightmare" : "campaign";
 
     /// <summary>The battle's line of the report: one line, fixed columns.</summary>
     public override string ToString()

@@ -159,7 +159,7 @@ public sealed class BattleView
             var a = shots[i];
             if (a == null || a.IsDestroyed || !a.SceneObject.ActiveInHierarchy || a.IsPlayerWeapon) continue;
             if (a.Body != null && a.Body.BodyType == RigidbodyType2D.Dynamic) continue; // knocked off its curve
-            bool fireball = a.Kind == Vocabulary.ProjectileKind.Fireball;
+            bool fireball = a.Kind == ProjectileKind.Fireball;
             float reach = fireball ? CharacterBase.FireballRange : 1.2f;
             if (Vector2.Distance(a.TargetPosition, at) > reach) continue;
             if (a.CurveTime >= 0.55f) return true;

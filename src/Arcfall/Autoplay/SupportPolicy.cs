@@ -16,14 +16,14 @@ public static class SupportPolicy
     public const int Crowd = 4;
 
     /// <summary>The support to use now, or null.</summary>
-    public static Vocabulary.SupportKind? Choose(Character player, BattleView view, Func<Vocabulary.SupportKind, bool> ready)
+    public static SupportKind? Choose(Character player, BattleView view, Func<SupportKind, bool> ready)
     {
         if (player.IsDead || player.IsFrozen) return null; // a frozen fighter would spend it for nothing
-        if (player.HpFraction < LowHealth && ready(Vocabulary.SupportKind.MoreHp)) return Vocabulary.SupportKind.MoreHp;
-        if (!player.IsShieldSupportActive && ready(Vocabulary.SupportKind.Shield) && view.ThreatImminent(player)) return Vocabulary.SupportKind.Shield;
-        if (view.OnField.Count >= Crowd && !AllFrozen(view) && ready(Vocabulary.SupportKind.Freeze)) return Vocabulary.SupportKind.Freeze;
-        if (view.Boss() != null && player.NextShot != Character.ShotMode.FiveArrows && ready(Vocabulary.SupportKind.SuperArrow))
-            return Vocabulary.SupportKind.SuperArrow;
+        if (player.HpFraction < LowHealth && ready(SupportKind.MoreHp)) return SupportKind.MoreHp;
+        if (!player.IsShieldSupportActive && ready(SupportKind.Shield) && view.ThreatImminent(player)) return SupportKind.Shield;
+        if (view.OnField.Count >= Crowd && !AllFrozen(view) && ready(SupportKind.Freeze)) return SupportKind.Freeze;
+        if (view.Boss() != null && player.NextShot != Character.ShotMode.FiveArrows && ready(SupportKind.SuperArrow))
+            return SupportKind.SuperArrow;
         return null;
     }
 

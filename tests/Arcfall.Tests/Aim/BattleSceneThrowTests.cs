@@ -91,8 +91,8 @@ public sealed class BattleSceneThrowTests
         Assert.Equal(soldier.MaxHp - player.Damage, soldier.Hp);
         Assert.Equal(200, BattleLevel.Instance!.Score);
         var pools = ObjectPools.Instance!;
-        Assert.Contains(pools.GetPool(Vocabulary.PoolKey.DamageNumber)!.Objects, o => o.ActiveInHierarchy);
-        Assert.Contains(pools.GetPool(Vocabulary.PoolKey.ArrowDetail)!.Objects, o => o.ActiveInHierarchy && o.Transform.Root == soldier.Transform.Root);
-        Assert.Contains(pools.GetPool(Vocabulary.PoolKey.Blood)!.Objects, o => o.ActiveInHierarchy && o.Transform.Root == soldier.Transform.Root);
+        Assert.Contains(pools.GetPool(PoolKey.DamageNumber)!.Objects, o => o.ActiveInHierarchy);
+        Assert.Contains(pools.GetPool(PoolKey.ArrowDetail)!.Objects, o => o.ActiveInHierarchy && o.Transform.Root == soldier.Transform.Root);
+        Assert.Contains(pools.GetPool(PoolKey.Blood)!.Objects, o => o.ActiveInHierarchy && o.Transform.Root == soldier.Transform.Root);
     }
 }

@@ -5,7 +5,6 @@ using Arcfall.Engine;
 using Arcfall.Services;
 using Arcfall.Tests.Support;
 using Arcfall.Screens;
-using SupportKind = Arcfall.Model.Vocabulary.SupportKind;
 
 namespace Arcfall.Tests.Autoplay;
 
@@ -65,7 +64,7 @@ public class AutoplayTests
         Assert.All(bot.Battles, b =>
         {
             Assert.Equal(BattleResult.Won, b.Result);
-            Assert.Equal(Vocabulary.GameMode.Campaign, b.Mode);
+            Assert.Equal(GameMode.Campaign, b.Mode);
             Assert.True(b.Score > 0 && b.Coins >= 10, b.ToString());
         });
         Assert.Equal(4, ProfileStore.Profile.CampaignLevel);

@@ -2,7 +2,6 @@ using Arcfall.Autoplay;
 using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Autoplay;
 

@@ -126,24 +126,24 @@ public sealed class BattleOutcomeTests
         Assert.True(BattleRig.Ui.IsShowing(PopupId.Victory));
     }
 
-    public static TheoryData<string, Vocabulary.ColliderKind, bool, bool> Shots => new()
+    public static TheoryData<string, ColliderKind, bool, bool> Shots => new()
     {
         // what, its marker, still active, still listed: in flight?
-        { "flying", Vocabulary.ColliderKind.Weapon, true, true },
-        { "put away", Vocabulary.ColliderKind.Weapon, false, true },
-        { "removed from the list", Vocabulary.ColliderKind.Weapon, true, false },
-        { "marked as something else", Vocabulary.ColliderKind.DropItem, true, true },
+        { "flying", ColliderKind.Weapon, true, true },
+        { "put away", ColliderKind.Weapon, false, true },
+        { "removed from the list", ColliderKind.Weapon, true, false },
+        { "marked as something else", ColliderKind.DropItem, true, true },
     };
 
     [Theory]
     [MemberData(nameof(Shots))]
-    public void Only_a_listed_active_weapon_counts_as_in_flight(string what, Vocabulary.ColliderKind marker, bool active, bool listed)
+    public void Only_a_listed_active_weapon_counts_as_in_flight(string what, ColliderKind marker, bool active, bool listed)
     {
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
         var shot = ShotInFlight(marker);
         if (!active) shot.SetActive(false);
         if (!listed) BattleEvents.PostDestroyArrow(shot.GetComponent<Arrow>()!);
-        bool expected = marker == Vocabulary.ColliderKind.Weapon && active && listed;
+        bool expected = marker == ColliderKind.Weapon && active && listed;
         Assert.True(expected == BattleRig.Level.HasWeaponInFlight(), what);
     }
 
@@ -160,7 +160,7 @@ public sealed class BattleOutcomeTests
     }
 
     /// <summary>A projectile hanging in the air, announced as launched.</summary>
-    private static SceneObject ShotInFlight(Vocabulary.ColliderKind marker = Vocabulary.ColliderKind.Weapon)
+    private static SceneObject ShotInFlight(ColliderKind marker = ColliderKind.Weapon)
     {
         var obj = new SceneObject("Shot");
         obj.Transform.Position = new System.Numerics.Vector3(0f, 3f, 0f);

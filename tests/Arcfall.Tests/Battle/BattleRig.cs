@@ -55,7 +55,7 @@ internal sealed class BattleRig : IDisposable
     public int WinPosts { get; private set; }
     public int GameOverPosts { get; private set; }
 
-    private BattleRig(int level, Vocabulary.GameMode mode, int? layoutEnemies, int seed)
+    private BattleRig(int level, GameMode mode, int? layoutEnemies, int seed)
     {
         Host = GameTestHost.Bare(seed: seed);
         foreach (var kind in EnemyKinds) Replace(StandInPrefix + StoredName.Of(kind), new Template(StandInPrefix + StoredName.Of(kind), () => BuildStandIn(kind)));
@@ -75,7 +75,7 @@ internal sealed class BattleRig : IDisposable
         if (layoutEnemies is int n)
         {
             var layout = new LevelLayout(LevelLayouts.LevelNamePrefix + level, false,
-                Enumerable.Repeat(new LayoutEnemy(Vocabulary.FighterKind.EnemySoldier, 0), n).ToList());
+                Enumerable.Repeat(new LayoutEnemy(FighterKind.EnemySoldier, 0), n).ToList());
             string path = LevelLayouts.PathPrefix + layout.Name;
             Replace(path, new Template(path, () => LevelLayouts.Build(layout)));
         }
@@ -92,11 +92,11 @@ internal sealed class BattleRig : IDisposable
     }
 
     /// <summary>A battle at this level and mode; with <paramref name="layoutEnemies"/> the campaign level gets a layout of that many stand-ins.</summary>
-    public static BattleRig Create(int level, Vocabulary.GameMode mode = Vocabulary.GameMode.Campaign, int? layoutEnemies = null, int seed = 7) =>
+    public static BattleRig Create(int level, GameMode mode = GameMode.Campaign, int? layoutEnemies = null, int seed = 7) =>
         new(level, mode, layoutEnemies, seed);
 
-    public static IEnumerable<Vocabulary.FighterKind> EnemyKinds =>
-        Enum.GetValues<Vocabulary.FighterKind>().Where(k => k != Vocabulary.FighterKind.Player);
+    public static IEnumerable<FighterKind> EnemyKinds =>
+        Enum.GetValues<FighterKind>().Where(k => k != FighterKind.Player);
 
     public static BattleController Driver => BattleController.Instance ?? throw new InvalidOperationException("no battle driver");
 
@@ -142,7 +142,7 @@ internal sealed class BattleRig : IDisposable
         Assets.Register(path, asset);
     }
 
-    private static SceneObject BuildStandIn(Vocabulary.FighterKind kind)
+    private static SceneObject BuildStandIn(FighterKind kind)
     {
         var obj = new SceneObject("StandIn_" + StoredName.Of(kind));
         var enemy = obj.AddComponent<StandInEnemy>();
@@ -154,14 +154,14 @@ internal sealed class BattleRig : IDisposable
     private static AuthoredRecords StandInRecords()
     {
         var shipped = AuthoredRecords.Current;
-        var characters = shipped.Characters.Select(c => c.Kind == Vocabulary.FighterKind.Player ? c : new CharacterData
+        var characters = shipped.Characters.Select(c => c.Kind == FighterKind.Player ? c : new CharacterData
         {
             Kind = c.Kind,
             Weapons = c.Weapons,
             Hats = c.Hats,
             Shields = c.Shields,
             Armors = c.Armors,
-            TemplateKeys = c.Kind == Vocabulary.FighterKind.EnemyArcher
+            TemplateKeys = c.Kind == FighterKind.EnemyArcher
                 ? [StandInPrefix + StoredName.Of(c.Kind), StandInPrefix + StoredName.Of(c.Kind), StandInPrefix + StoredName.Of(c.Kind)]
                 : [StandInPrefix + StoredName.Of(c.Kind)],
             BaseHp = c.BaseHp,

@@ -22,7 +22,7 @@ public sealed class BattleSceneTests
     [InlineData(123, 2, "Bgs/bg_2", "BG: 1")]
     public void The_background_follows_the_tens_digit_of_the_level(int level, int digit, string template, string? logLine)
     {
-        using var rig = BattleRig.Create(level, Vocabulary.GameMode.Nightmare).Begin();
+        using var rig = BattleRig.Create(level, GameMode.Nightmare).Begin();
         Assert.Equal(digit, BattleRig.Driver.BackgroundIndex);
         Assert.Equal(template, BattleController.CurrentBackground?.Name);
         Assert.Single(EngineWorld.RootObjects, o => o.Name.StartsWith("bg_" + digit + "_", StringComparison.Ordinal));
@@ -49,17 +49,17 @@ public sealed class BattleSceneTests
     }
 
     [Theory]
-    [InlineData(Vocabulary.GameMode.Campaign, true, "Level_41")]
-    [InlineData(Vocabulary.GameMode.Campaign, false, "Level_Defaul")]
-    [InlineData(Vocabulary.GameMode.Nightmare, true, "Level_Defaul")]
-    public void The_campaign_uses_the_levels_own_layout_when_there_is_one(Vocabulary.GameMode mode, bool authored, string layout)
+    [InlineData(GameMode.Campaign, true, "Level_41")]
+    [InlineData(GameMode.Campaign, false, "Level_Defaul")]
+    [InlineData(GameMode.Nightmare, true, "Level_Defaul")]
+    public void The_campaign_uses_the_levels_own_layout_when_there_is_one(GameMode mode, bool authored, string layout)
     {
         using var rig = BattleRig.Create(41, mode, authored ? 4 : null).Begin();
         Assert.Equal(layout, BattleRig.Level.Name);
         Assert.Equal(layout == "Level_Defaul", BattleRig.Level.IsDefault);
         Assert.Equal(layout == "Level_Defaul", Log.Lines.Contains("*** RANDOM LEVEL ***"));
         // The generated wave at level 41 holds thirty.
-        Assert.Equal(authored && mode == Vocabulary.GameMode.Campaign ? 4 : 30, BattleRig.Level.Enemies.Count);
+        Assert.Equal(authored && mode == GameMode.Campaign ? 4 : 30, BattleRig.Level.Enemies.Count);
         Assert.Equal("LEVEL 41", BattleRig.Driver.LevelText.Text);
     }
 
@@ -71,7 +71,7 @@ public sealed class BattleSceneTests
         var level = BattleRig.Level;
         Assert.Equal("Level_2", level.Name);
         Assert.Equal(
-            [Vocabulary.FighterKind.EnemySoldier, Vocabulary.FighterKind.EnemyArcher, Vocabulary.FighterKind.EnemySoldier],
+            [FighterKind.EnemySoldier, FighterKind.EnemyArcher, FighterKind.EnemySoldier],
             level.Enemies.Select(e => e.Definition.Kind));
         Assert.All(level.Enemies, e =>
         {
@@ -93,7 +93,7 @@ public sealed class BattleSceneTests
         Assert.Same(BattleRig.Driver, BattleController.Instance);
         Assert.NotNull(Character.Instance);
         Assert.Equal("SCORE: 0", BattleRig.Driver.ScoreText.Text);
-        Assert.NotNull(ObjectPools.Instance!.GetPool(Vocabulary.PoolKey.DamageNumber));
+        Assert.NotNull(ObjectPools.Instance!.GetPool(PoolKey.DamageNumber));
     }
 
     [Fact]

@@ -16,11 +16,11 @@ public sealed class HudTests
     }
 
     [Theory]
-    [InlineData(new[] { Vocabulary.ScorePoints.HitBody }, 200)]
-    [InlineData(new[] { Vocabulary.ScorePoints.KillEnemy }, 300)]
-    [InlineData(new[] { Vocabulary.ScorePoints.Headshot }, 1000)]
-    [InlineData(new[] { Vocabulary.ScorePoints.HitHat, Vocabulary.ScorePoints.HitShield, Vocabulary.ScorePoints.HitWeapon, Vocabulary.ScorePoints.HitBody }, 350)]
-    public void Scores_add_their_points_and_replay_the_score_texts_entrance(Vocabulary.ScorePoints[] scores, int total)
+    [InlineData(new[] { ScorePoints.HitBody }, 200)]
+    [InlineData(new[] { ScorePoints.KillEnemy }, 300)]
+    [InlineData(new[] { ScorePoints.Headshot }, 1000)]
+    [InlineData(new[] { ScorePoints.HitHat, ScorePoints.HitShield, ScorePoints.HitWeapon, ScorePoints.HitBody }, 350)]
+    public void Scores_add_their_points_and_replay_the_score_texts_entrance(ScorePoints[] scores, int total)
     {
         using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
         var driver = BattleRig.Driver;
@@ -42,7 +42,7 @@ public sealed class HudTests
         for (int i = 0; i < 15; i++)
         {
             BattleRig.Driver.ShowDamageNumber(25, hit);
-            var obj = ObjectPools.Instance!.GetPool(Vocabulary.PoolKey.DamageNumber)!.Objects
+            var obj = ObjectPools.Instance!.GetPool(PoolKey.DamageNumber)!.Objects
                 .Where(o => o.ActiveSelf).Except(shown).Single();
             shown.Add(obj);
             var p = obj.Transform.Position;
@@ -100,8 +100,8 @@ public sealed class HudTests
         Assert.Equal("0", driver.HatBar.ValueText.Text);
         Assert.Equal(0f, driver.HatBar.Fill.FillAmount);
 
-        var shield = catalogue.GetShield(Vocabulary.ShieldId.Shield3)!;
-        var hat = catalogue.GetHat(Vocabulary.HatId.Hat2)!;
+        var shield = catalogue.GetShield(ShieldId.Shield3)!;
+        var hat = catalogue.GetHat(HatId.Hat2)!;
         player.Shield = shield;
         player.ShieldDefense = shield.Defense - 1;
         player.Hat = hat;

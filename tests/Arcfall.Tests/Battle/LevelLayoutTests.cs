@@ -37,7 +37,7 @@ public sealed class LevelLayoutTests : IDisposable
         Assert.Equal("Level_12", layout.Name);
         Assert.False(layout.IsDefault);
         Assert.Equal(
-            [new LayoutEnemy(Vocabulary.FighterKind.EnemyMagic, 0), new LayoutEnemy(Vocabulary.FighterKind.EnemyArcher, 3), new LayoutEnemy(Vocabulary.FighterKind.EnemySoldier, 0)],
+            [new LayoutEnemy(FighterKind.EnemyMagic, 0), new LayoutEnemy(FighterKind.EnemyArcher, 3), new LayoutEnemy(FighterKind.EnemySoldier, 0)],
             layout.Enemies);
     }
 

@@ -10,9 +10,9 @@ public sealed class WaveTests
     private const float Frame = 1f / 60f;
 
     [Theory]
-    [InlineData(Vocabulary.GameMode.Campaign, 41, 4, 4f)] // an authored layout of four
-    [InlineData(Vocabulary.GameMode.Nightmare, 8, null, 3f)] // a generated wave: five at level 8
-    public void Enemies_enter_at_the_modes_pace_and_the_bar_shows_the_share_that_entered(Vocabulary.GameMode mode, int level, int? layout, float interval)
+    [InlineData(GameMode.Campaign, 41, 4, 4f)] // an authored layout of four
+    [InlineData(GameMode.Nightmare, 8, null, 3f)] // a generated wave: five at level 8
+    public void Enemies_enter_at_the_modes_pace_and_the_bar_shows_the_share_that_entered(GameMode mode, int level, int? layout, float interval)
     {
         using var rig = BattleRig.Create(level, mode, layout).Begin();
         var enemies = BattleRig.Enemies;
@@ -83,11 +83,11 @@ public sealed class WaveTests
     }
 
     [Theory]
-    [InlineData(Vocabulary.GameMode.Campaign, 45, 3, 2)]
-    [InlineData(Vocabulary.GameMode.Campaign, 41, 3, -1)]
-    [InlineData(Vocabulary.GameMode.Nightmare, 10, null, 9)] // a generated wave of ten: the tenth is the boss
-    [InlineData(Vocabulary.GameMode.Nightmare, 9, null, -1)]
-    public void Only_the_last_enemy_of_a_boss_level_is_the_boss_and_it_knows_before_its_set_up(Vocabulary.GameMode mode, int level, int? layout, int boss)
+    [InlineData(GameMode.Campaign, 45, 3, 2)]
+    [InlineData(GameMode.Campaign, 41, 3, -1)]
+    [InlineData(GameMode.Nightmare, 10, null, 9)] // a generated wave of ten: the tenth is the boss
+    [InlineData(GameMode.Nightmare, 9, null, -1)]
+    public void Only_the_last_enemy_of_a_boss_level_is_the_boss_and_it_knows_before_its_set_up(GameMode mode, int level, int? layout, int boss)
     {
         using var rig = BattleRig.Create(level, mode, layout).Begin();
         var enemies = BattleRig.Enemies;

@@ -1,4 +1,4 @@
-using static Arcfall.Model.Vocabulary;
+using Arcfall.Model;
 
 namespace Arcfall.Tests.CommandLine;
 

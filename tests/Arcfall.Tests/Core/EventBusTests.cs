@@ -65,7 +65,7 @@ public class EventBusTests : IDisposable
         ["OnNewArrow"] = Typed<BattleEvents.ArrowEvent>(c => _ => c(), h => BattleEvents.OnNewArrow += h, h => BattleEvents.OnNewArrow -= h, () => BattleEvents.PostNewArrow(null!)),
         ["OnDestroyArrow"] = Typed<BattleEvents.ArrowEvent>(c => _ => c(), h => BattleEvents.OnDestroyArrow += h, h => BattleEvents.OnDestroyArrow -= h, () => BattleEvents.PostDestroyArrow(null!)),
         ["OnFireballExplosion"] = Typed<BattleEvents.FireballEvent>(c => _ => c(), h => BattleEvents.OnFireballExplosion += h, h => BattleEvents.OnFireballExplosion -= h, () => BattleEvents.PostFireballExplosion(null!)),
-        ["OnActivedSupport"] = Typed<GameEvents.SupportEvent>(c => _ => c(), h => GameEvents.OnSupportActivated += h, h => GameEvents.OnSupportActivated -= h, () => GameEvents.PostSupportActivated(Vocabulary.SupportKind.Freeze)),
+        ["OnActivedSupport"] = Typed<GameEvents.SupportEvent>(c => _ => c(), h => GameEvents.OnSupportActivated += h, h => GameEvents.OnSupportActivated -= h, () => GameEvents.PostSupportActivated(SupportKind.Freeze)),
     };
 
     private static (Func<Action, Action>, Action) Game(Action<GameEvents.GameEvent> add, Action<GameEvents.GameEvent> remove, Action post) =>
@@ -103,10 +103,10 @@ public class EventBusTests : IDisposable
     [Fact]
     public void Support_posting_passes_the_support_and_logs_after_the_handlers_even_without_subscribers()
     {
-        GameEvents.PostSupportActivated(Vocabulary.SupportKind.MoreHp);
+        GameEvents.PostSupportActivated(SupportKind.MoreHp);
         Assert.Equal("POST SUPPORT: more_hp", Log.Lines.Last());
 
-        Vocabulary.SupportKind? seen = null;
+        SupportKind? seen = null;
         int linesWhenCalled = -1;
         GameEvents.SupportEvent h = s =>
         {
@@ -114,10 +114,10 @@ public class EventBusTests : IDisposable
             linesWhenCalled = Log.Lines.Count;
         };
         GameEvents.OnSupportActivated += h;
-        GameEvents.PostSupportActivated(Vocabulary.SupportKind.SuperArrow);
+        GameEvents.PostSupportActivated(SupportKind.SuperArrow);
         GameEvents.OnSupportActivated -= h;
 
-        Assert.Equal(Vocabulary.SupportKind.SuperArrow, seen);
+        Assert.Equal(SupportKind.SuperArrow, seen);
         Assert.Equal(Log.Lines.Count - 1, linesWhenCalled);
         Assert.Equal("POST SUPPORT: supper_arrow", Log.Lines.Last());
     }

@@ -91,19 +91,19 @@ public class GameMathTests
     }
 
     [Theory]
-    [InlineData(Vocabulary.GameMode.Campaign, 0, true)]
-    [InlineData(Vocabulary.GameMode.Campaign, 10, true)]
-    [InlineData(Vocabulary.GameMode.Campaign, 11, false)]
-    [InlineData(Vocabulary.GameMode.Nightmare, 15, true)]
-    [InlineData(Vocabulary.GameMode.Nightmare, 16, false)]
-    [InlineData((Vocabulary.GameMode)7, 0, false)]
-    public void Archer_aims_true_below_the_mode_threshold(Vocabulary.GameMode mode, int draw, bool hits) =>
+    [InlineData(GameMode.Campaign, 0, true)]
+    [InlineData(GameMode.Campaign, 10, true)]
+    [InlineData(GameMode.Campaign, 11, false)]
+    [InlineData(GameMode.Nightmare, 15, true)]
+    [InlineData(GameMode.Nightmare, 16, false)]
+    [InlineData((GameMode)7, 0, false)]
+    public void Archer_aims_true_below_the_mode_threshold(GameMode mode, int draw, bool hits) =>
         Assert.Equal(hits, GameMath.ArcherAimsTrue(mode, draw));
 
     [Theory]
-    [InlineData(Vocabulary.GameMode.Campaign, 10)]
-    [InlineData(Vocabulary.GameMode.Nightmare, 15)]
-    public void Archer_draw_is_kept_and_decides_the_shot(Vocabulary.GameMode mode, int threshold)
+    [InlineData(GameMode.Campaign, 10)]
+    [InlineData(GameMode.Nightmare, 15)]
+    public void Archer_draw_is_kept_and_decides_the_shot(GameMode mode, int threshold)
     {
         using var game = TestGame.WithData();
         TestGame.Profile.Mode = mode;
@@ -142,7 +142,7 @@ public class GameMathTests
         Assert.Equal(3, GameMath.EnemiesInLevel());
         Assert.Equal(15, GameMath.VictoryCoins(2100)); // 2100 / 140
 
-        p.Mode = Vocabulary.GameMode.Nightmare;
+        p.Mode = GameMode.Nightmare;
         Assert.False(GameMath.IsBossLevel());
         Assert.InRange(GameMath.EnemiesInLevel(), 60, 79);
         Assert.Equal(13, GameMath.VictoryCoins(2100)); // 2100 / 160

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Arcfall.Model;
 using Arcfall.Engine;
-using PoolKey = Arcfall.Model.Vocabulary.PoolKey;
 
 namespace Arcfall.Tests.Core;
 

@@ -22,8 +22,8 @@ public class TimeLifeTests
     public void A_pooled_effect_becomes_free_after_its_life_and_not_before()
     {
         using var game = TestGame.Empty();
-        var m = ObjectPools.Create(new[] { new ObjectPools.Pool(Vocabulary.PoolKey.Blood, Effect(TimedLife.EndAction.Deactivate, 1f), 1) });
-        var pool = m.GetPool(Vocabulary.PoolKey.Blood)!;
+        var m = ObjectPools.Create(new[] { new ObjectPools.Pool(PoolKey.Blood, Effect(TimedLife.EndAction.Deactivate, 1f), 1) });
+        var pool = m.GetPool(PoolKey.Blood)!;
         var fx = pool.GetObject();
         fx.SetActive(true);
 

@@ -8,8 +8,8 @@ public class VocabularyTests
     // value must come back from its own stored name, and the numbers must run 0, 1, 2... with no gap.
     public static TheoryData<Type> SavedEnums => new()
     {
-        typeof(Vocabulary.GameMode), typeof(Vocabulary.WeaponId), typeof(Vocabulary.ShieldId),
-        typeof(Vocabulary.HatId), typeof(Vocabulary.ArmorId), typeof(Vocabulary.SupportKind),
+        typeof(GameMode), typeof(WeaponId), typeof(ShieldId),
+        typeof(HatId), typeof(ArmorId), typeof(SupportKind),
     };
 
     [Theory]
@@ -27,24 +27,24 @@ public class VocabularyTests
     // What existing save files and records hold: these texts must never change, whatever the code calls the values.
     public static TheoryData<string, string> StoredTexts => new()
     {
-        { StoredName.Of(Vocabulary.GameMode.Campaign), "campain" },
-        { StoredName.Of(Vocabulary.GameMode.Nightmare), "nightmare" },
-        { StoredName.Of(Vocabulary.WeaponId.Default), "weapon_defaul" },
-        { StoredName.Of(Vocabulary.WeaponId.Weapon14), "weapon_14" },
-        { StoredName.Of(Vocabulary.WeaponId.FireballBoss), "fireball_boss" },
-        { StoredName.Of(Vocabulary.ShieldId.None), "none" },
-        { StoredName.Of(Vocabulary.HatId.Hat8), "hat_8" },
-        { StoredName.Of(Vocabulary.ArmorId.Armor6), "armor_6" },
-        { StoredName.Of(Vocabulary.SupportKind.SuperArrow), "supper_arrow" },
-        { StoredName.Of(Vocabulary.SupportKind.MoreHp), "more_hp" },
-        { StoredName.Of(Vocabulary.FighterKind.Player), "character" },
-        { StoredName.Of(Vocabulary.FighterKind.EnemyArcher), "enemy_archer" },
-        { StoredName.Of(Vocabulary.ItemStrength.Medium), "medium" },
-        { StoredName.Of(Vocabulary.CoinPackId.FreeCoins), "pack_FreeCoin" },
-        { StoredName.Of(Vocabulary.PoolKey.Smoke), "effect_smock" },
+        { StoredName.Of(GameMode.Campaign), "campain" },
+        { StoredName.Of(GameMode.Nightmare), "nightmare" },
+        { StoredName.Of(WeaponId.Default), "weapon_defaul" },
+        { StoredName.Of(WeaponId.Weapon14), "weapon_14" },
+        { StoredName.Of(WeaponId.FireballBoss), "fireball_boss" },
+        { StoredName.Of(ShieldId.None), "none" },
+        { StoredName.Of(HatId.Hat8), "hat_8" },
+        { StoredName.Of(ArmorId.Armor6), "armor_6" },
+        { StoredName.Of(SupportKind.SuperArrow), "supper_arrow" },
+        { StoredName.Of(SupportKind.MoreHp), "more_hp" },
+        { StoredName.Of(FighterKind.Player), "character" },
+        { StoredName.Of(FighterKind.EnemyArcher), "enemy_archer" },
+        { StoredName.Of(ItemStrength.Medium), "medium" },
+        { StoredName.Of(CoinPackId.FreeCoins), "pack_FreeCoin" },
+        { StoredName.Of(PoolKey.Smoke), "effect_smock" },
         { StoredName.Of(SoundEffectPlayer.SoundEffect.UiClickNext), "ui_click_next" },
         { StoredName.Of(SceneId.Gameplay), "Gameplay" },
-        { StoredName.Label<Vocabulary.WeaponId>(), "WEAPON" },
+        { StoredName.Label<WeaponId>(), "WEAPON" },
     };
 
     [Theory]

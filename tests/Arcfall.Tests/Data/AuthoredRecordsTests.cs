@@ -1,7 +1,6 @@
 using Arcfall.Services;
 using System.Text.Json.Nodes;
 using Arcfall.Model;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Data;
 

@@ -92,7 +92,7 @@ public class DamagedSaveTests
 
         using var game = TestGame.Started(setup.DataDir);
         Assert.NotNull(ProfileStore.Instance);
-        Assert.Equal(2, TestGame.Profile.GetSupport(Arcfall.Model.Vocabulary.SupportKind.Freeze)!.Count);
+        Assert.Equal(2, TestGame.Profile.GetSupport(Arcfall.Model.SupportKind.Freeze)!.Count);
         Assert.Contains(Log.Lines, l => l.StartsWith("SERIALZER: the save file could not be written", StringComparison.Ordinal));
         Assert.DoesNotContain("SERIALZER: SAVE DONE!!!!", Log.Lines);
         Assert.True(Log.ErrorCount >= 1);

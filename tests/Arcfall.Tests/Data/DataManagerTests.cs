@@ -1,7 +1,6 @@
 using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Core;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Data;
 

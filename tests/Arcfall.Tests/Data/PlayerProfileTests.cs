@@ -1,6 +1,5 @@
 using Arcfall.Model;
 using Arcfall.Engine;
-using static Arcfall.Model.Vocabulary;
 using PlayerProfile = Arcfall.Model.ProfileStore.PlayerProfile;
 
 namespace Arcfall.Tests.Data;

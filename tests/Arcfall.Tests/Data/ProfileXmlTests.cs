@@ -1,7 +1,6 @@
 using System.Text;
 using Arcfall.Model;
 using Arcfall.Engine;
-using static Arcfall.Model.Vocabulary;
 using PlayerProfile = Arcfall.Model.ProfileStore.PlayerProfile;
 
 namespace Arcfall.Tests.Data;

@@ -61,7 +61,7 @@ public class SaveFileTests
 
         using var game = TestGame.WithData(empty.DataDir);
         var p = TestGame.Profile;
-        Assert.Equal((Vocabulary.GameMode.Nightmare, 4321, Vocabulary.ArmorId.Armor5), (p.Mode, p.Coins, p.EquippedArmor));
+        Assert.Equal((GameMode.Nightmare, 4321, ArmorId.Armor5), (p.Mode, p.Coins, p.EquippedArmor));
         Assert.NotNull(p.OwnedArmors);
         Assert.Contains("SERIALZER: GET PLAYER DATA DONE!", Log.Lines);
     }

@@ -127,9 +127,9 @@ internal sealed class Arena : IDisposable
 
     public IEnumerable<Launch> ShotsOf(CharacterBase enemy) => Launches.Where(l => l.Shot.Owner == enemy);
 
-    public static void Freeze() => GameEvents.PostSupportActivated(Vocabulary.SupportKind.Freeze);
+    public static void Freeze() => GameEvents.PostSupportActivated(SupportKind.Freeze);
 
-    public static float FreezeSeconds => Catalogue.Instance!.GetSupport(Vocabulary.SupportKind.Freeze)!.Data.DurationSeconds;
+    public static float FreezeSeconds => Catalogue.Instance!.GetSupport(SupportKind.Freeze)!.Data.DurationSeconds;
 
     /// <summary>A weapon of the player's for hitting enemies by hand.</summary>
     public Arrow PlayerWeapon()

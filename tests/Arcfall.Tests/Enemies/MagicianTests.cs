@@ -2,7 +2,6 @@ using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Fighters;
 using Arcfall.Model;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Enemies;
 

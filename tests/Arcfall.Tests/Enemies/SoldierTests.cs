@@ -3,7 +3,6 @@ using Arcfall.Battle;
 using Arcfall.Content.Fighters;
 using Arcfall.Model;
 using Arcfall.Engine;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Enemies;
 

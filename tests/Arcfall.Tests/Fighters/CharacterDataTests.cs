@@ -1,6 +1,5 @@
 using Arcfall.Model;
 using Arcfall.Engine;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Fighters;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Arcfall.Model;
 using Arcfall.Battle;
 using Arcfall.Engine;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Fighters;
 

@@ -41,7 +41,7 @@ internal sealed class FighterArena : IDisposable
         Catalogue.Create();
         SoundEffectPlayer.Create();
         var pools = FighterContent.Pools().ToList();
-        pools.Add(new ObjectPools.Pool(Vocabulary.PoolKey.Blood, Assets.Load<Template>("Pools/effect_blood")!, 2));
+        pools.Add(new ObjectPools.Pool(PoolKey.Blood, Assets.Load<Template>("Pools/effect_blood")!, 2));
         ObjectPools.Create(pools);
         PhysicsLayers.Apply();
         RunFrame();
@@ -51,14 +51,14 @@ internal sealed class FighterArena : IDisposable
 
     public static ProfileStore.PlayerProfile Profile => ProfileStore.Profile;
 
-    public static ObjectPools.Pool Pool(Vocabulary.PoolKey key) => ObjectPools.Instance!.GetPool(key)!;
+    public static ObjectPools.Pool Pool(PoolKey key) => ObjectPools.Instance!.GetPool(key)!;
 
     /// <summary>The pool's objects that are in use (active).</summary>
-    public static int InUse(Vocabulary.PoolKey key) => Pool(key).Objects.Count(o => !o.IsDestroyed && o.ActiveSelf);
+    public static int InUse(PoolKey key) => Pool(key).Objects.Count(o => !o.IsDestroyed && o.ActiveSelf);
 
     /// <summary>An enemy on the soldier's rig, standing and started, with the given health, damage and items.</summary>
-    public TestEnemy Enemy(Vector2 at, int hp = 100, int damage = 10, Vocabulary.HatId hat = Vocabulary.HatId.None,
-        Vocabulary.ShieldId shield = Vocabulary.ShieldId.None, bool boss = false, FighterStyle? style = null)
+    public TestEnemy Enemy(Vector2 at, int hp = 100, int damage = 10, HatId hat = HatId.None,
+        ShieldId shield = ShieldId.None, bool boss = false, FighterStyle? style = null)
     {
         var enemy = MakeEnemy(at, hp, damage, hat, shield, boss, style);
         RunFrame();
@@ -66,15 +66,15 @@ internal sealed class FighterArena : IDisposable
     }
 
     /// <summary>The same enemy in whatever world is running (it starts on the next frame).</summary>
-    public static TestEnemy MakeEnemy(Vector2 at, int hp = 100, int damage = 10, Vocabulary.HatId hat = Vocabulary.HatId.None,
-        Vocabulary.ShieldId shield = Vocabulary.ShieldId.None, bool boss = false, FighterStyle? style = null)
+    public static TestEnemy MakeEnemy(Vector2 at, int hp = 100, int damage = 10, HatId hat = HatId.None,
+        ShieldId shield = ShieldId.None, bool boss = false, FighterStyle? style = null)
     {
         var s = style ?? FighterStyle.Soldier;
         var template = new Template("test_enemy", () => FighterBuilder.Build(s, o => o.AddComponent<TestEnemy>()));
         var enemy = SceneObject.Instantiate(template, new Vector3(at, 0f)).GetComponent<TestEnemy>()!;
         enemy.Definition = Catalogue.GetCharacterData(s.Kind)!;
         enemy.IsBoss = boss;
-        enemy.Weapon = Catalogue.GetWeapon(Vocabulary.WeaponId.SoldierWeapon1);
+        enemy.Weapon = Catalogue.GetWeapon(WeaponId.SoldierWeapon1);
         enemy.Hat = Catalogue.GetHat(hat);
         if (enemy.Hat != null) enemy.HatDefense = enemy.Hat.Defense;
         enemy.Shield = Catalogue.GetShield(shield);
@@ -105,12 +105,12 @@ internal sealed class FighterArena : IDisposable
     }
 
     /// <summary>A fireball of <paramref name="owner"/>'s lying at a point, put away so it goes nowhere.</summary>
-    public static Fireball Fireball(CharacterBase owner, Vector2 at, Vocabulary.WeaponId kind = Vocabulary.WeaponId.FireballYellow)
+    public static Fireball Fireball(CharacterBase owner, Vector2 at, WeaponId kind = WeaponId.FireballYellow)
     {
         var obj = new SceneObject("fireball");
         var fireball = obj.AddComponent<Fireball>();
         fireball.WeaponId = kind;
-        fireball.Kind = Vocabulary.ProjectileKind.Fireball;
+        fireball.Kind = ProjectileKind.Fireball;
         fireball.Owner = owner;
         obj.SetActive(false);
         fireball.Position = at;

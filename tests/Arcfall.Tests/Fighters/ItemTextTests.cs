@@ -1,7 +1,6 @@
 using Arcfall.Battle;
 using System.Numerics;
 using Arcfall.Model;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Fighters;
 

@@ -1,7 +1,6 @@
 using Arcfall.Services;
 using Arcfall.Model;
 using Arcfall.Tests.Core;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Fighters;
 

@@ -3,7 +3,6 @@ using Arcfall.Battle;
 using Arcfall.Model;
 using Arcfall.Tests.Support;
 using Arcfall.Screens;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Fighters;
 

@@ -65,9 +65,9 @@ internal sealed class MenuRig : IDisposable
     public void Open(PanelKind type) => Host.Click(Entry(type).OpenButton!);
 
     /// <summary>Opens the equipment page of a kind (the panel and, for the tabbed kinds, the tab).</summary>
-    public void OpenShop(Vocabulary.ItemKind kind)
+    public void OpenShop(ItemKind kind)
     {
-        if (kind == Vocabulary.ItemKind.Outfit)
+        if (kind == ItemKind.Outfit)
         {
             Open(PanelKind.Outfit);
             return;
@@ -76,11 +76,11 @@ internal sealed class MenuRig : IDisposable
         Host.Click(Page(kind).TabButton!);
     }
 
-    public static ItemPanel Page(Vocabulary.ItemKind kind) =>
-        kind == Vocabulary.ItemKind.Outfit ? Menu.OutfitPanel : Menu.ItemPanels.Panels.Single(p => p.Kind == kind);
+    public static ItemPanel Page(ItemKind kind) =>
+        kind == ItemKind.Outfit ? Menu.OutfitPanel : Menu.ItemPanels.Panels.Single(p => p.Kind == kind);
 
     /// <summary>The tracks a page made, in the order they are shown.</summary>
-    public static List<T> Tracks<T>(Vocabulary.ItemKind kind) where T : Component
+    public static List<T> Tracks<T>(ItemKind kind) where T : Component
     {
         var parent = Page(kind).TrackParent!;
         var list = new List<T>();
@@ -89,12 +89,12 @@ internal sealed class MenuRig : IDisposable
         return list;
     }
 
-    public static ShopTrackWeapon Track(Vocabulary.WeaponId w) => Tracks<ShopTrackWeapon>(Vocabulary.ItemKind.Weapon).Single(t => t.Id == w);
-    public static ShopTrackHat Track(Vocabulary.HatId h) => Tracks<ShopTrackHat>(Vocabulary.ItemKind.Hat).Single(t => t.Id == h);
-    public static ShopTrackShield Track(Vocabulary.ShieldId s) => Tracks<ShopTrackShield>(Vocabulary.ItemKind.Shield).Single(t => t.Id == s);
-    public static ShopTrackArmor Track(Vocabulary.ArmorId a) => Tracks<ShopTrackArmor>(Vocabulary.ItemKind.Outfit).Single(t => t.Id == a);
+    public static ShopTrackWeapon Track(WeaponId w) => Tracks<ShopTrackWeapon>(ItemKind.Weapon).Single(t => t.Id == w);
+    public static ShopTrackHat Track(HatId h) => Tracks<ShopTrackHat>(ItemKind.Hat).Single(t => t.Id == h);
+    public static ShopTrackShield Track(ShieldId s) => Tracks<ShopTrackShield>(ItemKind.Shield).Single(t => t.Id == s);
+    public static ShopTrackArmor Track(ArmorId a) => Tracks<ShopTrackArmor>(ItemKind.Outfit).Single(t => t.Id == a);
 
-    public static ShopTrackSupport Support(Vocabulary.SupportKind s) =>
+    public static ShopTrackSupport Support(SupportKind s) =>
         GameTestHost.Find("Panel_support").GetComponentsInChildren<ShopTrackSupport>().Single(t => t.Kind == s);
 
     /// <summary>The profile as the save file holds it now.</summary>

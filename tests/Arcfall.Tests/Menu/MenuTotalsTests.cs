@@ -2,7 +2,6 @@ using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
 using Arcfall.Screens;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Menu;
 

@@ -3,7 +3,6 @@ using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Battle;
 using Arcfall.Screens;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Popups;
 

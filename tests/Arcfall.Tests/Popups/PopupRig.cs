@@ -113,7 +113,7 @@ internal sealed class PopupRig : IDisposable
     public static ProfileStore.PlayerProfile Saved() =>
         SaveFile.Read(ProfileStore.Instance!.SavePath, SaveCipher.KeyText).Profile!;
 
-    public static int Support(Vocabulary.SupportKind support, ProfileStore.PlayerProfile? profile = null) =>
+    public static int Support(SupportKind support, ProfileStore.PlayerProfile? profile = null) =>
         (profile ?? Profile).GetSupport(support)!.Count;
 
     public void Dispose()

@@ -1,7 +1,6 @@
 using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Screens;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Popups;
 

@@ -33,8 +33,8 @@ internal sealed class BattleRig : IDisposable
 
         var pools = new List<ObjectPools.Pool>
         {
-            new(Vocabulary.PoolKey.ArrowDetail, Load(ProjectileContent.ArrowDetail), 4),
-            new(Vocabulary.PoolKey.Blood, Load(ProjectileContent.EffectBlood), 4),
+            new(PoolKey.ArrowDetail, Load(ProjectileContent.ArrowDetail), 4),
+            new(PoolKey.Blood, Load(ProjectileContent.EffectBlood), 4),
         };
         foreach (var (pool, path) in ProjectileContent.Explosions) pools.Add(new(pool, Load(path), 2));
         Pools = ObjectPools.Create(pools);
@@ -76,11 +76,11 @@ internal sealed class BattleRig : IDisposable
 
     public static Template Load(string path) => Assets.Load<Template>(path) ?? throw new InvalidOperationException($"no template at {path}");
 
-    public static CharacterData Definition(Vocabulary.FighterKind kind) =>
+    public static CharacterData Definition(FighterKind kind) =>
         Catalogue.Instance!.GetCharacterData(kind) ?? throw new InvalidOperationException($"no definition for {StoredName.Of(kind)}");
 
     /// <summary>A projectile of this weapon made from its template, waiting inactive at the hiding place.</summary>
-    public static Arrow MakeProjectile(Vocabulary.WeaponId weapon)
+    public static Arrow MakeProjectile(WeaponId weapon)
     {
         var obj = SceneObject.Instantiate(Load(ProjectileContent.WeaponTemplateFolder + StoredName.Of(weapon)), GameMath.HiddenPosition3D);
         obj.SetActive(false);
@@ -99,7 +99,7 @@ internal sealed class BattleRig : IDisposable
     }
 
     /// <summary>Launches an enemy's curve shot the way the archers do.</summary>
-    public static Arrow ShootCurve(CharacterBase shooter, Vocabulary.WeaponId weapon, Vector2 from, Vector2 target, float high = 1.5f)
+    public static Arrow ShootCurve(CharacterBase shooter, WeaponId weapon, Vector2 from, Vector2 target, float high = 1.5f)
     {
         var obj = SceneObject.Instantiate(Load(ProjectileContent.WeaponTemplateFolder + StoredName.Of(weapon)), new Vector3(from, 0f));
         var arrow = obj.GetComponent<Arrow>()!;
@@ -109,7 +109,7 @@ internal sealed class BattleRig : IDisposable
     }
 
     /// <summary>The pool objects of this key that are in use.</summary>
-    public List<SceneObject> InUse(Vocabulary.PoolKey pool) =>
+    public List<SceneObject> InUse(PoolKey pool) =>
         Pools.GetPool(pool)!.Objects.Where(o => !o.IsDestroyed && o.ActiveInHierarchy).ToList();
 
     /// <summary>The screen pixel of a world point, through the main camera.</summary>

@@ -39,14 +39,14 @@ public sealed class HitDispatchTests
 
         var zone = head ? enemy.Head : enemy.Torso;
         var target = new Vector2(zone.Transform.Position.X, zone.Transform.Position.Y);
-        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), target - new Vector2(2f, 0f), new Vector2(25f, 0f));
+        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(WeaponId.Default), target - new Vector2(2f, 0f), new Vector2(25f, 0f));
         rig.RunFrames(15);
 
         Assert.Equal(new[] { expected }, events.Kinds);
         Assert.Same(enemy.Fighter, events.Hits[0].Fighter);
         Assert.Same(weapon, events.Hits[0].Weapon);
         bool sticks = expected is "body" or "headshot";
-        Assert.Equal(sticks ? 1 : 0, rig.InUse(Vocabulary.PoolKey.ArrowDetail).Count);
+        Assert.Equal(sticks ? 1 : 0, rig.InUse(PoolKey.ArrowDetail).Count);
         if (sticks)
         {
             // Stuck in and put away.
@@ -71,11 +71,11 @@ public sealed class HitDispatchTests
         var torso = player.Torso.Transform.Position;
 
         // Launched in the middle of its own torso, out of it within the first physics step.
-        BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(torso.X, torso.Y), new Vector2(30f, 5f));
+        BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(WeaponId.Default), new Vector2(torso.X, torso.Y), new Vector2(30f, 5f));
         rig.RunFrames(10);
 
         Assert.Empty(events.Hits);
-        Assert.Empty(rig.InUse(Vocabulary.PoolKey.ArrowDetail));
+        Assert.Empty(rig.InUse(PoolKey.ArrowDetail));
     }
 
     [Fact]
@@ -90,11 +90,11 @@ public sealed class HitDispatchTests
         using var events = new HitRecorder();
 
         var seam = EnemyAt + new Vector2(0f, 0.25f);
-        BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), seam - new Vector2(2f, 0f), new Vector2(25f, 0f));
+        BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(WeaponId.Default), seam - new Vector2(2f, 0f), new Vector2(25f, 0f));
         rig.RunFrames(15);
 
         Assert.Single(events.Hits);
-        Assert.Single(rig.InUse(Vocabulary.PoolKey.ArrowDetail));
+        Assert.Single(rig.InUse(PoolKey.ArrowDetail));
     }
 
     [Fact]
@@ -107,15 +107,15 @@ public sealed class HitDispatchTests
         rig.RunFrame();
         using var events = new HitRecorder();
 
-        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), EnemyAt - new Vector2(2f, 0f), new Vector2(25f, 0f));
+        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(WeaponId.Default), EnemyAt - new Vector2(2f, 0f), new Vector2(25f, 0f));
         rig.RunFrames(10);
 
         Assert.Empty(events.Hits);
-        var stuck = Assert.Single(rig.InUse(Vocabulary.PoolKey.ArrowDetail));
+        var stuck = Assert.Single(rig.InUse(PoolKey.ArrowDetail));
         Assert.Same(enemy.Torso.Transform, stuck.Transform.Parent);
         Assert.Same(weapon.GetSprite(), stuck.GetComponent<ArrowDetail>()!.SpriteRenderer!.Sprite);
         Assert.Equal(-20, stuck.GetComponent<SpriteRenderer>()!.SortingOrder);
-        var blood = Assert.Single(rig.InUse(Vocabulary.PoolKey.Blood));
+        var blood = Assert.Single(rig.InUse(PoolKey.Blood));
         Assert.Same(enemy.Torso.Transform, blood.Transform.Parent);
         Assert.Equal(new Vector3(-33f, 90f, 0f), blood.Transform.EulerAngles);
     }
@@ -130,7 +130,7 @@ public sealed class HitDispatchTests
         enemy.Fighter.Root.LocalScale = new Vector3(-1f, 1f, 1f);
         rig.RunFrame();
         Matrix3x2 atHit = default;
-        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), EnemyAt - new Vector2(2f, 0.3f), new Vector2(20f, 2f));
+        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(WeaponId.Default), EnemyAt - new Vector2(2f, 0.3f), new Vector2(20f, 2f));
         BattleEvents.CharacterHitEvent grab = (_, a) => atHit = a.Transform.WorldMatrix;
         BattleEvents.OnWeaponHitBody += grab;
         try
@@ -142,7 +142,7 @@ public sealed class HitDispatchTests
             BattleEvents.OnWeaponHitBody -= grab;
         }
 
-        var stuck = Assert.Single(rig.InUse(Vocabulary.PoolKey.ArrowDetail)).Transform;
+        var stuck = Assert.Single(rig.InUse(PoolKey.ArrowDetail)).Transform;
         AssertSameMatrix(atHit, stuck.WorldMatrix);
         enemy.Fighter.Root.Position += new Vector3(1f, 0.5f, 0f);
         Assert.Equal(atHit.M31 + 1f, stuck.WorldMatrix.M31, 3);
@@ -158,16 +158,16 @@ public sealed class HitDispatchTests
         rig.RunFrame();
 
         // Two of the player's weapons crossing each other.
-        var a = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(-2f, 0f), new Vector2(12f, 0f));
-        var b = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(2f, 0f), new Vector2(-12f, 0f));
+        var a = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(WeaponId.Default), new Vector2(-2f, 0f), new Vector2(12f, 0f));
+        var b = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(WeaponId.Default), new Vector2(2f, 0f), new Vector2(-12f, 0f));
         rig.RunFrames(15);
         Assert.True(a.Body!.Velocity.X > 11f && b.Body!.Velocity.X < -11f, $"they pass ({a.Body.Velocity}, {b.Body.Velocity})");
         Assert.DoesNotContain("sfx_weapon_hit_weapon", GameTestHost.EffectsPlayed());
         Assert.Equal(0, rig.Level.Score);
 
         // The player's weapon meets an enemy's shot head on: both fly back the way they came.
-        var mine = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(-2f, 3f), new Vector2(12f, 0f));
-        var theirs = BattleRig.MakeProjectile(Vocabulary.WeaponId.Weapon2);
+        var mine = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(WeaponId.Default), new Vector2(-2f, 3f), new Vector2(12f, 0f));
+        var theirs = BattleRig.MakeProjectile(WeaponId.Weapon2);
         BattleRig.ThrowFrom(enemy.Fighter, theirs, new Vector2(2f, 3f), Vector2.Zero);
         theirs.SetPhysics(true);
         theirs.AddForce(new Vector2(-12f, 0f));
@@ -185,7 +185,7 @@ public sealed class HitDispatchTests
         var player = TestPlayer.Create(rig);
         var bubble = BattleRig.Load(Arcfall.Content.Projectiles.ProjectileContent.ShieldSupport);
 
-        var young = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(-8f, 4f), new Vector2(8f, 0f));
+        var young = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(WeaponId.Default), new Vector2(-8f, 4f), new Vector2(8f, 0f));
         Physics2D.Gravity = Vector2.Zero;
         rig.RunFrames(10);
         var first = SceneObject.Instantiate(bubble, new Vector3(young.Position + new Vector2(2f, 0f), 0f));
@@ -193,7 +193,7 @@ public sealed class HitDispatchTests
         Assert.True(young.Body!.Velocity.X > 7.9f, "passes through");
         SceneObject.Destroy(first);
 
-        var old = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(-8f, 0f), new Vector2(8f, 0f));
+        var old = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(WeaponId.Default), new Vector2(-8f, 0f), new Vector2(8f, 0f));
         rig.RunFrames(30);
         SceneObject.Instantiate(bubble, new Vector3(old.Position + new Vector2(2f, 0f), 0f));
         rig.RunFrames(12);
@@ -212,7 +212,7 @@ public sealed class HitDispatchTests
         SceneObject.Instantiate(BattleRig.Load(Arcfall.Content.Projectiles.ProjectileContent.ShieldSupport), new Vector3(center, 0f));
         using var events = new HitRecorder();
 
-        var shot = BattleRig.ShootCurve(enemy.Fighter, Vocabulary.WeaponId.Weapon2, new Vector2(7f, -1.5f), player.Fighter.Position);
+        var shot = BattleRig.ShootCurve(enemy.Fighter, WeaponId.Weapon2, new Vector2(7f, -1.5f), player.Fighter.Position);
         Assert.True(rig.Host.RunUntil(() => shot.Body!.BodyType == RigidbodyType2D.Dynamic, 300), "the shot was knocked into physics");
         rig.RunFrame();
         Assert.True(shot.Body!.Velocity.X > 0f, "sent back towards the enemy");
@@ -229,7 +229,7 @@ public sealed class HitDispatchTests
         using var events = new HitRecorder();
         var from = new Vector2(7f, -1.5f);
         var target = new Vector2(-2f, -3f);
-        var shot = BattleRig.ShootCurve(enemy.Fighter, Vocabulary.WeaponId.Weapon2, from, target);
+        var shot = BattleRig.ShootCurve(enemy.Fighter, WeaponId.Weapon2, from, target);
         var obj = shot.SceneObject;
 
         var last = from;
@@ -256,7 +256,7 @@ public sealed class HitDispatchTests
         using var rig = BattleRig.Create();
         var player = TestPlayer.Create(rig);
         Physics2D.Gravity = Vector2.Zero;
-        var weapon = BattleRig.MakeProjectile(Vocabulary.WeaponId.Default);
+        var weapon = BattleRig.MakeProjectile(WeaponId.Default);
         BattleRig.ThrowFrom(player.Fighter, weapon, new Vector2(-8f, 2f), new Vector2(0.5f, 0f));
         rig.RunSeconds(2f);
         weapon.Destroy();
@@ -274,9 +274,9 @@ public sealed class HitDispatchTests
     {
         using var rig = BattleRig.Create();
         var player = TestPlayer.Create(rig);
-        TestFighters.Marker(Vocabulary.ColliderKind.EnemyGround, PhysicsLayers.EnemyGround, new Vector2(3f, -5f), new Vector2(6f, 1f), trigger: false);
+        TestFighters.Marker(ColliderKind.EnemyGround, PhysicsLayers.EnemyGround, new Vector2(3f, -5f), new Vector2(6f, 1f), trigger: false);
         using var events = new HitRecorder();
-        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(3f, -2f), new Vector2(0f, -5f));
+        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(WeaponId.Default), new Vector2(3f, -2f), new Vector2(0f, -5f));
 
         rig.RunSeconds(2.5f);
         Assert.True(weapon.SceneObject.ActiveSelf);
@@ -294,9 +294,9 @@ public sealed class HitDispatchTests
     {
         using var rig = BattleRig.Create();
         var player = TestPlayer.Create(rig);
-        TestFighters.Marker(Vocabulary.ColliderKind.Ground, PhysicsLayers.Ground, new Vector2(-6f, -5f), new Vector2(10f, 1f), trigger: false);
+        TestFighters.Marker(ColliderKind.Ground, PhysicsLayers.Ground, new Vector2(-6f, -5f), new Vector2(10f, 1f), trigger: false);
         using var events = new HitRecorder();
-        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(-6f, -2f), new Vector2(0f, -5f));
+        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(WeaponId.Default), new Vector2(-6f, -2f), new Vector2(0f, -5f));
 
         Assert.True(rig.Host.RunUntil(() => !weapon.SceneObject.ActiveSelf, 100));
         Assert.Equal(new[] { weapon }, events.PutAway);
@@ -310,8 +310,8 @@ public sealed class HitDispatchTests
         var player = TestPlayer.Create(rig);
         var magician = TestFighters.Enemy(new Vector2(9f, 2f));
         Physics2D.Gravity = Vector2.Zero;
-        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(Vocabulary.WeaponId.Default), new Vector2(-8f, 4f), new Vector2(10f, 0f));
-        var fireball = (Fireball)BattleRig.ShootCurve(magician.Fighter, Vocabulary.WeaponId.FireballYellow, new Vector2(8f, 0f), new Vector2(0f, -3f));
+        var weapon = BattleRig.ThrowFrom(player.Fighter, BattleRig.MakeProjectile(WeaponId.Default), new Vector2(-8f, 4f), new Vector2(10f, 0f));
+        var fireball = (Fireball)BattleRig.ShootCurve(magician.Fighter, WeaponId.FireballYellow, new Vector2(8f, 0f), new Vector2(0f, -3f));
         rig.RunFrames(3);
 
         fireball.Explosion();

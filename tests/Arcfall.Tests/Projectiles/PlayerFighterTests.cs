@@ -30,8 +30,8 @@ public sealed class PlayerFighterTests
         var hat = catalogue.Hats[0];
         var shield = catalogue.Shields[0];
         var armor = catalogue.Armors[0];
-        var weapon = catalogue.GetWeapon(Vocabulary.WeaponId.Default)!;
-        var record = BattleRig.Definition(Vocabulary.FighterKind.Player);
+        var weapon = catalogue.GetWeapon(WeaponId.Default)!;
+        var record = BattleRig.Definition(FighterKind.Player);
         var saved = (hat.HpBonusPercent, shield.ArmorHpBonusPercent, armor.Hp, armor.DamageBonusPercent, weapon.BaseDamage, record.BaseHp);
         try
         {
@@ -65,14 +65,14 @@ public sealed class PlayerFighterTests
         var fighter = player.Fighter;
         var enemy = TestFighters.Enemy(new Vector2(6f, -3f));
         enemy.Fighter.Damage = 40;
-        float seconds = Catalogue.Instance!.GetSupport(Vocabulary.SupportKind.Shield)!.Data.DurationSeconds;
+        float seconds = Catalogue.Instance!.GetSupport(SupportKind.Shield)!.Data.DurationSeconds;
 
-        GameEvents.PostSupportActivated(Vocabulary.SupportKind.Shield);
+        GameEvents.PostSupportActivated(SupportKind.Shield);
         Assert.True(fighter.IsShieldSupportActive);
         var bubble = SceneObject.Find("ShieldSupport");
         Assert.NotNull(bubble);
         Assert.Equal(fighter.Center!.Position, bubble!.Transform.Position);
-        var blow = BattleRig.MakeProjectile(Vocabulary.WeaponId.Weapon2);
+        var blow = BattleRig.MakeProjectile(WeaponId.Weapon2);
         blow.Owner = enemy.Fighter;
         BattleEvents.PostWeaponHitBody(fighter, blow);
         Assert.Equal(fighter.MaxHp, fighter.Hp);
@@ -95,7 +95,7 @@ public sealed class PlayerFighterTests
         try
         {
             fighter.Hp = 10;
-            GameEvents.PostSupportActivated(Vocabulary.SupportKind.MoreHp);
+            GameEvents.PostSupportActivated(SupportKind.MoreHp);
             Assert.Equal(fighter.MaxHp, fighter.Hp);
             Assert.Equal(1, updates);
             var sparkle = fighter.MoreHpEffect!;
@@ -103,7 +103,7 @@ public sealed class PlayerFighterTests
             Assert.True(sparkle.IsDestroyed);
 
             fighter.Hp = 0;
-            GameEvents.PostSupportActivated(Vocabulary.SupportKind.MoreHp);
+            GameEvents.PostSupportActivated(SupportKind.MoreHp);
             Assert.Equal(0, fighter.Hp);
             Assert.Equal(1, updates);
         }
@@ -119,12 +119,12 @@ public sealed class PlayerFighterTests
         using var rig = BattleRig.Create();
         var fighter = TestPlayer.Create(rig).Fighter;
 
-        GameEvents.PostSupportActivated(Vocabulary.SupportKind.Freeze);
+        GameEvents.PostSupportActivated(SupportKind.Freeze);
         Assert.False(fighter.IsFrozen);
 
         fighter.IsFrozen = true;
-        GameEvents.PostSupportActivated(Vocabulary.SupportKind.SuperArrow);
-        GameEvents.PostSupportActivated(Vocabulary.SupportKind.Shield);
+        GameEvents.PostSupportActivated(SupportKind.SuperArrow);
+        GameEvents.PostSupportActivated(SupportKind.Shield);
         Assert.Equal(Character.ShotMode.Normal, fighter.NextShot);
         Assert.False(fighter.IsShieldSupportActive);
     }
@@ -141,7 +141,7 @@ public sealed class PlayerFighterTests
         BattleEvents.OnCharacterDie += onDie;
         try
         {
-            var shot = BattleRig.ShootCurve(enemy.Fighter, Vocabulary.WeaponId.Weapon2, new Vector2(5f, 0f), new Vector2(player.Head.Transform.Position.X, player.Head.Transform.Position.Y), 3f);
+            var shot = BattleRig.ShootCurve(enemy.Fighter, WeaponId.Weapon2, new Vector2(5f, 0f), new Vector2(player.Head.Transform.Position.X, player.Head.Transform.Position.Y), 3f);
             Assert.True(rig.Host.RunUntil(() => fighter.IsDead, 300), "the shot struck the head");
         }
         finally
@@ -152,7 +152,7 @@ public sealed class PlayerFighterTests
         Assert.Same(fighter, died);
         // The shot left its blood in the head, sprayed away from the enemy.
         var pools = ObjectPools.Instance!;
-        var blood = Assert.Single(pools.GetPool(Vocabulary.PoolKey.Blood)!.Objects, o => o.ActiveInHierarchy && o.Transform.Parent == player.Head.Transform);
+        var blood = Assert.Single(pools.GetPool(PoolKey.Blood)!.Objects, o => o.ActiveInHierarchy && o.Transform.Parent == player.Head.Transform);
         Assert.Equal(new Vector3(-33f, -90f, 0f), blood.Transform.EulerAngles);
         Assert.True(fighter.IsRagdoll);
         Assert.All(fighter.Bodies, rb => Assert.Equal(RigidbodyType2D.Dynamic, rb.BodyType));

@@ -98,7 +98,7 @@ public sealed class PlayerThrowTests
         var player = TestPlayer.Create(rig);
         using var events = new HitRecorder();
         var fighter = player.Fighter;
-        GameEvents.PostSupportActivated(Vocabulary.SupportKind.SuperArrow);
+        GameEvents.PostSupportActivated(SupportKind.SuperArrow);
         Assert.Equal(Character.ShotMode.FiveArrows, fighter.NextShot);
         var at = fighter.Position + new Vector2(3f, 0.5f);
 
@@ -111,7 +111,7 @@ public sealed class PlayerThrowTests
         Assert.Equal(5, GameTestHost.EffectsPlayed().Count(s => s == "sfx_throw_arrow"));
 
         // The support's time over, single throws again.
-        float seconds = Catalogue.Instance!.GetSupport(Vocabulary.SupportKind.SuperArrow)!.Data.DurationSeconds;
+        float seconds = Catalogue.Instance!.GetSupport(SupportKind.SuperArrow)!.Data.DurationSeconds;
         rig.RunSeconds(seconds);
         Assert.Equal(Character.ShotMode.Normal, fighter.NextShot);
         Assert.Single(Throw(rig, events, () => rig.Drag(at, at + new Vector2(4f, 1f))));

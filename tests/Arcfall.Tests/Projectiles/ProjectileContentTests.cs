@@ -9,16 +9,16 @@ namespace Arcfall.Tests.Projectiles;
 /// <summary>Every weapon of the catalogue can be drawn and thrown, and falls the way the aiming predicts.</summary>
 public sealed class ProjectileContentTests
 {
-    public static TheoryData<Vocabulary.WeaponId> Weapons()
+    public static TheoryData<WeaponId> Weapons()
     {
-        var data = new TheoryData<Vocabulary.WeaponId>();
-        foreach (var w in Enum.GetValues<Vocabulary.WeaponId>()) data.Add(w);
+        var data = new TheoryData<WeaponId>();
+        foreach (var w in Enum.GetValues<WeaponId>()) data.Add(w);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Weapons))]
-    public void EveryCatalogueWeaponHasItsPictureAndAThrowableTemplate(Vocabulary.WeaponId weapon)
+    public void EveryCatalogueWeaponHasItsPictureAndAThrowableTemplate(WeaponId weapon)
     {
         using var rig = BattleRig.Create();
         var data = Catalogue.Instance!.GetWeapon(weapon)!;
@@ -29,9 +29,9 @@ public sealed class ProjectileContentTests
         Assert.Equal(weapon, arrow.WeaponId);
         Assert.Same(data, arrow.Weapon);
         Assert.Equal(data.Kind, arrow.Kind);
-        Assert.Equal(data.Kind == Vocabulary.ProjectileKind.Fireball, arrow is Fireball);
+        Assert.Equal(data.Kind == ProjectileKind.Fireball, arrow is Fireball);
         Assert.NotNull(arrow.GetSprite());
-        Assert.Equal(Vocabulary.ColliderKind.Weapon, arrow.Tag!.Kind);
+        Assert.Equal(ColliderKind.Weapon, arrow.Tag!.Kind);
         Assert.NotNull(arrow.Trail);
         Assert.Equal(1f, arrow.Body!.Mass);
         Assert.Equal(-29.4f, Physics2D.Gravity.Y * arrow.Body.GravityScale, 3);
@@ -51,7 +51,7 @@ public sealed class ProjectileContentTests
     public void EveryFireballsBlastHasItsEffect()
     {
         using var rig = BattleRig.Create();
-        foreach (var weapon in new[] { Vocabulary.WeaponId.FireballYellow, Vocabulary.WeaponId.FireballBlue, Vocabulary.WeaponId.FireballFreeze, Vocabulary.WeaponId.FireballBoss })
+        foreach (var weapon in new[] { WeaponId.FireballYellow, WeaponId.FireballBlue, WeaponId.FireballFreeze, WeaponId.FireballBoss })
         {
             var pool = Fireball.BlastOf(weapon).Effect;
             Assert.True(ProjectileContent.Explosions.ContainsKey(pool), $"{StoredName.Of(weapon)}: no effect for {StoredName.Of(pool)}");

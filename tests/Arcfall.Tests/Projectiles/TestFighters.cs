@@ -32,7 +32,7 @@ internal static class TestFighters
             var body = new SceneObject("Body");
             body.Transform.SetParent(root.Transform, false);
             var c = root.AddComponent<CharacterBase>();
-            c.Definition = BattleRig.Definition(Vocabulary.FighterKind.EnemySoldier);
+            c.Definition = BattleRig.Definition(FighterKind.EnemySoldier);
             c.Root = root.Transform;
             c.BodyRoot = body.Transform;
             c.IsBoss = boss;
@@ -56,7 +56,7 @@ internal static class TestFighters
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(2f * half, 2f * half);
         box.IsTrigger = true;
-        o.AddComponent<ColliderTag>().Kind = Vocabulary.ColliderKind.Body;
+        o.AddComponent<ColliderTag>().Kind = ColliderKind.Body;
         var part = o.AddComponent<BodyComponent>();
         part.Owner = owner;
         part.IsHead = isHead;
@@ -65,7 +65,7 @@ internal static class TestFighters
     }
 
     /// <summary>A plain collider with a marker (a ground, a shield bubble, a fallen item).</summary>
-    public static SceneObject Marker(Vocabulary.ColliderKind marker, int layer, Vector2 at, Vector2 size, bool trigger)
+    public static SceneObject Marker(ColliderKind marker, int layer, Vector2 at, Vector2 size, bool trigger)
     {
         var o = new SceneObject(StoredName.Of(marker)) { Layer = layer };
         o.Transform.Position = new Vector3(at, 0f);

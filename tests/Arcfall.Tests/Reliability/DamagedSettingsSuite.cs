@@ -3,7 +3,6 @@ using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Tests.Data;
 using Arcfall.Tests.Support;
-using static Arcfall.Model.Vocabulary;
 using PlayerProfile = Arcfall.Model.ProfileStore.PlayerProfile;
 
 namespace Arcfall.Tests.Reliability;

@@ -1,5 +1,5 @@
+using Arcfall.Model;
 using System.Globalization;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Reliability;
 

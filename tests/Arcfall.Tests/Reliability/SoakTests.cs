@@ -4,7 +4,6 @@ using Arcfall.Engine;
 using Arcfall.Tests.Data;
 using Arcfall.Tests.Support;
 using Xunit.Abstractions;
-using GameMode = Arcfall.Model.Vocabulary.GameMode;
 
 namespace Arcfall.Tests.Reliability;
 

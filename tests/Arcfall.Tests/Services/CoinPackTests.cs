@@ -1,7 +1,6 @@
 using Arcfall.Model;
 using Arcfall.Services;
 using Arcfall.Screens;
-using CoinPackId = Arcfall.Model.Vocabulary.CoinPackId;
 
 namespace Arcfall.Tests.Services;
 

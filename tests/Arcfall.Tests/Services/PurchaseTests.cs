@@ -1,7 +1,6 @@
 using Arcfall.Model;
 using Arcfall.Engine;
 using Arcfall.Services;
-using CoinPackId = Arcfall.Model.Vocabulary.CoinPackId;
 
 namespace Arcfall.Tests.Services;
 

@@ -90,7 +90,7 @@ public sealed class RewardFlowTests
         var menu = MenuController.Instance!;
         Assert.True(game.RunUntil(() => menu.FreeCoinsButton.SceneObject.ActiveSelf, 600), "the free-coin button never showed");
         int coins = ProfileStore.Profile.Coins;
-        int free = ProfileStore.Instance!.CoinPacks.Find(Vocabulary.CoinPackId.FreeCoins)!.Coins;
+        int free = ProfileStore.Instance!.CoinPacks.Find(CoinPackId.FreeCoins)!.Coins;
         Assert.Equal("+" + free, menu.FreeCoinsText.Text);
 
         game.Click(menu.FreeCoinsButton);

@@ -3,7 +3,6 @@ using Arcfall.Engine;
 using Arcfall.Tests.Menu;
 using Arcfall.Tests.Support;
 using Arcfall.Screens;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Shop;
 

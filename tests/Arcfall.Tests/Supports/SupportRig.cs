@@ -4,7 +4,6 @@ using Arcfall.Content.Fighters;
 using Arcfall.Content.Supports;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Supports;
 

@@ -3,7 +3,6 @@ using Arcfall.Battle;
 using Arcfall.Content.Supports;
 using Arcfall.Engine;
 using Arcfall.Tests.Support;
-using static Arcfall.Model.Vocabulary;
 
 namespace Arcfall.Tests.Supports;
 
