@@ -1,4 +1,3 @@
-using Arcfall.Battle;
 namespace Arcfall.Bench;
 
 /// <summary>

@@ -1,5 +1,5 @@
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;

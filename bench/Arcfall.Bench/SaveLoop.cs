@@ -1,6 +1,6 @@
 using System.Globalization;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 
 namespace Arcfall.Bench;
 

@@ -2,9 +2,8 @@ using System.Diagnostics;
 using Arcfall.Autoplay;
 using Arcfall.Battle;
 using Arcfall.Content.Scenes;
-using Arcfall.Model;
 using Arcfall.Engine;
-using Arcfall.Screens;
+using Arcfall.Model;
 
 namespace Arcfall.Bench;
 

@@ -2,10 +2,10 @@ using System.Globalization;
 using Arcfall;
 using Arcfall.Battle;
 using Arcfall.Content.Scenes;
-using Arcfall.Model;
 using Arcfall.Engine;
-using Arcfall.Services;
+using Arcfall.Model;
 using Arcfall.Screens;
+using Arcfall.Services;
 
 // Opens the game in a window and shows one popup over the scene it belongs to, so its look can be
 // checked by eye or in a screenshot. Example:

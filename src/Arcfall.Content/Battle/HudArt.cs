@@ -1,5 +1,5 @@
-using Arcfall.Screens;
 using Arcfall.Engine.Art;
+using Arcfall.Screens;
 
 namespace Arcfall.Content.Battle;
 

@@ -1,4 +1,3 @@
-using Arcfall.Battle;
 using Style = Arcfall.Battle.EnemyArcher.PatrolStyle;
 
 namespace Arcfall.Content.Enemies;

@@ -1,6 +1,6 @@
 using Arcfall.Battle;
-using Arcfall.Engine.Art;
 using Arcfall.Content.Kit;
+using Arcfall.Engine.Art;
 
 namespace Arcfall.Content.Fighters;
 

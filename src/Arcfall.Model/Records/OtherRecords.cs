@@ -1,5 +1,3 @@
-using Arcfall.Model;
-
 namespace Arcfall.Model;
 
 /// <summary>Reads the fighter, coin-pack and game-information records.</summary>

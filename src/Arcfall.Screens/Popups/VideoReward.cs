@@ -1,7 +1,7 @@
 using System.Collections;
 using Arcfall.Services;
-using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 using RewardedVideoPurpose = Arcfall.Services.AdsManager.RewardedVideoPurpose;
+using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Arcfall.Screens;
 using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;

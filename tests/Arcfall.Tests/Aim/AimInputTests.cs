@@ -1,7 +1,6 @@
 using System.Numerics;
-using Arcfall.Battle;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Arcfall.Tests.Projectiles;
 
 namespace Arcfall.Tests.Aim;

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Arcfall.Model;
 using Arcfall.Battle;
 using Arcfall.Content.Scenes;
 using Arcfall.Engine;
+using Arcfall.Model;
+using Arcfall.Screens;
 using Arcfall.Tests.Projectiles;
 using Arcfall.Tests.Support;
-using Arcfall.Screens;
 
 namespace Arcfall.Tests.Aim;
 

@@ -1,6 +1,6 @@
-using Arcfall.Model;
 using Arcfall.Content;
 using Arcfall.Engine;
+using Arcfall.Model;
 using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Tests.Audio;

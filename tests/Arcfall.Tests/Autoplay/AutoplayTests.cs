@@ -1,10 +1,9 @@
 using Arcfall.Autoplay;
 using Arcfall.Battle;
 using Arcfall.Model;
-using Arcfall.Engine;
+using Arcfall.Screens;
 using Arcfall.Services;
 using Arcfall.Tests.Support;
-using Arcfall.Screens;
 
 namespace Arcfall.Tests.Autoplay;
 

@@ -1,7 +1,6 @@
 using Arcfall.Battle;
-using Arcfall.Model;
 using Arcfall.Engine;
-using Arcfall.Screens;
+using Arcfall.Model;
 using static Arcfall.Model.BattleState;
 
 namespace Arcfall.Tests.Battle;

@@ -1,11 +1,10 @@
-using Arcfall.Services;
-using Arcfall.Model;
 using Arcfall.Battle;
 using Arcfall.Content.Battle;
 using Arcfall.Content.Scenes;
 using Arcfall.Engine;
-using Arcfall.Tests.Support;
+using Arcfall.Model;
 using Arcfall.Screens;
+using Arcfall.Tests.Support;
 
 namespace Arcfall.Tests.Battle;
 

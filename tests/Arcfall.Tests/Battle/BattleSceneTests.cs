@@ -1,10 +1,7 @@
-using System.Numerics;
 using Arcfall.Battle;
-using Arcfall.Content.Battle;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Arcfall.Tests.Support;
-using Arcfall.Screens;
 
 namespace Arcfall.Tests.Battle;
 

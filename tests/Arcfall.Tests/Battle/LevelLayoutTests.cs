@@ -1,6 +1,6 @@
 using Arcfall.Content.Battle;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Arcfall.Tests.Support;
 
 namespace Arcfall.Tests.Battle;

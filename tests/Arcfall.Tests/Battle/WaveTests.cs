@@ -1,7 +1,6 @@
 using Arcfall.Battle;
-using Arcfall.Model;
 using Arcfall.Engine;
-using Arcfall.Screens;
+using Arcfall.Model;
 
 namespace Arcfall.Tests.Battle;
 

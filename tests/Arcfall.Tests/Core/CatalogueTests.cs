@@ -1,5 +1,4 @@
 using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Tests.Core;
 

@@ -1,6 +1,6 @@
 using Arcfall.Battle;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 
 namespace Arcfall.Tests.Core;
 

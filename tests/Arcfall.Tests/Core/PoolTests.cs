@@ -1,6 +1,6 @@
 using System.Numerics;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 
 namespace Arcfall.Tests.Core;
 

@@ -1,5 +1,5 @@
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 
 namespace Arcfall.Tests.Core;
 

@@ -1,4 +1,3 @@
-using Arcfall.Services;
 using System.Text.Json.Nodes;
 using Arcfall.Model;
 

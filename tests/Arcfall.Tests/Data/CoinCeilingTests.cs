@@ -1,8 +1,8 @@
-using Arcfall.Services;
-using Arcfall.Model;
 using Arcfall.Engine;
-using Arcfall.Tests.Popups;
+using Arcfall.Model;
 using Arcfall.Screens;
+using Arcfall.Services;
+using Arcfall.Tests.Popups;
 using PlayerProfile = Arcfall.Model.ProfileStore.PlayerProfile;
 
 namespace Arcfall.Tests.Data;

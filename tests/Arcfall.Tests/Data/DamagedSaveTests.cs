@@ -1,6 +1,6 @@
 using System.Text;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Arcfall.Tests.Core;
 using PlayerProfile = Arcfall.Model.ProfileStore.PlayerProfile;
 

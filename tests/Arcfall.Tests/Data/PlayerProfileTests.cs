@@ -1,5 +1,5 @@
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using PlayerProfile = Arcfall.Model.ProfileStore.PlayerProfile;
 
 namespace Arcfall.Tests.Data;

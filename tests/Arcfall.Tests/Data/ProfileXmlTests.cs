@@ -1,6 +1,6 @@
 using System.Text;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using PlayerProfile = Arcfall.Model.ProfileStore.PlayerProfile;
 
 namespace Arcfall.Tests.Data;

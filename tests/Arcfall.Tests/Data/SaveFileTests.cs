@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Arcfall.Tests.Core;
 using PlayerProfile = Arcfall.Model.ProfileStore.PlayerProfile;
 

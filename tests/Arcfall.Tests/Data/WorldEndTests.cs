@@ -1,9 +1,8 @@
-using Arcfall.Autoplay;
 using Arcfall.Battle;
-using Arcfall.Model;
 using Arcfall.Engine;
-using Arcfall.Tests.Support;
+using Arcfall.Model;
 using Arcfall.Screens;
+using Arcfall.Tests.Support;
 
 namespace Arcfall.Tests.Data;
 

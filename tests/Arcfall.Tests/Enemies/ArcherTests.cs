@@ -1,8 +1,8 @@
 using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Enemies;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Style = Arcfall.Battle.EnemyArcher.PatrolStyle;
 
 namespace Arcfall.Tests.Enemies;

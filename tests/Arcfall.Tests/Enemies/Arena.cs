@@ -1,9 +1,8 @@
-using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Battle;
 using Arcfall.Content.Fighters;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Arcfall.Tests.Support;
 
 namespace Arcfall.Tests.Enemies;

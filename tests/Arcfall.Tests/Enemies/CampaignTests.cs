@@ -2,10 +2,9 @@ using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Battle;
 using Arcfall.Content.Enemies;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Arcfall.Tests.Support;
-using Arcfall.Screens;
 
 namespace Arcfall.Tests.Enemies;
 

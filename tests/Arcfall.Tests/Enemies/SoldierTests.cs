@@ -2,7 +2,6 @@ using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Fighters;
 using Arcfall.Model;
-using Arcfall.Engine;
 
 namespace Arcfall.Tests.Enemies;
 

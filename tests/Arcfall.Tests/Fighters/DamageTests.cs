@@ -1,7 +1,6 @@
 using System.Numerics;
-using Arcfall.Model;
 using Arcfall.Battle;
-using Arcfall.Engine;
+using Arcfall.Model;
 
 namespace Arcfall.Tests.Fighters;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Content.Fighters;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 
 namespace Arcfall.Tests.Fighters;
 

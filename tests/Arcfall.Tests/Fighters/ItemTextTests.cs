@@ -1,5 +1,5 @@
-using Arcfall.Battle;
 using System.Numerics;
+using Arcfall.Battle;
 using Arcfall.Model;
 
 namespace Arcfall.Tests.Fighters;

@@ -1,4 +1,3 @@
-using Arcfall.Services;
 using Arcfall.Model;
 using Arcfall.Tests.Core;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Arcfall.Battle;
 using Arcfall.Model;
 using Arcfall.Tests.Support;
-using Arcfall.Screens;
 
 namespace Arcfall.Tests.Fighters;
 

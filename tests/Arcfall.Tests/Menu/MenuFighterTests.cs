@@ -1,6 +1,6 @@
 using Arcfall.Battle;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Arcfall.Screens;
 
 namespace Arcfall.Tests.Menu;

@@ -1,7 +1,4 @@
 using Arcfall.Model;
-using Arcfall.Engine;
-using Arcfall.Tests.Support;
-using Arcfall.Screens;
 
 namespace Arcfall.Tests.Menu;
 

@@ -1,6 +1,6 @@
 using Arcfall.Engine;
-using Arcfall.Tests.Support;
 using Arcfall.Screens;
+using Arcfall.Tests.Support;
 using PanelKind = Arcfall.Screens.PanelSwitcher.PanelKind;
 
 namespace Arcfall.Tests.Menu;

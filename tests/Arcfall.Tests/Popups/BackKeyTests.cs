@@ -1,8 +1,7 @@
-using Arcfall.Battle;
-using Arcfall.Model;
 using Arcfall.Engine;
-using Arcfall.Tests.Battle;
+using Arcfall.Model;
 using Arcfall.Screens;
+using Arcfall.Tests.Battle;
 
 namespace Arcfall.Tests.Popups;
 

@@ -1,9 +1,9 @@
-using Arcfall.Model;
 using Arcfall.Battle;
 using Arcfall.Engine;
+using Arcfall.Model;
+using Arcfall.Screens;
 using Arcfall.Services;
 using Arcfall.Tests.Battle;
-using Arcfall.Screens;
 
 namespace Arcfall.Tests.Popups;
 

@@ -1,8 +1,7 @@
 using Arcfall.Model;
-using Arcfall.Battle;
+using Arcfall.Screens;
 using Arcfall.Services;
 using Arcfall.Tests.Battle;
-using Arcfall.Screens;
 
 namespace Arcfall.Tests.Popups;
 

@@ -1,10 +1,10 @@
-using Arcfall.Model;
 using Arcfall.Battle;
 using Arcfall.Engine;
+using Arcfall.Model;
+using Arcfall.Screens;
 using Arcfall.Services;
 using Arcfall.Tests.Battle;
 using Arcfall.Tests.Support;
-using Arcfall.Screens;
 
 namespace Arcfall.Tests.Popups;
 

@@ -1,5 +1,5 @@
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Arcfall.Screens;
 
 namespace Arcfall.Tests.Popups;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Arcfall.Model;
 using Arcfall.Battle;
 using Arcfall.Content.Projectiles;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Arcfall.Tests.Support;
 
 namespace Arcfall.Tests.Projectiles;

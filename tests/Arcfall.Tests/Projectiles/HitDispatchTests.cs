@@ -1,7 +1,7 @@
 using System.Numerics;
 using Arcfall.Battle;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Arcfall.Tests.Support;
 
 namespace Arcfall.Tests.Projectiles;

@@ -1,5 +1,4 @@
 using Arcfall.Battle;
-using Arcfall.Model;
 
 namespace Arcfall.Tests.Projectiles;
 

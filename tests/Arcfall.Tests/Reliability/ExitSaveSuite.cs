@@ -1,5 +1,5 @@
-using Arcfall.Model;
 using System.Globalization;
+using Arcfall.Model;
 
 namespace Arcfall.Tests.Reliability;
 

@@ -1,6 +1,6 @@
 using Arcfall.Autoplay;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Arcfall.Tests.Data;
 using Arcfall.Tests.Support;
 using Xunit.Abstractions;

@@ -1,7 +1,6 @@
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Arcfall.Services;
-using Arcfall.Screens;
 using RewardedVideoPurpose = Arcfall.Services.AdsManager.RewardedVideoPurpose;
 
 namespace Arcfall.Tests.Services;

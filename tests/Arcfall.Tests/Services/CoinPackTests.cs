@@ -1,6 +1,6 @@
 using Arcfall.Model;
-using Arcfall.Services;
 using Arcfall.Screens;
+using Arcfall.Services;
 
 namespace Arcfall.Tests.Services;
 

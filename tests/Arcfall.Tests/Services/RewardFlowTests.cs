@@ -1,9 +1,9 @@
 using Arcfall.Model;
+using Arcfall.Screens;
 using Arcfall.Services;
 using Arcfall.Tests.Battle;
 using Arcfall.Tests.Popups;
 using Arcfall.Tests.Support;
-using Arcfall.Screens;
 using RewardedVideoPurpose = Arcfall.Services.AdsManager.RewardedVideoPurpose;
 
 namespace Arcfall.Tests.Services;

@@ -1,8 +1,8 @@
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
+using Arcfall.Screens;
 using Arcfall.Services;
 using Arcfall.Tests.Support;
-using Arcfall.Screens;
 
 namespace Arcfall.Tests.Services;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Arcfall.Content.Services;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Arcfall.Services;
 using Arcfall.Tests.Support;
 

@@ -1,6 +1,6 @@
 using Arcfall.Content.Services;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Arcfall.Services;
 using Arcfall.Tests.Support;
 

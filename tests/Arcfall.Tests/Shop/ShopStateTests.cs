@@ -1,9 +1,9 @@
 using System.Numerics;
-using Arcfall.Model;
 using Arcfall.Engine;
+using Arcfall.Model;
+using Arcfall.Screens;
 using Arcfall.Tests.Menu;
 using Arcfall.Tests.Support;
-using Arcfall.Screens;
 
 namespace Arcfall.Tests.Shop;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Arcfall.Model;
 using Arcfall.Content;
 using Arcfall.Content.Scenes;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Arcfall.Screens;
 
 namespace Arcfall.Tests.Support;

@@ -1,7 +1,7 @@
-using Arcfall.Model;
 using Arcfall.Battle;
 using Arcfall.Content.Supports;
 using Arcfall.Engine;
+using Arcfall.Model;
 using Arcfall.Tests.Support;
 
 namespace Arcfall.Tests.Supports;

@@ -1,7 +1,7 @@
-using Arcfall.Model;
 using Arcfall.Engine;
-using Arcfall.Tests.Support;
+using Arcfall.Model;
 using Arcfall.Screens;
+using Arcfall.Tests.Support;
 
 namespace Arcfall.Tests.Ui;
 

@@ -1,7 +1,7 @@
 using Arcfall.Engine.Art;
 using static Arcfall.Content.Battle.LandscapeArt;
-using static Arcfall.Content.Battle.LandscapeLayers;
 using static Arcfall.Content.Battle.LandscapeFrame;
+using static Arcfall.Content.Battle.LandscapeLayers;
 
 namespace Arcfall.Content.Battle;
 

@@ -1,4 +1,3 @@
-using Arcfall.Screens;
 using Arcfall.Engine.Art;
 
 namespace Arcfall.Screens;

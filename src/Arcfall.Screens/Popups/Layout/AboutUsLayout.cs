@@ -1,5 +1,3 @@
-using Arcfall.Screens;
-
 namespace Arcfall.Screens;
 
 /// <summary>The about popup's contents: the logo with the game's name, the address and mail, the two links and the close button.</summary>

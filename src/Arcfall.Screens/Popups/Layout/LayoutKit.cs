@@ -1,5 +1,3 @@
-using Arcfall.Screens;
-
 namespace Arcfall.Screens;
 
 /// <summary>Pieces the popup layouts share, built with the common UI builder so every popup looks alike.</summary>

@@ -1,5 +1,3 @@
-using Arcfall.Screens;
-
 namespace Arcfall.Screens;
 
 /// <summary>The note popup's contents: the message on a board, a big OK, and the close button in the corner.</summary>

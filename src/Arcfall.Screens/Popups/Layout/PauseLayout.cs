@@ -1,5 +1,3 @@
-using Arcfall.Screens;
-
 namespace Arcfall.Screens;
 
 /// <summary>The pause popup's contents: a big resume button and four round buttons with captions (menu, replay, settings, how to play).</summary>

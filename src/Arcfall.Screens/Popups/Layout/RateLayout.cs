@@ -1,5 +1,3 @@
-using Arcfall.Screens;
-
 namespace Arcfall.Screens;
 
 /// <summary>The rating question's contents: five stars, the question, and the no and yes buttons (their texts follow the step).</summary>

@@ -1,5 +1,3 @@
-using Arcfall.Screens;
-
 namespace Arcfall.Screens;
 
 /// <summary>
