@@ -225,9 +225,9 @@ public class EventBusTests : IDisposable
 
         public override void OnDisable() => BattleEvents.OnWeaponHitBody -= HandleHit;
 
-        private void HandleHit(CharacterBase _character, Arrow _arrow)
+        private void HandleHit(CharacterBase character, Arrow arrow)
         {
-            if (_character == this) Hits.Add(_character);
+            if (character == this) Hits.Add(character);
         }
     }
 

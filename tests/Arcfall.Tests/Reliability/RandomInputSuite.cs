@@ -38,12 +38,12 @@ public class RandomInputSuite
             var pointer = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
             bool held = false;
             Key heldKey = Key.None;
-            const int Segment = 2_000;
+            const int segment = 2_000;
             for (int f = 0; f < frames; f++)
             {
                 // Every segment starts over in the other scene, unless a scene is already on its way.
-                if (f % Segment == 0 && f > 0 && !GameTestHost.Ui.IsLoadingScene)
-                    GameTestHost.Ui.LoadScene(f / Segment % 2 == 1 ? SceneId.Gameplay : SceneId.Menu);
+                if (f % segment == 0 && f > 0 && !GameTestHost.Ui.IsLoadingScene)
+                    GameTestHost.Ui.LoadScene(f / segment % 2 == 1 ? SceneId.Gameplay : SceneId.Menu);
 
                 int roll = rnd.Next(100);
                 if (roll < 6) held = !held; // press or release
