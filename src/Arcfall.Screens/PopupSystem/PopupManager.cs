@@ -187,7 +187,7 @@ public sealed partial class PopupManager : Behaviour, IPopupHost
         }
     }
 
-    private void CreateBackgroundCamera()
+    private static void CreateBackgroundCamera()
     {
         if (SceneObject.Find(BlackCameraName) != null) return;
         var obj = new SceneObject(BlackCameraName);

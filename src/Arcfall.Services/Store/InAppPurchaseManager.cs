@@ -111,7 +111,7 @@ public class InAppPurchaseManager : Behaviour, IStoreListener
     public virtual void OnInitializeFailed(InitializationFailureReason error) =>
         Log.Info("OnInitializeFailed InitializationFailureReason:" + error);
 
-    public virtual PurchaseProcessingResult ProcessPurchase(PurchaseEventArgs e)
+    public virtual PurchaseProcessingResult ProcessPurchase(PurchaseEvent e)
     {
         string id = e.PurchasedProduct.Definition.Id;
         var list = IapList();

@@ -15,11 +15,11 @@ public class RandomInputSuite
     private static readonly Key[] Keys = { Key.Escape, Key.Enter, Key.Space, Key.D1, Key.D2, Key.D3, Key.D4, Key.Left, Key.Right, Key.Up, Key.Down, Key.Tab, Key.Backspace, Key.F1 };
 
     [Fact]
-    [Trait(Suite.Category, Suite.Short)]
+    [Trait(Suite.Category, Suite.ShortForms)]
     public void Four_thousand_frames_of_random_input_over_the_menu_and_a_battle() => Fuzz(4_000, seed: 21);
 
     [LongFact]
-    [Trait(Suite.Category, Suite.Long)]
+    [Trait(Suite.Category, Suite.LongForms)]
     public void A_hundred_thousand_frames_of_random_input_over_the_menu_and_a_battle() => Fuzz(100_000, seed: 22);
 
     private static void Fuzz(int frames, int seed)

@@ -82,8 +82,8 @@ public sealed class PurchaseTests
         var shouted = new Product(new ProductDefinition(Pack(CoinPackId.Pack1).StoreProductId.ToUpperInvariant(), "x", ProductType.Consumable),
             new ProductMetadata("$1.00", "", "", 1m), true);
 
-        Assert.Equal(PurchaseProcessingResult.Complete, InAppPurchaseManager.Instance!.ProcessPurchase(new PurchaseEventArgs(unknown)));
-        Assert.Equal(PurchaseProcessingResult.Complete, InAppPurchaseManager.Instance.ProcessPurchase(new PurchaseEventArgs(shouted)));
+        Assert.Equal(PurchaseProcessingResult.Complete, InAppPurchaseManager.Instance!.ProcessPurchase(new PurchaseEvent(unknown)));
+        Assert.Equal(PurchaseProcessingResult.Complete, InAppPurchaseManager.Instance.ProcessPurchase(new PurchaseEvent(shouted)));
         Assert.Equal(coins, ServicesRig.Profile.Coins);
         Assert.Contains("ProcessPurchase: FAIL. Unrecognized product: 'not.a.pack'", rig.Lines());
     }
@@ -96,7 +96,7 @@ public sealed class PurchaseTests
         Pack(CoinPackId.Pack2).StoreProductId = Pack(CoinPackId.Pack1).StoreProductId;
         int coins = ServicesRig.Profile.Coins;
         var product = InAppPurchaseManager.StoreController!.Products.WithId(Pack(CoinPackId.Pack1).StoreProductId)!;
-        InAppPurchaseManager.Instance!.ProcessPurchase(new PurchaseEventArgs(product));
+        InAppPurchaseManager.Instance!.ProcessPurchase(new PurchaseEvent(product));
         Assert.Equal(coins + Pack(CoinPackId.Pack1).Coins, ServicesRig.Profile.Coins);
     }
 
@@ -189,7 +189,7 @@ public sealed class PurchaseTests
 
         public void OnInitializeFailed(InitializationFailureReason error) { }
 
-        public PurchaseProcessingResult ProcessPurchase(PurchaseEventArgs e)
+        public PurchaseProcessingResult ProcessPurchase(PurchaseEvent e)
         {
             Processed.Add(e.PurchasedProduct.Definition.Id);
             return Processed.Count == 1 ? PurchaseProcessingResult.Pending : PurchaseProcessingResult.Complete;
