@@ -11,17 +11,17 @@ public sealed class AllocTypes : EventListener
     private readonly Dictionary<string, long> _samples = new();
     private bool _on;
 
-    protected override void OnEventSourceCreated(EventSource source)
+    protected override void OnEventSourceCreated(EventSource eventSource)
     {
-        if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1); // GC
+        if (eventSource.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(eventSource, EventLevel.Verbose, (EventKeywords)0x1); // GC
     }
 
-    protected override void OnEventWritten(EventWrittenEventArgs e)
+    protected override void OnEventWritten(EventWrittenEventArgs eventData)
     {
-        if (!_on || e.EventName != "GCAllocationTick_V4" || e.Payload == null) return;
-        int i = e.PayloadNames!.IndexOf("TypeName");
+        if (!_on || eventData.EventName != "GCAllocationTick_V4" || eventData.Payload == null) return;
+        int i = eventData.PayloadNames!.IndexOf("TypeName");
         if (i < 0) return;
-        string type = e.Payload[i]?.ToString() ?? "?";
+        string type = eventData.Payload[i]?.ToString() ?? "?";
         lock (_samples) _samples[type] = _samples.GetValueOrDefault(type) + 1;
     }
 

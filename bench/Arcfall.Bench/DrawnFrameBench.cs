@@ -44,17 +44,17 @@ public static class DrawnFrameBench
 
             var drawn = new List<double>();
             var empty = new List<double>();
-            _update.Clear();
-            _submit.Clear();
+            UpdateTimes.Clear();
+            SubmitTimes.Clear();
             for (int i = 0; i < Frames; i++)
             {
                 drawn.Add(Stats.Ms(Drawn(battle, graphics)));
                 empty.Add(Stats.Ms(Empty()));
             }
-            Console.WriteLine($"  of which the game's frame (no drawing): median {Stats.F(Stats.Median(_update))} ms");
+            Console.WriteLine($"  of which the game's frame (no drawing): median {Stats.F(Stats.Median(UpdateTimes))} ms");
             // Raylib hands its batch to the renderer when the texture or the clip changes and at the end of the
             // frame; with a software renderer much of the drawing happens inside these calls.
-            Console.WriteLine($"  of which drawing up to the swap: median {Stats.F(Stats.Median(_submit))} ms");
+            Console.WriteLine($"  of which drawing up to the swap: median {Stats.F(Stats.Median(SubmitTimes))} ms");
             double dMed = Stats.Median(drawn), eMed = Stats.Median(empty);
             Console.WriteLine($"drawn battle frame in a {Width}x{Height} window ({graphics.FontName}, {RenderPipeline.LastDrawCount} draws, {battle.OnField} enemies): median {Stats.F(dMed)} ms, p99 {Stats.F(Stats.Percentile(drawn, 0.99))} ms");
             Console.WriteLine($"  pictures: {graphics.AtlasSummary}");
@@ -70,21 +70,21 @@ public static class DrawnFrameBench
         }
     }
 
-    private static readonly List<double> _update = new();
-    private static readonly List<double> _submit = new();
+    private static readonly List<double> UpdateTimes = new();
+    private static readonly List<double> SubmitTimes = new();
 
     private static long Drawn(WorstBattle battle, RaylibGraphics graphics)
     {
         battle.Prepare();
         long t0 = Stopwatch.GetTimestamp();
         FrameLoop.RunFrame(WorstBattle.Step);
-        _update.Add(Stats.Ms(Stopwatch.GetTimestamp() - t0));
+        UpdateTimes.Add(Stats.Ms(Stopwatch.GetTimestamp() - t0));
         Rl.BeginDrawing();
         Rl.ClearBackground(Raylib_cs.Color.Black);
         long t1 = Stopwatch.GetTimestamp();
         RenderPipeline.Render(graphics);
         graphics.EndFrame();
-        _submit.Add(Stats.Ms(Stopwatch.GetTimestamp() - t1));
+        SubmitTimes.Add(Stats.Ms(Stopwatch.GetTimestamp() - t1));
         Rl.EndDrawing();
         return Stopwatch.GetTimestamp() - t0;
     }

@@ -10,7 +10,7 @@ using Arcfall.Services;
 // Opens the game in a window and shows one popup over the scene it belongs to, so its look can be
 // checked by eye or in a screenshot. Example:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run --project tools/PopupPreview -- victory --score 4900 --best 3000 --screenshot victory.png --frames 260
-const string Usage = """
+const string usage = """
     popup-preview POPUP [options]
       POPUP                setting, pause, note, about_us, shop, victory, gameover, rate, video_reward, tutorial
       --level N            the mode's current level (default 3)
@@ -28,7 +28,7 @@ const string Usage = """
 
 if (args.Length == 0 || args[0] is "--help" or "-h")
 {
-    Console.WriteLine(Usage);
+    Console.WriteLine(usage);
     return 0;
 }
 if (!StoredName.TryParse<PopupId>(args[0], out var popup) || popup is PopupId.Loading or PopupId.Reward or PopupId.CheckIn)

@@ -45,13 +45,13 @@ public sealed class DrawTrajectoryPath
         HidePoint();
     }
 
-    /// <summary>Places dot i where the throw will be (i + 0.1) × 0.02 s after leaving <paramref name="_originalPos"/>.</summary>
-    public void Draw(Vector2 _originalPos, float _orignalAngle, float _vectoryOriginal)
+    /// <summary>Places dot i where the throw will be (i + 0.1) × 0.02 s after leaving <paramref name="originalPos"/>.</summary>
+    public void Draw(Vector2 originalPos, float originalAngle, float vectorOriginal)
     {
         for (int i = 0; i < Dots.Length; i++)
         {
             float t = (i + 0.1f) * DotInterval;
-            LastDotPosition = Trajectory.PositionAt(_originalPos, _orignalAngle, _vectoryOriginal, t);
+            LastDotPosition = Trajectory.PositionAt(originalPos, originalAngle, vectorOriginal, t);
             if (!Dots[i].SceneObject.IsDestroyed) Dots[i].Position = new Vector3(LastDotPosition, 0f);
         }
     }

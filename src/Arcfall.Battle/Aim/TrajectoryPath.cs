@@ -14,12 +14,12 @@ public sealed class TrajectoryPath
     /// <summary>The last point computed.</summary>
     public Vector2 LastPosition;
 
-    /// <summary>The point reached <paramref name="_atTime"/> seconds after leaving <paramref name="_originalPos"/> at <paramref name="_vectoryOriginal"/> units per second, <paramref name="_orignalAngle"/> degrees above the horizontal.</summary>
-    public Vector2 PositionAt(Vector2 _originalPos, float _orignalAngle, float _vectoryOriginal, float _atTime)
+    /// <summary>The point reached <paramref name="atTime"/> seconds after leaving <paramref name="originalPos"/> at <paramref name="vectorOriginal"/> units per second, <paramref name="originalAngle"/> degrees above the horizontal.</summary>
+    public Vector2 PositionAt(Vector2 originalPos, float originalAngle, float vectorOriginal, float atTime)
     {
-        float a = _orignalAngle * 0.017453292f;
-        float x = _originalPos.X + MathF.Cos(a) * _vectoryOriginal * _atTime;
-        float y = (Gravity * _atTime * _atTime) * -0.5f + MathF.Sin(a) * _vectoryOriginal * _atTime + _originalPos.Y;
+        float a = originalAngle * 0.017453292f;
+        float x = originalPos.X + MathF.Cos(a) * vectorOriginal * atTime;
+        float y = (Gravity * atTime * atTime) * -0.5f + MathF.Sin(a) * vectorOriginal * atTime + originalPos.Y;
         LastPosition = new Vector2(x, y);
         return LastPosition;
     }

@@ -126,25 +126,25 @@ public sealed class BattleController : Behaviour
     }
 
     /// <summary>Adds the value's points to the battle score and shows it again, replaying the text's entrance.</summary>
-    public void SetScore(ScorePoints _score)
+    public void SetScore(ScorePoints score)
     {
         var level = BattleLevel.Instance;
         if (level == null) return;
-        level.Score += (int)_score;
+        level.Score += (int)score;
         ScoreText.Text = "SCORE: " + level.Score.ToString(CultureInfo.InvariantCulture);
         ScoreText.SceneObject.SetActive(false);
         ScoreText.SceneObject.SetActive(true);
     }
 
     /// <summary>A floating "-damage" near the hit, at a random point of the unit circle around it; it puts itself away.</summary>
-    public void ShowDamageNumber(int _damage, Vector2 _posOfEffect)
+    public void ShowDamageNumber(int damage, Vector2 posOfEffect)
     {
         var pool = ObjectPools.Instance?.GetPool(PoolKey.DamageNumber);
         if (pool == null) return;
         var obj = pool.GetObject();
-        obj.Transform.Position = new Vector3(_posOfEffect + InsideUnitCircle(), 0f);
+        obj.Transform.Position = new Vector3(posOfEffect + InsideUnitCircle(), 0f);
         obj.SetActive(true);
-        obj.GetComponent<DamageNumberText>()?.Show("-" + _damage.ToString(CultureInfo.InvariantCulture));
+        obj.GetComponent<DamageNumberText>()?.Show("-" + damage.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Shows the headshot label from its start, even when it is still showing.</summary>
@@ -194,11 +194,11 @@ public sealed class BattleController : Behaviour
     }
 
     /// <summary>The campaign's own layout for the level when there is one; otherwise (and always in nightmare) the generated one.</summary>
-    public void LoadLevel(int _indexLevel)
+    public void LoadLevel(int indexLevel)
     {
         if (Profile.Mode == GameMode.Campaign)
         {
-            var own = Assets.Load<Template>(LevelPrefix + _indexLevel.ToString(CultureInfo.InvariantCulture));
+            var own = Assets.Load<Template>(LevelPrefix + indexLevel.ToString(CultureInfo.InvariantCulture));
             if (own != null)
             {
                 SceneObject.Instantiate(own);

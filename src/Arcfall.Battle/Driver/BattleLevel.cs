@@ -178,9 +178,9 @@ public sealed class BattleLevel : Behaviour
         return false;
     }
 
-    public void HandleCharacterDie(CharacterBase _character)
+    public void HandleCharacterDie(CharacterBase character)
     {
-        if (_character.Definition != null && _character.Definition.Kind == FighterKind.Player)
+        if (character.Definition != null && character.Definition.Kind == FighterKind.Player)
         {
             GameEvents.PostGameOver();
             return;
@@ -189,7 +189,7 @@ public sealed class BattleLevel : Behaviour
         if (EnemiesLeft-- == 1) GameEvents.PostGameWin();
     }
 
-    public void HandleNewArrow(Arrow _arrow) => ProjectilesInFlight.Add(_arrow);
+    public void HandleNewArrow(Arrow arrow) => ProjectilesInFlight.Add(arrow);
 
-    public void HandleDestroyArrow(Arrow _arrow) => ProjectilesInFlight.Remove(_arrow);
+    public void HandleDestroyArrow(Arrow arrow) => ProjectilesInFlight.Remove(arrow);
 }

@@ -5,5 +5,5 @@ public sealed class DamageNumberText : Behaviour
 {
     public TextMesh Text = null!;
 
-    public void Show(string _Text) => Text.Text = _Text;
+    public void Show(string text) => Text.Text = text;
 }

@@ -15,7 +15,7 @@ public sealed class UiBar
     }
 
     /// <summary>0 shows an empty bar, 1 a full one.</summary>
-    public void SetFillAmount(float _fator) => Fill.FillAmount = _fator;
+    public void SetFillAmount(float factor) => Fill.FillAmount = factor;
 
-    public void SetText(string _content) => ValueText.Text = _content;
+    public void SetText(string content) => ValueText.Text = content;
 }

@@ -145,9 +145,9 @@ public class EnemyArcher : CharacterBase
     }
 
     /// <summary>One shot: a pause, the draw, the release along a curve. A freeze or death ends it on the spot.</summary>
-    public IEnumerator ShootAfter(float _delay)
+    public IEnumerator ShootAfter(float delay)
     {
-        yield return WaitOf(_delay);
+        yield return WaitOf(delay);
         if (IsFrozen)
         {
             IsAttacking = false;

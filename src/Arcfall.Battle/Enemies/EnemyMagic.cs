@@ -74,9 +74,9 @@ public class EnemyMagic : CharacterBase
     /// only while the new draw is above what it has cast already. A freeze or death stops the volley
     /// where it is, and then the magician stays put.
     /// </summary>
-    public IEnumerator ShootAfter(float _delay)
+    public IEnumerator ShootAfter(float delay)
     {
-        yield return _delay == FirstCastDelay ? _waitFirst : new Wait(_delay);
+        yield return delay == FirstCastDelay ? _waitFirst : new Wait(delay);
         if (IsFrozen)
         {
             yield return MoveWait;

@@ -103,17 +103,17 @@ public class EnemySoldier : CharacterBase
         IsAttacking = false;
     }
 
-    public void SetSpeed(MoveSpeed _speed)
+    public void SetSpeed(MoveSpeed speed)
     {
-        WalkSpeed = _speed;
-        UnitsPerSecond = GameMath.SpeedOf(_speed);
-        if (!IsFrozen) SetAnimationSpeed(_speed);
+        WalkSpeed = speed;
+        UnitsPerSecond = GameMath.SpeedOf(speed);
+        if (!IsFrozen) SetAnimationSpeed(speed);
     }
 
     /// <summary>The walk plays slower for a careful shield-bearer and faster for a charge.</summary>
-    public void SetAnimationSpeed(MoveSpeed _speed)
+    public void SetAnimationSpeed(MoveSpeed speed)
     {
-        if (Animations?.Animator is { } animator) animator.Speed = PlaybackSpeed(_speed);
+        if (Animations?.Animator is { } animator) animator.Speed = PlaybackSpeed(speed);
     }
 
     public static float PlaybackSpeed(MoveSpeed speed) => speed switch
@@ -137,22 +137,22 @@ public class EnemySoldier : CharacterBase
         SetAnimationSpeed(WalkSpeed);
     }
 
-    public override void HandleOnWeaponHitBody(CharacterBase _character, Arrow _arrow)
+    public override void HandleOnWeaponHitBody(CharacterBase character, Arrow arrow)
     {
-        base.HandleOnWeaponHitBody(_character, _arrow);
-        Stagger(_character);
+        base.HandleOnWeaponHitBody(character, arrow);
+        Stagger(character);
     }
 
-    public override void HandleOnWeaponHitHat(CharacterBase _character, Arrow _arrow)
+    public override void HandleOnWeaponHitHat(CharacterBase character, Arrow arrow)
     {
-        base.HandleOnWeaponHitHat(_character, _arrow);
-        Stagger(_character);
+        base.HandleOnWeaponHitHat(character, arrow);
+        Stagger(character);
     }
 
-    public override void HandleOnWeaponHitShield(CharacterBase _character, Arrow _arrow)
+    public override void HandleOnWeaponHitShield(CharacterBase character, Arrow arrow)
     {
-        base.HandleOnWeaponHitShield(_character, _arrow);
-        Stagger(_character);
+        base.HandleOnWeaponHitShield(character, arrow);
+        Stagger(character);
     }
 
     public void ResetAllowMove() => AllowMove = true;

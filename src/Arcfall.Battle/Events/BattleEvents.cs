@@ -7,44 +7,44 @@ namespace Arcfall.Battle;
 /// </summary>
 public static class BattleEvents
 {
-    public delegate void CharacterEvent(CharacterBase _character);
-    public delegate void CharacterHitEvent(CharacterBase _character, Arrow _arrow);
-    public delegate void ArrowEvent(Arrow _arrow);
-    public delegate void FireballEvent(Fireball _arrow);
+    public delegate void CharacterEvent(CharacterBase character);
+    public delegate void CharacterHitEvent(CharacterBase character, Arrow arrow);
+    public delegate void ArrowEvent(Arrow arrow);
+    public delegate void FireballEvent(Fireball arrow);
 
-    private static readonly EventChannel<CharacterEvent> _onCharacterDie = new();
-    public static event CharacterEvent OnCharacterDie { add => _onCharacterDie.Add(value); remove => _onCharacterDie.Remove(value); }
-    public static void PostCharacterDie(CharacterBase _character) => _onCharacterDie.Handlers?.Invoke(_character);
+    private static readonly EventChannel<CharacterEvent> CharacterDieChannel = new();
+    public static event CharacterEvent OnCharacterDie { add => CharacterDieChannel.Add(value); remove => CharacterDieChannel.Remove(value); }
+    public static void PostCharacterDie(CharacterBase character) => CharacterDieChannel.Handlers?.Invoke(character);
 
-    private static readonly EventChannel<CharacterEvent> _onCharacterBorn = new();
-    public static event CharacterEvent OnCharacterBorn { add => _onCharacterBorn.Add(value); remove => _onCharacterBorn.Remove(value); }
-    public static void PostCharacterBorn(CharacterBase _character) => _onCharacterBorn.Handlers?.Invoke(_character);
+    private static readonly EventChannel<CharacterEvent> CharacterBornChannel = new();
+    public static event CharacterEvent OnCharacterBorn { add => CharacterBornChannel.Add(value); remove => CharacterBornChannel.Remove(value); }
+    public static void PostCharacterBorn(CharacterBase character) => CharacterBornChannel.Handlers?.Invoke(character);
 
-    private static readonly EventChannel<CharacterHitEvent> _onWeaponHitHat = new();
-    public static event CharacterHitEvent OnWeaponHitHat { add => _onWeaponHitHat.Add(value); remove => _onWeaponHitHat.Remove(value); }
-    public static void PostWeaponHitHat(CharacterBase _character, Arrow _arrow) => _onWeaponHitHat.Handlers?.Invoke(_character, _arrow);
+    private static readonly EventChannel<CharacterHitEvent> WeaponHitHatChannel = new();
+    public static event CharacterHitEvent OnWeaponHitHat { add => WeaponHitHatChannel.Add(value); remove => WeaponHitHatChannel.Remove(value); }
+    public static void PostWeaponHitHat(CharacterBase character, Arrow arrow) => WeaponHitHatChannel.Handlers?.Invoke(character, arrow);
 
-    private static readonly EventChannel<CharacterHitEvent> _onWeaponHitShield = new();
-    public static event CharacterHitEvent OnWeaponHitShield { add => _onWeaponHitShield.Add(value); remove => _onWeaponHitShield.Remove(value); }
-    public static void PostWeaponHitShield(CharacterBase _character, Arrow _arrow) => _onWeaponHitShield.Handlers?.Invoke(_character, _arrow);
+    private static readonly EventChannel<CharacterHitEvent> WeaponHitShieldChannel = new();
+    public static event CharacterHitEvent OnWeaponHitShield { add => WeaponHitShieldChannel.Add(value); remove => WeaponHitShieldChannel.Remove(value); }
+    public static void PostWeaponHitShield(CharacterBase character, Arrow arrow) => WeaponHitShieldChannel.Handlers?.Invoke(character, arrow);
 
-    private static readonly EventChannel<CharacterHitEvent> _onWeaponHitHeadshot = new();
-    public static event CharacterHitEvent OnWeaponHitHeadshot { add => _onWeaponHitHeadshot.Add(value); remove => _onWeaponHitHeadshot.Remove(value); }
-    public static void PostWeaponHitHeadshot(CharacterBase _character, Arrow _arrow) => _onWeaponHitHeadshot.Handlers?.Invoke(_character, _arrow);
+    private static readonly EventChannel<CharacterHitEvent> WeaponHitHeadshotChannel = new();
+    public static event CharacterHitEvent OnWeaponHitHeadshot { add => WeaponHitHeadshotChannel.Add(value); remove => WeaponHitHeadshotChannel.Remove(value); }
+    public static void PostWeaponHitHeadshot(CharacterBase character, Arrow arrow) => WeaponHitHeadshotChannel.Handlers?.Invoke(character, arrow);
 
-    private static readonly EventChannel<CharacterHitEvent> _onWeaponHitBody = new();
-    public static event CharacterHitEvent OnWeaponHitBody { add => _onWeaponHitBody.Add(value); remove => _onWeaponHitBody.Remove(value); }
-    public static void PostWeaponHitBody(CharacterBase _character, Arrow _arrow) => _onWeaponHitBody.Handlers?.Invoke(_character, _arrow);
+    private static readonly EventChannel<CharacterHitEvent> WeaponHitBodyChannel = new();
+    public static event CharacterHitEvent OnWeaponHitBody { add => WeaponHitBodyChannel.Add(value); remove => WeaponHitBodyChannel.Remove(value); }
+    public static void PostWeaponHitBody(CharacterBase character, Arrow arrow) => WeaponHitBodyChannel.Handlers?.Invoke(character, arrow);
 
-    private static readonly EventChannel<ArrowEvent> _onNewArrow = new();
-    public static event ArrowEvent OnNewArrow { add => _onNewArrow.Add(value); remove => _onNewArrow.Remove(value); }
-    public static void PostNewArrow(Arrow _arrow) => _onNewArrow.Handlers?.Invoke(_arrow);
+    private static readonly EventChannel<ArrowEvent> NewArrowChannel = new();
+    public static event ArrowEvent OnNewArrow { add => NewArrowChannel.Add(value); remove => NewArrowChannel.Remove(value); }
+    public static void PostNewArrow(Arrow arrow) => NewArrowChannel.Handlers?.Invoke(arrow);
 
-    private static readonly EventChannel<ArrowEvent> _onDestroyArrow = new();
-    public static event ArrowEvent OnDestroyArrow { add => _onDestroyArrow.Add(value); remove => _onDestroyArrow.Remove(value); }
-    public static void PostDestroyArrow(Arrow _arrow) => _onDestroyArrow.Handlers?.Invoke(_arrow);
+    private static readonly EventChannel<ArrowEvent> DestroyArrowChannel = new();
+    public static event ArrowEvent OnDestroyArrow { add => DestroyArrowChannel.Add(value); remove => DestroyArrowChannel.Remove(value); }
+    public static void PostDestroyArrow(Arrow arrow) => DestroyArrowChannel.Handlers?.Invoke(arrow);
 
-    private static readonly EventChannel<FireballEvent> _onFireballExplosion = new();
-    public static event FireballEvent OnFireballExplosion { add => _onFireballExplosion.Add(value); remove => _onFireballExplosion.Remove(value); }
-    public static void PostFireballExplosion(Fireball _arrow) => _onFireballExplosion.Handlers?.Invoke(_arrow);
+    private static readonly EventChannel<FireballEvent> FireballExplosionChannel = new();
+    public static event FireballEvent OnFireballExplosion { add => FireballExplosionChannel.Add(value); remove => FireballExplosionChannel.Remove(value); }
+    public static void PostFireballExplosion(Fireball arrow) => FireballExplosionChannel.Handlers?.Invoke(arrow);
 }

@@ -23,15 +23,15 @@ public sealed class AnimationManager : Behaviour
     }
 
     /// <summary>The first entry with exactly this id (case matters), or null.</summary>
-    public FighterAnimation? GetAnimation(string _strParameter)
+    public FighterAnimation? GetAnimation(string strParameter)
     {
         for (int i = 0; i < Animations.Count; i++)
-            if (string.Equals(Animations[i].Parameter, _strParameter, StringComparison.Ordinal)) return Animations[i];
+            if (string.Equals(Animations[i].Parameter, strParameter, StringComparison.Ordinal)) return Animations[i];
         return null;
     }
 
-    public void Active(bool _active)
+    public void Active(bool active)
     {
-        if (Animator != null) Animator.Enabled = _active;
+        if (Animator != null) Animator.Enabled = active;
     }
 }

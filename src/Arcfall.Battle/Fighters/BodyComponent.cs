@@ -33,13 +33,13 @@ public sealed class BodyComponent : Behaviour
     }
 
     /// <summary>The head flies up and away from the opponent: to the right for an enemy, to the left for the player.</summary>
-    public void HandleCharacterDie(CharacterBase _character)
+    public void HandleCharacterDie(CharacterBase character)
     {
-        if (_character != Owner) return;
+        if (character != Owner) return;
         if (Collider != null) Collider.IsTrigger = false;
         if (!IsHead || Body == null) return;
         float r = GameRandom.Range(15f, 30f);
-        var direction = _character.IsPlayer ? new Vector2(-1f, 1f) : new Vector2(1f, 1f);
+        var direction = character.IsPlayer ? new Vector2(-1f, 1f) : new Vector2(1f, 1f);
         Body.AddForce(direction * r, ForceMode2D.Impulse);
     }
 }

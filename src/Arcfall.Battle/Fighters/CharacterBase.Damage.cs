@@ -5,14 +5,14 @@ namespace Arcfall.Battle;
 // only the player's own weapon scores.
 public partial class CharacterBase
 {
-    public virtual void HandleOnWeaponHitBody(CharacterBase _character, Arrow _arrow)
+    public virtual void HandleOnWeaponHitBody(CharacterBase character, Arrow arrow)
     {
-        if (_character != this) return;
+        if (character != this) return;
         Sounds?.PlayHumanHitWeapon();
         if (IsDead || IsShieldedPlayer) return;
         if (!IsAttacking) PlayAnimation("hit");
 
-        var thrower = FighterLinks.Thrower(_arrow);
+        var thrower = FighterLinks.Thrower(arrow);
         int damage = thrower?.Damage ?? 0;
         TakeDamage(damage);
 
@@ -30,12 +30,12 @@ public partial class CharacterBase
         else FighterLinks.SetScore(Hp == 0 ? ScorePoints.KillEnemy : ScorePoints.HitBody);
     }
 
-    public virtual void HandleOnWeaponHitShield(CharacterBase _character, Arrow _arrow)
+    public virtual void HandleOnWeaponHitShield(CharacterBase character, Arrow arrow)
     {
-        if (_character != this || IsDead || Shield == null || IsShieldedPlayer) return;
+        if (character != this || IsDead || Shield == null || IsShieldedPlayer) return;
         if (!IsAttacking) PlayAnimation("hit");
 
-        ShieldDefense -= _character.IsBoss ? 2 : 1;
+        ShieldDefense -= character.IsBoss ? 2 : 1;
         if (ShieldDefense <= 0)
         {
             ShieldDefense = 0;
@@ -51,15 +51,15 @@ public partial class CharacterBase
         if (Shield != null) ItemText?.Show(ShieldDefense, Shield);
 
         if (IsPlayer) GameEvents.PostUpdatePlayerHealth();
-        else if (FighterLinks.Thrower(_arrow) is { IsPlayer: true }) FighterLinks.SetScore(ScorePoints.HitShield);
+        else if (FighterLinks.Thrower(arrow) is { IsPlayer: true }) FighterLinks.SetScore(ScorePoints.HitShield);
     }
 
-    public virtual void HandleOnWeaponHitHat(CharacterBase _character, Arrow _arrow)
+    public virtual void HandleOnWeaponHitHat(CharacterBase character, Arrow arrow)
     {
-        if (_character != this || IsDead || Hat == null || IsShieldedPlayer) return;
+        if (character != this || IsDead || Hat == null || IsShieldedPlayer) return;
         if (!IsAttacking) PlayAnimation("hit");
 
-        HatDefense -= _character.IsBoss ? 2 : 1;
+        HatDefense -= character.IsBoss ? 2 : 1;
         if (HatDefense <= 0)
         {
             HatDefense = 0;
@@ -75,15 +75,15 @@ public partial class CharacterBase
         if (Hat != null) ItemText?.Show(HatDefense, Hat);
 
         if (IsPlayer) GameEvents.PostUpdatePlayerHealth();
-        else if (FighterLinks.Thrower(_arrow) is { IsPlayer: true }) FighterLinks.SetScore(ScorePoints.HitHat);
+        else if (FighterLinks.Thrower(arrow) is { IsPlayer: true }) FighterLinks.SetScore(ScorePoints.HitHat);
     }
 
     /// <summary>A bare head: death at once, whatever the health. The shield support does not help here.</summary>
-    public void HandleOnWeaponHitHeadshot(CharacterBase _character, Arrow _arrow)
+    public void HandleOnWeaponHitHeadshot(CharacterBase character, Arrow arrow)
     {
-        if (_character == null || _character != this || IsDead) return;
+        if (character == null || character != this || IsDead) return;
         Sounds?.PlayHumanHitWeapon();
-        if (!IsPlayer && FighterLinks.Thrower(_arrow) is { IsPlayer: true })
+        if (!IsPlayer && FighterLinks.Thrower(arrow) is { IsPlayer: true })
         {
             FighterLinks.ShowHeadshotLabel();
             Sounds?.PlaySound(SoundEffectPlayer.SoundEffect.SfxHeadshot);
@@ -104,13 +104,13 @@ public partial class CharacterBase
     }
 
     /// <summary>Explosions hurt everyone in range, friend or foe, through hats and shields; fireballs score nothing.</summary>
-    public virtual void HandleFireballExplosion(Fireball _fireball)
+    public virtual void HandleFireballExplosion(Fireball fireball)
     {
         if (IsDead || IsShieldedPlayer) return;
-        if (Vector2.Distance(FighterLinks.Position(_fireball), Position) >= FireballRange) return;
-        int damage = FighterLinks.Thrower(_fireball)?.Damage ?? 0;
+        if (Vector2.Distance(FighterLinks.Position(fireball), Position) >= FireballRange) return;
+        int damage = FighterLinks.Thrower(fireball)?.Damage ?? 0;
 
-        if (FighterLinks.WeaponOf(_fireball) == WeaponId.FireballFreeze)
+        if (FighterLinks.WeaponOf(fireball) == WeaponId.FireballFreeze)
         {
             if (IsFrozen) return;
             Freeze();
@@ -129,9 +129,9 @@ public partial class CharacterBase
     }
 
     /// <summary>The freeze support stops every enemy for the support's time (the player's fighter replaces this).</summary>
-    public virtual void HandleActiveSupport(SupportKind _support)
+    public virtual void HandleActiveSupport(SupportKind support)
     {
-        if (_support != SupportKind.Freeze || IsDead || IsFrozen) return;
+        if (support != SupportKind.Freeze || IsDead || IsFrozen) return;
         Freeze();
         StopAllRoutines();
         float seconds = Catalogue.Instance?.GetSupport(SupportKind.Freeze)?.Data.DurationSeconds ?? FireballFreezeSeconds;

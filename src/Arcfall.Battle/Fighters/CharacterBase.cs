@@ -178,7 +178,7 @@ public partial class CharacterBase : Behaviour
     // ---- effects ----
 
     /// <summary>Blood from the pool, attached to the upper body so it moves (and falls) with it.</summary>
-    public void ShowEffectBlood(Vector3 _angles)
+    public void ShowEffectBlood(Vector3 angles)
     {
         var blood = FighterPools.Take(PoolKey.Blood);
         if (blood == null) return;
@@ -186,7 +186,7 @@ public partial class CharacterBase : Behaviour
         BloodEffectTransform = blood.Transform;
         BloodEffectTransform.SetParent(BodyRoot, false);
         BloodEffectTransform.LocalPosition = Vector3.Zero;
-        BloodEffectTransform.EulerAngles = _angles;
+        BloodEffectTransform.EulerAngles = angles;
         blood.SetActive(true);
         BloodEffectTransform.LocalScale = Vector3.One * (IsBoss ? 1.5f : 1f);
     }
@@ -199,14 +199,14 @@ public partial class CharacterBase : Behaviour
     }
 
     /// <summary>
-    /// The turn that points from <paramref name="_tran"/> at <paramref name="_target"/> (Euler angles, about the view axis).
+    /// The turn that points from <paramref name="tran"/> at <paramref name="target"/> (Euler angles, about the view axis).
     /// A target behind the fighter keeps the last aim, so the upper body never twists round.
     /// </summary>
-    public Vector3 GetRotation(Transform _tran, Vector3 _target)
+    public Vector3 GetRotation(Transform tran, Vector3 target)
     {
-        if (_target.X > Position.X) AimOffset = _target - _tran.Position;
+        if (target.X > Position.X) AimOffset = target - tran.Position;
         return new Vector3(0f, 0f, MathF.Atan2(AimOffset.Y, AimOffset.X) * FighterMath.Rad2Deg);
     }
 
-    public Vector3 GetRotation(Transform _tran, Vector2 _target) => GetRotation(_tran, new Vector3(_target, 0f));
+    public Vector3 GetRotation(Transform tran, Vector2 target) => GetRotation(tran, new Vector3(target, 0f));
 }

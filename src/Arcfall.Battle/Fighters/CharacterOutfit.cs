@@ -66,15 +66,15 @@ public sealed class CharacterOutfit : Behaviour
         if (c.Hat != null) SetHat(c.Hat.Icon);
     }
 
-    public void SetHat(Sprite? _sprite) => SetSlot(HatRenderer, _sprite);
+    public void SetHat(Sprite? sprite) => SetSlot(HatRenderer, sprite);
 
-    public void SetShield(Sprite? _sprite) => SetSlot(ShieldRenderer, _sprite);
+    public void SetShield(Sprite? sprite) => SetSlot(ShieldRenderer, sprite);
 
-    public void SetWeapon(Sprite? _sprite) => SetSlot(WeaponRenderer, _sprite);
+    public void SetWeapon(Sprite? sprite) => SetSlot(WeaponRenderer, sprite);
 
-    public void SetArmor(Sprite? _sprite) => SetSlot(ArmorRenderer, _sprite);
+    public void SetArmor(Sprite? sprite) => SetSlot(ArmorRenderer, sprite);
 
-    public void SetCloak(Sprite? _sprite) => SetSlot(CloakRenderer, _sprite);
+    public void SetCloak(Sprite? sprite) => SetSlot(CloakRenderer, sprite);
 
     public void DropHat()
     {

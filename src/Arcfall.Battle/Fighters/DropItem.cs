@@ -36,9 +36,9 @@ public sealed class DropItem : Behaviour
         Body?.AddForce(new Vector2(x, 1f) * strength, ForceMode2D.Impulse);
     }
 
-    public void SetSprite(Sprite? _sprite)
+    public void SetSprite(Sprite? sprite)
     {
-        if (SpriteRenderer != null) SpriteRenderer.Sprite = _sprite;
+        if (SpriteRenderer != null) SpriteRenderer.Sprite = sprite;
     }
 
     public override void Update()

@@ -15,9 +15,9 @@ public sealed class FighterAnimation
     public bool IsPlaying;
     public AnimationManager? Manager;
 
-    public void Init(AnimationManager _manager)
+    public void Init(AnimationManager manager)
     {
-        Manager = _manager;
+        Manager = manager;
         Length = Clip?.Length ?? 0f;
     }
 
@@ -38,9 +38,9 @@ public sealed class FighterAnimation
         IsPlaying = false;
     }
 
-    public IEnumerator StopAfter(float _time)
+    public IEnumerator StopAfter(float time)
     {
-        yield return new Wait(_time);
+        yield return new Wait(time);
         Stop();
     }
 }

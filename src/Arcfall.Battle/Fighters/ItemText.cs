@@ -21,22 +21,22 @@ public sealed class ItemText : Behaviour
 
     public override void Awake() => Cache();
 
-    public void Show(int _current, ShieldData _shield)
+    public void Show(int current, ShieldData shield)
     {
         Cache();
         if (HatIcon != null) HatIcon.Sprite = null;
-        if (ShieldIcon != null) ShieldIcon.Sprite = _shield.Icon;
+        if (ShieldIcon != null) ShieldIcon.Sprite = shield.Icon;
         if (ShieldIconTransform != null) ShieldIconTransform.LocalScale = QuarterScale;
-        ShowText(_current, _shield.Defense);
+        ShowText(current, shield.Defense);
     }
 
-    public void Show(int _current, HatData _hat)
+    public void Show(int current, HatData hat)
     {
         Cache();
         if (ShieldIcon != null) ShieldIcon.Sprite = null;
-        if (HatIcon != null) HatIcon.Sprite = _hat.Icon;
+        if (HatIcon != null) HatIcon.Sprite = hat.Icon;
         if (HatIconTransform != null) HatIconTransform.LocalScale = HalfScale;
-        ShowText(_current, _hat.Defense);
+        ShowText(current, hat.Defense);
     }
 
     public void Hide()

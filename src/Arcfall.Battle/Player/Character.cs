@@ -221,9 +221,9 @@ public class Character : CharacterBase
     }
 
     /// <summary>One weapon leaving the hand: from the pool, launched, placed at the attack point, given its impulse.</summary>
-    public IEnumerator ThrowAfter(Wait _wait, Vector2 _force)
+    public IEnumerator ThrowAfter(Wait wait, Vector2 force)
     {
-        yield return _wait;
+        yield return wait;
         var pools = ObjectPools.Instance;
         var pool = SingletonSlot.IsEmpty(pools) ? null : pools!.GetPool(PoolKey.PlayerWeapon);
         if (pool == null) yield break;
@@ -237,7 +237,7 @@ public class Character : CharacterBase
         LastThrownObject.Transform.EulerAngles = HandAngles;
         LastThrownObject.Transform.Position = hand.Position;
         LastThrownObject.SetActive(true);
-        LastThrown.AddForce(_force);
+        LastThrown.AddForce(force);
         PlaySound(SoundEffectPlayer.SoundEffect.SfxThrowArrow);
     }
 
@@ -253,10 +253,10 @@ public class Character : CharacterBase
     // ---- supports ----
 
     /// <summary>The supports the player uses on itself; the freeze support is for the enemies only.</summary>
-    public override void HandleActiveSupport(SupportKind _support)
+    public override void HandleActiveSupport(SupportKind support)
     {
         if (IsFrozen) return;
-        switch (_support)
+        switch (support)
         {
             case SupportKind.Shield:
             {

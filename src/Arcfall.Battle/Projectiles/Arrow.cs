@@ -132,8 +132,8 @@ public class Arrow : Behaviour
 
     // ---- launch ----
 
-    /// <summary>Launches the projectile for <paramref name="_from"/>; the launcher gives it speed or a curve next.</summary>
-    public virtual void Init(CharacterBase _from)
+    /// <summary>Launches the projectile for <paramref name="from"/>; the launcher gives it speed or a curve next.</summary>
+    public virtual void Init(CharacterBase from)
     {
         CancelInvoke();
         StopAllRoutines();
@@ -151,8 +151,8 @@ public class Arrow : Behaviour
         Invoke(SetFlightLayer, LaunchLayerSeconds);
         Invoke(AllowHitMyself, OwnShieldGraceSeconds);
 
-        Owner = _from;
-        if (IsPlayerFighter(_from))
+        Owner = from;
+        if (IsPlayerFighter(from))
         {
             SetPhysics(true);
         }
@@ -168,7 +168,7 @@ public class Arrow : Behaviour
     private void AllowHitMyself() => CanHitOwner = true;
 
     /// <summary>Launches a projectile in physics flight with an impulse (a mass of 1 makes it the launch speed).</summary>
-    public void AddForce(Vector2 _force)
+    public void AddForce(Vector2 force)
     {
         if (!IsArrowKind || Body == null || Body.BodyType != RigidbodyType2D.Dynamic) return;
         Body.Velocity = Vector2.Zero;
@@ -176,25 +176,25 @@ public class Arrow : Behaviour
         // had left half a step's gravity slower. Giving that half step back puts it on the true parabola,
         // the one the aiming dots are drawn on, at every step.
         var halfStepOfGravity = Physics2D.Gravity * (Body.GravityScale * GameTime.FixedDeltaTime * 0.5f);
-        Body.AddForce(_force - halfStepOfGravity * Body.Mass, ForceMode2D.Impulse);
+        Body.AddForce(force - halfStepOfGravity * Body.Mass, ForceMode2D.Impulse);
     }
 
     /// <summary>Bounces a projectile in physics flight back the way it came at a fraction of its speed.</summary>
-    public void AddAntiForce(float _factor)
+    public void AddAntiForce(float factor)
     {
         if (!IsArrowKind || Body == null || Body.BodyType != RigidbodyType2D.Dynamic) return;
         var v = Body.Velocity;
         Body.Velocity = Vector2.Zero;
-        Body.AddForce(-v * _factor, ForceMode2D.Impulse);
+        Body.AddForce(-v * factor, ForceMode2D.Impulse);
     }
 
-    /// <summary>Sets the curve of an enemy's shot: from <paramref name="_begin"/> to <paramref name="_target"/>, bulging by distance / <paramref name="_high"/>.</summary>
-    public void SetBezierPath(Vector2 _begin, Vector2 _target, float _high)
+    /// <summary>Sets the curve of an enemy's shot: from <paramref name="begin"/> to <paramref name="target"/>, bulging by distance / <paramref name="high"/>.</summary>
+    public void SetBezierPath(Vector2 begin, Vector2 target, float high)
     {
-        StartPosition = _begin;
-        TargetPosition = _target;
-        float distance = Vector2.Distance(_begin, _target);
-        CurveHeight = distance / _high;
+        StartPosition = begin;
+        TargetPosition = target;
+        float distance = Vector2.Distance(begin, target);
+        CurveHeight = distance / high;
         if (Weapon == null)
         {
             Log.Info("DATA=null");
@@ -204,11 +204,11 @@ public class Arrow : Behaviour
     }
 
     /// <summary>True: a solid collider on a dynamic body (physics moves it). False: a trigger on a kinematic body (the curve moves it).</summary>
-    public void SetPhysics(bool _withPhysic)
+    public void SetPhysics(bool withPhysic)
     {
-        if (Collider != null) Collider.IsTrigger = !_withPhysic;
+        if (Collider != null) Collider.IsTrigger = !withPhysic;
         if (Body == null) return;
-        if (_withPhysic)
+        if (withPhysic)
         {
             Body.BodyType = RigidbodyType2D.Dynamic;
         }
@@ -257,10 +257,10 @@ public class Arrow : Behaviour
         }
     }
 
-    /// <summary>The turn that points a picture's up axis from <paramref name="_tran"/> at <paramref name="_target"/>.</summary>
-    public Vector3 GetRotation(Transform _tran, Vector3 _target)
+    /// <summary>The turn that points a picture's up axis from <paramref name="tran"/> at <paramref name="target"/>.</summary>
+    public Vector3 GetRotation(Transform tran, Vector3 target)
     {
-        FlightDirection = _target - _tran.Position;
+        FlightDirection = target - tran.Position;
         FlightAngle = MathF.Atan2(FlightDirection.Y, FlightDirection.X) * Rad2Deg - 90f;
         return new Vector3(0f, 0f, FlightAngle);
     }
@@ -424,7 +424,7 @@ public class Arrow : Behaviour
     }
 
     /// <summary>A blast anywhere knocks every projectile in physics flight back a little.</summary>
-    public virtual void HandleFireballExplosion(Fireball _fireball)
+    public virtual void HandleFireballExplosion(Fireball fireball)
     {
         if (IsArrowKind) AddAntiForce(0.2f);
     }

@@ -7,13 +7,13 @@ public sealed class ArrowDetail : Behaviour
 
     public override void Awake() => SpriteRenderer ??= GetComponent<SpriteRenderer>();
 
-    public void SetSprite(Sprite? _sprite)
+    public void SetSprite(Sprite? sprite)
     {
-        if (SpriteRenderer != null) SpriteRenderer.Sprite = _sprite;
+        if (SpriteRenderer != null) SpriteRenderer.Sprite = sprite;
     }
 
-    public void SetSortingOrder(int _order)
+    public void SetSortingOrder(int order)
     {
-        if (SpriteRenderer != null) SpriteRenderer.SortingOrder = _order;
+        if (SpriteRenderer != null) SpriteRenderer.SortingOrder = order;
     }
 }

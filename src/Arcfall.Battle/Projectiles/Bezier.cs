@@ -15,11 +15,11 @@ public sealed class Bezier
     /// <summary>1 − t of the last point.</summary>
     public float Remaining;
 
-    public Vector2 GetBezier(Vector2 _from, Vector2 _to, float _high, float _time)
+    public Vector2 GetBezier(Vector2 from, Vector2 to, float high, float time)
     {
-        Scratch = new Vector2((_from.X + _to.X) * 0.5f, (_from.Y + _to.Y) * 0.5f + _high);
-        Remaining = 1f - _time;
-        Point = Remaining * Remaining * _from + 2f * Remaining * _time * Scratch + _time * _time * _to;
+        Scratch = new Vector2((from.X + to.X) * 0.5f, (from.Y + to.Y) * 0.5f + high);
+        Remaining = 1f - time;
+        Point = Remaining * Remaining * from + 2f * Remaining * time * Scratch + time * time * to;
         return Point;
     }
 }

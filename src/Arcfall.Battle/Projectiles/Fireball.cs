@@ -38,10 +38,10 @@ public class Fireball : Arrow
     }
 
     /// <summary>Another fireball burst: one of the same kind within reach goes off too.</summary>
-    public override void HandleFireballExplosion(Fireball _fireball)
+    public override void HandleFireballExplosion(Fireball fireball)
     {
-        if (_fireball == this || _fireball.WeaponId != WeaponId) return;
-        if (Vector2.Distance(_fireball.Position, Position) < ChainDistance) Explosion();
+        if (fireball == this || fireball.WeaponId != WeaponId) return;
+        if (Vector2.Distance(fireball.Position, Position) < ChainDistance) Explosion();
     }
 
     public void ResetReadyState() => IsReadyToExplode = true;

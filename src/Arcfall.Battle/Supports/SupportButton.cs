@@ -38,10 +38,10 @@ public sealed class SupportButton : Behaviour
     }
 
     /// <summary>The per-frame step, driven by the manager: the cooldown runs out and the overlay follows it.</summary>
-    public void Step(float _deltaTime)
+    public void Step(float deltaTime)
     {
         if (Count <= 0) return;
-        if (CooldownLeft > 0f) CooldownLeft -= _deltaTime;
+        if (CooldownLeft > 0f) CooldownLeft -= deltaTime;
         if (CooldownShade != null) CooldownShade.FillAmount = CooldownLeft / CooldownSeconds;
     }
 

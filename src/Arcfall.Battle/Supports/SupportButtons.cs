@@ -43,10 +43,10 @@ public sealed class SupportButtons : Behaviour
     }
 
     /// <summary>The first button of that support, or null.</summary>
-    public SupportButton? GetSupport(SupportKind _support)
+    public SupportButton? GetSupport(SupportKind support)
     {
         for (int i = 0; i < Buttons.Count; i++)
-            if (Buttons[i].Kind == _support) return Buttons[i];
+            if (Buttons[i].Kind == support) return Buttons[i];
         return null;
     }
 }

@@ -51,7 +51,7 @@ public static class LevelLayouts
         if (!isDefaultFile && !IsLevelNumber(name))
             throw new AuthoredDataException(where, null, null, $"a layout file is named \"{DefaultName}.json\" or \"{LevelNamePrefix}\" and a level number from 1, not \"{Path.GetFileName(path)}\"");
 
-        var r = AuthoredFile.Read(path, where).Single("the layout");
+        var r = AuthoredFile.Read(path, where).OnlyRecord("the layout");
         r.KnownFields("a level layout", "isDefaul", "LIST_ENEMY");
         bool isDefault = r.Bool("isDefaul");
         if (isDefault != isDefaultFile)
@@ -73,11 +73,11 @@ public static class LevelLayouts
         if (entry.Kind == JsonValueKind.String) kindValue = entry;
         else if (entry.Kind == JsonValueKind.Object)
         {
-            var enemy = entry.Object();
+            var enemy = entry.Record();
             enemy.KnownFields("a layout enemy", "eKindOfCharacter", "iTemplate");
             kindValue = enemy.Value("eKindOfCharacter");
             templateValue = enemy.Value("iTemplate");
-            template = templateValue.Int(min: 1);
+            template = templateValue.WholeNumber(min: 1);
         }
         else throw entry.Fail("must be an enemy kind, or an object with its kind and template");
 

@@ -37,7 +37,7 @@ public static class DemoArt
         return outside + MathF.Min(MathF.Max(qx, qy), 0) - r;
     }
 
-    /// <summary>A filled shape with an outline: <paramref name="distance"/> is negative inside.</summary>
+    /// <summary>A filled shape with an outline: <paramref name="d"/> is negative inside.</summary>
     private static Color? Outlined(float d, Color fill, Color outline, float outlineWidth, float shadeTop = 0f, float y01 = 0f)
     {
         float a = Cover(d);

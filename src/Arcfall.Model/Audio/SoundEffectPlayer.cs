@@ -117,12 +117,12 @@ public sealed class SoundEffectPlayer : SwitchedAudio
     protected override void Switched() => GameEvents.PostSoundOnOff();
 
     /// <summary>Plays the effect once over whatever is playing. Never fails loudly.</summary>
-    public void PlaySound(SoundEffect _sound)
+    public void PlaySound(SoundEffect sound)
     {
         if (SingletonSlot.IsEmpty(Instance)) return;
         try
         {
-            m_audioSource.PlayOneShot(Effects[(int)_sound].Clip);
+            m_audioSource.PlayOneShot(Effects[(int)sound].Clip);
         }
         catch (Exception)
         {
@@ -131,7 +131,7 @@ public sealed class SoundEffectPlayer : SwitchedAudio
     }
 
     /// <summary>Plays the effect after some seconds of real time (paused games still hear it).</summary>
-    public void PlaySound(SoundEffect _sound, float _timeDelay) => StartRoutine(IePlaySound(_sound, _timeDelay));
+    public void PlaySound(SoundEffect sound, float timeDelay) => StartRoutine(IePlaySound(sound, timeDelay));
 
     private IEnumerator IePlaySound(SoundEffect sound, float delay)
     {
@@ -150,8 +150,8 @@ public sealed class SoundEffectPlayer : SwitchedAudio
     public static SoundEffect BloodSound(int n) => (SoundEffect)((int)SoundEffect.SfxBodyBlood1 - (n - 1));
 
     /// <summary>True when the source's assigned clip is the one of this effect.</summary>
-    public bool CheckPlayingSound(SoundEffect _sound) =>
-        m_audioSource.Clip != null && m_audioSource.Clip.Name == StoredName.Of(_sound);
+    public bool CheckPlayingSound(SoundEffect sound) =>
+        m_audioSource.Clip != null && m_audioSource.Clip.Name == StoredName.Of(sound);
 
     /// <summary>Authoring aid: one entry per effect, with the clip registered under its name (or none).</summary>
     public void FillEffectList()

@@ -56,7 +56,7 @@ public sealed class EventChannel<THandler> where THandler : Delegate
     public void Clear() => Volatile.Write(ref _handlers, null);
 
     /// <summary>Drops the subscriptions of every channel of this handler type (the world they belonged to is gone).</summary>
-    public static void ClearAll()
+    internal static void ClearAll()
     {
         lock (All)
             foreach (var channel in All) channel.Clear();

@@ -61,45 +61,45 @@ public sealed class Catalogue : Behaviour
         IsLoaded = true;
     }
 
-    public WeaponData? GetWeapon(WeaponId _weapon)
+    public WeaponData? GetWeapon(WeaponId weapon)
     {
         foreach (var w in Weapons)
-            if (w.Id == _weapon) return w;
+            if (w.Id == weapon) return w;
         return null;
     }
 
-    public HatData? GetHat(HatId _hat)
+    public HatData? GetHat(HatId hat)
     {
         foreach (var h in Hats)
-            if (h.Id == _hat) return h;
+            if (h.Id == hat) return h;
         return null;
     }
 
-    public ShieldData? GetShield(ShieldId _shield)
+    public ShieldData? GetShield(ShieldId shield)
     {
         foreach (var s in Shields)
-            if (s.Id == _shield) return s;
+            if (s.Id == shield) return s;
         return null;
     }
 
-    public ArmorData? GetArmor(ArmorId _armor)
+    public ArmorData? GetArmor(ArmorId armor)
     {
         foreach (var a in Armors)
-            if (a.Id == _armor) return a;
+            if (a.Id == armor) return a;
         return null;
     }
 
-    public CharacterData? GetCharacterData(FighterKind _kind)
+    public CharacterData? GetCharacterData(FighterKind kind)
     {
         foreach (var c in Characters)
-            if (c.Kind == _kind) return c;
+            if (c.Kind == kind) return c;
         return null;
     }
 
-    public SupportEntry? GetSupport(SupportKind _support)
+    public SupportEntry? GetSupport(SupportKind support)
     {
         foreach (var s in Supports)
-            if (s.Data.Kind == _support) return s;
+            if (s.Data.Kind == support) return s;
         return null;
     }
 

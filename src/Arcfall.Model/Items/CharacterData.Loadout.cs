@@ -54,7 +54,7 @@ public partial class CharacterData
     }
 
     /// <summary>A plain catalogue lookup (the boss magician's fixed fireball).</summary>
-    public WeaponData? GetWeapon(WeaponId _weapon) => Catalogue.GetWeapon(_weapon);
+    public WeaponData? GetWeapon(WeaponId weapon) => Catalogue.GetWeapon(weapon);
 
     public HatData? GetHat()
     {
@@ -74,26 +74,26 @@ public partial class CharacterData
     public ArmorData? GetArmor() => IsPlayer ? Catalogue.GetArmor(ProfileStore.Profile.EquippedArmor) : null;
 
     /// <summary>A weapon of the tier from this kind's list, or the first configured weapon when none turns up.</summary>
-    public WeaponId FindWeapon(ItemStrength _strong)
+    public WeaponId FindWeapon(ItemStrength strong)
     {
         var catalogue = Catalogue;
-        int found = Search(Weapons.Count, i => catalogue.GetWeapon(Weapons[i])?.Strength == _strong);
+        int found = Search(Weapons.Count, i => catalogue.GetWeapon(Weapons[i])?.Strength == strong);
         return found >= 0 ? Weapons[found] : Weapons[0];
     }
 
     /// <summary>A hat of the tier from this kind's list, or none when the search gives up.</summary>
-    public HatId FindHat(ItemStrength _strong)
+    public HatId FindHat(ItemStrength strong)
     {
         var catalogue = Catalogue;
-        int found = Search(Hats.Count, i => catalogue.GetHat(Hats[i])?.Strength == _strong);
+        int found = Search(Hats.Count, i => catalogue.GetHat(Hats[i])?.Strength == strong);
         return found >= 0 ? Hats[found] : HatId.None;
     }
 
     /// <summary>A shield of the tier from this kind's list, or none when the search gives up.</summary>
-    public ShieldId FindShield(ItemStrength _strong)
+    public ShieldId FindShield(ItemStrength strong)
     {
         var catalogue = Catalogue;
-        int found = Search(Shields.Count, i => catalogue.GetShield(Shields[i])?.Strength == _strong);
+        int found = Search(Shields.Count, i => catalogue.GetShield(Shields[i])?.Strength == strong);
         return found >= 0 ? Shields[found] : ShieldId.None;
     }
 

@@ -22,9 +22,9 @@ public sealed class SupportData
     /// <summary>How many the player holds; 0 for a profile that has no entry yet, so a read never fails.</summary>
     public int GetCount() => ProfileStore.Profile.GetSupport(Kind)?.Count ?? 0;
 
-    public void SetCount(int _value)
+    public void SetCount(int value)
     {
-        ProfileStore.Profile.SetSupport(Kind, _value);
+        ProfileStore.Profile.SetSupport(Kind, value);
         ProfileStore.SaveLive();
     }
 

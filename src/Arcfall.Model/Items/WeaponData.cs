@@ -70,12 +70,12 @@ public sealed class WeaponData : IShopItem
     public int BossDamage => EnemyDamage * 3;
 
     /// <summary>
-    /// Speed factor of a curve shot over <paramref name="_distance"/> world units: full speed up to
+    /// Speed factor of a curve shot over <paramref name="distance"/> world units: full speed up to
     /// 9 units, slower for longer shots down to 0.4; fireballs drift at a fifth of that.
     /// </summary>
-    public float GetSpeed(float _distance)
+    public float GetSpeed(float distance)
     {
-        float s = 9f / _distance;
+        float s = 9f / distance;
         if (s > 1f) s = 1f;
         if (s < 0.4f) s = 0.4f;
         return Kind == ProjectileKind.Fireball ? s * 0.2f : s;

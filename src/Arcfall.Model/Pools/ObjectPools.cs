@@ -43,18 +43,18 @@ public sealed class ObjectPools : Behaviour
     }
 
     /// <summary>The first pool in use with this key, or null when the scene has none.</summary>
-    public Pool? GetPool(PoolKey _objectPooling)
+    public Pool? GetPool(PoolKey objectPooling)
     {
         int count = Math.Min(PoolsInUse, Pools.Count);
         for (int i = 0; i < count; i++)
-            if (Pools[i].Key == _objectPooling) return Pools[i];
+            if (Pools[i].Key == objectPooling) return Pools[i];
         return null;
     }
 
     /// <summary>Adds and fills a pool at run time (the player's thrown weapons).</summary>
-    public void AddPool(PoolKey _pool, Template _obj, int _number)
+    public void AddPool(PoolKey key, Template obj, int number)
     {
-        var pool = new Pool(_pool, _obj, _number);
+        var pool = new Pool(key, obj, number);
         pool.Init();
         Pools.Add(pool);
         PoolsInUse++;

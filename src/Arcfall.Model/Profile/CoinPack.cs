@@ -30,10 +30,10 @@ public sealed class CoinPackList
 {
     public List<CoinPack> Packs = new();
 
-    public CoinPack? Find(CoinPackId _pack)
+    public CoinPack? Find(CoinPackId pack)
     {
         foreach (var p in Packs)
-            if (p.Id == _pack) return p;
+            if (p.Id == pack) return p;
         return null;
     }
 }

@@ -36,8 +36,8 @@ public sealed class GameConfig
     public static GameConfig Load(string assetsDir, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        var r = AuthoredFile.ReadAsset(assetsDir, FileName).Single("the settings");
-        string key = r.String("saveKeyText");
+        var r = AuthoredFile.ReadAsset(assetsDir, FileName).OnlyRecord("the settings");
+        string key = r.Text("saveKeyText");
         var mode = r.Enum<ProfileStore.BuildMode>("eMode");
         r.EndRecord();
 

@@ -68,87 +68,87 @@ public sealed partial class ProfileStore
         /// <summary>Items unlock by progress in whichever mode is further.</summary>
         public int FurthestLevel => Math.Max(CampaignLevel, NightmareLevel);
 
-        public bool IsOwned(WeaponId _items)
+        public bool IsOwned(WeaponId items)
         {
             if (OwnedWeapons == null) return false;
             foreach (var e in OwnedWeapons)
-                if (e.Weapon == _items && e.IsOwned) return true;
+                if (e.Weapon == items && e.IsOwned) return true;
             return false;
         }
 
-        public bool IsOwned(ShieldId _items)
+        public bool IsOwned(ShieldId items)
         {
             if (OwnedShields == null) return false;
             foreach (var e in OwnedShields)
-                if (e.Shield == _items && e.IsOwned) return true;
+                if (e.Shield == items && e.IsOwned) return true;
             return false;
         }
 
-        public bool IsOwned(HatId _items)
+        public bool IsOwned(HatId items)
         {
             if (OwnedHats == null) return false;
             foreach (var e in OwnedHats)
-                if (e.Hat == _items && e.IsOwned) return true;
+                if (e.Hat == items && e.IsOwned) return true;
             return false;
         }
 
-        public bool IsOwned(ArmorId _items)
+        public bool IsOwned(ArmorId items)
         {
             if (OwnedArmors == null) return false;
             foreach (var e in OwnedArmors)
-                if (e.Armor == _items && e.IsOwned) return true;
+                if (e.Armor == items && e.IsOwned) return true;
             return false;
         }
 
         // SetOwned: create the list on first use, flip the first entry of the item, else append
         // one (even for false). It never makes a second entry for an item.
 
-        public void SetOwned(WeaponId _items, bool _active)
+        public void SetOwned(WeaponId items, bool active)
         {
             OwnedWeapons ??= new List<WeaponOwnership>();
             foreach (var e in OwnedWeapons)
-                if (e.Weapon == _items) { e.IsOwned = _active; return; }
-            OwnedWeapons.Add(new WeaponOwnership { Weapon = _items, IsOwned = _active });
+                if (e.Weapon == items) { e.IsOwned = active; return; }
+            OwnedWeapons.Add(new WeaponOwnership { Weapon = items, IsOwned = active });
         }
 
-        public void SetOwned(ShieldId _items, bool _active)
+        public void SetOwned(ShieldId items, bool active)
         {
             OwnedShields ??= new List<ShieldOwnership>();
             foreach (var e in OwnedShields)
-                if (e.Shield == _items) { e.IsOwned = _active; return; }
-            OwnedShields.Add(new ShieldOwnership { Shield = _items, IsOwned = _active });
+                if (e.Shield == items) { e.IsOwned = active; return; }
+            OwnedShields.Add(new ShieldOwnership { Shield = items, IsOwned = active });
         }
 
-        public void SetOwned(HatId _items, bool _active)
+        public void SetOwned(HatId items, bool active)
         {
             OwnedHats ??= new List<HatOwnership>();
             foreach (var e in OwnedHats)
-                if (e.Hat == _items) { e.IsOwned = _active; return; }
-            OwnedHats.Add(new HatOwnership { Hat = _items, IsOwned = _active });
+                if (e.Hat == items) { e.IsOwned = active; return; }
+            OwnedHats.Add(new HatOwnership { Hat = items, IsOwned = active });
         }
 
-        public void SetOwned(ArmorId _items, bool _active)
+        public void SetOwned(ArmorId items, bool active)
         {
             OwnedArmors ??= new List<ArmorOwnership>();
             foreach (var e in OwnedArmors)
-                if (e.Armor == _items) { e.IsOwned = _active; return; }
-            OwnedArmors.Add(new ArmorOwnership { Armor = _items, IsOwned = _active });
+                if (e.Armor == items) { e.IsOwned = active; return; }
+            OwnedArmors.Add(new ArmorOwnership { Armor = items, IsOwned = active });
         }
 
         /// <summary>The entry itself (callers read and may change <see cref="SupportCount.Count"/>), or null.</summary>
-        public SupportCount? GetSupport(SupportKind _support)
+        public SupportCount? GetSupport(SupportKind support)
         {
             foreach (var s in Supports)
-                if (s.Kind == _support) return s;
+                if (s.Kind == support) return s;
             return null;
         }
 
         /// <summary>Stores the count as given (no bounds: the caller decides), adding an entry when there is none.</summary>
-        public void SetSupport(SupportKind _support, int _value)
+        public void SetSupport(SupportKind support, int value)
         {
-            var entry = GetSupport(_support);
-            if (entry != null) entry.Count = _value;
-            else Supports.Add(new SupportCount { Kind = _support, Count = _value });
+            var entry = GetSupport(support);
+            if (entry != null) entry.Count = value;
+            else Supports.Add(new SupportCount { Kind = support, Count = value });
         }
 
         /// <summary>Adds coins (a negative amount takes them), within 0…<see cref="Counts.Max"/>.</summary>
@@ -158,8 +158,8 @@ public sealed partial class ProfileStore
         public void SpendCoins(int price) => Coins = Counts.Subtract(Coins, price);
 
         /// <summary>Adds to a support's count (an entry is made when there is none), within 0…<see cref="Counts.Max"/>.</summary>
-        public void AddSupport(SupportKind _support, int amount) =>
-            SetSupport(_support, Counts.Add(GetSupport(_support)?.Count ?? 0, amount));
+        public void AddSupport(SupportKind support, int amount) =>
+            SetSupport(support, Counts.Add(GetSupport(support)?.Count ?? 0, amount));
 
         /// <summary>Raises the current mode's level by one (held at <see cref="Counts.MaxLevel"/>).</summary>
         public void RaiseLevel()

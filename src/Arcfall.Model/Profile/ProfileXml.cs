@@ -407,10 +407,10 @@ public static class ProfileXml
     // A stored text as it goes into a log line: on one line, and not longer than a line.
     private static string Quote(string text)
     {
-        const int Longest = 40;
+        const int longest = 40;
         var s = new StringBuilder();
-        foreach (char c in text.Length > Longest ? text[..Longest] : text) s.Append(char.IsControl(c) ? '?' : c);
-        if (text.Length > Longest) s.Append("...");
+        foreach (char c in text.Length > longest ? text[..longest] : text) s.Append(char.IsControl(c) ? '?' : c);
+        if (text.Length > longest) s.Append("...");
         return s.ToString();
     }
 

@@ -114,7 +114,7 @@ public sealed class AuthoredFile
     }
 
     /// <summary>The one record of a file that holds one object, named <paramref name="record"/> ("the settings").</summary>
-    public RecordReader Single(string record) => new(this, "", record, "", Root);
+    public RecordReader OnlyRecord(string record) => new(this, "", record, "", Root);
 
     /// <summary>A fault of the file as a whole, at the line where its content begins.</summary>
     public AuthoredDataException Fail(string problem, Exception? inner = null) => new(Name, LineOf(""), null, null, problem, inner);

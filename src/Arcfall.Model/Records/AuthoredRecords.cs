@@ -18,7 +18,7 @@ public sealed class AuthoredRecords
     private static AuthoredRecords? _current;
 
     // The reader of each record, by file, so a fault found later can name its line.
-    private IReadOnlyDictionary<string, IReadOnlyList<RecordReader>>? _readers;
+    private Dictionary<string, IReadOnlyList<RecordReader>>? _readers;
 
     public required IReadOnlyList<WeaponData> Weapons { get; init; }
     public required IReadOnlyList<HatData> Hats { get; init; }
@@ -46,7 +46,7 @@ public sealed class AuthoredRecords
         var supports = ReadList(assetsDir, SupportsFile, ItemRecords.ReadSupport, readers);
         var characters = ReadList(assetsDir, CharactersFile, OtherRecords.ReadCharacter, readers);
         var packs = ReadList(assetsDir, CoinPacksFile, OtherRecords.ReadCoinPack, readers);
-        var infoReader = AuthoredFile.ReadAsset(assetsDir, GameInfoFile).Single("the record");
+        var infoReader = AuthoredFile.ReadAsset(assetsDir, GameInfoFile).OnlyRecord("the record");
         var info = OtherRecords.ReadGameInfo(infoReader);
         readers[GameInfoFile] = [infoReader];
 

@@ -19,9 +19,9 @@ public static class ItemRecords
         var expected = isFireball ? ProjectileKind.Fireball : ProjectileKind.Arrow;
         if (w.Kind != expected) throw r.Fail("eKindOfArrow", $"{StoredName.Of(w.Id)} must be of kind {StoredName.Of(expected)}");
         w.Strength = r.Enum<ItemStrength>("eStrong");
-        w.PictureKey = r.String("sprWeapon");
-        w.TemplateKey = r.String("objBlueprint");
-        w.BaseDamage = r.Int("iBaseDamage", min: 1);
+        w.PictureKey = r.Text("sprWeapon");
+        w.TemplateKey = r.Text("objBlueprint");
+        w.BaseDamage = r.WholeNumber("iBaseDamage", min: 1);
         return w;
     }
 
@@ -29,11 +29,11 @@ public static class ItemRecords
     {
         var h = new HatData { Id = NotNone(r, r.Enum<HatId>("eHat"), "eHat") };
         r.Name($"{r.Record} ({StoredName.Of(h.Id)})");
-        h.Name = r.String("strName");
+        h.Name = r.Text("strName");
         h.Strength = r.Enum<ItemStrength>("eStrong");
-        h.IconKey = r.String("sprIcon");
-        h.Defense = r.Int("iConfig_Headshot", min: 1);
-        h.HpBonusPercent = r.Int("iConfig_HpExtral", min: 0, max: 1000);
+        h.IconKey = r.Text("sprIcon");
+        h.Defense = r.WholeNumber("iConfig_Headshot", min: 1);
+        h.HpBonusPercent = r.WholeNumber("iConfig_HpExtral", min: 0, max: 1000);
         return h;
     }
 
@@ -41,11 +41,11 @@ public static class ItemRecords
     {
         var s = new ShieldData { Id = NotNone(r, r.Enum<ShieldId>("eShield"), "eShield") };
         r.Name($"{r.Record} ({StoredName.Of(s.Id)})");
-        s.Name = r.String("strName");
+        s.Name = r.Text("strName");
         s.Strength = r.Enum<ItemStrength>("eStrong");
-        s.IconKey = r.String("sprIcon");
-        s.Defense = r.Int("iConfig_BaseDefense", min: 1);
-        s.ArmorHpBonusPercent = r.Int("iConfig_HpArmorExtral", min: 0, max: 1000);
+        s.IconKey = r.Text("sprIcon");
+        s.Defense = r.WholeNumber("iConfig_BaseDefense", min: 1);
+        s.ArmorHpBonusPercent = r.WholeNumber("iConfig_HpArmorExtral", min: 0, max: 1000);
         return s;
     }
 
@@ -53,13 +53,13 @@ public static class ItemRecords
     {
         var a = new ArmorData { Id = NotNone(r, r.Enum<ArmorId>("eArmor"), "eArmor") };
         r.Name($"{r.Record} ({StoredName.Of(a.Id)})");
-        a.Name = r.String("strName");
+        a.Name = r.Text("strName");
         a.Strength = r.Enum<ItemStrength>("eStrong");
-        a.IconKey = r.String("sprIcon");
-        a.ArmorPictureKey = r.String("sprArmor");
-        a.CloakPictureKey = r.String("sprCloak");
-        a.Hp = r.Int("iConfig_HP", min: 1);
-        a.DamageBonusPercent = r.Int("iConfig_DamageExtral", min: 0, max: 1000);
+        a.IconKey = r.Text("sprIcon");
+        a.ArmorPictureKey = r.Text("sprArmor");
+        a.CloakPictureKey = r.Text("sprCloak");
+        a.Hp = r.WholeNumber("iConfig_HP", min: 1);
+        a.DamageBonusPercent = r.WholeNumber("iConfig_DamageExtral", min: 0, max: 1000);
         return a;
     }
 
@@ -67,12 +67,12 @@ public static class ItemRecords
     {
         var s = new SupportData { Kind = r.Enum<SupportKind>("eSupport") };
         r.Name($"{r.Record} ({StoredName.Of(s.Kind)})");
-        s.IconKey = r.String("sprIcon");
-        s.Name = r.String("strName");
-        s.Description = r.String("strContent");
-        s.StartingCount = r.Int("iDefaultValue", min: 0, max: MaxSupportStart);
-        s.DurationSeconds = r.Float("fProccessTime", min: 0.1f, max: 600f);
-        s.Price = r.Int("iPrice", min: 1, max: MaxSupportPrice);
+        s.IconKey = r.Text("sprIcon");
+        s.Name = r.Text("strName");
+        s.Description = r.Text("strContent");
+        s.StartingCount = r.WholeNumber("iDefaultValue", min: 0, max: MaxSupportStart);
+        s.DurationSeconds = r.Number("fProccessTime", min: 0.1f, max: 600f);
+        s.Price = r.WholeNumber("iPrice", min: 1, max: MaxSupportPrice);
         return s;
     }
 

@@ -15,7 +15,7 @@ public static class OtherRecords
         c.Shields = r.EnumList<ShieldId>("LIST_CONFIG_SHIELD");
         c.Armors = r.EnumList<ArmorId>("LIST_CONFIG_ARMOR");
         c.TemplateKeys = r.StringList("LIST_BLUEPRINT").ToArray();
-        c.BaseHp = r.Int("iBaseHp", min: 1);
+        c.BaseHp = r.WholeNumber("iBaseHp", min: 1);
         return c;
     }
 
@@ -24,12 +24,12 @@ public static class OtherRecords
         var p = new CoinPack { Id = r.Enum<CoinPackId>("eIapPackage") };
         r.Name($"{r.Record} ({StoredName.Of(p.Id)})");
         bool free = p.Id == CoinPackId.FreeCoins;
-        p.Name = r.String("strName");
-        p.Description = r.String("strContent");
-        p.StoreProductId = r.String("strIdKeyStore", allowEmpty: free); // the free pack never reaches the store
-        p.DollarPrice = r.Float("fDollarPrice", min: 0f, max: 1000f);
-        p.DiscountPercent = r.Int("iSellOff", min: 0, max: 1000);
-        p.Coins = r.Int("iCoinToAdd", min: 1, max: MaxCoinsOfPack);
+        p.Name = r.Text("strName");
+        p.Description = r.Text("strContent");
+        p.StoreProductId = r.Text("strIdKeyStore", allowEmpty: free); // the free pack never reaches the store
+        p.DollarPrice = r.Number("fDollarPrice", min: 0f, max: 1000f);
+        p.DiscountPercent = r.WholeNumber("iSellOff", min: 0, max: 1000);
+        p.Coins = r.WholeNumber("iCoinToAdd", min: 1, max: MaxCoinsOfPack);
         return p;
     }
 
@@ -37,21 +37,21 @@ public static class OtherRecords
     {
         var g = new GameInfo
         {
-            GameName = r.String("NAME_GAME"),
+            GameName = r.Text("NAME_GAME"),
             MoreGamesLink = WebLink(r, "strLinkMoreGame"),
             LikeUsLink = WebLink(r, "strLinkLike"),
             CommunityLink = WebLink(r, "strFacebook"),
             PrivacyPolicyLink = WebLink(r, "strPolicy"),
-            LogoKey = r.String("sprLogoPNG"),
-            Address = r.String("strAddress"),
+            LogoKey = r.Text("sprLogoPNG"),
+            Address = r.Text("strAddress"),
             BugReportAddress = Address(r, "strEmailReport"),
             ContactAddress = Address(r, "strEmailContact"),
-            PrimaryAppId = r.String("strPrimary_IdPublisher"),
-            PrimaryBannerId = r.String("strPrimary_Id_Banner"),
-            PrimaryInterstitialId = r.String("strPrimary_Id_Interstitital"),
-            PrimaryRewardedVideoId = r.String("strPrimary_Id_VideoReward"),
-            TestDeviceIds = r.String("strTestDevicesId", allowEmpty: true),
-            VideoNetworkId = r.String("strVideoNetAds"),
+            PrimaryAppId = r.Text("strPrimary_IdPublisher"),
+            PrimaryBannerId = r.Text("strPrimary_Id_Banner"),
+            PrimaryInterstitialId = r.Text("strPrimary_Id_Interstitital"),
+            PrimaryRewardedVideoId = r.Text("strPrimary_Id_VideoReward"),
+            TestDeviceIds = r.Text("strTestDevicesId", allowEmpty: true),
+            VideoNetworkId = r.Text("strVideoNetAds"),
         };
         r.EndRecord();
         return g;
@@ -60,7 +60,7 @@ public static class OtherRecords
     // Links are handed to the desktop's opener, which takes web links only.
     private static string WebLink(RecordReader r, string field)
     {
-        string s = r.String(field);
+        string s = r.Text(field);
         if (!Uri.TryCreate(s, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
             throw r.Fail(field, $"'{s}' is not an http or https link");
         return s;
@@ -69,7 +69,7 @@ public static class OtherRecords
     // Addresses go into a mailto link: one plain address, nothing that would start a query.
     private static string Address(RecordReader r, string field)
     {
-        string s = r.String(field);
+        string s = r.Text(field);
         int at = s.IndexOf('@');
         if (at <= 0 || at != s.LastIndexOf('@') || at == s.Length - 1 || s.IndexOfAny([' ', '?', '&', ':', '/', '<', '>', '"']) >= 0)
             throw r.Fail(field, $"'{s}' is not a plain mail address");

@@ -52,11 +52,11 @@ public sealed class RecordReader
         return new RecordValue(this, field, pointer, _file.LineOf(pointer), e);
     }
 
-    public string String(string field, bool allowEmpty = false) => Value(field).Text(allowEmpty);
+    public string Text(string field, bool allowEmpty = false) => Value(field).Text(allowEmpty);
 
-    public int Int(string field, int min = int.MinValue, int max = int.MaxValue) => Value(field).Int(min, max);
+    public int WholeNumber(string field, int min = int.MinValue, int max = int.MaxValue) => Value(field).WholeNumber(min, max);
 
-    public float Float(string field, float min = float.MinValue, float max = float.MaxValue) => Value(field).Float(min, max);
+    public float Number(string field, float min = float.MinValue, float max = float.MaxValue) => Value(field).Number(min, max);
 
     public bool Bool(string field) => Value(field).Bool();
 

@@ -39,7 +39,7 @@ public sealed class RecordValue
         return s;
     }
 
-    public int Int(int min = int.MinValue, int max = int.MaxValue)
+    public int WholeNumber(int min = int.MinValue, int max = int.MaxValue)
     {
         if (Kind != JsonValueKind.Number || !Element.TryGetInt32(out int v)) throw Fail($"must be a whole number, not {Describe()}");
         if (v < min || v > max)
@@ -47,7 +47,7 @@ public sealed class RecordValue
         return v;
     }
 
-    public float Float(float min = float.MinValue, float max = float.MaxValue)
+    public float Number(float min = float.MinValue, float max = float.MaxValue)
     {
         if (Kind != JsonValueKind.Number || !Element.TryGetSingle(out float v) || !float.IsFinite(v)) throw Fail($"must be a number, not {Describe()}");
         if (v < min || v > max)
@@ -88,7 +88,7 @@ public sealed class RecordValue
     }
 
     /// <summary>An object value, read field by field like a record; its fields are named from this one ("LIST_ENEMY[2].iTemplate").</summary>
-    public RecordReader Object()
+    public RecordReader Record()
     {
         if (Kind != JsonValueKind.Object) throw Fail($"must be an object, not {Describe()}");
         return _owner.Inner(Field, _pointer, Element);

@@ -15,7 +15,7 @@ public sealed class BattleState
     public Status Current = Status.Loading;
 
     /// <summary>Stores the status as given; the callers decide which transitions make sense.</summary>
-    public void SetStatus(Status _gamestatus) => Current = _gamestatus;
+    public void SetStatus(Status gameStatus) => Current = gameStatus;
 
-    public bool IsCurrent(Status _gamestatus) => Current == _gamestatus;
+    public bool IsCurrent(Status gameStatus) => Current == gameStatus;
 }

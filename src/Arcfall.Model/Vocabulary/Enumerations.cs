@@ -182,6 +182,7 @@ public enum ColliderKind
 
 /// <summary>Points added to the battle score; several names share one value on purpose.</summary>
 [StoredName("SCORE")]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1069:Enums values should not be duplicated", Justification = "Each way of scoring has its own name; several of them are worth the same points.")]
 public enum ScorePoints
 {
     [StoredName("hit_weapon")] HitWeapon = 50,

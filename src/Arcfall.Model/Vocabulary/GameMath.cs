@@ -26,13 +26,13 @@ public static class GameMath
 
     // ---- unlock ladders ----
 
-    public static int WeaponUnlockLevel(int _index) => _index == 0 ? 0 : (int)(5f + (float)(_index * _index) * 0.8f);
+    public static int WeaponUnlockLevel(int index) => index == 0 ? 0 : (int)(5f + (float)(index * index) * 0.8f);
 
-    public static int HatUnlockLevel(int _index) => (int)(8f + (float)(_index * _index) * 1.8f);
+    public static int HatUnlockLevel(int index) => (int)(8f + (float)(index * index) * 1.8f);
 
-    public static int ShieldUnlockLevel(int _index) => (int)((float)(_index * _index) * 2f + 8f);
+    public static int ShieldUnlockLevel(int index) => (int)((float)(index * index) * 2f + 8f);
 
-    public static int ArmorUnlockLevel(int _index) => (int)(8f + (float)(_index * _index) * 4f);
+    public static int ArmorUnlockLevel(int index) => (int)(8f + (float)(index * index) * 4f);
 
     // ---- levels ----
 
@@ -93,7 +93,7 @@ public static class GameMath
         _ => false,
     };
 
-    public static float SpeedOf(MoveSpeed _speed) => _speed switch
+    public static float SpeedOf(MoveSpeed speed) => speed switch
     {
         MoveSpeed.Slow => 0.8f,
         MoveSpeed.Medium => 2.0f,
@@ -103,7 +103,7 @@ public static class GameMath
 
     // ---- rewards ----
 
-    public static int VictoryCoins(int _score) => VictoryCoins(_score, CurrentProfile.CurrentLevel);
+    public static int VictoryCoins(int score) => VictoryCoins(score, CurrentProfile.CurrentLevel);
 
     public static int VictoryCoins(int score, int level)
     {

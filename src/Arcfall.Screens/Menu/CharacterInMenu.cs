@@ -39,7 +39,7 @@ public sealed class CharacterInMenu : Behaviour
     public override void Start() => ShowOutfit();
 
     /// <summary>At its place (true) or out of view (false).</summary>
-    public void Active(bool _active) => Transform.Position = _active ? StartPosition : OutOfView;
+    public void Active(bool active) => Transform.Position = active ? StartPosition : OutOfView;
 
     private void PlayAnimationThrow() => GetComponent<AnimationManager>()?.GetAnimation(ThrowAnimation)?.Play();
 

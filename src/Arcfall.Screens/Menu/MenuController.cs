@@ -80,10 +80,10 @@ public sealed class MenuController : Behaviour
     }
 
     /// <summary>Shows or hides the four framed stat labels.</summary>
-    public void ShowPlayerInfo(bool _active)
+    public void ShowPlayerInfo(bool active)
     {
         foreach (var text in new[] { HpText, ShieldText, HatText, DamageText })
-            (text.Transform.Parent ?? text.Transform).SceneObject.SetActive(_active);
+            (text.Transform.Parent ?? text.Transform).SceneObject.SetActive(active);
     }
 
     // The shops are filled a moment after the menu appears, so the first frame comes quickly.
@@ -93,26 +93,26 @@ public sealed class MenuController : Behaviour
         if (!SingletonSlot.IsEmpty(MusicManager.Instance)) MusicManager.Instance!.Play();
     }
 
-    private void SetButton(Button _bu)
+    private void SetButton(Button bu)
     {
-        if (_bu == CampaignButton || _bu == NightmareButton)
+        if (bu == CampaignButton || bu == NightmareButton)
         {
             MenuSound.Play(SoundEffect.UiStartBattle);
             if (!SingletonSlot.IsEmpty(ProfileStore.Instance))
-                ProfileStore.Profile.Mode = _bu == CampaignButton ? GameMode.Campaign : GameMode.Nightmare;
+                ProfileStore.Profile.Mode = bu == CampaignButton ? GameMode.Campaign : GameMode.Nightmare;
             MenuSound.Ui?.LoadScene(SceneId.Gameplay);
         }
-        else if (_bu == VideoRewardButton)
+        else if (bu == VideoRewardButton)
         {
             MenuSound.Play(SoundEffect.UiClickNext);
             MenuSound.Ui?.ShowPopup(PopupId.VideoReward);
         }
-        else if (_bu == SettingsButton)
+        else if (bu == SettingsButton)
         {
             MenuSound.Play(SoundEffect.UiClickNext);
             MenuSound.Ui?.ShowPopup(PopupId.Setting);
         }
-        else if (_bu == FreeCoinsButton)
+        else if (bu == FreeCoinsButton)
         {
             MenuSound.Play(SoundEffect.UiClickNext);
             AdsService.Current.WatchRewardedVideo(AdsManager.RewardedVideoPurpose.FreeCoins);

@@ -35,15 +35,15 @@ public sealed class PanelSwitcher
             if (Panels[i].Kind == PanelKind.Battle) Panels[i].ClickButton();
     }
 
-    public void Show(PanelKind _panel)
+    public void Show(PanelKind panel)
     {
         for (int i = 0; i < Panels.Count; i++)
         {
             var entry = Panels[i];
             if (entry.Panel == null) continue;
-            entry.SetSelected(entry.Kind == _panel);
+            entry.SetSelected(entry.Kind == panel);
         }
-        switch (_panel)
+        switch (panel)
         {
             case PanelKind.Weapon:
             case PanelKind.Outfit:
@@ -74,9 +74,9 @@ public sealed class PanelSwitcher
         /// <summary>The panel shown; an entry without one is left alone when switching.</summary>
         public SceneObject? Panel;
 
-        public void Init(PanelSwitcher _manager)
+        public void Init(PanelSwitcher manager)
         {
-            Owner = _manager;
+            Owner = manager;
             OpenButton?.OnClick.AddListener(ClickButton);
         }
 
@@ -86,11 +86,11 @@ public sealed class PanelSwitcher
             Owner?.Show(Kind);
         }
 
-        public void SetSelected(bool _active)
+        public void SetSelected(bool active)
         {
             if (OpenButton?.GetComponent<UiImage>() is { } image && Owner != null)
-                image.Color = _active ? Owner.SelectedTint : Owner.OtherTint;
-            Panel?.SetActive(_active);
+                image.Color = active ? Owner.SelectedTint : Owner.OtherTint;
+            Panel?.SetActive(active);
         }
     }
 }

@@ -76,5 +76,5 @@ public sealed partial class PopupManager
     }
 
     /// <summary>The frame of a popup (null for the loading popup, which has none).</summary>
-    public PopupFrame? GetFrame(PopupId _popup) => Entries[(int)_popup].Root.GetComponent<PopupFrame>();
+    public PopupFrame? GetFrame(PopupId popup) => Entries[(int)popup].Root.GetComponent<PopupFrame>();
 }

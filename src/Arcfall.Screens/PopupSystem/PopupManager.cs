@@ -79,17 +79,17 @@ public sealed partial class PopupManager : Behaviour, IPopupHost
     // ---- popups ----
 
     /// <summary>Shows the popup at once, above the popups shown before it.</summary>
-    public void ShowPopup(PopupId _popup)
+    public void ShowPopup(PopupId popup)
     {
-        var obj = Entries[(int)_popup].Root;
+        var obj = Entries[(int)popup].Root;
         obj.SetActive(true);
         if (IsShowing(PopupId.Loading)) obj.Transform.SetAsLastSibling();
         else obj.Transform.SetSiblingIndex(PopupCount - 1);
-        if (_popup != PopupId.Loading) GameEvents.PostShowPopup();
+        if (popup != PopupId.Loading) GameEvents.PostShowPopup();
     }
 
     /// <summary>Shows the popup after some seconds of game time (which stands still while the game is paused).</summary>
-    public void ShowPopup(PopupId _popup, float _timedelay) => StartRoutine(IeShowPopup(_popup, _timedelay));
+    public void ShowPopup(PopupId popup, float delay) => StartRoutine(IeShowPopup(popup, delay));
 
     private IEnumerator IeShowPopup(PopupId popup, float delay)
     {
@@ -99,10 +99,10 @@ public sealed partial class PopupManager : Behaviour, IPopupHost
         ShowPopup(popup);
     }
 
-    public void HidePopup(PopupId _popup)
+    public void HidePopup(PopupId popup)
     {
-        Entries[(int)_popup].Root.SetActive(false);
-        if (_popup != PopupId.Loading) GameEvents.PostHidePopup();
+        Entries[(int)popup].Root.SetActive(false);
+        if (popup != PopupId.Loading) GameEvents.PostHidePopup();
     }
 
     /// <summary>Hides every popup but the loading one, quietly (no events).</summary>
@@ -123,7 +123,7 @@ public sealed partial class PopupManager : Behaviour, IPopupHost
         return false;
     }
 
-    public bool IsShowing(PopupId _poup) => Entries[(int)_poup].Root.ActiveInHierarchy;
+    public bool IsShowing(PopupId popup) => Entries[(int)popup].Root.ActiveInHierarchy;
 
     /// <summary>Authoring aid: numbers each entry by its place in the list.</summary>
     public void RenumberPopups()
@@ -134,12 +134,12 @@ public sealed partial class PopupManager : Behaviour, IPopupHost
     // ---- scenes ----
 
     /// <summary>Switches scenes behind the loading popup; a request while one is loading is dropped.</summary>
-    public void LoadScene(SceneId _scene)
+    public void LoadScene(SceneId scene)
     {
         if (IsLoadingScene) return;
-        CurrentScene = _scene;
+        CurrentScene = scene;
         IsLoadingScene = true;
-        StartRoutine(IeLoadScene(_scene));
+        StartRoutine(IeLoadScene(scene));
     }
 
     private IEnumerator IeLoadScene(SceneId scene)
@@ -162,32 +162,32 @@ public sealed partial class PopupManager : Behaviour, IPopupHost
     // ---- camera ----
 
     /// <summary>Binds the popup canvas to the scene's camera and fits that camera to 16:9 with black bars.</summary>
-    public void SetCameraForPopupCanvas(Camera _cam)
+    public void SetCameraForPopupCanvas(Camera camera)
     {
-        _fittedCamera = _cam;
-        PopupCanvas.Camera = _cam;
+        _fittedCamera = camera;
+        PopupCanvas.Camera = camera;
         PopupCanvas.SortingOrder = PopupCanvasSortingOrder;
 
         float r = (float)Screen.Width / Screen.Height;
         if (r > TargetAspect)
         {
             float w = (Screen.Height * 16f / 9f) / Screen.Width;
-            _cam.Viewport = new RectF((1f - w) * 0.5f, 0f, w, 1f);
+            camera.Viewport = new RectF((1f - w) * 0.5f, 0f, w, 1f);
             CreateBackgroundCamera();
         }
         else if (r < TargetAspect)
         {
             float h = (Screen.Width * 9f / 16f) / Screen.Height;
-            _cam.Viewport = new RectF(0f, (1f - h) * 0.5f, 1f, h);
+            camera.Viewport = new RectF(0f, (1f - h) * 0.5f, 1f, h);
             CreateBackgroundCamera();
         }
         else
         {
-            _cam.Viewport = new RectF(0f, 0f, 1f, 1f);
+            camera.Viewport = new RectF(0f, 0f, 1f, 1f);
         }
     }
 
-    private void CreateBackgroundCamera()
+    private static void CreateBackgroundCamera()
     {
         if (SceneObject.Find(BlackCameraName) != null) return;
         var obj = new SceneObject(BlackCameraName);
@@ -211,7 +211,7 @@ public sealed partial class PopupManager : Behaviour, IPopupHost
     /// <inheritdoc/>
     public void SetNote(string noteKey) => Note.SetNote(noteKey);
 
-    public void LoadLink(string _link) => UrlOpener.Open(_link);
+    public void LoadLink(string link) => UrlOpener.Open(link);
 
     /// <summary>Opens the bug-report mail addressed from the game info record.</summary>
     public void ReportEmail()

@@ -50,12 +50,12 @@ public sealed class Note : Behaviour, IBackKey
     }
 
     /// <summary>Sets the note's key and message. Show the note popup first: its component exists once it has been shown.</summary>
-    public static void SetNote(string _id)
+    public static void SetNote(string id)
     {
         var note = SingletonSlot.IsEmpty(Instance) ? null : Instance;
         note?.BackButton.SceneObject.SetActive(true);
-        CurrentKey = _id;
-        string? message = MessageFor(_id);
+        CurrentKey = id;
+        string? message = MessageFor(id);
         // Any other key leaves the message as it was.
         if (message != null && note != null) note.MessageText.Text = message;
     }

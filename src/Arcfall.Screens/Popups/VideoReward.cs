@@ -76,7 +76,7 @@ public sealed class VideoReward : Behaviour, IBackKey
         NoteOf(current)?.SetActive(true);
     }
 
-    private void Watch(int k)
+    private static void Watch(int k)
     {
         PopupKit.Play(SoundEffect.UiClickNext);
         if (!AdsService.Current.IsRewardedVideoReady() || k != NextGift) return;

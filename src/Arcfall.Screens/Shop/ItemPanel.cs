@@ -48,15 +48,15 @@ public sealed class ItemPanel
         }
     }
 
-    public void Active(bool _active)
+    public void Active(bool active)
     {
-        Panel?.SetActive(_active);
+        Panel?.SetActive(active);
         if (TabButton == null) return;
         var rect = TabButton.GetComponent<RectTransform>();
         var image = TabButton.GetComponent<UiImage>();
-        var place = _active ? TabButtonStart - new Vector3(0f, OpenTabDrop * CanvasUnitsPerWorldUnit, 0f) : TabButtonStart;
+        var place = active ? TabButtonStart - new Vector3(0f, OpenTabDrop * CanvasUnitsPerWorldUnit, 0f) : TabButtonStart;
         if (rect != null) rect.AnchoredPosition = new Vector2(place.X, place.Y);
-        if (image != null) image.Color = _active ? Color.White : new Color(0.9f, 0.9f, 0.9f, 0.9f);
+        if (image != null) image.Color = active ? Color.White : new Color(0.9f, 0.9f, 0.9f, 0.9f);
     }
 
     private static Vector3 PlaceOf(Button button)

@@ -25,13 +25,13 @@ public sealed class ItemPanelManager
         SetButton(WeaponTab);
     }
 
-    public void SetButton(Button? _bu)
+    public void SetButton(Button? bu)
     {
         MenuSound.Play(SoundEffect.UiClickNext);
         for (int i = 0; i < Panels.Count; i++)
         {
             var panel = Panels[i];
-            panel.Active(panel.TabButton != null && panel.TabButton == _bu);
+            panel.Active(panel.TabButton != null && panel.TabButton == bu);
         }
     }
 }

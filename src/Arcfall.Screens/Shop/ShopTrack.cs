@@ -144,17 +144,17 @@ public abstract class ShopTrack : Behaviour
         }
     }
 
-    private void SetButton(Button _bu)
+    private void SetButton(Button bu)
     {
         if (!HasItem) return;
-        if (_bu == ChooseButton) Choose();
-        else if (_bu == BuyButton) Buy();
-        else if (_bu == BackButton)
+        if (bu == ChooseButton) Choose();
+        else if (bu == BuyButton) Buy();
+        else if (bu == BackButton)
         {
             MenuSound.Play(SoundEffect.UiClickBack);
             BuyingFrame.SetActive(false);
         }
-        else if (_bu == RemoveButton) Remove();
+        else if (bu == RemoveButton) Remove();
     }
 
     private void Choose()

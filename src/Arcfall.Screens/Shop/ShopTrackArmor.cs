@@ -11,9 +11,9 @@ public sealed class ShopTrackArmor : ShopTrack
     public UiText DamageBonusText = null!;
     public Button TakeOffButton = null!;
 
-    public void Setup(ArmorId _armor)
+    public void Setup(ArmorId armor)
     {
-        Id = _armor;
+        Id = armor;
         Armor = Catalogue.Instance?.GetArmor(Id);
         ShowAndRedraw();
     }

@@ -11,10 +11,10 @@ public sealed class ShopTrackHat : ShopTrack
     public UiText HpBonusText = null!;
     public Button TakeOffButton = null!;
 
-    public void Setup(HatId _hat)
+    public void Setup(HatId hat)
     {
-        if (_hat == HatId.None) return;
-        Id = _hat;
+        if (hat == HatId.None) return;
+        Id = hat;
         Hat = Catalogue.Instance?.GetHat(Id);
         ShowAndRedraw();
     }

@@ -11,10 +11,10 @@ public sealed class ShopTrackShield : ShopTrack
     public UiText ArmorHpBonusText = null!;
     public Button TakeOffButton = null!;
 
-    public void Setup(ShieldId _shield)
+    public void Setup(ShieldId shield)
     {
-        if (_shield == ShieldId.None) return;
-        Id = _shield;
+        if (shield == ShieldId.None) return;
+        Id = shield;
         Shield = Catalogue.Instance?.GetShield(Id);
         ShowAndRedraw();
     }

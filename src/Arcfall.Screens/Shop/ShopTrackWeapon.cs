@@ -15,9 +15,9 @@ public sealed class ShopTrackWeapon : ShopTrack
     /// <summary>The weapon's short name, made from its picture's name (the records carry none).</summary>
     public UiText? NameText;
 
-    public void Setup(WeaponId _weapon)
+    public void Setup(WeaponId weapon)
     {
-        Id = _weapon;
+        Id = weapon;
         Weapon = Catalogue.Instance?.GetWeapon(Id);
         ShowAndRedraw();
     }

@@ -188,7 +188,7 @@ public sealed partial class AdsManager : Behaviour, IAdsService
     }
 
     /// <summary>Shows the primary interstitial after a real-time delay if it is loaded, whatever the 40-second rule says.</summary>
-    public void ShowInterstitial(float _timeDelay) => StartRoutine(IeShowInterstitial(_timeDelay));
+    public void ShowInterstitial(float timeDelay) => StartRoutine(IeShowInterstitial(timeDelay));
 
     public void RequestBanner()
     {

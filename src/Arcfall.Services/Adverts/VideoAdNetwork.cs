@@ -22,7 +22,7 @@ public sealed class ShowOptions
 public interface IVideoAdNetwork
 {
     /// <summary>The placement of a rewarded video.</summary>
-    public const string RewardedPlacement = "rewardedVideo";
+    const string RewardedPlacement = "rewardedVideo";
 
     void Initialize(string gameId);
 

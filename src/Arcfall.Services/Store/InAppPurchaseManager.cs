@@ -59,12 +59,12 @@ public class InAppPurchaseManager : Behaviour, IStoreListener
     }
 
     /// <summary>Buys a coin pack through the store.</summary>
-    public void BuyPack(CoinPackId _iapPack)
+    public void BuyPack(CoinPackId iapPack)
     {
-        var pack = IapList()?.Find(_iapPack);
+        var pack = IapList()?.Find(iapPack);
         if (pack == null)
         {
-            Log.Warning("BuyIAP: there is no coin pack " + StoredName.Of(_iapPack));
+            Log.Warning("BuyIAP: there is no coin pack " + StoredName.Of(iapPack));
             return;
         }
         BuyProduct(pack.StoreProductId);
@@ -111,9 +111,9 @@ public class InAppPurchaseManager : Behaviour, IStoreListener
     public virtual void OnInitializeFailed(InitializationFailureReason error) =>
         Log.Info("OnInitializeFailed InitializationFailureReason:" + error);
 
-    public virtual PurchaseProcessingResult ProcessPurchase(PurchaseEventArgs args)
+    public virtual PurchaseProcessingResult ProcessPurchase(PurchaseEvent e)
     {
-        string id = args.PurchasedProduct.Definition.Id;
+        string id = e.PurchasedProduct.Definition.Id;
         var list = IapList();
         if (list != null)
         {
@@ -132,8 +132,8 @@ public class InAppPurchaseManager : Behaviour, IStoreListener
         return PurchaseProcessingResult.Complete;
     }
 
-    public virtual void OnPurchaseFailed(Product product, PurchaseFailureReason failureReason) =>
-        Log.Info($"OnPurchaseFailed: FAIL. Product: '{product.Definition.StoreSpecificId}', PurchaseFailureReason: {failureReason}");
+    public virtual void OnPurchaseFailed(Product product, PurchaseFailureReason reason) =>
+        Log.Info($"OnPurchaseFailed: FAIL. Product: '{product.Definition.StoreSpecificId}', PurchaseFailureReason: {reason}");
 
     public virtual void OnInitialized(IStoreController controller, IExtensionProvider extensions)
     {

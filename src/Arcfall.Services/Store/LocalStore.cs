@@ -65,7 +65,7 @@ public sealed class LocalStore : IPurchasingModule
                 ? new Product(d, new ProductMetadata("", "", "", 0m), availableToPurchase: false)
                 : new Product(d, new ProductMetadata(FormatPrice(item.Price, CultureInfo.CurrentCulture), item.Title, item.Description, item.Price), availableToPurchase: true);
         });
-        var controller = new Controller(this, listener, new ProductCollection(products));
+        var controller = new Controller(this, listener, new ProductSet(products));
         listener.OnInitialized(controller, controller);
         var pending = _pending.ToArray();
         _pending.Clear();
@@ -89,20 +89,20 @@ public sealed class LocalStore : IPurchasingModule
     private void Deliver(IStoreListener listener, Product product)
     {
         Delivered.Add(product.Definition.Id);
-        if (listener.ProcessPurchase(new PurchaseEventArgs(product)) == PurchaseProcessingResult.Pending) _pending.Add(product);
+        if (listener.ProcessPurchase(new PurchaseEvent(product)) == PurchaseProcessingResult.Pending) _pending.Add(product);
     }
 
     /// <summary>The store's catalogue as set up for this game: one product per coin pack that has a store id.</summary>
-    private static IReadOnlyList<LocalStoreItem> CoinPackCatalogue() =>
+    private static LocalStoreItem[] CoinPackCatalogue() =>
         (SingletonSlot.IsEmpty(ProfileStore.Instance) ? AuthoredRecords.Current.CoinPacks : ProfileStore.Instance!.CoinPacks.Packs)
             .Where(p => !string.IsNullOrEmpty(p.StoreProductId))
             .Select(p => new LocalStoreItem(p.StoreProductId, p.Name, p.Description, (decimal)p.DollarPrice))
             .ToArray();
 
-    private sealed class Controller(LocalStore store, IStoreListener listener, ProductCollection products)
+    private sealed class Controller(LocalStore store, IStoreListener listener, ProductSet products)
         : IStoreController, IExtensionProvider, IAppleExtensions
     {
-        public ProductCollection Products { get; } = products;
+        public ProductSet Products { get; } = products;
 
         public void InitiatePurchase(Product product) => store.Purchase(listener, product);
 

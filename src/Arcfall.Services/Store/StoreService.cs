@@ -54,11 +54,11 @@ public sealed class Product
     public bool AvailableToPurchase { get; }
 }
 
-public sealed class ProductCollection
+public sealed class ProductSet
 {
     private readonly List<Product> _all;
 
-    public ProductCollection(IEnumerable<Product> products) => _all = products.ToList();
+    public ProductSet(IEnumerable<Product> products) => _all = products.ToList();
 
     public IReadOnlyList<Product> All => _all;
 
@@ -66,7 +66,7 @@ public sealed class ProductCollection
     public Product? WithId(string id) => _all.FirstOrDefault(p => string.Equals(p.Definition.Id, id, StringComparison.Ordinal));
 }
 
-public sealed class PurchaseEventArgs(Product purchasedProduct)
+public sealed class PurchaseEvent(Product purchasedProduct)
 {
     public Product PurchasedProduct { get; } = purchasedProduct;
 }
@@ -74,7 +74,7 @@ public sealed class PurchaseEventArgs(Product purchasedProduct)
 /// <summary>The store's handle, given once it is up: the products and purchases.</summary>
 public interface IStoreController
 {
-    ProductCollection Products { get; }
+    ProductSet Products { get; }
 
     void InitiatePurchase(Product product);
 }
@@ -102,7 +102,7 @@ public interface IStoreListener
 
     void OnInitializeFailed(InitializationFailureReason error);
 
-    PurchaseProcessingResult ProcessPurchase(PurchaseEventArgs e);
+    PurchaseProcessingResult ProcessPurchase(PurchaseEvent e);
 
     void OnPurchaseFailed(Product product, PurchaseFailureReason reason);
 }

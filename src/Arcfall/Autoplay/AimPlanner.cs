@@ -89,13 +89,13 @@ public sealed class AimPlanner
     /// <summary>Whether the flight stays clear of the enemies' floating grounds up to the target.</summary>
     private static bool PathClear(Vector2 origin, float angle, float speed, float flight)
     {
-        const int Segments = 8;
+        const int segments = 8;
         var from = origin;
         // Stop a little short: the target itself may stand on a ground piece.
         float end = flight * 0.97f;
-        for (int i = 1; i <= Segments; i++)
+        for (int i = 1; i <= segments; i++)
         {
-            var to = ThrowSolver.PositionAt(origin, angle, speed, end * i / Segments);
+            var to = ThrowSolver.PositionAt(origin, angle, speed, end * i / segments);
             var d = to - from;
             float len = d.Length();
             if (len > 1e-4f && Physics2D.Raycast(from, d, len, GroundMask)) return false;

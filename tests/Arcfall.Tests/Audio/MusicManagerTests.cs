@@ -103,8 +103,8 @@ public sealed class MusicManagerTests : IDisposable
     public void The_music_survives_a_scene_load()
     {
         var host = NewHost();
-        SceneManager.Register("A", () => new SceneObject("Main Camera"));
-        SceneManager.Register("B", () => new SceneObject("Main Camera"));
+        SceneManager.Register("A", () => _ = new SceneObject("Main Camera"));
+        SceneManager.Register("B", () => _ = new SceneObject("Main Camera"));
         SceneManager.LoadSceneNow("A");
         var m = MusicManager.Create();
         SceneManager.LoadScene("B");

@@ -25,11 +25,11 @@ public class CatalogueTests
     public void Buying_and_equipping_write_the_profile_and_save_at_once()
     {
         using var game = TestGame.Started();
-        int saves = game.LogCount(Saved);
+        int saves = TestGame.LogCount(Saved);
         var axe = Catalogue.GetWeapon(WeaponId.Weapon6)!;
         axe.IsOwned = true;
         axe.IsEquipped = true;
-        Assert.Equal(saves + 2, game.LogCount(Saved));
+        Assert.Equal(saves + 2, TestGame.LogCount(Saved));
         Assert.True(TestGame.Profile.IsOwned(WeaponId.Weapon6));
         Assert.Equal(WeaponId.Weapon6, TestGame.Profile.EquippedWeapon);
         Assert.False(Catalogue.GetWeapon(WeaponId.Default)!.IsEquipped);
@@ -44,10 +44,10 @@ public class CatalogueTests
     {
         using var game = TestGame.Started();
         var before = File.ReadAllText(game.SavePath);
-        int saves = game.LogCount(Saved);
+        int saves = TestGame.LogCount(Saved);
         Catalogue.GetWeapon(WeaponId.Default)!.IsEquipped = false;
         Assert.Equal(WeaponId.Default, TestGame.Profile.EquippedWeapon);
-        Assert.Equal(saves, game.LogCount(Saved));
+        Assert.Equal(saves, TestGame.LogCount(Saved));
         Assert.Equal(before, File.ReadAllText(game.SavePath));
     }
 
@@ -59,11 +59,11 @@ public class CatalogueTests
         using var game = TestGame.Started();
         Catalogue.GetHat(worn)!.IsEquipped = true;
         Assert.True(Catalogue.GetHat(worn)!.IsEquipped);
-        int saves = game.LogCount(Saved);
+        int saves = TestGame.LogCount(Saved);
 
         Catalogue.GetHat(takenOff)!.IsEquipped = false;
         Assert.Equal(HatId.None, TestGame.Profile.EquippedHat);
-        Assert.Equal(saves + 1, game.LogCount(Saved));
+        Assert.Equal(saves + 1, TestGame.LogCount(Saved));
     }
 
     [Fact]
@@ -166,13 +166,13 @@ public class CatalogueTests
     public void A_new_player_gets_every_default_support_with_one_save_each()
     {
         using var game = TestGame.WithData();
-        Assert.Equal(1, game.LogCount(Saved)); // the new profile's file
+        Assert.Equal(1, TestGame.LogCount(Saved)); // the new profile's file
         var catalogue = Catalogue.Create();
         Assert.False(catalogue.IsLoaded);
         game.Host.RunFrames(1);
 
         Assert.True(catalogue.IsLoaded);
-        Assert.Equal(1 + 4, game.LogCount(Saved));
+        Assert.Equal(1 + 4, TestGame.LogCount(Saved));
         Assert.Equal(Enum.GetValues<SupportKind>(), TestGame.Profile.Supports.Select(s => s.Kind));
         Assert.All(TestGame.Profile.Supports, s => Assert.Equal(2, s.Count));
         Assert.All(catalogue.Supports, s => Assert.Equal(2, s.Data.GetCount()));
@@ -187,14 +187,14 @@ public class CatalogueTests
         ProfileStore.Instance!.Save();
 
         using var again = TestGame.WithData(first.DataDir);
-        int saves = again.LogCount(Saved);
+        int saves = TestGame.LogCount(Saved);
         Catalogue.Create();
         again.Host.RunFrames(1);
 
         Assert.Equal(7, TestGame.Profile.GetSupport(SupportKind.Freeze)!.Count);
         Assert.Equal(0, TestGame.Profile.GetSupport(SupportKind.SuperArrow)!.Count);
         Assert.Equal(2, TestGame.Profile.GetSupport(SupportKind.MoreHp)!.Count);
-        Assert.Equal(saves + 2, again.LogCount(Saved));
+        Assert.Equal(saves + 2, TestGame.LogCount(Saved));
     }
 
     [Fact]
@@ -218,10 +218,10 @@ public class CatalogueTests
     {
         using var game = TestGame.Started();
         var freeze = Catalogue.GetSupport(SupportKind.Freeze)!.Data;
-        int saves = game.LogCount(Saved);
+        int saves = TestGame.LogCount(Saved);
         freeze.SetCount(freeze.GetCount() - 1);
         Assert.Equal(1, TestGame.Profile.GetSupport(SupportKind.Freeze)!.Count);
-        Assert.Equal(saves + 1, game.LogCount(Saved));
+        Assert.Equal(saves + 1, TestGame.LogCount(Saved));
 
         TestGame.Profile.Supports.Clear(); // e.g. a profile made after the catalogue started
         Assert.Equal(0, freeze.GetCount());

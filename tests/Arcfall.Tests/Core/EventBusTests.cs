@@ -4,7 +4,7 @@ using Arcfall.Model;
 
 namespace Arcfall.Tests.Core;
 
-public class EventBusTests : IDisposable
+public sealed class EventBusTests : IDisposable
 {
     private readonly List<string> _calls = new();
 
@@ -104,7 +104,7 @@ public class EventBusTests : IDisposable
     public void Support_posting_passes_the_support_and_logs_after_the_handlers_even_without_subscribers()
     {
         GameEvents.PostSupportActivated(SupportKind.MoreHp);
-        Assert.Equal("POST SUPPORT: more_hp", Log.Lines.Last());
+        Assert.Equal("POST SUPPORT: more_hp", Log.Lines[^1]);
 
         SupportKind? seen = null;
         int linesWhenCalled = -1;
@@ -119,7 +119,7 @@ public class EventBusTests : IDisposable
 
         Assert.Equal(SupportKind.SuperArrow, seen);
         Assert.Equal(Log.Lines.Count - 1, linesWhenCalled);
-        Assert.Equal("POST SUPPORT: supper_arrow", Log.Lines.Last());
+        Assert.Equal("POST SUPPORT: supper_arrow", Log.Lines[^1]);
     }
 
     [Fact]
@@ -225,9 +225,9 @@ public class EventBusTests : IDisposable
 
         public override void OnDisable() => BattleEvents.OnWeaponHitBody -= HandleHit;
 
-        private void HandleHit(CharacterBase _character, Arrow _arrow)
+        private void HandleHit(CharacterBase character, Arrow arrow)
         {
-            if (_character == this) Hits.Add(_character);
+            if (character == this) Hits.Add(character);
         }
     }
 

@@ -43,7 +43,7 @@ internal sealed class TestGame : IDisposable
         return g;
     }
 
-    public int LogCount(string line) => Log.Lines.Count(l => l == line);
+    public static int LogCount(string line) => Log.Lines.Count(l => l == line);
 
     private TestGame? _setup;
 

@@ -3,7 +3,7 @@ using Arcfall.Model;
 
 namespace Arcfall.Tests.Data;
 
-public class AuthoredRecordsTests : IDisposable
+public sealed class AuthoredRecordsTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("arcfall-assets-").FullName;
 

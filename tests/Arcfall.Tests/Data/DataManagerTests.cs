@@ -17,13 +17,13 @@ public class DataManagerTests
         Assert.Equal(1, Settings.GetInt("firsttime"));
         Assert.Equal(game.SavePath, ProfileStore.Instance!.SavePath);
         Assert.Contains(game.SavePath, Log.Lines);
-        Assert.Equal(1, game.LogCount(Saved));
+        Assert.Equal(1, TestGame.LogCount(Saved));
         var written = SaveFile.Read(game.SavePath, Key).Profile!;
         ProfileAssert.Equal(new ProfileStore.PlayerProfile(), written);
 
         Catalogue.Create();
         game.Host.RunFrames(1);
-        Assert.Equal(5, game.LogCount(Saved));
+        Assert.Equal(5, TestGame.LogCount(Saved));
         Assert.Equal(4, SaveFile.Read(game.SavePath, Key).Profile!.Supports.Count);
     }
 
@@ -39,7 +39,7 @@ public class DataManagerTests
         Assert.Equal(777, TestGame.Profile.Coins);
         Assert.True(TestGame.Profile.IsOwned(HatId.Hat4));
         Assert.Contains("SERIALZER: GET PLAYER DATA DONE!", Log.Lines);
-        Assert.Equal(0, again.LogCount(Saved)); // nothing was missing, nothing written
+        Assert.Equal(0, TestGame.LogCount(Saved)); // nothing was missing, nothing written
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using Arcfall.Model;
 
 namespace Arcfall.Tests.Data;
 
-public class GameConfigTests : IDisposable
+public sealed class GameConfigTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("arcfall-config-").FullName;
 

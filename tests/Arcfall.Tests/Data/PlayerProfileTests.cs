@@ -4,7 +4,7 @@ using PlayerProfile = Arcfall.Model.ProfileStore.PlayerProfile;
 
 namespace Arcfall.Tests.Data;
 
-public class PlayerProfileTests : IDisposable
+public sealed class PlayerProfileTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 

@@ -5,7 +5,7 @@ using PlayerProfile = Arcfall.Model.ProfileStore.PlayerProfile;
 
 namespace Arcfall.Tests.Data;
 
-public class ProfileXmlTests : IDisposable
+public sealed class ProfileXmlTests : IDisposable
 {
     private const string Root = "<ThePlayerData xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\" xmlns:xsd=\"http://www.w3.org/2001/XMLSchema\">";
 

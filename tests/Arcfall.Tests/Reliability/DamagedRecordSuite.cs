@@ -19,7 +19,7 @@ public class DamagedRecordSuite
     private sealed record Case(string File, string Kind, string? Field, string Text);
 
     [Fact]
-    [Trait(Suite.Category, Suite.Short)]
+    [Trait(Suite.Category, Suite.ShortForms)]
     public void A_damaged_weapon_record_the_configuration_and_a_level_each_stop_the_start_with_one_clear_line()
     {
         var files = new[] { "items/weapons.json", "config.json", "levels/Level_7.json" };
@@ -30,7 +30,7 @@ public class DamagedRecordSuite
     }
 
     [Fact]
-    [Trait(Suite.Category, Suite.Short)]
+    [Trait(Suite.Category, Suite.ShortForms)]
     public void An_unknown_weapon_picture_and_an_unknown_fighter_template_each_stop_the_start_with_one_clear_line()
     {
         var cases = Cases(["items/weapons.json", "characters/characters.json"]).Where(c => c.Kind == UnknownContent).ToList();
@@ -39,7 +39,7 @@ public class DamagedRecordSuite
     }
 
     [LongFact]
-    [Trait(Suite.Category, Suite.Long)]
+    [Trait(Suite.Category, Suite.LongForms)]
     public void Every_record_file_damaged_in_every_way_stops_the_start_with_one_clear_line()
     {
         var root = Path.Combine(AppContext.BaseDirectory, "assets");

@@ -20,11 +20,11 @@ public class DamagedSaveSuite
     private static string Key => GameConfig.Current.SaveKeyText;
 
     [Fact]
-    [Trait(Suite.Category, Suite.Short)]
+    [Trait(Suite.Category, Suite.ShortForms)]
     public void Three_hundred_damaged_saves_load_without_a_throw() => LoadDamaged(300, seed: 5);
 
     [LongFact]
-    [Trait(Suite.Category, Suite.Long)]
+    [Trait(Suite.Category, Suite.LongForms)]
     public void Ten_thousand_damaged_saves_load_without_a_throw() => LoadDamaged(10_000, seed: 6);
 
     private static void LoadDamaged(int count, int seed)
@@ -176,7 +176,7 @@ public class DamagedSaveSuite
     };
 
     [Theory]
-    [Trait(Suite.Category, Suite.Short)]
+    [Trait(Suite.Category, Suite.ShortForms)]
     [MemberData(nameof(DamagedFields))]
     public void A_damaged_field_costs_that_field_alone_in_one_warning_and_the_file_is_kept(string name, Func<string, string> damage, Action<PlayerProfile> repaired, string element)
     {

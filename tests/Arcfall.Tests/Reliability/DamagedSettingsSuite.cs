@@ -14,7 +14,7 @@ namespace Arcfall.Tests.Reliability;
 /// were read whole without "firsttime", start the player again, and then the save is set aside, never
 /// deleted, and the player is told that too.
 /// </summary>
-[Trait(Suite.Category, Suite.Short)]
+[Trait(Suite.Category, Suite.ShortForms)]
 public sealed class DamagedSettingsSuite : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("arcfall-settings-").FullName;

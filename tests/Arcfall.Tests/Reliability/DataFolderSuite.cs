@@ -26,7 +26,7 @@ public sealed class DataFolderSuite : IDisposable
 
     [Theory]
     [MemberData(nameof(Unusable))]
-    [Trait(Suite.Category, Suite.Short)]
+    [Trait(Suite.Category, Suite.ShortForms)]
     public void A_folder_that_cannot_be_made_stops_the_start_with_one_line(string what, bool named)
     {
         string file = Path.Combine(_root, "file");
@@ -40,7 +40,7 @@ public sealed class DataFolderSuite : IDisposable
     [MountTheory]
     [InlineData("ro", "Read-only file system")]
     [InlineData("full", "No space left on device")]
-    [Trait(Suite.Category, Suite.Short)]
+    [Trait(Suite.Category, Suite.ShortForms)]
     public void A_folder_on_a_disk_that_takes_no_writes_stops_the_start_with_one_line(string kind, string reason)
     {
         string mount = Path.Combine(_root, kind);
@@ -87,7 +87,7 @@ public sealed class DataFolderSuite : IDisposable
     }
 
     [Fact]
-    [Trait(Suite.Category, Suite.Short)]
+    [Trait(Suite.Category, Suite.ShortForms)]
     public void A_second_game_is_turned_away_while_the_first_runs_and_starts_once_the_first_is_killed()
     {
         string dir = Path.Combine(_root, "shared");

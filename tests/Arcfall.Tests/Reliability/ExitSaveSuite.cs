@@ -18,7 +18,7 @@ public class ExitSaveSuite
     private sealed record End(string Name, string[] Args, int Signal = 0);
 
     [Fact]
-    [Trait(Suite.Category, Suite.Short)]
+    [Trait(Suite.Category, Suite.ShortForms)]
     public void The_end_of_a_headless_run_keeps_the_mode_chosen_in_the_menu() => CheckAll(
     [
         new("the end of --frames N, in a battle", ["--frames", "400"]),
@@ -26,7 +26,7 @@ public class ExitSaveSuite
     ]);
 
     [StopSignalFact]
-    [Trait(Suite.Category, Suite.Short)]
+    [Trait(Suite.Category, Suite.ShortForms)]
     public void A_stop_signal_in_the_middle_of_a_battle_closes_the_game_and_keeps_the_mode() => CheckAll(
     [
         new("SIGTERM", ["--frames", "100000000"], 15),

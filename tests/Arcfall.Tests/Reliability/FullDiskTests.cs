@@ -13,7 +13,7 @@ namespace Arcfall.Tests.Reliability;
 public class FullDiskTests
 {
     [SmallDiskFact]
-    [Trait(Suite.Category, Suite.Short)]
+    [Trait(Suite.Category, Suite.ShortForms)]
     public void A_disk_that_fills_up_during_play_shows_one_notice_and_the_profile_is_saved_once_there_is_room()
     {
         using var disk = SmallDisk.Mount();

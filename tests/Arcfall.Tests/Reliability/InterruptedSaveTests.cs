@@ -13,11 +13,11 @@ namespace Arcfall.Tests.Reliability;
 public class InterruptedSaveTests
 {
     [Fact]
-    [Trait(Suite.Category, Suite.Short)]
+    [Trait(Suite.Category, Suite.ShortForms)]
     public void A_saving_process_killed_ten_times_leaves_a_whole_profile_each_time() => KillRepeatedly(10, seed: 1);
 
     [LongFact]
-    [Trait(Suite.Category, Suite.Long)]
+    [Trait(Suite.Category, Suite.LongForms)]
     public void A_saving_process_killed_two_hundred_times_leaves_a_whole_profile_each_time() => KillRepeatedly(200, seed: 2);
 
     private static void KillRepeatedly(int kills, int seed)

@@ -22,8 +22,8 @@ public static class Suite
     public const string Category = "Category";
 
     /// <summary>The short forms, part of the ordinary run.</summary>
-    public const string Short = "Reliability";
+    public const string ShortForms = "Reliability";
 
     /// <summary>The long forms.</summary>
-    public const string Long = "Long";
+    public const string LongForms = "Long";
 }

@@ -15,11 +15,11 @@ public class RandomInputSuite
     private static readonly Key[] Keys = { Key.Escape, Key.Enter, Key.Space, Key.D1, Key.D2, Key.D3, Key.D4, Key.Left, Key.Right, Key.Up, Key.Down, Key.Tab, Key.Backspace, Key.F1 };
 
     [Fact]
-    [Trait(Suite.Category, Suite.Short)]
+    [Trait(Suite.Category, Suite.ShortForms)]
     public void Four_thousand_frames_of_random_input_over_the_menu_and_a_battle() => Fuzz(4_000, seed: 21);
 
     [LongFact]
-    [Trait(Suite.Category, Suite.Long)]
+    [Trait(Suite.Category, Suite.LongForms)]
     public void A_hundred_thousand_frames_of_random_input_over_the_menu_and_a_battle() => Fuzz(100_000, seed: 22);
 
     private static void Fuzz(int frames, int seed)
@@ -38,12 +38,12 @@ public class RandomInputSuite
             var pointer = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
             bool held = false;
             Key heldKey = Key.None;
-            const int Segment = 2_000;
+            const int segment = 2_000;
             for (int f = 0; f < frames; f++)
             {
                 // Every segment starts over in the other scene, unless a scene is already on its way.
-                if (f % Segment == 0 && f > 0 && !GameTestHost.Ui.IsLoadingScene)
-                    GameTestHost.Ui.LoadScene(f / Segment % 2 == 1 ? SceneId.Gameplay : SceneId.Menu);
+                if (f % segment == 0 && f > 0 && !GameTestHost.Ui.IsLoadingScene)
+                    GameTestHost.Ui.LoadScene(f / segment % 2 == 1 ? SceneId.Gameplay : SceneId.Menu);
 
                 int roll = rnd.Next(100);
                 if (roll < 6) held = !held; // press or release

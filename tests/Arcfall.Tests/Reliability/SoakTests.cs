@@ -19,12 +19,12 @@ public class SoakTests(ITestOutputHelper output)
     private readonly record struct Planned(GameMode Mode, int Level, int Seed);
 
     [Fact]
-    [Trait(Suite.Category, Suite.Short)]
+    [Trait(Suite.Category, Suite.ShortForms)]
     public void A_few_battles_across_the_levels_of_both_modes_keep_the_profile_sound() =>
         Soak(new[] { new Planned(GameMode.Campaign, 1, 11), new Planned(GameMode.Nightmare, 45, 12), new Planned(GameMode.Campaign, 95, 13), new Planned(GameMode.Nightmare, 150, 14) });
 
     [LongFact]
-    [Trait(Suite.Category, Suite.Long)]
+    [Trait(Suite.Category, Suite.LongForms)]
     public void Three_hundred_battles_over_levels_1_to_150_in_both_modes_keep_the_profile_sound()
     {
         var plan = new List<Planned>();

@@ -25,7 +25,7 @@ public sealed class PurchaseTests
     public void Every_paid_pack_is_registered_as_a_consumable_and_the_free_pack_is_not()
     {
         var (rig, _) = OpenStore();
-        using var _rig = rig;
+        using var rigScope = rig;
         Assert.Equal("OnInitialized: PASS", rig.Lines().Last(l => l.StartsWith("OnInitialized")));
         var ids = InAppPurchaseManager.StoreController!.Products.All.Select(p => p.Definition.Id);
         var paid = ProfileStore.Instance!.CoinPacks.Packs.Where(p => p.Id != CoinPackId.FreeCoins).Select(p => p.StoreProductId);
@@ -38,7 +38,7 @@ public sealed class PurchaseTests
     public void A_confirmed_purchase_credits_the_pack_once_and_saves()
     {
         var (rig, store) = OpenStore();
-        using var _rig = rig;
+        using var rigScope = rig;
         int coins = ServicesRig.Profile.Coins;
 
         Pack(CoinPackId.Pack3).Buy();
@@ -60,7 +60,7 @@ public sealed class PurchaseTests
     public void A_cancelled_purchase_adds_nothing_and_logs_the_failure_with_its_reason()
     {
         var (rig, store) = OpenStore();
-        using var _rig = rig;
+        using var rigScope = rig;
         int coins = ServicesRig.Profile.Coins;
         Pack(CoinPackId.Pack2).Buy();
         rig.Host.Click(ServicesRig.StoreCard.CancelButton);
@@ -75,15 +75,15 @@ public sealed class PurchaseTests
     public void An_unknown_product_is_consumed_without_coins()
     {
         var (rig, _) = OpenStore();
-        using var _rig = rig;
+        using var rigScope = rig;
         int coins = ServicesRig.Profile.Coins;
         var unknown = new Product(new ProductDefinition("not.a.pack", "not.a.pack", ProductType.Consumable), new ProductMetadata("$1.00", "", "", 1m), true);
         // Store ids compare exactly: a pack's id in other letters is not that pack.
         var shouted = new Product(new ProductDefinition(Pack(CoinPackId.Pack1).StoreProductId.ToUpperInvariant(), "x", ProductType.Consumable),
             new ProductMetadata("$1.00", "", "", 1m), true);
 
-        Assert.Equal(PurchaseProcessingResult.Complete, InAppPurchaseManager.Instance!.ProcessPurchase(new PurchaseEventArgs(unknown)));
-        Assert.Equal(PurchaseProcessingResult.Complete, InAppPurchaseManager.Instance.ProcessPurchase(new PurchaseEventArgs(shouted)));
+        Assert.Equal(PurchaseProcessingResult.Complete, InAppPurchaseManager.Instance!.ProcessPurchase(new PurchaseEvent(unknown)));
+        Assert.Equal(PurchaseProcessingResult.Complete, InAppPurchaseManager.Instance.ProcessPurchase(new PurchaseEvent(shouted)));
         Assert.Equal(coins, ServicesRig.Profile.Coins);
         Assert.Contains("ProcessPurchase: FAIL. Unrecognized product: 'not.a.pack'", rig.Lines());
     }
@@ -92,11 +92,11 @@ public sealed class PurchaseTests
     public void Two_packs_sharing_a_store_id_grant_the_first_of_them_in_the_list()
     {
         var (rig, _) = OpenStore();
-        using var _rig = rig;
+        using var rigScope = rig;
         Pack(CoinPackId.Pack2).StoreProductId = Pack(CoinPackId.Pack1).StoreProductId;
         int coins = ServicesRig.Profile.Coins;
         var product = InAppPurchaseManager.StoreController!.Products.WithId(Pack(CoinPackId.Pack1).StoreProductId)!;
-        InAppPurchaseManager.Instance!.ProcessPurchase(new PurchaseEventArgs(product));
+        InAppPurchaseManager.Instance!.ProcessPurchase(new PurchaseEvent(product));
         Assert.Equal(coins + Pack(CoinPackId.Pack1).Coins, ServicesRig.Profile.Coins);
     }
 
@@ -104,7 +104,7 @@ public sealed class PurchaseTests
     public void A_pack_pressed_before_the_store_is_up_logs_the_not_initialised_line_and_does_nothing_else()
     {
         var (rig, _) = OpenStore(waitForStore: false);
-        using var _rig = rig;
+        using var rigScope = rig;
         int coins = ServicesRig.Profile.Coins;
         Pack(CoinPackId.Pack1).Buy();
         Assert.Contains("BuyProductID FAIL. Not initialized.", rig.Lines());
@@ -117,7 +117,7 @@ public sealed class PurchaseTests
     public void A_store_that_fails_to_come_up_is_logged_with_its_reason_and_is_not_asked_again_by_the_same_manager()
     {
         var (rig, _) = OpenStore(InitializationFailureReason.AppNotKnown);
-        using var _rig = rig;
+        using var rigScope = rig;
         Assert.Contains("OnInitializeFailed InitializationFailureReason:AppNotKnown", rig.Lines());
         Assert.False(InAppPurchaseManager.IsInitialized);
         Pack(CoinPackId.Pack5).Buy();
@@ -130,7 +130,7 @@ public sealed class PurchaseTests
     public void A_manager_of_a_reloaded_scene_removes_itself_and_reuses_the_store_already_up()
     {
         var (rig, _) = OpenStore();
-        using var _rig = rig;
+        using var rigScope = rig;
         var first = InAppPurchaseManager.Instance;
         var controller = InAppPurchaseManager.StoreController;
         var copy = AddManager();
@@ -148,7 +148,7 @@ public sealed class PurchaseTests
     public void Restoring_purchases_works_on_apple_platforms_only(DevicePlatform platform, string[] lines)
     {
         var (rig, _) = OpenStore();
-        using var _rig = rig;
+        using var rigScope = rig;
         InAppPurchaseManager.Platform = platform;
         InAppPurchaseManager.Instance!.RestorePurchases();
         rig.Host.RunSeconds(1f);
@@ -159,7 +159,7 @@ public sealed class PurchaseTests
     public void Restoring_before_the_store_is_up_logs_the_not_initialised_line()
     {
         var (rig, _) = OpenStore(waitForStore: false);
-        using var _rig = rig;
+        using var rigScope = rig;
         InAppPurchaseManager.Instance!.RestorePurchases();
         Assert.Equal(["RestorePurchases FAIL. Not initialized."], rig.Lines().Where(l => l.StartsWith("RestorePurchases")));
     }
@@ -168,7 +168,7 @@ public sealed class PurchaseTests
     public void A_purchase_left_pending_is_delivered_again_when_the_store_next_comes_up()
     {
         var rig = ServicesRig.Open();
-        using var _rig = rig;
+        using var rigScope = rig;
         var store = new LocalStore(ServiceSettings.Defaults);
         var listener = new PendingOnce();
         store.Initialize(listener, ConfigurationBuilder.Instance(store).AddProduct("arcfall.coins.pouch", ProductType.Consumable));
@@ -189,7 +189,7 @@ public sealed class PurchaseTests
 
         public void OnInitializeFailed(InitializationFailureReason error) { }
 
-        public PurchaseProcessingResult ProcessPurchase(PurchaseEventArgs e)
+        public PurchaseProcessingResult ProcessPurchase(PurchaseEvent e)
         {
             Processed.Add(e.PurchasedProduct.Definition.Id);
             return Processed.Count == 1 ? PurchaseProcessingResult.Pending : PurchaseProcessingResult.Complete;
