@@ -19,13 +19,13 @@ public sealed class DrawTrajectoryPath
     public const float DotInterval = 0.02f;
 
     /// <summary>One dot of the preview.</summary>
-    public Template? DotTemplate;
+    public Template? DotTemplate { get; set; }
 
-    public int DotCount = 5;
-    public Transform[] Dots = Array.Empty<Transform>();
-    public TrajectoryPath Trajectory = new();
-    public Vector2 HiddenPosition = new(1000f, 1000f);
-    public Vector2 LastDotPosition;
+    public int DotCount { get; set; } = 5;
+    public Transform[] Dots { get; set; } = Array.Empty<Transform>();
+    public TrajectoryPath Trajectory { get; set; } = new();
+    public Vector2 HiddenPosition { get; set; } = new(1000f, 1000f);
+    public Vector2 LastDotPosition { get; set; }
 
     /// <summary>Makes the dots (no parent) and hides them.</summary>
     public void Init()

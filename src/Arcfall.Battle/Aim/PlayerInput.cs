@@ -15,19 +15,19 @@ public sealed class PlayerInput
     /// <summary>A drag shorter than this throws as softly as a tap.</summary>
     public const float MinDistance = 0.2f;
 
-    public DrawTrajectoryPath TrajectoryDots = new();
-    public Camera? MainCamera;
-    public Vector2 PressPosition;
-    public Vector2 DragPosition;
-    public bool IsTouching;
-    public bool AllowDraw = true;
-    public float DragDistance;
-    public float AimAngle;
-    public float HoldSeconds;
-    public Wait ReleaseWait = new(0.2f);
-    public float MaxDragDistance = 7f;
-    public float MaxForce = 22f;
-    public float MinForce = 5f;
+    public DrawTrajectoryPath TrajectoryDots { get; set; } = new();
+    public Camera? MainCamera { get; set; }
+    public Vector2 PressPosition { get; set; }
+    public Vector2 DragPosition { get; set; }
+    public bool IsTouching { get; set; }
+    public bool AllowDraw { get; set; } = true;
+    public float DragDistance { get; set; }
+    public float AimAngle { get; set; }
+    public float HoldSeconds { get; set; }
+    public Wait ReleaseWait { get; set; } = new(0.2f);
+    public float MaxDragDistance { get; set; } = 7f;
+    public float MaxForce { get; set; } = 22f;
+    public float MinForce { get; set; } = 5f;
 
     private GameEvents.GameEvent? _onShowPopup;
     private GameEvents.GameEvent? _onHidePopup;
@@ -84,7 +84,10 @@ public sealed class PlayerInput
             AimAngle = angle;
 
             var origin = player.AttackPoint != null ? player.AttackPoint.Position : player.Root.Position;
-            TrajectoryDots.Draw(new Vector2(origin.X, origin.Y), AimAngle, ForceFor(ref DragDistance));
+            float distance = DragDistance;
+            float force = ForceFor(ref distance);
+            DragDistance = distance;
+            TrajectoryDots.Draw(new Vector2(origin.X, origin.Y), AimAngle, force);
         }
         else if (Input.GetPointerUp())
         {
@@ -109,7 +112,13 @@ public sealed class PlayerInput
     }
 
     /// <summary>The throw's strength from the drag length (which it clamps to 0.2 … 7 as it goes).</summary>
-    public float GetShotForce() => ForceFor(ref DragDistance);
+    public float GetShotForce()
+    {
+        float distance = DragDistance;
+        float force = ForceFor(ref distance);
+        DragDistance = distance;
+        return force;
+    }
 
     private float ForceFor(ref float distance)
     {

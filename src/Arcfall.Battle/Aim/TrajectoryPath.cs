@@ -7,12 +7,12 @@ namespace Arcfall.Battle;
 public sealed class TrajectoryPath
 {
     /// <summary>Gravity of the prediction, world units per second squared.</summary>
-    public float Gravity = 29.4f;
+    public float Gravity { get; set; } = 29.4f;
 
-    public float Pi = 3.1415927f;
+    public float Pi { get; set; } = 3.1415927f;
 
     /// <summary>The last point computed.</summary>
-    public Vector2 LastPosition;
+    public Vector2 LastPosition { get; set; }
 
     /// <summary>The point reached <paramref name="atTime"/> seconds after leaving <paramref name="originalPos"/> at <paramref name="vectorOriginal"/> units per second, <paramref name="originalAngle"/> degrees above the horizontal.</summary>
     public Vector2 PositionAt(Vector2 originalPos, float originalAngle, float vectorOriginal, float atTime)

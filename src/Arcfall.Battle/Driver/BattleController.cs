@@ -15,27 +15,27 @@ public sealed class BattleController : Behaviour
     public const string LevelPrefix = "Levels/Level_";
     public const string DefaultLevel = "Levels/Level_Defaul";
 
-    public static BattleController? Instance;
+    public static BattleController? Instance { get; private set; }
 
-    public BattleState State = new();
-    public Button PauseButton = null!;
-    public UiText LevelText = null!;
-    public UiText ScoreText = null!;
-    public SceneObject HeadshotLabel = null!;
+    public BattleState State { get; set; } = new();
+    public Button PauseButton { get; set; } = null!;
+    public UiText LevelText { get; set; } = null!;
+    public UiText ScoreText { get; set; } = null!;
+    public SceneObject HeadshotLabel { get; set; } = null!;
 
     /// <summary>The pointer went down on the battle's touch area (this object's collider); aiming reads and clears it.</summary>
-    public bool IsShotTouching;
+    public bool IsShotTouching { get; set; }
 
-    public PlayerInput Aim = new();
-    public UiBar HpBar = new();
-    public UiBar ShieldBar = new();
-    public UiBar HatBar = new();
-    public UiBar EnemyBar = new();
+    public PlayerInput Aim { get; set; } = new();
+    public UiBar HpBar { get; set; } = new();
+    public UiBar ShieldBar { get; set; } = new();
+    public UiBar HatBar { get; set; } = new();
+    public UiBar EnemyBar { get; set; } = new();
 
     /// <summary>The background template of the current battle; cleared when a battle is won.</summary>
-    public static Template? CurrentBackground;
+    public static Template? CurrentBackground { get; private set; }
 
-    public int BackgroundIndex;
+    public int BackgroundIndex { get; set; }
 
     private readonly Wait _wait01 = new(0.1f);
     private readonly Wait _wait03 = new(0.3f);

@@ -17,16 +17,16 @@ public sealed class BattleLevel : Behaviour
     /// <summary>Seconds between the level's start and the first entry.</summary>
     public const float FirstEntrySeconds = 2f;
 
-    public static BattleLevel? Instance;
+    public static BattleLevel? Instance { get; private set; }
 
-    public bool IsDefault;
-    public Transform Root = null!;
-    public List<CharacterBase> Enemies = new();
-    public int EnemyCount;
-    public List<Arrow> ProjectilesInFlight = new();
-    public int EnemiesLeft;
-    public Vector2 HiddenPosition = new(1000f, 1000f);
-    public int Score;
+    public bool IsDefault { get; set; }
+    public Transform Root { get; set; } = null!;
+    public List<CharacterBase> Enemies { get; set; } = new();
+    public int EnemyCount { get; set; }
+    public List<Arrow> ProjectilesInFlight { get; set; } = new();
+    public int EnemiesLeft { get; set; }
+    public Vector2 HiddenPosition { get; set; } = new(1000f, 1000f);
+    public int Score { get; set; }
 
     private readonly Wait _wait1s = new(1f);
     private readonly Wait _wait2s = new(FirstEntrySeconds);

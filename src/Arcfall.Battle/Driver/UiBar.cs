@@ -3,8 +3,8 @@ namespace Arcfall.Battle;
 /// <summary>A bar of the battle HUD: an image filled to a fraction and the number written over it.</summary>
 public sealed class UiBar
 {
-    public UiImage Fill = null!;
-    public UiText ValueText = null!;
+    public UiImage Fill { get; set; } = null!;
+    public UiText ValueText { get; set; } = null!;
 
     public UiBar() { }
 

@@ -36,23 +36,23 @@ public class EnemyArcher : CharacterBase
     public const float FirstShotDelay = 0.1f;
     public const float SecondShotDelay = 1f;
 
-    public PatrolStyle Patrol;
-    public MoveSpeed PatrolSpeed;
-    public Transform? AttackPoint;
-    public SceneObject? Ground;
-    public SceneObject? NextArrowObject;
-    public Transform? NextArrowTransform;
-    public Arrow? NextArrow;
-    public SceneObject? Smoke;
-    public bool AllowMove;
-    public bool IsSuperEnemy;
-    public float UnitsPerSecond;
-    public Vector2 TargetPosition;
-    public int PathIndex;
-    public Transform? PathRoot;
-    public List<Vector2> PathPoints = new();
-    public int PathPointCount;
-    public Wait ShotWait = new(0.3f);
+    public PatrolStyle Patrol { get; set; }
+    public MoveSpeed PatrolSpeed { get; set; }
+    public Transform? AttackPoint { get; set; }
+    public SceneObject? Ground { get; set; }
+    public SceneObject? NextArrowObject { get; set; }
+    public Transform? NextArrowTransform { get; set; }
+    public Arrow? NextArrow { get; set; }
+    public SceneObject? Smoke { get; set; }
+    public bool AllowMove { get; set; }
+    public bool IsSuperEnemy { get; set; }
+    public float UnitsPerSecond { get; set; }
+    public Vector2 TargetPosition { get; set; }
+    public int PathIndex { get; set; }
+    public Transform? PathRoot { get; set; }
+    public List<Vector2> PathPoints { get; set; } = new();
+    public int PathPointCount { get; set; }
+    public Wait ShotWait { get; set; } = new(0.3f);
 
     private readonly Wait _waitFirst = new(FirstShotDelay);
     private readonly Wait _waitSecond = new(SecondShotDelay);

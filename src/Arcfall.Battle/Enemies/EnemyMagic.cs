@@ -17,14 +17,14 @@ public class EnemyMagic : CharacterBase
     /// <summary>How far beside the player a fireball may come down, either way.</summary>
     public const float TargetSpread = 3f;
 
-    public Transform? AttackPoint;
-    public SceneObject? Ground;
-    public SceneObject? Smoke;
-    public SceneObject? NextFireballObject;
-    public Fireball? NextFireball;
-    public Wait CastAnimationWait = new(0.3f);
-    public Wait NextShotWait = new(0.5f);
-    public Wait MoveWait = new(1f);
+    public Transform? AttackPoint { get; set; }
+    public SceneObject? Ground { get; set; }
+    public SceneObject? Smoke { get; set; }
+    public SceneObject? NextFireballObject { get; set; }
+    public Fireball? NextFireball { get; set; }
+    public Wait CastAnimationWait { get; set; } = new(0.3f);
+    public Wait NextShotWait { get; set; } = new(0.5f);
+    public Wait MoveWait { get; set; } = new(1f);
 
     private readonly Wait _waitFirst = new(FirstCastDelay);
 

@@ -20,12 +20,12 @@ public class EnemySoldier : CharacterBase
     /// <summary>Where the soldier enters.</summary>
     public const float EntryX = 10f;
 
-    public MoveSpeed WalkSpeed;
-    public Arrow HeldWeapon = null!;
-    public float UnitsPerSecond;
-    public bool AllowMove = true;
-    public Vector2 LastPosition;
-    public Vector2 TargetPosition;
+    public MoveSpeed WalkSpeed { get; set; }
+    public Arrow HeldWeapon { get; set; } = null!;
+    public float UnitsPerSecond { get; set; }
+    public bool AllowMove { get; set; } = true;
+    public Vector2 LastPosition { get; set; }
+    public Vector2 TargetPosition { get; set; }
 
     public override void Awake()
     {

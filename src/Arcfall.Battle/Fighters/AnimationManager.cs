@@ -13,8 +13,8 @@ public sealed class AnimationManager : Behaviour
         [StoredName("_trigger")] Trigger = 1,
     }
 
-    public Animator? Animator;
-    public List<FighterAnimation> Animations = new();
+    public Animator? Animator { get; set; }
+    public List<FighterAnimation> Animations { get; set; } = new();
 
     public override void Start()
     {

@@ -6,11 +6,11 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class BodyComponent : Behaviour
 {
-    public CharacterBase Owner = null!;
-    public bool IsHead;
-    public Transform OwnTransform = null!;
-    public Collider2D? Collider;
-    public Rigidbody2D? Body;
+    public CharacterBase Owner { get; set; } = null!;
+    public bool IsHead { get; set; }
+    public Transform OwnTransform { get; set; } = null!;
+    public Collider2D? Collider { get; set; }
+    public Rigidbody2D? Body { get; set; }
 
     private BattleEvents.CharacterEvent? _onDie;
 

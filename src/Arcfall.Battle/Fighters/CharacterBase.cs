@@ -7,40 +7,40 @@ namespace Arcfall.Battle;
 /// </summary>
 public partial class CharacterBase : Behaviour
 {
-    public CharacterData Definition = null!;
-    public bool IsBoss;
-    public Transform Root = null!;
-    public Transform BodyRoot = null!;
-    public Transform? HealthBarFill;
-    public Transform? WeaponSlot;
-    public Transform? FreezePoint;
-    public ItemText? ItemText;
-    public AnimationManager? Animations;
-    public CharacterOutfit? Outfit;
+    public CharacterData Definition { get; set; } = null!;
+    public bool IsBoss { get; set; }
+    public Transform Root { get; set; } = null!;
+    public Transform BodyRoot { get; set; } = null!;
+    public Transform? HealthBarFill { get; set; }
+    public Transform? WeaponSlot { get; set; }
+    public Transform? FreezePoint { get; set; }
+    public ItemText? ItemText { get; set; }
+    public AnimationManager? Animations { get; set; }
+    public CharacterOutfit? Outfit { get; set; }
 
-    public WeaponData? Weapon;
-    public HatData? Hat;
-    public ShieldData? Shield;
-    public ArmorData? Armor;
+    public WeaponData? Weapon { get; set; }
+    public HatData? Hat { get; set; }
+    public ShieldData? Shield { get; set; }
+    public ArmorData? Armor { get; set; }
 
-    public int RawMaxHp;
-    public int RawHp;
-    public float AttackInterval;
-    public int Damage;
-    public int HatDefense;
-    public int ShieldDefense;
-    public int ArmorHp;
-    public bool IsFrozen;
-    public bool IsAttacking;
+    public int RawMaxHp { get; set; }
+    public int RawHp { get; set; }
+    public float AttackInterval { get; set; }
+    public int Damage { get; set; }
+    public int HatDefense { get; set; }
+    public int ShieldDefense { get; set; }
+    public int ArmorHp { get; set; }
+    public bool IsFrozen { get; set; }
+    public bool IsAttacking { get; set; }
 
-    public List<Rigidbody2D> Bodies = new();
-    public List<HingeJoint2D> Joints = new();
+    public List<Rigidbody2D> Bodies { get; set; } = new();
+    public List<HingeJoint2D> Joints { get; set; } = new();
 
-    public SceneObject? BloodEffect;
-    public Transform? BloodEffectTransform;
-    public Vector3 BloodDirection = new(-33f, 90f, 0f);
-    public Vector3 AimOffset;
-    public SceneObject? FreezeBlock;
+    public SceneObject? BloodEffect { get; set; }
+    public Transform? BloodEffectTransform { get; set; }
+    public Vector3 BloodDirection { get; set; } = new(-33f, 90f, 0f);
+    public Vector3 AimOffset { get; set; }
+    public SceneObject? FreezeBlock { get; set; }
 
     /// <summary>Seconds a dead enemy's body stays on the field.</summary>
     public const float RemoveAfterDeathSeconds = 2f;
@@ -194,7 +194,9 @@ public partial class CharacterBase : Behaviour
     /// <summary>Blood as every hit shows it: always the same spray, whichever side the blow came from.</summary>
     protected void ShowBlood()
     {
-        BloodDirection.Y = -90f;
+        var direction = BloodDirection;
+        direction.Y = -90f;
+        BloodDirection = direction;
         ShowEffectBlood(BloodDirection);
     }
 

@@ -6,22 +6,22 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class CharacterOutfit : Behaviour
 {
-    public FighterKind Kind;
-    public Transform? HatTransform;
-    public Transform? ShieldTransform;
-    public Transform? WeaponTransform;
-    public bool HatDropped;
-    public bool ShieldDropped;
-    public bool WeaponDropped;
-    public SceneObject? LastDroppedItem;
-    public SpriteRenderer? ShieldRenderer;
-    public SpriteRenderer? HatRenderer;
-    public SpriteRenderer? WeaponRenderer;
-    public SpriteRenderer? ArmorRenderer;
-    public SpriteRenderer? CloakRenderer;
+    public FighterKind Kind { get; set; }
+    public Transform? HatTransform { get; set; }
+    public Transform? ShieldTransform { get; set; }
+    public Transform? WeaponTransform { get; set; }
+    public bool HatDropped { get; set; }
+    public bool ShieldDropped { get; set; }
+    public bool WeaponDropped { get; set; }
+    public SceneObject? LastDroppedItem { get; set; }
+    public SpriteRenderer? ShieldRenderer { get; set; }
+    public SpriteRenderer? HatRenderer { get; set; }
+    public SpriteRenderer? WeaponRenderer { get; set; }
+    public SpriteRenderer? ArmorRenderer { get; set; }
+    public SpriteRenderer? CloakRenderer { get; set; }
 
     /// <summary>The fighter whose items are shown (the one on this object unless set).</summary>
-    public CharacterBase? Fighter;
+    public CharacterBase? Fighter { get; set; }
 
     private bool _prepared;
 

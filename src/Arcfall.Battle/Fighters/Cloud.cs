@@ -6,11 +6,11 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class Cloud : Behaviour
 {
-    public Transform OwnTransform = null!;
-    public Vector3 TargetPosition;
-    public Vector3 StartPosition;
-    public Vector3 CurrentPosition;
-    public float Speed;
+    public Transform OwnTransform { get; set; } = null!;
+    public Vector3 TargetPosition { get; set; }
+    public Vector3 StartPosition { get; set; }
+    public Vector3 CurrentPosition { get; set; }
+    public float Speed { get; set; }
 
     public override void Start()
     {

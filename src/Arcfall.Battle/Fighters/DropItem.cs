@@ -6,11 +6,11 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class DropItem : Behaviour
 {
-    public SpriteRenderer? SpriteRenderer;
-    public Rigidbody2D? Body;
-    public Transform OwnTransform = null!;
-    public SceneObject OwnObject = null!;
-    public Vector2 CurrentPosition;
+    public SpriteRenderer? SpriteRenderer { get; set; }
+    public Rigidbody2D? Body { get; set; }
+    public Transform OwnTransform { get; set; } = null!;
+    public SceneObject OwnObject { get; set; } = null!;
+    public Vector2 CurrentPosition { get; set; }
 
     public override void Awake()
     {

@@ -8,12 +8,12 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class FighterAnimation
 {
-    public AnimationManager.ParameterKind Kind;
-    public string Parameter = "";
-    public AnimationClip? Clip;
-    public float Length;
-    public bool IsPlaying;
-    public AnimationManager? Manager;
+    public AnimationManager.ParameterKind Kind { get; set; }
+    public string Parameter { get; set; } = "";
+    public AnimationClip? Clip { get; set; }
+    public float Length { get; set; }
+    public bool IsPlaying { get; set; }
+    public AnimationManager? Manager { get; set; }
 
     public void Init(AnimationManager manager)
     {

@@ -6,7 +6,7 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class GroundPiece : Behaviour
 {
-    public bool StayBehind;
+    public bool StayBehind { get; set; }
 
     // By the first frame the spawner has placed the fighter, so this is where it appeared.
     public override void Start()

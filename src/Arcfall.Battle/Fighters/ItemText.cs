@@ -6,15 +6,15 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class ItemText : Behaviour
 {
-    public SpriteRenderer? ShieldIcon;
-    public SpriteRenderer? HatIcon;
-    public TextMesh? Label;
-    public SceneObject OwnObject = null!;
-    public Transform? ShieldIconTransform;
-    public Transform? HatIconTransform;
-    public Vector3 QuarterScale = new(0.25f, 0.25f, 0.25f);
-    public Vector3 HalfScale = new(0.5f, 0.5f, 0.5f);
-    public string Content = "";
+    public SpriteRenderer? ShieldIcon { get; set; }
+    public SpriteRenderer? HatIcon { get; set; }
+    public TextMesh? Label { get; set; }
+    public SceneObject OwnObject { get; set; } = null!;
+    public Transform? ShieldIconTransform { get; set; }
+    public Transform? HatIconTransform { get; set; }
+    public Vector3 QuarterScale { get; set; } = new(0.25f, 0.25f, 0.25f);
+    public Vector3 HalfScale { get; set; } = new(0.5f, 0.5f, 0.5f);
+    public string Content { get; set; } = "";
 
     /// <summary>How long the display stays after the last hit that showed it.</summary>
     public const float ShowSeconds = 1.5f;

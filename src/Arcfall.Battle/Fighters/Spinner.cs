@@ -6,18 +6,20 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class Spinner : Behaviour
 {
-    public Vector3 Angles;
-    public Transform? Target;
+    public Vector3 Angles { get; set; }
+    public Transform? Target { get; set; }
 
     /// <summary>Degrees per frame; positive turns clockwise.</summary>
-    public float DegreesPerFrame = 0.1f;
+    public float DegreesPerFrame { get; set; } = 0.1f;
 
     // Spinning the object itself is what a spinner placed without a target means.
     public override void Awake() => Target ??= Transform;
 
     public override void Update()
     {
-        Angles.Z -= DegreesPerFrame;
+        var angles = Angles;
+        angles.Z -= DegreesPerFrame;
+        Angles = angles;
         if (Target != null) Target.EulerAngles = Angles;
     }
 }

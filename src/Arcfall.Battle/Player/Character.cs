@@ -31,28 +31,28 @@ public class Character : CharacterBase
     /// <summary>Seconds the extra-health support's sparkle stays.</summary>
     public const float MoreHpEffectSeconds = 5f;
 
-    public static Character? Instance;
+    public static Character? Instance { get; private set; }
 
-    public PlayerInput? Aim;
-    public Transform? AttackPoint;
-    public Transform? Head;
-    public Transform? Center;
-    public ShotMode NextShot = ShotMode.Normal;
-    public bool AllowShot = true;
-    public bool HasWalkedIn;
-    public bool IsShieldSupportActive;
-    public Template? SuperSupportTemplate;
-    public Template? ShieldSupportTemplate;
-    public Template? MoreHpTemplate;
-    public SceneObject? SuperArrowEffect;
-    public SceneObject? SuperSupportEffect;
-    public SceneObject? MoreHpEffect;
-    public Vector2 ShotDirection;
-    public float ShotForce;
-    public SceneObject? LastThrownObject;
-    public Arrow? LastThrown;
-    public Vector3 HandAngles;
-    public Wait ThrowWait = new(0.01f);
+    public PlayerInput? Aim { get; set; }
+    public Transform? AttackPoint { get; set; }
+    public Transform? Head { get; set; }
+    public Transform? Center { get; set; }
+    public ShotMode NextShot { get; set; } = ShotMode.Normal;
+    public bool AllowShot { get; set; } = true;
+    public bool HasWalkedIn { get; set; }
+    public bool IsShieldSupportActive { get; set; }
+    public Template? SuperSupportTemplate { get; set; }
+    public Template? ShieldSupportTemplate { get; set; }
+    public Template? MoreHpTemplate { get; set; }
+    public SceneObject? SuperArrowEffect { get; set; }
+    public SceneObject? SuperSupportEffect { get; set; }
+    public SceneObject? MoreHpEffect { get; set; }
+    public Vector2 ShotDirection { get; set; }
+    public float ShotForce { get; set; }
+    public SceneObject? LastThrownObject { get; set; }
+    public Arrow? LastThrown { get; set; }
+    public Vector3 HandAngles { get; set; }
+    public Wait ThrowWait { get; set; } = new(0.01f);
 
     private GameEvents.GameEvent? _onPlayerShot;
 
@@ -232,8 +232,9 @@ public class Character : CharacterBase
         if (LastThrown == null) yield break;
         LastThrown.Init(this);
         var hand = AttackPoint ?? Root;
-        HandAngles = hand.EulerAngles;
-        HandAngles.Z -= 90f;
+        var handAngles = hand.EulerAngles;
+        handAngles.Z -= 90f;
+        HandAngles = handAngles;
         LastThrownObject.Transform.EulerAngles = HandAngles;
         LastThrownObject.Transform.Position = hand.Position;
         LastThrownObject.SetActive(true);

@@ -32,43 +32,43 @@ public class Arrow : Behaviour
 
     public const float TrailSeconds = 0.4f;
 
-    public WeaponId WeaponId;
-    public WeaponData? Weapon;
-    public bool CanCauseDamage = true;
-    public bool AllowRotation;
-    public Vector2 HiddenPosition = new(1000f, 1000f);
-    public ProjectileKind Kind = ProjectileKind.Arrow;
-    public CharacterBase? Owner;
+    public WeaponId WeaponId { get; set; }
+    public WeaponData? Weapon { get; set; }
+    public bool CanCauseDamage { get; set; } = true;
+    public bool AllowRotation { get; set; }
+    public Vector2 HiddenPosition { get; set; } = new(1000f, 1000f);
+    public ProjectileKind Kind { get; set; } = ProjectileKind.Arrow;
+    public CharacterBase? Owner { get; set; }
 
-    public Transform OwnTransform = null!;
-    public SceneObject OwnObject = null!;
-    public ColliderTag? Tag;
-    public TrailRenderer? Trail;
-    public Rigidbody2D? Body;
-    public Collider2D? Collider;
-    public SpriteRenderer? SpriteRenderer;
+    public Transform OwnTransform { get; set; } = null!;
+    public SceneObject OwnObject { get; set; } = null!;
+    public ColliderTag? Tag { get; set; }
+    public TrailRenderer? Trail { get; set; }
+    public Rigidbody2D? Body { get; set; }
+    public Collider2D? Collider { get; set; }
+    public SpriteRenderer? SpriteRenderer { get; set; }
 
-    public SceneObject? StuckPicture;
-    public SceneObject? BloodEffect;
+    public SceneObject? StuckPicture { get; set; }
+    public SceneObject? BloodEffect { get; set; }
 
-    public Bezier BezierPath = new();
-    public float CurveTime;
-    public float CurveSpeed;
-    public Vector2 LastPosition;
-    public Vector2 TargetPosition;
-    public Vector2 StartPosition;
-    public float CurveHeight;
-    public bool CanHitOwner;
-    public Vector3 BloodAngles = new(-33f, 90f, 0f);
+    public Bezier BezierPath { get; set; } = new();
+    public float CurveTime { get; set; }
+    public float CurveSpeed { get; set; }
+    public Vector2 LastPosition { get; set; }
+    public Vector2 TargetPosition { get; set; }
+    public Vector2 StartPosition { get; set; }
+    public float CurveHeight { get; set; }
+    public bool CanHitOwner { get; set; }
+    public Vector3 BloodAngles { get; set; } = new(-33f, 90f, 0f);
 
-    public ColliderTag? LastHitTag;
-    public Arrow? LastHitProjectile;
-    public BodyComponent? LastHitBodyPart;
+    public ColliderTag? LastHitTag { get; set; }
+    public Arrow? LastHitProjectile { get; set; }
+    public BodyComponent? LastHitBodyPart { get; set; }
 
-    public Vector2 LastVelocity;
-    public Vector3 Angles;
-    public Vector3 FlightDirection;
-    public float FlightAngle;
+    public Vector2 LastVelocity { get; set; }
+    public Vector3 Angles { get; set; }
+    public Vector3 FlightDirection { get; set; }
+    public float FlightAngle { get; set; }
 
     // When the streak is due to start. Kept as a time rather than a delayed call: a launch cancels
     // every delayed call, and an enemy's shot is launched right after it was enabled.
@@ -400,7 +400,9 @@ public class Arrow : Behaviour
         t.SetParent(part, false);
         t.LocalPosition = Vector3.Zero;
         BloodEffect.SetActive(true);
-        BloodAngles.Y = onPlayer ? -90f : 90f;
+        var bloodAngles = BloodAngles;
+        bloodAngles.Y = onPlayer ? -90f : 90f;
+        BloodAngles = bloodAngles;
         t.EulerAngles = BloodAngles;
     }
 

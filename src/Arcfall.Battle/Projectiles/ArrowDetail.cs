@@ -3,7 +3,7 @@ namespace Arcfall.Battle;
 /// <summary>The picture of a weapon left stuck in a body part after a hit (pool <c>arrow_detail</c>).</summary>
 public sealed class ArrowDetail : Behaviour
 {
-    public SpriteRenderer? SpriteRenderer;
+    public SpriteRenderer? SpriteRenderer { get; set; }
 
     public override void Awake() => SpriteRenderer ??= GetComponent<SpriteRenderer>();
 

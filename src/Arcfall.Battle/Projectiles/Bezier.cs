@@ -7,13 +7,13 @@ namespace Arcfall.Battle;
 public sealed class Bezier
 {
     /// <summary>The last point computed.</summary>
-    public Vector2 Point;
+    public Vector2 Point { get; set; }
 
     /// <summary>The control point of the last curve.</summary>
-    public Vector2 Scratch;
+    public Vector2 Scratch { get; set; }
 
     /// <summary>1 − t of the last point.</summary>
-    public float Remaining;
+    public float Remaining { get; set; }
 
     public Vector2 GetBezier(Vector2 from, Vector2 to, float high, float time)
     {

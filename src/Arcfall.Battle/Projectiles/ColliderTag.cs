@@ -7,5 +7,5 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class ColliderTag : Behaviour
 {
-    public ColliderKind Kind;
+    public ColliderKind Kind { get; set; }
 }

@@ -13,8 +13,8 @@ public class Fireball : Arrow
     /// <summary>A fireball of the same kind closer than this to a blast explodes with it.</summary>
     public const float ChainDistance = 1.5f;
 
-    public bool IsReadyToExplode = true;
-    public SceneObject? ExplosionEffect;
+    public bool IsReadyToExplode { get; set; } = true;
+    public SceneObject? ExplosionEffect { get; set; }
 
     public override void Explosion()
     {

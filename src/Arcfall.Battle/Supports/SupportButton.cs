@@ -12,16 +12,16 @@ public sealed class SupportButton : Behaviour
     /// <summary>The log line of a click on a button that is not ready.</summary>
     public const string NotReadyLine = "Ohh..";
 
-    public SupportKind Kind;
-    public int Count;
-    public Button? ActivateButton;
-    public UiText? CountText;
-    public UiImage? CooldownShade;
-    public float CooldownSeconds = 5f;
-    public float CooldownLeft;
+    public SupportKind Kind { get; set; }
+    public int Count { get; set; }
+    public Button? ActivateButton { get; set; }
+    public UiText? CountText { get; set; }
+    public UiImage? CooldownShade { get; set; }
+    public float CooldownSeconds { get; set; } = 5f;
+    public float CooldownLeft { get; set; }
 
     /// <summary>The key that clicks this button (none: no shortcut).</summary>
-    public Key Shortcut = Key.None;
+    public Key Shortcut { get; set; } = Key.None;
 
     private bool _listening;
 

@@ -6,9 +6,9 @@ namespace Arcfall.Battle;
 /// </summary>
 public sealed class SupportButtons : Behaviour
 {
-    public static SupportButtons? Instance;
+    public static SupportButtons? Instance { get; private set; }
 
-    public List<SupportButton> Buttons = new();
+    public List<SupportButton> Buttons { get; set; } = new();
 
     static SupportButtons() => WorldResetHook.Add(() => Instance = null);
 

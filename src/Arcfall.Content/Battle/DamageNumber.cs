@@ -42,9 +42,9 @@ public static class DamageNumber
 /// </summary>
 public sealed class RiseAndFade : Behaviour
 {
-    public TextMesh Text = null!;
-    public float RiseUnits = 1.3f;
-    public float LifeSeconds = DamageNumber.LifeSeconds;
+    public TextMesh Text { get; set; } = null!;
+    public float RiseUnits { get; set; } = 1.3f;
+    public float LifeSeconds { get; set; } = DamageNumber.LifeSeconds;
 
     private Vector3 _start;
     private float _age;

@@ -8,16 +8,16 @@ namespace Arcfall.Content.Battle;
 /// </summary>
 public sealed class HudPop : Behaviour
 {
-    public float FromScale = 1.3f;
-    public float PopSeconds = 0.2f;
+    public float FromScale { get; set; } = 1.3f;
+    public float PopSeconds { get; set; } = 0.2f;
 
     /// <summary>Seconds at full size before fading; below 0 the piece stays up.</summary>
-    public float HoldSeconds = -1f;
+    public float HoldSeconds { get; set; } = -1f;
 
-    public float FadeSeconds = 0.3f;
+    public float FadeSeconds { get; set; } = 0.3f;
 
     /// <summary>The graphics that fade out (their authored colours are restored on every entrance).</summary>
-    public List<UiGraphic> FadedGraphics = new();
+    public List<UiGraphic> FadedGraphics { get; set; } = new();
 
     private Color[] _colors = Array.Empty<Color>();
     private float _age;

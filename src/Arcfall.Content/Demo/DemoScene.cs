@@ -212,9 +212,9 @@ public sealed class Orbit : Behaviour
 /// <summary>Sets off a burst now and then, and one wherever the mouse presses; keeps the info line fresh.</summary>
 public sealed class DemoDirector : Behaviour
 {
-    public UiText? Info;
-    public AudioSource? Audio;
-    public ParticleBurst[] Bursts = [];
+    public UiText? Info { get; set; }
+    public AudioSource? Audio { get; set; }
+    public ParticleBurst[] Bursts { get; set; } = [];
 
     private AudioClip? _click;
     private AudioClip? _boom;

@@ -20,9 +20,13 @@ public static class ModePanel
         MenuPanels.Title(panel, "swords", "CHOOSE YOUR BATTLE");
 
         var campaign = Card(panel.Transform, CampaignName, MenuArt.ModeCampaign, "flag", "CAMPAIGN", "Hand-made levels, one after another",
-            new Vector2(-272f, -50f), ButtonStyle.Orange, out menu.CampaignLevelText, out menu.CampaignHighScoreText);
+            new Vector2(-272f, -50f), ButtonStyle.Orange, out var campaignLevel, out var campaignBest);
         var nightmare = Card(panel.Transform, NightmareName, MenuArt.ModeNightmare, "skull", "NIGHTMARE", "Endless waves that hit twice as hard",
-            new Vector2(272f, -50f), ButtonStyle.Red, out menu.NightmareLevelText, out menu.NightmareHighScoreText);
+            new Vector2(272f, -50f), ButtonStyle.Red, out var nightmareLevel, out var nightmareBest);
+        menu.CampaignLevelText = campaignLevel;
+        menu.CampaignHighScoreText = campaignBest;
+        menu.NightmareLevelText = nightmareLevel;
+        menu.NightmareHighScoreText = nightmareBest;
         menu.CampaignButton = campaign;
         menu.NightmareButton = nightmare;
         return panel.SceneObject;

@@ -124,7 +124,7 @@ public static class WheelLayout
 /// <summary>Under the wheel's price: what the sectors pay, or what is missing for a spin.</summary>
 public sealed class WheelHint : Behaviour
 {
-    public FortuneWheel Wheel = null!;
+    public FortuneWheel Wheel { get; set; } = null!;
 
     private UiText? _text;
 

@@ -15,9 +15,9 @@ public sealed class MusicManager : SwitchedAudio
     /// <summary>The stored-settings key of the music switch.</summary>
     public const string SettingKey = "Music";
 
-    public static MusicManager? Instance;
+    public static MusicManager? Instance { get; private set; }
 
-    public List<AudioClip> Tracks = new();
+    public List<AudioClip> Tracks { get; set; } = new();
 
     static MusicManager() => WorldResetHook.Add(() => Instance = null);
 

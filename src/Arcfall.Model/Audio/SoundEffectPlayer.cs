@@ -62,8 +62,8 @@ public sealed class SoundEffectPlayer : SwitchedAudio
     /// <summary>One entry of the effect list: which effect and the clip played for it.</summary>
     public struct EffectClip
     {
-        public SoundEffect Effect;
-        public AudioClip? Clip;
+        public SoundEffect Effect { get; set; }
+        public AudioClip? Clip { get; set; }
 
         public EffectClip(SoundEffect sound, AudioClip? clip)
         {
@@ -78,9 +78,9 @@ public sealed class SoundEffectPlayer : SwitchedAudio
     /// <summary>The stored-settings key of the effects switch.</summary>
     public const string SettingKey = "Sound";
 
-    public static SoundEffectPlayer? Instance;
+    public static SoundEffectPlayer? Instance { get; private set; }
 
-    public List<EffectClip> Effects = new();
+    public List<EffectClip> Effects { get; set; } = new();
 
     static SoundEffectPlayer() => WorldResetHook.Add(() => Instance = null);
 

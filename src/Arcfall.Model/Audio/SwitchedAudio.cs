@@ -6,7 +6,7 @@ namespace Arcfall.Model;
 /// </summary>
 public abstract class SwitchedAudio : Behaviour
 {
-    public AudioSource m_audioSource = null!;
+    public AudioSource m_audioSource { get; set; } = null!;
 
     /// <summary>The stored-settings key of the switch.</summary>
     protected abstract string SwitchKey { get; }

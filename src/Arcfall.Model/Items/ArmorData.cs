@@ -3,18 +3,18 @@ namespace Arcfall.Model;
 /// <summary>The authored definition of one body armor (with its cloak); its state lives in the profile.</summary>
 public sealed class ArmorData : IShopItem
 {
-    public string Name = "";
-    public ArmorId Id;
-    public ItemStrength Strength;
-    public string IconKey = "";
-    public string ArmorPictureKey = "";
-    public string CloakPictureKey = "";
+    public string Name { get; set; } = "";
+    public ArmorId Id { get; set; }
+    public ItemStrength Strength { get; set; }
+    public string IconKey { get; set; } = "";
+    public string ArmorPictureKey { get; set; } = "";
+    public string CloakPictureKey { get; set; } = "";
 
     /// <summary>Extra hit points the armor gives.</summary>
-    public int Hp;
+    public int Hp { get; set; }
 
     /// <summary>Percent added to the wearer's damage.</summary>
-    public int DamageBonusPercent;
+    public int DamageBonusPercent { get; set; }
 
     public Sprite? Icon => Assets.Load<Sprite>(IconKey);
 

@@ -7,15 +7,15 @@ namespace Arcfall.Model;
 /// </summary>
 public sealed class Catalogue : Behaviour
 {
-    public static Catalogue? Instance;
+    public static Catalogue? Instance { get; private set; }
 
-    public bool IsLoaded;
-    public List<SupportEntry> Supports = new();
-    public List<WeaponData> Weapons = new();
-    public List<HatData> Hats = new();
-    public List<ShieldData> Shields = new();
-    public List<ArmorData> Armors = new();
-    public List<CharacterData> Characters = new();
+    public bool IsLoaded { get; set; }
+    public List<SupportEntry> Supports { get; set; } = new();
+    public List<WeaponData> Weapons { get; set; } = new();
+    public List<HatData> Hats { get; set; } = new();
+    public List<ShieldData> Shields { get; set; } = new();
+    public List<ArmorData> Armors { get; set; } = new();
+    public List<CharacterData> Characters { get; set; } = new();
 
     static Catalogue() => WorldResetHook.Add(() => Instance = null);
 
@@ -106,7 +106,7 @@ public sealed class Catalogue : Behaviour
     /// <summary>The catalogue's wrapper of one support definition.</summary>
     public sealed class SupportEntry
     {
-        public SupportData Data = null!;
+        public SupportData Data { get; set; } = null!;
 
         public void GiveStartingCount()
         {

@@ -6,13 +6,13 @@ namespace Arcfall.Model;
 public partial class CharacterData
 {
     /// <summary>Re-draws a tier search may make before it gives up.</summary>
-    public int MaxRedraws = 10;
+    public int MaxRedraws { get; set; } = 10;
 
     /// <summary>Scratch of the running tier search (re-draws made so far).</summary>
-    public int RedrawCount;
+    public int RedrawCount { get; set; }
 
     /// <summary>Scratch of the running tier search (list position of the candidate).</summary>
-    public int CandidateIndex;
+    public int CandidateIndex { get; set; }
 
     private bool IsPlayer => Kind == FighterKind.Player;
 

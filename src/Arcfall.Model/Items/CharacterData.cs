@@ -7,17 +7,17 @@ namespace Arcfall.Model;
 /// </summary>
 public partial class CharacterData
 {
-    public FighterKind Kind;
-    public List<WeaponId> Weapons = new();
-    public List<HatId> Hats = new();
-    public List<ShieldId> Shields = new();
-    public List<ArmorId> Armors = new();
+    public FighterKind Kind { get; set; }
+    public List<WeaponId> Weapons { get; set; } = new();
+    public List<HatId> Hats { get; set; } = new();
+    public List<ShieldId> Shields { get; set; } = new();
+    public List<ArmorId> Armors { get; set; } = new();
 
     /// <summary>Asset paths of the fighter templates of this kind.</summary>
-    public string[] TemplateKeys = Array.Empty<string>();
+    public string[] TemplateKeys { get; set; } = Array.Empty<string>();
 
     /// <summary>Health before level scaling.</summary>
-    public int BaseHp;
+    public int BaseHp { get; set; }
 
     /// <summary>The templates of this kind, resolved now (a template not registered yet is null).</summary>
     public Template?[] Templates

@@ -3,16 +3,16 @@ namespace Arcfall.Model;
 /// <summary>The authored definition of one hat; its state lives in the profile.</summary>
 public sealed class HatData : IShopItem
 {
-    public string Name = "";
-    public HatId Id;
-    public ItemStrength Strength;
-    public string IconKey = "";
+    public string Name { get; set; } = "";
+    public HatId Id { get; set; }
+    public ItemStrength Strength { get; set; }
+    public string IconKey { get; set; } = "";
 
     /// <summary>Defence points: head hits the hat absorbs before it breaks.</summary>
-    public int Defense;
+    public int Defense { get; set; }
 
     /// <summary>Percent added to the wearer's health.</summary>
-    public int HpBonusPercent;
+    public int HpBonusPercent { get; set; }
 
     public Sprite? Icon => Assets.Load<Sprite>(IconKey);
 

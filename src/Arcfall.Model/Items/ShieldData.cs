@@ -3,16 +3,16 @@ namespace Arcfall.Model;
 /// <summary>The authored definition of one shield; its state lives in the profile.</summary>
 public sealed class ShieldData : IShopItem
 {
-    public string Name = "";
-    public ShieldId Id;
-    public ItemStrength Strength;
-    public string IconKey = "";
+    public string Name { get; set; } = "";
+    public ShieldId Id { get; set; }
+    public ItemStrength Strength { get; set; }
+    public string IconKey { get; set; } = "";
 
     /// <summary>Defence points: hits the shield absorbs before it breaks.</summary>
-    public int Defense;
+    public int Defense { get; set; }
 
     /// <summary>Percent added to the hit points of the worn armor.</summary>
-    public int ArmorHpBonusPercent;
+    public int ArmorHpBonusPercent { get; set; }
 
     public Sprite? Icon => Assets.Load<Sprite>(IconKey);
 

@@ -3,19 +3,19 @@ namespace Arcfall.Model;
 /// <summary>The authored definition of one consumable support; the count the player holds lives in the profile.</summary>
 public sealed class SupportData
 {
-    public SupportKind Kind;
-    public string IconKey = "";
-    public string Name = "";
-    public string Description = "";
+    public SupportKind Kind { get; set; }
+    public string IconKey { get; set; } = "";
+    public string Name { get; set; } = "";
+    public string Description { get; set; } = "";
 
     /// <summary>Count given to a profile that has no entry for this support.</summary>
-    public int StartingCount = 2;
+    public int StartingCount { get; set; } = 2;
 
     /// <summary>Seconds the effect lasts in battle (and the button's cooldown).</summary>
-    public float DurationSeconds;
+    public float DurationSeconds { get; set; }
 
     /// <summary>Coins for one unit in the support shop.</summary>
-    public int Price;
+    public int Price { get; set; }
 
     public Sprite? Icon => Assets.Load<Sprite>(IconKey);
 

@@ -6,17 +6,17 @@ namespace Arcfall.Model;
 /// </summary>
 public sealed class WeaponData : IShopItem
 {
-    public WeaponId Id;
-    public ProjectileKind Kind;
-    public ItemStrength Strength;
+    public WeaponId Id { get; set; }
+    public ProjectileKind Kind { get; set; }
+    public ItemStrength Strength { get; set; }
 
     /// <summary>Art key of the picture in the hand and on the shop track.</summary>
-    public string PictureKey = "";
+    public string PictureKey { get; set; } = "";
 
     /// <summary>Asset path of the template that is thrown.</summary>
-    public string TemplateKey = "";
+    public string TemplateKey { get; set; } = "";
 
-    public int BaseDamage;
+    public int BaseDamage { get; set; }
 
     public Sprite? Picture => Assets.Load<Sprite>(PictureKey);
 

@@ -7,13 +7,13 @@ namespace Arcfall.Model;
 /// </summary>
 public sealed class ObjectPools : Behaviour
 {
-    public static ObjectPools? Instance;
+    public static ObjectPools? Instance { get; private set; }
 
     /// <summary>The pools: authored, and appended to at run time.</summary>
-    public List<Pool> Pools = new();
+    public List<Pool> Pools { get; set; } = new();
 
     /// <summary>How many pools of the list are in use.</summary>
-    public int PoolsInUse;
+    public int PoolsInUse { get; set; }
 
     static ObjectPools() => WorldResetHook.Add(() => Instance = null);
 
@@ -63,12 +63,12 @@ public sealed class ObjectPools : Behaviour
     /// <summary>One pool: copies of one template, in creation order.</summary>
     public sealed class Pool
     {
-        public PoolKey Key;
-        public Template Template;
-        public List<SceneObject> Objects = new();
+        public PoolKey Key { get; set; }
+        public Template Template { get; set; }
+        public List<SceneObject> Objects { get; set; } = new();
 
         /// <summary>The number of copies: the authored initial count, raised each time the pool grows.</summary>
-        public int Size;
+        public int Size { get; set; }
 
         public Pool(PoolKey key, Template blueprint, int initialCount)
         {

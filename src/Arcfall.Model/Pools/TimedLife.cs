@@ -16,13 +16,13 @@ public sealed class TimedLife : Behaviour
         [StoredName("ACTIVE")] Deactivate = 1,
     }
 
-    public EndAction AtEnd = EndAction.Deactivate;
+    public EndAction AtEnd { get; set; } = EndAction.Deactivate;
 
     /// <summary>Life time in seconds; read once, at creation.</summary>
-    public float Seconds = 1f;
+    public float Seconds { get; set; } = 1f;
 
     /// <summary>Live for <see cref="Seconds"/> times the time scale in force at creation.</summary>
-    public bool ScaleByStartTimeScale;
+    public bool ScaleByStartTimeScale { get; set; }
 
     private SceneObject _obj = null!;
     private Wait _wait = null!;

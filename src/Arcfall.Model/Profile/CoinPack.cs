@@ -5,20 +5,20 @@ namespace Arcfall.Model;
 /// </summary>
 public sealed class CoinPack
 {
-    public CoinPackId Id;
-    public string Name = "";
-    public string Description = "";
+    public CoinPackId Id { get; set; }
+    public string Name { get; set; } = "";
+    public string Description { get; set; } = "";
 
     /// <summary>The store's product id (not used by the free pack).</summary>
-    public string StoreProductId = "";
+    public string StoreProductId { get; set; } = "";
 
     /// <summary>The price shown before the store's own price is known.</summary>
-    public float DollarPrice;
+    public float DollarPrice { get; set; }
 
     /// <summary>Discount badge in percent; 0 shows no badge.</summary>
-    public int DiscountPercent;
+    public int DiscountPercent { get; set; }
 
-    public int Coins;
+    public int Coins { get; set; }
 
     public string LocalPrice => "0.99$";
 
@@ -28,7 +28,7 @@ public sealed class CoinPack
 /// <summary>The list of coin packs, held by the data manager.</summary>
 public sealed class CoinPackList
 {
-    public List<CoinPack> Packs = new();
+    public List<CoinPack> Packs { get; set; } = new();
 
     public CoinPack? Find(CoinPackId pack)
     {

@@ -8,30 +8,30 @@ public sealed partial class ProfileStore
     /// </summary>
     public sealed class PlayerProfile
     {
-        public GameMode Mode = GameMode.Campaign;
-        public bool IsFirstGame;
-        public int CampaignLevel = 1;
-        public int NightmareLevel = 1;
-        public int CampaignHighScore;
-        public int NightmareHighScore;
-        public int Coins = 200;
+        public GameMode Mode { get; set; } = GameMode.Campaign;
+        public bool IsFirstGame { get; set; }
+        public int CampaignLevel { get; set; } = 1;
+        public int NightmareLevel { get; set; } = 1;
+        public int CampaignHighScore { get; set; }
+        public int NightmareHighScore { get; set; }
+        public int Coins { get; set; } = 200;
 
         // Ownership lists are optional: null until the first SetOwned of their kind, and the save
         // file keeps "never created" apart from "created empty". Absent behaves as empty everywhere else.
-        public List<WeaponOwnership>? OwnedWeapons;
-        public List<ShieldOwnership>? OwnedShields;
-        public List<HatOwnership>? OwnedHats;
-        public List<ArmorOwnership>? OwnedArmors;
+        public List<WeaponOwnership>? OwnedWeapons { get; set; }
+        public List<ShieldOwnership>? OwnedShields { get; set; }
+        public List<HatOwnership>? OwnedHats { get; set; }
+        public List<ArmorOwnership>? OwnedArmors { get; set; }
 
-        public WeaponId EquippedWeapon = WeaponId.Default;
-        public ShieldId EquippedShield = ShieldId.None;
-        public HatId EquippedHat = HatId.None;
-        public ArmorId EquippedArmor = ArmorId.None;
-        public List<SupportCount> Supports = new();
-        public int DailyRewardIndex = -1;
-        public int LastCheckInDay;
-        public int LastCheckInMonth;
-        public int LastCheckInYear;
+        public WeaponId EquippedWeapon { get; set; } = WeaponId.Default;
+        public ShieldId EquippedShield { get; set; } = ShieldId.None;
+        public HatId EquippedHat { get; set; } = HatId.None;
+        public ArmorId EquippedArmor { get; set; } = ArmorId.None;
+        public List<SupportCount> Supports { get; set; } = new();
+        public int DailyRewardIndex { get; set; } = -1;
+        public int LastCheckInDay { get; set; }
+        public int LastCheckInMonth { get; set; }
+        public int LastCheckInYear { get; set; }
 
         /// <summary>The current mode's best score; it only ever rises, and a rise posts OnHighScore.</summary>
         public int HighScore
@@ -186,32 +186,32 @@ public sealed partial class ProfileStore
 
         public sealed class WeaponOwnership
         {
-            public WeaponId Weapon;
-            public bool IsOwned;
+            public WeaponId Weapon { get; set; }
+            public bool IsOwned { get; set; }
         }
 
         public sealed class ShieldOwnership
         {
-            public ShieldId Shield;
-            public bool IsOwned;
+            public ShieldId Shield { get; set; }
+            public bool IsOwned { get; set; }
         }
 
         public sealed class HatOwnership
         {
-            public HatId Hat;
-            public bool IsOwned;
+            public HatId Hat { get; set; }
+            public bool IsOwned { get; set; }
         }
 
         public sealed class ArmorOwnership
         {
-            public ArmorId Armor;
-            public bool IsOwned;
+            public ArmorId Armor { get; set; }
+            public bool IsOwned { get; set; }
         }
 
         public sealed class SupportCount
         {
-            public SupportKind Kind;
-            public int Count;
+            public SupportKind Kind { get; set; }
+            public int Count { get; set; }
         }
     }
 }

@@ -27,19 +27,19 @@ public sealed partial class ProfileStore : Behaviour
         public const string SettingsDamaged = "settings-damaged";
     }
 
-    public static ProfileStore? Instance;
+    public static ProfileStore? Instance { get; private set; }
 
-    public BuildMode Mode = BuildMode.Release;
-    public GameInfo GameInfo = new();
-    public PlayerProfile LiveProfile = new();
-    public string SavePath = "";
-    public CoinPackList CoinPacks = new();
+    public BuildMode Mode { get; set; } = BuildMode.Release;
+    public GameInfo GameInfo { get; set; } = new();
+    public PlayerProfile LiveProfile { get; set; } = new();
+    public string SavePath { get; set; } = "";
+    public CoinPackList CoinPacks { get; set; } = new();
 
     /// <summary>
     /// How a reset returns to the menu. The popup manager sets this to its own scene switch; until
     /// then the menu scene is loaded directly when it is registered.
     /// </summary>
-    public static Action LoadMenuAfterReset = () =>
+    public static Action LoadMenuAfterReset { get; set; } = () =>
     {
         if (SceneManager.IsRegistered("Menu")) SceneManager.LoadScene("Menu");
     };

@@ -12,7 +12,7 @@ public sealed class BattleState
         [StoredName("victory")] Victory = 3,
     }
 
-    public Status Current = Status.Loading;
+    public Status Current { get; set; } = Status.Loading;
 
     /// <summary>Stores the status as given; the callers decide which transitions make sense.</summary>
     public void SetStatus(Status gameStatus) => Current = gameStatus;

@@ -7,19 +7,19 @@ namespace Arcfall.Model;
 /// </summary>
 public static class GameMath
 {
-    public static Vector2 HiddenPosition = new(1000f, 1000f);
-    public static Vector2 PlayerPosition = new(-6.57f, -3.66f);
+    public static Vector2 HiddenPosition { get; private set; } = new(1000f, 1000f);
+    public static Vector2 PlayerPosition { get; private set; } = new(-6.57f, -3.66f);
 
-    public static int WeaponPricePerDamage = 12;
-    public static int HatPricePerDefense = 130;
-    public static int ShieldPricePerDefense = 150;
-    public static int ArmorPricePerHp = 3;
+    public static int WeaponPricePerDamage { get; private set; } = 12;
+    public static int HatPricePerDefense { get; private set; } = 130;
+    public static int ShieldPricePerDefense { get; private set; } = 150;
+    public static int ArmorPricePerHp { get; private set; } = 3;
 
     /// <summary>The last draw of <see cref="DrawArcherHit"/>.</summary>
-    public static int LastArcherDraw;
+    public static int LastArcherDraw { get; private set; }
 
     /// <summary>An archer's chance to aim true, in points out of 0…100.</summary>
-    public static int ArcherHitChance = 10;
+    public static int ArcherHitChance { get; set; } = 10;
 
     /// <summary>The hiding place as a scene position (z = 0).</summary>
     public static Vector3 HiddenPosition3D => new(HiddenPosition, 0f);

@@ -74,7 +74,7 @@ public static class CoinPackCards
 /// <summary>Hides a badge's picture while its text is empty (a pack without a discount).</summary>
 public sealed class BadgeFollowsText : Behaviour
 {
-    public UiText Text = null!;
+    public UiText Text { get; set; } = null!;
 
     private UiImage? _image;
 

@@ -12,13 +12,13 @@ public sealed class CoinPackTrack : Behaviour
 {
     public const string WatchAdText = "WATCH AD";
 
-    public CoinPackId PackId;
-    public CoinPack? Pack;
-    public UiText NameText = null!;
-    public UiText DescriptionText = null!;
-    public UiText PriceText = null!;
-    public UiText DiscountText = null!;
-    public Button BuyButton = null!;
+    public CoinPackId PackId { get; set; }
+    public CoinPack? Pack { get; set; }
+    public UiText NameText { get; set; } = null!;
+    public UiText DescriptionText { get; set; } = null!;
+    public UiText PriceText { get; set; } = null!;
+    public UiText DiscountText { get; set; } = null!;
+    public Button BuyButton { get; set; } = null!;
 
     public override void Start()
     {

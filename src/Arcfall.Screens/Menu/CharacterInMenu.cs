@@ -13,12 +13,12 @@ public sealed class CharacterInMenu : Behaviour
 
     public const string ThrowAnimation = "throw";
 
-    public Vector3 StartPosition;
-    public SpriteRenderer? ShieldRenderer;
-    public SpriteRenderer? HatRenderer;
-    public SpriteRenderer? WeaponRenderer;
-    public SpriteRenderer? ArmorRenderer;
-    public SpriteRenderer? CloakRenderer;
+    public Vector3 StartPosition { get; set; }
+    public SpriteRenderer? ShieldRenderer { get; set; }
+    public SpriteRenderer? HatRenderer { get; set; }
+    public SpriteRenderer? WeaponRenderer { get; set; }
+    public SpriteRenderer? ArmorRenderer { get; set; }
+    public SpriteRenderer? CloakRenderer { get; set; }
 
     private GameEvents.GameEvent? _onChangeOutfit;
 

@@ -6,8 +6,8 @@ namespace Arcfall.Screens;
 /// <summary>The coin counter: always shows the player's coins, and opens the coin shop when pressed.</summary>
 public sealed class GemBoard : Behaviour
 {
-    public Button BoardButton = null!;
-    public UiText CoinsText = null!;
+    public Button BoardButton { get; set; } = null!;
+    public UiText CoinsText { get; set; } = null!;
 
     private GameEvents.GameEvent? _onUpdateInfo;
 

@@ -6,10 +6,10 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class HoverLift : Behaviour
 {
-    public float HoverScale = 1.04f;
+    public float HoverScale { get; set; } = 1.04f;
 
     /// <summary>Seconds the lift takes to settle (about two thirds of the way).</summary>
-    public float SettleTime = 0.06f;
+    public float SettleTime { get; set; } = 0.06f;
 
     private Button? _button;
     private float _scale = 1f;

@@ -11,26 +11,26 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class MenuController : Behaviour
 {
-    public static MenuController? Instance;
+    public static MenuController? Instance { get; private set; }
 
-    public Button CampaignButton = null!;
-    public Button NightmareButton = null!;
-    public Button VideoRewardButton = null!;
-    public Button SettingsButton = null!;
-    public Button FreeCoinsButton = null!;
-    public UiText FreeCoinsText = null!;
-    public UiText CampaignLevelText = null!;
-    public UiText CampaignHighScoreText = null!;
-    public UiText NightmareLevelText = null!;
-    public UiText NightmareHighScoreText = null!;
-    public UiText HpText = null!;
-    public UiText ShieldText = null!;
-    public UiText HatText = null!;
-    public UiText DamageText = null!;
-    public CharacterInMenu? Fighter;
-    public PanelSwitcher Panels = new();
-    public ItemPanelManager ItemPanels = new();
-    public ItemPanel OutfitPanel = new();
+    public Button CampaignButton { get; set; } = null!;
+    public Button NightmareButton { get; set; } = null!;
+    public Button VideoRewardButton { get; set; } = null!;
+    public Button SettingsButton { get; set; } = null!;
+    public Button FreeCoinsButton { get; set; } = null!;
+    public UiText FreeCoinsText { get; set; } = null!;
+    public UiText CampaignLevelText { get; set; } = null!;
+    public UiText CampaignHighScoreText { get; set; } = null!;
+    public UiText NightmareLevelText { get; set; } = null!;
+    public UiText NightmareHighScoreText { get; set; } = null!;
+    public UiText HpText { get; set; } = null!;
+    public UiText ShieldText { get; set; } = null!;
+    public UiText HatText { get; set; } = null!;
+    public UiText DamageText { get; set; } = null!;
+    public CharacterInMenu? Fighter { get; set; }
+    public PanelSwitcher Panels { get; set; } = new();
+    public ItemPanelManager ItemPanels { get; set; } = new();
+    public ItemPanel OutfitPanel { get; set; } = new();
 
     private GameEvents.GameEvent? _onUpdateInfo;
 

@@ -20,12 +20,12 @@ public sealed class PanelSwitcher
     }
 
     /// <summary>Tint of the selected panel button.</summary>
-    public Color SelectedTint = Color.White;
+    public Color SelectedTint { get; set; } = Color.White;
 
     /// <summary>Tint of the other panel buttons.</summary>
-    public Color OtherTint = new(0.6f, 0.6f, 0.6f, 1f);
+    public Color OtherTint { get; set; } = new(0.6f, 0.6f, 0.6f, 1f);
 
-    public List<PanelEntry> Panels = new();
+    public List<PanelEntry> Panels { get; set; } = new();
 
     /// <summary>Hooks every panel button, then opens the battle panel (with its click).</summary>
     public void Init()
@@ -67,12 +67,12 @@ public sealed class PanelSwitcher
     /// <summary>One panel and the button that opens it.</summary>
     public sealed class PanelEntry
     {
-        public PanelKind Kind;
-        public PanelSwitcher? Owner;
-        public Button? OpenButton;
+        public PanelKind Kind { get; set; }
+        public PanelSwitcher? Owner { get; set; }
+        public Button? OpenButton { get; set; }
 
         /// <summary>The panel shown; an entry without one is left alone when switching.</summary>
-        public SceneObject? Panel;
+        public SceneObject? Panel { get; set; }
 
         public void Init(PanelSwitcher manager)
         {

@@ -36,20 +36,20 @@ public sealed class NoticeBoard : Behaviour
     }
 
     // Authored by the layout.
-    public PopupManager Manager = null!;
-    public Canvas Canvas = null!;
-    public RectTransform Card = null!;
-    public Button CardButton = null!;
-    public UiText MessageText = null!;
-    public UiText HintLabel = null!;
-    public UiImage TimerFill = null!;
+    public PopupManager Manager { get; set; } = null!;
+    public Canvas Canvas { get; set; } = null!;
+    public RectTransform Card { get; set; } = null!;
+    public Button CardButton { get; set; } = null!;
+    public UiText MessageText { get; set; } = null!;
+    public UiText HintLabel { get; set; } = null!;
+    public UiImage TimerFill { get; set; } = null!;
 
     /// <summary>Canvas units between the top of the view and the card.</summary>
-    public float TopMargin = 26f;
+    public float TopMargin { get; set; } = 26f;
 
     /// <summary>The card's height without its text lines, and the least height it has.</summary>
-    public float Padding = 112f;
-    public float MinHeight = 200f;
+    public float Padding { get; set; } = 112f;
+    public float MinHeight { get; set; } = 200f;
 
     private readonly Queue<string> _waiting = new();
     private readonly List<string> _history = new();

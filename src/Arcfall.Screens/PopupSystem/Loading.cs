@@ -6,16 +6,16 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class Loading : Behaviour
 {
-    public Color Tint;
-    public UiImage Cover = null!;
+    public Color Tint { get; set; }
+    public UiImage Cover { get; set; } = null!;
 
     /// <summary>The fade step per frame; fading in goes 3.5 times as fast.</summary>
-    public float FadeStep = 2f;
+    public float FadeStep { get; set; } = 2f;
 
     /// <summary>False while the loading popup is enabled, true once it has been disabled.</summary>
-    public static bool IsDone;
+    public static bool IsDone { get; private set; }
 
-    public bool IsFadingIn;
+    public bool IsFadingIn { get; set; }
 
     public override void Awake()
     {

@@ -10,13 +10,13 @@ public sealed class PopupFrame : Behaviour
     /// <summary>Real seconds the panel takes to pop in.</summary>
     public const float PopTime = 0.16f;
 
-    public PopupId Popup;
-    public UiImage Dim = null!;
-    public UiImage Panel = null!;
-    public UiText TitleText = null!;
+    public PopupId Popup { get; set; }
+    public UiImage Dim { get; set; } = null!;
+    public UiImage Panel { get; set; } = null!;
+    public UiText TitleText { get; set; } = null!;
 
     /// <summary>The popup's own area inside the panel, under the title (its widgets are children of this).</summary>
-    public RectTransform Content = null!;
+    public RectTransform Content { get; set; } = null!;
 
     private float _popElapsed = PopTime;
 

@@ -12,8 +12,8 @@ public sealed partial class PopupManager : Behaviour, IPopupHost
     /// <summary>One popup of the list: which one, and its root object under the popup canvas.</summary>
     public sealed class PopupEntry
     {
-        public PopupId Id;
-        public SceneObject Root = null!;
+        public PopupId Id { get; set; }
+        public SceneObject Root { get; set; } = null!;
     }
 
     /// <summary>The drawing order of the popup canvas: above every scene canvas.</summary>
@@ -24,16 +24,16 @@ public sealed partial class PopupManager : Behaviour, IPopupHost
 
     public const string BlackCameraName = "BlackCamera";
 
-    public static PopupManager? Instance;
+    public static PopupManager? Instance { get; private set; }
 
-    public Canvas PopupCanvas = null!;
+    public Canvas PopupCanvas { get; set; } = null!;
 
     /// <summary>The player's notices, drawn above every popup (see <see cref="NoticeBoard"/>).</summary>
-    public NoticeBoard? Notices;
-    public List<PopupEntry> Entries = new();
-    public int PopupCount;
-    public SceneId CurrentScene;
-    public bool IsLoadingScene;
+    public NoticeBoard? Notices { get; set; }
+    public List<PopupEntry> Entries { get; set; } = new();
+    public int PopupCount { get; set; }
+    public SceneId CurrentScene { get; set; }
+    public bool IsLoadingScene { get; set; }
 
     private readonly WaitRealtime _beforeLoad = new(0.25f);
     private readonly WaitRealtime _afterLoad = new(0.1f);

@@ -5,11 +5,11 @@ namespace Arcfall.Screens;
 /// <summary>The about popup: the maker's logo, address and contact mail, and two links.</summary>
 public sealed class AboutUs : Behaviour, IBackKey
 {
-    public Button BackButton = null!;
-    public Button LikeUsButton = null!;
-    public Button MoreGamesButton = null!;
-    public UiText ContentText = null!;
-    public UiImage Logo = null!;
+    public Button BackButton { get; set; } = null!;
+    public Button LikeUsButton { get; set; } = null!;
+    public Button MoreGamesButton { get; set; } = null!;
+    public UiText ContentText { get; set; } = null!;
+    public UiImage Logo { get; set; } = null!;
 
     public override void Awake()
     {

@@ -3,9 +3,9 @@ namespace Arcfall.Screens;
 /// <summary>The holder of the daily check-in popup. It carries no behaviour, and the game never shows the popup.</summary>
 public sealed class CheckIn : Behaviour
 {
-    public static CheckIn? Instance;
+    public static CheckIn? Instance { get; private set; }
 
-    public int Day;
+    public int Day { get; set; }
 
     static CheckIn() => WorldResetHook.Add(() => Instance = null);
 }

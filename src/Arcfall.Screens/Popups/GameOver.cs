@@ -11,12 +11,12 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class GameOver : Behaviour
 {
-    public Button ReviveButton = null!;
-    public Button MenuButton = null!;
-    public Button ReplayButton = null!;
+    public Button ReviveButton { get; set; } = null!;
+    public Button MenuButton { get; set; } = null!;
+    public Button ReplayButton { get; set; } = null!;
 
     /// <summary>The revive offer, holding <see cref="ReviveButton"/>.</summary>
-    public SceneObject ReviveOffer = null!;
+    public SceneObject ReviveOffer { get; set; } = null!;
 
     public override void Awake()
     {

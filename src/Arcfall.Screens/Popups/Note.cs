@@ -22,14 +22,14 @@ public sealed class Note : Behaviour, IBackKey
     public const string GiftText = "Congratulations! \n You have received a gift!";
 
     /// <summary>The note popup's component, from the first time the popup was shown.</summary>
-    public static Note? Instance;
+    public static Note? Instance { get; private set; }
 
     /// <summary>The key of the note now shown: a <see cref="NoteReason"/> name or a rewarded video's purpose.</summary>
-    public static string CurrentKey = "";
+    public static string CurrentKey { get; private set; } = "";
 
-    public Button BackButton = null!;
-    public Button OkButton = null!;
-    public UiText MessageText = null!;
+    public Button BackButton { get; set; } = null!;
+    public Button OkButton { get; set; } = null!;
+    public UiText MessageText { get; set; } = null!;
 
     static Note() => WorldResetHook.Add(() =>
     {

@@ -8,11 +8,11 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class Pause : Behaviour, IBackKey
 {
-    public Button BackButton = null!;
-    public Button MenuButton = null!;
-    public Button SettingsButton = null!;
-    public Button ReplayButton = null!;
-    public Button TutorialButton = null!;
+    public Button BackButton { get; set; } = null!;
+    public Button MenuButton { get; set; } = null!;
+    public Button SettingsButton { get; set; } = null!;
+    public Button ReplayButton { get; set; } = null!;
+    public Button TutorialButton { get; set; } = null!;
 
     public override void Awake()
     {

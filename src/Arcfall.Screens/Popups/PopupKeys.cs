@@ -11,7 +11,7 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class PopupKeys : Behaviour
 {
-    public Key BackKey = Key.Escape;
+    public Key BackKey { get; set; } = Key.Escape;
 
     public override void Update()
     {

@@ -17,10 +17,10 @@ public sealed class Rate : Behaviour, IBackKey
         [StoredName("HowAboutARating")] HowAboutARating = 2,
     }
 
-    public Question CurrentQuestion;
-    public Button YesButton = null!;
-    public Button NoButton = null!;
-    public UiText QuestionText = null!;
+    public Question CurrentQuestion { get; set; }
+    public Button YesButton { get; set; } = null!;
+    public Button NoButton { get; set; } = null!;
+    public UiText QuestionText { get; set; } = null!;
 
     public override void Awake()
     {

@@ -8,18 +8,18 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class Setting : Behaviour, IBackKey
 {
-    public Button BackButton = null!;
-    public Button MenuButton = null!;
-    public Button MusicButton = null!;
-    public Button SoundButton = null!;
-    public Button CommunityButton = null!;
-    public Button LikeUsButton = null!;
-    public Button ReportButton = null!;
-    public Button AboutButton = null!;
-    public Button MoreGamesButton = null!;
+    public Button BackButton { get; set; } = null!;
+    public Button MenuButton { get; set; } = null!;
+    public Button MusicButton { get; set; } = null!;
+    public Button SoundButton { get; set; } = null!;
+    public Button CommunityButton { get; set; } = null!;
+    public Button LikeUsButton { get; set; } = null!;
+    public Button ReportButton { get; set; } = null!;
+    public Button AboutButton { get; set; } = null!;
+    public Button MoreGamesButton { get; set; } = null!;
 
     /// <summary>The switch texts' colour while a switch is on.</summary>
-    public Color AudioTextColor;
+    public Color AudioTextColor { get; set; }
 
     /// <summary>The white of a switch that is off, scaled by 0.9 on all four channels.</summary>
     public static readonly Color OffTextColor = new(0.9f, 0.9f, 0.9f, 0.9f);

@@ -5,10 +5,10 @@ namespace Arcfall.Screens;
 /// <summary>The frame of the coin shop: its close button and the board the coin packs are laid out on.</summary>
 public sealed class Shop : Behaviour, IBackKey
 {
-    public Button CloseButton = null!;
+    public Button CloseButton { get; set; } = null!;
 
     /// <summary>The board inside the shop where the coin-pack cards go.</summary>
-    public RectTransform PackList = null!;
+    public RectTransform PackList { get; set; } = null!;
 
     public override void Awake() => CloseButton.OnClick.AddListener(() =>
     {

@@ -15,25 +15,25 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class Victory : Behaviour
 {
-    public Button ContinueButton = null!;
-    public Button DoubleCoinsButton = null!;
-    public Button MenuButton = null!;
-    public UiText LevelText = null!;
-    public UiText ScoreText = null!;
-    public UiText BestText = null!;
-    public UiText CoinsText = null!;
+    public Button ContinueButton { get; set; } = null!;
+    public Button DoubleCoinsButton { get; set; } = null!;
+    public Button MenuButton { get; set; } = null!;
+    public UiText LevelText { get; set; } = null!;
+    public UiText ScoreText { get; set; } = null!;
+    public UiText BestText { get; set; } = null!;
+    public UiText CoinsText { get; set; } = null!;
 
     /// <summary>Switched off and on at the end of the count-up so its entrance plays again.</summary>
-    public SceneObject AnimatedPanel = null!;
+    public SceneObject AnimatedPanel { get; set; } = null!;
 
-    public SceneObject Rays = null!;
-    public SceneObject HighScoreIcon = null!;
-    public int Coins;
-    public bool IsNewHighScore;
-    public int OldHighScore;
-    public int NewHighScore;
-    public bool CanClick;
-    public Color ButtonTextColor;
+    public SceneObject Rays { get; set; } = null!;
+    public SceneObject HighScoreIcon { get; set; } = null!;
+    public int Coins { get; set; }
+    public bool IsNewHighScore { get; set; }
+    public int OldHighScore { get; set; }
+    public int NewHighScore { get; set; }
+    public bool CanClick { get; set; }
+    public Color ButtonTextColor { get; set; }
 
     private readonly WaitRealtime _wait05 = new(0.5f);
     private readonly WaitRealtime _wait1 = new(1f);

@@ -17,14 +17,14 @@ public sealed class VideoReward : Behaviour, IBackKey
     /// <summary>The colour of a board button that is not in turn: white scaled by 0.8 on all four channels.</summary>
     public static readonly Color DimColor = new(0.8f, 0.8f, 0.8f, 0.8f);
 
-    public Button CloseButton = null!;
-    public Button WatchButton1 = null!;
-    public Button WatchButton2 = null!;
-    public Button WatchButton3 = null!;
-    public Button WatchButton4 = null!;
+    public Button CloseButton { get; set; } = null!;
+    public Button WatchButton1 { get; set; } = null!;
+    public Button WatchButton2 { get; set; } = null!;
+    public Button WatchButton3 { get; set; } = null!;
+    public Button WatchButton4 { get; set; } = null!;
 
     /// <summary>The number of the board button that may be used next; 1 when the program starts, never saved.</summary>
-    public static int NextGift = 1;
+    public static int NextGift { get; set; } = 1;
 
     private readonly WaitRealtime _firstRefresh = new(0.1f);
     private readonly WaitRealtime _everySecond = new(1f);

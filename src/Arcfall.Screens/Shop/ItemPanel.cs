@@ -13,17 +13,17 @@ public sealed class ItemPanel
     /// <summary>How far the open tab drops, in world units.</summary>
     public const float OpenTabDrop = 0.25f;
 
-    public ItemKind Kind;
-    public Button? TabButton;
-    public SceneObject? Panel;
-    public Transform? TrackParent;
-    public SceneObject? SampleTrack;
+    public ItemKind Kind { get; set; }
+    public Button? TabButton { get; set; }
+    public SceneObject? Panel { get; set; }
+    public Transform? TrackParent { get; set; }
+    public SceneObject? SampleTrack { get; set; }
 
     /// <summary>
     /// Where the tab button was at Init. On the canvas a button's place is its anchored position
     /// (x, y in canvas units, z 0); the drop is converted from world units.
     /// </summary>
-    public Vector3 TabButtonStart;
+    public Vector3 TabButtonStart { get; set; }
 
     public void Init()
     {

@@ -8,10 +8,10 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class ItemPanelManager
 {
-    public Button? WeaponTab;
-    public Button? ShieldTab;
-    public Button? HatTab;
-    public List<ItemPanel> Panels = new();
+    public Button? WeaponTab { get; set; }
+    public Button? ShieldTab { get; set; }
+    public Button? HatTab { get; set; }
+    public List<ItemPanel> Panels { get; set; } = new();
 
     /// <summary>Hooks the tabs, builds every tab's tracks and opens the weapon tab (with its click).</summary>
     public void Init()

@@ -15,23 +15,23 @@ public abstract class ShopTrack : Behaviour
     public const string EquippedText = "EQUIPED";
     public const string LevelPrefix = "LVL ";
 
-    public UiImage Icon = null!;
-    public UiText PriceText = null!;
-    public UiText ValueText = null!;
-    public UiText RequiredLevelText = null!;
-    public SceneObject BuyingFrame = null!;
-    public Button ChooseButton = null!;
-    public Button BackButton = null!;
-    public Button BuyButton = null!;
-    public SceneObject Rays = null!;
-    public UiImage Background = null!;
-    public Sprite? BlueSprite;
-    public Sprite? YellowSprite;
-    public UiImage LockIcon = null!;
-    public Vector3 RayAngles;
+    public UiImage Icon { get; set; } = null!;
+    public UiText PriceText { get; set; } = null!;
+    public UiText ValueText { get; set; } = null!;
+    public UiText RequiredLevelText { get; set; } = null!;
+    public SceneObject BuyingFrame { get; set; } = null!;
+    public Button ChooseButton { get; set; } = null!;
+    public Button BackButton { get; set; } = null!;
+    public Button BuyButton { get; set; } = null!;
+    public SceneObject Rays { get; set; } = null!;
+    public UiImage Background { get; set; } = null!;
+    public Sprite? BlueSprite { get; set; }
+    public Sprite? YellowSprite { get; set; }
+    public UiImage LockIcon { get; set; } = null!;
+    public Vector3 RayAngles { get; set; }
 
     /// <summary>The coin before the price; shown only while the item is for sale.</summary>
-    public SceneObject? PriceCoin;
+    public SceneObject? PriceCoin { get; set; }
 
     private GameEvents.GameEvent? _onUpdateInfo;
 
@@ -94,7 +94,9 @@ public abstract class ShopTrack : Behaviour
 
     public override void Update()
     {
-        RayAngles.Z -= 0.1f;
+        var rayAngles = RayAngles;
+        rayAngles.Z -= 0.1f;
+        RayAngles = rayAngles;
         Rays.Transform.EulerAngles = RayAngles;
     }
 

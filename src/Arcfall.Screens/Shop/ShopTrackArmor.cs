@@ -5,11 +5,11 @@ namespace Arcfall.Screens;
 /// <summary>An armor's track: its name, the hit points it adds and its bonus to damage.</summary>
 public sealed class ShopTrackArmor : ShopTrack
 {
-    public ArmorId Id;
-    public ArmorData? Armor;
-    public UiText NameText = null!;
-    public UiText DamageBonusText = null!;
-    public Button TakeOffButton = null!;
+    public ArmorId Id { get; set; }
+    public ArmorData? Armor { get; set; }
+    public UiText NameText { get; set; } = null!;
+    public UiText DamageBonusText { get; set; } = null!;
+    public Button TakeOffButton { get; set; } = null!;
 
     public void Setup(ArmorId armor)
     {

@@ -5,11 +5,11 @@ namespace Arcfall.Screens;
 /// <summary>A hat's track: its name, its defence against head hits and the health it adds.</summary>
 public sealed class ShopTrackHat : ShopTrack
 {
-    public HatId Id;
-    public HatData? Hat;
-    public UiText NameText = null!;
-    public UiText HpBonusText = null!;
-    public Button TakeOffButton = null!;
+    public HatId Id { get; set; }
+    public HatData? Hat { get; set; }
+    public UiText NameText { get; set; } = null!;
+    public UiText HpBonusText { get; set; } = null!;
+    public Button TakeOffButton { get; set; } = null!;
 
     public void Setup(HatId hat)
     {

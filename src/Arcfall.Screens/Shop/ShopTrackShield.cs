@@ -5,11 +5,11 @@ namespace Arcfall.Screens;
 /// <summary>A shield's track: its name, its defence and the bonus it gives the worn armor.</summary>
 public sealed class ShopTrackShield : ShopTrack
 {
-    public ShieldId Id;
-    public ShieldData? Shield;
-    public UiText NameText = null!;
-    public UiText ArmorHpBonusText = null!;
-    public Button TakeOffButton = null!;
+    public ShieldId Id { get; set; }
+    public ShieldData? Shield { get; set; }
+    public UiText NameText { get; set; } = null!;
+    public UiText ArmorHpBonusText { get; set; } = null!;
+    public Button TakeOffButton { get; set; } = null!;
 
     public void Setup(ShieldId shield)
     {

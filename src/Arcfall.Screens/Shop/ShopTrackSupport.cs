@@ -10,14 +10,14 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class ShopTrackSupport : Behaviour
 {
-    public SupportKind Kind;
-    public Button BuyButton = null!;
-    public UiText NameText = null!;
-    public UiImage Icon = null!;
-    public UiImage? Background;
-    public UiText CountText = null!;
-    public UiText PriceText = null!;
-    public UiText DescriptionText = null!;
+    public SupportKind Kind { get; set; }
+    public Button BuyButton { get; set; } = null!;
+    public UiText NameText { get; set; } = null!;
+    public UiImage Icon { get; set; } = null!;
+    public UiImage? Background { get; set; }
+    public UiText CountText { get; set; } = null!;
+    public UiText PriceText { get; set; } = null!;
+    public UiText DescriptionText { get; set; } = null!;
 
     public static readonly Color PriceWhileHeld = new(1f, 0f, 0f, 1f);
     public static readonly Color Dimmed = new(0.9f, 0.9f, 0.9f, 0.9f);

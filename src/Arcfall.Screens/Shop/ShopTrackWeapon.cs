@@ -9,11 +9,11 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class ShopTrackWeapon : ShopTrack
 {
-    public WeaponId Id;
-    public WeaponData? Weapon;
+    public WeaponId Id { get; set; }
+    public WeaponData? Weapon { get; set; }
 
     /// <summary>The weapon's short name, made from its picture's name (the records carry none).</summary>
-    public UiText? NameText;
+    public UiText? NameText { get; set; }
 
     public void Setup(WeaponId weapon)
     {

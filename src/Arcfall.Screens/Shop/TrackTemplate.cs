@@ -6,7 +6,7 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class TrackTemplate : Component
 {
-    public Template? Source;
+    public Template? Source { get; set; }
 
     /// <summary>A new copy of the track under <paramref name="parent"/>, built as the sample was (null without a template).</summary>
     public SceneObject? Copy(Transform parent) => Source == null ? null : SceneObject.Instantiate(Source, parent);

@@ -23,38 +23,38 @@ public sealed partial class AdsManager : Behaviour, IAdsService
     /// <summary>Real seconds between a finished video and its note.</summary>
     public const float RewardNoteDelay = 0.5f;
 
-    public static AdsManager? Instance;
+    public static AdsManager? Instance { get; private set; }
 
-    public bool UsePrimaryNetwork = true;
-    public bool UseVideoNetwork = true;
-    public bool TestPrimaryAds;
-    public bool IsHoldingBack;
+    public bool UsePrimaryNetwork { get; set; } = true;
+    public bool UseVideoNetwork { get; set; } = true;
+    public bool TestPrimaryAds { get; set; }
+    public bool IsHoldingBack { get; set; }
 
     // Every reset routine waits on this one wait: 40 seconds, whatever its name says.
     private readonly WaitRealtime _holdBackWait = new(RateLimitSeconds);
 
-    public string PrimaryTestDevice = "";
-    public string PrimaryAppId = "";
-    public string PrimaryBannerId = "";
-    public string PrimaryInterstitialId = "";
-    public string PrimaryRewardedVideoId = "";
-    public string VideoNetworkId = "";
+    public string PrimaryTestDevice { get; set; } = "";
+    public string PrimaryAppId { get; set; } = "";
+    public string PrimaryBannerId { get; set; } = "";
+    public string PrimaryInterstitialId { get; set; } = "";
+    public string PrimaryRewardedVideoId { get; set; } = "";
+    public string VideoNetworkId { get; set; } = "";
 
-    public IBannerView? Banner;
-    public IInterstitialAd? Interstitial;
-    public IRewardedVideoAd? PrimaryRewardedVideo;
+    public IBannerView? Banner { get; set; }
+    public IInterstitialAd? Interstitial { get; set; }
+    public IRewardedVideoAd? PrimaryRewardedVideo { get; set; }
 
     /// <summary>Offered for listeners of a ready video; nothing in the game posts or hears it.</summary>
     public event Action? OnVideoAdsReady;
 
-    public bool IsInitialized;
-    public bool IsBannerShowing;
-    public RewardedVideoPurpose PendingPurpose;
-    public bool ShownOnce;
+    public bool IsInitialized { get; set; }
+    public bool IsBannerShowing { get; set; }
+    public RewardedVideoPurpose PendingPurpose { get; set; }
+    public bool ShownOnce { get; set; }
 
     /// <summary>The two networks (outside services); the local stand-ins unless a caller hands others in.</summary>
-    public IPrimaryAdNetwork PrimaryNetwork = null!;
-    public IVideoAdNetwork VideoNetwork = null!;
+    public IPrimaryAdNetwork PrimaryNetwork { get; set; } = null!;
+    public IVideoAdNetwork VideoNetwork { get; set; } = null!;
 
     static AdsManager() => WorldResetHook.Add(() => Instance = null);
 

@@ -11,7 +11,7 @@ public enum ShowResult
 /// <summary>Options of a shown placement: the callback that hears how it ended.</summary>
 public sealed class ShowOptions
 {
-    public Action<ShowResult>? ResultCallback;
+    public Action<ShowResult>? ResultCallback { get; set; }
 }
 
 /// <summary>

@@ -40,23 +40,23 @@ public sealed class AdvertCard : Behaviour
     public const float InterstitialSeconds = 3f;
     public const float RewardedSeconds = 5f;
 
-    public UiImage Poster = null!;
-    public UiText TitleText = null!;
-    public UiText TaglineText = null!;
-    public UiText NetworkText = null!;
-    public UiImage CountdownRing = null!;
-    public UiText CountdownText = null!;
-    public Button CloseButton = null!;
-    public UiText StatusText = null!;
-    public UiImage ProgressFill = null!;
-    public SceneObject ProgressBar = null!;
+    public UiImage Poster { get; set; } = null!;
+    public UiText TitleText { get; set; } = null!;
+    public UiText TaglineText { get; set; } = null!;
+    public UiText NetworkText { get; set; } = null!;
+    public UiImage CountdownRing { get; set; } = null!;
+    public UiText CountdownText { get; set; } = null!;
+    public Button CloseButton { get; set; } = null!;
+    public UiText StatusText { get; set; } = null!;
+    public UiImage ProgressFill { get; set; } = null!;
+    public SceneObject ProgressBar { get; set; } = null!;
 
     /// <summary>The close button's face before and after the advert has been watched to the end.</summary>
-    public Sprite? CloseWaitingSprite;
-    public Sprite? CloseDoneSprite;
+    public Sprite? CloseWaitingSprite { get; set; }
+    public Sprite? CloseDoneSprite { get; set; }
 
     /// <summary>The house adverts a card cycles through: its poster sprite, title and tagline.</summary>
-    public IReadOnlyList<(Sprite? Poster, string Title, string Tagline)> Posters = [];
+    public IReadOnlyList<(Sprite? Poster, string Title, string Tagline)> Posters { get; set; } = [];
 
     private readonly Queue<AdvertShowing> _waiting = new();
     private AdvertShowing? _current;

@@ -21,9 +21,9 @@ public sealed class ServiceHost : Behaviour
     private bool _holdingTime;
     private float _resumeScale = 1f;
 
-    public Canvas Overlay = null!;
-    public AdvertCard Advert = null!;
-    public StoreCard Store = null!;
+    public Canvas Overlay { get; set; } = null!;
+    public AdvertCard Advert { get; set; } = null!;
+    public StoreCard Store { get; set; } = null!;
 
     static ServiceHost() => WorldResetHook.Add(() => _current = null);
 

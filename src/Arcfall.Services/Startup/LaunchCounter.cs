@@ -12,7 +12,7 @@ public sealed class LaunchCounter : Behaviour
     public const string OpenCounterKey = "gameOpenCounter";
 
     /// <summary>The rating-prompt component (authored).</summary>
-    public IRatePrompt? Prompt;
+    public IRatePrompt? Prompt { get; set; }
 
     public override void Start() => Init();
 

@@ -19,20 +19,20 @@ public sealed class RatePrompt : Behaviour, IRatePrompt
     public const string RatedAndSendFeedback = "Rated and send Feedback";
 
     /// <summary>The card (inactive while the prompt is not asking).</summary>
-    public SceneObject Card = null!;
+    public SceneObject Card { get; set; } = null!;
 
-    public SceneObject StarsStep = null!;
-    public SceneObject AnswerStep = null!;
-    public List<Button> StarButtons = new();
-    public Button RateButton = null!;
-    public Button LaterButton = null!;
-    public UiText AnswerText = null!;
-    public Button AnswerButton = null!;
-    public Button CloseButton = null!;
-    public Sprite? StarOnSprite;
-    public Sprite? StarOffSprite;
+    public SceneObject StarsStep { get; set; } = null!;
+    public SceneObject AnswerStep { get; set; } = null!;
+    public List<Button> StarButtons { get; set; } = new();
+    public Button RateButton { get; set; } = null!;
+    public Button LaterButton { get; set; } = null!;
+    public UiText AnswerText { get; set; } = null!;
+    public Button AnswerButton { get; set; } = null!;
+    public Button CloseButton { get; set; } = null!;
+    public Sprite? StarOnSprite { get; set; }
+    public Sprite? StarOffSprite { get; set; }
 
-    public int ChosenStars;
+    public int ChosenStars { get; set; }
 
     public bool IsAsking => Card.ActiveSelf;
 

@@ -10,12 +10,12 @@ public sealed record TimedReward(string Unit, int Amount);
 /// </summary>
 public sealed class TimedRewards : Behaviour
 {
-    public static TimedRewards? Instance;
+    public static TimedRewards? Instance { get; private set; }
 
     /// <summary>A reward was claimed; carries its index.</summary>
     public static event Action<int>? OnClaimPrize;
 
-    public List<TimedReward> Rewards = new()
+    public List<TimedReward> Rewards { get; set; } = new()
     {
         new TimedReward("coins", 50),
         new TimedReward("coins", 100),

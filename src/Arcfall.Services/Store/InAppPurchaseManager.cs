@@ -8,15 +8,15 @@ namespace Arcfall.Services;
 /// </summary>
 public class InAppPurchaseManager : Behaviour, IStoreListener
 {
-    public static InAppPurchaseManager? Instance;
+    public static InAppPurchaseManager? Instance { get; private set; }
 
     /// <summary>The store's controller, once it is up; the coin-pack buttons read their prices from it.</summary>
-    public static IStoreController? StoreController;
+    public static IStoreController? StoreController { get; private set; }
 
     private static IExtensionProvider? _extensions;
 
     /// <summary>The platform this run reports to the store (a test may pretend to be another).</summary>
-    public static DevicePlatform Platform = DevicePlatforms.Current;
+    public static DevicePlatform Platform { get; set; } = DevicePlatforms.Current;
 
     static InAppPurchaseManager() => WorldResetHook.Add(() =>
     {

@@ -6,11 +6,11 @@ namespace Arcfall.Services;
 /// </summary>
 public sealed class StoreCard : Behaviour
 {
-    public UiText TitleText = null!;
-    public UiText DescriptionText = null!;
-    public UiText PriceText = null!;
-    public Button BuyButton = null!;
-    public Button CancelButton = null!;
+    public UiText TitleText { get; set; } = null!;
+    public UiText DescriptionText { get; set; } = null!;
+    public UiText PriceText { get; set; } = null!;
+    public Button BuyButton { get; set; } = null!;
+    public Button CancelButton { get; set; } = null!;
 
     private Product? _product;
     private Action? _buy;

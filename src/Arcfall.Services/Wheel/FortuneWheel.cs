@@ -19,20 +19,20 @@ public sealed class FortuneWheel : Behaviour
     private float _startAngle;
     private float _currentLerpRotationTime;
 
-    public Button TurnButton = null!;
+    public Button TurnButton { get; set; } = null!;
 
     /// <summary>The wheel, turned about the axis out of the screen.</summary>
-    public SceneObject Circle = null!;
+    public SceneObject Circle { get; set; } = null!;
 
-    public UiText CoinsDeltaText = null!;
-    public UiText CurrentCoinsText = null!;
-    public int TurnCost = 300;
-    public int CurrentCoinsAmount = 1000;
-    public int PreviousCoinsAmount = 1000;
-    public UiText SecondCoinsText = null!;
+    public UiText CoinsDeltaText { get; set; } = null!;
+    public UiText CurrentCoinsText { get; set; } = null!;
+    public int TurnCost { get; set; } = 300;
+    public int CurrentCoinsAmount { get; set; } = 1000;
+    public int PreviousCoinsAmount { get; set; } = 1000;
+    public UiText SecondCoinsText { get; set; } = null!;
 
     /// <summary>Picks the sector of a spin: an index below the count given (uniform by default).</summary>
-    public Func<int, int> PickSector = n => GameRandom.Range(0, n);
+    public Func<int, int> PickSector { get; set; } = n => GameRandom.Range(0, n);
 
     private readonly Wait _hideDelay = new(1f);
 

@@ -12,10 +12,10 @@ public sealed class WheelFace : UiGraphic
     public Sprite? Sprite { get; set; }
 
     /// <summary>The labels, one per sector, in counter-clockwise order from the top at rotation 0.</summary>
-    public List<RectTransform> Labels = new();
+    public List<RectTransform> Labels { get; set; } = new();
 
     /// <summary>How far from the centre the labels sit, as a fraction of the wheel's radius.</summary>
-    public float LabelRadius = 0.7f;
+    public float LabelRadius { get; set; } = 0.7f;
 
     private float Turn => Transform.LocalEulerAngles.Z;
 

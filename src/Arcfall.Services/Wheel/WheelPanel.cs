@@ -7,20 +7,20 @@ namespace Arcfall.Services;
 /// </summary>
 public sealed class WheelPanel : Behaviour
 {
-    public static WheelPanel? Instance;
+    public static WheelPanel? Instance { get; private set; }
 
     /// <summary>What shows while the panel is open.</summary>
-    public SceneObject Panel = null!;
+    public SceneObject Panel { get; set; } = null!;
 
     /// <summary>Where the wheel is set up.</summary>
-    public Transform WheelSlot = null!;
+    public Transform WheelSlot { get; set; } = null!;
 
-    public Button CloseButton = null!;
+    public Button CloseButton { get; set; } = null!;
 
     /// <summary>Builds a wheel under the slot (authored).</summary>
-    public Func<Transform, FortuneWheel> BuildWheel = null!;
+    public Func<Transform, FortuneWheel> BuildWheel { get; set; } = null!;
 
-    public FortuneWheel? Wheel;
+    public FortuneWheel? Wheel { get; set; }
 
     static WheelPanel() => WorldResetHook.Add(() => Instance = null);
 

@@ -3,7 +3,7 @@ namespace Arcfall.Services;
 /// <summary>The wheel's sounds: a tick each time a sector passes the pointer, and coins when it stops.</summary>
 public sealed class WheelSounds : Behaviour
 {
-    public FortuneWheel Wheel = null!;
+    public FortuneWheel Wheel { get; set; } = null!;
 
     private int _lastSector;
     private bool _wasSpinning;

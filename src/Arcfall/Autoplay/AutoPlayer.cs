@@ -36,7 +36,7 @@ public sealed class AutoPlayer : Behaviour
     private float _startedAt;
     private bool _finished;
 
-    public static AutoPlayer? Instance;
+    public static AutoPlayer? Instance { get; private set; }
 
     static AutoPlayer() => WorldResetHook.Add(() => Instance = null);
 

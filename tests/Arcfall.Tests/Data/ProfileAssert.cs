@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Arcfall.Tests.Data;
 
-/// <summary>Field-by-field equality of profiles, walking lists and entries (a new field is covered without edits).</summary>
+/// <summary>Member-by-member equality of profiles (public properties and fields), walking lists and entries (a new member is covered without edits).</summary>
 internal static class ProfileAssert
 {
     public static void Equal(object? expected, object? actual, string path = "profile")
@@ -27,6 +27,19 @@ internal static class ProfileAssert
             for (int i = 0; i < list.Count; i++) Equal(list[i], other[i], $"{path}[{i}]");
             return;
         }
-        foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance)) Equal(f.GetValue(expected), f.GetValue(actual), $"{path}.{f.Name}");
+        int compared = 0;
+        foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!p.CanRead || p.GetIndexParameters().Length > 0) continue;
+            Equal(p.GetValue(expected), p.GetValue(actual), $"{path}.{p.Name}");
+            compared++;
+        }
+        foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            Equal(f.GetValue(expected), f.GetValue(actual), $"{path}.{f.Name}");
+            compared++;
+        }
+        // A type with nothing public to compare would make every comparison pass.
+        Assert.True(compared > 0, $"{path}: {type.Name} has no public members to compare");
     }
 }

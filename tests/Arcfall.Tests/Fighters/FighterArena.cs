@@ -13,7 +13,9 @@ namespace Arcfall.Tests.Fighters;
 /// </summary>
 public sealed class TestEnemy : CharacterBase
 {
-    public int ShieldsRemoved, HatsRemoved, Deaths;
+    public int ShieldsRemoved { get; set; }
+    public int HatsRemoved { get; set; }
+    public int Deaths { get; set; }
 
     public override void RemoveShield() => ShieldsRemoved++;
 

@@ -6,8 +6,8 @@ namespace Arcfall.Screens;
 /// <summary>Shows the level being played and the battle's score when the game-over popup opens.</summary>
 public sealed class BattleSummary : Behaviour
 {
-    public UiText LevelText = null!;
-    public UiText ScoreText = null!;
+    public UiText LevelText { get; set; } = null!;
+    public UiText ScoreText { get; set; } = null!;
 
     public override void OnEnable()
     {

@@ -6,8 +6,8 @@ namespace Arcfall.Screens;
 /// </summary>
 public sealed class PopIn : Behaviour
 {
-    public float Duration = 0.28f;
-    public float StartScale = 0.4f;
+    public float Duration { get; set; } = 0.28f;
+    public float StartScale { get; set; } = 0.4f;
 
     private float _elapsed;
 

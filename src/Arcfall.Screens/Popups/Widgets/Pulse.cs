@@ -3,8 +3,8 @@ namespace Arcfall.Screens;
 /// <summary>A gentle beat in size that draws the eye to a badge or an offer, in real time.</summary>
 public sealed class Pulse : Behaviour
 {
-    public float Amount = 0.07f;
-    public float BeatsPerSecond = 1.4f;
+    public float Amount { get; set; } = 0.07f;
+    public float BeatsPerSecond { get; set; } = 1.4f;
 
     private float _time;
 

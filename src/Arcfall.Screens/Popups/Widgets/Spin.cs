@@ -3,7 +3,7 @@ namespace Arcfall.Screens;
 /// <summary>Keeps a turned image turning, in real time (popups show while the battle's clock is stopped).</summary>
 public sealed class Spin : Behaviour
 {
-    public float DegreesPerSecond = 24f;
+    public float DegreesPerSecond { get; set; } = 24f;
 
     private UiRotatedImage? _image;
 

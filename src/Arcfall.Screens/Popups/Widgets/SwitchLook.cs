@@ -9,14 +9,14 @@ public sealed class SwitchLook : Behaviour
     public static readonly Color TrackOn = Color.FromHex("#45c23a");
     public static readonly Color TrackOff = Color.FromHex("#8d949a");
 
-    public UiImage Icon = null!;
-    public UiImage Track = null!;
-    public RectTransform Knob = null!;
-    public string IconOn = "";
-    public string IconOff = "";
+    public UiImage Icon { get; set; } = null!;
+    public UiImage Track { get; set; } = null!;
+    public RectTransform Knob { get; set; } = null!;
+    public string IconOn { get; set; } = "";
+    public string IconOff { get; set; } = "";
 
     /// <summary>How far the knob sits from the track's middle, in canvas units.</summary>
-    public float KnobTravel = 30f;
+    public float KnobTravel { get; set; } = 30f;
 
     public bool IsOn { get; private set; } = true;
 

@@ -20,20 +20,20 @@ public sealed class TutorialDemo : Behaviour
     private const float PressDistance = 105f, DragDistance = 120f;
 
     /// <summary>Where the throw starts and the point of the enemy it strikes, in the board's units.</summary>
-    public Vector2 Origin;
-    public Vector2 Target;
+    public Vector2 Origin { get; set; }
+    public Vector2 Target { get; set; }
 
-    public RectTransform Hand = null!;
-    public UiImage HandImage = null!;
-    public RectTransform Ring = null!;
-    public UiImage RingImage = null!;
-    public UiImage[] Dots = [];
-    public RectTransform Spear = null!;
-    public UiRotatedImage SpearImage = null!;
-    public UiImage EnemyImage = null!;
+    public RectTransform Hand { get; set; } = null!;
+    public UiImage HandImage { get; set; } = null!;
+    public RectTransform Ring { get; set; } = null!;
+    public UiImage RingImage { get; set; } = null!;
+    public UiImage[] Dots { get; set; } = [];
+    public RectTransform Spear { get; set; } = null!;
+    public UiRotatedImage SpearImage { get; set; } = null!;
+    public UiImage EnemyImage { get; set; } = null!;
 
     /// <summary>The three step plates (touch, drag, let go), lit one at a time.</summary>
-    public UiImage[] Steps = [];
+    public UiImage[] Steps { get; set; } = [];
 
     public static readonly Color StepLit = Color.White;
     public static readonly Color StepDim = new(1f, 1f, 1f, 0.4f);
