@@ -54,7 +54,7 @@ public sealed class MusicManager : SwitchedAudio
     /// <summary>Starts a random track unless one is playing.</summary>
     public void Play()
     {
-        if (m_audioSource.IsPlaying) return;
+        if (Source.IsPlaying) return;
         PlayHard();
     }
 
@@ -63,10 +63,10 @@ public sealed class MusicManager : SwitchedAudio
     {
         if (Tracks.Count == 0) return; // no tracks authored: silence rather than a fault
         int index = GameRandom.Range(0, Tracks.Count);
-        m_audioSource.Stop();
-        m_audioSource.Clip = Tracks[index];
-        m_audioSource.Play();
+        Source.Stop();
+        Source.Clip = Tracks[index];
+        Source.Play();
     }
 
-    public void Stop() => m_audioSource.Stop();
+    public void Stop() => Source.Stop();
 }

@@ -122,7 +122,7 @@ public sealed class SoundEffectPlayer : SwitchedAudio
         if (SingletonSlot.IsEmpty(Instance)) return;
         try
         {
-            m_audioSource.PlayOneShot(Effects[(int)sound].Clip);
+            Source.PlayOneShot(Effects[(int)sound].Clip);
         }
         catch (Exception)
         {
@@ -151,7 +151,7 @@ public sealed class SoundEffectPlayer : SwitchedAudio
 
     /// <summary>True when the source's assigned clip is the one of this effect.</summary>
     public bool CheckPlayingSound(SoundEffect sound) =>
-        m_audioSource.Clip != null && m_audioSource.Clip.Name == StoredName.Of(sound);
+        Source.Clip != null && Source.Clip.Name == StoredName.Of(sound);
 
     /// <summary>Authoring aid: one entry per effect, with the clip registered under its name (or none).</summary>
     public void FillEffectList()

@@ -6,7 +6,7 @@ namespace Arcfall.Model;
 /// </summary>
 public abstract class SwitchedAudio : Behaviour
 {
-    public AudioSource m_audioSource { get; set; } = null!;
+    public AudioSource Source { get; set; } = null!;
 
     /// <summary>The stored-settings key of the switch.</summary>
     protected abstract string SwitchKey { get; }
@@ -14,11 +14,11 @@ public abstract class SwitchedAudio : Behaviour
     /// <summary>The switch. Setting it stores "off" or "on" at once; the source goes on silently.</summary>
     public bool Mute
     {
-        get => m_audioSource.Mute;
+        get => Source.Mute;
         set
         {
-            m_audioSource.Mute = value;
-            Settings.SetString(SwitchKey, m_audioSource.Mute ? "off" : "on");
+            Source.Mute = value;
+            Settings.SetString(SwitchKey, Source.Mute ? "off" : "on");
             Switched();
         }
     }
@@ -31,7 +31,7 @@ public abstract class SwitchedAudio : Behaviour
     /// <summary>Takes the object's audio source and sets it as the stored switch says.</summary>
     protected void TakeSource()
     {
-        m_audioSource = GetComponent<AudioSource>()!;
+        Source = GetComponent<AudioSource>()!;
         Mute = Settings.GetString(SwitchKey) == "off";
     }
 }

@@ -45,7 +45,7 @@ public sealed class Pause : Behaviour, IBackKey
     }
 
     // The music source itself is stopped; resuming starts a track again.
-    public override void OnEnable() => PopupKit.Music?.m_audioSource.Stop();
+    public override void OnEnable() => PopupKit.Music?.Source.Stop();
 
     public void OnBackKey() => BackButton.Press();
 }

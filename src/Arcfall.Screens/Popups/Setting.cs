@@ -34,7 +34,7 @@ public sealed class Setting : Behaviour, IBackKey
         MusicButton.OnClick.AddListener(() =>
         {
             PopupKit.Play(SoundEffect.UiClickNext);
-            if (PopupKit.Music is { } music) music.Mute = !music.m_audioSource.Mute;
+            if (PopupKit.Music is { } music) music.Mute = !music.Source.Mute;
             Refresh();
         });
         SoundButton.OnClick.AddListener(() =>

@@ -29,8 +29,8 @@ public sealed class MusicManagerTests : IDisposable
         var m = MusicManager.Create();
         var play = Tracks().Single();
         Assert.True(play.Loop);
-        Assert.True(m.m_audioSource.IsPlaying);
-        Assert.Contains(m.m_audioSource.Clip, m.Tracks);
+        Assert.True(m.Source.IsPlaying);
+        Assert.Contains(m.Source.Clip, m.Tracks);
         Assert.InRange(m.Tracks.Count, 2, 3);
     }
 
@@ -43,10 +43,10 @@ public sealed class MusicManagerTests : IDisposable
         m.Play();
         Assert.Single(Tracks());
         m.Stop();
-        Assert.False(m.m_audioSource.IsPlaying);
+        Assert.False(m.Source.IsPlaying);
         m.Play();
         Assert.Equal(2, Tracks().Count);
-        Assert.True(m.m_audioSource.IsPlaying);
+        Assert.True(m.Source.IsPlaying);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class MusicManagerTests : IDisposable
         var m = MusicManager.Create();
         m.Mute = true;
         Assert.Equal("off", Settings.GetString("Music"));
-        Assert.True(m.m_audioSource.IsPlaying);
+        Assert.True(m.Source.IsPlaying);
         m.Mute = false;
         Assert.Equal("on", Settings.GetString("Music"));
         m.Mute = true;
@@ -110,7 +110,7 @@ public sealed class MusicManagerTests : IDisposable
         SceneManager.LoadScene("B");
         host.RunFrames(2);
         Assert.False(m.IsDestroyed);
-        Assert.True(m.m_audioSource.IsPlaying);
+        Assert.True(m.Source.IsPlaying);
         Assert.Single(Tracks());
     }
 

@@ -100,7 +100,7 @@ public sealed class SoundManagerTests : IDisposable
         host.RunFrame();
         Assert.Equal(2, Effects().Count);
         Assert.Equal(2, HeadlessAudio.Instance.PlayingCount);
-        Assert.Null(m.m_audioSource.Clip); // one-shots leave the assigned clip alone
+        Assert.Null(m.Source.Clip); // one-shots leave the assigned clip alone
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public sealed class SoundManagerTests : IDisposable
         NewHost();
         var m = SoundEffectPlayer.Create();
         Assert.False(m.CheckPlayingSound(SoundEffect.SfxCoin));
-        m.m_audioSource.Clip = Assets.Load<AudioClip>("Sounds/sfx_coin");
+        m.Source.Clip = Assets.Load<AudioClip>("Sounds/sfx_coin");
         Assert.True(m.CheckPlayingSound(SoundEffect.SfxCoin));
         Assert.False(m.CheckPlayingSound(SoundEffect.UiClickNext));
     }

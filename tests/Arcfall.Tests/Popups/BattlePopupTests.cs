@@ -53,7 +53,7 @@ public sealed class BattlePopupTests
         battle.Host.RunFrame();
         Assert.True(BattleRig.Ui.IsShowing(PopupId.Pause));
         Assert.Equal(0f, GameTime.TimeScale);
-        Assert.False(MusicManager.Instance!.m_audioSource.IsPlaying);
+        Assert.False(MusicManager.Instance!.Source.IsPlaying);
         float stoppedAt = GameTime.Time;
         battle.Host.RunSeconds(1f);
         Assert.Equal(stoppedAt, GameTime.Time);
@@ -64,7 +64,7 @@ public sealed class BattlePopupTests
         Assert.Equal(["ui_click_back"], PopupRig.SoundsSince(mark));
         Assert.False(BattleRig.Ui.IsShowing(PopupId.Pause));
         Assert.Equal(1f, GameTime.TimeScale);
-        Assert.True(MusicManager.Instance.m_audioSource.IsPlaying);
+        Assert.True(MusicManager.Instance.Source.IsPlaying);
     }
 
     [Theory]

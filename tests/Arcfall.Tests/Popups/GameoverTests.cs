@@ -43,10 +43,10 @@ public sealed class GameoverTests
         using var rig = PopupRig.Open();
         rig.Ads.Ready = true;
         PopupRig.Level(score: 0, enemiesWaiting: 3);
-        Assert.True(MusicManager.Instance!.m_audioSource.IsPlaying);
+        Assert.True(MusicManager.Instance!.Source.IsPlaying);
         int mark = PopupRig.Sounds().Count;
         rig.Show(PopupId.GameOver);
-        Assert.False(MusicManager.Instance.m_audioSource.IsPlaying);
+        Assert.False(MusicManager.Instance.Source.IsPlaying);
         Assert.Equal("ui_gameover", PopupRig.SoundsSince(mark).First());
 
         Gameover.ReviveButton.Press();
@@ -74,7 +74,7 @@ public sealed class GameoverTests
         int mark = PopupRig.Sounds().Count;
         (button == "replay" ? Gameover.ReplayButton : Gameover.MenuButton).Press();
 
-        Assert.True(MusicManager.Instance!.m_audioSource.IsPlaying);
+        Assert.True(MusicManager.Instance!.Source.IsPlaying);
         Assert.Equal(["ui_click_next", "ui_click_next"], PopupRig.SoundsSince(mark));
         Assert.Equal(scene, PopupRig.Ui.CurrentScene);
         Assert.True(PopupRig.Ui.IsLoadingScene);

@@ -25,7 +25,7 @@ public sealed class SceneFlowTests
         Assert.NotNull(Catalogue.Instance);
         Assert.NotNull(SoundEffectPlayer.Instance);
         Assert.NotNull(MusicManager.Instance);
-        Assert.True(MusicManager.Instance!.m_audioSource.IsPlaying);
+        Assert.True(MusicManager.Instance!.Source.IsPlaying);
     }
 
     [Fact]
