@@ -1,47 +1,27 @@
 namespace Arcfall.Model;
 
 /// <summary>The authored definition of one hat; its state lives in the profile.</summary>
-public sealed class HatData : IShopItem
+public sealed class HatData : WornItemData<HatId>
 {
-    public string Name { get; set; } = "";
-    public HatId Id { get; set; }
-    public ItemStrength Strength { get; set; }
-    public string IconKey { get; set; } = "";
-
     /// <summary>Defence points: head hits the hat absorbs before it breaks.</summary>
     public int Defense { get; set; }
 
     /// <summary>Percent added to the wearer's health.</summary>
     public int HpBonusPercent { get; set; }
 
-    public Sprite? Icon => Assets.Load<Sprite>(IconKey);
+    public override int Price => Defense * GameMath.HatPricePerDefense;
 
-    public bool IsOwned
+    protected override bool OwnedInProfile
     {
         get => ProfileStore.Profile.IsOwned(Id);
-        set
-        {
-            ProfileStore.Profile.SetOwned(Id, value);
-            ProfileStore.SaveLive();
-        }
+        set => ProfileStore.Profile.SetOwned(Id, value);
     }
 
-    /// <summary>Writing false takes off whatever hat is worn, this one or not.</summary>
-    public bool IsEquipped
+    protected override HatId WornInProfile
     {
-        get => ProfileStore.Profile.EquippedHat == Id;
-        set
-        {
-            ProfileStore.Profile.EquippedHat = value ? Id : HatId.None;
-            ProfileStore.SaveLive();
-        }
+        get => ProfileStore.Profile.EquippedHat;
+        set => ProfileStore.Profile.EquippedHat = value;
     }
 
-    public int UnlockLevel => GameMath.HatUnlockLevel((int)Id);
-
-    public bool IsUnlocked => ProfileStore.Profile.FurthestLevel - 1 >= UnlockLevel;
-
-    public int Price => Defense * GameMath.HatPricePerDefense;
-
-    public override string ToString() => StoredName.Of(Id);
+    protected override int UnlockLevelOf(int ladderIndex) => GameMath.HatUnlockLevel(ladderIndex);
 }
