@@ -102,7 +102,7 @@ public sealed class PlayerInput
         }
     }
 
-    /// <summary>The throw's direction: from the player's fighter towards the finger (a unit vector).</summary>
+    /// <summary>The throw's direction: from the player's fighter towards the pointer (a unit vector).</summary>
     public Vector2 GetShotDirection()
     {
         var player = Character.Instance;

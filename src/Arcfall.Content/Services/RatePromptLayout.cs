@@ -34,7 +34,7 @@ public static class RatePromptLayout
         var stars = UiBuilder.Stretch(s, "StarsStep");
         prompt.StarsStep = stars.SceneObject;
         UiBuilder.Text(stars.Transform, "Title", "Enjoying the game?", UiBuilder.FontTitle, new Vector2(0f, 210f), new Vector2(880f, 80f), Ink, outline: false);
-        UiBuilder.Text(stars.Transform, "Hint", "Tap a star to rate it", UiBuilder.FontBody, new Vector2(0f, 140f), new Vector2(880f, 56f), Muted, outline: false);
+        UiBuilder.Text(stars.Transform, "Hint", "Click a star to rate it", UiBuilder.FontBody, new Vector2(0f, 140f), new Vector2(880f, 56f), Muted, outline: false);
         for (int i = 0; i < RatePrompt.MaxStars; i++)
         {
             var star = UiBuilder.Image(stars.Transform, "Star" + (i + 1), prompt.StarOffSprite, new Vector2((i - 2) * 150f, 10f), new Vector2(130f, 130f), raycast: true);

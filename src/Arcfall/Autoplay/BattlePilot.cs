@@ -5,7 +5,7 @@ namespace Arcfall.Autoplay;
 
 /// <summary>
 /// The bot's battle: it aims each throw at the nearest enemy with a press on the touch area, a drag and
-/// a release, keeps aiming while the fighter turns towards the finger, lets go once the aim has settled,
+/// a release, keeps aiming while the fighter turns towards the pointer, lets go once the aim has settled,
 /// and waits for the fighter to be ready again. Between throws it reaches for the supports by their keys.
 /// </summary>
 public sealed class BattlePilot

@@ -49,7 +49,7 @@ public static class TutorialLayout
             demo.Dots[i] = UiBuilder.Image(s, "Dot" + (i + 1), PopupArt.Get(PopupArt.Dot), Vector2.Zero, new Vector2(size, size));
         }
 
-        string[] steps = ["TOUCH AND HOLD", "DRAG TO AIM", "LET GO TO THROW"];
+        string[] steps = ["CLICK AND HOLD", "DRAG TO AIM", "LET GO TO THROW"];
         demo.Steps = new UiImage[steps.Length];
         for (int i = 0; i < steps.Length; i++)
         {
