@@ -171,6 +171,30 @@ public static class DataFolder
     }
 
     /// <summary>
+    /// Moves a file aside under its <see cref="AsideName"/> and returns the new path; the disk's refusal is thrown
+    /// (an <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>) for the caller to report.
+    /// </summary>
+    public static string MoveAside(string path, string label)
+    {
+        string target = AsideName(path, label);
+        System.IO.File.Move(path, target);
+        return target;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> (the file as it was read) beside the file under its <see cref="AsideName"/>,
+    /// leaving the file itself in play, and returns the copy's path; the disk's refusal is thrown as by <see cref="MoveAside"/>.
+    /// </summary>
+    public static string CopyAside(string path, ReadOnlySpan<byte> bytes, string label)
+    {
+        string target = AsideName(path, label);
+        using var fs = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        fs.Write(bytes);
+        fs.Flush(flushToDisk: true);
+        return target;
+    }
+
+    /// <summary>
     /// A free name beside <paramref name="path"/> for a copy that is kept out of the way: the file's name,
     /// ".", the label, "-" and the UTC time as yyyyMMddTHHmmssZ, with "-2", "-3"… added when that is taken,
     /// so a second copy in the same second never replaces the first.

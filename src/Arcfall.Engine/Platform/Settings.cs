@@ -273,12 +273,10 @@ public static class Settings
 
     private static string? SetAside(string file)
     {
-        string target = DataFolder.AsideName(file, "bad");
         try
         {
             if (Directory.Exists(file)) return null; // a folder in the file's place is left where it is
-            File.Move(file, target);
-            return target;
+            return DataFolder.MoveAside(file, "bad");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -289,13 +287,9 @@ public static class Settings
 
     private static string? KeepCopy(string file, byte[] bytes)
     {
-        string target = DataFolder.AsideName(file, "bad");
         try
         {
-            using var fs = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
-            return target;
+            return DataFolder.CopyAside(file, bytes, "bad");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -51,12 +51,6 @@ public static class PlayerNotices
         }
     }
 
-    /// <summary>The notices waiting, without taking them (tests).</summary>
-    public static IReadOnlyList<string> Pending
-    {
-        get { lock (Gate) return Waiting.ToArray(); }
-    }
-
     /// <summary>Every notice queued since the last <see cref="Clear"/>, shown or not, oldest first (tests).</summary>
     public static IReadOnlyList<string> Told
     {

@@ -142,11 +142,9 @@ public static class SaveFile
     /// <summary>Moves a file aside as its name, "." and the label, "-" and a UTC time stamp.</summary>
     public static string? SetAside(string path, string label)
     {
-        string target = DataFolder.AsideName(path, label);
         try
         {
-            File.Move(path, target);
-            return target;
+            return DataFolder.MoveAside(path, label);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -161,13 +159,9 @@ public static class SaveFile
     /// </summary>
     public static string? KeepCopy(string path, byte[] bytes)
     {
-        string target = DataFolder.AsideName(path, "bad");
         try
         {
-            using var fs = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
-            return target;
+            return DataFolder.CopyAside(path, bytes, "bad");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
