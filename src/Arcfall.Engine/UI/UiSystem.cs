@@ -196,6 +196,7 @@ public static class UiSystem
         _dragCandidate = null;
         _dragging = _pressOnUi = false;
         UiFocus.Reset();
+        Canvas.InterfaceScale = 1f;
     }
 
     private sealed class Stage : IEngineSystem
