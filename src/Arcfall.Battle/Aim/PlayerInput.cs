@@ -201,7 +201,16 @@ public sealed class PlayerInput
 
     // ---- popups ----
 
-    public void HandleShowPopup() => AllowDraw = false;
+    public void HandleShowPopup()
+    {
+        AllowDraw = false;
+        // An aim held by the keys is put down with the popup, as a mouse aim ends with its release.
+        if (!Keys.Active) return;
+        Keys.Active = false;
+        if (_touchByKeys) IsTouching = _touchByKeys = false;
+        HoldSeconds = 0f;
+        TrajectoryDots.HidePoint();
+    }
 
     public void HandleHidePopup() => Driver?.StartRoutine(AllowDrawSoon());
 

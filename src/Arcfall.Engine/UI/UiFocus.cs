@@ -20,6 +20,7 @@ public static class UiFocus
     private static readonly List<Button> Candidates = new();
     private static readonly RingLayer Ring = new();
     private static Vector2 _lastPointer;
+    private static bool _usingKeys;
 
     /// <summary>The focused button, or null.</summary>
     public static Button? Focused { get; private set; }
@@ -33,43 +34,39 @@ public static class UiFocus
     /// <summary>Puts the focus on a button (a popup's main button when it opens, for example).</summary>
     public static void Focus(Button? button) => Focused = button;
 
-    /// <summary>One frame of walking; run by the UI after the pointer has had its turn.</summary>
+    /// <summary>
+    /// One frame of walking; run by the UI after the pointer has had its turn. Once the player uses the
+    /// keys or the pad, a new screen's buttons take the focus by themselves (the one nearest the middle),
+    /// so Enter answers a popup that has just opened; the mouse moving or clicking ends that until a key
+    /// is pressed again.
+    /// </summary>
     internal static void Step()
     {
         if (Input.PointerPosition != _lastPointer || Input.GetPointerDown())
         {
             _lastPointer = Input.PointerPosition;
-            Showing = false;
+            _usingKeys = false;
         }
-        if (Focused != null && !IsReachable(Focused)) Focused = null;
-        if (Suspended)
-        {
-            Showing = false;
-            return;
-        }
-
+        bool wasShowing = Showing;
         var direction = PressedDirection();
-        if (direction != Vector2.Zero)
-        {
-            Showing = true;
-            Focused = Focused == null ? Nearest(ScreenCentre) : Next(Focused, direction) ?? Focused;
-        }
-        else if (Input.GetKeyDown(Key.Enter) || Gamepad.GetButtonDown(PadButton.A))
-        {
-            if (Focused != null && Showing) Focused.Press();
-            else
-            {
-                Showing = true;
-                Focused ??= Nearest(ScreenCentre);
-            }
-        }
-        if (Showing && Focused != null) RenderPipeline.AddUiLayer(Ring);
+        bool confirm = Input.GetKeyDown(Key.Enter) || Gamepad.GetButtonDown(PadButton.A);
+        if (direction != Vector2.Zero || confirm || Input.GetKeyDown(Key.Space) || Gamepad.AnyButtonDown()) _usingKeys = true;
+        if (Focused != null && !IsReachable(Focused)) Focused = null;
+        Showing = _usingKeys && !Suspended;
+        if (!Showing) return;
+
+        bool hadFocus = Focused != null && wasShowing;
+        Focused ??= Nearest(ScreenCentre);
+        if (Focused == null) return;
+        if (direction != Vector2.Zero && hadFocus) Focused = Next(Focused, direction) ?? Focused;
+        else if (confirm && hadFocus) Focused.Press();
+        RenderPipeline.AddUiLayer(Ring);
     }
 
     internal static void Reset()
     {
         Focused = null;
-        Showing = Suspended = false;
+        Showing = Suspended = _usingKeys = false;
         Candidates.Clear();
     }
 
@@ -167,23 +164,23 @@ public static class UiFocus
             if (rt == null) return;
             var r = rt.ScreenRect;
             float scale = f!.VisualScale;
-            float cx = r.X + r.Width / 2f, cy = r.Y + r.Height / 2f;
-            float w = r.Width * scale / 2f + RingMargin, h = r.Height * scale / 2f + RingMargin;
-            var a = new Vector2(cx - w, cy - h);
-            var b = new Vector2(cx + w, cy - h);
-            var c = new Vector2(cx + w, cy + h);
-            var d = new Vector2(cx - w, cy + h);
-            var shadow = new Color(0f, 0f, 0f, 0.55f);
-            Outline(g, a, b, c, d, RingThickness + 4f, shadow);
-            Outline(g, a, b, c, d, RingThickness, RingColor);
+            // Thick enough to find at a glance on any window; it breathes a little so it reads as alive.
+            float thickness = MathF.Max(RingThickness, Screen.Height / 150f);
+            float margin = RingMargin + thickness * 0.5f * (1f + MathF.Sin(GameTime.RealTime * 6f));
+            float w = r.Width * scale / 2f + margin, h = r.Height * scale / 2f + margin;
+            var box = new RectF(r.X + r.Width / 2f - w, r.Y + r.Height / 2f - h, 2f * w, 2f * h);
+            float o = thickness * 0.6f;
+            Frame(g, new RectF(box.X - o, box.Y - o, box.Width + 2f * o, box.Height + 2f * o), thickness * 2.2f, new Color(0.05f, 0.05f, 0.1f, 0.6f));
+            Frame(g, box, thickness, RingColor);
         }
 
-        private static void Outline(IGraphics g, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float thickness, Color color)
+        /// <summary>A hollow rectangle: four bars drawn inside <paramref name="box"/>'s edge.</summary>
+        private static void Frame(IGraphics g, RectF box, float t, Color color)
         {
-            g.DrawLine(a, b, thickness, color);
-            g.DrawLine(b, c, thickness, color);
-            g.DrawLine(c, d, thickness, color);
-            g.DrawLine(d, a, thickness, color);
+            g.FillRect(new RectF(box.X, box.Y, box.Width, t), color);
+            g.FillRect(new RectF(box.X, box.Y + box.Height - t, box.Width, t), color);
+            g.FillRect(new RectF(box.X, box.Y + t, t, box.Height - 2f * t), color);
+            g.FillRect(new RectF(box.X + box.Width - t, box.Y + t, t, box.Height - 2f * t), color);
         }
     }
 }

@@ -98,12 +98,18 @@ public sealed class FocusTests : IDisposable
         Ui.Panel(_canvas.Transform, "shade", new Vector2(960, 540), new Vector2(1920, 1080), new Color(0, 0, 0, 0.5f));
         var ok = Ui.Button(_canvas.Transform, "ok", new Vector2(960, 200), new Vector2(200, 100));
         _host.RunFrame();
-        Assert.Null(UiFocus.Focused); // the focused grid button cannot be clicked any more
+        // The focused grid button cannot be clicked any more: the player on the keys is handed the popup's.
+        Assert.Same(ok, UiFocus.Focused);
 
         Key(Engine.Key.Left);
         Assert.Same(ok, UiFocus.Focused);
         Key(Engine.Key.Up);
         Assert.Same(ok, UiFocus.Focused);
+        int okClicks = 0;
+        ok.OnClick.AddListener(() => okClicks++);
+        Key(Engine.Key.Enter);
+        Assert.Equal(1, okClicks);
+        Assert.Empty(_clicks);
     }
 
     [Fact]
@@ -118,7 +124,9 @@ public sealed class FocusTests : IDisposable
         Key(Engine.Key.Right);
         Assert.Equal("tm", FocusName);
         Assert.False(UiFocus.Showing);
-        UiFocus.Suspended = false;
+        UiFocus.Suspended = false; // the keys were used while suspended: the ring is back at once
+        _host.RunFrame();
+        Assert.True(UiFocus.Showing);
         Key(Engine.Key.Right);
         Assert.Equal("tr", FocusName);
     }
