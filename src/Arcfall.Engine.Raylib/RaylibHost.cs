@@ -159,6 +159,7 @@ public static class RaylibHost
         if (wheel != 0) Input.AddWheel(wheel);
         var keys = KeyMap.All;
         for (int i = 0; i < keys.Length; i++) Input.SetKey(keys[i].Key, Rl.IsKeyDown(keys[i].Code));
+        PadMap.Read();
     }
 
     private static void ToggleFullScreen()

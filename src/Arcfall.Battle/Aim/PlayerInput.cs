@@ -3,9 +3,10 @@ using System.Collections;
 namespace Arcfall.Battle;
 
 /// <summary>
-/// Turns the pointer into an aim. A press on the battle's touch area starts it; while the finger is
-/// held the direction is from the player's fighter to the finger, the strength grows with the length of
-/// the drag, the hold time is counted and the dots show the throw; lifting the finger throws. The
+/// Turns the pointer into an aim. A press on the battlefield starts it; while the button is held the
+/// direction is from the player's fighter to the pointer, the strength grows with the length of the
+/// drag, the hold time is counted and the dots show the throw; letting go throws. The keys and a pad
+/// aim through <see cref="KeyAim"/>, which makes the same drag. The
 /// battle driver owns it and calls <see cref="Init"/>, <see cref="Update"/>, <see cref="OnEnable"/> and
 /// <see cref="OnDisable"/> from its own moments. Popups stop aiming at once and allow it again 0.2 s
 /// after the last one closed.
@@ -29,6 +30,11 @@ public sealed class PlayerInput
     public float MaxForce { get; set; } = 22f;
     public float MinForce { get; set; } = 5f;
 
+    /// <summary>The aim of the keys and the pad.</summary>
+    public KeyAim Keys { get; } = new();
+
+    private bool _touchByKeys;
+
     private GameEvents.GameEvent? _onShowPopup;
     private GameEvents.GameEvent? _onHidePopup;
 
@@ -48,6 +54,7 @@ public sealed class PlayerInput
 
     public void OnDisable()
     {
+        UiFocus.Suspended = false;
         if (_onShowPopup != null) GameEvents.OnShowPopup -= _onShowPopup;
         if (_onHidePopup != null) GameEvents.OnHidePopup -= _onHidePopup;
     }
@@ -56,7 +63,17 @@ public sealed class PlayerInput
     public void Update()
     {
         var player = Character.Instance;
-        if (!AllowDraw || player == null || player.IsDead) return;
+        bool aiming = AllowDraw && player != null && !player.IsDead;
+        // While the battle takes aim, the arrow keys and the pad turn the aim instead of walking the buttons.
+        UiFocus.Suspended = aiming;
+        if (!aiming || player == null) return;
+
+        Keys.Step(GameTime.UnscaledDeltaTime);
+        if (Keys.Active && !(IsTouching && !_touchByKeys))
+        {
+            KeyStep(player);
+            return;
+        }
 
         if (Input.GetPointerDown())
         {
@@ -93,6 +110,43 @@ public sealed class PlayerInput
         {
             IsTouching = false;
             TrajectoryDots.HidePoint();
+            if (IsShotTouching)
+            {
+                GameEvents.PostPlayerShot();
+                Driver!.IsShotTouching = false;
+                HoldSeconds = 0f;
+            }
+        }
+    }
+
+    /// <summary>Aiming by the keys or the pad, which make the drag the mouse would.</summary>
+    private void KeyStep(Character player)
+    {
+        var (press, drag) = Keys.Drag(player.Position, MinDistance, MaxDragDistance);
+        PressPosition = press;
+        DragPosition = drag;
+        DragDistance = Vector2.Distance(press, drag);
+        if (KeyAim.ThrowDown && !IsTouching)
+        {
+            IsTouching = _touchByKeys = true;
+            HoldSeconds = 0f;
+            if (Driver != null) Driver.IsShotTouching = true;
+        }
+        else if (IsTouching && KeyAim.ThrowHeld)
+        {
+            HoldSeconds += GameTime.DeltaTime;
+        }
+
+        AimAngle = Keys.Angle;
+        var origin = player.AttackPoint != null ? player.AttackPoint.Position : player.Root.Position;
+        float distance = DragDistance;
+        float force = ForceFor(ref distance);
+        DragDistance = distance;
+        TrajectoryDots.Draw(new Vector2(origin.X, origin.Y), AimAngle, force);
+
+        if (IsTouching && !KeyAim.ThrowHeld)
+        {
+            IsTouching = _touchByKeys = false;
             if (IsShotTouching)
             {
                 GameEvents.PostPlayerShot();
@@ -147,7 +201,16 @@ public sealed class PlayerInput
 
     // ---- popups ----
 
-    public void HandleShowPopup() => AllowDraw = false;
+    public void HandleShowPopup()
+    {
+        AllowDraw = false;
+        // An aim held by the keys is put down with the popup, as a mouse aim ends with its release.
+        if (!Keys.Active) return;
+        Keys.Active = false;
+        if (_touchByKeys) IsTouching = _touchByKeys = false;
+        HoldSeconds = 0f;
+        TrajectoryDots.HidePoint();
+    }
 
     public void HandleHidePopup() => Driver?.StartRoutine(AllowDrawSoon());
 

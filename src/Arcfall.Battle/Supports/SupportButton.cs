@@ -23,6 +23,9 @@ public sealed class SupportButton : Behaviour
     /// <summary>The key that clicks this button (none: no shortcut).</summary>
     public Key Shortcut { get; set; } = Key.None;
 
+    /// <summary>The pad button that clicks this button (null: none).</summary>
+    public PadButton? PadShortcut { get; set; }
+
     private bool _listening;
 
     public void Init()

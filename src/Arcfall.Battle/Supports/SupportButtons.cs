@@ -38,7 +38,9 @@ public sealed class SupportButtons : Behaviour
         for (int i = 0; i < Buttons.Count; i++)
         {
             var unit = Buttons[i];
-            if (unit.Shortcut != Key.None && Input.GetKeyDown(unit.Shortcut)) unit.ActivateButton?.Press();
+            bool pressed = (unit.Shortcut != Key.None && Input.GetKeyDown(unit.Shortcut))
+                           || (unit.PadShortcut is { } pad && Gamepad.GetButtonDown(pad));
+            if (pressed) unit.ActivateButton?.Press();
         }
     }
 

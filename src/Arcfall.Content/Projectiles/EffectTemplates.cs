@@ -43,6 +43,7 @@ public static class EffectTemplates
     // ---- the bursts, a row each (a blast takes its colours from the fireball that burst) ----
 
     private static readonly BurstLook BloodSpray = new() { Direction = Vector3.UnitZ, Count = 18, Spread = 55f, Speed = (2.5f, 6.5f), Gravity = 16f, Drag = 0.8f, Life = (0.35f, 0.75f), Start = Hex("#e01b24"), Mid = Hex("#b3121a"), End = Hex("#7a0a10").WithAlpha(0f), Size = (0.17f, 0.07f), Order = BloodSortingOrder };
+    private static readonly BurstLook HitSparks = new() { Direction = Vector3.UnitZ, Count = 16, Spread = 70f, Speed = (3f, 8f), Gravity = 10f, Drag = 2f, Life = (0.2f, 0.45f), Start = Hex("#fff6c8"), Mid = Hex("#ffc23a"), End = Hex("#ff7a00").WithAlpha(0f), Size = (0.12f, 0.03f), Order = BloodSortingOrder };
     private static readonly BurstLook BloodDrops = new() { Count = 8, Speed = (0.6f, 1.8f), Gravity = 9f, Life = (0.4f, 0.8f), Start = Hex("#c8141c"), End = Hex("#7a0a10").WithAlpha(0f), Size = (0.12f, 0.05f), Order = BloodSortingOrder };
     private static readonly BurstLook BlastFlash = new() { Count = 5, Speed = (0.2f, 0.8f), Life = (0.18f, 0.3f), Size = (1.6f, 3f), SizeJitter = 0.2f, Order = BlastSortingOrder + 1 };
     private static readonly BurstLook BlastSparks = new() { Speed = (3f, 8f), Gravity = 6f, Drag = 2.2f, Life = (0.35f, 0.8f), Size = (0.3f, 0.05f), Order = BlastSortingOrder };
@@ -53,12 +54,21 @@ public static class EffectTemplates
     private static readonly BurstLook ShieldShimmer = new() { Every = 0.15f, Count = 2, Radius = 1.5f, Speed = (0.1f, 0.4f), Life = (0.4f, 0.8f), Start = Color.White.WithAlpha(0.9f), End = Hex("#9be3ff").WithAlpha(0f), Size = (0.12f, 0.02f), Order = WeaponSortingOrder + 5 };
     private static readonly BurstLook HealingCrosses = new() { Every = 0.25f, Count = 4, Radius = 0.9f, Speed = (0.6f, 1.4f), Spread = 50f, Gravity = -0.8f, Life = (0.8f, 1.3f), Start = Color.White, End = Color.White.WithAlpha(0f), Size = (0.35f, 0.2f), Order = WeaponSortingOrder + 5 };
 
-    /// <summary>A short spray, aimed by the object's rotation: (−33, ±90, 0) sends it up and away from the blow.</summary>
+    /// <summary>
+    /// A short spray, aimed by the object's rotation: (−33, ±90, 0) sends it up and away from the blow.
+    /// With blood switched off, the same spray in sparks.
+    /// </summary>
     public static Template Blood() => new("effect_blood", () =>
     {
         var o = new SceneObject("EffectBlood");
-        BloodSpray.AddTo(o);
-        BloodDrops.AddTo(Child(o, "Drops"));
+        var blood = Child(o, "Blood");
+        BloodSpray.AddTo(blood);
+        BloodDrops.AddTo(Child(blood, "Drops"));
+        var sparks = Child(o, "Sparks");
+        HitSparks.AddTo(sparks);
+        var choice = o.AddComponent<BloodOrSparks>();
+        choice.Blood = blood;
+        choice.Sparks = sparks;
         Life(o, 1f);
         return o;
     });

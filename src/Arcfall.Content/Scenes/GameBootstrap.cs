@@ -20,9 +20,20 @@ public static class GameBootstrap
     {
         ContentBank.EnsureLoaded();
         ContentKeys.Check(AuthoredRecords.Current);
+        FollowInterfaceSize();
         RegisterScenes();
         SceneManager.LoadSceneNow(StoredName.Of(firstScene));
     }
+
+    /// <summary>Every canvas takes the player's interface size, now and whenever it is changed.</summary>
+    public static void FollowInterfaceSize()
+    {
+        ApplyInterfaceSize();
+        PlayerPreferences.Changed -= ApplyInterfaceSize;
+        PlayerPreferences.Changed += ApplyInterfaceSize;
+    }
+
+    private static void ApplyInterfaceSize() => Canvas.InterfaceScale = PlayerPreferences.InterfaceScale / 100f;
 
     /// <summary>Registers the builders of the two scenes under their names.</summary>
     public static void RegisterScenes()

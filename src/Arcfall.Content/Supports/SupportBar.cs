@@ -27,13 +27,13 @@ public static class SupportBar
     public static readonly Color PlusColor = Color.FromHex("#45b33c");
     public static readonly Color KeyChipColor = Color.FromHex("#5b5f78");
 
-    /// <summary>The buttons in order, with their look and their key.</summary>
-    public static readonly IReadOnlyList<(SupportKind Support, ButtonStyle Style, Key Key)> Buttons = new[]
+    /// <summary>The buttons in order, with their look, their key and their pad button (shoulders, then X and Y).</summary>
+    public static readonly IReadOnlyList<(SupportKind Support, ButtonStyle Style, Key Key, PadButton Pad)> Buttons = new[]
     {
-        (SupportKind.SuperArrow, ButtonStyle.Orange, Key.D1),
-        (SupportKind.Freeze, ButtonStyle.Blue, Key.D2),
-        (SupportKind.MoreHp, ButtonStyle.Red, Key.D3),
-        (SupportKind.Shield, ButtonStyle.Green, Key.D4),
+        (SupportKind.SuperArrow, ButtonStyle.Orange, Key.D1, PadButton.LeftShoulder),
+        (SupportKind.Freeze, ButtonStyle.Blue, Key.D2, PadButton.RightShoulder),
+        (SupportKind.MoreHp, ButtonStyle.Red, Key.D3, PadButton.X),
+        (SupportKind.Shield, ButtonStyle.Green, Key.D4, PadButton.Y),
     };
 
     private static readonly Vector2 BottomMiddle = new(0.5f, 0f);
@@ -46,8 +46,10 @@ public static class SupportBar
         float x0 = -Spacing * (Buttons.Count - 1) / 2f;
         for (int i = 0; i < Buttons.Count; i++)
         {
-            var (support, style, key) = Buttons[i];
-            manager.Buttons.Add(Button(canvas.Transform, support, style, key, new Vector2(x0 + Spacing * i, BottomMargin)));
+            var (support, style, key, pad) = Buttons[i];
+            var unit = Button(canvas.Transform, support, style, key, new Vector2(x0 + Spacing * i, BottomMargin));
+            unit.PadShortcut = pad;
+            manager.Buttons.Add(unit);
         }
         return manager;
     }

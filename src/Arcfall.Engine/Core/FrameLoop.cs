@@ -56,6 +56,7 @@ public static class FrameLoop
     public static void RunFrame(float realDelta)
     {
         Input.BeginFrame();
+        Gamepad.BeginFrame();
         GameTime.Advance(realDelta);
 
         RunPendingStarts();

@@ -147,6 +147,16 @@ public sealed class HeadlessHost : IDisposable
 
     public void KeyUp(Key key) => Input.SetKey(key, false);
 
+    /// <summary>Taps a pad button: down for one frame, up in the next (the pad counts as plugged in).</summary>
+    public void PressButton(PadButton button)
+    {
+        Gamepad.SetConnected(true);
+        Gamepad.SetButton(button, true);
+        RunFrame();
+        Gamepad.SetButton(button, false);
+        RunFrame();
+    }
+
     /// <summary>Taps a key: down for one frame, up in the next.</summary>
     public void PressKey(Key key)
     {

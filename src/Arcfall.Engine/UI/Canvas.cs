@@ -35,6 +35,37 @@ public sealed class Canvas : Behaviour, IUiLayer
     /// <summary>The canvas's own rectangle, the parent of its children's (always the reference rectangle).</summary>
     public RectTransform RectTransform => _rect ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
+    /// <summary>
+    /// The size of every canvas's contents against its design (1 as designed; the player's interface
+    /// size). Each canvas takes as much of it as keeps its contents inside the window (<see cref="AppliedScale"/>).
+    /// </summary>
+    public static float InterfaceScale { get; set; } = 1f;
+
+    private (float Requested, float Width, float Height, Vector2 Reference, int Children) _fitKey;
+    private float _fit = 1f;
+
+    /// <summary>The part of <see cref="InterfaceScale"/> this canvas shows: less where its contents would leave the window.</summary>
+    public float AppliedScale
+    {
+        get
+        {
+            float requested = InterfaceScale;
+            if (requested == 1f || !(requested > 0f)) return 1f;
+            var vp = ViewportPixels;
+            // Its contents are looked at again when the window, the size or the canvas's own children change.
+            var key = (requested, vp.Width, vp.Height, ReferenceResolution, Transform.Children.Count);
+            if (key != _fitKey)
+            {
+                _fitKey = key;
+                _fit = UiTree.FitScale(this, requested);
+            }
+            return _fit;
+        }
+    }
+
+    /// <summary>The rectangle the children are laid out on, in canvas units: the reference shrunk by the interface size.</summary>
+    public Vector2 LayoutSize => ReferenceResolution / AppliedScale;
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
     {
@@ -43,18 +74,19 @@ public sealed class Canvas : Behaviour, IUiLayer
             var vp = ViewportPixels;
             var reference = ReferenceResolution;
             if (reference.X <= 0 || reference.Y <= 0) return 0f;
-            return MathF.Max(0f, MathF.Min(vp.Width / reference.X, vp.Height / reference.Y));
+            return MathF.Max(0f, MathF.Min(vp.Width / reference.X, vp.Height / reference.Y)) * AppliedScale;
         }
     }
 
-    /// <summary>Where the reference rectangle lands on the screen, in pixels (top-left corner).</summary>
+    /// <summary>Where the laid-out rectangle lands on the screen, in pixels (top-left corner); the interface size does not move it.</summary>
     public RectF ScreenArea
     {
         get
         {
             var vp = ViewportPixels;
             float f = ScaleFactor;
-            float w = ReferenceResolution.X * f, h = ReferenceResolution.Y * f;
+            var layout = LayoutSize;
+            float w = layout.X * f, h = layout.Y * f;
             return new RectF(vp.X + (vp.Width - w) / 2f, vp.Y + (vp.Height - h) / 2f, w, h);
         }
     }

@@ -157,6 +157,8 @@ public static class UiSystem
 
         float wheel = Input.WheelDelta;
         if (wheel != 0f) UiTree.FindHandler<ScrollList>(hit)?.Wheel(wheel);
+
+        UiFocus.Step();
     }
 
     private static void UpdateDrag(Vector2 pointer)
@@ -193,6 +195,8 @@ public static class UiSystem
         _hovered = _pressed = null;
         _dragCandidate = null;
         _dragging = _pressOnUi = false;
+        UiFocus.Reset();
+        Canvas.InterfaceScale = 1f;
     }
 
     private sealed class Stage : IEngineSystem

@@ -46,7 +46,7 @@ internal static class UiTree
         canvas = obj.GetComponent<Canvas>();
         if (canvas != null)
         {
-            rect = new RectF(0, 0, canvas.ReferenceResolution.X, canvas.ReferenceResolution.Y);
+            rect = new RectF(0, 0, canvas.LayoutSize.X, canvas.LayoutSize.Y);
             space = UiSpace.Identity;
             return true;
         }
@@ -88,7 +88,7 @@ internal static class UiTree
     public static void DrawCanvas(Canvas canvas, IGraphics g)
     {
         if (canvas.ScaleFactor <= 0f) return;
-        var root = new RectF(0, 0, canvas.ReferenceResolution.X, canvas.ReferenceResolution.Y);
+        var root = new RectF(0, 0, canvas.LayoutSize.X, canvas.LayoutSize.Y);
         DrawNode(canvas, canvas.SceneObject, root, UiSpace.Identity, g);
     }
 
@@ -135,7 +135,7 @@ internal static class UiTree
     public static SceneObject? Hit(Canvas canvas, Vector2 point)
     {
         if (canvas.ScaleFactor <= 0f || float.IsNaN(point.X)) return null;
-        var root = new RectF(0, 0, canvas.ReferenceResolution.X, canvas.ReferenceResolution.Y);
+        var root = new RectF(0, 0, canvas.LayoutSize.X, canvas.LayoutSize.Y);
         SceneObject? hit = null;
         HitNode(canvas.SceneObject, root, UiSpace.Identity, point, ref hit);
         return hit;
@@ -171,6 +171,55 @@ internal static class UiTree
             Place(child, rect, space, false, out var childRect, out var childSpace);
             HitNode(child, childRect, childSpace, point, ref hit);
         }
+    }
+
+    // ---- interface size ----
+
+    /// <summary>How far the interface grows at a time while looking for the largest size that fits.</summary>
+    private const float FitStep = 0.05f;
+
+    /// <summary>
+    /// The largest interface size, at most <paramref name="requested"/>, at which every button that lies
+    /// inside the canvas at its designed size (hidden ones too, so a popup that opens later fits as well)
+    /// still lies inside it. Growing shrinks the rectangle the children are laid out on: what is anchored to
+    /// an edge stays at that edge, and what is centred and wide may no longer fit. Pictures may spill over
+    /// the edge (a backdrop wider than the window); what the player must reach may not. Shrinking always fits.
+    /// </summary>
+    public static float FitScale(Canvas canvas, float requested)
+    {
+        var reference = canvas.ReferenceResolution;
+        if (requested <= 1f || reference.X <= 0f || reference.Y <= 0f) return requested;
+        var inside = new HashSet<SceneObject>();
+        Measure(canvas.SceneObject, new RectF(0, 0, reference.X, reference.Y), UiSpace.Identity, reference, null, inside);
+        for (float s = requested; s > 1f; s -= FitStep)
+        {
+            var layout = reference / s;
+            if (Measure(canvas.SceneObject, new RectF(0, 0, layout.X, layout.Y), UiSpace.Identity, layout, inside, null)) return s;
+        }
+        return 1f;
+    }
+
+    /// <summary>
+    /// Lays the tree out on a root of <paramref name="root"/> canvas units: notes the buttons inside it (<paramref name="note"/>), or checks that those noted before are still inside (<paramref name="mustFit"/>).
+    /// </summary>
+    private static bool Measure(SceneObject obj, RectF rect, UiSpace space, Vector2 root, HashSet<SceneObject>? mustFit, HashSet<SceneObject>? note)
+    {
+        var area = space.Apply(rect);
+        bool within = area.X >= -0.5f && area.Y >= -0.5f && area.X + area.Width <= root.X + 0.5f && area.Y + area.Height <= root.Y + 0.5f;
+        if (obj.GetComponent<Button>() != null)
+        {
+            if (note != null && within) note.Add(obj);
+            if (mustFit != null && !within && mustFit.Contains(obj)) return false;
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.IsDestroyed || child.GetComponent<Canvas>() != null) continue;
+            Place(child, rect, space, false, out var childRect, out var childSpace);
+            if (!Measure(child, childRect, childSpace, root, mustFit, note)) return false;
+        }
+        return true;
     }
 
     /// <summary>The nearest live behaviour of type T at or above <paramref name="obj"/>, not looking past its canvas.</summary>

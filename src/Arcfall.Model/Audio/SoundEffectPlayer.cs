@@ -139,11 +139,12 @@ public sealed class SoundEffectPlayer : SwitchedAudio
         PlaySound(sound);
     }
 
-    /// <summary>One of the eight blood hits, each equally likely.</summary>
+    /// <summary>One of the eight blood hits, each equally likely; none with blood switched off.</summary>
     public void PlayHumanHitWeapon()
     {
+        // Drawn either way, so the setting never changes what the random source gives the battle next.
         int n = GameRandom.Range(1, 9);
-        PlaySound(BloodSound(n));
+        if (PlayerPreferences.Blood) PlaySound(BloodSound(n));
     }
 
     /// <summary>The blood effect numbered 1 to 8 (1 is the last value of the eight, 8 the first).</summary>

@@ -15,7 +15,8 @@ public sealed class PopupKeys : Behaviour
 
     public override void Update()
     {
-        if (!Input.GetKeyDown(BackKey)) return;
+        // The pad's B is its back button and Start its pause button; both do what Escape does.
+        if (!Input.GetKeyDown(BackKey) && !Gamepad.GetButtonDown(PadButton.B) && !Gamepad.GetButtonDown(PadButton.Start)) return;
         var ui = PopupKit.Ui;
         // A copy of the popup manager that is about to remove itself must not answer too.
         if (ui == null || ui.PopupCanvas == null || ui.PopupCanvas.SceneObject != SceneObject) return;

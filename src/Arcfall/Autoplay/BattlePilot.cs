@@ -189,7 +189,7 @@ public sealed class BattlePilot
     // The keys the support bar shows, for a bar whose buttons carry none.
     private static Key KeyOf(SupportKind support)
     {
-        foreach (var (s, _, key) in SupportBar.Buttons)
+        foreach (var (s, _, key, _) in SupportBar.Buttons)
             if (s == support) return key;
         return Key.None;
     }

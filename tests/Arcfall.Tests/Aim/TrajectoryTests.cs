@@ -43,9 +43,44 @@ public sealed class TrajectoryTests
         rig.RunFrame();
         rig.MoveTo(press + new Vector2(dragX, dragY));
         rig.RunFrames(10);
+        AssertFlightThroughDots(rig, player, events, dotCount, rig.Release);
+    }
+
+    [Theory]
+    [InlineData(Key.Up, 15, Key.Right, 10)]   // higher and harder
+    [InlineData(Key.Down, 30, Key.Left, 20)]  // below straight ahead, softly
+    [InlineData(Key.None, 0, Key.Right, 40)]  // the hardest throw at the starting angle
+    public void AnAimByTheKeysFliesThroughItsDotsToo(Key turn, int turnFrames, Key push, int pushFrames)
+    {
+        using var rig = BattleRig.Create();
+        var player = TestPlayer.Create(rig);
+        using var events = new HitRecorder();
+        Hold(rig, turn, turnFrames);
+        Hold(rig, push, pushFrames);
+        Assert.True(player.Input.Keys.Active);
+        rig.Driver.IsShotTouching = false; // the keys claim the throw themselves, with no press on the field
+        rig.Host.KeyDown(Key.Space);
+        rig.RunFrames(10);
+        Assert.True(player.Input.IsTouching);
+        Assert.Equal(player.Input.Keys.Angle, player.Input.AimAngle, 3);
+        AssertFlightThroughDots(rig, player, events, 5, () => rig.Host.KeyUp(Key.Space));
+    }
+
+    private static void Hold(BattleRig rig, Key key, int frames)
+    {
+        if (key == Key.None) return;
+        rig.Host.KeyDown(key);
+        rig.RunFrames(frames);
+        rig.Host.KeyUp(key);
+        rig.RunFrame();
+    }
+
+    /// <summary>With the aim held, the dots drawn, then let go: the weapon flies where the dots said.</summary>
+    private static void AssertFlightThroughDots(BattleRig rig, TestPlayer player, HitRecorder events, int dotCount, Action release)
+    {
         var dots = player.Input.TrajectoryDots.Dots.Select(t => new Vector2(t.Position.X, t.Position.Y)).ToArray();
         Assert.Equal(dotCount, dots.Length);
-        rig.Release();
+        release();
 
         var path = new List<Vector2>();
         for (int i = 0; i < 40; i++)
