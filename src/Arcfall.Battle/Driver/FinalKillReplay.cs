@@ -51,6 +51,12 @@ public sealed class FinalKillReplay : Behaviour
 
     public bool IsPlaying => _playback != null;
 
+    /// <summary>Raised as a replay begins, before anything is moved.</summary>
+    public event Action? Beginning;
+
+    /// <summary>The recorded steps being shown, while the replay plays.</summary>
+    public TransformPlayback? Playback => _playback;
+
     /// <summary>Steps shown and real seconds the replay lasts (while it plays).</summary>
     public float PlaybackSeconds => _playback == null ? 0f : _playback.Length * GameTime.FixedDeltaTime / Speed;
 
@@ -178,6 +184,7 @@ public sealed class FinalKillReplay : Behaviour
     /// <summary>Starts showing the replay: the world stands still, the HUD steps aside, the first step shows.</summary>
     public void Begin()
     {
+        Beginning?.Invoke();
         _playback = new TransformPlayback(Recorder, KillStep - StepsBeforeHit, KillStep + StepsAfterHit);
         GameTime.TimeScale = 0f;
         var cam = Camera.Main;
