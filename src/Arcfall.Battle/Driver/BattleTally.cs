@@ -70,7 +70,9 @@ public sealed class BattleTally : Behaviour
         Hits++;
         if (headshot) Headshots++;
         var thrower = arrow.Owner!;
-        if (!thrower.IsDestroyed) LongestHit = MathF.Max(LongestHit, Vector2.Distance(thrower.Position, arrow.Position));
+        if (thrower.IsDestroyed || thrower.Root == null) return;
+        var at = arrow.Transform.Position;
+        LongestHit = MathF.Max(LongestHit, Vector2.Distance(thrower.Position, new Vector2(at.X, at.Y)));
     }
 
     /// <summary>The battle as the records take it.</summary>

@@ -142,7 +142,7 @@ public sealed class FinalKillReplay : Behaviour
     {
         if (!arrow.IsPlayerWeapon) return;
         _hitFighter = fighter;
-        _hitPoint = arrow.Position;
+        _hitPoint = new Vector2(arrow.Transform.Position.X, arrow.Transform.Position.Y);
         _hitStep = Recorder.StepCount;
         // The picture left in the body is shown from the hit on, wherever the pool had it before.
         if (arrow.StuckPicture != null) Recorder.Track(arrow.StuckPicture.Transform);

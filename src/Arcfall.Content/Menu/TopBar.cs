@@ -3,8 +3,8 @@ using Arcfall.Screens;
 namespace Arcfall.Content.Menu;
 
 /// <summary>
-/// Along the top: the title over the fighter's column, the records page's button, the coin counter (always in view; it opens the
-/// coin shop), the free-coins video while one is ready, and the settings.
+/// Along the top: the title over the fighter's column, the records page's button, the coin counter (always
+/// in view; it opens the coin shop), the free-coins video while one is ready, and the settings.
 /// </summary>
 public static class TopBar
 {
