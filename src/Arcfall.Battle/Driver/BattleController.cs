@@ -220,11 +220,13 @@ public sealed class BattleController : Behaviour
         StartRoutine(IeWin());
     }
 
-    // The last enemy is down, but a shot still in the air may yet decide the battle.
+    // The last enemy is down, but a shot still in the air may yet decide the battle. The killing throw
+    // replays first, while the world stands still, so what is still in the air flies on afterwards.
     private IEnumerator IeWin()
     {
         Log.Info("Set win");
         yield return _wait01;
+        if (FinalKillReplay.Instance is { CanPlay: true } replay && Character.Instance is { IsDead: false }) yield return replay.Play();
         while (BattleLevel.Instance != null && BattleLevel.Instance.HasWeaponInFlight())
         {
             Log.Info("Arrow alive");

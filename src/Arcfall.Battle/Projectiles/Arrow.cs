@@ -143,6 +143,8 @@ public class Arrow : Behaviour
 
         AllowRotation = true;
         OwnObject.Layer = PhysicsLayers.Launch;
+        // Who threw it is known before it is announced, so a listener can tell the player's throws apart.
+        Owner = from;
         BattleEvents.PostNewArrow(this);
         if (IsArrowKind) Invoke(Destroy, PutAwaySeconds);
 
@@ -151,7 +153,6 @@ public class Arrow : Behaviour
         Invoke(SetFlightLayer, LaunchLayerSeconds);
         Invoke(AllowHitMyself, OwnShieldGraceSeconds);
 
-        Owner = from;
         if (IsPlayerFighter(from))
         {
             SetPhysics(true);

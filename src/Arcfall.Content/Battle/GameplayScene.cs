@@ -29,8 +29,10 @@ public static class GameplayScene
         ObjectPools.Create(BattlePools.Authored());
         Ground();
         var driver = Driver();
-        BattleHud.Build(camera, driver);
-        Supports.SupportBar.Build(camera);
+        var hud = BattleHud.Build(camera, driver);
+        var supports = Supports.SupportBar.Build(camera);
+        ReplayOverlay.Build(driver, camera, hud, supports.GetComponent<Canvas>()!);
+        driver.SceneObject.AddComponent<BattleTally>();
     }
 
     private static Camera MainCamera()

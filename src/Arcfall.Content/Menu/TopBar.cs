@@ -3,8 +3,8 @@ using Arcfall.Screens;
 namespace Arcfall.Content.Menu;
 
 /// <summary>
-/// Along the top: the title over the fighter's column, the coin counter (always in view; it opens the
-/// coin shop), the free-coins video while one is ready, and the settings.
+/// Along the top: the title over the fighter's column, the records page's button, the coin counter (always
+/// in view; it opens the coin shop), the free-coins video while one is ready, and the settings.
 /// </summary>
 public static class TopBar
 {
@@ -21,8 +21,19 @@ public static class TopBar
         menu.FreeCoinsText = MenuKit.Bold(free.Transform, "Value", "+0", 44f, new Vector2(36f, 6f), new Vector2(130f, 60f), UiPalette.Gold);
         menu.FreeCoinsButton = free;
 
+        RecordsButton(canvas);
+
         menu.SettingsButton = UiBuilder.IconButton(canvas, "buSetting", "settings", new Vector2(1842f, MenuLayout.TopBarY), 104f, ButtonStyle.Grey, null,
             ClickSound.None, MenuKit.Corner);
+    }
+
+    /// <summary>The records page's button, between the title and the wheel, in the wheel button's shape.</summary>
+    private static void RecordsButton(Transform canvas)
+    {
+        var button = UiBuilder.Button(canvas, "buRecords", "", new Vector2(738f, MenuLayout.TopBarY), new Vector2(232f, 100f), ButtonStyle.Blue,
+            () => PopupManager.Instance?.ShowPopup(PopupId.Records), ClickSound.Next, MenuKit.Corner);
+        MenuKit.Icon(button.Transform, "Icon", "trophy", new Vector2(-76f, 6f), 58f);
+        UiBuilder.Text(button.Transform, "Caption", "RECORDS", 32f, new Vector2(28f, 6f), new Vector2(150f, 60f)).Wrap = false;
     }
 
     private static void CoinBoard(Transform canvas)

@@ -52,6 +52,8 @@ public static class HeadlessAutoplay
     {
         int battles = options.Battles ?? 1;
         GameBootstrap.Start();
+        // No one watches a headless run: the final-kill replay would only hold the battles up.
+        Arcfall.Battle.FinalKillReplay.IsAllowed = false;
         var bot = AutoPlayer.Install();
         bot.Mode = options.AutoplayMode;
         bot.BattleEnded += record => output.WriteLine(record.ToString());
