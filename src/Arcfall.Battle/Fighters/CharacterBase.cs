@@ -53,6 +53,12 @@ public partial class CharacterBase : Behaviour
 
     // ---- derived values ----
 
+    /// <summary>How high the chest is above <see cref="Position"/> (the soles) at the fighter's own size, in world units.</summary>
+    public float ChestHeight { get; set; } = 1.5f;
+
+    /// <summary>The middle of the chest, where a hit's number appears: above the soles by the chest height at the fighter's size.</summary>
+    public Vector2 ChestPosition => Position + new Vector2(0f, ChestHeight * MathF.Abs(Root.LossyScale.Y));
+
     public Vector2 Position
     {
         get
