@@ -43,6 +43,9 @@ public class EnemyArcher : CharacterBase
     /// moves, but what leaves a bow is an arrow, not the dagger or star the player would throw.
     /// </summary>
     public Sprite? ArrowSprite { get; set; }
+
+    /// <summary>An arrow waits on the bow, the same that flies.</summary>
+    public override Sprite? HeldWeaponPicture => ArrowSprite ?? base.HeldWeaponPicture;
     public MoveSpeed PatrolSpeed { get; set; }
     public Transform? AttackPoint { get; set; }
     public SceneObject? Ground { get; set; }

@@ -19,6 +19,9 @@ public partial class CharacterBase : Behaviour
     public CharacterOutfit? Outfit { get; set; }
 
     public WeaponData? Weapon { get; set; }
+
+    /// <summary>The picture of the weapon in the fighter's hand: its weapon's own, unless the kind shows another.</summary>
+    public virtual Sprite? HeldWeaponPicture => Weapon?.Picture;
     public HatData? Hat { get; set; }
     public ShieldData? Shield { get; set; }
     public ArmorData? Armor { get; set; }
