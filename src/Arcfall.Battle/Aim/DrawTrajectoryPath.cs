@@ -56,6 +56,54 @@ public sealed class DrawTrajectoryPath
         }
     }
 
+    /// <summary>How opaque the dots stay while the pointer is behind the fighter and they no longer follow it.</summary>
+    public const float StaleAlpha = 0.35f;
+
+    /// <summary>How much larger the dots of the hardest throw are than those of the softest.</summary>
+    public const float StrongScale = 1.35f;
+
+    private SpriteRenderer?[] _renderers = Array.Empty<SpriteRenderer?>();
+    private Vector3[] _baseScales = Array.Empty<Vector3>();
+
+    /// <summary>
+    /// Dresses the dots for the throw they show: from pale gold for the softest (0) to hot red and a
+    /// little larger for the hardest (1); faded when they stand still because the pointer went behind
+    /// the fighter, so the player sees that the guide stopped following.
+    /// </summary>
+    public void ShowStrength(float strength, bool following)
+    {
+        if (_renderers.Length != Dots.Length) TakeRenderers();
+        var color = StrengthColor(strength).WithAlpha(following ? 1f : StaleAlpha);
+        float scale = 1f + (StrongScale - 1f) * Math.Clamp(strength, 0f, 1f);
+        for (int i = 0; i < Dots.Length; i++)
+        {
+            if (Dots[i].SceneObject.IsDestroyed) continue;
+            if (_renderers[i] is { } r) r.Color = color;
+            if (following) Dots[i].LocalScale = _baseScales[i] * scale;
+        }
+    }
+
+    /// <summary>The colour of the dots for a throw's strength, 0 (softest) to 1 (hardest).</summary>
+    public static Color StrengthColor(float strength)
+    {
+        float s = Math.Clamp(strength, 0f, 1f);
+        var soft = new Color(1f, 0.96f, 0.7f);
+        var middle = new Color(1f, 0.72f, 0.16f);
+        var hard = new Color(1f, 0.24f, 0.14f);
+        return s < 0.5f ? Color.Lerp(soft, middle, s * 2f) : Color.Lerp(middle, hard, (s - 0.5f) * 2f);
+    }
+
+    private void TakeRenderers()
+    {
+        _renderers = new SpriteRenderer?[Dots.Length];
+        _baseScales = new Vector3[Dots.Length];
+        for (int i = 0; i < Dots.Length; i++)
+        {
+            _renderers[i] = Dots[i].SceneObject.GetComponent<SpriteRenderer>();
+            _baseScales[i] = Dots[i].LocalScale;
+        }
+    }
+
     public void HidePoint()
     {
         for (int i = 0; i < Dots.Length; i++)

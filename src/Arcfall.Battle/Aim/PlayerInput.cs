@@ -94,7 +94,12 @@ public sealed class PlayerInput
             HoldSeconds += GameTime.DeltaTime;
 
             var fighter = player.Position;
-            if (!(DragPosition.X > fighter.X)) return; // behind the fighter the dots stay where they were
+            if (!(DragPosition.X > fighter.X))
+            {
+                // Behind the fighter the dots stay where they were, faded, so it shows that they stopped following.
+                TrajectoryDots.ShowStrength(Strength, following: false);
+                return;
+            }
 
             float angle = AngleFromRight(GetShotDirection());
             if (DragPosition.Y < fighter.Y) angle = -angle;
@@ -105,6 +110,7 @@ public sealed class PlayerInput
             float force = ForceFor(ref distance);
             DragDistance = distance;
             TrajectoryDots.Draw(new Vector2(origin.X, origin.Y), AimAngle, force);
+            TrajectoryDots.ShowStrength(Strength, following: true);
         }
         else if (Input.GetPointerUp())
         {
@@ -173,6 +179,9 @@ public sealed class PlayerInput
         DragDistance = distance;
         return force;
     }
+
+    /// <summary>How hard the throw being aimed is, from 0 (a tap) to 1 (the longest drag).</summary>
+    public float Strength => Math.Clamp((DragDistance - MinDistance) / (MaxDragDistance - MinDistance), 0f, 1f);
 
     private float ForceFor(ref float distance)
     {

@@ -137,14 +137,34 @@ public sealed class BattleController : Behaviour
     }
 
     /// <summary>A floating "-damage" near the hit, at a random point of the unit circle around it; it puts itself away.</summary>
-    public void ShowDamageNumber(int damage, Vector2 posOfEffect)
+    public void ShowDamageNumber(int damage, Vector2 posOfEffect) => ShowDamageNumber(damage, posOfEffect, DamageNumberLook.Hit);
+
+    /// <summary>
+    /// An enemy's damage number in its look, a little off the given point (the random draw every number
+    /// of an enemy makes, held to <see cref="DamageNumbers.Scatter"/> so the number stays on the chest).
+    /// </summary>
+    public void ShowDamageNumber(int damage, Vector2 posOfEffect, DamageNumberLook look)
     {
         var pool = ObjectPools.Instance?.GetPool(PoolKey.DamageNumber);
         if (pool == null) return;
         var obj = pool.GetObject();
-        obj.Transform.Position = new Vector3(posOfEffect + InsideUnitCircle(), 0f);
+        obj.Transform.Position = new Vector3(posOfEffect + InsideUnitCircle() * DamageNumbers.Scatter, 0f);
         obj.SetActive(true);
-        obj.GetComponent<DamageNumberText>()?.Show("-" + damage.ToString(CultureInfo.InvariantCulture));
+        obj.GetComponent<DamageNumberText>()?.Show("-" + damage.ToString(CultureInfo.InvariantCulture), look);
+    }
+
+    /// <summary>
+    /// The player's own damage, in red, right on the given point: it draws no random number, so the
+    /// battle's random sequence is the one it was before the player's numbers were shown.
+    /// </summary>
+    public void ShowPlayerDamageNumber(int damage, Vector2 posOfEffect)
+    {
+        var pool = ObjectPools.Instance?.GetPool(PoolKey.DamageNumber);
+        if (pool == null) return;
+        var obj = pool.GetObject();
+        obj.Transform.Position = new Vector3(posOfEffect, 0f);
+        obj.SetActive(true);
+        obj.GetComponent<DamageNumberText>()?.Show("-" + damage.ToString(CultureInfo.InvariantCulture), DamageNumberLook.Player);
     }
 
     /// <summary>Shows the headshot label from its start, even when it is still showing.</summary>

@@ -37,6 +37,15 @@ public class EnemyArcher : CharacterBase
     public const float SecondShotDelay = 1f;
 
     public PatrolStyle Patrol { get; set; }
+
+    /// <summary>
+    /// The picture every shot flies as: an archer's loadout weapon sets how a shot hurts and how it
+    /// moves, but what leaves a bow is an arrow, not the dagger or star the player would throw.
+    /// </summary>
+    public Sprite? ArrowSprite { get; set; }
+
+    /// <summary>An arrow waits on the bow, the same that flies.</summary>
+    public override Sprite? HeldWeaponPicture => ArrowSprite ?? base.HeldWeaponPicture;
     public MoveSpeed PatrolSpeed { get; set; }
     public Transform? AttackPoint { get; set; }
     public SceneObject? Ground { get; set; }
@@ -163,6 +172,7 @@ public class EnemyArcher : CharacterBase
         {
             NextArrowObject = shot;
             NextArrowTransform = shot.Transform;
+            if (ArrowSprite != null && shot.GetComponent<SpriteRenderer>() is { } picture) picture.Sprite = ArrowSprite;
             NextArrow = shot.GetComponent<Arrow>();
             if (NextArrow != null)
             {

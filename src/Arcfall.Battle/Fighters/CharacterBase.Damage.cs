@@ -19,11 +19,12 @@ public partial class CharacterBase
         if (IsPlayer)
         {
             ShowBlood();
+            FighterLinks.ShowPlayerDamageNumber(damage, ChestPosition);
             GameEvents.PostUpdatePlayerHealth();
             return;
         }
         UpdateHealthBar();
-        FighterLinks.ShowDamageNumber(damage, Position);
+        FighterLinks.ShowDamageNumber(damage, ChestPosition, DamageNumbers.LookOf(this));
 
         if (thrower == null) return;
         if (!thrower.IsPlayer) ShowBlood();
@@ -183,6 +184,7 @@ public partial class CharacterBase
     private void TakeDamage(int damage)
     {
         Hp -= damage;
+        if (Hp != 0 && damage > 0) FighterLinks.FeelHurt(this);
         if (Hp == 0) Die();
     }
 
@@ -191,10 +193,11 @@ public partial class CharacterBase
     {
         if (IsPlayer)
         {
+            FighterLinks.ShowPlayerDamageNumber(damage, ChestPosition);
             GameEvents.PostUpdatePlayerHealth();
             return;
         }
-        FighterLinks.ShowDamageNumber(damage, Position);
+        FighterLinks.ShowDamageNumber(damage, ChestPosition, DamageNumbers.LookOf(this));
         UpdateHealthBar();
     }
 

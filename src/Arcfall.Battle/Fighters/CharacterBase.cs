@@ -19,6 +19,9 @@ public partial class CharacterBase : Behaviour
     public CharacterOutfit? Outfit { get; set; }
 
     public WeaponData? Weapon { get; set; }
+
+    /// <summary>The picture of the weapon in the fighter's hand: its weapon's own, unless the kind shows another.</summary>
+    public virtual Sprite? HeldWeaponPicture => Weapon?.Picture;
     public HatData? Hat { get; set; }
     public ShieldData? Shield { get; set; }
     public ArmorData? Armor { get; set; }
@@ -52,6 +55,12 @@ public partial class CharacterBase : Behaviour
     public const float FireballRange = 3f;
 
     // ---- derived values ----
+
+    /// <summary>How high the chest is above <see cref="Position"/> (the soles) at the fighter's own size, in world units.</summary>
+    public float ChestHeight { get; set; } = 1.5f;
+
+    /// <summary>The middle of the chest, where a hit's number appears: above the soles by the chest height at the fighter's size.</summary>
+    public Vector2 ChestPosition => Position + new Vector2(0f, ChestHeight * MathF.Abs(Root.LossyScale.Y));
 
     public Vector2 Position
     {

@@ -61,7 +61,7 @@ public sealed class CharacterOutfit : Behaviour
             }
             return;
         }
-        if (c.Weapon != null && Kind != FighterKind.EnemyMagic) SetWeapon(c.Weapon.Picture);
+        if (c.Weapon != null && Kind != FighterKind.EnemyMagic) SetWeapon(c.HeldWeaponPicture);
         if (c.Shield != null) SetShield(c.Shield.Icon);
         if (c.Hat != null) SetHat(c.Hat.Icon);
     }

@@ -16,7 +16,12 @@ public static class FighterLinks
 
     public static void SetScore(ScorePoints score) => Driver?.SetScore(score);
 
-    public static void ShowDamageNumber(int damage, Vector2 position) => Driver?.ShowDamageNumber(damage, position);
+    public static void ShowDamageNumber(int damage, Vector2 position, DamageNumberLook look) => Driver?.ShowDamageNumber(damage, position, look);
+
+    public static void ShowPlayerDamageNumber(int damage, Vector2 position) => Driver?.ShowPlayerDamageNumber(damage, position);
+
+    /// <summary>A fighter took damage and lives on (deaths are felt through their own event).</summary>
+    public static void FeelHurt(CharacterBase fighter) => HitFeel.Current?.FighterHurt(fighter);
 
     public static void ShowHeadshotLabel() => Driver?.ShowHeadshotLabel();
 }

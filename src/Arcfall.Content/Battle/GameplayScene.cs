@@ -68,6 +68,7 @@ public static class GameplayScene
         box.Size = new Vector2(BattleStage.HalfWidth * 2f, BattleStage.CameraHalfHeight * 2f);
         // Draws nothing; it only lifts the touch area above the fighters when the pointer picks.
         obj.AddComponent<SpriteRenderer>().SortingOrder = TouchAreaSortingOrder;
+        obj.AddComponent<HitFeel>();
         return obj.AddComponent<BattleController>();
     }
 }

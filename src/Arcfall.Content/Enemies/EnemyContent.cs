@@ -13,6 +13,9 @@ namespace Arcfall.Content.Enemies;
 public static class EnemyContent
 {
     public const string ArcherPathPrefix = "Characters/enemy_archer_";
+
+    /// <summary>The picture of an archer's shots, drawn with the weapons.</summary>
+    public const string ArcherArrowSprite = Projectiles.ProjectileContent.WeaponSpriteFolder + "arrow";
     public const string SmokePath = "Pools/effect_smock";
 
     /// <summary>Seconds a puff of smoke shows before it goes back to its pool.</summary>
@@ -53,6 +56,7 @@ public static class EnemyContent
         // started in the hand would strike the arm that draws it.
         if (rig?.AttackPoint is { } point) point.Position += new Vector3(-ShotClearance, 0f, 0f);
         archer.Ground = rig?.Ground;
+        archer.ArrowSprite = Assets.Load<Sprite>(ArcherArrowSprite);
         return root;
     }
 

@@ -144,6 +144,7 @@ public static class FighterBuilder
         fighter.BodyRoot = body.Transform;
         fighter.WeaponSlot = weapon.Transform;
         fighter.FreezePoint = freezePos.Transform;
+        fighter.ChestHeight = style.HipHeight + style.TorsoLength * 0.55f;
         fighter.Animations = animations;
         fighter.Outfit = outfit;
         foreach (var p in new[] { torso, head, legBack, legFront, upperBack, lowerBack, upperFront, lowerFront })

@@ -40,6 +40,7 @@ public static class SupportPanel
         var bag = MenuKit.Pill(t, "BagPill", new Vector2(0f, -110f), new Vector2(250f, 62f));
         MenuKit.Bold(bag.Transform, "BagLabel", "BAG", 26f, new Vector2(-70f, 2f), new Vector2(90f, 40f), new Color(0.85f, 0.85f, 0.9f));
         track.CountText = MenuKit.Bold(bag.Transform, "Value", "", 40f, new Vector2(34f, 2f), new Vector2(140f, 52f), UiPalette.Gold);
+        track.PlusOneText = UiBuilder.Text(t, "PlusOne", "", 22f, new Vector2(0f, -156f), new Vector2(370f, 30f));
 
         track.BuyButton = UiBuilder.Button(t, "buBuy", "", new Vector2(0f, -220f), new Vector2(330f, 110f), ButtonStyle.Orange, null, ClickSound.None);
         MenuKit.Icon(track.BuyButton.Transform, "Coin", "coin", new Vector2(-84f, 6f), 64f);

@@ -47,14 +47,17 @@ public static class EffectArt
         return ToSprite(name, b.Build());
     }
 
-    /// <summary>One dot of the aiming preview: white with a dark rim so it shows on sky and on grass.</summary>
+    /// <summary>
+    /// One dot of the aiming preview: a pale face (the guide tints it by the throw's strength) in a thick
+    /// dark ring, so it reads on the pale sky, on grass and over the fighters alike.
+    /// </summary>
     public static Sprite Dot(string name)
     {
-        const float diameter = 0.34f;
+        const float diameter = 0.36f;
         var b = Canvas(diameter, diameter);
         float c = b.Width / 2f, r = diameter * PixelsPerUnit / 2f;
-        b.FillCircle(c, c, r, Paint.Radial(c - r * 0.3f, c - r * 0.3f, r * 1.3f, Rgba.White, Rgba.FromHex("#dfe8f2")));
-        b.StrokeCircle(c, c, r - 1.5f, 3f, Ink.WithAlpha(200));
+        b.FillCircle(c, c, r, Ink);
+        b.FillCircle(c, c, r - 5.5f, Paint.Radial(c - r * 0.3f, c - r * 0.3f, r * 1.3f, Rgba.White, Rgba.FromHex("#e6e6e6")));
         return ToSprite(name, b.Build());
     }
 

@@ -30,6 +30,9 @@ public static class WeaponArt
         new("dagger", new(0.24f, 0.86f, 0, Poly(Steel(-9, 9), (0, 0), (9, 22), (7, 64), (-7, 64), (-9, 22)), Line(0, 6, 0, 62, 1.5f, SteelShade), Round(-14, 63, 28, 6, 3, Golden(-14, 14)), Grip(69, 98, 8), Dot(0, 102, 6, Golden(-6, 6)))),
         new("hatchet", new(0.42f, 0.9f, -6, Shaft(6, 9, to: 114), Poly(Steel(-7, 28), (-7, 6), (6, 9), (22, 0), (28, 20), (22, 40), (6, 31), (-7, 33)), Line(23, 5, 25, 36, 2f, Highlight), Round(-6, 88, 12, 22, 4, Leather))),
         new("shuriken", new(0.52f, 0.52f, 0, Star)),
+        // Not a catalogue weapon: what an archer's bow looses, whatever its loadout makes it hurt like.
+        new("arrow", new(0.22f, 1.05f, 0, Shaft(20, 5, to: 128), Poly(Steel(-9, 9), (0, 0), (9, 24), (3, 20), (-3, 20), (-9, 24)), Line(0, 3, 0, 19, 1.2f, SteelShade),
+            Poly(Across(-12, 0, Crimson, CrimsonDark), (-2, 98), (-12, 112), (-12, 130), (-2, 118)), Poly(Across(0, 12, CrimsonDark, Crimson), (2, 98), (12, 112), (12, 130), (2, 118)), Rect(-2.5f, 124, 5, 6, Leather))),
         new("javelin", new(0.2f, 1.7f, 0, Shaft(40, 6), Poly(Steel(-8, 8), (0, 0), (8, 24), (3, 44), (-3, 44), (-8, 24)), Line(0, 4, 0, 40, 1.3f, SteelShade), Round(-4.5f, 42, 9, 8, 2, Leather), Grip(110, 134, 8))),
         new("throwing_axe", new(0.46f, 1.0f, -4, Shaft(8, 9, to: 126), Poly(Steel(-16, 30), (-5, 8), (8, 11), (26, 0), (30, 28), (22, 50), (12, 33), (-5, 34)), Poly(DarkSteel, (-5, 14), (-18, 21), (-5, 28)),
             Line(26, 5, 28, 30, 2f, Highlight), Grip(96, 124, 10, CrimsonDark))),

@@ -14,6 +14,7 @@ public sealed class AudioSource : Behaviour
     }
 
     private float _volume = 1f;
+    private float _duck = 1f;
     private bool _mute;
     private int _voice;
     private bool _waiting; // Play was asked for a clip whose samples are still being made
@@ -39,6 +40,20 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>
+    /// A second volume factor, 0..1, for turning a source down for a while (music under a video) without
+    /// touching the <see cref="Volume"/> the player chose.
+    /// </summary>
+    public float Duck
+    {
+        get => _duck;
+        set
+        {
+            _duck = Math.Clamp(float.IsNaN(value) ? 1f : value, 0f, 1f);
+            ApplyVolumes();
+        }
+    }
+
     public bool Mute
     {
         get => _mute;
@@ -58,7 +73,7 @@ public sealed class AudioSource : Behaviour
 
     private bool CanPlay => Enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
-    private float Effective(float scale) => _mute ? 0f : _volume * scale;
+    private float Effective(float scale) => _mute ? 0f : _volume * _duck * scale;
 
     /// <summary>Starts the assigned clip from the beginning (stopping it first if it plays).</summary>
     public void Play()

@@ -30,6 +30,7 @@ public static class GameTime
     internal static float FrameDelta;
     internal static float FrameUnscaledDelta;
     internal static bool InFixedStep;
+    internal static double HoldUntil;
 
     /// <summary>Scaled seconds of this frame, at most <see cref="MaxDeltaTime"/> (the fixed step while physics moments run).</summary>
     public static float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDelta;
@@ -54,6 +55,22 @@ public static class GameTime
     /// <summary>Real seconds since the world started.</summary>
     public static float RealTime => (float)RealTimeTotal;
 
+    /// <summary>
+    /// Holds game time still for <paramref name="realSeconds"/> of real time from now (a hit-stop): the
+    /// frames that begin before then advance no game time at all, so nothing moves, no fixed step runs
+    /// and no game-time wait or delayed call comes due, while real time, the interface and real-time
+    /// waits go on. Whole frames are held, never part of one, so the game afterwards runs exactly the
+    /// steps it would have run without the hold, only later. A longer hold already under way is kept.
+    /// </summary>
+    public static void Hold(float realSeconds)
+    {
+        if (float.IsNaN(realSeconds) || realSeconds <= 0f) return;
+        HoldUntil = Math.Max(HoldUntil, RealTimeTotal + realSeconds);
+    }
+
+    /// <summary>Whether the next frame (or, inside a frame, this one) holds game time still.</summary>
+    public static bool IsHolding => RealTimeTotal < HoldUntil - 1e-6;
+
     /// <summary>Frames run since the world started; the first frame is 1.</summary>
     public static int FrameCount { get; internal set; }
 
@@ -65,16 +82,18 @@ public static class GameTime
         FrameDelta = 0;
         FrameUnscaledDelta = 0;
         InFixedStep = false;
+        HoldUntil = 0;
         FrameCount = 0;
     }
 
     internal static void Advance(float realDelta)
     {
         if (float.IsNaN(realDelta) || realDelta < 0f) realDelta = 0f;
+        bool held = IsHolding; // decided as the frame begins, so a frame is held whole or not at all
         FrameUnscaledDelta = realDelta;
         RealTimeTotal += realDelta;
         // Clamped after scaling: what the fixed steps can cover is scaled time, whatever the scale.
-        FrameDelta = MathF.Min(realDelta * _timeScale, MaxDeltaTime);
+        FrameDelta = held ? 0f : MathF.Min(realDelta * _timeScale, MaxDeltaTime);
         TimeTotal += FrameDelta;
         FrameCount++;
     }

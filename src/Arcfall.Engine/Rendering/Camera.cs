@@ -20,6 +20,66 @@ public sealed class Camera : Behaviour
     /// <summary>Normalised viewport: x, y from the bottom left, width, height, all 0..1.</summary>
     public RectF Viewport { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>
+    /// How far the picture is pushed off the camera's position by a shake now, in world units. Only what
+    /// is drawn moves: the camera's position, its conversions between the screen and the world and
+    /// pointer picking stay where they are, so a shake never changes what a click hits or aims at.
+    /// </summary>
+    public Vector2 ShakeOffset { get; private set; }
+
+    private float _shakeAmplitude, _shakeSeconds, _shakeAge;
+
+    /// <summary>
+    /// Shakes the picture by up to <paramref name="amplitude"/> world units, dying away over
+    /// <paramref name="seconds"/> of real time (a hit-stop or a pause does not stop it). A weaker shake
+    /// asked for during a stronger one does not cut it short.
+    /// </summary>
+    public void Shake(float amplitude, float seconds)
+    {
+        if (!(amplitude > 0f) || !(seconds > 0f)) return;
+        float left = _shakeSeconds > 0f ? _shakeAmplitude * Decay : 0f;
+        if (left > amplitude) return;
+        _shakeAmplitude = amplitude;
+        _shakeSeconds = seconds;
+        _shakeAge = 0f;
+    }
+
+    /// <summary>Ends a shake at once.</summary>
+    public void StopShake()
+    {
+        _shakeSeconds = 0f;
+        ShakeOffset = Vector2.Zero;
+    }
+
+    private float Decay => _shakeSeconds <= 0f ? 0f : MathF.Max(0f, 1f - _shakeAge / _shakeSeconds) * MathF.Max(0f, 1f - _shakeAge / _shakeSeconds);
+
+    public override void LateUpdate()
+    {
+        if (_shakeSeconds <= 0f) return;
+        _shakeAge += GameTime.UnscaledDeltaTime;
+        if (_shakeAge >= _shakeSeconds)
+        {
+            StopShake();
+            return;
+        }
+        // Two unrelated wobbles per axis: a jitter that never repeats as a plain circle would, and draws
+        // nothing from the game's random numbers.
+        float t = _shakeAge * 60f;
+        float x = MathF.Sin(t * 1.73f) * 0.6f + MathF.Sin(t * 3.11f + 1.3f) * 0.4f;
+        float y = MathF.Sin(t * 2.29f + 0.7f) * 0.6f + MathF.Sin(t * 3.67f + 2.1f) * 0.4f;
+        ShakeOffset = new Vector2(x, y) * (_shakeAmplitude * Decay);
+    }
+
+    /// <summary>Where a world point is drawn on the screen: <see cref="WorldToScreenPoint"/> moved by the shake.</summary>
+    public Vector2 WorldToDrawPoint(Vector3 world)
+    {
+        var at = WorldToScreenPoint(world);
+        var shake = ShakeOffset;
+        if (shake == Vector2.Zero) return at;
+        float ppu = PixelsPerUnit;
+        return new Vector2(at.X + shake.X * ppu, at.Y - shake.Y * ppu);
+    }
+
     /// <summary>The live cameras, by depth (lowest first).</summary>
     public static IReadOnlyList<Camera> AllCameras
     {

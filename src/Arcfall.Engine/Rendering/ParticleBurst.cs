@@ -229,7 +229,7 @@ public sealed class ParticleBurst : Renderer
             if (c.A <= 0f) continue;
             float size = Lerp(StartSize, EndSize, u) * p.Size * ppu;
             if (size < 0.25f) continue;
-            var at = camera.WorldToScreenPoint(new Vector3(p.Position, 0));
+            var at = camera.WorldToDrawPoint(new Vector3(p.Position, 0));
             if (sprite == null)
             {
                 g.FillCircle(at, size * 0.5f, c);

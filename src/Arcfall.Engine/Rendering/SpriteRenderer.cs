@@ -23,7 +23,7 @@ public sealed class SpriteRenderer : Renderer
         float ppu = camera.PixelsPerUnit;
         var size = new Vector2(world.X * scale.X * ppu * (FlipX ? -1 : 1), world.Y * scale.Y * ppu * (FlipY ? -1 : 1));
         if (size.X == 0 || size.Y == 0) return;
-        var screen = camera.WorldToScreenPoint(Transform.Position);
+        var screen = camera.WorldToDrawPoint(Transform.Position);
         float w = MathF.Abs(size.X), h = MathF.Abs(size.Y);
         // The pivot is a point of the picture; when the picture is mirrored it sits mirrored inside the drawn rectangle.
         var origin = new Vector2(

@@ -71,7 +71,7 @@ public sealed class TextMesh : Renderer
         int a = (int)Anchor;
         float ax = (a % 3) * 0.5f, ay = (a / 3) * 0.5f;
         float align = Alignment switch { TextAlignment.Left => 0f, TextAlignment.Right => 1f, _ => 0.5f };
-        var anchorAt = camera.WorldToScreenPoint(Transform.Position);
+        var anchorAt = camera.WorldToDrawPoint(Transform.Position);
         var topLeft = new Vector2(anchorAt.X - ax * blockWidth, anchorAt.Y - ay * blockHeight);
         float outline = OutlineWidth * MathF.Abs(scale.Y) * ppu;
         var outlineColor = OutlineColor.WithAlpha(OutlineColor.A * Color.A);

@@ -134,8 +134,8 @@ public sealed class TrailRenderer : Renderer
             dir = Normalize(dir);
             var normal = new Vector2(-dir.Y, dir.X);
             float half = 0.5f * (StartWidth + (EndWidth - StartWidth) * age);
-            var left = camera.WorldToScreenPoint(new Vector3(verts[i] + normal * half, 0));
-            var right = camera.WorldToScreenPoint(new Vector3(verts[i] - normal * half, 0));
+            var left = camera.WorldToDrawPoint(new Vector3(verts[i] + normal * half, 0));
+            var right = camera.WorldToDrawPoint(new Vector3(verts[i] - normal * half, 0));
             if (i > 0)
             {
                 var c = Color.Lerp(Color, endColor, 0.5f * (prevAge + age));

@@ -13,8 +13,8 @@ public sealed class UiText : UiGraphic
     private readonly List<string> _lines = new();
     private float[] _widths = new float[4];
     private string? _laidText;
-    private float _laidFont = -1, _laidWidth = -1;
-    private bool _laidWrap;
+    private float _laidFont = -1, _laidWidth = -1, _laidHeight = -1, _laidAt;
+    private bool _laidWrap, _laidShrink;
     private IGraphics? _laidWith;
 
     public UiText() => RaycastTarget = false;
@@ -27,6 +27,19 @@ public sealed class UiText : UiGraphic
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     public bool Wrap { get; set; } = true;
+
+    /// <summary>
+    /// Whether the text gets smaller, down to <see cref="MinShrink"/> of <see cref="FontSize"/>, when it
+    /// would not fit its rectangle: a word (or, without wrapping, a line) wider than the box, or wrapped
+    /// lines taller than it. Text that fits is drawn at its size.
+    /// </summary>
+    public bool ShrinkToFit { get; set; } = true;
+
+    /// <summary>The smallest share of the font size shrinking may go down to.</summary>
+    public const float MinShrink = 0.4f;
+
+    /// <summary>The font size of the last layout in canvas units (smaller than <see cref="FontSize"/> when shrunk).</summary>
+    public float DrawnFontSize { get; private set; }
 
     /// <summary>Distance between line tops as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.15f;
@@ -52,7 +65,8 @@ public sealed class UiText : UiGraphic
         if (string.IsNullOrEmpty(text) || color.A <= 0f) return;
         float fontPx = FontSize * pixelsPerUnit.Y;
         if (fontPx < 1f) return;
-        Layout(g, text, fontPx, screenRect.Width);
+        fontPx = Layout(g, text, fontPx, screenRect.Width, screenRect.Height);
+        DrawnFontSize = pixelsPerUnit.Y > 0f ? fontPx / pixelsPerUnit.Y : FontSize;
 
         float advance = fontPx * LineSpacing;
         float blockHeight = advance * (_lines.Count - 1) + fontPx;
@@ -83,17 +97,61 @@ public sealed class UiText : UiGraphic
         }
     }
 
-    /// <summary>Lays the text out again only when something it depends on changed, so steady frames make no garbage.</summary>
-    private void Layout(IGraphics g, string text, float fontPx, float width)
+    /// <summary>
+    /// Lays the text out again only when something it depends on changed, so steady frames make no
+    /// garbage; returns the font size in pixels it was laid out at.
+    /// </summary>
+    private float Layout(IGraphics g, string text, float fontPx, float width, float height)
     {
-        if (string.Equals(text, _laidText, StringComparison.Ordinal) && fontPx == _laidFont && width == _laidWidth && Wrap == _laidWrap && g == _laidWith) return;
-        TextLayout.Wrap(g, text, fontPx, width, Wrap, _lines);
-        if (_widths.Length < _lines.Count) _widths = new float[Math.Max(_lines.Count, _widths.Length * 2)];
-        for (int i = 0; i < _lines.Count; i++) _widths[i] = _lines[i].Length == 0 ? 0f : g.MeasureText(_lines[i], fontPx).X;
+        if (string.Equals(text, _laidText, StringComparison.Ordinal) && fontPx == _laidFont && width == _laidWidth && height == _laidHeight
+            && Wrap == _laidWrap && ShrinkToFit == _laidShrink && g == _laidWith) return _laidAt;
         _laidText = text;
         _laidFont = fontPx;
         _laidWidth = width;
+        _laidHeight = height;
         _laidWrap = Wrap;
+        _laidShrink = ShrinkToFit;
         _laidWith = g;
+
+        float at = fontPx;
+        float smallest = MathF.Max(1f, fontPx * MinShrink);
+        while (true)
+        {
+            TextLayout.Wrap(g, text, at, width, Wrap, _lines);
+            if (!ShrinkToFit || at <= smallest || Fits(g, text, at, width, height)) break;
+            at = MathF.Max(smallest, at * 0.92f);
+        }
+        if (_widths.Length < _lines.Count) _widths = new float[Math.Max(_lines.Count, _widths.Length * 2)];
+        for (int i = 0; i < _lines.Count; i++) _widths[i] = _lines[i].Length == 0 ? 0f : g.MeasureText(_lines[i], at).X;
+        _laidAt = at;
+        return at;
+    }
+
+    /// <summary>
+    /// Whether the lines just laid out fit: every word whole on its line (wrapping only moves words) or,
+    /// without wrapping, every line inside the width; and more than one line no taller than the box. A
+    /// single line taller than its box is the author's choice and is left alone.
+    /// </summary>
+    private bool Fits(IGraphics g, string text, float fontPx, float width, float height)
+    {
+        if (width <= 0f) return true;
+        if (Wrap)
+        {
+            int start = 0;
+            for (int i = 0; i <= text.Length; i++)
+            {
+                if (i < text.Length && text[i] != ' ' && text[i] != '\n' && text[i] != '\r') continue;
+                if (i > start && g.MeasureText(text.Substring(start, i - start), fontPx).X > width + 0.01f) return false;
+                start = i + 1;
+            }
+        }
+        else
+        {
+            for (int i = 0; i < _lines.Count; i++)
+                if (_lines[i].Length > 0 && g.MeasureText(_lines[i], fontPx).X > width + 0.01f) return false;
+        }
+        if (_lines.Count <= 1) return true;
+        float block = fontPx * LineSpacing * (_lines.Count - 1) + fontPx;
+        return block <= height + 0.5f;
     }
 }

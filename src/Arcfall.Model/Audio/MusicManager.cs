@@ -69,4 +69,10 @@ public sealed class MusicManager : SwitchedAudio
     }
 
     public void Stop() => Source.Stop();
+
+    /// <summary>How loud the music plays while something with its own sound (an advert) covers the game.</summary>
+    public const float DuckedVolume = 0.3f;
+
+    /// <summary>Lowers the music to <see cref="DuckedVolume"/> or brings it back; the player's music volume is untouched.</summary>
+    public void Duck(bool lowered) => Source.Duck = lowered ? DuckedVolume : 1f;
 }

@@ -9,6 +9,9 @@ public static class CoinPackCards
 {
     public static readonly Vector2 CardSize = new(430f, 296f);
 
+    /// <summary>The width of a card's title: the card less the badge's reach into it on both sides.</summary>
+    public const float TitleWidth = 250f;
+
     /// <summary>The packs in the order the cards are laid out.</summary>
     public static readonly CoinPackId[] Order =
     [
@@ -53,7 +56,10 @@ public static class CoinPackCards
         track.PackId = pack;
         var t = card.Transform;
 
-        track.NameText = UiBuilder.Text(t, "Name", "", UiBuilder.FontBody, new Vector2(0f, 108f), new Vector2(400f, 56f), UiPalette.TextDark, outline: false);
+        // The title keeps clear of the discount badge in the top right corner (and so, to stay centred, of
+        // the top left as well); a long one shrinks to fit rather than running under the badge.
+        track.NameText = UiBuilder.Text(t, "Name", "", UiBuilder.FontBody, new Vector2(0f, 108f), new Vector2(TitleWidth, 56f), UiPalette.TextDark, outline: false);
+        track.NameText.Wrap = false;
         var pile = UiBuilder.Image(t, "Coins", ServiceArt.Get(ServiceArt.CoinPile((int)pack)), new Vector2(0f, 36f), new Vector2(140f, 116f));
         pile.PreserveAspect = true;
         track.DescriptionText = UiBuilder.Text(t, "Content", "", 26f, new Vector2(0f, -44f), new Vector2(396f, 60f), UiPalette.TextDark, outline: false);

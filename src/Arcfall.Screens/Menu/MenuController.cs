@@ -71,9 +71,9 @@ public sealed class MenuController : Behaviour
         if (!SingletonSlot.IsEmpty(ProfileStore.Instance))
         {
             var p = ProfileStore.Profile;
-            CampaignLevelText.Text = "LEVEL " + Number(p.CampaignLevel - 1);
+            CampaignLevelText.Text = "LEVEL " + Number(p.CampaignLevel);
             CampaignHighScoreText.Text = "BEST " + Number(p.CampaignHighScore);
-            NightmareLevelText.Text = "LEVEL " + Number(p.NightmareLevel - 1);
+            NightmareLevelText.Text = "LEVEL " + Number(p.NightmareLevel);
             NightmareHighScoreText.Text = "BEST " + Number(p.NightmareHighScore);
         }
         GameEvents.PostUpdateInfo();

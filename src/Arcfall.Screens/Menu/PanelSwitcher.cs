@@ -5,7 +5,7 @@ namespace Arcfall.Screens;
 /// <summary>
 /// Switches the menu's panels with the row of panel buttons: the chosen panel shows and its button
 /// lights up, the others hide and dim. The fighter and its totals stay in view on the panels that
-/// dress it and make room for the support shop. A plain record inside the menu driver.
+/// dress it and on the gifts page, and make room for the support shop. A plain record inside the menu driver.
 /// </summary>
 public sealed class PanelSwitcher
 {
@@ -48,6 +48,7 @@ public sealed class PanelSwitcher
             case PanelKind.Weapon:
             case PanelKind.Outfit:
             case PanelKind.Battle:
+            case PanelKind.VideoReward:
                 ShowFighter(true);
                 break;
             case PanelKind.Support:

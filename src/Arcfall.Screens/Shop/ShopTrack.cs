@@ -12,7 +12,7 @@ namespace Arcfall.Screens;
 public abstract class ShopTrack : Behaviour
 {
     public const string EquipText = "EQUIP";
-    public const string EquippedText = "EQUIPED";
+    public const string EquippedText = "EQUIPPED";
     public const string LevelPrefix = "LVL ";
 
     public UiImage Icon { get; set; } = null!;

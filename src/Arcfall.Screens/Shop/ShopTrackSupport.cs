@@ -19,6 +19,11 @@ public sealed class ShopTrackSupport : Behaviour
     public UiText PriceText { get; set; } = null!;
     public UiText DescriptionText { get; set; } = null!;
 
+    /// <summary>The short line under the count that says what its "+1" stands for.</summary>
+    public UiText? PlusOneText { get; set; }
+
+    public const string PlusOneMeaning = "+1 = ONE MORE PER BUY";
+
     public static readonly Color PriceWhileHeld = new(1f, 0f, 0f, 1f);
     public static readonly Color Dimmed = new(0.9f, 0.9f, 0.9f, 0.9f);
     public static readonly Color TrackGrey = new(0.5f, 0.5f, 0.5f, 1f);
@@ -31,6 +36,9 @@ public sealed class ShopTrackSupport : Behaviour
     {
         _onUpdateInfo ??= HandleUpdateInfo;
         GameEvents.OnUpdateInfo += _onUpdateInfo;
+        // A hidden panel misses the counts that changed meanwhile (a gift, a battle's spending): catch up
+        // now rather than at the next change.
+        HandleUpdateInfo();
     }
 
     public override void OnDisable() => GameEvents.OnUpdateInfo -= _onUpdateInfo!;
@@ -47,6 +55,7 @@ public sealed class ShopTrackSupport : Behaviour
             NameText.Text = data.Name;
             DescriptionText.Text = data.Description;
         }
+        if (PlusOneText != null) PlusOneText.Text = PlusOneMeaning;
         HandleUpdateInfo();
     }
 

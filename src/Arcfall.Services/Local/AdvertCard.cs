@@ -94,6 +94,7 @@ public sealed class AdvertCard : Behaviour
         bool watched = WatchedToEnd;
         _current = null;
         ServiceHost.Reveal(SceneObject, false);
+        DuckMusic(false);
         ended.Closed?.Invoke(watched);
         if (_current == null && _waiting.Count > 0) Begin(_waiting.Dequeue());
     }
@@ -124,7 +125,19 @@ public sealed class AdvertCard : Behaviour
         }
         NetworkText.Text = "AD  ·  " + showing.Network;
         ServiceHost.Reveal(SceneObject, true);
+        DuckMusic(true);
         Refresh(Remaining);
+    }
+
+    /// <summary>The music goes down under the advert and comes back when the card closes.</summary>
+    private static void DuckMusic(bool lowered)
+    {
+        if (!SingletonSlot.IsEmpty(MusicManager.Instance)) MusicManager.Instance!.Duck(lowered);
+    }
+
+    public override void OnDestroy()
+    {
+        if (_current != null) DuckMusic(false);
     }
 
     private void Refresh(float left)

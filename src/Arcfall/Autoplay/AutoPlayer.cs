@@ -96,6 +96,9 @@ public sealed class AutoPlayer : Behaviour
     // At the start of every frame, before its input is read.
     private void Feed()
     {
+        // A hit-stop holds the world still: the bot waits it out with its hand as it was, so it sees the
+        // battle frame for frame as it would without the hold, and a battle plays out the same either way.
+        if (GameTime.IsHolding) return;
         Decide();
         _hand.Apply();
     }

@@ -74,4 +74,59 @@ public class CameraTests
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    [Fact]
+    public void A_shake_moves_only_the_picture_dies_away_in_real_time_and_leaves_the_conversions_alone()
+    {
+        using var host = new HeadlessHost(1920, 1080);
+        var cam = Make.Camera(size: 5f);
+        var sprite = Make.SpriteAt("thing", new Vector3(1f, 2f, 0f));
+        host.RunFrame();
+        var still = DrawnAt();
+        var screenPoint = cam.WorldToScreenPoint(new Vector3(1f, 2f, 0f));
+
+        GameTime.TimeScale = 0f; // a paused game still shakes: the shake counts real time
+        cam.Shake(0.2f, 0.25f);
+        float furthest = 0f;
+        for (int i = 0; i < 10; i++)
+        {
+            host.RunFrame();
+            Assert.True(cam.ShakeOffset.Length() <= 0.2f * 1.0001f, $"{cam.ShakeOffset} stays within the amplitude");
+            furthest = MathF.Max(furthest, Vector2.Distance(still, DrawnAt()));
+            // Clicks and aims go where they went before.
+            Assert.Equal(screenPoint, cam.WorldToScreenPoint(new Vector3(1f, 2f, 0f)));
+            Make.Near(new Vector2(1f, 2f), Flat(cam.ScreenToWorldPoint(screenPoint)));
+        }
+        Assert.True(furthest > 3f, $"the picture moved {furthest} px");
+
+        host.RunFrames(6); // past a quarter of a second
+        Assert.Equal(Vector2.Zero, cam.ShakeOffset);
+        Assert.Equal(still, DrawnAt());
+        _ = sprite;
+    }
+
+    [Fact]
+    public void A_weaker_shake_does_not_cut_a_stronger_one_short_but_a_stronger_one_takes_over()
+    {
+        using var host = new HeadlessHost(1920, 1080);
+        var cam = Make.Camera(size: 5f);
+        cam.Shake(0.3f, 0.5f);
+        host.RunFrames(3);
+        cam.Shake(0.05f, 0.1f);
+        host.RunFrames(10); // past the weak one's tenth of a second
+        Assert.NotEqual(Vector2.Zero, cam.ShakeOffset);
+
+        cam.StopShake();
+        cam.Shake(0.05f, 0.1f);
+        cam.Shake(0.3f, 0.5f);
+        host.RunFrames(10);
+        Assert.NotEqual(Vector2.Zero, cam.ShakeOffset);
+    }
+
+    private static Vector2 DrawnAt()
+    {
+        var g = new RecordingGraphics();
+        RenderPipeline.Render(g);
+        return g.OfKind("texture").Single().PicturePoint(0.5f, 0.5f);
+    }
 }

@@ -19,6 +19,7 @@ public sealed class TextTests : IDisposable
         t.FontSize = 40;
         t.LineSpacing = 1f;
         t.Alignment = alignment;
+        t.ShrinkToFit = false; // these cases are about where lines break; shrinking has its own below
         return t;
     }
 
@@ -48,6 +49,42 @@ public sealed class TextTests : IDisposable
             Assert.Equal(100 + 40 * i, call.Rect.Y, 3);
             Assert.Equal(100, call.Rect.X, 3);
         }
+    }
+
+    // The 300 x 200 box: 40-unit text is 20 units a character, 15 to a line, 5 lines tall.
+    [Theory]
+    [InlineData("short words only", true, 40f)]                       // fits as it is: never grown, never shrunk
+    [InlineData("incomprehensibilities", true, 40f * 0.92f * 0.92f * 0.92f * 0.92f * 0.92f)] // 21 characters: shrinks until the word is whole on its line
+    [InlineData("a b c d e f g", true, 40f)]                          // short words on one line of 260
+    [InlineData("a\nb\nc\nd\ne\nf", true, 40f * 0.92f * 0.92f * 0.92f)] // six lines of 40 are 240 high: shrinks until they are under 200
+    [InlineData("the quick brown fox jumps", false, 40f * 0.92f * 0.92f * 0.92f * 0.92f * 0.92f * 0.92f * 0.92f)] // one line of 25: 300 / 500 of the size, in steps
+    [InlineData("an extraordinarily long sentence that never ends here or anywhere else at all", false, 16f)] // the floor: 40 % of the size
+    public void Text_that_would_not_fit_its_box_shrinks_until_it_does(string text, bool wrap, float expected)
+    {
+        var t = Text(text);
+        t.Wrap = wrap;
+        t.ShrinkToFit = true;
+        var drawn = Drawn();
+
+        Assert.Equal(expected, t.DrawnFontSize, 3);
+        Assert.All(drawn, c => Assert.Equal(expected, c.FontSize, 3)); // every line at the shrunk size
+        if (expected > 16f)
+        {
+            Assert.All(drawn, c => Assert.True(c.Text!.Length * c.FontSize * 0.5f <= 300.01f, $"'{c.Text}' runs out of the box"));
+            Assert.True(t.Lines.Count * expected <= 200.5f);
+        }
+    }
+
+    [Fact]
+    public void A_shrunk_text_grows_back_when_a_shorter_one_replaces_it()
+    {
+        var t = Text("incomprehensibilities");
+        t.ShrinkToFit = true;
+        Drawn();
+        Assert.True(t.DrawnFontSize < 40f);
+        t.Text = "short";
+        Drawn();
+        Assert.Equal(40f, t.DrawnFontSize, 3);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Arcfall.Engine;
+using Arcfall.Battle;
 using Arcfall.Model;
 using Arcfall.Tests.Projectiles;
 
@@ -163,5 +164,73 @@ public sealed class AimInputTests
         GameTime.TimeScale = 1f;
         rig.RunSeconds(0.24f);
         Assert.True(player.Input.AllowDraw);
+    }
+
+    private static SpriteRenderer[] DotPictures(TestPlayer player) =>
+        player.Input.TrajectoryDots.Dots.Select(d => d.SceneObject.GetComponent<SpriteRenderer>()!).ToArray();
+
+    [Fact]
+    public void TheDotsReddenAndGrowWithTheStrengthOfTheThrow()
+    {
+        using var rig = BattleRig.Create();
+        var player = TestPlayer.Create(rig);
+        var fighter = player.Fighter.Position;
+        var press = fighter + new Vector2(1f, 1f);
+        var first = player.Input.TrajectoryDots.Dots[0];
+
+        rig.Press(press);
+        rig.RunFrame();
+        rig.MoveTo(press + new Vector2(0.5f, 0f));
+        rig.RunFrame();
+        var soft = DotPictures(player)[0].Color;
+        float softScale = first.LocalScale.X;
+
+        rig.MoveTo(press + new Vector2(7f, 0f));
+        rig.RunFrame();
+        var hard = DotPictures(player)[0].Color;
+
+        Assert.True(hard.G < soft.G && hard.B < soft.B, $"a hard throw {hard} is redder than a soft one {soft}");
+        // A drag of 0.5 is 0.3 / 6.8 of the way from the softest throw to the hardest; 7 is all the way.
+        float softGrowth = 1f + (DrawTrajectoryPath.StrongScale - 1f) * (0.3f / 6.8f);
+        Assert.Equal(softScale / softGrowth * DrawTrajectoryPath.StrongScale, first.LocalScale.X, 3);
+        Assert.All(DotPictures(player), r => Assert.Equal(1f, r.Color.A));
+        rig.Release();
+        rig.RunFrame();
+    }
+
+    [Fact]
+    public void BehindTheFighterTheDotsFadeAndComeBackWhenThePointerReturns()
+    {
+        using var rig = BattleRig.Create();
+        var player = TestPlayer.Create(rig);
+        var fighter = player.Fighter.Position;
+
+        rig.Press(fighter + new Vector2(1f, 2f));
+        rig.RunFrame();
+        rig.MoveTo(fighter + new Vector2(3f, 3f));
+        rig.RunFrame();
+        Assert.All(DotPictures(player), r => Assert.Equal(1f, r.Color.A));
+
+        rig.MoveTo(fighter + new Vector2(-2f, 3f));
+        rig.RunFrame();
+        Assert.All(DotPictures(player), r => Assert.Equal(DrawTrajectoryPath.StaleAlpha, r.Color.A, 3));
+
+        rig.MoveTo(fighter + new Vector2(4f, 3f));
+        rig.RunFrame();
+        Assert.All(DotPictures(player), r => Assert.Equal(1f, r.Color.A));
+        rig.Release();
+        rig.RunFrame();
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(0.5f, 1f)]
+    [InlineData(0f, 1f)]
+    public void AStrongerThrowIsNeverPalerThanAWeakerOne(float weaker, float stronger)
+    {
+        var a = DrawTrajectoryPath.StrengthColor(weaker);
+        var b = DrawTrajectoryPath.StrengthColor(stronger);
+        Assert.True(b.G < a.G, $"{b} is redder than {a}");
+        Assert.Equal(1f, b.R);
     }
 }

@@ -185,6 +185,27 @@ public class ArcherTests
         Assert.Equal(archer.Definition.BossHp, archer.MaxHp);
     }
 
+    [Theory]
+    [InlineData(WeaponId.Weapon4)] // the shuriken a loadout may hand it: once it flew as a spinning star
+    [InlineData(WeaponId.Weapon8)]
+    public void What_an_archer_holds_on_its_bow_and_shoots_is_an_arrow_whatever_weapon_it_hurts_with(WeaponId weapon)
+    {
+        using var arena = Arena.Open();
+        var archer = BringArcher(arena, Style.Still, super: false);
+        var loadout = Catalogue.Instance!.GetWeapon(weapon)!;
+        archer.Weapon = loadout;
+        archer.Outfit!.Init();
+        var arrow = Assets.Load<Sprite>(EnemyContent.ArcherArrowSprite);
+        Assert.NotNull(arrow);
+        Assert.NotSame(arrow, loadout.Picture);
+        Assert.Same(arrow, archer.WeaponSlot!.SceneObject.GetComponent<SpriteRenderer>()!.Sprite);
+
+        arena.RunTo(3.5f);
+        var shot = Assert.Single(arena.ShotsOf(archer)).Shot;
+        Assert.Same(arrow, shot.GetSprite());
+        Assert.Equal(weapon, shot.WeaponId); // it still flies and hurts as its weapon does
+    }
+
     [Fact]
     public void Its_ground_piece_goes_with_the_body_two_seconds_after_death()
     {

@@ -12,11 +12,12 @@ public sealed class MenuTotalsTests
     }
 
     [Fact]
-    public void A_new_player_sees_no_levels_won_the_base_health_and_the_starting_weapon()
+    public void A_new_player_sees_level_1_on_both_mode_cards_the_base_health_and_the_starting_weapon()
     {
         using var rig = MenuRig.Create();
         var m = MenuRig.Menu;
-        Assert.Equal(["LEVEL 0", "BEST 0", "LEVEL 0", "BEST 0"],
+        // The cards show the level Play starts, which for a new player is the first one.
+        Assert.Equal(["LEVEL 1", "BEST 0", "LEVEL 1", "BEST 0"],
             new[] { m.CampaignLevelText.Text, m.CampaignHighScoreText.Text, m.NightmareLevelText.Text, m.NightmareHighScoreText.Text });
         int baseHp = MenuRig.Catalogue.GetCharacterData(FighterKind.Player)!.Hp;
         int knife = MenuRig.Catalogue.GetWeapon(WeaponId.Default)!.BaseDamage;
@@ -24,7 +25,7 @@ public sealed class MenuTotalsTests
     }
 
     [Fact]
-    public void The_mode_texts_show_the_levels_won_and_the_best_scores_as_the_menu_starts()
+    public void The_mode_texts_show_the_level_play_starts_and_the_best_scores_as_the_menu_starts()
     {
         using var rig = MenuRig.Create(p =>
         {
@@ -34,13 +35,13 @@ public sealed class MenuTotalsTests
             p.NightmareHighScore = 880;
         });
         var m = MenuRig.Menu;
-        Assert.Equal(["LEVEL 11", "BEST 5230", "LEVEL 2", "BEST 880"],
+        Assert.Equal(["LEVEL 12", "BEST 5230", "LEVEL 3", "BEST 880"],
             new[] { m.CampaignLevelText.Text, m.CampaignHighScoreText.Text, m.NightmareLevelText.Text, m.NightmareHighScoreText.Text });
 
         // Set once: a later change shows only when the menu is entered again.
         MenuRig.Profile.CampaignLevel = 13;
         GameEvents.PostUpdateInfo();
-        Assert.Equal("LEVEL 11", m.CampaignLevelText.Text);
+        Assert.Equal("LEVEL 12", m.CampaignLevelText.Text);
     }
 
     // A player record of base health 100 and items whose numbers make the rules visible.

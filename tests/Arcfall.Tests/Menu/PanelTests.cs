@@ -37,6 +37,7 @@ public sealed class PanelTests
     [InlineData(PanelKind.Outfit, true)]
     [InlineData(PanelKind.Battle, true)]
     [InlineData(PanelKind.Support, false)]
+    [InlineData(PanelKind.VideoReward, true)]
     public void A_panel_button_shows_its_panel_alone_and_only_the_support_shop_puts_the_fighter_away(PanelKind panel, bool fighterShown)
     {
         using var rig = MenuRig.Create();
@@ -53,19 +54,18 @@ public sealed class PanelTests
     }
 
     [Theory]
-    [InlineData(PanelKind.Support, false)]
-    [InlineData(PanelKind.Weapon, true)]
-    public void The_gift_panel_leaves_the_fighter_as_the_panel_before_it_left_it(PanelKind before, bool fighterShown)
+    [InlineData(PanelKind.Support)]
+    [InlineData(PanelKind.Weapon)]
+    public void The_gift_panel_shows_the_fighter_and_its_stats_whichever_panel_came_before(PanelKind before)
     {
         using var rig = MenuRig.Create();
         rig.Open(before);
         rig.Open(PanelKind.VideoReward);
         Assert.Equal([PanelKind.VideoReward], Shown());
-        Assert.Equal(fighterShown, FighterInView);
-        Assert.Equal(fighterShown, StatsShown);
-        rig.Open(PanelKind.Battle);
         Assert.True(FighterInView);
         Assert.True(StatsShown);
+        rig.Open(PanelKind.Support);
+        Assert.False(FighterInView);
     }
 
     [Fact]

@@ -237,4 +237,38 @@ public sealed class AdsManagerTests
             GameTime.TimeScale = 1f;
         }
     }
+
+    /// <summary>How loud the backend plays the music now (null when no track sounds).</summary>
+    private static float? MusicVolume()
+    {
+        var play = HeadlessAudio.Played.LastOrDefault(p => p.Source == MusicManager.ObjectName);
+        return play.ClipName == null ? null : HeadlessAudio.Instance.VolumeOf(play.Voice);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_music_goes_down_while_an_advert_card_shows_and_comes_back_when_it_closes(bool rewarded)
+    {
+        using var rig = ServicesRig.Open();
+        rig.StartNetworks();
+        rig.Host.RunFrame();
+        Assert.Equal(1f, MusicVolume());
+
+        if (rewarded) rig.Ads.WatchRewardedVideo(RewardedVideoPurpose.FreeCoins);
+        else rig.Ads.ShowFullAds();
+        rig.Host.RunFrame();
+        Assert.True(ServicesRig.Card.IsShowing);
+        Assert.Equal(MusicManager.DuckedVolume, MusicVolume()!.Value, 4);
+
+        rig.Host.RunSeconds(AdvertCard.RewardedSeconds + 0.5f);
+        ServicesRig.Card.Close();
+        Assert.False(ServicesRig.Card.IsShowing);
+        Assert.Equal(1f, MusicVolume());
+        // The player's own switch is untouched by it: muted music stays silent, advert or not.
+        MusicManager.Instance!.Mute = true;
+        rig.Ads.ShowFullAds();
+        rig.Host.RunFrame();
+        Assert.Equal(0f, MusicVolume());
+    }
 }

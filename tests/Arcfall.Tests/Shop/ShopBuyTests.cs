@@ -121,7 +121,7 @@ public sealed class ShopBuyTests
         rig.TakeEvents();
         int mark = MenuRig.EffectMark;
         rig.Host.Click(track.ChooseButton);
-        Assert.Equal("EQUIPED", track.PriceText.Text);
+        Assert.Equal("EQUIPPED", track.PriceText.Text);
         Assert.True(track.Rays.ActiveSelf);
         Assert.True(RemoveOf(track).SceneObject.ActiveSelf);
         Assert.Equal(item, Worn(kind, MenuRig.Saved()));

@@ -68,7 +68,7 @@ public sealed class ShopStateTests
         using var rig = MenuRig.Create();
         rig.OpenShop(ItemKind.Weapon);
         var knife = MenuRig.Track(WeaponId.Default);
-        Assert.Equal("EQUIPED", knife.PriceText.Text);
+        Assert.Equal("EQUIPPED", knife.PriceText.Text);
         Assert.True(knife.Rays.ActiveSelf);
         Assert.Same(knife.YellowSprite, knife.Background.Sprite);
 

@@ -84,4 +84,31 @@ public sealed class SupportShopTests
         Assert.Equal(Color.White, track.Icon.Color);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), track.PriceText.Color);
     }
+
+    // Counts change while the shop is hidden (a gift from the video board, supports spent in battle) and
+    // no update is posted: the shop must show them the next time it opens, not what it showed before.
+    [Theory]
+    [InlineData(5, "7+1")]
+    [InlineData(-2, "0+1")]
+    public void Counts_changed_while_the_shop_was_hidden_show_the_next_time_it_opens(int change, string shown)
+    {
+        using var rig = Open();
+        var track = MenuRig.Support(SupportKind.Freeze);
+        Assert.Equal("2+1", track.CountText.Text);
+
+        rig.Open(PanelSwitcher.PanelKind.VideoReward);
+        MenuRig.Profile.AddSupport(SupportKind.Freeze, change);
+        rig.Open(PanelSwitcher.PanelKind.Support);
+
+        Assert.Equal(shown, track.CountText.Text);
+        Assert.Equal(change < 0 ? new Color(0.5f, 0.5f, 0.5f, 1f) : Color.White, track.Background!.Color);
+    }
+
+    [Fact]
+    public void Every_card_says_what_the_plus_one_means()
+    {
+        using var rig = Open();
+        foreach (var kind in Enum.GetValues<SupportKind>())
+            Assert.Equal(ShopTrackSupport.PlusOneMeaning, MenuRig.Support(kind).PlusOneText!.Text);
+    }
 }

@@ -4,7 +4,7 @@ namespace Arcfall.Screens;
 
 /// <summary>
 /// The popups' own pictures, drawn in code at twice their size: the victory rays and new-best badge,
-/// the game-over heart, the switch track and knob, the tutorial's hand, dots, fighters and spear, and
+/// the game-over heart, the switch track and knob, the tutorial's mouse pointer, dots, fighters and spear, and
 /// the maker's logo. The shared panels, buttons and icons come from the common UI art.
 /// </summary>
 public static class PopupArt
@@ -14,7 +14,10 @@ public static class PopupArt
     public const string BrokenHeart = "Popups/broken_heart";
     public const string SwitchTrack = "Popups/switch_track";
     public const string SwitchKnob = "Popups/switch_knob";
-    public const string Hand = "Popups/hand";
+    public const string Cursor = "Popups/cursor";
+
+    /// <summary>The tip of the pointer's arrow in its picture (x from the left, y from the bottom, 0..1).</summary>
+    public static readonly Vector2 CursorTip = new(14f / 120f, 1f - 10f / 160f);
     public const string Dot = "Popups/dot";
     public const string Ring = "Popups/ring";
     public const string TutorialPlayer = "Popups/tutorial_player";
@@ -36,7 +39,7 @@ public static class PopupArt
             (BrokenHeart, DrawBrokenHeart, null),
             (SwitchTrack, DrawSwitchTrack, null),
             (SwitchKnob, DrawSwitchKnob, null),
-            (Hand, DrawHand, null),
+            (Cursor, DrawCursor, null),
             (Dot, DrawDot, null),
             (Ring, DrawRing, null),
             (TutorialPlayer, () => DrawStickFighter(Rgba.FromHex("#3f8ef0"), facingRight: true), null),
@@ -120,20 +123,23 @@ public static class PopupArt
         return b.Build();
     }
 
-    /// <summary>A pointing hand, the tip of the finger at the top middle (the touch point).</summary>
-    private static RgbaImage DrawHand()
+    /// <summary>
+    /// The mouse pointer: the desktop's slanted arrow, white with a thick dark edge and a soft shadow,
+    /// its tip at <see cref="CursorTip"/> (the point that presses).
+    /// </summary>
+    private static RgbaImage DrawCursor()
     {
         var b = new ImageBuilder(120, 160, 2).Clamped();
-        var skin = Paint.Linear(0, 0, 0, 160, Rgba.FromHex("#ffe3c4"), Rgba.FromHex("#f4b98a"));
-        b.FillRoundedRect(48, 4, 26, 80, 13, skin);
-        b.FillRoundedRect(28, 62, 76, 70, 22, skin);
-        b.FillRoundedRect(72, 56, 22, 40, 11, skin);
-        b.FillRoundedRect(90, 64, 20, 36, 10, skin);
-        b.FillEllipse(30, 84, 14, 28, skin, -30);
-        b.FillRoundedRect(34, 128, 64, 28, 8, Rgba.FromHex("#3f8ef0"));
-        b.Line(74, 72, 74, 96, 3, Rgba.FromHex("#d99a6c"));
-        b.Line(92, 76, 92, 98, 3, Rgba.FromHex("#d99a6c"));
-        b.FillEllipse(56, 16, 6, 4, Rgba.White.WithAlpha(150));
+        Vector2[] arrow =
+        [
+            P(14, 10), P(14, 126), P(42, 100), P(62, 146), P(84, 136), P(64, 92), P(102, 92),
+        ];
+        var shadow = new Vector2[arrow.Length];
+        for (int i = 0; i < arrow.Length; i++) shadow[i] = arrow[i] + new Vector2(5, 6);
+        b.FillPolygon(Rgba.Black.WithAlpha(60), shadow);
+        b.FillPolygon(Paint.Linear(0, 10, 0, 146, Rgba.White, Rgba.FromHex("#e4e8ef")), arrow);
+        // A light stroke down the long edge, as a lit bevel.
+        b.Line(20, 24, 20, 108, 3, Rgba.White);
         b.Outline(5, Ink);
         return b.Build();
     }

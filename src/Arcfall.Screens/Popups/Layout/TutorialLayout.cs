@@ -36,12 +36,12 @@ public static class TutorialLayout
         demo.RingImage = UiBuilder.Image(s, "Ring", PopupArt.Get(PopupArt.Ring), Vector2.Zero, new Vector2(60f, 60f));
         demo.Ring = demo.RingImage.RectTransform;
 
-        // The hand is placed by its fingertip, so it touches exactly where the drag is.
-        demo.HandImage = UiBuilder.Image(s, "Hand", PopupArt.Get(PopupArt.Hand), Vector2.Zero, new Vector2(90f, 120f));
-        demo.Hand = demo.HandImage.RectTransform;
-        demo.Hand.Pivot = new Vector2(0.51f, 0.975f);
+        // The pointer is placed by the tip of its arrow, so it presses exactly where the drag is.
+        demo.CursorImage = UiBuilder.Image(s, "Pointer", PopupArt.Get(PopupArt.Cursor), Vector2.Zero, new Vector2(75f, 100f));
+        demo.Cursor = demo.CursorImage.RectTransform;
+        demo.Cursor.Pivot = PopupArt.CursorTip;
 
-        // The dots come last so they show over the hand.
+        // The dots come last so they show over the pointer.
         demo.Dots = new UiImage[DotCount];
         for (int i = 0; i < DotCount; i++)
         {

@@ -1,9 +1,9 @@
 namespace Arcfall.Screens;
 
 /// <summary>
-/// The tutorial's moving picture, looping in real time: a hand touches near the fighter, drags while a
-/// dotted arc shows the flight growing and turning with the drag, lets go, and the spear flies along
-/// that arc into the enemy. The step of the moment is lit in the list beside it.
+/// The tutorial's moving picture, looping in real time: the mouse pointer clicks and holds near the
+/// fighter, drags while a dotted arc shows the flight growing and turning with the drag, lets go, and
+/// the spear flies along that arc into the enemy. The step of the moment is lit in the list beside it.
 /// </summary>
 public sealed class TutorialDemo : Behaviour
 {
@@ -23,8 +23,8 @@ public sealed class TutorialDemo : Behaviour
     public Vector2 Origin { get; set; }
     public Vector2 Target { get; set; }
 
-    public RectTransform Hand { get; set; } = null!;
-    public UiImage HandImage { get; set; } = null!;
+    public RectTransform Cursor { get; set; } = null!;
+    public UiImage CursorImage { get; set; } = null!;
     public RectTransform Ring { get; set; } = null!;
     public UiImage RingImage { get; set; } = null!;
     public UiImage[] Dots { get; set; } = [];
@@ -32,7 +32,7 @@ public sealed class TutorialDemo : Behaviour
     public UiRotatedImage SpearImage { get; set; } = null!;
     public UiImage EnemyImage { get; set; } = null!;
 
-    /// <summary>The three step plates (touch, drag, let go), lit one at a time.</summary>
+    /// <summary>The three step plates (click and hold, drag, let go), lit one at a time.</summary>
     public UiImage[] Steps { get; set; } = [];
 
     public static readonly Color StepLit = Color.White;
@@ -40,7 +40,7 @@ public sealed class TutorialDemo : Behaviour
 
     private float _time;
 
-    /// <summary>The step lit now: 0 touch, 1 drag, 2 let go.</summary>
+    /// <summary>The step lit now: 0 click and hold, 1 drag, 2 let go.</summary>
     public int CurrentStep { get; private set; }
 
     /// <summary>The launch velocity that carries the spear from the origin to the target in one second.</summary>
@@ -71,34 +71,34 @@ public sealed class TutorialDemo : Behaviour
         float strength = 0.62f + 0.38f * drag;
         var velocity = dir * full.Length() * strength;
 
-        // The hand: in from the side, down on the touch point, along the drag, then up and away.
-        var touch = Origin + dir * (PressDistance + DragDistance * drag);
+        // The pointer: in from the side, down on the press point, along the drag, then away.
+        var press = Origin + dir * (PressDistance + DragDistance * drag);
         var rest = Origin + startDir * PressDistance + new Vector2(150f, -170f);
-        Vector2 handAt;
-        float handAlpha = 1f, handScale = 1f;
+        Vector2 pointerAt;
+        float pointerAlpha = 1f, pointerScale = 1f;
         if (t < PressAt)
         {
             float k = Smooth(Progress(t, 0f, PressAt));
-            handAt = Vector2.Lerp(rest, touch, k);
-            handAlpha = MathF.Min(1f, t / 0.25f);
+            pointerAt = Vector2.Lerp(rest, press, k);
+            pointerAlpha = MathF.Min(1f, t / 0.25f);
         }
         else if (t < ReleaseAt)
         {
-            handAt = touch;
-            handScale = t < DragFrom ? 1f - 0.14f * Smooth(Progress(t, PressAt, PressAt + 0.12f)) : 0.86f;
+            pointerAt = press;
+            pointerScale = t < DragFrom ? 1f - 0.14f * Smooth(Progress(t, PressAt, PressAt + 0.12f)) : 0.86f;
         }
         else
         {
             float k = Smooth(Progress(t, ReleaseAt, ReleaseAt + 0.5f));
-            handAt = touch + new Vector2(40f, 50f) * k;
-            handScale = 0.86f + 0.14f * Smooth(Progress(t, ReleaseAt, ReleaseAt + 0.12f));
-            handAlpha = 1f - Progress(t, ReleaseAt + 0.3f, ReleaseAt + 0.7f);
+            pointerAt = press + new Vector2(40f, 50f) * k;
+            pointerScale = 0.86f + 0.14f * Smooth(Progress(t, ReleaseAt, ReleaseAt + 0.12f));
+            pointerAlpha = 1f - Progress(t, ReleaseAt + 0.3f, ReleaseAt + 0.7f);
         }
-        Hand.AnchoredPosition = handAt;
-        Hand.Transform.LocalScale = new Vector3(handScale, handScale, 1f);
-        HandImage.Color = Color.White.WithAlpha(handAlpha);
+        Cursor.AnchoredPosition = pointerAt;
+        Cursor.Transform.LocalScale = new Vector3(pointerScale, pointerScale, 1f);
+        CursorImage.Color = Color.White.WithAlpha(pointerAlpha);
 
-        // A ring spreads where the finger came down.
+        // A ring spreads where the button went down.
         float ringK = Progress(t, PressAt, PressAt + 0.45f);
         bool ringOn = t >= PressAt && ringK < 1f;
         Ring.AnchoredPosition = Origin + startDir * PressDistance;
@@ -106,7 +106,7 @@ public sealed class TutorialDemo : Behaviour
         Ring.SizeDelta = new Vector2(ringSize, ringSize);
         RingImage.Color = Color.White.WithAlpha(ringOn ? 0.9f * (1f - ringK) : 0f);
 
-        // The dotted arc, while the finger is down and shortly after it lets go.
+        // The dotted arc, while the button is held and shortly after it lets go.
         float dotsAlpha = t < PressAt + 0.1f ? 0f : t < ReleaseAt ? 1f : 1f - Progress(t, ReleaseAt, ReleaseAt + 0.25f);
         for (int i = 0; i < Dots.Length; i++)
         {
