@@ -18,6 +18,9 @@ public class DeterminismTests
     {
         using var game = GameTestHost.Boot(seed: seed);
         PlayerPreferences.ReducedMotion = reducedMotion;
+        // The final-kill replay (also off under reduced motion) adds frames between battles, and with them
+        // the menu's own draws from the random source; it has its own check that it leaves its battle alone.
+        FinalKillReplay.IsAllowed = false;
         var bot = AutoPlayer.Install();
         int stops = 0, shakes = 0;
         bot.BattleEnded += _ =>
