@@ -13,6 +13,7 @@ public static class Program
           alloc            bytes allocated per frame in that steady battle, against 1 KiB
           drawn-frame      the same battle drawn in a 1280x720 window, against an empty frame (needs a display, e.g. xvfb-run)
           startup          process start to the first interactive menu frame, against a bare window (needs a display)
+          package-startup [FOLDER]  the packaged release to the first menu frame, against dotnet run and the built dll (needs a display)
           save             SaveDataPlayer against writing and renaming the same bytes (BenchmarkDotNet)
           memory [SECONDS] peak memory of a window session of the game with the bot playing (default 300 s), against 250 MiB
           all              every benchmark above in turn
@@ -34,6 +35,7 @@ public static class Program
             "drawn-frame" => DrawnFrameBench.Run(),
             "startup" => StartupBench.Run(),
             "bare-window" => StartupBench.BareWindow(),
+            "package-startup" => PackageStartBench.Run(args.Length > 1 ? args[1] : null),
             "save" => SaveBench.Run(args[1..]),
             "memory" => MemoryBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300),
             "save-loop" when args.Length > 1 => SaveLoop.Run(args[1]),

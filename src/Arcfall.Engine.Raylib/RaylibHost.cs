@@ -22,6 +22,9 @@ public sealed class RaylibHostOptions
 
     /// <summary>Smooth the edges of shapes (circles, trails, polygons) with multisampling.</summary>
     public bool Antialias { get; init; } = true;
+
+    /// <summary>The window's icon, asked for once the window is open (null: the window library's own).</summary>
+    public Func<Art.RgbaImage?>? Icon { get; init; }
 }
 
 /// <summary>
@@ -70,6 +73,7 @@ public static class RaylibHost
             Console.Error.WriteLine("arcfall: the window could not be opened (no OpenGL driver?)");
             return ExitNoDisplay;
         }
+        if (options.Icon?.Invoke() is { } icon) WindowIcon.Set(icon);
         Rl.SetWindowMinSize(320, 180);
         Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back, pause), not to closing the window
         // Vsync paces the loop where the driver honours it; where it does not (a virtual display), a target does.

@@ -16,9 +16,13 @@ public sealed class GameOptions
     public bool Demo { get; private set; }
     public bool NoLinks { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
 
     /// <summary>Arguments after "profile" (e.g. "show" and an optional file).</summary>
     public string[]? ProfileCommand { get; private set; }
+
+    /// <summary>Arguments after "icon" ("--out DIR").</summary>
+    public string[]? IconCommand { get; private set; }
 
     public const string Usage = """
         Arcfall: a side-on throwing duel.
@@ -26,6 +30,7 @@ public sealed class GameOptions
         Usage:
           arcfall [options]                              start the game in a window
           arcfall [--data-dir DIR] profile show [FILE]   decode and print the save file (of the data folder, or FILE)
+          arcfall icon --out DIR                         write the game's icon as PNG files for a desktop into DIR
 
         Options:
           --data-dir DIR       keep the save file, settings and log in DIR (one game at a time uses a folder)
@@ -38,6 +43,7 @@ public sealed class GameOptions
           --autoplay-mode M    with --autoplay: the bot plays mode M (campaign or nightmare), not the profile's
           --demo               show the engine's test scene instead of the game
           --no-links           log web and mail links instead of opening them
+          --version            print the game's version and exit
           --help               show this text
 
         Closing the window, Ctrl-C, SIGTERM and SIGHUP all save the progress before the game exits
@@ -83,10 +89,14 @@ public sealed class GameOptions
                 case "--demo": o.Demo = true; break;
                 case "--no-links": o.NoLinks = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 case "profile":
                     // Of the options, only the data folder to look into may come before the command's words.
                     if (i != (o.DataDir != null ? 2 : 0)) throw new UsageException("only --data-dir DIR may come before 'profile'");
                     o.ProfileCommand = args.Skip(i + 1).ToArray();
+                    return o;
+                case "icon" when i == 0:
+                    o.IconCommand = args.Skip(1).ToArray();
                     return o;
                 default:
                     throw new UsageException($"unknown option '{a}'");

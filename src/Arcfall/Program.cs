@@ -26,6 +26,12 @@ public static class Program
             Console.WriteLine(GameOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"{Arcfall.Screens.AppInfo.ProductName} {Arcfall.Screens.AppInfo.Version}");
+            return 0;
+        }
+        if (options.IconCommand != null) return IconCommand.Run(options.IconCommand);
         // Reading a save file takes nothing over: no lock, and no folder is made.
         if (options.ProfileCommand != null) return Arcfall.Model.ProfileCommand.Run(options.ProfileCommand, dataDir: options.DataDir);
 

@@ -9,12 +9,17 @@ public static class WindowRunner
     /// <summary>Stored setting: "off" opens the window without multisampled edges.</summary>
     public const string AntialiasSetting = "Antialias";
 
+    /// <summary>The window icon's size in pixels: the desktop scales it down for the task bar.</summary>
+    private const int WindowIconSize = 64;
+
     /// <summary>
     /// Opens the window; <paramref name="buildScenes"/> registers the game's scenes and loads the first one.
     /// With --demo, or while no game scene has been loaded, the engine demo is shown instead.
     /// </summary>
     public static int Run(GameOptions options, Action? buildScenes = null)
     {
+        // The window's icon is drawn on a worker while the window opens.
+        var icon = Task.Run(() => Content.Icon.GameIcon.Draw(WindowIconSize));
         var hostOptions = new RaylibHostOptions
         {
             Frames = options.Frames,
@@ -24,6 +29,7 @@ public static class WindowRunner
             // Smooth edges cost nothing on a graphics card but about a third of every frame on a software
             // renderer: a player on such a machine can switch them off in the stored settings.
             Antialias = Settings.GetString(AntialiasSetting, "on") != "off",
+            Icon = () => icon.Result,
         };
         // Making the pictures and sounds is most of a start and needs no window: it runs on a worker
         // while the window, the font and the sound device open, and is finished (or its fault thrown

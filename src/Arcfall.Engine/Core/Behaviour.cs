@@ -11,6 +11,7 @@ namespace Arcfall.Engine;
 /// <see cref="OnDisable"/> when it stops being active and enabled,
 /// and <see cref="OnDestroy"/> when it is destroyed (only if it was ever awake).
 /// </summary>
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Arcfall.Engine;
@@ -15,14 +16,16 @@ internal sealed class MomentMask
     public bool LateUpdate { get; private init; }
     public bool FixedUpdate { get; private init; }
 
-    public static MomentMask For(Type type) => Cache.GetOrAdd(type, static t => new MomentMask
-    {
-        Update = Overrides(t, nameof(Behaviour.Update)),
-        LateUpdate = Overrides(t, nameof(Behaviour.LateUpdate)),
-        FixedUpdate = Overrides(t, nameof(Behaviour.FixedUpdate)),
-    });
+    // The type's public methods are looked at by name: the annotation keeps them in a trimmed release.
+    public static MomentMask For([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type) =>
+        Cache.TryGetValue(type, out var known) ? known : Cache.GetOrAdd(type, new MomentMask
+        {
+            Update = Overrides(type, nameof(Behaviour.Update)),
+            LateUpdate = Overrides(type, nameof(Behaviour.LateUpdate)),
+            FixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate)),
+        });
 
-    private static bool Overrides(Type t, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type t, string name)
     {
         var m = t.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
         return m != null && m.DeclaringType != typeof(Behaviour);

@@ -303,7 +303,8 @@ public static class Settings
         var obj = new JsonObject();
         foreach (var (key, value) in _values!)
             obj[key] = value is int i ? JsonValue.Create(i) : JsonValue.Create((string)value);
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(obj, Indented);
+        // The node writes itself (no reflection-based serialiser), so the trimmed release writes the same file.
+        var bytes = Encoding.UTF8.GetBytes(obj.ToJsonString(Indented));
         try
         {
             DataFolder.WriteAtomically(_loadedFrom!, bytes);
@@ -314,7 +315,7 @@ public static class Settings
         }
     }
 
-    private static string Quote(string text) => JsonSerializer.Serialize(text.Length > 40 ? text[..40] + "..." : text);
+    private static string Quote(string text) => $"\"{JsonEncodedText.Encode(text.Length > 40 ? text[..40] + "..." : text).Value}\"";
 
     private static string Describe(JsonElement e) => e.ValueKind switch
     {
