@@ -170,6 +170,7 @@ public static class EngineWorld
         GameTime.Reset();
         GameRandom.Reset();
         Input.Reset();
+        Screen.ResetFullScreen();
         SceneManager.Reset();
         Camera.ResetAll();
         Collider2D.ResetIds();

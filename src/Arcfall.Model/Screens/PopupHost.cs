@@ -17,6 +17,7 @@ public enum PopupId
     [StoredName("reward")] Reward = 10,
     [StoredName("check_in")] CheckIn = 11,
     [StoredName("tutorial")] Tutorial = 12,
+    [StoredName("quit")] Quit = 13,
 }
 
 /// <summary>The scenes; the value's name is the name of the scene loaded.</summary>

@@ -30,6 +30,7 @@ public static class UiIcons
         ["star_empty"] = b => Star(b, Rgba.FromHex("#8a7a66")),
         ["video"] = Video,
         ["home"] = Home,
+        ["quit"] = Power,
         ["replay"] = Replay,
         ["lock"] = Lock,
         ["shop"] = Cart,
@@ -158,6 +159,12 @@ public static class UiIcons
     {
         b.FillPolygon(White, P(64, 16), P(114, 60), P(100, 60), P(100, 108), P(28, 108), P(28, 60), P(14, 60));
         b.Erase(Shape.RoundedRect(54, 74, 20, 34, 4));
+    }
+
+    private static void Power(ImageBuilder b)
+    {
+        b.Arc(64, 68, 40, -58, 296, 15, White);
+        b.Line(64, 14, 64, 62, 16, White);
     }
 
     private static void Replay(ImageBuilder b)

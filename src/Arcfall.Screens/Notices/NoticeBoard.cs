@@ -99,6 +99,15 @@ public sealed class NoticeBoard : Behaviour
     // A copy of the popup manager that came with a reloaded scene removes itself: its board must leave the notices alone.
     private bool IsLive => !SingletonSlot.IsEmpty(PopupManager.Instance) && PopupManager.Instance == Manager;
 
+    /// <summary>A notice on the card takes the back key before the popups beneath it.</summary>
+    public bool TakesBackKey => IsShowing && IsLive;
+
+    public void OnBackKey()
+    {
+        PopupKit.Play(SoundEffectPlayer.SoundEffect.UiClickBack);
+        Dismiss();
+    }
+
     /// <summary>Puts the notice on the card away (a click on it or the back key); the next one follows.</summary>
     public void Dismiss()
     {

@@ -23,6 +23,7 @@ public sealed partial class PopupManager
         PopupId.Reward => (new Vector2(900, 600), "REWARD"),
         PopupId.CheckIn => (new Vector2(1300, 800), "DAILY REWARD"),
         PopupId.Tutorial => (new Vector2(1240, 720), "HOW TO PLAY"),
+        PopupId.Quit => (new Vector2(860, 520), "QUIT"),
         _ => (Vector2.Zero, ""),
     };
 

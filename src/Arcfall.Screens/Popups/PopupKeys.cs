@@ -3,11 +3,14 @@ using Arcfall.Battle;
 namespace Arcfall.Screens;
 
 /// <summary>
-/// The back key (Escape), on the popup canvas so it works in every scene: a player's notice on screen,
-/// drawn above everything, is put away first; with no popup open during a battle that is being fought
-/// it pauses, as the pause button does; otherwise it closes the popup on top the way that popup's own
-/// back or close button would. Popups that must be answered (victory, game over) and the loading
-/// cover ignore it.
+/// The back key (Escape) and the window's focus, on the popup canvas so they work in every scene.
+/// Escape goes to what is drawn on top and takes it (<see cref="BackKey.Top"/>): a card of the services,
+/// a player's notice, the popup on top, the fortune wheel, and at the bottom the menu itself (its panels
+/// go back to the battle panel, and on that one it asks whether to quit). Each answers as its own back,
+/// close or cancel button would; what must be answered (victory, game over, an advert still counting
+/// down) ignores it. With nothing open during a battle that is being fought it pauses, as the pause
+/// button does; and the battle pauses the same way when the window loses the focus or is minimised,
+/// so nobody is hit while looking elsewhere. The loading cover holds the key back.
 /// </summary>
 public sealed class PopupKeys : Behaviour
 {
@@ -15,29 +18,26 @@ public sealed class PopupKeys : Behaviour
 
     public override void Update()
     {
-        if (!Input.GetKeyDown(BackKey)) return;
+        bool back = Input.GetKeyDown(BackKey);
+        if (!back && !Input.FocusLost) return;
         var ui = PopupKit.Ui;
         // A copy of the popup manager that is about to remove itself must not answer too.
         if (ui == null || ui.PopupCanvas == null || ui.PopupCanvas.SceneObject != SceneObject) return;
-        if (ui.IsLoadingScene || ui.IsShowing(PopupId.Loading) || Services.ServiceHost.IsShowingCard) return;
-        OnBack(ui);
+        if (ui.IsLoadingScene || ui.IsShowing(PopupId.Loading)) return;
+        if (back) OnBack();
+        else if (!ui.IsShowing() && !Services.ServiceHost.IsShowingCard) PauseBattle();
     }
 
     /// <summary>What the back key does now.</summary>
-    public static void OnBack(PopupManager ui)
+    public static void OnBack()
     {
-        if (ui.Notices is { IsShowing: true } notices)
-        {
-            PopupKit.Play(Arcfall.Model.SoundEffectPlayer.SoundEffect.UiClickBack);
-            notices.Dismiss();
-            return;
-        }
-        var top = TopPopup(ui);
-        if (top != null)
-        {
-            top.Root.GetComponent<IBackKey>()?.OnBackKey();
-            return;
-        }
+        if (Arcfall.Model.BackKey.Top() is { } top) top.OnBackKey();
+        else PauseBattle();
+    }
+
+    /// <summary>Pauses the battle as its pause button does, when one is being fought.</summary>
+    private static void PauseBattle()
+    {
         var driver = SingletonSlot.IsEmpty(BattleController.Instance) ? null : BattleController.Instance;
         if (driver != null && driver.State.IsCurrent(BattleState.Status.Playing)) driver.SetButton(driver.PauseButton);
     }
