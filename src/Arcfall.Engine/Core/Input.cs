@@ -109,6 +109,9 @@ public static class Input
         _rawMinimised = minimised;
     }
 
+    internal static bool RawFocused => _rawFocused;
+    internal static bool RawMinimised => _rawMinimised;
+
     /// <summary>Turns the raw state into this frame's edges. Called once at the start of a frame.</summary>
     internal static void BeginFrame()
     {

@@ -148,7 +148,7 @@ public sealed class HeadlessHost : IDisposable
     public void KeyUp(Key key) => Input.SetKey(key, false);
 
     /// <summary>The window loses the focus (the player clicked another window), or gets it back; seen by the next frame.</summary>
-    public void SetFocus(bool focused) => Input.SetFocus(focused, Input.IsMinimised);
+    public void SetFocus(bool focused) => Input.SetFocus(focused, Input.RawMinimised);
 
     /// <summary>The window is minimised, or restored (and has the focus again); seen by the next frame.</summary>
     public void SetMinimised(bool minimised) => Input.SetFocus(!minimised, minimised);

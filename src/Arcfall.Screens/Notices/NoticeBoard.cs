@@ -7,7 +7,7 @@ namespace Arcfall.Screens;
 /// so it goes while the battle's clock stands still too. It lives on the popup manager's object and so
 /// in every scene; a notice posted before it woke (while the profile was loading) shows as soon as it does.
 /// </summary>
-public sealed class NoticeBoard : Behaviour
+public sealed class NoticeBoard : Behaviour, IBackKey
 {
     /// <summary>Above the popup canvas, below the services' cards (an advert covers the notice, and its clock holds meanwhile).</summary>
     public const int SortingOrder = 25000;
