@@ -120,7 +120,9 @@ public static class RaylibHost
                 window.Track();
                 ReadInput(window);
 
-                FrameLoop.RunFrame(Rl.GetFrameTime());
+                float frameTime = Rl.GetFrameTime();
+                WindowState.NoteGap(frameTime, frame);
+                FrameLoop.RunFrame(frameTime);
 
                 frame++;
                 bool last = options.Frames is int n && frame >= n;
@@ -168,6 +170,9 @@ public static class RaylibHost
 
     private const int MinWidth = 320, MinHeight = 180;
 
+    /// <summary>A frame longer than this (real seconds) means the loop was stopped while the window was away.</summary>
+    private const float AwayAfterSeconds = 1f;
+
     private static void ReadInput(WindowState window)
     {
         Input.SetFocus(window.HasFocus(), Rl.IsWindowMinimized());
@@ -208,6 +213,17 @@ public static class RaylibHost
             bool focused = Rl.IsWindowFocused();
             _everFocused |= focused;
             return focused || !_everFocused;
+        }
+
+        /// <summary>
+        /// A desktop may stop drawing a minimised window, and with it the game's loop (the next frame then
+        /// comes only as the window is restored, its focus and minimised state already back): a frame that
+        /// took longer than <see cref="AwayAfterSeconds"/> of real time counts as the window having been away,
+        /// except the first frames, which wait for the start itself.
+        /// </summary>
+        public static void NoteGap(float frameSeconds, int frame)
+        {
+            if (frame >= 3 && frameSeconds > AwayAfterSeconds) Input.SetAwayBetweenFrames();
         }
 
         public void SetFullScreen(bool full)

@@ -109,6 +109,16 @@ public static class Input
         _rawMinimised = minimised;
     }
 
+    private static bool _awayBetweenFrames;
+    private static bool _backAfterAway;
+
+    /// <summary>
+    /// Host side: the window was away since the last frame although it is back now (the system stopped the
+    /// game's loop while it was minimised, or asleep). The next frame sees the focus lost, the one after it
+    /// regained (if it is back by then).
+    /// </summary>
+    public static void SetAwayBetweenFrames() => _awayBetweenFrames = true;
+
     internal static bool RawFocused => _rawFocused;
     internal static bool RawMinimised => _rawMinimised;
 
@@ -127,6 +137,18 @@ public static class Input
         bool away = !_rawFocused || _rawMinimised;
         FocusLost = away && !wasAway;
         FocusRegained = !away && wasAway;
+        if (_backAfterAway)
+        {
+            _backAfterAway = false;
+            FocusRegained |= !away;
+        }
+        if (_awayBetweenFrames)
+        {
+            _awayBetweenFrames = false;
+            FocusLost |= !wasAway;
+            FocusRegained = false;
+            _backAfterAway = !away;
+        }
         HasFocus = _rawFocused;
         IsMinimised = _rawMinimised;
         for (int i = 0; i < RawKeys.Length; i++)
@@ -149,6 +171,7 @@ public static class Input
         _rawFocused = HasFocus = true;
         _rawMinimised = IsMinimised = false;
         FocusLost = FocusRegained = false;
+        _awayBetweenFrames = _backAfterAway = false;
         Array.Clear(RawKeys);
         Array.Clear(Held);
         Array.Clear(Down);

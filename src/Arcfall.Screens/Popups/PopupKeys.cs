@@ -25,21 +25,24 @@ public sealed class PopupKeys : Behaviour
         if (ui == null || ui.PopupCanvas == null || ui.PopupCanvas.SceneObject != SceneObject) return;
         if (ui.IsLoadingScene || ui.IsShowing(PopupId.Loading)) return;
         if (back) OnBack();
-        else if (!ui.IsShowing() && !Services.ServiceHost.IsShowingCard) PauseBattle();
+        else if (!ui.IsShowing() && !Services.ServiceHost.IsShowingCard && PauseBattle())
+            Log.Info(Input.IsMinimised ? "the window was minimised: the battle is paused" : "the window lost the focus: the battle is paused");
     }
 
     /// <summary>What the back key does now.</summary>
     public static void OnBack()
     {
         if (Arcfall.Model.BackKey.Top() is { } top) top.OnBackKey();
-        else PauseBattle();
+        else _ = PauseBattle();
     }
 
-    /// <summary>Pauses the battle as its pause button does, when one is being fought.</summary>
-    private static void PauseBattle()
+    /// <summary>Pauses the battle as its pause button does, when one is being fought; says whether it did.</summary>
+    private static bool PauseBattle()
     {
         var driver = SingletonSlot.IsEmpty(BattleController.Instance) ? null : BattleController.Instance;
-        if (driver != null && driver.State.IsCurrent(BattleState.Status.Playing)) driver.SetButton(driver.PauseButton);
+        if (driver == null || !driver.State.IsCurrent(BattleState.Status.Playing)) return false;
+        driver.SetButton(driver.PauseButton);
+        return true;
     }
 
     /// <summary>The open popup drawn above the others (the one shown last), the loading cover aside.</summary>
