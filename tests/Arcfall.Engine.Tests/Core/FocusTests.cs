@@ -40,6 +40,25 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void A_window_that_was_away_between_two_frames_is_seen_to_go_and_come_back()
+    {
+        _host.RunFrame();
+        Input.SetAwayBetweenFrames(); // the loop stood still while the window was minimised; it is back now
+        Assert.Equal((true, false), Frame());
+        Assert.Equal((false, true), Frame());
+        Assert.Equal((false, false), Frame());
+
+        // Already without the focus: no second loss, and no return while still away.
+        _host.SetFocus(false);
+        Assert.Equal((true, false), Frame());
+        Input.SetAwayBetweenFrames();
+        Assert.Equal((false, false), Frame());
+        Assert.Equal((false, false), Frame());
+        _host.SetFocus(true);
+        Assert.Equal((false, true), Frame());
+    }
+
+    [Fact]
     public void Nothing_is_heard_while_the_window_is_minimised_and_everything_again_once_restored()
     {
         Assert.False(AudioOutput.IsSilenced);

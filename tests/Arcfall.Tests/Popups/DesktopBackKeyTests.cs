@@ -57,12 +57,17 @@ public sealed class DesktopBackKeyTests
         new("an advert that has counted down closes",
             g => { Services.Advert.Play(Advert(AdvertFormat.Interstitial)); g.RunUntil(() => Services.Advert.WatchedToEnd, 1000); },
             () => !Services.Advert.IsShowing && !Ui.IsShowing()),
+        new("the rating prompt is put off till later", _ => RatePrompt().Ask(), () => !RatePrompt().IsAsking && !Ui.IsShowing()),
+        new("the rating prompt's answer step closes", _ => { RatePrompt().Ask(); RatePrompt().PickStars(5); RatePrompt().RateButton.Press(); },
+            () => !RatePrompt().IsAsking && !Ui.IsShowing()),
         new("a player's notice goes before the popup under it",
             g => { Ui.ShowPopup(PopupId.Setting); PlayerNotices.Post("test", "Something to know"); g.RunSeconds(NoticeBoard.SlideSeconds + 0.1f); },
             () => Ui.Notices is { IsShowing: false } && Ui.IsShowing(PopupId.Setting)),
     };
 
     private static PanelSwitcher.PanelEntry Entry(PanelKind kind) => Menu.Panels.Panels.First(p => p.Kind == kind && p.Panel != null);
+
+    private static RatePrompt RatePrompt() => SceneObject.Find("RatePrompt")!.GetComponent<RatePrompt>()!;
 
     private static Setting Setting() => PopupRig.Popup<Setting>(PopupId.Setting);
 
