@@ -164,6 +164,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
+    public void SetMasterVolume(float volume) => Rl.SetMasterVolume(volume);
+
     public void StopAll()
     {
         foreach (var id in _voices.Keys) Stop(id);

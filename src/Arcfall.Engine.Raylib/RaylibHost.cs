@@ -25,12 +25,16 @@ public sealed class RaylibHostOptions
 
     /// <summary>The window's icon, asked for once the window is open (null: the window library's own).</summary>
     public Func<Art.RgbaImage?>? Icon { get; init; }
+
+    /// <summary>Open the window as it was left (size, place, full screen) and keep how it is left (<see cref="WindowMemory"/>).</summary>
+    public bool RememberGeometry { get; init; }
 }
 
 /// <summary>
 /// The game in a window: a resizable 1280 x 720 window, vsync, the frame loop fed with real frame time, the
 /// mouse and keyboard fed into <see cref="Input"/>, the frame drawn through <see cref="RenderPipeline"/>, audio
-/// through the sound device when there is one (silence otherwise), F11 for full screen.
+/// through the sound device when there is one (silence otherwise), F11 and <see cref="Screen.RequestFullScreen"/>
+/// for full screen, the window's focus and minimised state fed into <see cref="Input.SetFocus"/>.
 /// </summary>
 public static class RaylibHost
 {
@@ -62,11 +66,13 @@ public static class RaylibHost
         }
         string? screenshot = options.ScreenshotPath == null ? null : Path.GetFullPath(options.ScreenshotPath);
 
+        LibraryMessages.Install();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
         if (options.HiddenWindow) flags |= ConfigFlags.HiddenWindow;
         Rl.SetConfigFlags(flags);
+        var stored = options.RememberGeometry ? WindowMemory.Load() : null;
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady())
         {
@@ -74,7 +80,10 @@ public static class RaylibHost
             return ExitNoDisplay;
         }
         if (options.Icon?.Invoke() is { } icon) WindowIcon.Set(icon);
-        Rl.SetWindowMinSize(320, 180);
+        Rl.SetWindowMinSize(MinWidth, MinHeight);
+        Screen.HasWindow = true;
+        var window = new WindowState(options.RememberGeometry);
+        if (stored != null) window.Restore(stored.Value, options.Width, options.Height);
         Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back, pause), not to closing the window
         // Vsync paces the loop where the driver honours it; where it does not (a virtual display), a target does.
         int refresh = Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor());
@@ -86,6 +95,7 @@ public static class RaylibHost
         try
         {
             Rl.InitAudioDevice();
+            LibraryMessages.SummariseSoundSystem();
             if (Rl.IsAudioDeviceReady())
             {
                 audio = new RaylibAudio();
@@ -109,10 +119,14 @@ public static class RaylibHost
                     break;
                 }
                 if (Rl.IsWindowResized()) Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
-                if (Rl.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
-                ReadInput();
+                if (Rl.IsKeyPressed(KeyboardKey.F11)) window.SetFullScreen(!Screen.IsFullScreen);
+                if (Screen.TakeFullScreenRequest() is bool full) window.SetFullScreen(full);
+                window.Track();
+                ReadInput(window);
 
-                FrameLoop.RunFrame(Rl.GetFrameTime());
+                float frameTime = Rl.GetFrameTime();
+                WindowState.NoteGap(frameTime, frame);
+                FrameLoop.RunFrame(frameTime);
 
                 frame++;
                 bool last = options.Frames is int n && frame >= n;
@@ -140,6 +154,7 @@ public static class RaylibHost
         }
         finally
         {
+            window.Keep();
             // The world ends while the window, its pictures and the sound device are still there, even when a
             // fault ends the loop: every object's OnDisable and OnDestroy run, and the profile is saved.
             Application.Close();
@@ -152,12 +167,19 @@ public static class RaylibHost
             if (graphics != null) Log.Info($"drawing: {graphics.AtlasSummary}");
             graphics?.Dispose();
             Rl.CloseWindow();
+            Screen.HasWindow = false;
         }
         return exit;
     }
 
-    private static void ReadInput()
+    private const int MinWidth = 320, MinHeight = 180;
+
+    /// <summary>A frame longer than this (real seconds) means the loop was stopped while the window was away.</summary>
+    private const float AwayAfterSeconds = 1f;
+
+    private static void ReadInput(WindowState window)
     {
+        Input.SetFocus(window.HasFocus(), Rl.IsWindowMinimized());
         Input.SetPointer(Rl.IsMouseButtonDown(MouseButton.Left), Rl.GetMousePosition());
         float wheel = Rl.GetMouseWheelMove();
         if (wheel != 0) Input.AddWheel(wheel);
@@ -166,11 +188,83 @@ public static class RaylibHost
         PadMap.Read();
     }
 
-    private static void ToggleFullScreen()
+    /// <summary>
+    /// The window's geometry across the run: applies what was stored at the start, follows the size and
+    /// place it has as a window (not while it fills the screen or is minimised), switches full screen and
+    /// keeps all of it in the stored settings at the end.
+    /// </summary>
+    private sealed class WindowState(bool remember)
     {
-        // A borderless window the size of the monitor: no video-mode switch, so F11 back is instant.
-        Rl.ToggleBorderlessWindowed();
-        Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        private WindowGeometry? _windowed;
+        private bool _everFocused;
+
+        public void Restore(WindowGeometry stored, int defaultWidth, int defaultHeight)
+        {
+            var fitted = WindowMemory.Fit(stored, Monitors(), defaultWidth, defaultHeight, MinWidth, MinHeight);
+            Rl.SetWindowSize(fitted.Width, fitted.Height);
+            if (fitted.X is int x && fitted.Y is int y) Rl.SetWindowPosition(x, y);
+            else if (stored.X != null) Log.Info("the window's remembered place is on no monitor now; it opens where the desktop puts it");
+            Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            Track();
+            if (fitted.FullScreen) SetFullScreen(true);
+        }
+
+        /// <summary>
+        /// A window that never had the focus has not lost it: a display without a window manager (a virtual
+        /// one, or a kiosk) may never give it, and the game must not stay paused there.
+        /// </summary>
+        public bool HasFocus()
+        {
+            bool focused = Rl.IsWindowFocused();
+            _everFocused |= focused;
+            return focused || !_everFocused;
+        }
+
+        /// <summary>
+        /// A desktop may stop drawing a minimised window, and with it the game's loop (the next frame then
+        /// comes only as the window is restored, its focus and minimised state already back): a frame that
+        /// took longer than <see cref="AwayAfterSeconds"/> of real time counts as the window having been away,
+        /// except the first frames, which wait for the start itself.
+        /// </summary>
+        public static void NoteGap(float frameSeconds, int frame)
+        {
+            if (frame >= 3 && frameSeconds > AwayAfterSeconds) Input.SetAwayBetweenFrames();
+        }
+
+        public void SetFullScreen(bool full)
+        {
+            if (full == Rl.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+            Track();
+            // A borderless window the size of the monitor: no video-mode switch, so going back is instant.
+            Rl.ToggleBorderlessWindowed();
+            Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            Screen.SetFullScreen(Rl.IsWindowState(ConfigFlags.BorderlessWindowMode));
+            if (remember) WindowMemory.RememberFullScreen(Screen.IsFullScreen);
+        }
+
+        public void Track()
+        {
+            if (Screen.IsFullScreen || Rl.IsWindowMinimized()) return;
+            var at = Rl.GetWindowPosition();
+            _windowed = new WindowGeometry(Rl.GetScreenWidth(), Rl.GetScreenHeight(), (int)at.X, (int)at.Y, false);
+        }
+
+        public void Keep()
+        {
+            if (!remember || _windowed is not { } g) return;
+            WindowMemory.Save(g with { FullScreen = Screen.IsFullScreen });
+        }
+
+        private static List<DesktopRect> Monitors()
+        {
+            var list = new List<DesktopRect>();
+            for (int i = 0; i < Rl.GetMonitorCount(); i++)
+            {
+                var at = Rl.GetMonitorPosition(i);
+                list.Add(new DesktopRect((int)at.X, (int)at.Y, Rl.GetMonitorWidth(i), Rl.GetMonitorHeight(i)));
+            }
+            return list;
+        }
     }
 
     /// <summary>

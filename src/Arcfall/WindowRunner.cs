@@ -30,6 +30,9 @@ public static class WindowRunner
             // renderer: a player on such a machine can switch them off in the stored settings.
             Antialias = Settings.GetString(AntialiasSetting, "on") != "off",
             Icon = () => icon.Result,
+            // A player's window opens as it was left; a run of a set number of frames (a check, a
+            // screenshot) opens at the standard size and leaves the remembered window alone.
+            RememberGeometry = options.Frames == null,
         };
         // Making the pictures and sounds is most of a start and needs no window: it runs on a worker
         // while the window, the font and the sound device open, and is finished (or its fault thrown

@@ -9,7 +9,7 @@ public sealed class DrawTrajectoryPath
     /// <summary>Asset path of the dot used when none was given.</summary>
     public const string DefaultDotPath = "Aim/trajectory_dot";
 
-    /// <summary>The stored setting that asks for more dots than the preview has by default.</summary>
+    /// <summary>The older stored setting that asks for more dots than the aiming guide's length gives.</summary>
     public const string DotCountSetting = "AimDots";
 
     /// <summary>More dots than this would only clutter the battlefield.</summary>
@@ -27,9 +27,13 @@ public sealed class DrawTrajectoryPath
     public Vector2 HiddenPosition { get; set; } = new(1000f, 1000f);
     public Vector2 LastDotPosition { get; set; }
 
-    /// <summary>Makes the dots (no parent) and hides them.</summary>
+    /// <summary>
+    /// Makes the dots (no parent) and hides them: as many as the player's aiming guide asks for (five, or
+    /// fifteen for the long one), or the older stored count when that asks for more.
+    /// </summary>
     public void Init()
     {
+        DotCount = Math.Max(DotCount, PlayerPreferences.AimGuideDots);
         int wanted = Settings.GetInt(DotCountSetting, 0);
         if (wanted > DotCount) DotCount = Math.Min(wanted, MaxDots);
         DotTemplate ??= Assets.Load<Template>(DefaultDotPath);

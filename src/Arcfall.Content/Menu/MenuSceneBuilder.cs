@@ -25,6 +25,7 @@ public static class MenuSceneBuilder
         menu.Fighter = fighter;
 
         var canvas = UiBuilder.Canvas("Canvas", 0, camera).Transform;
+        canvas.SceneObject.AddComponent<MenuBackKey>();
         TopBar.Build(canvas, menu);
         StatLabels.Build(canvas, menu);
         var panels = new Dictionary<PanelSwitcher.PanelKind, SceneObject>
@@ -39,6 +40,6 @@ public static class MenuSceneBuilder
         foreach (var panel in panels.Values) panel.SetActive(false);
         PanelButtons.Build(canvas, menu, panels);
         Services.MenuServices.Build(camera);
-        Services.WheelLayout.MenuButton(canvas, new System.Numerics.Vector2(1000f, MenuLayout.TopBarY), MenuKit.Corner);
+        Services.WheelLayout.MenuButton(canvas, new System.Numerics.Vector2(880f, MenuLayout.TopBarY), MenuKit.Corner);
     }
 }

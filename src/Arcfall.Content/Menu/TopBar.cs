@@ -4,7 +4,8 @@ namespace Arcfall.Content.Menu;
 
 /// <summary>
 /// Along the top: the title over the fighter's column, the records page's button, the coin counter (always
-/// in view; it opens the coin shop), the free-coins video while one is ready, and the settings.
+/// in view; it opens the coin shop), the free-coins video while one is ready, the settings and, in the
+/// corner, the way out.
 /// </summary>
 public static class TopBar
 {
@@ -15,7 +16,7 @@ public static class TopBar
 
         CoinBoard(canvas);
 
-        var free = UiBuilder.Button(canvas, "buFreeCoin", "", new Vector2(1612f, MenuLayout.TopBarY), new Vector2(240f, 100f), ButtonStyle.Purple, null,
+        var free = UiBuilder.Button(canvas, "buFreeCoin", "", new Vector2(1505f, MenuLayout.TopBarY), new Vector2(240f, 100f), ButtonStyle.Purple, null,
             ClickSound.None, MenuKit.Corner);
         MenuKit.Icon(free.Transform, "Icon", "video", new Vector2(-62f, 6f), 62f);
         menu.FreeCoinsText = MenuKit.Bold(free.Transform, "Value", "+0", 44f, new Vector2(36f, 6f), new Vector2(130f, 60f), UiPalette.Gold);
@@ -23,7 +24,9 @@ public static class TopBar
 
         RecordsButton(canvas);
 
-        menu.SettingsButton = UiBuilder.IconButton(canvas, "buSetting", "settings", new Vector2(1842f, MenuLayout.TopBarY), 104f, ButtonStyle.Grey, null,
+        menu.SettingsButton = UiBuilder.IconButton(canvas, "buSetting", "settings", new Vector2(1722f, MenuLayout.TopBarY), 104f, ButtonStyle.Grey, null,
+            ClickSound.None, MenuKit.Corner);
+        menu.QuitButton = UiBuilder.IconButton(canvas, "buQuit", "quit", new Vector2(1842f, MenuLayout.TopBarY), 104f, ButtonStyle.Red, null,
             ClickSound.None, MenuKit.Corner);
     }
 
@@ -38,7 +41,7 @@ public static class TopBar
 
     private static void CoinBoard(Transform canvas)
     {
-        var board = MenuKit.Face(canvas, "GemBoard", MenuArt.Get(MenuArt.Pill), new Vector2(1318f, MenuLayout.TopBarY), new Vector2(340f, 96f), MenuKit.Corner);
+        var board = MenuKit.Face(canvas, "GemBoard", MenuArt.Get(MenuArt.Pill), new Vector2(1198f, MenuLayout.TopBarY), new Vector2(340f, 96f), MenuKit.Corner);
         var t = board.Transform;
         MenuKit.Icon(t, "Coin", "coin", new Vector2(-124f, 0f), 78f);
         var value = MenuKit.Bold(t, "Value", "0", 50f, new Vector2(0f, 2f), new Vector2(170f, 70f), UiPalette.Gold);

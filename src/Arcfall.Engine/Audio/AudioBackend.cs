@@ -20,6 +20,9 @@ public interface IAudioBackend
     void Update();
 
     void StopAll();
+
+    /// <summary>Scales everything heard (1 as made, 0 silent); voices go on playing either way.</summary>
+    void SetMasterVolume(float volume) { }
 }
 
 /// <summary>The process's audio output. Headless (recording, silent) until a host installs its device.</summary>
@@ -28,15 +31,36 @@ public static class AudioOutput
     private sealed class FrameHook : IEngineSystem
     {
         public int Order => 900;
-        public void LateFrame() => Backend.Update();
+        public void LateFrame()
+        {
+            Backend.Update();
+            ApplySilence();
+        }
         public void Reset()
         {
             Backend.StopAll();
             HeadlessAudio.ClearRecord();
+            _silent = false;
+            Backend.SetMasterVolume(1f);
         }
     }
 
     private static IAudioBackend _backend = HeadlessAudio.Instance;
+    private static bool _silent;
+
+    /// <summary>
+    /// True while nothing is heard because the window is minimised: music and effects go on (a track
+    /// keeps its place) at no volume, and are heard again as the window is restored.
+    /// </summary>
+    public static bool IsSilenced => _silent;
+
+    private static void ApplySilence()
+    {
+        bool silent = Input.IsMinimised;
+        if (silent == _silent) return;
+        _silent = silent;
+        _backend.SetMasterVolume(silent ? 0f : 1f);
+    }
 
     static AudioOutput() => FrameLoop.Register(new FrameHook());
 
@@ -49,6 +73,7 @@ public static class AudioOutput
             if (value == _backend) return;
             _backend.StopAll();
             _backend = value;
+            _backend.SetMasterVolume(_silent ? 0f : 1f);
         }
     }
 

@@ -95,4 +95,9 @@ public sealed class HeadlessAudio : IAudioBackend
     }
 
     public void StopAll() => _voices.Clear();
+
+    /// <summary>What everything heard is scaled by (0 while the window is minimised).</summary>
+    public float MasterVolume { get; private set; } = 1f;
+
+    public void SetMasterVolume(float volume) => MasterVolume = volume;
 }

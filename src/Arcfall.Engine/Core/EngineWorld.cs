@@ -171,6 +171,7 @@ public static class EngineWorld
         GameRandom.Reset();
         Input.Reset();
         Gamepad.Reset();
+        Screen.ResetFullScreen();
         SceneManager.Reset();
         Camera.ResetAll();
         Collider2D.ResetIds();

@@ -26,6 +26,8 @@ public static class Input
     private static bool _pointerUp;
     private static Vector2 _rawPosition;
     private static float _rawWheel;
+    private static bool _rawFocused = true;
+    private static bool _rawMinimised;
 
     private static readonly bool[] RawKeys = new bool[(int)Key.F12 + 1];
     private static readonly bool[] Held = new bool[(int)Key.F12 + 1];
@@ -50,6 +52,21 @@ public static class Input
     public static bool GetKeyDown(Key key) => Down[(int)key];
     public static bool GetKey(Key key) => Held[(int)key];
     public static bool GetKeyUp(Key key) => Up[(int)key];
+
+    /// <summary>Whether the window has the keyboard and mouse (true without a window: nothing can take them away).</summary>
+    public static bool HasFocus { get; private set; } = true;
+
+    /// <summary>Whether the window is minimised (iconified): nothing of the game can be seen.</summary>
+    public static bool IsMinimised { get; private set; }
+
+    /// <summary>
+    /// True in the frame the window lost the player's attention: it lost the focus or was minimised (one
+    /// moment for both, also when the one follows the other).
+    /// </summary>
+    public static bool FocusLost { get; private set; }
+
+    /// <summary>True in the frame the window has the focus again and is no longer minimised.</summary>
+    public static bool FocusRegained { get; private set; }
 
     /// <summary>
     /// True once a UI element has taken this frame's pointer press, so world colliders must not see it.
@@ -85,6 +102,26 @@ public static class Input
         if (key != Key.None) RawKeys[(int)key] = held;
     }
 
+    /// <summary>The window's focus and minimised state, as the host reads them from the window before each frame.</summary>
+    public static void SetFocus(bool focused, bool minimised)
+    {
+        _rawFocused = focused;
+        _rawMinimised = minimised;
+    }
+
+    private static bool _awayBetweenFrames;
+    private static bool _backAfterAway;
+
+    /// <summary>
+    /// Host side: the window was away since the last frame although it is back now (the system stopped the
+    /// game's loop while it was minimised, or asleep). The next frame sees the focus lost, the one after it
+    /// regained (if it is back by then).
+    /// </summary>
+    public static void SetAwayBetweenFrames() => _awayBetweenFrames = true;
+
+    internal static bool RawFocused => _rawFocused;
+    internal static bool RawMinimised => _rawMinimised;
+
     /// <summary>Turns the raw state into this frame's edges. Called once at the start of a frame.</summary>
     internal static void BeginFrame()
     {
@@ -96,6 +133,24 @@ public static class Input
         WheelDelta = _rawWheel;
         _rawWheel = 0;
         PointerConsumed = false;
+        bool wasAway = !HasFocus || IsMinimised;
+        bool away = !_rawFocused || _rawMinimised;
+        FocusLost = away && !wasAway;
+        FocusRegained = !away && wasAway;
+        if (_backAfterAway)
+        {
+            _backAfterAway = false;
+            FocusRegained |= !away;
+        }
+        if (_awayBetweenFrames)
+        {
+            _awayBetweenFrames = false;
+            FocusLost |= !wasAway;
+            FocusRegained = false;
+            _backAfterAway = !away;
+        }
+        HasFocus = _rawFocused;
+        IsMinimised = _rawMinimised;
         for (int i = 0; i < RawKeys.Length; i++)
         {
             Down[i] = RawKeys[i] && !Held[i];
@@ -113,6 +168,10 @@ public static class Input
         _rawWheel = 0;
         WheelDelta = 0;
         PointerConsumed = false;
+        _rawFocused = HasFocus = true;
+        _rawMinimised = IsMinimised = false;
+        FocusLost = FocusRegained = false;
+        _awayBetweenFrames = _backAfterAway = false;
         Array.Clear(RawKeys);
         Array.Clear(Held);
         Array.Clear(Down);

@@ -157,6 +157,12 @@ public sealed class HeadlessHost : IDisposable
         RunFrame();
     }
 
+    /// <summary>The window loses the focus (the player clicked another window), or gets it back; seen by the next frame.</summary>
+    public void SetFocus(bool focused) => Input.SetFocus(focused, Input.RawMinimised);
+
+    /// <summary>The window is minimised, or restored (and has the focus again); seen by the next frame.</summary>
+    public void SetMinimised(bool minimised) => Input.SetFocus(!minimised, minimised);
+
     /// <summary>Taps a key: down for one frame, up in the next.</summary>
     public void PressKey(Key key)
     {

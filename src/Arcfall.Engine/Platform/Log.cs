@@ -50,6 +50,12 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// An info line for the file only, never echoed to the console: what a library says about itself,
+    /// which helps a bug report but would bury the lines a player reads in the terminal.
+    /// </summary>
+    public static void Detail(string message) => Write(LogLevel.Info, message, console: false);
+
     public static bool Contains(string message)
     {
         lock (Gate) return Recent.Contains(message);
@@ -65,7 +71,7 @@ public static class Log
         }
     }
 
-    private static void Write(LogLevel level, string message)
+    private static void Write(LogLevel level, string message, bool console = true)
     {
         lock (Gate)
         {
@@ -74,7 +80,7 @@ public static class Log
             if (level == LogLevel.Error) ErrorCount++;
             if (level == LogLevel.Warning) WarningCount++;
             string prefix = level switch { LogLevel.Warning => "WARN  ", LogLevel.Error => "ERROR ", _ => "INFO  " };
-            if (ToConsole)
+            if (ToConsole && console)
             {
                 if (level == LogLevel.Error) Console.Error.WriteLine(prefix + message);
                 else Console.WriteLine(prefix + message);

@@ -15,6 +15,9 @@ public sealed class MusicManager : SwitchedAudio
     /// <summary>The stored-settings key of the music switch.</summary>
     public const string SettingKey = "Music";
 
+    /// <summary>The stored-settings key of the music's volume in percent.</summary>
+    public const string VolumeSettingKey = "musicVolume";
+
     public static MusicManager? Instance { get; private set; }
 
     public List<AudioClip> Tracks { get; set; } = new();
@@ -50,6 +53,8 @@ public sealed class MusicManager : SwitchedAudio
 
     /// <summary>The music switch is stored under "Music"; the music goes on silently.</summary>
     protected override string SwitchKey => SettingKey;
+
+    protected override string VolumeKey => VolumeSettingKey;
 
     /// <summary>Starts a random track unless one is playing.</summary>
     public void Play()

@@ -78,6 +78,9 @@ public sealed class SoundEffectPlayer : SwitchedAudio
     /// <summary>The stored-settings key of the effects switch.</summary>
     public const string SettingKey = "Sound";
 
+    /// <summary>The stored-settings key of the effects' volume in percent.</summary>
+    public const string VolumeSettingKey = "soundVolume";
+
     public static SoundEffectPlayer? Instance { get; private set; }
 
     public List<EffectClip> Effects { get; set; } = new();
@@ -113,6 +116,8 @@ public sealed class SoundEffectPlayer : SwitchedAudio
 
     /// <summary>The effects switch is stored under "Sound"; setting it posts OnSoundOnOff.</summary>
     protected override string SwitchKey => SettingKey;
+
+    protected override string VolumeKey => VolumeSettingKey;
 
     protected override void Switched() => GameEvents.PostSoundOnOff();
 

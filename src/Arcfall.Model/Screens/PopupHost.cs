@@ -18,6 +18,7 @@ public enum PopupId
     [StoredName("check_in")] CheckIn = 11,
     [StoredName("tutorial")] Tutorial = 12,
     [StoredName("records")] Records = 13,
+    [StoredName("quit")] Quit = 14,
 }
 
 /// <summary>The scenes; the value's name is the name of the scene loaded.</summary>

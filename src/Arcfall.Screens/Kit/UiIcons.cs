@@ -30,6 +30,13 @@ public static class UiIcons
         ["star_empty"] = b => Star(b, Rgba.FromHex("#8a7a66")),
         ["video"] = Video,
         ["home"] = Home,
+        ["quit"] = Power,
+        ["full_screen"] = b => Frame(b, full: true),
+        ["windowed"] = b => Frame(b, full: false),
+        ["aim_long"] = b => AimDots(b, 6),
+        ["aim_short"] = b => AimDots(b, 3),
+        ["motion_full"] = b => Motion(b, calm: false),
+        ["motion_calm"] = b => Motion(b, calm: true),
         ["replay"] = Replay,
         ["lock"] = Lock,
         ["shop"] = Cart,
@@ -158,6 +165,50 @@ public static class UiIcons
     {
         b.FillPolygon(White, P(64, 16), P(114, 60), P(100, 60), P(100, 108), P(28, 108), P(28, 60), P(14, 60));
         b.Erase(Shape.RoundedRect(54, 74, 20, 34, 4));
+    }
+
+    private static void Power(ImageBuilder b)
+    {
+        b.Arc(64, 68, 40, -58, 296, 15, White);
+        b.Line(64, 14, 64, 62, 16, White);
+    }
+
+    private static void Frame(ImageBuilder b, bool full)
+    {
+        if (full)
+        {
+            // Four corners pointing outwards.
+            foreach (var (x, y, dx, dy) in new[] { (18, 18, 1, 1), (110, 18, -1, 1), (18, 110, 1, -1), (110, 110, -1, -1) })
+            {
+                b.Line(x, y, x + dx * 34, y, 13, White);
+                b.Line(x, y, x, y + dy * 34, 13, White);
+            }
+            return;
+        }
+        b.StrokeRoundedRect(18, 28, 92, 72, 8, 11, White);
+        b.FillRect(18, 28, 92, 20, White);
+    }
+
+    private static void AimDots(ImageBuilder b, int dots)
+    {
+        // Dots along a rising arc, getting smaller, as the guide draws them.
+        for (int i = 0; i < dots; i++)
+        {
+            float t = (i + 0.5f) / 6f;
+            float x = 18 + t * 96, y = 104 - 150 * t + 110 * t * t;
+            b.FillCircle(x, y, 13 - i * 1.2f, White);
+        }
+    }
+
+    private static void Motion(ImageBuilder b, bool calm)
+    {
+        if (calm)
+        {
+            b.Arc(46, 64, 22, 180, 180, 12, White);
+            b.Arc(90, 64, 22, 0, 180, 12, White);
+            return;
+        }
+        b.FillPolygon(White, P(70, 10), P(30, 70), P(60, 70), P(50, 118), P(98, 52), P(66, 52), P(82, 10));
     }
 
     private static void Replay(ImageBuilder b)

@@ -6,8 +6,8 @@ namespace Arcfall.Screens;
 
 /// <summary>
 /// Runs the menu scene: starts the two game modes, shows the progress in each and the fighter's
-/// totals, offers the free-coin video while one is ready, the video-reward board and the settings,
-/// and sets up the panels (the battle panel first, then the shops a moment later).
+/// totals, offers the free-coin video while one is ready, the video-reward board, the settings and the
+/// way out of the game, and sets up the panels (the battle panel first, then the shops a moment later).
 /// </summary>
 public sealed class MenuController : Behaviour
 {
@@ -18,6 +18,9 @@ public sealed class MenuController : Behaviour
     public Button VideoRewardButton { get; set; } = null!;
     public Button SettingsButton { get; set; } = null!;
     public Button FreeCoinsButton { get; set; } = null!;
+
+    /// <summary>Asks "Quit Arcfall?" (none in a menu built without one).</summary>
+    public Button? QuitButton { get; set; }
     public UiText FreeCoinsText { get; set; } = null!;
     public UiText CampaignLevelText { get; set; } = null!;
     public UiText CampaignHighScoreText { get; set; } = null!;
@@ -67,6 +70,7 @@ public sealed class MenuController : Behaviour
             var b = button;
             b.OnClick.AddListener(() => SetButton(b));
         }
+        QuitButton?.OnClick.AddListener(AskToQuit);
 
         if (!SingletonSlot.IsEmpty(ProfileStore.Instance))
         {
@@ -117,6 +121,13 @@ public sealed class MenuController : Behaviour
             MenuSound.Play(SoundEffect.UiClickNext);
             AdsService.Current.WatchRewardedVideo(AdsManager.RewardedVideoPurpose.FreeCoins);
         }
+    }
+
+    /// <summary>Shows the quit question, as the quit button does.</summary>
+    public void AskToQuit()
+    {
+        MenuSound.Play(SoundEffect.UiClickNext);
+        MenuSound.Ui?.ShowPopup(PopupId.Quit);
     }
 
     private void ShowButtonWatchAd()

@@ -35,8 +35,12 @@ public sealed class PanelSwitcher
             if (Panels[i].Kind == PanelKind.Battle) Panels[i].ClickButton();
     }
 
+    /// <summary>The panel shown last, or null before the first is shown.</summary>
+    public PanelKind? Current { get; private set; }
+
     public void Show(PanelKind panel)
     {
+        Current = panel;
         for (int i = 0; i < Panels.Count; i++)
         {
             var entry = Panels[i];

@@ -7,7 +7,7 @@ namespace Arcfall.Screens;
 /// so it goes while the battle's clock stands still too. It lives on the popup manager's object and so
 /// in every scene; a notice posted before it woke (while the profile was loading) shows as soon as it does.
 /// </summary>
-public sealed class NoticeBoard : Behaviour
+public sealed class NoticeBoard : Behaviour, IBackKey
 {
     /// <summary>Above the popup canvas, below the services' cards (an advert covers the notice, and its clock holds meanwhile).</summary>
     public const int SortingOrder = 25000;
@@ -98,6 +98,15 @@ public sealed class NoticeBoard : Behaviour
 
     // A copy of the popup manager that came with a reloaded scene removes itself: its board must leave the notices alone.
     private bool IsLive => !SingletonSlot.IsEmpty(PopupManager.Instance) && PopupManager.Instance == Manager;
+
+    /// <summary>A notice on the card takes the back key before the popups beneath it.</summary>
+    public bool TakesBackKey => IsShowing && IsLive;
+
+    public void OnBackKey()
+    {
+        PopupKit.Play(SoundEffectPlayer.SoundEffect.UiClickBack);
+        Dismiss();
+    }
 
     /// <summary>Puts the notice on the card away (a click on it or the back key); the next one follows.</summary>
     public void Dismiss()

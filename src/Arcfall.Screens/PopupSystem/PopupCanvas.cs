@@ -11,7 +11,7 @@ public sealed partial class PopupManager
     /// <summary>The panel size and title of each popup's frame.</summary>
     public static (Vector2 Size, string Title) FrameOf(PopupId popup) => popup switch
     {
-        PopupId.Setting => (new Vector2(900, 640), "SETTINGS"),
+        PopupId.Setting => (new Vector2(1400, 920), "SETTINGS"),
         PopupId.Pause => (new Vector2(820, 620), "PAUSED"),
         PopupId.Note => (new Vector2(900, 520), "NOTICE"),
         PopupId.AboutUs => (new Vector2(1000, 720), "ABOUT US"),
@@ -24,6 +24,7 @@ public sealed partial class PopupManager
         PopupId.CheckIn => (new Vector2(1300, 800), "DAILY REWARD"),
         PopupId.Tutorial => (new Vector2(1240, 720), "HOW TO PLAY"),
         PopupId.Records => (new Vector2(1500, 860), "RECORDS"),
+        PopupId.Quit => (new Vector2(860, 520), "QUIT"),
         _ => (Vector2.Zero, ""),
     };
 

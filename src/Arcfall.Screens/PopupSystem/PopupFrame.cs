@@ -4,8 +4,10 @@ namespace Arcfall.Screens;
 /// The authored frame of a popup, on the popup's root object: a dimmed screen that takes every press,
 /// a rounded panel with the popup's title on a ribbon, and <see cref="Content"/>, the empty area
 /// inside the panel below the title where the popup's own widgets go. The panel pops in when shown.
+/// While it shows, the popup takes the back key: its own component (an <see cref="IBackKey"/> beside the
+/// frame) closes or answers it; a popup without one (victory, game over) must be answered with its buttons.
 /// </summary>
-public sealed class PopupFrame : Behaviour
+public sealed class PopupFrame : Behaviour, IBackKey
 {
     /// <summary>Real seconds the panel takes to pop in.</summary>
     public const float PopTime = 0.16f;
@@ -38,6 +40,16 @@ public sealed class PopupFrame : Behaviour
         // A small overshoot reads as a pop rather than a slide.
         float eased = 1f + 2.2f * MathF.Pow(t - 1f, 3) + 1.2f * MathF.Pow(t - 1f, 2);
         SetPanelScale(0.86f + 0.14f * eased);
+    }
+
+    public void OnBackKey()
+    {
+        foreach (var own in SceneObject.GetComponents<IBackKey>())
+        {
+            if (own == this) continue;
+            own.OnBackKey();
+            return;
+        }
     }
 
     private void SetPanelScale(float s) => Panel.Transform.LocalScale = new Vector3(s, s, 1f);

@@ -1,10 +1,13 @@
+using System.Globalization;
 using SoundEffect = Arcfall.Model.SoundEffectPlayer.SoundEffect;
 
 namespace Arcfall.Screens;
 
 /// <summary>
-/// The settings popup: the music and sound switches (each shows whether it is on), the game's links,
-/// the bug-report mail, the about popup and the way back to the menu.
+/// The settings popup, on two pages. OPTIONS: the music and sound switches (each shows whether it is on)
+/// with a volume slider each (0 to 100 %, heard at once), full screen, the aiming guide's length and reduced
+/// motion, the game's links, the bug-report mail and the about popup. KEYS: what the keys and the mouse do.
+/// The way back to the menu is in the corner. Everything is stored the moment it changes.
 /// </summary>
 public sealed class Setting : Behaviour, IBackKey
 {
@@ -18,11 +21,26 @@ public sealed class Setting : Behaviour, IBackKey
     public Button AboutButton { get; set; } = null!;
     public Button MoreGamesButton { get; set; } = null!;
 
+    public Slider MusicSlider { get; set; } = null!;
+    public Slider SoundSlider { get; set; } = null!;
+    public UiText MusicVolumeText { get; set; } = null!;
+    public UiText SoundVolumeText { get; set; } = null!;
+    public Button FullScreenButton { get; set; } = null!;
+    public Button AimGuideButton { get; set; } = null!;
+    public Button ReducedMotionButton { get; set; } = null!;
+
+    public Button OptionsTab { get; set; } = null!;
+    public Button KeysTab { get; set; } = null!;
+    public SceneObject OptionsPage { get; set; } = null!;
+    public SceneObject KeysPage { get; set; } = null!;
+
     /// <summary>The switch texts' colour while a switch is on.</summary>
     public Color AudioTextColor { get; set; }
 
     /// <summary>The white of a switch that is off, scaled by 0.9 on all four channels.</summary>
     public static readonly Color OffTextColor = new(0.9f, 0.9f, 0.9f, 0.9f);
+
+    public bool ShowsKeys => KeysPage.ActiveSelf;
 
     public override void Awake()
     {
@@ -43,6 +61,34 @@ public sealed class Setting : Behaviour, IBackKey
             if (Effects is { } effects) effects.Mute = !effects.Mute;
             Refresh();
         });
+        MusicSlider.ValueChanged += v =>
+        {
+            if (PopupKit.Music is { } music) music.Volume = Percent(v);
+            Refresh();
+        };
+        SoundSlider.ValueChanged += v =>
+        {
+            if (Effects is { } effects) effects.Volume = Percent(v);
+            Refresh();
+        };
+        FullScreenButton.OnClick.AddListener(() =>
+        {
+            PopupKit.Play(SoundEffect.UiClickNext);
+            Screen.RequestFullScreen(!Screen.IsFullScreen);
+            Refresh();
+        });
+        AimGuideButton.OnClick.AddListener(() =>
+        {
+            PopupKit.Play(SoundEffect.UiClickNext);
+            PlayerPreferences.LongAimGuide = !PlayerPreferences.LongAimGuide;
+        });
+        ReducedMotionButton.OnClick.AddListener(() =>
+        {
+            PopupKit.Play(SoundEffect.UiClickNext);
+            PlayerPreferences.ReducedMotion = !PlayerPreferences.ReducedMotion;
+        });
+        OptionsTab.OnClick.AddListener(() => ShowPage(keys: false));
+        KeysTab.OnClick.AddListener(() => ShowPage(keys: true));
         CommunityButton.OnClick.AddListener(() => OpenLink(info => info.CommunityLink));
         LikeUsButton.OnClick.AddListener(() => OpenLink(info => info.LikeUsLink));
         MoreGamesButton.OnClick.AddListener(() => OpenLink(info => info.MoreGamesLink));
@@ -66,31 +112,85 @@ public sealed class Setting : Behaviour, IBackKey
     public override void OnEnable()
     {
         if (PopupKit.LabelOf(MusicButton) is { } text) AudioTextColor = text.Color;
-        Refresh();
+        PlayerPreferences.Changed += Refresh;
+        Screen.FullScreenChanged += Refresh;
+        ShowPage(keys: false, click: false);
     }
 
-    public void OnBackKey() => BackButton.Press();
+    public override void OnDisable()
+    {
+        PlayerPreferences.Changed -= Refresh;
+        Screen.FullScreenChanged -= Refresh;
+    }
+
+    private bool _soundDragged;
+
+    public override void Update()
+    {
+        // Letting go of the effects' slider plays a click at the new loudness, so the player hears the choice.
+        if (SoundSlider.IsDragging) _soundDragged = true;
+        else if (_soundDragged)
+        {
+            _soundDragged = false;
+            PopupKit.Play(SoundEffect.UiClickNext);
+        }
+    }
+
+    /// <summary>The back key: from the keys page back to the options, else the close button.</summary>
+    public void OnBackKey()
+    {
+        if (ShowsKeys)
+        {
+            PopupKit.Play(SoundEffect.UiClickBack);
+            ShowPage(keys: false, click: false);
+        }
+        else BackButton.Press();
+    }
 
     private static SoundEffectPlayer? Effects => SingletonSlot.IsEmpty(SoundEffectPlayer.Instance) ? null : SoundEffectPlayer.Instance;
 
-    /// <summary>Shows each switch as it stands: grey with "… OFF" while muted, white with "… ON" otherwise.</summary>
-    public void Refresh()
+    private static int Percent(float value) => (int)MathF.Round(value * SwitchedAudio.MaxVolume);
+
+    private void ShowPage(bool keys, bool click = true)
     {
-        bool musicMuted = PopupKit.Music?.Mute ?? false;
-        bool soundMuted = Effects?.Mute ?? false;
-        ShowSwitch(MusicButton, musicMuted, "MUSIC");
-        ShowSwitch(SoundButton, soundMuted, "SOUND");
+        if (click) PopupKit.Play(SoundEffect.UiClickNext);
+        OptionsPage.SetActive(!keys);
+        KeysPage.SetActive(keys);
+        OptionsTab.GetComponent<UiImage>()!.Color = keys ? PopupKit.Grey : Color.White;
+        KeysTab.GetComponent<UiImage>()!.Color = keys ? Color.White : PopupKit.Grey;
+        Refresh();
     }
 
-    private void ShowSwitch(Button button, bool muted, string name)
+    /// <summary>Shows every switch and slider as it stands: a switch grey with "… OFF" while off, white with "… ON" otherwise.</summary>
+    public void Refresh()
     {
-        if (button.GetComponent<UiImage>() is { } image) image.Color = muted ? PopupKit.Grey : Color.White;
+        var music = PopupKit.Music;
+        var effects = Effects;
+        ShowSwitch(MusicButton, !(music?.Mute ?? false), "MUSIC ON", "MUSIC OFF");
+        ShowSwitch(SoundButton, !(effects?.Mute ?? false), "SOUND ON", "SOUND OFF");
+        ShowVolume(MusicSlider, MusicVolumeText, music?.Volume ?? SwitchedAudio.MaxVolume);
+        ShowVolume(SoundSlider, SoundVolumeText, effects?.Volume ?? SwitchedAudio.MaxVolume);
+        bool full = Screen.FullScreenRequest ?? Screen.IsFullScreen;
+        ShowSwitch(FullScreenButton, full, "FULL SCREEN", "WINDOWED");
+        ShowSwitch(AimGuideButton, PlayerPreferences.LongAimGuide, "LONG GUIDE", "SHORT GUIDE");
+        ShowSwitch(ReducedMotionButton, PlayerPreferences.ReducedMotion, "REDUCED MOTION", "FULL MOTION");
+    }
+
+    private static void ShowVolume(Slider slider, UiText text, int percent)
+    {
+        if (!slider.IsDragging) slider.Value = percent / (float)SwitchedAudio.MaxVolume;
+        text.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
+    private void ShowSwitch(Button button, bool on, string onText, string offText)
+    {
+        if (button.GetComponent<UiImage>() is { } image) image.Color = on ? Color.White : PopupKit.Grey;
         if (PopupKit.LabelOf(button) is { } text)
         {
-            text.Text = name + (muted ? " OFF" : " ON");
-            text.Color = muted ? OffTextColor : AudioTextColor;
+            text.Text = on ? onText : offText;
+            text.Color = on ? AudioTextColor : OffTextColor;
         }
-        button.GetComponent<SwitchLook>()?.Show(!muted);
+        button.GetComponent<SwitchLook>()?.Show(on);
     }
 
     private static void OpenLink(Func<GameInfo, string> link)

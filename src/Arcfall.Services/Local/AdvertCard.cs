@@ -33,9 +33,10 @@ public sealed class AdvertShowing
 /// The full-screen card an advert of the local networks plays on: a poster with a countdown in real
 /// time. An interstitial's close button appears when its countdown runs out; a rewarded video's
 /// is there from the start, and closing it early forfeits the reward. Adverts asked for while one
-/// shows wait their turn.
+/// shows wait their turn. The back key closes a card only once its countdown has run out: a rewarded
+/// video is never forfeited by a key pressed in passing.
 /// </summary>
-public sealed class AdvertCard : Behaviour
+public sealed class AdvertCard : Behaviour, IBackKey
 {
     public const float InterstitialSeconds = 3f;
     public const float RewardedSeconds = 5f;
@@ -73,6 +74,14 @@ public sealed class AdvertCard : Behaviour
     public float Remaining => _current == null ? 0f : MathF.Max(0f, _endsAt - GameTime.RealTime);
 
     public override void Awake() => CloseButton.OnClick.AddListener(Close);
+
+    /// <summary>A card on screen takes the back key, so nothing beneath it closes while it plays.</summary>
+    public bool TakesBackKey => IsShowing;
+
+    public void OnBackKey()
+    {
+        if (WatchedToEnd) Close();
+    }
 
     /// <summary>Plays the advert now, or after the one on screen has been closed.</summary>
     public void Play(AdvertShowing showing)

@@ -6,7 +6,7 @@ namespace Arcfall.Services;
 /// the store page (four or five stars) or the feedback mail (fewer). Every answer is reported
 /// through <see cref="AnalyticsManager"/>; whether the player has rated is its one stored setting.
 /// </summary>
-public sealed class RatePrompt : Behaviour, IRatePrompt
+public sealed class RatePrompt : Behaviour, IRatePrompt, IBackKey
 {
     public const string RatedKey = "ratePromptRated";
     public const int FirstAsk = 3;
@@ -88,6 +88,15 @@ public sealed class RatePrompt : Behaviour, IRatePrompt
         AnswerStep.SetActive(true);
         AnswerText.Text = LikesIt ? "Thank you! Would you tell others on the store page?" : "Thank you! What could we do better? Tell us in a mail.";
         if (AnswerButton.GetComponentInChildren<UiText>() is { } label) label.Text = LikesIt ? "OPEN STORE" : "SEND FEEDBACK";
+    }
+
+    public bool TakesBackKey => IsAsking;
+
+    /// <summary>The back key: "later" on the stars, the close button once rated.</summary>
+    public void OnBackKey()
+    {
+        if (IsOnAnswerStep) CloseAfterRating();
+        else Later();
     }
 
     public void Later()

@@ -2,9 +2,9 @@ namespace Arcfall.Services;
 
 /// <summary>
 /// The local store's confirmation: what is being bought and for how much, with "Buy" and "Cancel".
-/// It covers the whole screen and takes the pointer until it is answered.
+/// It covers the whole screen and takes the pointer until it is answered; the back key is "Cancel".
 /// </summary>
-public sealed class StoreCard : Behaviour
+public sealed class StoreCard : Behaviour, IBackKey
 {
     public UiText TitleText { get; set; } = null!;
     public UiText DescriptionText { get; set; } = null!;
@@ -37,6 +37,10 @@ public sealed class StoreCard : Behaviour
         PriceText.Text = product.Metadata.LocalizedPriceString;
         ServiceHost.Reveal(SceneObject, true);
     }
+
+    public bool TakesBackKey => IsShowing;
+
+    public void OnBackKey() => CancelButton.Press();
 
     public void Buy() => Answer(_buy);
 

@@ -3,9 +3,9 @@ namespace Arcfall.Services;
 /// <summary>
 /// The panel the fortune wheel is shown on in the menu. Opening it sets up a fresh wheel (so it
 /// starts from the player's coins of that moment); closing it is refused while a spin is under way,
-/// so a paid spin always pays out.
+/// so a paid spin always pays out. The back key closes it as its close button does.
 /// </summary>
-public sealed class WheelPanel : Behaviour
+public sealed class WheelPanel : Behaviour, IBackKey
 {
     public static WheelPanel? Instance { get; private set; }
 
@@ -39,6 +39,13 @@ public sealed class WheelPanel : Behaviour
     public override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+    }
+
+    public bool TakesBackKey => IsOpen;
+
+    public void OnBackKey()
+    {
+        if (CloseButton.Interactable) CloseButton.Press();
     }
 
     public void Open()

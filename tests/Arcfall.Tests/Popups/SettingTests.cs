@@ -70,3 +70,109 @@ public sealed class SettingTests
         Assert.False(PopupRig.Ui.IsShowing(PopupId.Setting));
     }
 }
+
+public sealed class SettingRoundTripTests
+{
+    private static Setting Setting => PopupRig.Popup<Setting>(PopupId.Setting);
+
+    private static void ClickAlong(PopupRig rig, Slider slider, float fraction)
+    {
+        var rect = slider.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        rig.Host.Click(new System.Numerics.Vector2(rect.X + fraction * rect.Width, rect.Center.Y));
+    }
+
+    private static SwitchedAudio Manager(string key) => key == MusicManager.SettingKey ? MusicManager.Instance! : SoundEffectPlayer.Instance!;
+
+    [Theory]
+    [InlineData(MusicManager.SettingKey, MusicManager.VolumeSettingKey)]
+    [InlineData(SoundEffectPlayer.SettingKey, SoundEffectPlayer.VolumeSettingKey)]
+    public void A_volume_set_on_its_slider_is_heard_at_once_stored_and_found_again_after_a_restart(string switchKey, string volumeKey)
+    {
+        int stored;
+        using (var rig = PopupRig.Open())
+        {
+            rig.Show(PopupId.Setting);
+            rig.Host.RunSeconds(0.3f); // the panel has popped in
+            var slider = switchKey == MusicManager.SettingKey ? Setting.MusicSlider : Setting.SoundSlider;
+            var text = switchKey == MusicManager.SettingKey ? Setting.MusicVolumeText : Setting.SoundVolumeText;
+            ClickAlong(rig, slider, 0.3f);
+            stored = Settings.GetInt(volumeKey, -1);
+            Assert.InRange(stored, 28, 32);
+            Assert.Equal(stored / 100f, Manager(switchKey).Source.Volume, 3);
+            Assert.Equal($"{stored}%", text.Text);
+
+            // The switch is apart from the volume: off and on again finds the same volume.
+            (switchKey == MusicManager.SettingKey ? Setting.MusicButton : Setting.SoundButton).Press();
+            Assert.Equal("off", Settings.GetString(switchKey));
+            Assert.Equal(stored, Settings.GetInt(volumeKey));
+        }
+        using (var rig = PopupRig.Open(() => Settings.SetInt(volumeKey, stored)))
+        {
+            Assert.Equal(stored, Manager(switchKey).Volume);
+            rig.Show(PopupId.Setting);
+            var slider = switchKey == MusicManager.SettingKey ? Setting.MusicSlider : Setting.SoundSlider;
+            Assert.Equal(stored / 100f, slider.Value, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(-20, 0)]
+    [InlineData(250, 100)]
+    public void A_stored_volume_out_of_range_is_read_within_it(int stored, int expected)
+    {
+        using var rig = PopupRig.Open(() => Settings.SetInt(MusicManager.VolumeSettingKey, stored));
+        Assert.Equal(expected, MusicManager.Instance!.Volume);
+    }
+
+    [Fact]
+    public void The_full_screen_aim_guide_and_reduced_motion_switches_store_what_they_show()
+    {
+        using var rig = PopupRig.Open();
+        rig.Show(PopupId.Setting);
+        string Label(Button b) => PopupKit.LabelOf(b)!.Text;
+        Assert.Equal(("WINDOWED", "SHORT GUIDE", "FULL MOTION"), (Label(Setting.FullScreenButton), Label(Setting.AimGuideButton), Label(Setting.ReducedMotionButton)));
+
+        Setting.FullScreenButton.Press();
+        Setting.AimGuideButton.Press();
+        Setting.ReducedMotionButton.Press();
+        Assert.True(Screen.IsFullScreen);
+        Assert.Equal("long", Settings.GetString(PlayerPreferences.AimGuideKey));
+        Assert.Equal(1, Settings.GetInt(PlayerPreferences.ReducedMotionKey));
+        Assert.Equal(PlayerPreferences.LongGuideDots, PlayerPreferences.AimGuideDots);
+        Assert.Equal(("FULL SCREEN", "LONG GUIDE", "REDUCED MOTION"), (Label(Setting.FullScreenButton), Label(Setting.AimGuideButton), Label(Setting.ReducedMotionButton)));
+        Assert.All(new[] { Setting.FullScreenButton, Setting.AimGuideButton, Setting.ReducedMotionButton }, b => Assert.True(b.GetComponent<SwitchLook>()!.IsOn));
+
+        Setting.FullScreenButton.Press();
+        Setting.ReducedMotionButton.Press();
+        Assert.False(Screen.IsFullScreen);
+        Assert.False(PlayerPreferences.ReducedMotion);
+        Assert.Equal(("WINDOWED", "FULL MOTION"), (Label(Setting.FullScreenButton), Label(Setting.ReducedMotionButton)));
+    }
+
+    [Fact]
+    public void A_preference_changed_elsewhere_shows_at_once_on_the_open_popup()
+    {
+        using var rig = PopupRig.Open();
+        rig.Show(PopupId.Setting);
+        PlayerPreferences.ReducedMotion = true;
+        Assert.Equal("REDUCED MOTION", PopupKit.LabelOf(Setting.ReducedMotionButton)!.Text);
+        Screen.RequestFullScreen(true); // F11, headless: taken at once
+        Assert.Equal("FULL SCREEN", PopupKit.LabelOf(Setting.FullScreenButton)!.Text);
+    }
+
+    [Fact]
+    public void The_keys_page_lists_every_entry_of_the_key_guide()
+    {
+        using var rig = PopupRig.Open();
+        rig.Show(PopupId.Setting);
+        Setting.KeysTab.Press();
+        Assert.True(Setting.KeysPage.ActiveInHierarchy);
+        Assert.False(Setting.OptionsPage.ActiveInHierarchy);
+        var shown = Setting.KeysPage.GetComponentsInChildren<UiText>().Select(t => t.Text).ToList();
+        Assert.All(KeyGuide.Entries, e => { Assert.Contains(e.Keys, shown); Assert.Contains(e.Does, shown); });
+        // Shown again, the popup opens on its options.
+        Setting.BackButton.Press();
+        rig.Show(PopupId.Setting);
+        Assert.True(Setting.OptionsPage.ActiveInHierarchy);
+    }
+}

@@ -41,7 +41,7 @@ public sealed class PopupTests : IDisposable
     public void The_list_holds_every_popup_at_its_own_index_under_the_popup_canvas()
     {
         var values = Enum.GetValues<PopupId>();
-        Assert.Equal(14, Ui.PopupCount);
+        Assert.Equal(15, Ui.PopupCount);
         Assert.Equal(values.Length, Ui.Entries.Count);
         for (int i = 0; i < values.Length; i++)
         {

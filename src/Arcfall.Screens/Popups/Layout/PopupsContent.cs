@@ -21,6 +21,7 @@ public static class PopupsContent
         PopupContents.Register(PopupId.Tutorial, TutorialLayout.Build);
         PopupContents.Register(PopupId.Shop, ShopLayout.Build);
         PopupContents.Register(PopupId.Records, RecordsLayout.Build);
+        PopupContents.Register(PopupId.Quit, QuitLayout.Build);
         // The check-in popup is never shown; it only carries its holder.
         PopupContents.Register(PopupId.CheckIn, frame => frame.SceneObject.AddComponent<CheckIn>());
         PopupContents.RegisterCanvas(nameof(PopupKeys), canvas => canvas.SceneObject.AddComponent<PopupKeys>());

@@ -1,44 +1,114 @@
 namespace Arcfall.Screens;
 
 /// <summary>
-/// The settings popup's contents: the music and sound switches as two wide buttons (icon, state text and
-/// a sliding knob), a row of round buttons for the links, the report mail and the about popup, the home
-/// button in the top-left corner and the close button in the top-right one.
+/// The settings popup's contents, on two pages under a pair of tabs. OPTIONS: the music and sound switches,
+/// each with its volume slider and percentage; the full-screen, aiming-guide and reduced-motion switches,
+/// each with a line saying what it does; a row of round buttons for the links, the report mail and the
+/// about popup. KEYS: the keys and the mouse, from <see cref="KeyGuide"/>. The home button sits in the
+/// panel's top-left corner and the close button in the top-right one.
 /// </summary>
 public static class SettingLayout
 {
+    private const float SwitchX = -356f, SwitchWidth = 540f, RowHeight = 92f;
+    private const float RightX = 292f, RightWidth = 680f;
+    private const float SliderWidth = 520f;
+
     public static void Build(PopupFrame frame)
     {
         var setting = frame.SceneObject.AddComponent<Setting>();
         var c = frame.Content.Transform;
 
-        setting.MusicButton = Switch(c, "buMusic", "MUSIC", "music_on", "music_off", new Vector2(0f, 152f));
-        setting.SoundButton = Switch(c, "buSound", "SOUND", "sound_on", "sound_off", new Vector2(0f, 14f));
+        setting.OptionsTab = Tab(c, "buTabOptions", "OPTIONS", new Vector2(-165f, 334f));
+        setting.KeysTab = Tab(c, "buTabKeys", "KEYS", new Vector2(165f, 334f));
 
-        const float y = -110f, d = 108f, step = 172f, caption = 166f;
-        setting.CommunityButton = LayoutKit.RoundButton(c, "buFacebook", "like", "COMMUNITY", new Vector2(-2 * step, y), d, ButtonStyle.Blue, caption, 26f);
-        setting.LikeUsButton = LayoutKit.RoundButton(c, "buLikeUs", "star", "RATE US", new Vector2(-step, y), d, ButtonStyle.Orange, caption, 26f);
-        setting.MoreGamesButton = LayoutKit.RoundButton(c, "buMoregame", "more", "MORE GAMES", new Vector2(0f, y), d, ButtonStyle.Purple, caption, 26f);
-        setting.ReportButton = LayoutKit.RoundButton(c, "buReport", "mail", "REPORT A BUG", new Vector2(step, y), d, ButtonStyle.Red, caption, 26f);
-        setting.AboutButton = LayoutKit.RoundButton(c, "buAbout", "info", "ABOUT", new Vector2(2 * step, y), d, ButtonStyle.Grey, caption, 26f);
+        var options = UiBuilder.Stretch(c, "PageOptions");
+        setting.OptionsPage = options.SceneObject;
+        var o = options.Transform;
+        float[] rows = [215f, 113f, 11f, -91f, -193f];
+
+        setting.MusicButton = Switch(o, "buMusic", "MUSIC ON", "music_on", "music_off", new Vector2(SwitchX, rows[0]));
+        (setting.MusicSlider, setting.MusicVolumeText) = VolumeSlider(o, "Music", rows[0]);
+        setting.SoundButton = Switch(o, "buSound", "SOUND ON", "sound_on", "sound_off", new Vector2(SwitchX, rows[1]));
+        (setting.SoundSlider, setting.SoundVolumeText) = VolumeSlider(o, "Sound", rows[1]);
+        setting.FullScreenButton = Switch(o, "buFullScreen", "FULL SCREEN", "full_screen", "windowed", new Vector2(SwitchX, rows[2]));
+        Explain(o, "txtFullScreen", "The whole screen or a window (also F11)", rows[2]);
+        setting.AimGuideButton = Switch(o, "buAimGuide", "LONG GUIDE", "aim_long", "aim_short", new Vector2(SwitchX, rows[3]));
+        Explain(o, "txtAimGuide", "Fifteen dots of the throw's flight while aiming, or five", rows[3]);
+        setting.ReducedMotionButton = Switch(o, "buReducedMotion", "REDUCED MOTION", "motion_calm", "motion_full", new Vector2(SwitchX, rows[4]));
+        Explain(o, "txtReducedMotion", "No screen shake, hit-stop or popping numbers", rows[4]);
+
+        const float y = -284f, d = 74f, step = 200f, caption = 190f;
+        setting.CommunityButton = LayoutKit.RoundButton(o, "buFacebook", "like", "COMMUNITY", new Vector2(-2 * step, y), d, ButtonStyle.Blue, caption, 22f);
+        setting.LikeUsButton = LayoutKit.RoundButton(o, "buLikeUs", "star", "RATE US", new Vector2(-step, y), d, ButtonStyle.Orange, caption, 22f);
+        setting.MoreGamesButton = LayoutKit.RoundButton(o, "buMoregame", "more", "MORE GAMES", new Vector2(0f, y), d, ButtonStyle.Purple, caption, 22f);
+        setting.ReportButton = LayoutKit.RoundButton(o, "buReport", "mail", "REPORT A BUG", new Vector2(step, y), d, ButtonStyle.Red, caption, 22f);
+        setting.AboutButton = LayoutKit.RoundButton(o, "buAbout", "info", "ABOUT", new Vector2(2 * step, y), d, ButtonStyle.Grey, caption, 22f);
+
+        var keys = UiBuilder.Stretch(c, "PageKeys");
+        setting.KeysPage = keys.SceneObject;
+        BuildKeys(keys.Transform);
+        keys.SceneObject.SetActive(false);
 
         setting.MenuButton = UiBuilder.IconButton(frame.Panel.Transform, "buMenu", "home", new Vector2(34f, -40f), 112f, ButtonStyle.Blue, null, ClickSound.None, LayoutKit.TopLeft);
         setting.BackButton = LayoutKit.CloseButton(frame, "buBack");
     }
 
+    private static Button Tab(Transform parent, string name, string label, Vector2 position) =>
+        LayoutKit.Button(parent, name, label, position, new Vector2(300f, 84f), ButtonStyle.Orange, 40f);
+
     /// <summary>A switch: a wide button with the icon at the left, the state text and a knob on a track at the right.</summary>
-    private static Button Switch(Transform parent, string name, string what, string iconOn, string iconOff, Vector2 position)
+    private static Button Switch(Transform parent, string name, string text, string iconOn, string iconOff, Vector2 position)
     {
-        var size = new Vector2(720f, 124f);
-        var button = LayoutKit.Button(parent, name, what + " ON", position, size, ButtonStyle.Blue);
+        var size = new Vector2(SwitchWidth, RowHeight);
+        var button = LayoutKit.Button(parent, name, text, position, size, ButtonStyle.Blue, 32f);
         var look = button.SceneObject.AddComponent<SwitchLook>();
         look.IconOn = iconOn;
         look.IconOff = iconOff;
-        look.Icon = UiBuilder.Icon(button.Transform, "Icon", iconOn, new Vector2(-282f, 5f), 84f);
+        look.Icon = UiBuilder.Icon(button.Transform, "Icon", iconOn, new Vector2(-size.X / 2f + 52f, 4f), 62f);
         if (PopupKit.LabelOf(button) is { } label)
-            label.RectTransform.PlaceCentered(UiBuilder.Center, new Vector2(-40f, 5f), new Vector2(380f, size.Y));
-        look.Track = UiBuilder.Image(button.Transform, "Track", PopupArt.Get(PopupArt.SwitchTrack), new Vector2(250f, 5f), new Vector2(140f, 72f), SwitchLook.TrackOn);
-        look.Knob = UiBuilder.Image(look.Track.Transform, "Knob", PopupArt.Get(PopupArt.SwitchKnob), new Vector2(look.KnobTravel, 0f), new Vector2(64f, 64f)).RectTransform;
+        {
+            label.RectTransform.PlaceCentered(UiBuilder.Center, new Vector2(-14f, 4f), new Vector2(330f, size.Y));
+            label.Wrap = false;
+        }
+        look.KnobTravel = 22f;
+        look.Track = UiBuilder.Image(button.Transform, "Track", PopupArt.Get(PopupArt.SwitchTrack), new Vector2(size.X / 2f - 74f, 4f), new Vector2(104f, 54f), SwitchLook.TrackOn);
+        look.Knob = UiBuilder.Image(look.Track.Transform, "Knob", PopupArt.Get(PopupArt.SwitchKnob), new Vector2(look.KnobTravel, 0f), new Vector2(48f, 48f)).RectTransform;
         return button;
+    }
+
+    /// <summary>A volume slider beside a switch: a dark track, a green fill, a round knob and the percentage after it.</summary>
+    private static (Slider Slider, UiText Percent) VolumeSlider(Transform parent, string what, float y)
+    {
+        var track = UiBuilder.Image(parent, "slider" + what, UiSprites.Get(UiSprites.BarBack), new Vector2(RightX - 80f, y), new Vector2(SliderWidth, 40f), raycast: true);
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.Steps = SwitchedAudio.MaxVolume;
+        var fill = UiBuilder.Image(track.Transform, "Fill", UiSprites.Get(UiSprites.BarFill), Vector2.Zero, Vector2.Zero, SwitchLook.TrackOn);
+        fill.RectTransform.Stretch(left: 4f, bottom: 4f, right: 4f, top: 4f);
+        slider.Fill = fill;
+        // A taller strip than the track takes the press, so the thin bar is easy to catch.
+        var grip = UiBuilder.Image(track.Transform, "Grip", null, Vector2.Zero, new Vector2(SliderWidth + 40f, RowHeight), Color.White.WithAlpha(0f), raycast: true);
+        grip.SceneObject.Transform.SetSiblingIndex(0);
+        slider.Knob = UiBuilder.Image(track.Transform, "Knob", PopupArt.Get(PopupArt.SwitchKnob), Vector2.Zero, new Vector2(62f, 62f), raycast: true).RectTransform;
+        var percent = LayoutKit.DarkText(parent, "txt" + what + "Volume", "100%", 38f, new Vector2(RightX + RightWidth / 2f - 66f, y), new Vector2(132f, 60f), TextAnchor.MiddleRight);
+        return (slider, percent);
+    }
+
+    private static void Explain(Transform parent, string name, string text, float y) =>
+        LayoutKit.DarkText(parent, name, text, 30f, new Vector2(RightX, y), new Vector2(RightWidth, RowHeight), TextAnchor.MiddleLeft);
+
+    /// <summary>One row per entry of the key guide: the key on a dark cap, what it does beside it.</summary>
+    private static void BuildKeys(Transform page)
+    {
+        var board = UiBuilder.Inset(page, "Board", new Vector2(1180f, 560f), new Vector2(0f, -36f));
+        float top = 200f, step = Math.Min(118f, 440f / Math.Max(1, KeyGuide.Entries.Count - 1));
+        for (int i = 0; i < KeyGuide.Entries.Count; i++)
+        {
+            var (keys, does) = KeyGuide.Entries[i];
+            float y = top - i * step;
+            var cap = UiBuilder.Image(board.Transform, "Key" + i, UiSprites.Get(UiSprites.DarkPlate), new Vector2(-400f, y), new Vector2(300f, 88f));
+            var label = LayoutKit.BoldText(cap.Transform, "Keys", keys, 36f, new Vector2(0f, 2f), new Vector2(280f, 80f));
+            label.Wrap = false;
+            LayoutKit.DarkText(board.Transform, "Does" + i, does, 32f, new Vector2(170f, y), new Vector2(780f, 100f), TextAnchor.MiddleLeft);
+        }
     }
 }
