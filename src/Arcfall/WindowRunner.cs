@@ -6,7 +6,7 @@ namespace Arcfall;
 /// <summary>Runs the game (or the engine demo) in a window.</summary>
 public static class WindowRunner
 {
-    /// <summary>Stored setting: "off" opens the window without multisampled edges.</summary>
+    /// <summary>Stored setting: "on" or "off" for multisampled edges; without it they are on unless the renderer is a software one.</summary>
     public const string AntialiasSetting = "Antialias";
 
     /// <summary>
@@ -21,9 +21,9 @@ public static class WindowRunner
             ScreenshotPath = options.Screenshot,
             // Benchmarks and checks that need no one to see the window.
             HiddenWindow = Environment.GetEnvironmentVariable("ARCFALL_HIDDEN_WINDOW") == "1",
-            // Smooth edges cost nothing on a graphics card but about a third of every frame on a software
-            // renderer: a player on such a machine can switch them off in the stored settings.
-            Antialias = Settings.GetString(AntialiasSetting, "on") != "off",
+            // Smooth edges cost nothing on a graphics card but half the processor time on a software
+            // renderer: by default they follow the renderer, and the stored setting can fix them either way.
+            Antialias = GpuRenderer.Choice(Settings.GetString(AntialiasSetting, "")),
         };
         // Making the pictures and sounds is most of a start and needs no window: it runs on a worker
         // while the window, the font and the sound device open, and is finished (or its fault thrown
