@@ -19,13 +19,24 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private const int FontBaseSize = 96;
 
     // A picture on an atlas page keeps its page and where its pixels start there; a lone one has no page.
-    private readonly struct Uploaded(Texture2D gpu, int version, TextureAtlas.Page? page = null, int x = 0, int y = 0)
+    // A lone picture also keeps the part of it that shows (see PictureBounds), when that is less than the whole.
+    private readonly struct Uploaded(Texture2D gpu, int version, TextureAtlas.Page? page = null, int x = 0, int y = 0, RectF? visible = null)
     {
         public readonly Texture2D Gpu = gpu;
         public readonly int Version = version;
         public readonly TextureAtlas.Page? Page = page;
         public readonly int X = x;
         public readonly int Y = y;
+        public readonly RectF? Visible = visible;
+    }
+
+    // Filtering and the mip levels a large picture is drawn with reach this far past its last visible pixel.
+    private const int VisibleMargin = 4;
+
+    private static RectF? VisiblePart(byte[] pixels, int width, int height)
+    {
+        var visible = PictureBounds.Visible(pixels, width, height, VisibleMargin);
+        return visible == new RectF(0, 0, width, height) ? null : visible;
     }
 
     private readonly Dictionary<Texture, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
@@ -117,6 +128,8 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         if (tint.A <= 0f || size.X == 0 || size.Y == 0) return;
         var up = Upload(texture);
+        // A large picture's see-through margins are left out: the same picture in the same place, fewer pixels.
+        if (up.Visible is RectF visible && !PictureBounds.Cut(source, size, origin, visible, out source, out size, out origin)) return;
         var gpu = up.Page?.Gpu ?? up.Gpu;
         // A negative size mirrors: the source is read backwards and the drawn rectangle keeps a positive size.
         var src = new Rectangle(source.X + up.X, source.Y + up.Y, size.X < 0 ? -source.Width : source.Width, size.Y < 0 ? -source.Height : source.Height);
@@ -153,7 +166,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         if (known && up.Gpu.Width == texture.Width && up.Gpu.Height == texture.Height && up.Gpu.Mipmaps == 1)
         {
             fixed (byte* p = pixels) Rl.UpdateTexture(up.Gpu, p);
-            return new Uploaded(up.Gpu, texture.Version);
+            return new Uploaded(up.Gpu, texture.Version, visible: VisiblePart(pixels, texture.Width, texture.Height));
         }
         if (up.Gpu.Id != 0) Rl.UnloadTexture(up.Gpu);
         Texture2D gpu;
@@ -170,7 +183,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             Rl.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
         else Rl.SetTextureFilter(gpu, TextureFilter.Point);
-        return new Uploaded(gpu, texture.Version);
+        return new Uploaded(gpu, texture.Version, visible: VisiblePart(pixels, texture.Width, texture.Height));
     }
 
     /// <summary>What the last frame handed to Raylib (counted up to <see cref="EndFrame"/>).</summary>
