@@ -47,7 +47,14 @@ public sealed class BareFrame : IDisposable
             _font.Texture = t;
         }
         else _font = Rl.GetFontDefault();
+        var text = Rl.MeasureTextEx(_font, Text, 24, 0);
+        Filled = (Quads * QuadSide * QuadSide + Texts * text.X * text.Y) / (Rl.GetScreenWidth() * Rl.GetScreenHeight());
     }
+
+    private const string Text = "Level 42 - 1234 pts";
+
+    /// <summary>About how many windows' worth of pixels a frame covers (the quads, and each text's box).</summary>
+    public float Filled { get; }
 
     /// <summary>One whole frame (clear, draw, present); returns its length in ticks.</summary>
     public long Frame()
@@ -64,7 +71,7 @@ public sealed class BareFrame : IDisposable
             Rl.DrawTexturePro(_texture, src, new Rectangle(x, y, QuadSide, QuadSide), Vector2.Zero, 0f, Color.White);
         }
         for (int i = 0; i < Texts; i++)
-            Rl.DrawTextEx(_font, "Level 42 - 1234 pts", new Vector2(20 + (i % 3) * 420, 20 + (i / 3) * 68), 24, 0, Color.White);
+            Rl.DrawTextEx(_font, Text, new Vector2(20 + (i % 3) * 420, 20 + (i / 3) * 68), 24, 0, Color.White);
         Rl.EndDrawing();
         return Stopwatch.GetTimestamp() - t0;
     }

@@ -69,7 +69,7 @@ public static class DrawnFrameBench
             Console.WriteLine($"  renderer {GpuRenderer.Name ?? "unknown"}, multisampling {(GpuRenderer.Multisampled ? "on" : "off")}");
             Console.WriteLine($"  per frame (median of each): {MedianCounts(counts)}");
             Console.WriteLine($"  pictures: {graphics.AtlasSummary}");
-            Console.WriteLine($"bare Raylib-cs frame of the same window ({BareFrame.Quads} textured quads, {BareFrame.Texts} texts): median {Stats.F(bMed)} ms, p99 {Stats.F(Stats.Percentile(bareTimes, 0.99))} ms");
+            Console.WriteLine($"bare Raylib-cs frame of the same window ({BareFrame.Quads} textured quads, {BareFrame.Texts} texts, about {bare.Filled:0.00} windows of pixels): median {Stats.F(bMed)} ms, p99 {Stats.F(Stats.Percentile(bareTimes, 0.99))} ms");
             Console.WriteLine($"empty frame of the same window: median {Stats.F(eMed)} ms, p99 {Stats.F(Stats.Percentile(empty, 0.99))} ms");
             Stats.Ratio("drawn frame / empty frame (median)", dMed / eMed, 2.5, "the battle drawn against clearing and presenting the same window");
             Stats.Ratio("drawn frame / bare Raylib-cs frame (median)", dMed / bMed, 1.5, "the battle drawn against the renderer's practical floor");
@@ -87,7 +87,8 @@ public static class DrawnFrameBench
     private static DrawCounts MedianCounts(List<DrawCounts> c)
     {
         int M(Func<DrawCounts, int> f) => (int)Stats.Median(c.Select(x => (double)f(x)).ToList());
-        return new DrawCounts(M(x => x.Batches), M(x => x.TextureSwitches), M(x => x.Quads), M(x => x.Texts), M(x => x.Glyphs), M(x => x.Shapes), M(x => x.Clips), M(x => x.Clears));
+        return new DrawCounts(M(x => x.Batches), M(x => x.TextureSwitches), M(x => x.Quads), M(x => x.Texts), M(x => x.Glyphs), M(x => x.Shapes), M(x => x.Clips), M(x => x.Clears),
+            (float)Stats.Median(c.Select(x => (double)x.Filled).ToList()));
     }
 
     private static readonly List<double> UpdateTimes = new();

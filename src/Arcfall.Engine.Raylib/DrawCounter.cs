@@ -9,10 +9,11 @@ namespace Arcfall.Engine.Raylib;
 /// <param name="Shapes">Rectangles, polygons, circles and lines.</param>
 /// <param name="Clips">Clips set or lifted.</param>
 /// <param name="Clears">Opaque fills of the whole clip turned into clears.</param>
-public readonly record struct DrawCounts(int Batches, int TextureSwitches, int Quads, int Texts, int Glyphs, int Shapes, int Clips, int Clears)
+/// <param name="Filled">About how many windows' worth of pixels the draws covered (each draw's box inside the window; what the renderer shades).</param>
+public readonly record struct DrawCounts(int Batches, int TextureSwitches, int Quads, int Texts, int Glyphs, int Shapes, int Clips, int Clears, float Filled)
 {
     public override string ToString() =>
-        $"{Batches} batches, {TextureSwitches} texture switches, {Quads} quads, {Texts} texts ({Glyphs} glyphs), {Shapes} shapes, {Clips} clips, {Clears} clears";
+        $"{Batches} batches, {TextureSwitches} texture switches, {Quads} quads, {Texts} texts ({Glyphs} glyphs), {Shapes} shapes, {Clips} clips, {Clears} clears, about {Filled:0.00} windows of pixels";
 }
 
 /// <summary>
@@ -25,6 +26,8 @@ internal sealed class DrawCounter
     private uint _texture;
     private bool _open;
     private int _batches, _switches, _quads, _texts, _glyphs, _shapes, _clips, _clears;
+    private double _filled;
+    private float _windowArea = 1;
     private readonly List<(uint Texture, int Draws)> _runs = new();
 
     public bool Record { get; set; }
@@ -51,10 +54,26 @@ internal sealed class DrawCounter
         if (Record) _runs[^1] = (texture, _runs[^1].Draws + 1);
     }
 
-    public void Quad(uint texture)
+    /// <summary>The window's size, for <see cref="DrawCounts.Filled"/>; draws are counted only inside it.</summary>
+    public void SetWindow(float width, float height)
+    {
+        _window = new RectF(0, 0, width, height);
+        _windowArea = Math.Max(1f, width * height);
+    }
+
+    private RectF _window = new(0, 0, 1, 1);
+
+    private void Fill(RectF box)
+    {
+        var inside = box.Intersect(_window);
+        _filled += inside.Width * inside.Height;
+    }
+
+    public void Quad(uint texture, RectF box)
     {
         Draw(texture);
         _quads++;
+        Fill(box);
     }
 
     /// <summary>A text drawn by Raylib in one go from one texture.</summary>
@@ -68,16 +87,18 @@ internal sealed class DrawCounter
     /// <summary>A text drawn glyph by glyph (<see cref="Glyph"/>).</summary>
     public void Text() => _texts++;
 
-    public void Glyph(uint texture)
+    public void Glyph(uint texture, RectF box)
     {
         Draw(texture);
         _glyphs++;
+        Fill(box);
     }
 
-    public void Shape(uint texture)
+    public void Shape(uint texture, RectF box)
     {
         Draw(texture);
         _shapes++;
+        Fill(box);
     }
 
     /// <summary>The batch so far is drawn (a clip or a clear): the next draw starts a new one.</summary>
@@ -90,13 +111,14 @@ internal sealed class DrawCounter
 
     public void EndFrame()
     {
-        LastFrame = new DrawCounts(_batches, _switches, _quads, _texts, _glyphs, _shapes, _clips, _clears);
+        LastFrame = new DrawCounts(_batches, _switches, _quads, _texts, _glyphs, _shapes, _clips, _clears, (float)(_filled / _windowArea));
         if (Record)
         {
             LastRuns = _runs.ToArray();
             _runs.Clear();
         }
         _batches = _switches = _quads = _texts = _glyphs = _shapes = _clips = _clears = 0;
+        _filled = 0;
         _open = false;
         _texture = 0;
     }

@@ -83,7 +83,7 @@ internal sealed unsafe class GlyphSheet
                 var dest = new Rectangle(position.X + x + info.OffsetX * scale - edge, position.Y + y + info.OffsetY * scale - edge,
                     at.Source.Width * scale, at.Source.Height * scale);
                 Rl.DrawTexturePro(at.Page.Gpu, at.Source, dest, Vector2.Zero, 0f, tint);
-                _counter.Glyph(at.Page.Gpu.Id);
+                _counter.Glyph(at.Page.Gpu.Id, new RectF(dest.X, dest.Y, dest.Width, dest.Height));
             }
             x += info.AdvanceX == 0 ? rec.Width * scale : info.AdvanceX * scale;
         }

@@ -30,8 +30,8 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         public readonly RectF? Visible = visible;
     }
 
-    // Filtering and the mip levels a large picture is drawn with reach this far past its last visible pixel.
-    private const int VisibleMargin = 4;
+    // Filtering reaches this far past a large picture's last visible pixel even at the third mip level (a small window).
+    private const int VisibleMargin = 16;
 
     private static RectF? VisiblePart(byte[] pixels, int width, int height)
     {
@@ -62,6 +62,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         FontName = _ownFont ? Path.GetFileName(fontPath!) : "built-in";
         PlaceShapes();
         if (_ownFont) PlaceFont();
+        _counter.SetWindow(Rl.GetScreenWidth(), Rl.GetScreenHeight());
     }
 
     /// <summary>The font in use: a file name, or "built-in".</summary>
@@ -135,7 +136,8 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         var src = new Rectangle(source.X + up.X, source.Y + up.Y, size.X < 0 ? -source.Width : source.Width, size.Y < 0 ? -source.Height : source.Height);
         var dest = new Rectangle(position.X, position.Y, MathF.Abs(size.X), MathF.Abs(size.Y));
         Rl.DrawTexturePro(gpu, src, dest, origin, rotationDegrees, Convert(tint));
-        _counter.Quad(gpu.Id);
+        // Its box unturned, which is near enough for counting what is shaded.
+        _counter.Quad(gpu.Id, new RectF(position.X - origin.X, position.Y - origin.Y, dest.Width, dest.Height));
         if (_counter.Record) _areas.Add((texture.Name, dest.Width * dest.Height));
     }
 
@@ -248,7 +250,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             return;
         }
         Rl.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Convert(color));
-        _counter.Shape(_shapesTexture);
+        _counter.Shape(_shapesTexture, rect);
     }
 
     // The clip (the screen when there is none) is what a clear reaches; it must be in whole pixels, since
@@ -265,14 +267,25 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         if (color.A <= 0f || points.Length < 3) return;
         // The fan reads the shapes texture like every other shape (a plain triangle would start a batch of its own).
         fixed (Vector2* p = points) Rl.DrawTriangleFan(p, points.Length, Convert(color));
-        _counter.Shape(_shapesTexture);
+        _counter.Shape(_shapesTexture, Box(points));
+    }
+
+    private static RectF Box(ReadOnlySpan<Vector2> points)
+    {
+        Vector2 min = points[0], max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         if (color.A <= 0f || radius <= 0f) return;
         Rl.DrawCircleSector(center, radius, 0f, 360f, CircleSegments(radius), Convert(color));
-        _counter.Shape(_shapesTexture);
+        _counter.Shape(_shapesTexture, new RectF(center.X - radius, center.Y - radius, 2 * radius, 2 * radius));
     }
 
     // Raylib draws every circle with 36 sides; a spark of a few pixels needs far fewer for its edge to stay
@@ -299,7 +312,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         band[2] = to + half;
         band[3] = from + half;
         Rl.DrawTriangleFan(band, 4, Convert(color));
-        _counter.Shape(_shapesTexture);
+        _counter.Shape(_shapesTexture, Box(new ReadOnlySpan<Vector2>(band, 4)));
     }
 
     // ---- text ----
@@ -420,6 +433,7 @@ public sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     public void EndFrame()
     {
         _atlas.Refresh();
+        _counter.SetWindow(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         if (_counter.Record)
         {
             _lastAreas = _areas.OrderByDescending(a => a.Area).ToArray();
