@@ -53,12 +53,22 @@ public static class DrawnFrameBench
             var counts = new List<DrawCounts>();
             UpdateTimes.Clear();
             SubmitTimes.Clear();
+            var cpuDrawn = new List<double>();
+            var cpuBare = new List<double>();
+            var cpuEmpty = new List<double>();
             for (int i = 0; i < Frames; i++)
             {
+                double c0 = CpuClock.Ms();
                 drawn.Add(Stats.Ms(Drawn(battle, graphics)));
+                double c1 = CpuClock.Ms();
                 counts.Add(graphics.LastFrameCounts);
                 bareTimes.Add(Stats.Ms(bare.Frame()));
+                double c2 = CpuClock.Ms();
                 empty.Add(Stats.Ms(Empty()));
+                double c3 = CpuClock.Ms();
+                cpuDrawn.Add(c1 - c0);
+                cpuBare.Add(c2 - c1);
+                cpuEmpty.Add(c3 - c2);
             }
             Console.WriteLine($"  of which the game's frame (no drawing): median {Stats.F(Stats.Median(UpdateTimes))} ms");
             // Raylib hands its batch to the renderer when the texture or the clip changes and at the end of the
@@ -71,6 +81,12 @@ public static class DrawnFrameBench
             Console.WriteLine($"  pictures: {graphics.AtlasSummary}");
             Console.WriteLine($"bare Raylib-cs frame of the same window ({BareFrame.Quads} textured quads, {BareFrame.Texts} texts, about {bare.Filled:0.00} windows of pixels): median {Stats.F(bMed)} ms, p99 {Stats.F(Stats.Percentile(bareTimes, 0.99))} ms");
             Console.WriteLine($"empty frame of the same window: median {Stats.F(eMed)} ms, p99 {Stats.F(Stats.Percentile(empty, 0.99))} ms");
+            if (CpuClock.Available)
+            {
+                // Processor time, all threads: what the frames cost when the machine is shared and wall time is mostly waiting.
+                double cd = Stats.Median(cpuDrawn), cb = Stats.Median(cpuBare), ce = Stats.Median(cpuEmpty);
+                Console.WriteLine($"processor time per frame (median, all threads): drawn {Stats.F(cd)} ms, bare {Stats.F(cb)} ms, empty {Stats.F(ce)} ms; drawn / bare {Stats.F(cd / cb, "0.00")}, drawn / empty {Stats.F(cd / ce, "0.00")}");
+            }
             Stats.Ratio("drawn frame / empty frame (median)", dMed / eMed, 2.5, "the battle drawn against clearing and presenting the same window");
             Stats.Ratio("drawn frame / bare Raylib-cs frame (median)", dMed / bMed, 1.5, "the battle drawn against the renderer's practical floor");
             return 0;
