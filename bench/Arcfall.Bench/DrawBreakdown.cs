@@ -23,8 +23,7 @@ public static class DrawBreakdown
         }
         var battle = new WorstBattle();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(1280, 720, "Arcfall draw breakdown");
+        GpuRenderer.OpenWindow(1280, 720, "Arcfall draw breakdown", 0, GpuRenderer.Choice(Environment.GetEnvironmentVariable("ARCFALL_BENCH_ANTIALIAS")));
         Rl.SetTargetFPS(0);
         Screen.SetSize(1280, 720);
         var g = new RaylibGraphics(FontFinder.Find());
@@ -41,6 +40,12 @@ public static class DrawBreakdown
         var big = renderers.OfType<SpriteRenderer>().Where(s => s.Sprite != null && s.Sprite.Texture.Width * s.Sprite.Texture.Height >= 512 * 256).ToList();
         Console.WriteLine($"big sprites {big.Count}: " + string.Join(", ", big.Select(b => $"{b.Name} {b.Sprite!.Texture.Width}x{b.Sprite.Texture.Height}")));
         Console.WriteLine($"pictures: {g.AtlasSummary}");
+        g.RecordBatches = true;
+        Render(g);
+        g.RecordBatches = false;
+        Console.WriteLine($"multisampling {(GpuRenderer.Multisampled ? "on" : "off")}; {g.LastFrameCounts}");
+        Console.WriteLine("batches in order: " + string.Join(", ", g.LastFrameBatches));
+        Console.WriteLine("largest pictures (share of the window): " + string.Join(", ", g.LargestPictures(12)));
         Console.WriteLine($"full {Time(g):0.00} ms");
         Toggle(big, false);
         Console.WriteLine($"without the large sprites {Time(g):0.00} ms");

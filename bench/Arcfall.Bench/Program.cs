@@ -11,7 +11,8 @@ public static class Program
         Arcfall benchmarks (each prints its ratio last):
           battle-frame     worst-case battle frame headless, against the physics step of the same frames
           alloc            bytes allocated per frame in that steady battle, against 1 KiB
-          drawn-frame      the same battle drawn in a 1280x720 window, against an empty frame (needs a display, e.g. xvfb-run)
+          drawn-frame      the same battle drawn in a 1280x720 window, against an empty frame and a bare Raylib-cs frame
+                           of 200 textured quads and 30 texts, with the batches per frame (needs a display, e.g. xvfb-run)
           startup          process start to the first interactive menu frame, against a bare window (needs a display)
           package-startup [FOLDER]  the packaged release to the first menu frame, against dotnet run and the built dll (needs a display)
           save             SaveDataPlayer against writing and renaming the same bytes (BenchmarkDotNet)

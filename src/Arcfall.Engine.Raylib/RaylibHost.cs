@@ -20,8 +20,9 @@ public sealed class RaylibHostOptions
     /// <summary>Keep the window off the desktop (benchmarks); drawing and screenshots work as usual.</summary>
     public bool HiddenWindow { get; init; }
 
-    /// <summary>Smooth the edges of shapes (circles, trails, polygons) with multisampling.</summary>
-    public bool Antialias { get; init; } = true;
+    /// <summary>Smooth the edges of shapes (circles, trails, polygons) with multisampling: on, off, or (null)
+    /// on unless the renderer is a software one (see <see cref="GpuRenderer"/>).</summary>
+    public bool? Antialias { get; init; }
 
     /// <summary>The window's icon, asked for once the window is open (null: the window library's own).</summary>
     public Func<Art.RgbaImage?>? Icon { get; init; }
@@ -69,12 +70,9 @@ public static class RaylibHost
         LibraryMessages.Install();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
         if (options.HiddenWindow) flags |= ConfigFlags.HiddenWindow;
-        Rl.SetConfigFlags(flags);
         var stored = options.RememberGeometry ? WindowMemory.Load() : null;
-        Rl.InitWindow(options.Width, options.Height, options.Title);
-        if (!Rl.IsWindowReady())
+        if (!GpuRenderer.OpenWindow(options.Width, options.Height, options.Title, flags, options.Antialias))
         {
             Console.Error.WriteLine("arcfall: the window could not be opened (no OpenGL driver?)");
             return ExitNoDisplay;
@@ -104,7 +102,7 @@ public static class RaylibHost
             else Log.Warning("no sound device: the game runs silently");
 
             graphics = new RaylibGraphics(FontFinder.Find());
-            Log.Info($"window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, font {graphics.FontName}, sound {(audio != null ? "on" : "off")}");
+            Log.Info($"window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, font {graphics.FontName}, sound {(audio != null ? "on" : "off")}, renderer {GpuRenderer.Name ?? "unknown"}, multisampling {(GpuRenderer.Multisampled ? "on" : "off")}");
 
             Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
             setup();

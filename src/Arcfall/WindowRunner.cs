@@ -6,7 +6,7 @@ namespace Arcfall;
 /// <summary>Runs the game (or the engine demo) in a window.</summary>
 public static class WindowRunner
 {
-    /// <summary>Stored setting: "off" opens the window without multisampled edges.</summary>
+    /// <summary>Stored setting: "on" or "off" for multisampled edges; without it they are on unless the renderer is a software one.</summary>
     public const string AntialiasSetting = "Antialias";
 
     /// <summary>The window icon's size in pixels: the desktop scales it down for the task bar.</summary>
@@ -26,9 +26,9 @@ public static class WindowRunner
             ScreenshotPath = options.Screenshot,
             // Benchmarks and checks that need no one to see the window.
             HiddenWindow = Environment.GetEnvironmentVariable("ARCFALL_HIDDEN_WINDOW") == "1",
-            // Smooth edges cost nothing on a graphics card but about a third of every frame on a software
-            // renderer: a player on such a machine can switch them off in the stored settings.
-            Antialias = Settings.GetString(AntialiasSetting, "on") != "off",
+            // Smooth edges cost nothing on a graphics card but half the processor time on a software
+            // renderer: by default they follow the renderer, and the stored setting can fix them either way.
+            Antialias = GpuRenderer.Choice(Settings.GetString(AntialiasSetting, "")),
             Icon = () => icon.Result,
             // A player's window opens as it was left; a run of a set number of frames (a check, a
             // screenshot) opens at the standard size and leaves the remembered window alone.

@@ -157,6 +157,20 @@ public interface IGraphics
     /// <summary>Draws text with its top-left corner at <paramref name="position"/>; line feeds start new lines.</summary>
     void DrawText(string text, Vector2 position, float fontSize, Color color);
 
+    /// <summary>
+    /// Draws the outline of a text in one colour: what <see cref="DrawText"/> with the same place and size draws,
+    /// grown by <paramref name="width"/> pixels all round. The text itself is drawn over it afterwards. A host
+    /// that has nothing better draws the text eight times around its place.
+    /// </summary>
+    void DrawTextOutline(string text, Vector2 position, float fontSize, float width, Color color)
+    {
+        for (int k = 0; k < 8; k++)
+        {
+            float angle = k * (MathF.PI / 4f);
+            DrawText(text, position + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, fontSize, color);
+        }
+    }
+
     /// <summary>Size of the text in pixels at that font size.</summary>
     Vector2 MeasureText(string text, float fontSize);
 

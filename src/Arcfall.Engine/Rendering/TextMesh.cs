@@ -80,14 +80,7 @@ public sealed class TextMesh : Renderer
         {
             if (_lines[i].Length == 0) continue;
             var at = new Vector2(topLeft.X + align * (blockWidth - _widths[i]), topLeft.Y + i * advance);
-            if (outline >= 0.5f)
-            {
-                for (int k = 0; k < 8; k++)
-                {
-                    float angle = k * (MathF.PI / 4f);
-                    g.DrawText(_lines[i], at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outline, fontPx, outlineColor);
-                }
-            }
+            if (outline >= 0.5f) g.DrawTextOutline(_lines[i], at, fontPx, outline, outlineColor);
             g.DrawText(_lines[i], at, fontPx, Color);
         }
     }

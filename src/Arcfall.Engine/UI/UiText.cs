@@ -85,14 +85,7 @@ public sealed class UiText : UiGraphic
             if (line.Length == 0) continue;
             var at = new Vector2(screenRect.X + (screenRect.Width - _widths[i]) * ax, top + i * advance);
             if (shadowColor.A > 0f) g.DrawText(line, at + shadow, fontPx, shadowColor);
-            if (outline >= 0.5f && outlineColor.A > 0f)
-            {
-                for (int k = 0; k < 8; k++)
-                {
-                    float angle = k * (MathF.PI / 4f);
-                    g.DrawText(line, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outline, fontPx, outlineColor);
-                }
-            }
+            if (outline >= 0.5f && outlineColor.A > 0f) g.DrawTextOutline(line, at, fontPx, outline, outlineColor);
             g.DrawText(line, at, fontPx, color);
         }
     }

@@ -75,6 +75,41 @@ public sealed class TextMeshTests : IDisposable
     }
 
     [Fact]
+    public void A_host_with_outlined_glyphs_gets_one_outline_per_line_in_screen_pixels()
+    {
+        Make.Camera();
+        var text = new SceneObject("t").AddComponent<TextMesh>();
+        text.Text = "HEAD\nSHOT";
+        text.OutlineWidth = 0.05f;
+        text.OutlineColor = Color.Black;
+        text.Color = new Color(1, 1, 0, 0.5f);
+
+        var g = new OutliningGraphics();
+        RenderPipeline.Render(g);
+
+        Assert.Equal(["outline HEAD", "text HEAD", "outline SHOT", "text SHOT"], g.Calls.Select(c => c.What).ToArray());
+        var outline = g.Calls[0];
+        Assert.Equal(5.4f, outline.Width, 1); // 0.05 units at the camera's 108 pixels a unit
+        Assert.Equal(new Color(0, 0, 0, 0.5f), outline.Color); // fades with the text
+        Assert.Equal(g.Calls[1].Position, outline.Position);
+    }
+
+    private sealed class OutliningGraphics : IGraphics
+    {
+        public readonly List<(string What, Vector2 Position, float Width, Color Color)> Calls = new();
+        public void DrawTexture(Texture texture, RectF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color tint) { }
+        public void FillRect(RectF rect, Color color) { }
+        public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) { }
+        public void FillCircle(Vector2 center, float radius, Color color) { }
+        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
+        public void DrawText(string text, Vector2 position, float fontSize, Color color) => Calls.Add(("text " + text, position, 0, color));
+        public void DrawTextOutline(string text, Vector2 position, float fontSize, float width, Color color) => Calls.Add(("outline " + text, position, width, color));
+        public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
+        public void PushClip(RectF rect) { }
+        public void PopClip() { }
+    }
+
+    [Fact]
     public void Empty_text_draws_nothing()
     {
         Make.Camera();

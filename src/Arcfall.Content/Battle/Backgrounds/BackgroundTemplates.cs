@@ -67,7 +67,8 @@ public static class BackgroundTemplates
 
         // The sky is a thin gradient stretched over the whole view.
         var sky = Layer(root, "Sky", art.Sky, new Vector3(0f, 0f, 0f), SkyOrder);
-        sky.Transform.LocalScale = new Vector3(WorldWidth / art.Sky.WorldSize.X, 14f / art.Sky.WorldSize.Y, 1f);
+        // Its picture is already 14 units tall; only the rows above the land's solid part are drawn (see PaintLandscape).
+        sky.Transform.LocalScale = new Vector3(WorldWidth / art.Sky.WorldSize.X, 1f, 1f);
 
         if (art.Stars != null) Layer(root, "Stars", art.Stars, new Vector3(0f, 6.9f, 0f), StarsOrder);
         if (art.Light != null)
@@ -117,7 +118,14 @@ public static class BackgroundTemplates
         // 256 rows for 14 world units, centred on the view: row 4.5 is the top of the view, row 137 a little below the horizon.
         var sky = new ImageBuilder(8, 256).Clamped();
         sky.FillRect(0, 0, 8, 256, Paint.Linear(0, 4.5f, 0, 146f, land.Sky.Select(s => new GradientStop(s.At, Rgba.FromHex(s.Hex))).ToArray()));
-        var skySprite = ToSprite(n + "/sky", sky.Build(), 0.5f, 0.5f, 256f / 14f);
+        var landSprite = PaintLand(n + "/land", land, out int solidFromRow);
+        // Below the top of the land's solid part every sky pixel would be painted over: the sky's picture stops
+        // two rows under it, its top staying where it was.
+        float solidTop = Bottom + (landSprite.Rect.Height - solidFromRow) / PixelsPerUnit;
+        int skyRows = Math.Clamp((int)MathF.Ceiling((7f - solidTop) * 256f / 14f) + 2, 1, 256);
+        var skyPicture = sky.Build();
+        var skyTexture = new Texture(n + "/sky", skyPicture.Width, skyPicture.Height, skyPicture.Pixels);
+        var skySprite = new Sprite(n + "/sky", skyTexture, new RectF(0, 0, 8, skyRows), new Vector2(0.5f, 128f / skyRows), 256f / 14f);
 
         Sprite? stars = null;
         if (land.StarCount > 0)
@@ -140,7 +148,7 @@ public static class BackgroundTemplates
                 break;
         }
 
-        return new LayerSprites(skySprite, stars, light, rays, PaintLand(n + "/land", land));
+        return new LayerSprites(skySprite, stars, light, rays, landSprite);
     }
 
     /// <summary>
@@ -148,7 +156,8 @@ public static class BackgroundTemplates
     /// (they never move apart and nothing passes between them): one draw of the view's lower part
     /// instead of three overlapping ones, which a software renderer pays for pixel by pixel.
     /// </summary>
-    private static Sprite PaintLand(string name, Landscape land)
+    // solidFromRow: the first row from which the picture is opaque all the way down.
+    private static Sprite PaintLand(string name, Landscape land, out int solidFromRow)
     {
         var far = PaintLayer(FarHeightPx, land.Far);
         var mid = PaintLayer(MidHeightPx, land.Mid);
@@ -156,8 +165,19 @@ public static class BackgroundTemplates
         int height = Math.Max(far.Height, Math.Max(mid.Height, ground.Height));
         var b = new ImageBuilder(WidthPx, height, 1).Clamped();
         foreach (var layer in new[] { far, mid, ground }) b.DrawImage(layer, 0f, height - layer.Height); // bottom edges together
+        var image = b.Build();
+        solidFromRow = image.Height;
+        while (solidFromRow > 0 && RowIsOpaque(image, solidFromRow - 1)) solidFromRow--;
         // Anchored at its bottom edge, in the middle.
-        return ToSprite(name, b.Build(), 0.5f, 1f);
+        return ToSprite(name, image, 0.5f, 1f);
+    }
+
+    private static bool RowIsOpaque(Arcfall.Engine.Art.RgbaImage image, int row)
+    {
+        var px = image.Pixels;
+        for (int x = 0, i = row * image.Width * 4 + 3; x < image.Width; x++, i += 4)
+            if (px[i] != 255) return false;
+        return true;
     }
 
     private static Arcfall.Engine.Art.RgbaImage PaintLayer(int height, Action<ImageBuilder> painter)
