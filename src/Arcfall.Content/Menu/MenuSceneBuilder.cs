@@ -40,6 +40,6 @@ public static class MenuSceneBuilder
         foreach (var panel in panels.Values) panel.SetActive(false);
         PanelButtons.Build(canvas, menu, panels);
         Services.MenuServices.Build(camera);
-        Services.WheelLayout.MenuButton(canvas, new System.Numerics.Vector2(880f, MenuLayout.TopBarY), MenuKit.Corner);
+        Services.WheelLayout.MenuButton(canvas, new System.Numerics.Vector2(790f, MenuLayout.TopBarY), MenuKit.Corner);
     }
 }

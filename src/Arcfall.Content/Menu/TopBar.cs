@@ -16,7 +16,7 @@ public static class TopBar
 
         CoinBoard(canvas);
 
-        var free = UiBuilder.Button(canvas, "buFreeCoin", "", new Vector2(1505f, MenuLayout.TopBarY), new Vector2(240f, 100f), ButtonStyle.Purple, null,
+        var free = UiBuilder.Button(canvas, "buFreeCoin", "", new Vector2(1405f, MenuLayout.TopBarY), new Vector2(240f, 100f), ButtonStyle.Purple, null,
             ClickSound.None, MenuKit.Corner);
         MenuKit.Icon(free.Transform, "Icon", "video", new Vector2(-62f, 6f), 62f);
         menu.FreeCoinsText = MenuKit.Bold(free.Transform, "Value", "+0", 44f, new Vector2(36f, 6f), new Vector2(130f, 60f), UiPalette.Gold);
@@ -30,18 +30,20 @@ public static class TopBar
             ClickSound.None, MenuKit.Corner);
     }
 
-    /// <summary>The records page's button, between the title and the wheel, in the wheel button's shape.</summary>
+    /// <summary>The records page's button: a round blue trophy beside the settings, like its neighbours.</summary>
     private static void RecordsButton(Transform canvas)
     {
-        var button = UiBuilder.Button(canvas, "buRecords", "", new Vector2(738f, MenuLayout.TopBarY), new Vector2(232f, 100f), ButtonStyle.Blue,
-            () => PopupManager.Instance?.ShowPopup(PopupId.Records), ClickSound.Next, MenuKit.Corner);
-        MenuKit.Icon(button.Transform, "Icon", "trophy", new Vector2(-76f, 6f), 58f);
-        UiBuilder.Text(button.Transform, "Caption", "RECORDS", 32f, new Vector2(28f, 6f), new Vector2(150f, 60f)).Wrap = false;
+        const float d = 104f;
+        var face = UiBuilder.Image(canvas, "buRecords", UiSprites.Get(UiSprites.RoundButton(ButtonStyle.Blue)), new Vector2(1602f, MenuLayout.TopBarY),
+            new Vector2(d, d * 1.05f), anchor: MenuKit.Corner, raycast: true);
+        var button = face.SceneObject.AddComponent<Button>();
+        MenuKit.Icon(face.Transform, "Icon", "trophy", new Vector2(0f, d * 0.04f), d * 0.6f);
+        UiBuilder.OnClick(button, () => PopupManager.Instance?.ShowPopup(PopupId.Records), ClickSound.Next);
     }
 
     private static void CoinBoard(Transform canvas)
     {
-        var board = MenuKit.Face(canvas, "GemBoard", MenuArt.Get(MenuArt.Pill), new Vector2(1198f, MenuLayout.TopBarY), new Vector2(340f, 96f), MenuKit.Corner);
+        var board = MenuKit.Face(canvas, "GemBoard", MenuArt.Get(MenuArt.Pill), new Vector2(1100f, MenuLayout.TopBarY), new Vector2(340f, 96f), MenuKit.Corner);
         var t = board.Transform;
         MenuKit.Icon(t, "Coin", "coin", new Vector2(-124f, 0f), 78f);
         var value = MenuKit.Bold(t, "Value", "0", 50f, new Vector2(0f, 2f), new Vector2(170f, 70f), UiPalette.Gold);
