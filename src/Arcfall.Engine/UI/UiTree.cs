@@ -179,11 +179,11 @@ internal static class UiTree
     private const float FitStep = 0.05f;
 
     /// <summary>
-    /// The largest interface size, at most <paramref name="requested"/>, at which every button that lies
+    /// The largest interface size, at most <paramref name="requested"/>, at which every button and text that lies
     /// inside the canvas at its designed size (hidden ones too, so a popup that opens later fits as well)
     /// still lies inside it. Growing shrinks the rectangle the children are laid out on: what is anchored to
     /// an edge stays at that edge, and what is centred and wide may no longer fit. Pictures may spill over
-    /// the edge (a backdrop wider than the window); what the player must reach may not. Shrinking always fits.
+    /// the edge (a backdrop wider than the window); what the player must reach or read may not. Shrinking always fits.
     /// </summary>
     public static float FitScale(Canvas canvas, float requested)
     {
@@ -200,13 +200,13 @@ internal static class UiTree
     }
 
     /// <summary>
-    /// Lays the tree out on a root of <paramref name="root"/> canvas units: notes the buttons inside it (<paramref name="note"/>), or checks that those noted before are still inside (<paramref name="mustFit"/>).
+    /// Lays the tree out on a root of <paramref name="root"/> canvas units: notes the buttons and texts inside it (<paramref name="note"/>), or checks that those noted before are still inside (<paramref name="mustFit"/>).
     /// </summary>
     private static bool Measure(SceneObject obj, RectF rect, UiSpace space, Vector2 root, HashSet<SceneObject>? mustFit, HashSet<SceneObject>? note)
     {
         var area = space.Apply(rect);
         bool within = area.X >= -0.5f && area.Y >= -0.5f && area.X + area.Width <= root.X + 0.5f && area.Y + area.Height <= root.Y + 0.5f;
-        if (obj.GetComponent<Button>() != null)
+        if (obj.GetComponent<Button>() != null || obj.GetComponent<UiText>() != null)
         {
             if (note != null && within) note.Add(obj);
             if (mustFit != null && !within && mustFit.Contains(obj)) return false;

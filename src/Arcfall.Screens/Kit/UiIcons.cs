@@ -37,6 +37,9 @@ public static class UiIcons
         ["aim_short"] = b => AimDots(b, 3),
         ["motion_full"] = b => Motion(b, calm: false),
         ["motion_calm"] = b => Motion(b, calm: true),
+        ["blood_on"] = b => Drop(b),
+        ["blood_off"] = b => Sparks(b),
+        ["interface_size"] = InterfaceSize,
         ["replay"] = Replay,
         ["lock"] = Lock,
         ["shop"] = Cart,
@@ -209,6 +212,32 @@ public static class UiIcons
             return;
         }
         b.FillPolygon(White, P(70, 10), P(30, 70), P(60, 70), P(50, 118), P(98, 52), P(66, 52), P(82, 10));
+    }
+
+    private static void Drop(ImageBuilder b)
+    {
+        b.FillPolygon(Paint.Linear(0, 14, 0, 114, Rgba.FromHex("#ff5a5f"), Rgba.FromHex("#b3121a")), P(64, 12), P(96, 70), P(32, 70));
+        b.FillCircle(64, 80, 34, Paint.Linear(0, 46, 0, 114, Rgba.FromHex("#e8323a"), Rgba.FromHex("#a50f16")));
+        b.FillEllipse(52, 74, 8, 12, White.WithAlpha(170), -20);
+    }
+
+    private static void Sparks(ImageBuilder b)
+    {
+        // A four-point star with a ring of short rays: what a hit shows with blood switched off.
+        b.FillPolygon(Rgba.FromHex("#ffd23f"), P(64, 14), P(76, 52), P(114, 64), P(76, 76), P(64, 114), P(52, 76), P(14, 64), P(52, 52));
+        b.Line(28, 28, 40, 40, 8, White);
+        b.Line(100, 28, 88, 40, 8, White);
+        b.Line(28, 100, 40, 88, 8, White);
+        b.Line(100, 100, 88, 88, 8, White);
+    }
+
+    private static void InterfaceSize(ImageBuilder b)
+    {
+        // A small frame inside a large one, with a corner arrow: things drawn bigger.
+        b.StrokeRoundedRect(14, 14, 100, 100, 12, 10, White);
+        b.FillRoundedRect(30, 62, 36, 36, 6, White);
+        b.Line(66, 62, 96, 32, 10, White);
+        b.FillPolygon(White, P(100, 28), P(100, 56), P(72, 28));
     }
 
     private static void Replay(ImageBuilder b)

@@ -28,6 +28,15 @@ public sealed class Setting : Behaviour, IBackKey
     public Button FullScreenButton { get; set; } = null!;
     public Button AimGuideButton { get; set; } = null!;
     public Button ReducedMotionButton { get; set; } = null!;
+    public Button BloodButton { get; set; } = null!;
+
+    /// <summary>The interface size: its labelled button (a click puts it back to 100 %) and its slider.</summary>
+    public Button InterfaceSizeButton { get; set; } = null!;
+    public Slider InterfaceSizeSlider { get; set; } = null!;
+    public UiText InterfaceSizeText { get; set; } = null!;
+
+    /// <summary>The interface size moves in steps of this many percent.</summary>
+    public const int InterfaceSizeStep = 5;
 
     public Button OptionsTab { get; set; } = null!;
     public Button KeysTab { get; set; } = null!;
@@ -87,6 +96,23 @@ public sealed class Setting : Behaviour, IBackKey
             PopupKit.Play(SoundEffect.UiClickNext);
             PlayerPreferences.ReducedMotion = !PlayerPreferences.ReducedMotion;
         });
+        BloodButton.OnClick.AddListener(() =>
+        {
+            PopupKit.Play(SoundEffect.UiClickNext);
+            PlayerPreferences.Blood = !PlayerPreferences.Blood;
+        });
+        InterfaceSizeButton.OnClick.AddListener(() =>
+        {
+            PopupKit.Play(SoundEffect.UiClickNext);
+            PlayerPreferences.InterfaceScale = 100;
+        });
+        // The size is taken when the knob is let go (or the track clicked): growing the popup under a
+        // dragging pointer would move the slider away from it.
+        InterfaceSizeSlider.ValueChanged += v =>
+        {
+            if (!InterfaceSizeSlider.IsDragging) PlayerPreferences.InterfaceScale = InterfaceSizeFor(v);
+            else InterfaceSizeText.Text = InterfaceSizeFor(v).ToString(CultureInfo.InvariantCulture) + "%";
+        };
         OptionsTab.OnClick.AddListener(() => ShowPage(keys: false));
         KeysTab.OnClick.AddListener(() => ShowPage(keys: true));
         CommunityButton.OnClick.AddListener(() => OpenLink(info => info.CommunityLink));
@@ -123,11 +149,28 @@ public sealed class Setting : Behaviour, IBackKey
         Screen.FullScreenChanged -= Refresh;
     }
 
-    private bool _soundDragged;
+    private bool _soundDragged, _sizeDragged;
+
+    /// <summary>The interface size a slider position stands for (80 % at the left, 150 % at the right, in steps of 5).</summary>
+    public static int InterfaceSizeFor(float value)
+    {
+        int range = PlayerPreferences.MaxInterfaceScale - PlayerPreferences.MinInterfaceScale;
+        int steps = (int)MathF.Round(Math.Clamp(value, 0f, 1f) * range / InterfaceSizeStep);
+        return PlayerPreferences.MinInterfaceScale + steps * InterfaceSizeStep;
+    }
+
+    private static float SliderValueOf(int interfaceSize) =>
+        (interfaceSize - PlayerPreferences.MinInterfaceScale) / (float)(PlayerPreferences.MaxInterfaceScale - PlayerPreferences.MinInterfaceScale);
 
     public override void Update()
     {
         // Letting go of the effects' slider plays a click at the new loudness, so the player hears the choice.
+        if (InterfaceSizeSlider.IsDragging) _sizeDragged = true;
+        else if (_sizeDragged)
+        {
+            _sizeDragged = false;
+            PlayerPreferences.InterfaceScale = InterfaceSizeFor(InterfaceSizeSlider.Value);
+        }
         if (SoundSlider.IsDragging) _soundDragged = true;
         else if (_soundDragged)
         {
@@ -174,6 +217,10 @@ public sealed class Setting : Behaviour, IBackKey
         ShowSwitch(FullScreenButton, full, "FULL SCREEN", "WINDOWED");
         ShowSwitch(AimGuideButton, PlayerPreferences.LongAimGuide, "LONG GUIDE", "SHORT GUIDE");
         ShowSwitch(ReducedMotionButton, PlayerPreferences.ReducedMotion, "REDUCED MOTION", "FULL MOTION");
+        ShowSwitch(BloodButton, PlayerPreferences.Blood, "BLOOD", "SPARKS");
+        int size = PlayerPreferences.InterfaceScale;
+        if (!InterfaceSizeSlider.IsDragging) InterfaceSizeSlider.Value = SliderValueOf(size);
+        InterfaceSizeText.Text = size.ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     private static void ShowVolume(Slider slider, UiText text, int percent)

@@ -150,6 +150,42 @@ public sealed class SettingRoundTripTests
     }
 
     [Fact]
+    public void The_blood_switch_and_the_interface_size_store_what_they_show()
+    {
+        using var rig = PopupRig.Open();
+        rig.Show(PopupId.Setting);
+        Assert.Equal("BLOOD", PopupKit.LabelOf(Setting.BloodButton)!.Text);
+        Setting.BloodButton.Press();
+        Assert.Equal("off", Settings.GetString(PlayerPreferences.BloodKey));
+        Assert.Equal("SPARKS", PopupKit.LabelOf(Setting.BloodButton)!.Text);
+        Assert.False(Setting.BloodButton.GetComponent<SwitchLook>()!.IsOn);
+
+        // A slider position is a size in steps of 5 from 80 to 150; setting it is taken, shown and stored.
+        ClickAlong(rig, Setting.InterfaceSizeSlider, 0.999f);
+        Assert.Equal(150, Settings.GetInt(PlayerPreferences.InterfaceScaleKey));
+        Assert.Equal("150%", Setting.InterfaceSizeText.Text);
+        Assert.Equal(1.5f, Canvas.InterfaceScale);
+        ClickAlong(rig, Setting.InterfaceSizeSlider, 0.5f);
+        Assert.Equal(115, PlayerPreferences.InterfaceScale);
+        // Its button puts it back as designed.
+        Setting.InterfaceSizeButton.Press();
+        Assert.Equal(100, PlayerPreferences.InterfaceScale);
+        Assert.Equal(1f, Canvas.InterfaceScale);
+        Assert.Equal((100 - 80) / 70f, Setting.InterfaceSizeSlider.Value, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 80)]
+    [InlineData(0.03f, 80)]
+    [InlineData(0.04f, 85)]
+    [InlineData(2f / 7f, 100)]
+    [InlineData(1f, 150)]
+    [InlineData(1.5f, 150)]
+    [InlineData(-1f, 80)]
+    public void A_slider_position_is_an_interface_size_in_steps_of_five(float value, int size) =>
+        Assert.Equal(size, Setting.InterfaceSizeFor(value));
+
+    [Fact]
     public void A_preference_changed_elsewhere_shows_at_once_on_the_open_popup()
     {
         using var rig = PopupRig.Open();
