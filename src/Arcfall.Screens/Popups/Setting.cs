@@ -111,7 +111,11 @@ public sealed class Setting : Behaviour, IBackKey
         InterfaceSizeSlider.ValueChanged += v =>
         {
             if (!InterfaceSizeSlider.IsDragging) PlayerPreferences.InterfaceScale = InterfaceSizeFor(v);
-            else InterfaceSizeText.Text = InterfaceSizeFor(v).ToString(CultureInfo.InvariantCulture) + "%";
+            else
+            {
+                _sizeDragged = true;
+                InterfaceSizeText.Text = InterfaceSizeFor(v).ToString(CultureInfo.InvariantCulture) + "%";
+            }
         };
         OptionsTab.OnClick.AddListener(() => ShowPage(keys: false));
         KeysTab.OnClick.AddListener(() => ShowPage(keys: true));
