@@ -76,6 +76,27 @@ public sealed class WorstBattle
         return false;
     }
 
+    /// <summary>
+    /// Puts exactly <paramref name="count"/> enemies of the wave on the field at once, past the game's cap
+    /// of eight: the level stops bringing enemies in, and the first <paramref name="count"/> enter now
+    /// (the wave holds 60 to 79). For the growth benchmark; call it instead of <see cref="Fill"/>.
+    /// </summary>
+    public int Field(int count)
+    {
+        var level = BattleLevel.Instance!;
+        level.StopAllRoutines();
+        var list = level.Enemies;
+        int n = Math.Min(count, list.Count);
+        for (int i = 0; i < n; i++)
+        {
+            list[i].SceneObject.SetActive(true);
+            list[i].Init();
+        }
+        // Let them walk on and the field settle before anything is timed.
+        for (int i = 0; i < 240; i++) Frame();
+        return n;
+    }
+
     /// <summary>One frame: the bot's hand and the keep-standing rules first, then the game's frame, timed.</summary>
     public long Frame()
     {
