@@ -120,6 +120,35 @@ public sealed class TriggerStayTests : IDisposable
         Assert.Equal(2, item.Probe.Triggers.Count);
     }
 
+    public static TheoryData<string> OutAndBack => new() { "not simulated", "made static", "object switched off" };
+
+    /// <summary>The body is taken out of the touch and put back where it stood, without moving.</summary>
+    [Theory]
+    [MemberData(nameof(OutAndBack))]
+    public void A_body_taken_out_and_put_back_in_place_inside_a_trigger_reports_again(string how)
+    {
+        var zone = Kit.Box("zone", new Vector2(0, 0.5f), new Vector2(2, 2), Kind.None, trigger: true);
+        var item = Kit.Box("item", new Vector2(0, 0.5f), new Vector2(0.4f, 0.4f), Kind.Kinematic);
+        _host.RunFrames(3);
+        Assert.Single(zone.Probe.Triggers);
+
+        void Out(bool back)
+        {
+            switch (how)
+            {
+                case "not simulated": item.Rb!.Simulated = back; break;
+                case "made static": item.Rb!.BodyType = back ? RigidbodyType2D.Kinematic : RigidbodyType2D.Static; break;
+                default: item.Obj.SetActive(back); break;
+            }
+        }
+        Out(false);
+        _host.RunFrames(3);
+        Out(true);
+        _host.RunFrames(3);
+
+        Assert.Equal(2, zone.Probe.Triggers.Count);
+    }
+
     [Fact]
     public void A_trigger_switched_off_and_on_over_a_resting_body_reports_again()
     {
