@@ -11,6 +11,8 @@ public static class Program
         Arcfall benchmarks (each prints its ratio last):
           battle-frame     worst-case battle frame headless, against the physics step of the same frames
           alloc            bytes allocated per frame in that steady battle, against 1 KiB
+          physics-growth   the battle frame with 1 to 64 enemies and 0 to 128 extra weapons in flight; 32 enemies against 8
+          long-battle [MINUTES]  five minutes (default) of that battle headless, frame per minute; the last minute against the first
           drawn-frame      the same battle drawn in a 1280x720 window, against an empty frame and a bare Raylib-cs frame
                            of 200 textured quads and 30 texts, with the batches per frame (needs a display, e.g. xvfb-run)
           startup          process start to the first interactive menu frame, against a bare window (needs a display)
@@ -33,6 +35,8 @@ public static class Program
         {
             "battle-frame" => BattleFrameBench.Run(),
             "alloc" => BattleFrameBench.RunAlloc(),
+            "physics-growth" => PhysicsGrowth.Run(),
+            "long-battle" => LongBattle.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5),
             "drawn-frame" => DrawnFrameBench.Run(),
             "startup" => StartupBench.Run(),
             "bare-window" => StartupBench.BareWindow(),
@@ -51,7 +55,7 @@ public static class Program
     private static int All()
     {
         int failed = 0;
-        foreach (var run in new Func<int>[] { BattleFrameBench.Run, BattleFrameBench.RunAlloc, DrawnFrameBench.Run, StartupBench.Run, () => SaveBench.Run([]), () => MemoryBench.Run(300) })
+        foreach (var run in new Func<int>[] { BattleFrameBench.Run, BattleFrameBench.RunAlloc, PhysicsGrowth.Run, () => LongBattle.Run(), DrawnFrameBench.Run, StartupBench.Run, () => SaveBench.Run([]), () => MemoryBench.Run(300) })
         {
             if (run() != 0) failed++;
             Console.WriteLine();

@@ -51,6 +51,29 @@ public sealed class WorstBattle
 
     public int Throws => _pilot.Throws;
 
+    /// <summary>Whether the enemies on the field are healed before every frame (the default), or fight and fall as in the game.</summary>
+    public bool KeepEnemiesWhole { get; set; } = true;
+
+    /// <summary>
+    /// Makes the wave at least <paramref name="count"/> enemies long, repeating its own enemies in
+    /// order, so a battle whose enemies fall goes on for as long as the benchmark needs. Call it before
+    /// the wave starts (the level begins bringing enemies in two seconds after the start).
+    /// </summary>
+    public void LengthenWave(int count)
+    {
+        var level = BattleLevel.Instance!;
+        var list = level.Enemies;
+        int own = list.Count;
+        for (int i = 0; list.Count < count && own > 0; i++)
+        {
+            var template = list[i % own].Definition.GetTemplate();
+            if (template == null) continue;
+            var obj = SceneObject.Instantiate(template, new System.Numerics.Vector3(level.HiddenPosition, 0f), System.Numerics.Vector3.Zero, null);
+            list.Add(obj.GetComponent<CharacterBase>()!);
+            obj.SetActive(false);
+        }
+    }
+
     // The first eight to enter: three magicians (the last of them the boss), three archers, two soldiers,
     // as far as the drawn wave has them.
     private static void ShapeWave()
@@ -76,6 +99,27 @@ public sealed class WorstBattle
         return false;
     }
 
+    /// <summary>
+    /// Puts exactly <paramref name="count"/> enemies of the wave on the field at once, past the game's cap
+    /// of eight: the level stops bringing enemies in, and the first <paramref name="count"/> enter now
+    /// (the wave holds 60 to 79). For the growth benchmark; call it instead of <see cref="Fill"/>.
+    /// </summary>
+    public int Field(int count)
+    {
+        var level = BattleLevel.Instance!;
+        level.StopAllRoutines();
+        var list = level.Enemies;
+        int n = Math.Min(count, list.Count);
+        for (int i = 0; i < n; i++)
+        {
+            list[i].SceneObject.SetActive(true);
+            list[i].Init();
+        }
+        // Let them walk on and the field settle before anything is timed.
+        for (int i = 0; i < 240; i++) Frame();
+        return n;
+    }
+
     /// <summary>One frame: the bot's hand and the keep-standing rules first, then the game's frame, timed.</summary>
     public long Frame()
     {
@@ -97,7 +141,8 @@ public sealed class WorstBattle
         }
         // Wounded, never killed: the field stays full.
         var field = _pilot.View.OnField;
-        for (int i = 0; i < field.Count; i++) field[i].Hp = field[i].MaxHp;
+        if (KeepEnemiesWhole)
+            for (int i = 0; i < field.Count; i++) field[i].Hp = field[i].MaxHp;
         var camera = Camera.Main;
         if (camera != null && GameTime.TimeScale > 0f) _pilot.Step(_hand, camera);
         _hand.Apply();

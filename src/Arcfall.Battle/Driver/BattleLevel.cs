@@ -189,7 +189,18 @@ public sealed class BattleLevel : Behaviour
         if (EnemiesLeft-- == 1) GameEvents.PostGameWin();
     }
 
-    public void HandleNewArrow(Arrow arrow) => ProjectilesInFlight.Add(arrow);
+    /// <summary>
+    /// Lists a launched projectile. A burst fireball is only switched off, never put away, so whatever
+    /// is listed and no longer out there (switched off or removed) leaves the list here; it would
+    /// otherwise grow with every fireball of the battle.
+    /// </summary>
+    public void HandleNewArrow(Arrow arrow)
+    {
+        ProjectilesInFlight.RemoveAll(IsOutOfFlight);
+        ProjectilesInFlight.Add(arrow);
+    }
+
+    private static readonly Predicate<Arrow> IsOutOfFlight = a => a == null || a.IsDestroyed || !a.SceneObject.ActiveInHierarchy;
 
     public void HandleDestroyArrow(Arrow arrow) => ProjectilesInFlight.Remove(arrow);
 }

@@ -102,7 +102,7 @@ public class EnemyMagic : CharacterBase
     private void Cast(int i)
     {
         var from = AttackPoint ?? Root;
-        var shot = EnemyKit.Launch(Weapon, from, WeaponSlot);
+        var shot = TakeFireball(from);
         if (shot == null) return;
         NextFireballObject = shot;
         NextFireball = shot.GetComponent<Fireball>();
@@ -111,7 +111,32 @@ public class EnemyMagic : CharacterBase
             NextFireball.Init(this);
             NextFireball.SetBezierPath(EnemyKit.Flat(from.Position), GetTargetPosition(), 1f + 0.5f * i);
         }
+        shot.SetActive(true);
         EnemyKit.PlaySound(SoundEffectPlayer.SoundEffect.SfxFireball);
+    }
+
+    /// <summary>
+    /// A fireball of the weapon's kind at a point, turned like the hand, still switched off (it is switched
+    /// on once launched, on the layer that touches nothing): from the kind's pool, which the first throw
+    /// makes, so a burst fireball is free for a later throw. With no pools in the scene it is made from
+    /// the template.
+    /// </summary>
+    private SceneObject? TakeFireball(Transform from)
+    {
+        var template = Weapon?.Template;
+        var pools = ObjectPools.Instance;
+        if (template == null || SingletonSlot.IsEmpty(pools)) return EnemyKit.Launch(Weapon, from, WeaponSlot);
+        var key = Fireball.PoolOf(Weapon!.Id);
+        var pool = pools!.GetPool(key);
+        if (pool == null)
+        {
+            pools.AddPool(key, template, 3);
+            pool = pools.GetPool(key)!;
+        }
+        var shot = pool.GetObject();
+        shot.Transform.Position = from.Position;
+        shot.Transform.EulerAngles = (WeaponSlot ?? from).EulerAngles;
+        return shot;
     }
 
     /// <summary>Somewhere on the player's level within 3 units of it: the blast does the rest.</summary>

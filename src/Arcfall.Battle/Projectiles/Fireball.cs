@@ -37,6 +37,25 @@ public class Fireball : Arrow
         OwnObject.SetActive(false);
     }
 
+    /// <summary>
+    /// A fireball comes from its kind's pool and goes back to it when it bursts (switched off), possibly
+    /// within the 0.3 s in which it could not burst again; a new launch cancels that wait, so it starts ready.
+    /// </summary>
+    public override void Init(CharacterBase from)
+    {
+        base.Init(from);
+        IsReadyToExplode = true;
+    }
+
+    /// <summary>The pool the magicians take a fireball of this kind from.</summary>
+    public static PoolKey PoolOf(WeaponId weapon) => weapon switch
+    {
+        WeaponId.FireballBlue => PoolKey.FireballBlue,
+        WeaponId.FireballFreeze => PoolKey.FireballFreeze,
+        WeaponId.FireballBoss => PoolKey.FireballBoss,
+        _ => PoolKey.FireballYellow,
+    };
+
     /// <summary>Another fireball burst: one of the same kind within reach goes off too.</summary>
     public override void HandleFireballExplosion(Fireball fireball)
     {

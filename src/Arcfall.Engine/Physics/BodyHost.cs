@@ -49,6 +49,17 @@ internal sealed class BodyHost
     /// <summary>Whether the body has a solid (not trigger) fixture: only those take part in the solver's sweep.</summary>
     public bool HasSolid;
 
+    /// <summary>
+    /// Where the trigger scan last looked around the body, and whether its shapes changed since: a body
+    /// that stands where it stood with the same shapes touches the same triggers as before.
+    /// </summary>
+    public nkast.Aether.Physics2D.Common.Vector2 ScanPosition;
+    public float ScanAngle;
+    public bool ScanDirty = true;
+
+    /// <summary>The scan in which the body was last looked around (it moved or changed then).</summary>
+    public int ScanStamp;
+
     public bool IsStatic => Body.BodyType == BodyType.Static;
 
     public bool Live => !Removed && Body.Enabled;
@@ -150,6 +161,7 @@ internal sealed class BodyHost
         }
         MinWidth = min;
         HasSolid = hasSolid;
+        ScanDirty = true;
         // Bodies with triggers may sleep too: the trigger scan looks at sleeping bodies as well.
         if (hasTrigger && !IsStatic) Body.Awake = true;
         Rigidbody?.ApplyMass();

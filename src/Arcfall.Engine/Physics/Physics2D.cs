@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
@@ -21,6 +22,16 @@ public static class Physics2D
 
     private static readonly uint[] Ignored = new uint[32];
     private static readonly List<Collider2D> Found = new();
+
+    // What the cached query and ray callbacks work on (one query at a time: they are not re-entered).
+    private static List<Collider2D> _into = Found;
+    private static int _queryMask;
+    private static AVec _queryPoint;
+    private static float _rayLength;
+    private static RaycastHit2D _rayBest;
+    private static readonly QueryReportFixtureDelegate CollectPoint = ReportPoint;
+    private static readonly RayCastReportFixtureDelegate NearestHit = ReportRay;
+    private static readonly Comparison<Collider2D> ById = static (a, b) => a.Id.CompareTo(b.Id);
 
     public static Vector2 Gravity { get; set; } = DefaultGravity;
 
@@ -85,14 +96,20 @@ public static class Physics2D
 
         float length = MathF.Min(distance, 1e5f);
         var end = origin + dir * length;
-        RaycastHit2D best = default;
-        PhysicsWorld.World.RayCast((fixture, point, normal, fraction) =>
-        {
-            if (fixture.Tag is not Collider2D c || !InMask(c, layerMask) || !c.IsActiveAndEnabled) return -1f; // ignore, go on
-            best = new RaycastHit2D(c, point.ToNumerics(), normal.ToNumerics(), fraction * length, fraction);
-            return fraction; // keep only nearer hits from now on
-        }, origin.ToAether(), end.ToAether());
+        _rayBest = default;
+        _rayLength = length;
+        _queryMask = layerMask;
+        PhysicsWorld.World.RayCast(NearestHit, origin.ToAether(), end.ToAether());
+        var best = _rayBest;
+        _rayBest = default;
         return best;
+    }
+
+    private static float ReportRay(Fixture fixture, AVec point, AVec normal, float fraction)
+    {
+        if (fixture.Tag is not Collider2D c || !InMask(c, _queryMask) || !c.IsActiveAndEnabled) return -1f; // ignore, go on
+        _rayBest = new RaycastHit2D(c, point.ToNumerics(), normal.ToNumerics(), fraction * _rayLength, fraction);
+        return fraction; // keep only nearer hits from now on
     }
 
     internal static void CollectAt(Vector2 point, int layerMask, List<Collider2D> into)
@@ -101,12 +118,18 @@ public static class Physics2D
         PhysicsWorld.Sync();
         var p = point.ToAether();
         var box = new AABB(new AVec(p.X - 1e-4f, p.Y - 1e-4f), new AVec(p.X + 1e-4f, p.Y + 1e-4f));
-        PhysicsWorld.World.QueryAABB(f =>
-        {
-            if (f.Tag is Collider2D c && !into.Contains(c) && InMask(c, layerMask) && f.TestPoint(ref p)) into.Add(c);
-            return true;
-        }, ref box);
-        into.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        _into = into;
+        _queryMask = layerMask;
+        _queryPoint = p;
+        PhysicsWorld.World.QueryAABB(CollectPoint, ref box);
+        _into = Found;
+        into.Sort(ById);
+    }
+
+    private static bool ReportPoint(Fixture f)
+    {
+        if (f.Tag is Collider2D c && !_into.Contains(c) && InMask(c, _queryMask) && f.TestPoint(ref _queryPoint)) _into.Add(c);
+        return true;
     }
 
     private static bool InMask(Collider2D c, int mask) => (mask & (1 << c.SceneObject.Layer)) != 0;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -35,6 +36,15 @@ public static class PhysicsWorld
 
     internal static World World { get; private set; }
 
+    /// <summary>Stopwatch ticks spent in each part of all fixed steps so far (the benchmarks read them).</summary>
+    public static StepTimes Times { get; private set; }
+
+    /// <summary>
+    /// Where the steps' time went: bringing bodies and shapes up to date with the scene, the library's
+    /// solver (with the write-back of moved bodies), the trigger scan, and delivering the moments.
+    /// </summary>
+    public readonly record struct StepTimes(long Sync, long Solver, long Scan, long Deliver);
+
     internal static IReadOnlyList<Collider2D> AllColliders => Colliders;
 
     internal static IReadOnlyList<BodyHost> AllHosts => Hosts;
@@ -50,13 +60,18 @@ public static class PhysicsWorld
     public static void FixedStep(float dt)
     {
         if (!(dt > 0f)) return;
+        long t0 = Stopwatch.GetTimestamp();
         Sync(true, dt);
         PrepareBodies(dt);
+        long t1 = Stopwatch.GetTimestamp();
         World.Step(dt);
         ContactLog.EndStep();
         WriteBack();
+        long t2 = Stopwatch.GetTimestamp();
         TriggerScan.Run();
+        long t3 = Stopwatch.GetTimestamp();
         ContactLog.Deliver();
+        Times = new StepTimes(Times.Sync + (t1 - t0), Times.Solver + (t2 - t1), Times.Scan + (t3 - t2), Times.Deliver + (Stopwatch.GetTimestamp() - t3));
     }
 
     /// <summary>

@@ -212,12 +212,16 @@ public sealed class Rigidbody2D : Component
         // Whatever moved the object while it was out of the world, it comes back where it now stands.
         if (on) Host!.SnapToTransform();
         b.Enabled = on;
+        // Its touches ended while it was out; the trigger scan looks around it again where it stands.
+        Host!.ScanDirty = true;
     }
 
     private void ChangeType(Body body, RigidbodyType2D old, RigidbodyType2D now)
     {
         body.BodyType = ToAether(now);
         body.IgnoreGravity = true;
+        // A static body touches no other static one: its touches are looked at anew.
+        if (Host != null) Host.ScanDirty = true;
         ApplyMass();
         // A part that was carried by animation keeps moving the way it was carried.
         if (old == RigidbodyType2D.Kinematic && now == RigidbodyType2D.Dynamic && Host != null)

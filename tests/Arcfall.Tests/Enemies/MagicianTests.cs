@@ -47,6 +47,25 @@ public class MagicianTests
         Assert.False(magician.IsAttacking);
     }
 
+    /// <summary>Made anew for every throw and only switched off by their blasts, fireballs would pile up over a long battle.</summary>
+    [Fact]
+    public void A_burst_fireball_goes_back_to_its_pool_and_is_cast_again_ready_to_burst()
+    {
+        using var arena = Arena.Open(level: 1, seed: 3);
+        var magician = BringMagician(arena);
+        float interval = magician.AttackInterval;
+        arena.RunTo(3f + interval * 4 - 0.1f);
+
+        var shots = arena.ShotsOf(magician).Select(c => (Fireball)c.Shot).ToList();
+        Assert.Equal(4, shots.Count);
+        // Burst fireballs came back: fewer fireballs than throws, all of them the pool's.
+        var pool = ObjectPools.Instance!.GetPool(Fireball.PoolOf(magician.Weapon!.Id))!;
+        Assert.InRange(shots.Distinct().Count(), 1, 3);
+        Assert.All(shots, f => Assert.Contains(f.SceneObject, pool.Objects));
+        // A fireball cast again starts ready to burst, whenever its last blast was.
+        Assert.All(shots.Where(f => f.SceneObject.ActiveSelf), f => Assert.True(f.IsReadyToExplode));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(9)]

@@ -162,6 +162,41 @@ public class DeathTests
         Assert.True(p.X > 10f || p.X < -10f || p.Y < -6.3f, $"switched off at {p}");
     }
 
+    public static TheoryData<string, float> Grounds => new()
+    {
+        // the ground the item lands on, at what height
+        { "the battlefield's ground", -2f },
+        { "an enemy's ground piece", 1f },
+    };
+
+    /// <summary>Left lying, every knocked-off item of a battle would stay in the physics and its pool to the end.</summary>
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void A_loose_item_that_comes_to_rest_on_a_ground_fades_out_and_is_switched_off(string ground, float top)
+    {
+        using var arena = new FighterArena();
+        var floor = new SceneObject(ground) { Layer = top < 0f ? PhysicsLayers.Ground : PhysicsLayers.EnemyGround };
+        floor.Transform.Position = new Vector3(0f, top - 0.5f, 0f);
+        floor.AddComponent<BoxCollider2D>().Size = new Vector2(30f, 1f);
+        var enemy = arena.Enemy(new Vector2(0f, top + 1f), hat: HatId.Hat2);
+        enemy.Outfit!.DropHat();
+        var loose = enemy.Outfit.LastDroppedItem!;
+        var picture = loose.GetComponent<SpriteRenderer>()!;
+
+        // It lands and lies still, then fades while it lies.
+        Assert.True(arena.RunUntil(() => picture.Color.A < 1f, 600), "the item starts to fade");
+        var p = loose.GetComponent<DropItem>()!.CurrentPosition;
+        Assert.InRange(p.Y, top, top + 0.5f);
+        Assert.True(loose.ActiveSelf);
+        Assert.True(arena.RunUntil(() => !loose.ActiveSelf, 60), "the faded item is switched off");
+
+        // Back in its pool it comes out whole for the next drop.
+        var next = arena.Enemy(new Vector2(2f, top + 1f), shield: ShieldId.Shield1);
+        next.Outfit!.DropShield();
+        Assert.Same(loose, next.Outfit.LastDroppedItem);
+        Assert.Equal(1f, picture.Color.A);
+    }
+
     [Fact]
     public void The_magicians_staff_stays_in_his_hand_and_falls_when_he_dies()
     {
