@@ -53,7 +53,7 @@ public static class HeadlessAutoplay
         int battles = options.Battles ?? 1;
         GameBootstrap.Start();
         var bot = AutoPlayer.Install();
-        bot.Mode = options.AutoplayMode;
+        bot.Configure(options);
         bot.BattleEnded += record => output.WriteLine(record.ToString());
 
         var clock = Stopwatch.StartNew();
