@@ -49,13 +49,22 @@ public sealed class Grid
         return p;
     }
 
-    public async Task<List<Played>> RunAsync(IReadOnlyList<Cell> cells, int jobs, string workDir, int strengthPercentPerDegree, TextWriter progress)
+    /// <summary>
+    /// Plays the cells not yet in <paramref name="battlesFile"/>, appending each battle to it as it ends (so a
+    /// stopped run goes on where it was); all the battles of the cells asked for.
+    /// </summary>
+    public async Task<List<Played>> RunAsync(IReadOnlyList<Cell> cells, int jobs, string workDir, string battlesFile, int strengthPercentPerDegree, TextWriter progress)
     {
-        var results = new List<Played>();
+        var wanted = cells.ToHashSet();
+        var results = Report.ReadBattles(battlesFile).Where(p => wanted.Contains(p.Cell)).ToList();
+        var had = results.Select(p => p.Cell).ToHashSet();
+        if (!File.Exists(battlesFile)) File.WriteAllText(battlesFile, Report.BattlesHeader + "\n");
+        using var file = new StreamWriter(battlesFile, append: true);
         int done = 0, failed = 0;
         var clock = Stopwatch.StartNew();
         // The longest battles (high levels) first, so the last minutes are not one long battle alone.
-        var order = cells.OrderByDescending(c => c.Level).ToList();
+        var order = cells.Where(c => !had.Contains(c)).OrderByDescending(c => c.Level).ToList();
+        if (had.Count > 0) progress.WriteLine($"{had.Count} battles already played, {order.Count} to go");
         await Parallel.ForEachAsync(order, new ParallelOptions { MaxDegreeOfParallelism = jobs }, async (cell, cancel) =>
         {
             string dir = Path.Combine(workDir, $"{cell.Mode}-{cell.Level}-{cell.Gear}-{cell.Spread}-{cell.Seed}");
@@ -64,7 +73,13 @@ public sealed class Grid
             {
                 _run.WriteProfile(dir, ProfileFor(cell));
                 var battles = await _run.PlayAsync(dir, cell.Mode, cell.Seed, cell.Spread, cell.Spread * strengthPercentPerDegree, 1, cancel).ConfigureAwait(false);
-                lock (results) results.Add(new Played(cell, battles[0]));
+                var played = new Played(cell, battles[0]);
+                lock (results)
+                {
+                    results.Add(played);
+                    file.WriteLine(Report.BattleLine(played));
+                    file.Flush();
+                }
                 Directory.Delete(dir, true);
             }
             catch (Exception e) when (e is IOException or TimeoutException)

@@ -70,8 +70,7 @@ switch (args[0])
         int jobs = Int("jobs", 6);
         Console.Error.WriteLine($"{cells.Count} battles on {jobs} processes");
         var grid = new Grid(run, shop);
-        var played = await grid.RunAsync(cells, jobs, Path.Combine(outDir, "work"), 1, Console.Error);
-        Report.WriteBattles(Path.Combine(outDir, "battles.csv"), played);
+        var played = await grid.RunAsync(cells, jobs, Path.Combine(outDir, "work"), Path.Combine(outDir, "battles.csv"), 1, Console.Error);
         return WriteReport(played);
     }
 
@@ -101,6 +100,7 @@ int WriteReport(List<Played> played)
     var rows = Report.Rows(played);
     Report.WriteCsv(Path.Combine(outDir, "balance.csv"), rows);
     File.WriteAllText(Path.Combine(outDir, "balance.md"), Report.Markdown(rows));
+    File.WriteAllText(Path.Combine(outDir, "summary.md"), Report.Summary(rows));
     foreach (string file in Plots.WinRates(rows, outDir, "winrate-")) Console.WriteLine(file);
     var faults = Report.CurveFaults(rows);
     File.WriteAllLines(Path.Combine(outDir, "faults.txt"), faults);

@@ -34,20 +34,19 @@ public static class Report
             .OrderBy(r => r.Mode, StringComparer.Ordinal).ThenBy(r => r.Gear, StringComparer.Ordinal).ThenBy(r => r.Spread).ThenBy(r => r.Level)
             .ToList();
 
-    public static void WriteBattles(string path, IEnumerable<Played> played)
+    public const string BattlesHeader = "mode,level,gear,spread,seed,won,revives,seconds,throws,kills,score,coins,deaths";
+
+    /// <summary>The line of one played cell in battles.csv.</summary>
+    public static string BattleLine(Played p)
     {
-        var sb = new StringBuilder("mode,level,gear,spread,seed,won,revives,seconds,throws,kills,score,coins,deaths\n");
-        foreach (var p in played.OrderBy(p => p.Cell.Mode, StringComparer.Ordinal).ThenBy(p => p.Cell.Gear, StringComparer.Ordinal).ThenBy(p => p.Cell.Spread).ThenBy(p => p.Cell.Level).ThenBy(p => p.Cell.Seed))
-        {
-            var b = p.Battle;
-            sb.Append(C, $"{p.Cell.Mode},{p.Cell.Level},{p.Cell.Gear},{p.Cell.Spread},{p.Cell.Seed},{(b.Won ? 1 : 0)},{b.Revives},{b.Seconds:0.0},{b.Throws},{b.Kills},{b.Score},{b.Coins},{string.Join(' ', b.Deaths)}\n");
-        }
-        File.WriteAllText(path, sb.ToString());
+        var b = p.Battle;
+        return string.Create(C, $"{p.Cell.Mode},{p.Cell.Level},{p.Cell.Gear},{p.Cell.Spread},{p.Cell.Seed},{(b.Won ? 1 : 0)},{b.Revives},{b.Seconds:0.0},{b.Throws},{b.Kills},{b.Score},{b.Coins},{string.Join(' ', b.Deaths)}");
     }
 
     public static List<Played> ReadBattles(string path)
     {
         var list = new List<Played>();
+        if (!File.Exists(path)) return list;
         foreach (string line in File.ReadLines(path).Skip(1))
         {
             var f = line.Split(',');
@@ -79,6 +78,27 @@ public static class Report
             sb.Append("|---:|---:|---:|---:|---:|---:|---:|---|\n");
             foreach (var r in g)
                 sb.Append(C, $"| {r.Level} | {r.Wins}/{r.Battles} | {r.FirstLifeWins} | {r.Revives:0.00} | {r.Seconds:0} | {r.ThrowsPerKill:0.0} | {r.CoinsPerBattle:0} | {r.Killers} |\n");
+            sb.Append('\n');
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>The short table: a row a level, a column for each mode, gear and spread, "wins (first-life wins)" out of the seeds.</summary>
+    public static string Summary(IReadOnlyList<Row> rows)
+    {
+        var columns = rows.Select(r => (r.Mode, r.Gear, r.Spread)).Distinct()
+            .OrderBy(c => c.Mode, StringComparer.Ordinal).ThenBy(c => c.Gear, StringComparer.Ordinal).ThenBy(c => c.Spread).ToList();
+        var byKey = rows.ToDictionary(r => (r.Mode, r.Gear, r.Spread, r.Level));
+        var sb = new StringBuilder("| level |");
+        foreach (var c in columns) sb.Append(C, $" {c.Mode}, {c.Gear}, {c.Spread}° |");
+        sb.Append("\n|---:|");
+        foreach (var _ in columns) sb.Append("---|");
+        sb.Append('\n');
+        foreach (int level in rows.Select(r => r.Level).Distinct().Order())
+        {
+            sb.Append(C, $"| {level} |");
+            foreach (var c in columns)
+                sb.Append(byKey.TryGetValue((c.Mode, c.Gear, c.Spread, level), out var r) ? string.Create(C, $" {r.Wins}/{r.Battles} ({r.FirstLifeWins}) |") : " |");
             sb.Append('\n');
         }
         return sb.ToString();
