@@ -52,8 +52,10 @@ public class EnemyMagic : CharacterBase
         Position = GetStartingPosition();
 
         Weapon = IsBoss ? Definition.GetWeapon(WeaponId.FireballBoss) : Definition.GetWeapon();
-        // A boss's strength is in its fireball, not in a boss damage rate.
-        if (Weapon != null) Damage = Weapon.EnemyDamage;
+        // A boss's strength is in its fireball, not in a boss damage rate. Its volley is always three and
+        // fireballs pass hats and shields, so each strikes with half the fireball's blow: the volley hurts
+        // like one and a half fireballs instead of three, which killed a fighter at full health outright.
+        if (Weapon != null) Damage = IsBoss ? Weapon.EnemyDamage / 2 : Weapon.EnemyDamage;
         EnemyKit.Arm(this, FirstAttackSeconds);
 
         EnemyKit.PlaySound(SoundEffectPlayer.SoundEffect.SfxEnemyAppear);

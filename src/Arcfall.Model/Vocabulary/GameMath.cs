@@ -45,8 +45,9 @@ public static class GameMath
         if (level <= 9) return 5;
         if (level <= 14) return 10;
         if (level <= 19) return 15;
-        // Levels 20 to 24 are a deliberate swarm, the same draw as the endless levels from 100 on.
-        if (level <= 24) return RandomInclusive(60, 79);
+        // Levels 20 to 24 climb one enemy a level from the 15 of level 19 to the 20 of level 25 (a swarm
+        // of 60 to 79 here made a battle three times as long as its neighbours' and stopped players there).
+        if (level <= 24) return level - 4;
         if (level <= 29) return 20;
         if (level <= 39) return 25;
         if (level <= 44) return 30;
@@ -105,10 +106,21 @@ public static class GameMath
 
     public static int VictoryCoins(int score) => VictoryCoins(score, CurrentProfile.CurrentLevel);
 
+    /// <summary>A victory's pay at every level before the score's share: 8 coins a level on 11, up to this.</summary>
+    public const int LevelPayCap = 180;
+
+    /// <summary>
+    /// A victory pays for the level won, and a little for how it was won: the level's pay (11 + 8 a level,
+    /// at most <see cref="LevelPayCap"/>) and an eighth of the score divided by the level's divisor. Paying
+    /// mostly by level keeps a player with weak gear (more hits for each kill) from earning more than one
+    /// with strong gear, keeps the pay in step with the price ladder, and stops the flood of coins that a
+    /// pay growing with the crowds of the high levels brought. Never less than 10.
+    /// </summary>
     public static int VictoryCoins(int score, int level)
     {
         int divisor = level <= 10 ? 140 : level <= 20 ? 150 : level <= 50 ? 160 : 190;
-        int coins = score / divisor;
+        int levelPay = Math.Clamp(11 + 8 * level, 0, LevelPayCap);
+        int coins = levelPay + Math.Max(0, score) / (8 * divisor);
         return coins <= 10 ? 10 : coins;
     }
 

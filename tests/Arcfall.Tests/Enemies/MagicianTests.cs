@@ -25,7 +25,8 @@ public class MagicianTests
         using var arena = Arena.Open(level: 5);
         var magician = BringMagician(arena, boss: true);
         Assert.Equal(WeaponId.FireballBoss, magician.Weapon!.Id);
-        Assert.Equal(magician.Weapon.EnemyDamage, magician.Damage);
+        // Each of the three strikes with half the boss fireball's blow.
+        Assert.Equal(magician.Weapon.EnemyDamage / 2, magician.Damage);
         var place = magician.Position;
 
         arena.RunTo(6.4f);
