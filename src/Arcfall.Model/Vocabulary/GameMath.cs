@@ -81,18 +81,30 @@ public static class GameMath
         return r <= 50 ? 1 : r <= 69 ? 2 : 3;
     }
 
+    /// <summary>The most an archer's aim gains with the level, in points.</summary>
+    public const int ArcherLevelBonusCap = 30;
+
     public static bool DrawArcherHit()
     {
         LastArcherDraw = RandomInclusive(0, 100);
-        return ArcherAimsTrue(CurrentProfile.Mode, LastArcherDraw);
+        return ArcherAimsTrue(CurrentProfile.Mode, LastArcherDraw, CurrentProfile.CurrentLevel);
     }
 
-    public static bool ArcherAimsTrue(GameMode mode, int r) => mode switch
+    /// <summary>
+    /// Whether an archer's draw aims true. Its chance grows by a point every fifth level (at most
+    /// <see cref="ArcherLevelBonusCap"/>): with the level's pay going to armor and shields, archers that
+    /// stayed as wild as on level 1 left the high levels with no danger but the magicians' fireballs.
+    /// </summary>
+    public static bool ArcherAimsTrue(GameMode mode, int r, int level = 0)
     {
-        GameMode.Campaign => r <= ArcherHitChance,
-        GameMode.Nightmare => r <= (int)(ArcherHitChance * 1.5f),
-        _ => false,
-    };
+        int chance = ArcherHitChance + Math.Clamp(level / 5, 0, ArcherLevelBonusCap);
+        return mode switch
+        {
+            GameMode.Campaign => r <= chance,
+            GameMode.Nightmare => r <= (int)(chance * 1.5f),
+            _ => false,
+        };
+    }
 
     public static float SpeedOf(MoveSpeed speed) => speed switch
     {

@@ -102,6 +102,21 @@ public class GameMathTests
         Assert.Equal(hits, GameMath.ArcherAimsTrue(mode, draw));
 
     [Theory]
+    [InlineData(GameMode.Campaign, 4, 10)]      // the first levels: the base chance
+    [InlineData(GameMode.Campaign, 5, 11)]      // a point every fifth level
+    [InlineData(GameMode.Campaign, 50, 20)]
+    [InlineData(GameMode.Campaign, 150, 40)]    // the bonus is full at level 150
+    [InlineData(GameMode.Campaign, 999, 40)]
+    [InlineData(GameMode.Nightmare, 50, 30)]    // (10 + 10) × 1.5
+    [InlineData(GameMode.Nightmare, 151, 60)]
+    [InlineData(GameMode.Campaign, -20, 10)]    // never below the base
+    public void Archer_aim_sharpens_with_the_level_up_to_a_cap(GameMode mode, int level, int threshold)
+    {
+        Assert.True(GameMath.ArcherAimsTrue(mode, threshold, level));
+        Assert.False(GameMath.ArcherAimsTrue(mode, threshold + 1, level));
+    }
+
+    [Theory]
     [InlineData(GameMode.Campaign, 10)]
     [InlineData(GameMode.Nightmare, 15)]
     public void Archer_draw_is_kept_and_decides_the_shot(GameMode mode, int threshold)
