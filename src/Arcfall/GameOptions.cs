@@ -13,6 +13,12 @@ public sealed class GameOptions
 
     /// <summary>With --autoplay: the mode the bot plays (null: the mode the profile was left in).</summary>
     public Arcfall.Model.GameMode? AutoplayMode { get; private set; }
+
+    /// <summary>With --autoplay: how far off, in degrees, the bot's throws go (a normal spread; 0 aims as well as it can).</summary>
+    public float AutoplaySpread { get; private set; }
+
+    /// <summary>With --autoplay: how far off the bot's throwing strength goes, in percent (a normal spread).</summary>
+    public float AutoplayStrengthSpread { get; private set; }
     public bool Demo { get; private set; }
     public bool NoLinks { get; private set; }
     public bool Help { get; private set; }
@@ -41,6 +47,10 @@ public sealed class GameOptions
           --screenshot FILE    window: save a PNG picture after --frames N frames and exit
           --autoplay           a bot plays the game
           --autoplay-mode M    with --autoplay: the bot plays mode M (campaign or nightmare), not the profile's
+          --autoplay-spread D  with --autoplay: the bot's throws go off by D degrees (a normal spread, drawn
+                               from --seed), a stand-in for a less precise player
+          --autoplay-strength-spread P
+                               with --autoplay: the bot's throwing strength goes off by P percent
           --demo               show the engine's test scene instead of the game
           --no-links           log web and mail links instead of opening them
           --version            print the game's version and exit
@@ -86,6 +96,8 @@ public sealed class GameOptions
                     string mode = Value(args, ref i, a);
                     o.AutoplayMode = ModeNames.TryGetValue(mode, out var m) ? m : throw new UsageException($"--autoplay-mode needs campaign or nightmare, not '{mode}'");
                     break;
+                case "--autoplay-spread": o.AutoplaySpread = Number(args, ref i, a); break;
+                case "--autoplay-strength-spread": o.AutoplayStrengthSpread = Number(args, ref i, a); break;
                 case "--demo": o.Demo = true; break;
                 case "--no-links": o.NoLinks = true; break;
                 case "--help" or "-h": o.Help = true; break;
@@ -105,6 +117,7 @@ public sealed class GameOptions
         if (o.Screenshot != null && o.Frames == null) throw new UsageException("--screenshot needs --frames N");
         if (o.Headless && o.Screenshot != null) throw new UsageException("--screenshot needs a window; drop --headless");
         if (o.AutoplayMode != null && !o.Autoplay) throw new UsageException("--autoplay-mode needs --autoplay");
+        if ((o.AutoplaySpread > 0f || o.AutoplayStrengthSpread > 0f) && !o.Autoplay) throw new UsageException("--autoplay-spread needs --autoplay");
         return o;
     }
 

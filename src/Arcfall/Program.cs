@@ -92,7 +92,7 @@ public static class Program
             return WindowRunner.Run(options, () =>
             {
                 Content.Scenes.GameBootstrap.Start();
-                if (options.Autoplay) Autoplay.AutoPlayer.Install().Mode = options.AutoplayMode;
+                if (options.Autoplay) Autoplay.AutoPlayer.Install().Configure(options);
             });
         }
         catch (Arcfall.Model.AuthoredDataException e)
@@ -142,7 +142,7 @@ public static class Program
         try
         {
             Content.Scenes.GameBootstrap.Start();
-            if (options.Autoplay) Autoplay.AutoPlayer.Install().Mode = options.AutoplayMode;
+            if (options.Autoplay) Autoplay.AutoPlayer.Install().Configure(options);
             for (; ran < frames && !Application.IsQuitting; ran++) FrameLoop.RunFrame(1f / 60f);
             Log.Info($"ran {ran} frames headless in scene {SceneManager.ActiveSceneName}");
             Application.RequestQuit($"{ran} frames were run");

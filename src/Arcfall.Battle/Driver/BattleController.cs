@@ -179,22 +179,23 @@ public sealed class BattleController : Behaviour
     {
         var old = Character.Instance;
         if (old != null && !old.IsDestroyed) SceneObject.Destroy(old.SceneObject);
-        CreatePlayer();
+        var revived = CreatePlayer()?.GetComponent<Character>();
+        if (revived != null) revived.EntryShieldSeconds = Character.ReviveShieldSeconds;
         State.SetStatus(BattleState.Status.Playing);
         Ui?.HidePopup(PopupId.GameOver);
     }
 
     // ---- building the battle ----
 
-    private static void CreatePlayer()
+    private static SceneObject? CreatePlayer()
     {
         var template = Catalogue.Instance?.GetCharacterData(FighterKind.Player)?.GetTemplate();
         if (template == null)
         {
             Log.Error("the player's fighter has no template");
-            return;
+            return null;
         }
-        SceneObject.Instantiate(template);
+        return SceneObject.Instantiate(template);
     }
 
     /// <summary>The background of the level's tens digit, or its zero-padded name when that is the one authored.</summary>

@@ -53,12 +53,21 @@ public class EnemyMagic : CharacterBase
 
         Weapon = IsBoss ? Definition.GetWeapon(WeaponId.FireballBoss) : Definition.GetWeapon();
         // A boss's strength is in its fireball, not in a boss damage rate.
-        if (Weapon != null) Damage = Weapon.EnemyDamage;
+        if (Weapon != null) Damage = IsBoss ? BossFireballDamage(Weapon.EnemyDamage, EnemyKit.Player?.MaxHp) : Weapon.EnemyDamage;
         EnemyKit.Arm(this, FirstAttackSeconds);
 
         EnemyKit.PlaySound(SoundEffectPlayer.SoundEffect.SfxEnemyAppear);
         Smoke = EnemyKit.ShowSmoke(Position);
     }
+
+    /// <summary>
+    /// A boss's fireball: its blow, but at most a third of the fighter's full health less one. The volley is
+    /// always three and fireballs pass hats and shields, so three whole blows killed a fighter at full
+    /// health outright from level 15 of the campaign (level 5 of nightmare) on; now a volley can take it
+    /// down to its last point and no further, and a second volley or any other blow is what kills.
+    /// </summary>
+    public static int BossFireballDamage(int blow, int? fullHealth) =>
+        fullHealth is int full && full > 0 ? Math.Min(blow, Math.Max(1, (full - 1) / 3)) : blow;
 
     public override Vector2 GetStartingPosition() => new(GameRandom.Range(-4.2f, 8f), GameRandom.Range(-1.79f, 3f));
 

@@ -31,6 +31,12 @@ public class Character : CharacterBase
     /// <summary>Seconds the extra-health support's sparkle stays.</summary>
     public const float MoreHpEffectSeconds = 5f;
 
+    /// <summary>Seconds of shield bubble a revived fighter starts with, so the enemies beside the body cannot take the revive at once.</summary>
+    public const float ReviveShieldSeconds = 2f;
+
+    /// <summary>Seconds of shield bubble the fighter starts with (set before its start; 0 for none).</summary>
+    public float EntryShieldSeconds { get; set; }
+
     public static Character? Instance { get; private set; }
 
     public PlayerInput? Aim { get; set; }
@@ -98,6 +104,8 @@ public class Character : CharacterBase
         Init();
         SuperArrowEffect?.SetActive(false);
         Position = GameMath.PlayerPosition - new Vector2(5f, 0f);
+        // A revived fighter is shielded from its first frame, the bubble at the place it walks to.
+        if (EntryShieldSeconds > 0f) ShieldFor(EntryShieldSeconds, GameMath.PlayerPosition - Position);
         var driver = BattleController.Instance;
         Aim = SingletonSlot.IsEmpty(driver) ? null : driver!.Aim;
         GameEvents.PostUpdatePlayerHealth();
@@ -260,14 +268,8 @@ public class Character : CharacterBase
         switch (support)
         {
             case SupportKind.Shield:
-            {
-                IsShieldSupportActive = true;
-                float seconds = SupportSeconds(SupportKind.Shield);
-                var effect = Spawn(ShieldSupportTemplate);
-                if (effect != null) SceneObject.Destroy(effect, seconds);
-                Invoke(ResetSupportShield, seconds);
+                ShieldFor(SupportSeconds(SupportKind.Shield), Vector2.Zero);
                 break;
-            }
             case SupportKind.MoreHp:
                 if (IsDead) return;
                 Hp = MaxHp;
@@ -290,6 +292,24 @@ public class Character : CharacterBase
     }
 
     public void ResetSupportShield() => IsShieldSupportActive = false;
+
+    /// <summary>
+    /// The shield bubble for <paramref name="seconds"/>: no blow or blast hurts the fighter meanwhile. The
+    /// bubble stands where the fighter stands, moved by <paramref name="offset"/> (a fighter still walking
+    /// in gets it at its place). A shield taken while one is up runs from the new start.
+    /// </summary>
+    public void ShieldFor(float seconds, Vector2 offset)
+    {
+        IsShieldSupportActive = true;
+        var effect = Spawn(ShieldSupportTemplate);
+        if (effect != null)
+        {
+            effect.Transform.Position += new Vector3(offset, 0f);
+            SceneObject.Destroy(effect, seconds);
+        }
+        CancelInvoke(ResetSupportShield);
+        Invoke(ResetSupportShield, seconds);
+    }
 
     public void ResetSupportArrow() => NextShot = ShotMode.Normal;
 

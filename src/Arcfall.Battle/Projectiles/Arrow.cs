@@ -95,7 +95,7 @@ public class Arrow : Behaviour
     /// <summary>Who threw it is the player (the only fighter whose throws fly under physics).</summary>
     public bool IsPlayerWeapon => Owner != null && IsPlayerFighter(Owner);
 
-    private bool IsEnemyWeapon => Owner != null && !IsPlayerFighter(Owner);
+    public bool IsEnemyWeapon => Owner != null && !IsPlayerFighter(Owner);
 
     private static bool IsPlayerFighter(CharacterBase c) => c.Definition != null && c.Definition.Kind == FighterKind.Player;
 
@@ -336,15 +336,22 @@ public class Arrow : Behaviour
             other.AddAntiForce(1f);
         }
         PlaySound(SoundEffectPlayer.SoundEffect.SfxWeaponHitWeapon);
-        if (IsPlayerWeapon && other.IsEnemyWeapon) AddScore(ScorePoints.HitWeapon);
+        // Whichever of the two hears the touch first bounces both and scores it: the player's weapon
+        // meeting an enemy's earns the points either way round.
+        if (MeetScores(this, other)) AddScore(ScorePoints.HitWeapon);
     }
+
+    /// <summary>Two weapons meeting score for the player when one of them is the player's and the other an enemy's, in either order.</summary>
+    public static bool MeetScores(Arrow a, Arrow b) => (a.IsPlayerWeapon && b.IsEnemyWeapon) || (a.IsEnemyWeapon && b.IsPlayerWeapon);
 
     private void HitBody(SceneObject hit)
     {
-        CanCauseDamage = false;
-        LastHitBodyPart = hit.GetComponent<BodyComponent>();
-        var part = LastHitBodyPart;
+        var part = hit.GetComponent<BodyComponent>();
         var fighter = part?.Owner;
+        // The player's own weapons never hurt the player: a fan that comes down on the fighter glances off.
+        if (fighter != null && IsPlayerWeapon && IsPlayerFighter(fighter)) return;
+        CanCauseDamage = false;
+        LastHitBodyPart = part;
         if (part == null || fighter == null) return;
 
         if (part.IsHead && fighter.Hat != null)

@@ -45,8 +45,9 @@ public static class GameMath
         if (level <= 9) return 5;
         if (level <= 14) return 10;
         if (level <= 19) return 15;
-        // Levels 20 to 24 are a deliberate swarm, the same draw as the endless levels from 100 on.
-        if (level <= 24) return RandomInclusive(60, 79);
+        // Levels 20 to 24 climb one enemy a level from the 15 of level 19 to the 20 of level 25 (a swarm
+        // of 60 to 79 here made a battle three times as long as its neighbours' and stopped players there).
+        if (level <= 24) return level - 4;
         if (level <= 29) return 20;
         if (level <= 39) return 25;
         if (level <= 44) return 30;
@@ -80,18 +81,30 @@ public static class GameMath
         return r <= 50 ? 1 : r <= 69 ? 2 : 3;
     }
 
+    /// <summary>The most an archer's aim gains with the level, in points.</summary>
+    public const int ArcherLevelBonusCap = 30;
+
     public static bool DrawArcherHit()
     {
         LastArcherDraw = RandomInclusive(0, 100);
-        return ArcherAimsTrue(CurrentProfile.Mode, LastArcherDraw);
+        return ArcherAimsTrue(CurrentProfile.Mode, LastArcherDraw, CurrentProfile.CurrentLevel);
     }
 
-    public static bool ArcherAimsTrue(GameMode mode, int r) => mode switch
+    /// <summary>
+    /// Whether an archer's draw aims true. Its chance grows by a point every fifth level (at most
+    /// <see cref="ArcherLevelBonusCap"/>): with the level's pay going to armor and shields, archers that
+    /// stayed as wild as on level 1 left the high levels with no danger but the magicians' fireballs.
+    /// </summary>
+    public static bool ArcherAimsTrue(GameMode mode, int r, int level = 0)
     {
-        GameMode.Campaign => r <= ArcherHitChance,
-        GameMode.Nightmare => r <= (int)(ArcherHitChance * 1.5f),
-        _ => false,
-    };
+        int chance = ArcherHitChance + Math.Clamp(level / 5, 0, ArcherLevelBonusCap);
+        return mode switch
+        {
+            GameMode.Campaign => r <= chance,
+            GameMode.Nightmare => r <= (int)(chance * 1.5f),
+            _ => false,
+        };
+    }
 
     public static float SpeedOf(MoveSpeed speed) => speed switch
     {
@@ -105,10 +118,21 @@ public static class GameMath
 
     public static int VictoryCoins(int score) => VictoryCoins(score, CurrentProfile.CurrentLevel);
 
+    /// <summary>A victory's pay at every level before the score's share: 8 coins a level on 11, up to this.</summary>
+    public const int LevelPayCap = 180;
+
+    /// <summary>
+    /// A victory pays for the level won, and a little for how it was won: the level's pay (11 + 8 a level,
+    /// at most <see cref="LevelPayCap"/>) and an eighth of the score divided by the level's divisor. Paying
+    /// mostly by level keeps a player with weak gear (more hits for each kill) from earning more than one
+    /// with strong gear, keeps the pay in step with the price ladder, and stops the flood of coins that a
+    /// pay growing with the crowds of the high levels brought. Never less than 10.
+    /// </summary>
     public static int VictoryCoins(int score, int level)
     {
         int divisor = level <= 10 ? 140 : level <= 20 ? 150 : level <= 50 ? 160 : 190;
-        int coins = score / divisor;
+        int levelPay = Math.Clamp(11 + 8 * level, 0, LevelPayCap);
+        int coins = levelPay + Math.Max(0, score) / (8 * divisor);
         return coins <= 10 ? 10 : coins;
     }
 

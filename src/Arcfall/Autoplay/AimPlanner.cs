@@ -35,8 +35,10 @@ public sealed class AimPlanner
     /// The gesture that throws from <paramref name="attackPoint"/> (the fighter's hand now) at a target at
     /// <paramref name="target"/> moving at <paramref name="velocity"/>; <paramref name="fighter"/> is where
     /// the fighter stands (the direction is measured from there). False when nothing reaches it.
+    /// <paramref name="miss"/> puts the hand's error on the solved throw (a turn of the direction and a
+    /// share of the strength), the way a less precise player misses.
     /// </summary>
-    public bool Plan(Vector2 fighter, Vector2 attackPoint, Vector2 target, Vector2 velocity, RectF view, Func<Vector2, bool> pressBlocked, out ThrowPlan plan)
+    public bool Plan(Vector2 fighter, Vector2 attackPoint, Vector2 target, Vector2 velocity, RectF view, Func<Vector2, bool> pressBlocked, out ThrowPlan plan, AimMiss miss = default)
     {
         plan = default;
         var origin = attackPoint + OriginCorrection;
@@ -58,6 +60,8 @@ public sealed class AimPlanner
             }
         }
         if (!found) return false;
+        angle += miss.AngleRadians;
+        if (miss.StrengthFactor > 0f) speed = Math.Clamp(speed * miss.StrengthFactor, ThrowSolver.MinSpeed, ThrowSolver.MaxSpeed);
 
         var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         float drag = ThrowSolver.DragFor(speed);

@@ -25,6 +25,7 @@ public sealed class AutoPlayer : Behaviour
     private BattlePilot _pilot = new();
     private Action? _script;
     private BattleEvents.ArrowEvent? _onNewArrow;
+    private readonly DeathWatch _deaths = new();
     private float _menuSince = float.NaN;
 
     // The battle being fought.
@@ -42,6 +43,19 @@ public sealed class AutoPlayer : Behaviour
 
     /// <summary>The bot plays this mode from the menu; null plays the mode the profile was left in.</summary>
     public GameMode? Mode { get; set; }
+
+    /// <summary>How precisely the bot throws (exact unless a spread is given).</summary>
+    public AimSkill Skill
+    {
+        get => _skill;
+        set
+        {
+            _skill = value;
+            _pilot = new BattlePilot(_pilot.Planner, value);
+        }
+    }
+
+    private AimSkill _skill = AimSkill.Exact;
 
     /// <summary>Revives asked for at most in one battle, so a hopeless battle still ends.</summary>
     public int MaxRevivesPerBattle { get; set; } = 3;
@@ -67,6 +81,14 @@ public sealed class AutoPlayer : Behaviour
         return obj.AddComponent<AutoPlayer>();
     }
 
+    /// <summary>Takes the mode and the aim's precision from the command line.</summary>
+    public void Configure(GameOptions options)
+    {
+        Mode = options.AutoplayMode;
+        if (options.AutoplaySpread > 0f || options.AutoplayStrengthSpread > 0f)
+            Skill = new AimSkill(options.AutoplaySpread, options.AutoplayStrengthSpread, options.Seed ?? 0);
+    }
+
     public override void Awake()
     {
         Instance = this;
@@ -74,6 +96,7 @@ public sealed class AutoPlayer : Behaviour
         Input.Script = _script;
         _onNewArrow = a => _launched.Add(a);
         BattleEvents.OnNewArrow += _onNewArrow;
+        _deaths.Watch();
         _popups.Won += () => Finish(BattleResult.Won);
         _popups.Lost += () => Finish(BattleResult.Lost);
     }
@@ -82,6 +105,7 @@ public sealed class AutoPlayer : Behaviour
     {
         if (Input.Script == _script) Input.Script = null;
         if (_onNewArrow != null) BattleEvents.OnNewArrow -= _onNewArrow;
+        _deaths.Unwatch();
         if (Instance == this) Instance = null;
     }
 
@@ -91,6 +115,7 @@ public sealed class AutoPlayer : Behaviour
         for (int i = 0; i < _launched.Count; i++)
             if (!_launched[i].IsDestroyed) _pilot.NoticeLaunch(_launched[i]);
         _launched.Clear();
+        _deaths.Resolve();
     }
 
     // At the start of every frame, before its input is read.
@@ -179,7 +204,8 @@ public sealed class AutoPlayer : Behaviour
         _popups.NewBattle();
         // The learnt launch correction holds for the same fighter in the next battle too.
         var planner = _pilot.Planner;
-        _pilot = new BattlePilot(planner);
+        _pilot = new BattlePilot(planner, _skill);
+        _deaths.NewBattle();
         BattleStarted?.Invoke();
     }
 
@@ -193,7 +219,12 @@ public sealed class AutoPlayer : Behaviour
             level?.Score ?? 0,
             ProfileStore.Profile.Coins - _coinsAtStart,
             GameTime.Time - _startedAt,
-            _popups.RevivesThisBattle);
+            _popups.RevivesThisBattle)
+        {
+            Throws = _pilot.Throws,
+            Kills = level == null ? 0 : level.EnemyCount - level.EnemiesLeft,
+            Deaths = _deaths.Causes.ToArray(),
+        };
         _battles.Add(record);
         Log.Info("autoplay: " + record);
         BattleEnded?.Invoke(record);

@@ -33,9 +33,15 @@ public sealed class BattlePilot
     private int _nextSupportFrame;
     private Vector2? _expectOrigin;
     private Character? _expectFrom;
+    private readonly AimSkill _skill;
+    private AimMiss _miss;
 
     /// <summary>A pilot for a new battle; a planner from an earlier one keeps what it learnt of the fighter's throw.</summary>
-    public BattlePilot(AimPlanner? planner = null) => _planner = planner ?? new AimPlanner();
+    public BattlePilot(AimPlanner? planner = null, AimSkill? skill = null)
+    {
+        _planner = planner ?? new AimPlanner();
+        _skill = skill ?? AimSkill.Exact;
+    }
 
     public BattleView View => _view;
 
@@ -150,7 +156,9 @@ public sealed class BattlePilot
         if (target == null) return false;
         var at = _view.AimPoint(target, AimForHeads, out _);
         var view = camera.WorldBounds;
-        if (!_planner.Plan(player.Position, AttackPoint(player), at, _view.VelocityOf(target), view, p => PressBlocked(camera, p), out plan)) return false;
+        // One error a throw: drawn when the finger goes down and kept while it is held.
+        if (pressAnew) _miss = _skill.Draw();
+        if (!_planner.Plan(player.Position, AttackPoint(player), at, _view.VelocityOf(target), view, p => PressBlocked(camera, p), out plan, _miss)) return false;
         if (pressAnew) return true;
 
         // Holding on: the press stays where it went down, so the finger goes where the new direction

@@ -20,6 +20,15 @@ public sealed record BattleRecord(
     float Seconds,
     int Revives)
 {
+    /// <summary>Throws the bot released in the battle.</summary>
+    public int Throws { get; init; }
+
+    /// <summary>Enemies that died in the battle.</summary>
+    public int Kills { get; init; }
+
+    /// <summary>What killed the player's fighter, each time it fell (see <see cref="DeathWatch.Name"/>).</summary>
+    public IReadOnlyList<string> Deaths { get; init; } = Array.Empty<string>();
+
     public static string ModeName(GameMode mode) => mode == GameMode.Nightmare ? "nightmare" : "campaign";
 
     /// <summary>The battle's line of the report: one line, fixed columns.</summary>
@@ -27,8 +36,9 @@ public sealed record BattleRecord(
     {
         var c = CultureInfo.InvariantCulture;
         string revived = Revives > 0 ? string.Format(c, "  revived {0}", Revives) : "";
-        return string.Format(c, "battle {0,3}  {1,-9}  level {2,3}  {3,-4}  score {4,6}  coins {5,5:+0;-0;0}  {6,6:0.0} s{7}",
-            Number, ModeName(Mode), Level, Result == BattleResult.Won ? "won" : "lost", Score, Coins, Seconds, revived);
+        string deaths = Deaths.Count > 0 ? "  killed by " + string.Join(',', Deaths) : "";
+        return string.Format(c, "battle {0,3}  {1,-9}  level {2,3}  {3,-4}  score {4,6}  coins {5,5:+0;-0;0}  {6,6:0.0} s  throws {7,4}  kills {8,3}{9}{10}",
+            Number, ModeName(Mode), Level, Result == BattleResult.Won ? "won" : "lost", Score, Coins, Seconds, Throws, Kills, revived, deaths);
     }
 
     /// <summary>The closing lines: how many were won and lost, and what the battles were like on average.</summary>

@@ -55,7 +55,7 @@ public static class HeadlessAutoplay
         // No one watches a headless run: the final-kill replay would only hold the battles up.
         Arcfall.Battle.FinalKillReplay.IsAllowed = false;
         var bot = AutoPlayer.Install();
-        bot.Mode = options.AutoplayMode;
+        bot.Configure(options);
         bot.BattleEnded += record => output.WriteLine(record.ToString());
 
         var clock = Stopwatch.StartNew();

@@ -187,4 +187,33 @@ public sealed class BattleSceneTests
         Assert.Equal($"{fresh.RawHp}/{fresh.RawMaxHp}", BattleRig.Driver.HpBar.ValueText.Text);
         Assert.True(fresh.RawHp > 0);
     }
+
+    [Fact]
+    public void A_revived_fighter_is_shielded_for_two_seconds_and_the_first_one_is_not()
+    {
+        using var rig = BattleRig.Create(41, layoutEnemies: 1).Begin();
+        Assert.False(BattleRig.Player.IsShieldSupportActive);
+        BattleRig.KillPlayer();
+        rig.RunSeconds(2.5f);
+
+        BattleRig.Driver.ContinueGame();
+        rig.Host.RunFrames(2);
+        var fresh = BattleRig.Player;
+        Assert.True(fresh.IsShieldSupportActive);
+        int hp = fresh.RawHp;
+        // A blow from the enemy beside the body while the bubble is up does nothing.
+        var enemy = BattleRig.Enemies[0];
+        enemy.Damage = 5;
+        var blow = Arcfall.Tests.Projectiles.BattleRig.MakeProjectile(WeaponId.Weapon2);
+        blow.Owner = enemy;
+        BattleEvents.PostWeaponHitBody(fresh, blow);
+        Assert.Equal(hp, fresh.RawHp);
+
+        rig.RunSeconds(1.8f);
+        Assert.True(fresh.IsShieldSupportActive);
+        rig.RunSeconds(0.4f);
+        Assert.False(fresh.IsShieldSupportActive);
+        BattleEvents.PostWeaponHitBody(fresh, blow);
+        Assert.True(fresh.RawHp < hp);
+    }
 }

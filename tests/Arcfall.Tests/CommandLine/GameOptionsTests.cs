@@ -48,4 +48,23 @@ public class GameOptionsTests
         }
         Assert.Equal(mode, GameOptions.Parse(args).AutoplayMode);
     }
+
+    [Theory]
+    [InlineData("--autoplay --autoplay-spread 6 --autoplay-strength-spread 4", 6f, 4f)]
+    [InlineData("--autoplay", 0f, 0f)]
+    [InlineData("--autoplay-spread 6", 0f, 0f, "--autoplay-spread needs --autoplay")]
+    [InlineData("--autoplay --autoplay-spread -2", 0f, 0f, "non-negative whole number")]
+    [InlineData("--autoplay --autoplay-spread", 0f, 0f, "--autoplay-spread needs a number")]
+    public void The_bots_aim_can_be_made_less_precise(string line, float spread, float strength, string? error = null)
+    {
+        var args = line.Split(' ');
+        if (error != null)
+        {
+            Assert.Contains(error, Assert.Throws<UsageException>(() => GameOptions.Parse(args)).Message);
+            return;
+        }
+        var o = GameOptions.Parse(args);
+        Assert.Equal(spread, o.AutoplaySpread);
+        Assert.Equal(strength, o.AutoplayStrengthSpread);
+    }
 }

@@ -24,6 +24,7 @@ public class GameMathTests
     [InlineData(8, 5)] [InlineData(9, 5)]
     [InlineData(10, 10)] [InlineData(14, 10)]
     [InlineData(15, 15)] [InlineData(19, 15)]
+    [InlineData(20, 16)] [InlineData(22, 18)] [InlineData(24, 20)]
     [InlineData(25, 20)] [InlineData(29, 20)]
     [InlineData(30, 25)] [InlineData(39, 25)]
     [InlineData(40, 30)] [InlineData(44, 30)]
@@ -35,7 +36,7 @@ public class GameMathTests
     public void Enemy_count_by_level(int level, int enemies) => Assert.Equal(enemies, GameMath.EnemiesInLevel(level));
 
     [Theory]
-    [InlineData(20)] [InlineData(24)] [InlineData(100)] [InlineData(250)]
+    [InlineData(100)] [InlineData(250)]
     public void Swarm_levels_draw_60_to_79_enemies_with_both_ends_reachable(int level)
     {
         GameRandom.Seed(7);
@@ -101,6 +102,21 @@ public class GameMathTests
         Assert.Equal(hits, GameMath.ArcherAimsTrue(mode, draw));
 
     [Theory]
+    [InlineData(GameMode.Campaign, 4, 10)]      // the first levels: the base chance
+    [InlineData(GameMode.Campaign, 5, 11)]      // a point every fifth level
+    [InlineData(GameMode.Campaign, 50, 20)]
+    [InlineData(GameMode.Campaign, 150, 40)]    // the bonus is full at level 150
+    [InlineData(GameMode.Campaign, 999, 40)]
+    [InlineData(GameMode.Nightmare, 50, 30)]    // (10 + 10) × 1.5
+    [InlineData(GameMode.Nightmare, 151, 60)]
+    [InlineData(GameMode.Campaign, -20, 10)]    // never below the base
+    public void Archer_aim_sharpens_with_the_level_up_to_a_cap(GameMode mode, int level, int threshold)
+    {
+        Assert.True(GameMath.ArcherAimsTrue(mode, threshold, level));
+        Assert.False(GameMath.ArcherAimsTrue(mode, threshold + 1, level));
+    }
+
+    [Theory]
     [InlineData(GameMode.Campaign, 10)]
     [InlineData(GameMode.Nightmare, 15)]
     public void Archer_draw_is_kept_and_decides_the_shot(GameMode mode, int threshold)
@@ -119,16 +135,19 @@ public class GameMathTests
     }
 
     [Theory]
-    [InlineData(0, 1, 10)]
-    [InlineData(1500, 10, 10)]
-    [InlineData(1540, 5, 11)]
-    [InlineData(1550, 11, 10)]
-    [InlineData(1650, 20, 11)]
-    [InlineData(16000, 21, 100)]
-    [InlineData(16000, 50, 100)]
-    [InlineData(19000, 51, 100)]
-    [InlineData(-5000, 51, 10)]
-    public void Victory_coins_divide_by_level_and_never_drop_below_ten(int score, int level, int coins) =>
+    [InlineData(0, 1, 19)]              // the level's pay alone
+    [InlineData(1119, 1, 19)]           // 1119 / 1120 of a coin: nothing yet
+    [InlineData(1120, 1, 20)]
+    [InlineData(11200, 10, 101)]        // 91 + 11200 / (8 × 140)
+    [InlineData(12000, 11, 109)]        // 99 + 12000 / (8 × 150), the divisor of 11 to 20
+    [InlineData(0, 21, 179)]            // 11 + 8 × 21
+    [InlineData(0, 22, 180)]            // 187 held at the cap from here on
+    [InlineData(12800, 50, 190)]        // 180 + 12800 / (8 × 160)
+    [InlineData(15200, 51, 190)]        // 180 + 15200 / (8 × 190)
+    [InlineData(-5000, 51, 180)]        // a score below zero takes nothing from the level's pay
+    [InlineData(0, 0, 11)]
+    [InlineData(0, -3, 10)]             // never below ten
+    public void Victory_coins_pay_the_level_and_a_share_of_the_score(int score, int level, int coins) =>
         Assert.Equal(coins, GameMath.VictoryCoins(score, level));
 
     [Fact]
@@ -137,14 +156,14 @@ public class GameMathTests
         using var game = TestGame.WithData();
         var p = TestGame.Profile;
         p.CampaignLevel = 5;
-        p.NightmareLevel = 21;
+        p.NightmareLevel = 101;
         Assert.True(GameMath.IsBossLevel());
         Assert.Equal(3, GameMath.EnemiesInLevel());
-        Assert.Equal(15, GameMath.VictoryCoins(2100)); // 2100 / 140
+        Assert.Equal(53, GameMath.VictoryCoins(2240)); // 11 + 8 × 5 + 2240 / (8 × 140)
 
         p.Mode = GameMode.Nightmare;
         Assert.False(GameMath.IsBossLevel());
         Assert.InRange(GameMath.EnemiesInLevel(), 60, 79);
-        Assert.Equal(13, GameMath.VictoryCoins(2100)); // 2100 / 160
+        Assert.Equal(181, GameMath.VictoryCoins(1520)); // 180 + 1520 / (8 × 190) at level 101
     }
 }

@@ -113,7 +113,7 @@ public sealed class CoinCeilingInPlayTests
         PopupRig.Profile.Coins = Counts.Max - 3;
         PopupRig.Level(score: 3000);
         rig.Show(PopupId.Victory);
-        Assert.Equal(21, Victory.Coins); // 3000 points on level 2, more than the room left
+        Assert.Equal(29, Victory.Coins); // level 2 pays 27, and 3000 points 2 more: more than the room left
         Assert.Equal(Counts.Max, PopupRig.Profile.Coins);
     }
 

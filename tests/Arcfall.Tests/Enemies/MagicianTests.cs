@@ -25,7 +25,8 @@ public class MagicianTests
         using var arena = Arena.Open(level: 5);
         var magician = BringMagician(arena, boss: true);
         Assert.Equal(WeaponId.FireballBoss, magician.Weapon!.Id);
-        Assert.Equal(magician.Weapon.EnemyDamage, magician.Damage);
+        // The boss fireball's blow at level 5 (34) is below a third of the fighter's full health.
+        Assert.Equal(EnemyMagic.BossFireballDamage(magician.Weapon.EnemyDamage, arena.Player.MaxHp), magician.Damage);
         var place = magician.Position;
 
         arena.RunTo(6.4f);
@@ -163,5 +164,25 @@ public class MagicianTests
         Assert.Equal(groundAt, ground.Transform.Position);
         Assert.InRange(magician.Position.X, -4.2f, 8f);
         Assert.InRange(magician.Position.Y, -1.79f, 3f);
+    }
+
+    public static TheoryData<int, int?, int> BossBlows => new()
+    {
+        // the fireball's blow, the fighter's full health, the boss fireball's blow
+        { 34, 150, 34 },     // level 5: the whole blow, the volley takes 102 of 150
+        { 52, 150, 49 },     // level 15: three whole blows (156) would kill outright; 3 × 49 leaves 3
+        { 104, 200, 66 },    // nightmare 15 with armor: 3 × 66 = 198 of 200
+        { 50, 151, 50 },     // a third of (151 - 1) is the whole blow: 150 leaves the fighter 1
+        { 40, 2, 1 },        // a fighter of next to no health still takes a point a fireball
+        { 80, null, 80 },    // no fighter on the field: the blow as it is
+    };
+
+    [Theory]
+    [MemberData(nameof(BossBlows))]
+    public void A_boss_volley_never_kills_a_fighter_at_full_health_outright(int blow, int? fullHealth, int expected)
+    {
+        int damage = EnemyMagic.BossFireballDamage(blow, fullHealth);
+        Assert.Equal(expected, damage);
+        if (fullHealth is int full && full > 3) Assert.True(3 * damage < full, $"three fireballs of {damage} kill a fighter of {full}");
     }
 }

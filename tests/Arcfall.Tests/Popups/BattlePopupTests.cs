@@ -31,7 +31,7 @@ public sealed class BattlePopupTests
         Assert.Equal(0f, GameTime.TimeScale);
         // The count-up runs on real time although the battle's clock stands still.
         battle.Host.RunUntil(() => victory.CanClick, 1_000);
-        Assert.Equal("+" + 3000 / 150, victory.CoinsText.Text);
+        Assert.Equal("+" + GameMath.VictoryCoins(3000, 13), victory.CoinsText.Text); // priced on the level just reached
 
         victory.ContinueButton.Press();
         battle.Host.RunUntil(() => !BattleRig.Ui.IsLoadingScene && !BattleRig.Ui.IsShowing(PopupId.Loading), 1_000);

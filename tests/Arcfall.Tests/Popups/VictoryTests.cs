@@ -39,11 +39,11 @@ public sealed class VictoryTests : IDisposable
     [InlineData(GameMode.Nightmare)]
     public void Opening_raises_the_level_first_so_the_gift_is_priced_on_the_new_level_and_saves_it_all(GameMode mode)
     {
-        // 3000 points pay 21 coins on level 10 (÷140) but 20 on level 11 (÷150).
+        // 3000 points pay 93 coins on level 10 (91 + 2) but 101 on level 11 (99 + 2).
         Win(level: 10, score: 3000, best: 1000, mode);
         var p = PopupRig.Profile;
-        Assert.Equal(20, Victory.Coins);
-        Assert.Equal(200 + 20, p.Coins);
+        Assert.Equal(101, Victory.Coins);
+        Assert.Equal(200 + 101, p.Coins);
         Assert.Equal(11, mode == GameMode.Nightmare ? p.NightmareLevel : p.CampaignLevel);
         Assert.Equal(10, mode == GameMode.Nightmare ? p.CampaignLevel : p.NightmareLevel);
         Assert.Equal("LEVEL 10", Victory.LevelText.Text);
@@ -51,7 +51,7 @@ public sealed class VictoryTests : IDisposable
         Assert.Equal("BEST: 1000", Victory.BestText.Text);
 
         var saved = PopupRig.Saved();
-        Assert.Equal(220, saved.Coins);
+        Assert.Equal(301, saved.Coins);
         Assert.Equal(11, saved.CurrentLevel);
         Assert.Equal(3000, saved.HighScore);
     }
@@ -81,11 +81,11 @@ public sealed class VictoryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(7980, 57, 2, 20)] // 20 steps of 2 reach 40, then the whole gift
-    [InlineData(1680, 12, 1, 12)] // a gift of 20 or less counts one coin at a time
-    public void The_coins_count_up_in_at_most_twenty_steps_then_show_the_whole_gift(int score, int gift, int step, int steps)
+    [InlineData(4, 7980, 58, 2, 20)]   // level 5 pays 51 + 7: 20 steps of 2 reach 40, then the whole gift
+    [InlineData(29, 0, 180, 9, 20)]    // level 30 pays 180: 20 steps of 9 are the whole gift
+    public void The_coins_count_up_in_at_most_twenty_steps_then_show_the_whole_gift(int level, int score, int gift, int step, int steps)
     {
-        Win(level: 4, score, best: 999_999);
+        Win(level, score, best: 999_999);
         int mark = PopupRig.Sounds().Count;
         var texts = TextsUntilEnd(Victory.CoinsText);
         Assert.Equal(gift, Victory.Coins);
