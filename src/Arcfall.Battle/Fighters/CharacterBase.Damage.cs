@@ -172,7 +172,14 @@ public partial class CharacterBase
             Outfit.DropShield();
             Outfit.DropWeapon();
         }
-        SceneObject.Destroy(SceneObject, RemoveAfterDeathSeconds);
+        Invoke(RemoveBody, RemoveAfterDeathSeconds);
+    }
+
+    /// <summary>The fallen body goes; the pooled pieces stuck in it (weapons, blood) go back to their pools first.</summary>
+    private void RemoveBody()
+    {
+        if (!SingletonSlot.IsEmpty(ObjectPools.Instance)) ObjectPools.Instance!.ReleaseUnder(Transform);
+        SceneObject.Destroy(SceneObject);
     }
 
     // ---- shared steps ----

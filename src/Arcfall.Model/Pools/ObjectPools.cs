@@ -52,6 +52,32 @@ public sealed class ObjectPools : Behaviour
     }
 
     /// <summary>Adds and fills a pool at run time (the player's thrown weapons).</summary>
+    /// <summary>
+    /// Takes back every pooled object that hangs under <paramref name="root"/> (a weapon stuck in a body, its
+    /// blood): each is unhooked, switched off and free again. Called before the root is destroyed, so the
+    /// copies are not lost with it and the pools do not grow a copy for every fallen fighter.
+    /// </summary>
+    public void ReleaseUnder(Transform root)
+    {
+        foreach (var pool in Pools)
+        {
+            foreach (var obj in pool.Objects)
+            {
+                if (obj.IsDestroyed || obj.Transform == root || !IsUnder(obj.Transform, root)) continue;
+                obj.SetActive(false);
+                obj.Transform.SetParent(null, false);
+                obj.Transform.Position = GameMath.HiddenPosition3D;
+            }
+        }
+    }
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+            if (p == root) return true;
+        return false;
+    }
+
     public void AddPool(PoolKey key, Template obj, int number)
     {
         var pool = new Pool(key, obj, number);
