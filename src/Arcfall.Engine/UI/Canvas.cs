@@ -41,7 +41,7 @@ public sealed class Canvas : Behaviour, IUiLayer
     /// </summary>
     public static float InterfaceScale { get; set; } = 1f;
 
-    private (float Requested, float Width, float Height, Vector2 Reference, int Children) _fitKey;
+    private (float Requested, float Width, float Height, Vector2 Reference, int Children, int Shown) _fitKey;
     private float _fit = 1f;
 
     /// <summary>The part of <see cref="InterfaceScale"/> this canvas shows: less where its contents would leave the window.</summary>
@@ -52,8 +52,9 @@ public sealed class Canvas : Behaviour, IUiLayer
             float requested = InterfaceScale;
             if (requested == 1f || !(requested > 0f)) return 1f;
             var vp = ViewportPixels;
-            // Its contents are looked at again when the window, the size or the canvas's own children change.
-            var key = (requested, vp.Width, vp.Height, ReferenceResolution, Transform.Children.Count);
+            // Its contents are looked at again when the window, the size or the canvas's own children change,
+            // or another of them shows (a popup opening, a menu page switched).
+            var key = (requested, vp.Width, vp.Height, ReferenceResolution, Transform.Children.Count, ShownChildren());
             if (key != _fitKey)
             {
                 _fitKey = key;
@@ -61,6 +62,20 @@ public sealed class Canvas : Behaviour, IUiLayer
             }
             return _fit;
         }
+    }
+
+    /// <summary>Which of the first 31 children are switched on, as bits, and how many are on past them.</summary>
+    private int ShownChildren()
+    {
+        var children = Transform.Children;
+        int bits = 0, more = 0;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (!children[i].SceneObject.ActiveSelf) continue;
+            if (i < 31) bits |= 1 << i;
+            else more++;
+        }
+        return bits ^ (more << 26);
     }
 
     /// <summary>The rectangle the children are laid out on, in canvas units: the reference shrunk by the interface size.</summary>

@@ -181,45 +181,77 @@ internal static class UiTree
     /// <summary>
     /// The largest interface size, at most <paramref name="requested"/>, at which every button and text that lies
     /// inside the canvas at its designed size (hidden ones too, so a popup that opens later fits as well)
-    /// still lies inside it. Growing shrinks the rectangle the children are laid out on: what is anchored to
-    /// an edge stays at that edge, and what is centred and wide may no longer fit. Pictures may spill over
-    /// the edge (a backdrop wider than the window); what the player must reach or read may not. Shrinking always fits.
+    /// still lies inside it, and no two of those on screen that stood apart now cover each other. Growing
+    /// shrinks the rectangle the children are laid out on: what is anchored to an edge stays at that edge, so
+    /// what is centred and wide may no longer fit, and a corner's panel may grow into the middle's title.
+    /// Pictures may spill over the edge (a backdrop wider than the window); what the player must reach or
+    /// read may not. Shrinking always fits.
     /// </summary>
     public static float FitScale(Canvas canvas, float requested)
     {
         var reference = canvas.ReferenceResolution;
         if (requested <= 1f || reference.X <= 0f || reference.Y <= 0f) return requested;
-        var inside = new HashSet<SceneObject>();
-        Measure(canvas.SceneObject, new RectF(0, 0, reference.X, reference.Y), UiSpace.Identity, reference, null, inside);
+        var designed = Collect(canvas, reference);
+        var apart = new List<(int, int)>();
+        for (int i = 0; i < designed.Count; i++)
+        {
+            if (!designed[i].Shown || !designed[i].Inside) continue;
+            for (int j = i + 1; j < designed.Count; j++)
+            {
+                if (!designed[j].Shown || !designed[j].Inside || IsWithin(designed[j].Obj, designed[i].Obj)) continue;
+                if (!Overlap(designed[i].Rect, designed[j].Rect)) apart.Add((i, j));
+            }
+        }
         for (float s = requested; s > 1f; s -= FitStep)
         {
-            var layout = reference / s;
-            if (Measure(canvas.SceneObject, new RectF(0, 0, layout.X, layout.Y), UiSpace.Identity, layout, inside, null)) return s;
+            var grown = Collect(canvas, reference / s);
+            if (grown.Count != designed.Count) return 1f;
+            bool fits = true;
+            for (int i = 0; i < grown.Count && fits; i++) fits = !designed[i].Inside || grown[i].Inside;
+            foreach (var (i, j) in apart)
+            {
+                if (!fits) break;
+                fits = !Overlap(grown[i].Rect, grown[j].Rect);
+            }
+            if (fits) return s;
         }
         return 1f;
     }
 
-    /// <summary>
-    /// Lays the tree out on a root of <paramref name="root"/> canvas units: notes the buttons and texts inside it (<paramref name="note"/>), or checks that those noted before are still inside (<paramref name="mustFit"/>).
-    /// </summary>
-    private static bool Measure(SceneObject obj, RectF rect, UiSpace space, Vector2 root, HashSet<SceneObject>? mustFit, HashSet<SceneObject>? note)
+    private readonly record struct Placed(SceneObject Obj, RectF Rect, bool Inside, bool Shown);
+
+    /// <summary>The buttons and texts of the canvas laid out on a root of <paramref name="root"/> canvas units, in tree order.</summary>
+    private static List<Placed> Collect(Canvas canvas, Vector2 root)
+    {
+        var list = new List<Placed>();
+        Collect(canvas.SceneObject, new RectF(0, 0, root.X, root.Y), UiSpace.Identity, root, true, list);
+        return list;
+    }
+
+    private static void Collect(SceneObject obj, RectF rect, UiSpace space, Vector2 root, bool shown, List<Placed> list)
     {
         var area = space.Apply(rect);
-        bool within = area.X >= -0.5f && area.Y >= -0.5f && area.X + area.Width <= root.X + 0.5f && area.Y + area.Height <= root.Y + 0.5f;
-        if (obj.GetComponent<Button>() != null || obj.GetComponent<UiText>() != null)
-        {
-            if (note != null && within) note.Add(obj);
-            if (mustFit != null && !within && mustFit.Contains(obj)) return false;
-        }
+        bool inside = area.X >= -0.5f && area.Y >= -0.5f && area.X + area.Width <= root.X + 0.5f && area.Y + area.Height <= root.Y + 0.5f;
+        if (obj.GetComponent<Button>() != null || obj.GetComponent<UiText>() is { Text.Length: > 0 }) list.Add(new Placed(obj, area, inside, shown));
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
             if (child.IsDestroyed || child.GetComponent<Canvas>() != null) continue;
             Place(child, rect, space, false, out var childRect, out var childSpace);
-            if (!Measure(child, childRect, childSpace, root, mustFit, note)) return false;
+            Collect(child, childRect, childSpace, root, shown && child.ActiveSelf, list);
         }
-        return true;
+    }
+
+    /// <summary>Two rectangles that share more than a sliver (touching edges do not count).</summary>
+    private static bool Overlap(RectF a, RectF b) =>
+        a.X + 1f < b.X + b.Width && b.X + 1f < a.X + a.Width && a.Y + 1f < b.Y + b.Height && b.Y + 1f < a.Y + a.Height;
+
+    private static bool IsWithin(SceneObject inner, SceneObject outer)
+    {
+        for (var t = inner.Transform.Parent; t != null; t = t.Parent)
+            if (t.SceneObject == outer) return true;
+        return false;
     }
 
     /// <summary>The nearest live behaviour of type T at or above <paramref name="obj"/>, not looking past its canvas.</summary>
