@@ -17,7 +17,8 @@ public static class Program
           memory [SECONDS] peak memory of a window session of the game with the bot playing (default 300 s), against 250 MiB
           all              every benchmark above in turn
           draw-breakdown   what each kind of drawing costs in the drawn battle frame (a diagnostic)
-          startup-breakdown  what each part of the content costs at start-up (a diagnostic)
+          startup-breakdown [CACHE-FOLDER]  what each part of the content costs at start-up (a diagnostic;
+                           run twice with the same folder for a start with the content cache)
           alloc-types      which types the battle frames allocate (a diagnostic)
         Tools:
           save-loop DIR    save the profile of DIR again and again (the reliability suite kills it)
@@ -38,7 +39,7 @@ public static class Program
             "memory" => MemoryBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300),
             "save-loop" when args.Length > 1 => SaveLoop.Run(args[1]),
             "draw-breakdown" => DrawBreakdown.Run(),
-            "startup-breakdown" => StartupBreakdown.Run(),
+            "startup-breakdown" => StartupBreakdown.Run(args.Length > 1 ? args[1] : null),
             "alloc-types" => AllocTypes.Run(),
             "all" => All(),
             _ => Help(),

@@ -13,8 +13,9 @@ public static class GameBootstrap
     public const string GameplayScene = "Gameplay";
 
     /// <summary>
-    /// Builds everything and loads the first scene at once (no frame has run yet when it returns). A record
-    /// naming a picture or template the game does not have throws <see cref="AuthoredDataException"/>.
+    /// Builds what the menu needs and loads the first scene at once (no frame has run yet when it returns);
+    /// the battle's content is then made on a worker thread. A record naming a picture or template the game
+    /// does not have throws <see cref="AuthoredDataException"/>.
     /// </summary>
     public static void Start(SceneId firstScene = SceneId.Menu)
     {
@@ -22,6 +23,7 @@ public static class GameBootstrap
         ContentKeys.Check(AuthoredRecords.Current);
         RegisterScenes();
         SceneManager.LoadSceneNow(StoredName.Of(firstScene));
+        ContentBank.BeginRest();
     }
 
     /// <summary>Registers the builders of the two scenes under their names.</summary>

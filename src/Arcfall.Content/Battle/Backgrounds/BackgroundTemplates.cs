@@ -20,7 +20,7 @@ public static class BackgroundTemplates
     private static readonly Lazy<LayerSprites>[] Sprites =
         Enumerable.Range(0, 10).Select(d => new Lazy<LayerSprites>(() => PaintLandscape(d))).ToArray();
 
-    private static readonly Lazy<Sprite> CloudSprite = new(PaintCloud);
+    private static readonly Lazy<Sprite> CloudSprite = new(() => ContentCache.Picture("Bgs/cloud", PaintCloud));
 
     /// <summary>
     /// Starts painting a landscape on a worker thread, so the scene that shows it first does not wait
@@ -109,22 +109,48 @@ public static class BackgroundTemplates
 
     // ---- painting ----
 
+    /// <summary>The content cache's bundle of a landscape: one each, as each is painted when first shown.</summary>
+    public static string Bundle(int digit) => "land-" + digit;
+
     private static LayerSprites PaintLandscape(int digit)
+    {
+        var bundle = ContentBank.Cache?.Open(Bundle(digit));
+        var before = ContentCache.Current;
+        ContentCache.Current = bundle;
+        try
+        {
+            return PaintLayers(digit);
+        }
+        finally
+        {
+            ContentCache.Current = before;
+            bundle?.Save();
+        }
+    }
+
+    private static LayerSprites PaintLayers(int digit)
     {
         var land = Landscapes.For(digit);
         string n = PathFor(digit);
+        if (land.CloudCount > 0) _ = CloudSprite.Value; // kept with the first landscape that has clouds
 
         // 256 rows for 14 world units, centred on the view: row 4.5 is the top of the view, row 137 a little below the horizon.
-        var sky = new ImageBuilder(8, 256).Clamped();
-        sky.FillRect(0, 0, 8, 256, Paint.Linear(0, 4.5f, 0, 146f, land.Sky.Select(s => new GradientStop(s.At, Rgba.FromHex(s.Hex))).ToArray()));
-        var skySprite = ToSprite(n + "/sky", sky.Build(), 0.5f, 0.5f, 256f / 14f);
+        var skySprite = ContentCache.Picture(n + "/sky", () =>
+        {
+            var sky = new ImageBuilder(8, 256).Clamped();
+            sky.FillRect(0, 0, 8, 256, Paint.Linear(0, 4.5f, 0, 146f, land.Sky.Select(s => new GradientStop(s.At, Rgba.FromHex(s.Hex))).ToArray()));
+            return ToSprite(n + "/sky", sky.Build(), 0.5f, 0.5f, 256f / 14f);
+        });
 
         Sprite? stars = null;
         if (land.StarCount > 0)
         {
-            var b = new ImageBuilder(WidthPx, 350, 1);
-            LandscapeArt.Stars(b, land.StarCount, 600 + digit, 330);
-            stars = ToSprite(n + "/stars", b.Build(), 0.5f, 0f);
+            stars = ContentCache.Picture(n + "/stars", () =>
+            {
+                var b = new ImageBuilder(WidthPx, 350, 1);
+                LandscapeArt.Stars(b, land.StarCount, 600 + digit, 330);
+                return ToSprite(n + "/stars", b.Build(), 0.5f, 0f);
+            });
         }
 
         Sprite? light = null, rays = null;
@@ -132,15 +158,15 @@ public static class BackgroundTemplates
         {
             case SkyLight.Sun:
             case SkyLight.BlazingSun:
-                light = ToSprite(n + "/sun", PaintSun(land.LightColor), 0.5f, 0.5f);
-                if (land.Light == SkyLight.BlazingSun) rays = ToSprite(n + "/rays", PaintRays(land.LightColor), 0.5f, 0.5f);
+                light = ContentCache.Picture(n + "/sun", () => ToSprite(n + "/sun", PaintSun(land.LightColor), 0.5f, 0.5f));
+                if (land.Light == SkyLight.BlazingSun) rays = ContentCache.Picture(n + "/rays", () => ToSprite(n + "/rays", PaintRays(land.LightColor), 0.5f, 0.5f));
                 break;
             case SkyLight.Moon:
-                light = ToSprite(n + "/moon", PaintMoon(land.LightColor), 0.5f, 0.5f);
+                light = ContentCache.Picture(n + "/moon", () => ToSprite(n + "/moon", PaintMoon(land.LightColor), 0.5f, 0.5f));
                 break;
         }
 
-        return new LayerSprites(skySprite, stars, light, rays, PaintLand(n + "/land", land));
+        return new LayerSprites(skySprite, stars, light, rays, ContentCache.Picture(n + "/land", () => PaintLand(n + "/land", land)));
     }
 
     /// <summary>

@@ -1,0 +1,380 @@
+using System.Buffers.Binary;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Arcfall.Engine;
+
+/// <summary>
+/// Made content kept on disk between runs: the pictures and sounds a game paints and synthesises at every
+/// start, stored after the first start so the next one reads them instead. The cache lives in a folder of
+/// the data folder; every file in it carries the cache's key (the game's version and a hash of the code that
+/// makes the content), so a new build never reads an old build's pictures, and the files of other keys are
+/// removed when a cache is opened. The content is grouped in bundles ("menu", "battle", ...), one file
+/// each, written atomically once a bundle is complete; a file that is short, garbled or of another key is
+/// ignored (and its content made anew), never half read.
+/// </summary>
+public sealed class ContentCache
+{
+    /// <summary>The folder of the data folder the cache files go in.</summary>
+    public const string FolderName = "cache";
+
+    private const string Extension = ".bin";
+
+    // "ARCC" and the layout of the file; a file of another layout is ignored like a damaged one.
+    private const uint Magic = 0x43435241;
+    private const int Layout = 1;
+
+    private readonly string _folder;
+
+    /// <param name="folder">Where the files go (made when the first one is written).</param>
+    /// <param name="key">The key of this build's content: letters, digits, '.' and '-' only, as it is part of the file names.</param>
+    public ContentCache(string folder, string key)
+    {
+        if (string.IsNullOrEmpty(key) || !key.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-'))
+            throw new ArgumentException($"'{key}' cannot be a cache key", nameof(key));
+        _folder = folder;
+        Key = key;
+    }
+
+    public string Key { get; }
+
+    public string Folder => _folder;
+
+    /// <summary>The file a bundle is kept in.</summary>
+    public string PathOf(string bundle) => Path.Combine(_folder, bundle + "-" + Key + Extension);
+
+    /// <summary>
+    /// Deletes the cache files of every other key (an older or newer build's) and leftovers of interrupted
+    /// writes, so the folder holds one build's bundles at most. Returns how many files went.
+    /// </summary>
+    public int RemoveStale()
+    {
+        if (!Directory.Exists(_folder)) return 0;
+        int removed = 0;
+        string ours = "-" + Key + Extension;
+        foreach (var file in Directory.EnumerateFiles(_folder))
+        {
+            string name = Path.GetFileName(file);
+            if (name.EndsWith(ours, StringComparison.Ordinal) && !name.StartsWith('.')) continue;
+            try
+            {
+                File.Delete(file);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"content cache: could not remove {name}: {e.Message}");
+            }
+        }
+        return removed;
+    }
+
+    /// <summary>Reads a bundle's file; a missing or damaged one gives an empty bundle (the damaged file is deleted).</summary>
+    public Bundle Open(string bundle)
+    {
+        var result = new Bundle(this, bundle);
+        string path = PathOf(bundle);
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return result;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"content cache: {Path.GetFileName(path)} could not be read ({e.Message}); its content is made anew");
+            return result;
+        }
+        if (!result.Read(bytes))
+        {
+            Log.Warning($"content cache: {Path.GetFileName(path)} is damaged; its content is made anew");
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+        return result;
+    }
+
+    // The bundle the painters of the current flow of work put their pictures in (it follows tasks and
+    // parallel loops started from there).
+    private static readonly AsyncLocal<Bundle?> Ambient = new();
+
+    /// <summary>The bundle pictures and sounds are kept in while the content is made (null: none, everything is made).</summary>
+    public static Bundle? Current
+    {
+        get => Ambient.Value;
+        set => Ambient.Value = value;
+    }
+
+    /// <summary>The picture under <paramref name="key"/> from the current bundle, or painted (and kept in it).</summary>
+    public static Sprite Picture(string key, Func<Sprite> paint) => Current is { } bundle ? bundle.Picture(key, paint) : paint();
+
+    /// <summary>
+    /// A list of pictures made side by side on worker threads, each under its group's name and its place in the
+    /// list ("ui/3"): for painters that name their picture only once it is painted.
+    /// </summary>
+    public static Sprite[] Pictures(string group, IReadOnlyList<Func<Sprite>> paint)
+    {
+        var built = new Sprite[paint.Count];
+        Parallel.For(0, paint.Count, i => built[i] = Picture(group + "/" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), paint[i]));
+        return built;
+    }
+
+    /// <summary>The samples under <paramref name="key"/> from the current bundle, or made (and kept in it).</summary>
+    public static float[] Samples(string key, Func<float[]> make) => Current is { } bundle ? bundle.Samples(key, make) : make();
+
+    /// <summary>
+    /// A set of pictures and sounds kept in one file. Asking for a key it holds decodes it; asking for one it
+    /// lacks makes it and keeps it, and <see cref="Save"/> then writes the whole set. Safe to use from several
+    /// threads at once.
+    /// </summary>
+    public sealed class Bundle
+    {
+        private const byte PictureKind = 1;
+        private const byte SamplesKind = 2;
+
+        private readonly ContentCache _cache;
+        private readonly ConcurrentDictionary<string, ReadOnlyMemory<byte>> _entries = new(StringComparer.Ordinal);
+        private int _hits, _made;
+
+        internal Bundle(ContentCache cache, string name)
+        {
+            _cache = cache;
+            Name = name;
+        }
+
+        public string Name { get; }
+
+        /// <summary>Pictures and sounds read from the file.</summary>
+        public int Hits => _hits;
+
+        /// <summary>Pictures and sounds made because the file did not have them.</summary>
+        public int Made => _made;
+
+        public int Count => _entries.Count;
+
+        public Sprite Picture(string key, Func<Sprite> paint)
+        {
+            if (_entries.TryGetValue(key, out var stored) && DecodePicture(stored) is { } sprite)
+            {
+                Interlocked.Increment(ref _hits);
+                return sprite;
+            }
+            sprite = paint();
+            _entries[key] = EncodePicture(sprite);
+            Interlocked.Increment(ref _made);
+            return sprite;
+        }
+
+        public float[] Samples(string key, Func<float[]> make)
+        {
+            if (_entries.TryGetValue(key, out var stored) && DecodeSamples(stored) is { } samples)
+            {
+                Interlocked.Increment(ref _hits);
+                return samples;
+            }
+            samples = make();
+            _entries[key] = EncodeSamples(samples);
+            Interlocked.Increment(ref _made);
+            return samples;
+        }
+
+        /// <summary>
+        /// Writes the bundle's file when something was made since it was read (atomically: a crash leaves the old
+        /// file or the new one). The disk's refusal is logged, not thrown: the cache only saves time.
+        /// </summary>
+        public void Save()
+        {
+            if (_made == 0) return;
+            try
+            {
+                Directory.CreateDirectory(_cache._folder);
+                DataFolder.WriteAtomically(_cache.PathOf(Name), Write());
+                _made = 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"content cache: {Name} could not be written: {e.Message}");
+            }
+        }
+
+        // header: magic, layout, key, entry count, payload length, payload checksum; then the entries
+        // (key, kind, length, bytes), sorted by key so the same content always makes the same file.
+        private byte[] Write()
+        {
+            var keys = _entries.Keys.ToArray();
+            Array.Sort(keys, StringComparer.Ordinal);
+            using var payload = new MemoryStream();
+            using (var w = new BinaryWriter(payload, Encoding.UTF8, leaveOpen: true))
+            {
+                foreach (var key in keys)
+                {
+                    var entry = _entries[key];
+                    w.Write(key);
+                    w.Write(entry.Length);
+                    w.Write(entry.Span);
+                }
+            }
+            var body = payload.GetBuffer().AsSpan(0, (int)payload.Length);
+            using var file = new MemoryStream((int)payload.Length + 128);
+            using (var w = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
+            {
+                w.Write(Magic);
+                w.Write(Layout);
+                w.Write(_cache.Key);
+                w.Write(keys.Length);
+                w.Write((long)body.Length);
+                w.Write(Checksum(body));
+                w.Write(body);
+            }
+            return file.ToArray();
+        }
+
+        /// <summary>Takes the entries of a file; false (and nothing taken) when it is not a whole file of this key.</summary>
+        internal bool Read(byte[] bytes)
+        {
+            // The entries stay slices of the file's bytes: a picture is copied once, when it is decoded.
+            var found = new List<(string, ReadOnlyMemory<byte>)>();
+            try
+            {
+                using var r = new BinaryReader(new MemoryStream(bytes, writable: false), Encoding.UTF8);
+                if (r.ReadUInt32() != Magic || r.ReadInt32() != Layout || r.ReadString() != _cache.Key) return false;
+                int count = r.ReadInt32();
+                long length = r.ReadInt64();
+                ulong checksum = r.ReadUInt64();
+                long start = r.BaseStream.Position;
+                if (count < 0 || length != bytes.Length - start) return false;
+                if (Checksum(bytes.AsSpan((int)start)) != checksum) return false;
+                for (int i = 0; i < count; i++)
+                {
+                    string key = r.ReadString();
+                    int size = r.ReadInt32();
+                    if (size < 0 || size > bytes.Length - r.BaseStream.Position) return false;
+                    int at = (int)r.BaseStream.Position;
+                    found.Add((key, bytes.AsMemory(at, size)));
+                    r.BaseStream.Position = at + size;
+                }
+                if (r.BaseStream.Position != bytes.Length) return false;
+            }
+            catch (Exception e) when (e is EndOfStreamException or IOException or FormatException or DecoderFallbackException)
+            {
+                return false;
+            }
+            foreach (var (key, entry) in found) _entries[key] = entry;
+            return true;
+        }
+
+        private static byte[] EncodePicture(Sprite sprite)
+        {
+            var t = sprite.Texture;
+            using var m = new MemoryStream(t.Rgba.Length + 128);
+            using (var w = new BinaryWriter(m, Encoding.UTF8, leaveOpen: true))
+            {
+                w.Write(PictureKind);
+                w.Write(sprite.Name);
+                w.Write(t.Name);
+                w.Write(t.Width);
+                w.Write(t.Height);
+                w.Write((byte)((t.Smooth ? 1 : 0) | (t.KeepPixels ? 2 : 0)));
+                w.Write(t.Version);
+                Floats(w, sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
+                Floats(w, sprite.Pivot.X, sprite.Pivot.Y, sprite.PixelsPerUnit);
+                Floats(w, sprite.Border.X, sprite.Border.Y, sprite.Border.Z, sprite.Border.W);
+                w.Write(t.Rgba);
+            }
+            return m.ToArray();
+        }
+
+        private static void Floats(BinaryWriter w, params ReadOnlySpan<float> values)
+        {
+            foreach (float v in values) w.Write(v);
+        }
+
+        // Null when the entry is not a picture of this layout (the picture is then painted again).
+        private static Sprite? DecodePicture(ReadOnlyMemory<byte> memory)
+        {
+            if (!MemoryMarshal.TryGetArray(memory, out var entry)) return null;
+            try
+            {
+                using var r = new BinaryReader(new MemoryStream(entry.Array!, entry.Offset, entry.Count, writable: false), Encoding.UTF8);
+                if (r.ReadByte() != PictureKind) return null;
+                string name = r.ReadString(), textureName = r.ReadString();
+                int width = r.ReadInt32(), height = r.ReadInt32();
+                byte flags = r.ReadByte();
+                int version = r.ReadInt32();
+                var rect = new RectF(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+                var pivot = new Vector2(r.ReadSingle(), r.ReadSingle());
+                float ppu = r.ReadSingle();
+                var border = new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+                long left = entry.Count - r.BaseStream.Position;
+                if (width <= 0 || height <= 0 || (long)width * height * 4 != left) return null;
+                var pixels = r.ReadBytes((int)left);
+                var texture = new Texture(textureName, width, height, pixels) { Smooth = (flags & 1) != 0, KeepPixels = (flags & 2) != 0, Version = version };
+                return new Sprite(name, texture, rect, pivot, ppu, border);
+            }
+            catch (Exception e) when (e is EndOfStreamException or IOException or FormatException or DecoderFallbackException or ArgumentException)
+            {
+                return null;
+            }
+        }
+
+        private static byte[] EncodeSamples(float[] samples)
+        {
+            var entry = new byte[1 + samples.Length * sizeof(float)];
+            entry[0] = SamplesKind;
+            MemoryMarshal.AsBytes(samples.AsSpan()).CopyTo(entry.AsSpan(1));
+            if (!BitConverter.IsLittleEndian) ReverseFloats(entry.AsSpan(1));
+            return entry;
+        }
+
+        private static float[]? DecodeSamples(ReadOnlyMemory<byte> memory)
+        {
+            var entry = memory.Span;
+            if (entry.Length < 1 || entry[0] != SamplesKind || (entry.Length - 1) % sizeof(float) != 0) return null;
+            var samples = new float[(entry.Length - 1) / sizeof(float)];
+            var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
+            entry[1..].CopyTo(bytes);
+            if (!BitConverter.IsLittleEndian) ReverseFloats(bytes);
+            return samples;
+        }
+
+        private static void ReverseFloats(Span<byte> bytes)
+        {
+            var words = MemoryMarshal.Cast<byte, uint>(bytes);
+            BinaryPrimitives.ReverseEndianness(words, words);
+        }
+    }
+
+    /// <summary>
+    /// A 64-bit checksum of the bytes: four lanes of multiply-and-rotate over 8-byte words, folded together
+    /// with the length. Not for secrets; enough that a torn or garbled file never passes for a whole one.
+    /// </summary>
+    public static ulong Checksum(ReadOnlySpan<byte> bytes)
+    {
+        const ulong p1 = 0x9E3779B185EBCA87UL, p2 = 0xC2B2AE3D27D4EB4FUL;
+        ulong a = p1, b = p2, c = 0x165667B19E3779F9UL, d = 0x27D4EB2F165667C5UL;
+        var words = MemoryMarshal.Cast<byte, ulong>(bytes);
+        int i = 0;
+        for (; i + 4 <= words.Length; i += 4)
+        {
+            a = BitOperations.RotateLeft(a + words[i] * p2, 31) * p1;
+            b = BitOperations.RotateLeft(b + words[i + 1] * p2, 31) * p1;
+            c = BitOperations.RotateLeft(c + words[i + 2] * p2, 31) * p1;
+            d = BitOperations.RotateLeft(d + words[i + 3] * p2, 31) * p1;
+        }
+        for (; i < words.Length; i++) a = BitOperations.RotateLeft(a + words[i] * p2, 31) * p1;
+        for (int j = words.Length * 8; j < bytes.Length; j++) b = BitOperations.RotateLeft(b + bytes[j] * p2, 31) * p1;
+        ulong h = BitOperations.RotateLeft(a, 1) + BitOperations.RotateLeft(b, 7) + BitOperations.RotateLeft(c, 12) + BitOperations.RotateLeft(d, 18);
+        h ^= (ulong)bytes.Length;
+        h ^= h >> 33;
+        h *= p2;
+        h ^= h >> 29;
+        return h;
+    }
+}
