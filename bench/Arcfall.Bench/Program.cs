@@ -12,7 +12,8 @@ public static class Program
           battle-frame     worst-case battle frame headless, against the physics step of the same frames
           alloc            bytes allocated per frame in that steady battle, against 1 KiB
           drawn-frame      the same battle drawn in a 1280x720 window, against an empty frame (needs a display, e.g. xvfb-run)
-          startup          process start to the first interactive menu frame, against a bare window (needs a display)
+          startup          a second start (content cache kept) to the first interactive menu frame, against a bare window (needs a display)
+          startup-cold     a first start (content cache empty) to the first interactive menu frame, against a bare window (needs a display)
           save             SaveDataPlayer against writing and renaming the same bytes (BenchmarkDotNet)
           memory [SECONDS] peak memory of a window session of the game with the bot playing (default 300 s), against 250 MiB
           all              every benchmark above in turn
@@ -33,7 +34,8 @@ public static class Program
             "battle-frame" => BattleFrameBench.Run(),
             "alloc" => BattleFrameBench.RunAlloc(),
             "drawn-frame" => DrawnFrameBench.Run(),
-            "startup" => StartupBench.Run(),
+            "startup" => StartupBench.Run(cold: false),
+            "startup-cold" => StartupBench.Run(cold: true),
             "bare-window" => StartupBench.BareWindow(),
             "save" => SaveBench.Run(args[1..]),
             "memory" => MemoryBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300),
@@ -49,7 +51,7 @@ public static class Program
     private static int All()
     {
         int failed = 0;
-        foreach (var run in new Func<int>[] { BattleFrameBench.Run, BattleFrameBench.RunAlloc, DrawnFrameBench.Run, StartupBench.Run, () => SaveBench.Run([]), () => MemoryBench.Run(300) })
+        foreach (var run in new Func<int>[] { BattleFrameBench.Run, BattleFrameBench.RunAlloc, DrawnFrameBench.Run, () => StartupBench.Run(cold: true), () => StartupBench.Run(cold: false), () => SaveBench.Run([]), () => MemoryBench.Run(300) })
         {
             if (run() != 0) failed++;
             Console.WriteLine();

@@ -144,6 +144,6 @@ public static class ContentBank
         }
         if (bundle == null) return;
         Log.Info($"content cache: {name}: {bundle.Hits} read, {bundle.Made} made");
-        bundle.Save();
+        bundle.Close();
     }
 }

@@ -62,13 +62,21 @@ public static class SoundContent
     /// <summary>The bundle a track is kept in: one each, as a track is read only when it is played.</summary>
     public static string TrackBundle(string name) => "music-" + name;
 
+    // One track is made by one thread at a time: the player's first track and the worker storing the tracks
+    // would otherwise both make it.
+    private static readonly Dictionary<string, object> TrackGates = MusicTracks.Names.ToDictionary(n => n, _ => new object(), StringComparer.Ordinal);
+
     private static float[] Track(string name)
     {
-        var bundle = ContentBank.Cache?.Open(TrackBundle(name));
-        if (bundle == null) return MusicTracks.Build(name);
-        var samples = bundle.Samples(MusicManager.MusicFolder + name, () => MusicTracks.Build(name));
-        bundle.Save();
-        return samples;
+        var cache = ContentBank.Cache;
+        if (cache == null) return MusicTracks.Build(name);
+        lock (TrackGates[name])
+        {
+            var bundle = cache.Open(TrackBundle(name));
+            var samples = bundle.Samples(MusicManager.MusicFolder + name, () => MusicTracks.Build(name));
+            bundle.Close();
+            return samples;
+        }
     }
 
     /// <summary>
@@ -80,14 +88,17 @@ public static class SoundContent
         if (cache == null) return;
         foreach (string name in MusicTracks.Names)
         {
-            if (File.Exists(cache.PathOf(TrackBundle(name)))) continue;
             lock (Tracks)
             {
                 if (Tracks.TryGetValue(name, out var clip) && clip.IsReady) continue;
             }
-            var bundle = cache.Open(TrackBundle(name));
-            bundle.Samples(MusicManager.MusicFolder + name, () => MusicTracks.Build(name));
-            bundle.Save();
+            lock (TrackGates[name])
+            {
+                if (File.Exists(cache.PathOf(TrackBundle(name)))) continue;
+                var bundle = cache.Open(TrackBundle(name));
+                bundle.Samples(MusicManager.MusicFolder + name, () => MusicTracks.Build(name));
+                bundle.Close();
+            }
         }
     }
 }

@@ -28,6 +28,9 @@ public sealed class ContentCache
 
     private readonly string _folder;
 
+    // Writes go one at a time: two bundles of one name written at once would share the temporary file.
+    private static readonly object SaveGate = new();
+
     /// <param name="folder">Where the files go (made when the first one is written).</param>
     /// <param name="key">The key of this build's content: letters, digits, '.' and '-' only, as it is part of the file names.</param>
     public ContentCache(string folder, string key)
@@ -132,7 +135,8 @@ public sealed class ContentCache
     /// <summary>
     /// A set of pictures and sounds kept in one file. Asking for a key it holds decodes it; asking for one it
     /// lacks makes it and keeps it, and <see cref="Save"/> then writes the whole set. Safe to use from several
-    /// threads at once.
+    /// threads at once. What it made it holds by reference until it is saved (nothing is copied before the file
+    /// is written); what it read stays slices of the file's bytes until <see cref="Release"/>.
     /// </summary>
     public sealed class Bundle
     {
@@ -140,7 +144,10 @@ public sealed class ContentCache
         private const byte SamplesKind = 2;
 
         private readonly ContentCache _cache;
-        private readonly ConcurrentDictionary<string, ReadOnlyMemory<byte>> _entries = new(StringComparer.Ordinal);
+
+        // A stored entry (a slice of the file: its head, the description, the body) or what was made this run
+        // (a MadePicture or a float[]).
+        private readonly ConcurrentDictionary<string, object> _entries = new(StringComparer.Ordinal);
         private int _hits, _made;
 
         internal Bundle(ContentCache cache, string name)
@@ -161,29 +168,43 @@ public sealed class ContentCache
 
         public Sprite Picture(string key, Func<Sprite> paint)
         {
-            if (_entries.TryGetValue(key, out var stored) && DecodePicture(stored) is { } sprite)
+            if (_entries.TryGetValue(key, out var stored) && stored is ReadOnlyMemory<byte> bytes && DecodePicture(bytes) is { } sprite)
             {
                 Interlocked.Increment(ref _hits);
                 return sprite;
             }
             sprite = paint();
-            _entries[key] = EncodePicture(sprite);
+            _entries[key] = new MadePicture(sprite, sprite.Texture.Rgba);
             Interlocked.Increment(ref _made);
             return sprite;
         }
 
         public float[] Samples(string key, Func<float[]> make)
         {
-            if (_entries.TryGetValue(key, out var stored) && DecodeSamples(stored) is { } samples)
+            if (_entries.TryGetValue(key, out var stored) && stored is ReadOnlyMemory<byte> bytes && DecodeSamples(bytes) is { } samples)
             {
                 Interlocked.Increment(ref _hits);
                 return samples;
             }
             samples = make();
-            _entries[key] = EncodeSamples(samples);
+            _entries[key] = samples;
             Interlocked.Increment(ref _made);
             return samples;
         }
+
+        /// <summary>Lets go of everything the bundle holds (the file's bytes, the made content); it is empty afterwards.</summary>
+        public void Release() => _entries.Clear();
+
+        /// <summary>Saves the bundle and lets go of it: for a bundle whose content is all made.</summary>
+        public void Close()
+        {
+            Save();
+            Release();
+        }
+
+        // A picture made this run and its pixels: held here, so a texture that lets go of them once they are on
+        // the graphics card (before the bundle is written) does not take them from the cache.
+        private sealed record MadePicture(Sprite Sprite, byte[] Pixels);
 
         /// <summary>
         /// Writes the bundle's file when something was made since it was read (atomically: a crash leaves the old
@@ -192,10 +213,15 @@ public sealed class ContentCache
         public void Save()
         {
             if (_made == 0) return;
+            var entries = _entries.ToArray();
+            Array.Sort(entries, (a, b) => string.CompareOrdinal(a.Key, b.Key));
             try
             {
-                Directory.CreateDirectory(_cache._folder);
-                DataFolder.WriteAtomically(_cache.PathOf(Name), Write());
+                lock (SaveGate)
+                {
+                    Directory.CreateDirectory(_cache._folder);
+                    DataFolder.WriteAtomically(_cache.PathOf(Name), stream => Write(stream, entries));
+                }
                 _made = 0;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -204,61 +230,92 @@ public sealed class ContentCache
             }
         }
 
-        // header: magic, layout, key, entry count, payload length, payload checksum; then the entries
-        // (key, kind, length, bytes), sorted by key so the same content always makes the same file.
-        private byte[] Write()
+        // An entry's head: its kind, the length of its description, the length of its body.
+        private const int HeadSize = 9;
+
+        // The file: magic, layout, key, entry count; then each entry, sorted by key so the same content always
+        // makes the same file: key, a checksum of the rest, the head, the description (a picture's name, size,
+        // pivot...), the body (a picture's pixels, a sound's samples).
+        private void Write(Stream stream, KeyValuePair<string, object>[] entries)
         {
-            var keys = _entries.Keys.ToArray();
-            Array.Sort(keys, StringComparer.Ordinal);
-            using var payload = new MemoryStream();
-            using (var w = new BinaryWriter(payload, Encoding.UTF8, leaveOpen: true))
+            using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
+            w.Write(Magic);
+            w.Write(Layout);
+            w.Write(_cache.Key);
+            w.Write(entries.Length);
+            Span<byte> head = stackalloc byte[HeadSize];
+            foreach (var (key, value) in entries)
             {
-                foreach (var key in keys)
-                {
-                    var entry = _entries[key];
-                    w.Write(key);
-                    w.Write(entry.Length);
-                    w.Write(entry.Span);
-                }
-            }
-            var body = payload.GetBuffer().AsSpan(0, (int)payload.Length);
-            using var file = new MemoryStream((int)payload.Length + 128);
-            using (var w = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
-            {
-                w.Write(Magic);
-                w.Write(Layout);
-                w.Write(_cache.Key);
-                w.Write(keys.Length);
-                w.Write((long)body.Length);
-                w.Write(Checksum(body));
+                var (kind, description) = Parts(value);
+                var body = Body(value);
+                head[0] = kind;
+                BinaryPrimitives.WriteInt32LittleEndian(head[1..], description.Length);
+                BinaryPrimitives.WriteInt32LittleEndian(head[5..], body.Length);
+                w.Write(key);
+                w.Write(EntryChecksum(head, description.Span, body));
+                w.Write(head);
+                w.Write(description.Span);
                 w.Write(body);
             }
-            return file.ToArray();
         }
+
+        private static (byte Kind, ReadOnlyMemory<byte> Description) Parts(object value) => value switch
+        {
+            ReadOnlyMemory<byte> stored => (Split(stored).Kind, Split(stored).Description),
+            MadePicture made => (PictureKind, Describe(made.Sprite)),
+            float[] => (SamplesKind, Array.Empty<byte>()),
+            _ => throw new InvalidOperationException($"content cache: cannot write a {value.GetType().Name}"),
+        };
+
+        // The bytes themselves, not a copy. Samples go down in the machine's byte order, which is little-endian
+        // on every machine the game runs on.
+        private static ReadOnlySpan<byte> Body(object value) => value switch
+        {
+            ReadOnlyMemory<byte> stored => Split(stored).Body.Span,
+            MadePicture made => made.Pixels,
+            float[] samples => MemoryMarshal.AsBytes(samples.AsSpan()),
+            _ => throw new InvalidOperationException($"content cache: cannot write a {value.GetType().Name}"),
+        };
+
+        // A stored entry's kind, description and body (the slice was checked when the file was read).
+        private static (byte Kind, ReadOnlyMemory<byte> Description, ReadOnlyMemory<byte> Body) Split(ReadOnlyMemory<byte> entry)
+        {
+            var s = entry.Span;
+            int description = BinaryPrimitives.ReadInt32LittleEndian(s[1..]);
+            return (s[0], entry.Slice(HeadSize, description), entry[(HeadSize + description)..]);
+        }
+
+        private static ulong EntryChecksum(ReadOnlySpan<byte> head, ReadOnlySpan<byte> description, ReadOnlySpan<byte> body) =>
+            Mix(Mix(Checksum(head), Checksum(description)), Checksum(body));
+
+        private static ulong Mix(ulong a, ulong b) => BitOperations.RotateLeft(a * 0x9E3779B185EBCA87UL, 29) ^ b;
 
         /// <summary>Takes the entries of a file; false (and nothing taken) when it is not a whole file of this key.</summary>
         internal bool Read(byte[] bytes)
         {
-            // The entries stay slices of the file's bytes: a picture is copied once, when it is decoded.
+            // The entries stay slices of the file's bytes (head, description, body): a picture is copied once,
+            // when it is decoded.
             var found = new List<(string, ReadOnlyMemory<byte>)>();
             try
             {
                 using var r = new BinaryReader(new MemoryStream(bytes, writable: false), Encoding.UTF8);
                 if (r.ReadUInt32() != Magic || r.ReadInt32() != Layout || r.ReadString() != _cache.Key) return false;
                 int count = r.ReadInt32();
-                long length = r.ReadInt64();
-                ulong checksum = r.ReadUInt64();
-                long start = r.BaseStream.Position;
-                if (count < 0 || length != bytes.Length - start) return false;
-                if (Checksum(bytes.AsSpan((int)start)) != checksum) return false;
+                if (count < 0) return false;
                 for (int i = 0; i < count; i++)
                 {
                     string key = r.ReadString();
-                    int size = r.ReadInt32();
-                    if (size < 0 || size > bytes.Length - r.BaseStream.Position) return false;
+                    ulong checksum = r.ReadUInt64();
                     int at = (int)r.BaseStream.Position;
-                    found.Add((key, bytes.AsMemory(at, size)));
-                    r.BaseStream.Position = at + size;
+                    byte kind = r.ReadByte();
+                    int description = r.ReadInt32(), body = r.ReadInt32();
+                    long left = bytes.Length - (at + HeadSize);
+                    if (kind is not (PictureKind or SamplesKind) || description < 0 || body < 0 || (long)description + body > left) return false;
+                    var entry = bytes.AsMemory(at, HeadSize + description + body);
+                    var (_, d, b) = Split(entry);
+                    if (EntryChecksum(entry.Span[..HeadSize], d.Span, b.Span) != checksum) return false;
+                    found.Add((key, entry));
+                    r.BaseStream.Position = at + entry.Length;
                 }
                 if (r.BaseStream.Position != bytes.Length) return false;
             }
@@ -270,13 +327,12 @@ public sealed class ContentCache
             return true;
         }
 
-        private static byte[] EncodePicture(Sprite sprite)
+        private static byte[] Describe(Sprite sprite)
         {
             var t = sprite.Texture;
-            using var m = new MemoryStream(t.Rgba.Length + 128);
+            using var m = new MemoryStream(128);
             using (var w = new BinaryWriter(m, Encoding.UTF8, leaveOpen: true))
             {
-                w.Write(PictureKind);
                 w.Write(sprite.Name);
                 w.Write(t.Name);
                 w.Write(t.Width);
@@ -286,7 +342,6 @@ public sealed class ContentCache
                 Floats(w, sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
                 Floats(w, sprite.Pivot.X, sprite.Pivot.Y, sprite.PixelsPerUnit);
                 Floats(w, sprite.Border.X, sprite.Border.Y, sprite.Border.Z, sprite.Border.W);
-                w.Write(t.Rgba);
             }
             return m.ToArray();
         }
@@ -296,14 +351,15 @@ public sealed class ContentCache
             foreach (float v in values) w.Write(v);
         }
 
-        // Null when the entry is not a picture of this layout (the picture is then painted again).
+        // Null when the entry is not a whole picture (the picture is then painted again).
         private static Sprite? DecodePicture(ReadOnlyMemory<byte> memory)
         {
-            if (!MemoryMarshal.TryGetArray(memory, out var entry)) return null;
+            var (kind, descriptionBytes, bodyBytes) = Split(memory);
+            var body = bodyBytes.Span;
+            if (kind != PictureKind || !MemoryMarshal.TryGetArray(descriptionBytes, out var description)) return null;
             try
             {
-                using var r = new BinaryReader(new MemoryStream(entry.Array!, entry.Offset, entry.Count, writable: false), Encoding.UTF8);
-                if (r.ReadByte() != PictureKind) return null;
+                using var r = new BinaryReader(new MemoryStream(description.Array!, description.Offset, description.Count, writable: false), Encoding.UTF8);
                 string name = r.ReadString(), textureName = r.ReadString();
                 int width = r.ReadInt32(), height = r.ReadInt32();
                 byte flags = r.ReadByte();
@@ -312,10 +368,8 @@ public sealed class ContentCache
                 var pivot = new Vector2(r.ReadSingle(), r.ReadSingle());
                 float ppu = r.ReadSingle();
                 var border = new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-                long left = entry.Count - r.BaseStream.Position;
-                if (width <= 0 || height <= 0 || (long)width * height * 4 != left) return null;
-                var pixels = r.ReadBytes((int)left);
-                var texture = new Texture(textureName, width, height, pixels) { Smooth = (flags & 1) != 0, KeepPixels = (flags & 2) != 0, Version = version };
+                if (width <= 0 || height <= 0 || (long)width * height * 4 != body.Length) return null;
+                var texture = new Texture(textureName, width, height, body.ToArray()) { Smooth = (flags & 1) != 0, KeepPixels = (flags & 2) != 0, Version = version };
                 return new Sprite(name, texture, rect, pivot, ppu, border);
             }
             catch (Exception e) when (e is EndOfStreamException or IOException or FormatException or DecoderFallbackException or ArgumentException)
@@ -324,30 +378,14 @@ public sealed class ContentCache
             }
         }
 
-        private static byte[] EncodeSamples(float[] samples)
+        private static float[]? DecodeSamples(ReadOnlyMemory<byte> entry)
         {
-            var entry = new byte[1 + samples.Length * sizeof(float)];
-            entry[0] = SamplesKind;
-            MemoryMarshal.AsBytes(samples.AsSpan()).CopyTo(entry.AsSpan(1));
-            if (!BitConverter.IsLittleEndian) ReverseFloats(entry.AsSpan(1));
-            return entry;
-        }
-
-        private static float[]? DecodeSamples(ReadOnlyMemory<byte> memory)
-        {
-            var entry = memory.Span;
-            if (entry.Length < 1 || entry[0] != SamplesKind || (entry.Length - 1) % sizeof(float) != 0) return null;
-            var samples = new float[(entry.Length - 1) / sizeof(float)];
-            var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
-            entry[1..].CopyTo(bytes);
-            if (!BitConverter.IsLittleEndian) ReverseFloats(bytes);
+            var (kind, _, stored) = Split(entry);
+            var body = stored.Span;
+            if (kind != SamplesKind || body.Length % sizeof(float) != 0) return null;
+            var samples = new float[body.Length / sizeof(float)];
+            body.CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
             return samples;
-        }
-
-        private static void ReverseFloats(Span<byte> bytes)
-        {
-            var words = MemoryMarshal.Cast<byte, uint>(bytes);
-            BinaryPrimitives.ReverseEndianness(words, words);
         }
     }
 

@@ -124,7 +124,7 @@ public static class BackgroundTemplates
         finally
         {
             ContentCache.Current = before;
-            bundle?.Save();
+            bundle?.Close();
         }
     }
 
