@@ -168,7 +168,7 @@ public sealed class ContentCache
 
         public Sprite Picture(string key, Func<Sprite> paint)
         {
-            if (_entries.TryGetValue(key, out var stored) && stored is ReadOnlyMemory<byte> bytes && DecodePicture(bytes) is { } sprite)
+            if (_entries.TryGetValue(key, out var stored) && stored is Stored entry && DecodePicture(entry, key, paint) is { } sprite)
             {
                 Interlocked.Increment(ref _hits);
                 return sprite;
@@ -181,7 +181,7 @@ public sealed class ContentCache
 
         public float[] Samples(string key, Func<float[]> make)
         {
-            if (_entries.TryGetValue(key, out var stored) && stored is ReadOnlyMemory<byte> bytes && DecodeSamples(bytes) is { } samples)
+            if (_entries.TryGetValue(key, out var stored) && stored is Stored entry && DecodeSamples(entry.Bytes) is { } samples)
             {
                 Interlocked.Increment(ref _hits);
                 return samples;
@@ -201,6 +201,9 @@ public sealed class ContentCache
             Save();
             Release();
         }
+
+        // An entry as the file holds it: its bytes (a slice of the file's), where they start in the file, their checksum.
+        private sealed record Stored(ReadOnlyMemory<byte> Bytes, int At, ulong Checksum);
 
         // A picture made this run and its pixels: held here, so a texture that lets go of them once they are on
         // the graphics card (before the bundle is written) does not take them from the cache.
@@ -261,7 +264,7 @@ public sealed class ContentCache
 
         private static (byte Kind, ReadOnlyMemory<byte> Description) Parts(object value) => value switch
         {
-            ReadOnlyMemory<byte> stored => (Split(stored).Kind, Split(stored).Description),
+            Stored stored => (Split(stored.Bytes).Kind, Split(stored.Bytes).Description),
             MadePicture made => (PictureKind, Describe(made.Sprite)),
             float[] => (SamplesKind, Array.Empty<byte>()),
             _ => throw new InvalidOperationException($"content cache: cannot write a {value.GetType().Name}"),
@@ -271,7 +274,7 @@ public sealed class ContentCache
         // on every machine the game runs on.
         private static ReadOnlySpan<byte> Body(object value) => value switch
         {
-            ReadOnlyMemory<byte> stored => Split(stored).Body.Span,
+            Stored stored => Split(stored.Bytes).Body.Span,
             MadePicture made => made.Pixels,
             float[] samples => MemoryMarshal.AsBytes(samples.AsSpan()),
             _ => throw new InvalidOperationException($"content cache: cannot write a {value.GetType().Name}"),
@@ -295,7 +298,7 @@ public sealed class ContentCache
         {
             // The entries stay slices of the file's bytes (head, description, body): a picture is copied once,
             // when it is decoded.
-            var found = new List<(string, ReadOnlyMemory<byte>)>();
+            var found = new List<(string, Stored)>();
             try
             {
                 using var r = new BinaryReader(new MemoryStream(bytes, writable: false), Encoding.UTF8);
@@ -314,7 +317,7 @@ public sealed class ContentCache
                     var entry = bytes.AsMemory(at, HeadSize + description + body);
                     var (_, d, b) = Split(entry);
                     if (EntryChecksum(entry.Span[..HeadSize], d.Span, b.Span) != checksum) return false;
-                    found.Add((key, entry));
+                    found.Add((key, new Stored(entry, at, checksum)));
                     r.BaseStream.Position = at + entry.Length;
                 }
                 if (r.BaseStream.Position != bytes.Length) return false;
@@ -351,10 +354,13 @@ public sealed class ContentCache
             foreach (float v in values) w.Write(v);
         }
 
-        // Null when the entry is not a whole picture (the picture is then painted again).
-        private static Sprite? DecodePicture(ReadOnlyMemory<byte> memory)
+        // Null when the entry is not a whole picture (the picture is then painted again). The picture's pixels are
+        // not copied out of the file's bytes: its texture reads them from the file when they are first asked for
+        // (for the upload), checked against the entry's checksum; a file changed since it was opened is not
+        // trusted, and the picture is painted then.
+        private Sprite? DecodePicture(Stored stored, string key, Func<Sprite> paint)
         {
-            var (kind, descriptionBytes, bodyBytes) = Split(memory);
+            var (kind, descriptionBytes, bodyBytes) = Split(stored.Bytes);
             var body = bodyBytes.Span;
             if (kind != PictureKind || !MemoryMarshal.TryGetArray(descriptionBytes, out var description)) return null;
             try
@@ -369,13 +375,44 @@ public sealed class ContentCache
                 float ppu = r.ReadSingle();
                 var border = new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
                 if (width <= 0 || height <= 0 || (long)width * height * 4 != body.Length) return null;
-                var texture = new Texture(textureName, width, height, body.ToArray()) { Smooth = (flags & 1) != 0, KeepPixels = (flags & 2) != 0, Version = version };
+                string path = _cache.PathOf(Name);
+                int at = stored.At, length = stored.Bytes.Length, bodyStart = length - body.Length;
+                ulong checksum = stored.Checksum;
+                byte[] Fetch() => ReadPixels(path, at, length, bodyStart, checksum) ?? Repaint(key, paint, textureName);
+                var texture = new Texture(textureName, width, height, Fetch) { Smooth = (flags & 1) != 0, KeepPixels = (flags & 2) != 0, Version = version };
                 return new Sprite(name, texture, rect, pivot, ppu, border);
             }
             catch (Exception e) when (e is EndOfStreamException or IOException or FormatException or DecoderFallbackException or ArgumentException)
             {
                 return null;
             }
+        }
+
+        // An entry's pixels read from the file, or null when the file no longer holds that entry whole.
+        private static byte[]? ReadPixels(string path, int at, int length, int bodyStart, ulong checksum)
+        {
+            // The head and description, then the pixels straight into the array the texture keeps.
+            var front = new byte[bodyStart];
+            var body = new byte[length - bodyStart];
+            try
+            {
+                using var file = File.OpenHandle(path);
+                if (RandomAccess.Read(file, front, at) != front.Length || RandomAccess.Read(file, body, at + bodyStart) != body.Length) return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+            var f = front.AsSpan();
+            return EntryChecksum(f[..HeadSize], f[HeadSize..], body) == checksum ? body : null;
+        }
+
+        private static byte[] Repaint(string key, Func<Sprite> paint, string textureName)
+        {
+            Log.Warning($"content cache: the pixels of {key} changed on disk since the cache was read; painted again");
+            var sprite = paint();
+            if (sprite.Texture.Name != textureName) throw new InvalidOperationException($"content cache: {key} paints '{sprite.Texture.Name}', not '{textureName}'");
+            return sprite.Texture.Rgba;
         }
 
         private static float[]? DecodeSamples(ReadOnlyMemory<byte> entry)

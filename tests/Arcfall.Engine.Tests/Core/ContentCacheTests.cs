@@ -68,6 +68,34 @@ public sealed class ContentCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_read_back_holds_no_pixels_until_they_are_asked_for_and_a_file_changed_meanwhile_is_painted_instead()
+    {
+        var cache = new ContentCache(_folder, Key);
+        var bundle = cache.Open("lazy");
+        bundle.Picture("a", () => Picture("a", 4, 4, 1));
+        bundle.Picture("b", () => Picture("b", 4, 4, 2));
+        bundle.Save();
+
+        var read = cache.Open("lazy");
+        var a = read.Picture("a", () => throw new InvalidOperationException("a: painted instead of read"));
+        int repainted = 0;
+        var b = read.Picture("b", () =>
+        {
+            repainted++;
+            return Picture("b", 4, 4, 2);
+        });
+        Assert.False(a.Texture.HasPixels);
+        Assert.Equal(Fingerprint(Picture("a", 4, 4, 1)), Fingerprint(a));
+
+        // Another picture's pixels in the file where b's were: b is not read, it is painted.
+        var bytes = File.ReadAllBytes(cache.PathOf("lazy"));
+        bytes[^1] ^= 0xFF;
+        File.WriteAllBytes(cache.PathOf("lazy"), bytes);
+        Assert.Equal(Fingerprint(Picture("b", 4, 4, 2)), Fingerprint(b));
+        Assert.Equal(1, repainted);
+    }
+
+    [Fact]
     public void Samples_and_pictures_share_a_bundle_and_each_key_keeps_its_own()
     {
         var cache = new ContentCache(_folder, Key);
