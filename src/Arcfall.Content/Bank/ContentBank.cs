@@ -62,7 +62,8 @@ public static class ContentBank
         lock (Gate)
         {
             if (_loaded) return;
-            InBundle(MenuBundle, RegisterMenuPart);
+            // The menu's bundle is written on a worker: a first start does not wait for the disk.
+            InBundle(MenuBundle, RegisterMenuPart, save: bundle => Task.Run(bundle.Close));
             _loaded = true;
             // Building the pictures and sounds goes through some 200 MB of scratch that the collector
             // would otherwise keep committed for the whole session: hand it back to the system now.
@@ -98,7 +99,7 @@ public static class ContentBank
     // by the first EnsureAll, on the thread that waits.
     private static void BuildRest()
     {
-        InBundle(BattleBundle, MakeBattlePart);
+        InBundle(BattleBundle, MakeBattlePart, save: bundle => bundle.Close());
         SoundContent.StoreTracks(Cache);
         GC.Collect(2, GCCollectionMode.Optimized, blocking: false, compacting: true);
     }
@@ -129,7 +130,7 @@ public static class ContentBank
         Projectiles.EffectTemplates.PaintAll();
     }
 
-    private static void InBundle(string name, Action build)
+    private static void InBundle(string name, Action build, Action<ContentCache.Bundle> save)
     {
         var bundle = Cache?.Open(name);
         var before = ContentCache.Current;
@@ -144,6 +145,6 @@ public static class ContentBank
         }
         if (bundle == null) return;
         Log.Info($"content cache: {name}: {bundle.Hits} read, {bundle.Made} made");
-        bundle.Close();
+        save(bundle);
     }
 }

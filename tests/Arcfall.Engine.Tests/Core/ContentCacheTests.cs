@@ -7,9 +7,13 @@ namespace Arcfall.Engine.Tests.Core;
 public sealed class ContentCacheTests : IDisposable
 {
     private const string Key = "1.2.3-00aa11bb22cc33dd";
-    private readonly string _folder = Directory.CreateTempSubdirectory("arcfall-cache-").FullName;
+    // A host of its own, so the cache's log lines go to its data folder; the cache is a folder in there.
+    private readonly HeadlessHost _host = new();
+    private readonly string _folder;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public ContentCacheTests() => _folder = Path.Combine(_host.DataDir, "cache-under-test");
+
+    public void Dispose() => _host.Dispose();
 
     /// <summary>Everything a picture is made of, as one text: its fields and a hash of its pixels.</summary>
     private static string Fingerprint(Sprite s)
