@@ -100,7 +100,6 @@ public static class ContentBank
     private static void BuildRest()
     {
         InBundle(BattleBundle, MakeBattlePart, save: bundle => bundle.Close());
-        SoundContent.StoreTracks(Cache);
         GC.Collect(2, GCCollectionMode.Optimized, blocking: false, compacting: true);
     }
 
@@ -122,7 +121,9 @@ public static class ContentBank
         Services.ServicesContent.Register();
     }
 
-    // The enemies' parts, the effects, the battle's sounds; then the music tracks go to the cache.
+    // The enemies' parts, the effects, the battle's sounds. The music tracks are not made here: a track is made
+    // when first played and stored then (making the unplayed ones ahead raised a first session's peak memory by
+    // some 20 to 45 MB for no time the player sees).
     private static void MakeBattlePart()
     {
         SoundContent.MakeBattleSounds();

@@ -3,7 +3,8 @@ namespace Arcfall.Content.Sounds;
 /// <summary>
 /// Synthesises the sounds and registers them: effects under "Sounds/" and their name, tracks under "Music/"
 /// and theirs. The menu's clicks are made before the menu; the battle's effects are registered as clips made
-/// on first play, and made ahead by the content bank's battle part. The game ships no sound files.
+/// on first play, and made ahead by the content bank's battle part; a track is made (or read from the content
+/// cache) when it is played. The game ships no sound files.
 /// </summary>
 public static class SoundContent
 {
@@ -11,7 +12,6 @@ public static class SoundContent
     public static bool IsMenuSound(SoundEffectPlayer.SoundEffect effect) => StoredName.Of(effect).StartsWith("ui_", StringComparison.Ordinal);
 
     private static readonly List<AudioClip> BattleClips = new();
-    private static readonly Dictionary<string, AudioClip> Tracks = new(StringComparer.Ordinal);
 
     public static void Register()
     {
@@ -37,15 +37,8 @@ public static class SoundContent
         }
         // A track is over a minute of samples (some 15 MB) and only one plays at a time: each is made (or read
         // from the cache) when it is first played, on a worker thread, and the music starts once it is ready.
-        lock (Tracks)
-        {
-            foreach (string name in MusicTracks.Names)
-            {
-                var clip = new AudioClip(name, () => Track(name), Engine.Audio.Synth.SampleRate);
-                Tracks[name] = clip;
-                Assets.Register(MusicManager.MusicFolder + name, clip);
-            }
-        }
+        foreach (string name in MusicTracks.Names)
+            Assets.Register(MusicManager.MusicFolder + name, new AudioClip(name, () => Track(name), Engine.Audio.Synth.SampleRate));
     }
 
     /// <summary>Makes the battle's effects now (side by side), so the first battle plays them without a wait.</summary>
@@ -62,43 +55,13 @@ public static class SoundContent
     /// <summary>The bundle a track is kept in: one each, as a track is read only when it is played.</summary>
     public static string TrackBundle(string name) => "music-" + name;
 
-    // One track is made by one thread at a time: the player's first track and the worker storing the tracks
-    // would otherwise both make it.
-    private static readonly Dictionary<string, object> TrackGates = MusicTracks.Names.ToDictionary(n => n, _ => new object(), StringComparer.Ordinal);
-
     private static float[] Track(string name)
     {
         var cache = ContentBank.Cache;
         if (cache == null) return MusicTracks.Build(name);
-        lock (TrackGates[name])
-        {
-            var bundle = cache.Open(TrackBundle(name));
-            var samples = bundle.Samples(MusicManager.MusicFolder + name, () => MusicTracks.Build(name));
-            bundle.Close();
-            return samples;
-        }
-    }
-
-    /// <summary>
-    /// Makes and stores every track the cache does not hold yet, one after the other, keeping none in memory:
-    /// the track the player hears first is then read, not synthesised.
-    /// </summary>
-    public static void StoreTracks(ContentCache? cache)
-    {
-        if (cache == null) return;
-        foreach (string name in MusicTracks.Names)
-        {
-            lock (Tracks)
-            {
-                if (Tracks.TryGetValue(name, out var clip) && clip.IsReady) continue;
-            }
-            lock (TrackGates[name])
-            {
-                if (File.Exists(cache.PathOf(TrackBundle(name)))) continue;
-                var bundle = cache.Open(TrackBundle(name));
-                bundle.Samples(MusicManager.MusicFolder + name, () => MusicTracks.Build(name));
-                bundle.Close();
-            }
-        }
+        var bundle = cache.Open(TrackBundle(name));
+        var samples = bundle.Samples(MusicManager.MusicFolder + name, () => MusicTracks.Build(name));
+        bundle.Close();
+        return samples;
     }
 }
