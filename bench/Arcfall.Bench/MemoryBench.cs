@@ -27,6 +27,8 @@ public static class MemoryBench
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // The software renderer, as on a machine without a graphics card: the driver's memory is the process's own.
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         using var p = Process.Start(start)!;
         int battles = 0;
         p.OutputDataReceived += (_, e) =>

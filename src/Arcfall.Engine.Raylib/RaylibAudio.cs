@@ -99,11 +99,14 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     private int PlayStream(AudioClip clip, float volume)
     {
-        var wav = Wav.Encode(clip);
-        var bytes = (IntPtr)NativeMemory.Alloc((nuint)wav.Length);
-        wav.AsSpan().CopyTo(new Span<byte>((void*)bytes, wav.Length));
+        // The stream reads the track's bytes for as long as it plays: they are written straight into memory of
+        // its own, and the clip lets go of its samples (a track is made again, or read again, when next played).
+        int length = Wav.SizeOf(clip);
+        var bytes = (IntPtr)NativeMemory.Alloc((nuint)length);
+        Wav.Encode(clip, new Span<byte>((void*)bytes, length));
+        clip.SamplesHandedOver();
         Music music;
-        fixed (byte* ext = ".wav\0"u8) music = Rl.LoadMusicStreamFromMemory((sbyte*)ext, (byte*)bytes, wav.Length);
+        fixed (byte* ext = ".wav\0"u8) music = Rl.LoadMusicStreamFromMemory((sbyte*)ext, (byte*)bytes, length);
         if (!Rl.IsMusicValid(music))
         {
             NativeMemory.Free((void*)bytes);

@@ -70,13 +70,15 @@ public static class Program
         // Held for the life of the process; the system lets go of it when the process ends, however it ends.
         using var folderLock = held;
         DataFolder.Use(dir);
+        Content.ContentBank.UseDataFolderCache();
 
         UrlOpener.Enabled = !options.NoLinks;
 
-        // A broken record must stop the start with one clear line, not a stack trace deep in a scene.
+        // A broken record must stop the start with one clear line, not a stack trace deep in a scene. A window's
+        // start reads the records with the content, on a worker while the window opens, and stops the same way.
         try
         {
-            Arcfall.Model.StartupData.Load();
+            if (options.Headless || options.Demo) Arcfall.Model.StartupData.Load();
         }
         catch (Arcfall.Model.AuthoredDataException e)
         {

@@ -34,9 +34,9 @@ public static class WindowRunner
             // screenshot) opens at the standard size and leaves the remembered window alone.
             RememberGeometry = options.Frames == null,
         };
-        // Making the pictures and sounds is most of a start and needs no window: it runs on a worker
-        // while the window, the font and the sound device open, and is finished (or its fault thrown
-        // here) before the world starts.
+        // Reading the records and making (or reading from the content cache) the menu's pictures and sounds
+        // is most of a start and needs no window: it runs on a worker while the window, the font and the
+        // sound device open, and is finished (or its fault thrown here) before the world starts.
         bool game = buildScenes != null && !options.Demo;
         if (game) _ = Task.Run(ContentBank.EnsureLoaded);
         return RaylibHost.Run(hostOptions, () =>

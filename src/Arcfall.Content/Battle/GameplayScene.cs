@@ -23,6 +23,9 @@ public static class GameplayScene
 
     public static void Build()
     {
+        // The battle's pictures and sounds are made after the menu is up; a battle begun before they are
+        // ready waits here, behind the loading cover that is drawn over the switch.
+        ContentBank.EnsureAll();
         PhysicsLayers.Apply();
         var camera = MainCamera();
         GameBootstrap.CreateLongLivedManagers();

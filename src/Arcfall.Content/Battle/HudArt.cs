@@ -16,8 +16,8 @@ public static class HudArt
 
     public static void Register()
     {
-        Assets.Register(HelmetPath, Helmet());
-        Assets.Register(SkullPath, Skull());
+        Assets.Register(HelmetPath, ContentCache.Picture(HelmetPath, Helmet));
+        Assets.Register(SkullPath, ContentCache.Picture(SkullPath, Skull));
     }
 
     private static Sprite Helmet()

@@ -38,7 +38,7 @@ public static class EnemyContent
             Assets.Register(path, new Template(path, () => BuildArcher(patrol)));
         }
         Supports.SupportArt.Register();
-        var puff = EnemyArt.Puff("effect/smoke_puff");
+        var puff = ContentCache.Picture("effect/smoke_puff", () => EnemyArt.Puff("effect/smoke_puff"));
         Assets.Register(SmokePath, new Template(SmokePath, () => Smoke(puff)));
     }
 

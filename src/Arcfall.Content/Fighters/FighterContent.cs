@@ -23,12 +23,13 @@ public static class FighterContent
     public const string BossAuraPath = "Pools/eff_boss";
     public const string DropItemPath = "Pools/drop_item";
 
+    /// <summary>The enemies' kinds: only a battle shows them, so their parts are painted after the menu is up.</summary>
+    private static readonly FighterStyle[] EnemyStyles = [FighterStyle.Soldier, FighterStyle.Archer, FighterStyle.Magician];
+
     public static void Register()
     {
         ItemPictures.Register();
-        foreach (var style in new[] { FighterStyle.Player, FighterStyle.Soldier, FighterStyle.Archer, FighterStyle.Magician })
-            foreach (var (part, sprite) in FighterSprites.For(style).All())
-                Assets.Register($"Fighters/{style.Name}/{part}", sprite);
+        RegisterParts(FighterStyle.Player);
 
         Assets.Register(PlayerPath, new Template(PlayerPath, BuildPlayer));
         Assets.Register(MenuFigurePath, new Template(MenuFigurePath, () => FighterBuilder.BuildFigure(FighterStyle.Player)));
@@ -39,6 +40,28 @@ public static class FighterContent
         Assets.Register(FreezeBreakPath, new Template(FreezeBreakPath, FighterEffects.FreezeBreak));
         Assets.Register(BossAuraPath, new Template(BossAuraPath, FighterEffects.BossAura));
         Assets.Register(DropItemPath, new Template(DropItemPath, FighterEffects.DropItemObject));
+    }
+
+    /// <summary>Paints the enemies' parts and the fighters' effects (any thread; nothing is registered).</summary>
+    public static void PaintBattle()
+    {
+        foreach (var style in EnemyStyles) FighterSprites.For(style);
+        _ = FighterSprites.GroundPiece;
+        _ = FighterSprites.HealthFrame;
+        _ = FighterSprites.HealthFill;
+        FighterEffects.PaintAll();
+    }
+
+    /// <summary>Registers the enemies' parts under "Fighters/KIND/PART" (painting what is not painted yet).</summary>
+    public static void RegisterBattle()
+    {
+        foreach (var style in EnemyStyles) RegisterParts(style);
+    }
+
+    private static void RegisterParts(FighterStyle style)
+    {
+        foreach (var (part, sprite) in FighterSprites.For(style).All())
+            Assets.Register($"Fighters/{style.Name}/{part}", sprite);
     }
 
     /// <summary>

@@ -75,9 +75,17 @@ public static class FighterEffects
 
     // ---- pictures, painted the first time an effect is built ----
 
-    private static readonly Lazy<Sprite> Ice = new(PaintIce);
-    private static readonly Lazy<Sprite> Shard = new(PaintShard);
-    private static readonly Lazy<Sprite> Aura = new(PaintAura);
+    private static readonly Lazy<Sprite> Ice = new(() => ContentCache.Picture("effect/ice_block", PaintIce));
+    private static readonly Lazy<Sprite> Shard = new(() => ContentCache.Picture("effect/freeze_shard", PaintShard));
+    private static readonly Lazy<Sprite> Aura = new(() => ContentCache.Picture("effect/boss_aura", PaintAura));
+
+    /// <summary>Paints the effects' pictures now rather than when a battle first shows them.</summary>
+    public static void PaintAll()
+    {
+        _ = Ice.Value;
+        _ = Shard.Value;
+        _ = Aura.Value;
+    }
 
     private static Sprite IceSprite => Ice.Value;
     private static Sprite ShardSprite => Shard.Value;

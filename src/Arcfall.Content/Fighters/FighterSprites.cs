@@ -23,7 +23,7 @@ public sealed class FighterSprites
     {
         get
         {
-            lock (Gate) return _ground ??= FighterArt.Ground("ground_piece");
+            lock (Gate) return _ground ??= ContentCache.Picture("Fighters/ground_piece", () => FighterArt.Ground("ground_piece"));
         }
     }
 
@@ -31,7 +31,7 @@ public sealed class FighterSprites
     {
         get
         {
-            lock (Gate) return _frame ??= FighterArt.HealthFrame();
+            lock (Gate) return _frame ??= ContentCache.Picture("Fighters/health_frame", FighterArt.HealthFrame);
         }
     }
 
@@ -39,7 +39,7 @@ public sealed class FighterSprites
     {
         get
         {
-            lock (Gate) return _fill ??= FighterArt.HealthFill();
+            lock (Gate) return _fill ??= ContentCache.Picture("Fighters/health_fill", FighterArt.HealthFill);
         }
     }
 
@@ -48,19 +48,21 @@ public sealed class FighterSprites
         lock (Gate)
         {
             if (Sets.TryGetValue(s.Kind, out var set)) return set;
+            // Under the same paths as in the asset registry (see All).
+            Sprite Part(string part, Func<Sprite> paint) => ContentCache.Picture($"Fighters/{s.Name}/{part}", paint);
             set = new FighterSprites
             {
-                LegFront = FighterArt.Leg(s, false),
-                LegBack = FighterArt.Leg(s, true),
-                Torso = FighterArt.Torso(s),
-                Head = FighterArt.Head(s),
-                UpperArmFront = FighterArt.UpperArm(s, false),
-                LowerArmFront = FighterArt.LowerArm(s, false),
-                UpperArmBack = FighterArt.UpperArm(s, true),
-                LowerArmBack = FighterArt.LowerArm(s, true),
-                Robe = s.Robe ? FighterArt.Robe(s) : null,
-                Bow = s.Bow ? FighterArt.Bow(s) : null,
-                Staff = s.Staff ? FighterArt.Staff(s) : null,
+                LegFront = Part("leg", () => FighterArt.Leg(s, false)),
+                LegBack = Part("leg_back", () => FighterArt.Leg(s, true)),
+                Torso = Part("torso", () => FighterArt.Torso(s)),
+                Head = Part("head", () => FighterArt.Head(s)),
+                UpperArmFront = Part("upper_arm", () => FighterArt.UpperArm(s, false)),
+                LowerArmFront = Part("lower_arm", () => FighterArt.LowerArm(s, false)),
+                UpperArmBack = Part("upper_arm_back", () => FighterArt.UpperArm(s, true)),
+                LowerArmBack = Part("lower_arm_back", () => FighterArt.LowerArm(s, true)),
+                Robe = s.Robe ? Part("robe", () => FighterArt.Robe(s)) : null,
+                Bow = s.Bow ? Part("bow", () => FighterArt.Bow(s)) : null,
+                Staff = s.Staff ? Part("staff", () => FighterArt.Staff(s)) : null,
             };
             Sets[s.Kind] = set;
             return set;

@@ -22,13 +22,17 @@ public static class ItemPictures
 
     public static void Register()
     {
-        foreach (var key in Hats) Assets.Register(key, EquipmentArt.Hat(key));
-        foreach (var key in Shields) Assets.Register(key, EquipmentArt.Shield(key));
+        var paint = new List<(string Key, Func<Sprite> Paint)>();
+        foreach (var key in Hats) paint.Add((key, () => EquipmentArt.Hat(key)));
+        foreach (var key in Shields) paint.Add((key, () => EquipmentArt.Shield(key)));
         foreach (var name in Armors)
         {
-            Assets.Register("armor/" + name, EquipmentArt.Armor("armor/" + name, FighterStyle.Player));
-            Assets.Register("cloak/" + name, EquipmentArt.Cloak("cloak/" + name, FighterStyle.Player));
-            Assets.Register($"armor/{name}_icon", EquipmentArt.ArmorIcon($"armor/{name}_icon", FighterStyle.Player));
+            paint.Add(("armor/" + name, () => EquipmentArt.Armor("armor/" + name, FighterStyle.Player)));
+            paint.Add(("cloak/" + name, () => EquipmentArt.Cloak("cloak/" + name, FighterStyle.Player)));
+            paint.Add(($"armor/{name}_icon", () => EquipmentArt.ArmorIcon($"armor/{name}_icon", FighterStyle.Player)));
         }
+        var built = new Sprite[paint.Count];
+        Parallel.For(0, paint.Count, i => built[i] = ContentCache.Picture(paint[i].Key, paint[i].Paint));
+        for (int i = 0; i < paint.Count; i++) Assets.Register(paint[i].Key, built[i]);
     }
 }

@@ -7,8 +7,6 @@ public static class MenuContent
     {
         var sprites = new List<Func<Sprite>>(MenuArt.All());
         foreach (var name in MenuIcons.Names) sprites.Add(() => MenuIcons.Build(name));
-        var built = new Sprite[sprites.Count];
-        Parallel.For(0, sprites.Count, i => built[i] = sprites[i]());
-        foreach (var sprite in built) Assets.Register(sprite.Name, sprite);
+        foreach (var sprite in ContentCache.Pictures("menu", sprites)) Assets.Register(sprite.Name, sprite);
     }
 }

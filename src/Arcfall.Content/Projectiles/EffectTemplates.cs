@@ -17,10 +17,19 @@ public static class EffectTemplates
     /// <summary>Seconds a weapon stays stuck in a body part before it is taken back.</summary>
     public const float StuckSeconds = 8f;
 
-    private static readonly Lazy<Sprite> GlowSprite = new(() => EffectArt.Glow("effect/glow"));
-    private static readonly Lazy<Sprite> ShardSprite = new(() => EffectArt.Shard("effect/ice_shard"));
-    private static readonly Lazy<Sprite> PlusSprite = new(() => EffectArt.Plus("effect/plus"));
-    private static readonly Lazy<Sprite> BubbleSprite = new(() => EffectArt.Bubble("effect/shield_bubble", 3.4f));
+    private static readonly Lazy<Sprite> GlowSprite = new(() => ContentCache.Picture("effect/glow", () => EffectArt.Glow("effect/glow")));
+    private static readonly Lazy<Sprite> ShardSprite = new(() => ContentCache.Picture("effect/ice_shard", () => EffectArt.Shard("effect/ice_shard")));
+    private static readonly Lazy<Sprite> PlusSprite = new(() => ContentCache.Picture("effect/plus", () => EffectArt.Plus("effect/plus")));
+    /// <summary>Paints the effects' pictures now rather than when a battle first shows them.</summary>
+    public static void PaintAll()
+    {
+        _ = GlowSprite.Value;
+        _ = ShardSprite.Value;
+        _ = PlusSprite.Value;
+        _ = BubbleSprite.Value;
+    }
+
+    private static readonly Lazy<Sprite> BubbleSprite = new(() => ContentCache.Picture("effect/shield_bubble", () => EffectArt.Bubble("effect/shield_bubble", 3.4f)));
 
     public static Template Dot(Sprite dot) => new("trajectory_dot", () =>
     {

@@ -45,13 +45,17 @@ public static class ProjectileContent
     /// <summary>Builds and registers everything. Called once per process by the content bank.</summary>
     public static void Register()
     {
-        foreach (var (name, paint) in WeaponArt.Painters) Keep(WeaponSpriteFolder + name, paint(WeaponSpriteFolder + name));
-        foreach (var (weapon, look) in FireLooks) Keep(WeaponSpriteFolder + StoredName.Of(weapon), EffectArt.Fireball(WeaponSpriteFolder + StoredName.Of(weapon), look));
+        var paint = new List<(string Key, Func<Sprite> Paint)>();
+        foreach (var (name, painter) in WeaponArt.Painters) paint.Add((WeaponSpriteFolder + name, () => painter(WeaponSpriteFolder + name)));
+        foreach (var (weapon, look) in FireLooks) paint.Add((WeaponSpriteFolder + StoredName.Of(weapon), () => EffectArt.Fireball(WeaponSpriteFolder + StoredName.Of(weapon), look)));
+        var built = new Sprite[paint.Count];
+        Parallel.For(0, paint.Count, i => built[i] = ContentCache.Picture(paint[i].Key, paint[i].Paint));
+        for (int i = 0; i < paint.Count; i++) Keep(paint[i].Key, built[i]);
 
         foreach (WeaponId weapon in Enum.GetValues<WeaponId>())
             Assets.Register(WeaponTemplateFolder + StoredName.Of(weapon), ProjectileTemplates.Weapon(weapon));
 
-        Assets.Register(TrajectoryDot, EffectTemplates.Dot(EffectArt.Dot("aim/dot")));
+        Assets.Register(TrajectoryDot, EffectTemplates.Dot(ContentCache.Picture("aim/dot", () => EffectArt.Dot("aim/dot"))));
         Assets.Register(ArrowDetail, EffectTemplates.ArrowDetail());
         Assets.Register(EffectBlood, EffectTemplates.Blood());
         foreach (var (pool, path) in Explosions) Assets.Register(path, EffectTemplates.Explosion(pool));

@@ -13,8 +13,9 @@ public static class GameBootstrap
     public const string GameplayScene = "Gameplay";
 
     /// <summary>
-    /// Builds everything and loads the first scene at once (no frame has run yet when it returns). A record
-    /// naming a picture or template the game does not have throws <see cref="AuthoredDataException"/>.
+    /// Builds what the menu needs and loads the first scene at once (no frame has run yet when it returns);
+    /// the battle's content is then made on a worker thread. A record naming a picture or template the game
+    /// does not have throws <see cref="AuthoredDataException"/>.
     /// </summary>
     public static void Start(SceneId firstScene = SceneId.Menu)
     {
@@ -23,6 +24,7 @@ public static class GameBootstrap
         FollowInterfaceSize();
         RegisterScenes();
         SceneManager.LoadSceneNow(StoredName.Of(firstScene));
+        ContentBank.BeginRest();
     }
 
     /// <summary>Every canvas takes the player's interface size, now and whenever it is changed.</summary>

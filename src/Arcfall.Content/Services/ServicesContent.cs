@@ -13,10 +13,7 @@ public static class ServicesContent
     {
         ServiceHost.BuildAdvertCard = AdvertCardLayout.Build;
         ServiceHost.BuildStoreCard = StoreCardLayout.Build;
-        var builders = ServiceArt.All().ToArray();
-        var built = new Sprite[builders.Length];
-        Parallel.For(0, builders.Length, i => built[i] = builders[i]());
-        foreach (var sprite in built) Assets.Register(sprite.Name, sprite);
+        foreach (var sprite in ContentCache.Pictures("services", ServiceArt.All().ToArray())) Assets.Register(sprite.Name, sprite);
         PopupContents.RegisterCanvas(nameof(CoinPackCards), CoinPackCards.Fill);
     }
 }

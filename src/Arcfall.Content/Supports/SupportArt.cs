@@ -18,8 +18,8 @@ public static class SupportArt
 
     public static void Register()
     {
-        Assets.Register(DialPath, Dial());
-        Assets.Register(BadgePath, Badge());
+        Assets.Register(DialPath, ContentCache.Picture(DialPath, Dial));
+        Assets.Register(BadgePath, ContentCache.Picture(BadgePath, Badge));
         foreach (var support in Enum.GetValues<Arcfall.Model.SupportKind>())
             if (Arcfall.Screens.UiSprites.Get(Arcfall.Screens.UiSprites.Icon("support_" + StoredName.Of(support))) is { } icon) Assets.Register(IconFolder + StoredName.Of(support), icon);
     }

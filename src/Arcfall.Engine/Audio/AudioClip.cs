@@ -6,7 +6,8 @@ namespace Arcfall.Engine;
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Lazy<float[]> _samples;
+    private readonly Func<float[]>? _render;
+    private volatile Lazy<float[]> _samples;
     private int _preparing;
     private volatile bool _failed;
 
@@ -22,6 +23,7 @@ public sealed class AudioClip
     public AudioClip(string name, Func<float[]> render, int sampleRate = 44100)
         : this(name, sampleRate, Deferred(name, render ?? throw new ArgumentNullException(nameof(render))))
     {
+        _render = render;
     }
 
     private AudioClip(string name, int sampleRate, Lazy<float[]> samples)
@@ -52,6 +54,18 @@ public sealed class AudioClip
 
     /// <summary>Length in seconds.</summary>
     public float Length => Samples.Length / (float)SampleRate;
+
+    /// <summary>
+    /// The host has taken a copy of the samples for itself (a music stream holds its own): a clip made when first
+    /// needed lets go of them, and makes them again when they are next asked for (a long track is then one copy
+    /// while it plays, not two, and none once it stopped). A clip given its samples keeps them.
+    /// </summary>
+    public void SamplesHandedOver()
+    {
+        if (_render == null || !IsReady) return;
+        _samples = Deferred(Name, _render);
+        Interlocked.Exchange(ref _preparing, 0);
+    }
 
     /// <summary>Starts making the samples on a worker thread, if they are not made or being made.</summary>
     public void Prepare()

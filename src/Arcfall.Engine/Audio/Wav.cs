@@ -9,9 +9,19 @@ public static class Wav
 
     public static byte[] Encode(AudioClip clip)
     {
+        var bytes = new byte[SizeOf(clip)];
+        Encode(clip, bytes);
+        return bytes;
+    }
+
+    /// <summary>The length of a clip's RIFF/WAVE bytes.</summary>
+    public static int SizeOf(AudioClip clip) => HeaderSize + clip.SampleCount * 2;
+
+    /// <summary>Writes a clip's RIFF/WAVE bytes into <paramref name="s"/> (<see cref="SizeOf"/> long): into memory the caller owns, without a copy.</summary>
+    public static void Encode(AudioClip clip, Span<byte> s)
+    {
         int dataBytes = clip.SampleCount * 2;
-        var bytes = new byte[HeaderSize + dataBytes];
-        var s = bytes.AsSpan();
+        if (s.Length != HeaderSize + dataBytes) throw new ArgumentException($"clip '{clip.Name}' takes {HeaderSize + dataBytes} bytes, not {s.Length}", nameof(s));
         "RIFF"u8.CopyTo(s);
         BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + dataBytes);
         "WAVE"u8.CopyTo(s[8..]);
@@ -31,6 +41,5 @@ public static class Wav
             float v = float.IsNaN(samples[i]) ? 0f : Math.Clamp(samples[i], -1f, 1f);
             BinaryPrimitives.WriteInt16LittleEndian(s[(HeaderSize + i * 2)..], (short)MathF.Round(v * short.MaxValue));
         }
-        return bytes;
     }
 }

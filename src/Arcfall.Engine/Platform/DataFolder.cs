@@ -144,7 +144,16 @@ public static class DataFolder
     /// to a temporary file beside it, which is renamed over the target; when the disk refuses either step
     /// the temporary file is removed again and the fault is thrown.
     /// </summary>
-    public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes) => WriteAtomically(path, bytes, static (fs, b) => fs.Write(b));
+
+    /// <summary>
+    /// Writes a file as <see cref="WriteAtomically(string, ReadOnlySpan{byte})"/> does, its bytes put down by
+    /// <paramref name="write"/> as they are made: for a file too large to hold in memory a second time.
+    /// </summary>
+    public static void WriteAtomically(string path, Action<Stream> write) => WriteAtomically(path, write, static (fs, w) => w(fs));
+
+    private static void WriteAtomically<TState>(string path, TState state, Action<FileStream, TState> write)
+        where TState : allows ref struct
     {
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
         var temp = System.IO.Path.Combine(dir, "." + System.IO.Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
@@ -152,7 +161,7 @@ public static class DataFolder
         {
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                fs.Write(bytes);
+                write(fs, state);
                 fs.Flush(flushToDisk: true);
             }
             System.IO.File.Move(temp, path, overwrite: true);

@@ -65,6 +65,7 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
 public sealed class Texture
 {
     private byte[]? _rgba;
+    private readonly Func<byte[]>? _source;
 
     public Texture(string name, int width, int height, byte[] rgba)
     {
@@ -75,16 +76,43 @@ public sealed class Texture
         _rgba = rgba;
     }
 
+    /// <summary>
+    /// A texture whose pixels are fetched the first time they are asked for (from the content cache on disk):
+    /// a picture that is never drawn never holds its pixels in memory, and one that is holds them only until
+    /// it is on the GPU.
+    /// </summary>
+    public Texture(string name, int width, int height, Func<byte[]> source)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Name = name;
+        Width = width;
+        Height = height;
+        _source = source ?? throw new ArgumentNullException(nameof(source));
+    }
+
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>The pixels; gone once a window host has uploaded them (see <see cref="KeepPixels"/>).</summary>
-    public byte[] Rgba => _rgba ?? throw new InvalidOperationException(
+    /// <summary>
+    /// The pixels (fetched now, for a texture made with a source); gone once a window host has uploaded them
+    /// (see <see cref="KeepPixels"/>), and fetched again if a fetched texture is asked again.
+    /// </summary>
+    public byte[] Rgba => _rgba ?? Fetch() ?? throw new InvalidOperationException(
         $"texture '{Name}': its pixels were let go after they went to the GPU; set KeepPixels on a texture that is changed in place");
 
-    /// <summary>Whether the pixels are still in memory.</summary>
+    /// <summary>Whether the pixels are in memory (a texture with a source has none until they are asked for).</summary>
     public bool HasPixels => _rgba != null;
+
+    private byte[]? Fetch()
+    {
+        if (_source == null) return null;
+        var pixels = _source();
+        if (pixels.Length != Width * Height * 4) throw new InvalidOperationException($"texture '{Name}': {pixels.Length} bytes fetched for {Width}x{Height}");
+        Interlocked.CompareExchange(ref _rgba, pixels, null);
+        return _rgba;
+    }
 
     /// <summary>
     /// Keep the pixels in memory after upload: needed by a texture whose pixels are changed in place

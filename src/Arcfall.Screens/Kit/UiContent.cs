@@ -16,8 +16,6 @@ public static class UiContent
         }
         foreach (var name in UiIcons.Names) sprites.Add(() => UiIcons.Build(name));
 
-        var built = new Sprite[sprites.Count];
-        Parallel.For(0, sprites.Count, i => built[i] = sprites[i]());
-        foreach (var sprite in built) Assets.Register(sprite.Name, sprite);
+        foreach (var sprite in ContentCache.Pictures("ui", sprites)) Assets.Register(sprite.Name, sprite);
     }
 }

@@ -174,4 +174,28 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(1, renders);
         Assert.Equal(meanwhile == "fails", Log.Lines.Any(l => l.Contains("track_slow") && l.Contains("no notes")));
     }
+
+    [Fact]
+    public void A_clip_made_when_needed_lets_go_of_its_samples_once_handed_over_and_makes_them_again_while_a_given_clip_keeps_its_own()
+    {
+        int renders = 0;
+        var track = new AudioClip("track", () =>
+        {
+            renders++;
+            return [0.5f, -0.5f, renders];
+        });
+        track.SamplesHandedOver(); // not made yet: nothing to let go
+        Assert.Equal(0, renders);
+        Assert.Equal(3, track.SampleCount);
+        track.SamplesHandedOver();
+        Assert.False(track.IsReady);
+        Assert.Equal([0.5f, -0.5f, 2f], track.Samples);
+        Assert.Equal(2, renders);
+
+        float[] given = [1f, 0f];
+        var effect = new AudioClip("effect", given);
+        effect.SamplesHandedOver();
+        Assert.True(effect.IsReady);
+        Assert.Same(given, effect.Samples);
+    }
 }

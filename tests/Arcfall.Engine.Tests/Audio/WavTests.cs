@@ -39,4 +39,14 @@ public class WavTests
         for (int i = 0; i < samples.Length; i++)
             Assert.Equal(expected[i], BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(44 + 2 * i)));
     }
+
+    [Fact]
+    public void Encoding_into_memory_of_the_callers_gives_the_same_bytes_and_refuses_memory_of_another_length()
+    {
+        var clip = new AudioClip("c", [0.25f, -1f, 0.75f], 8000);
+        var into = new byte[Wav.SizeOf(clip)];
+        Wav.Encode(clip, into);
+        Assert.Equal(Wav.Encode(clip), into);
+        Assert.Throws<ArgumentException>(() => Wav.Encode(clip, new byte[into.Length + 1]));
+    }
 }

@@ -20,7 +20,7 @@ public static class BackgroundTemplates
     private static readonly Lazy<LayerSprites>[] Sprites =
         Enumerable.Range(0, 10).Select(d => new Lazy<LayerSprites>(() => PaintLandscape(d))).ToArray();
 
-    private static readonly Lazy<Sprite> CloudSprite = new(PaintCloud);
+    private static readonly Lazy<Sprite> CloudSprite = new(() => ContentCache.Picture("Bgs/cloud", PaintCloud));
 
     /// <summary>
     /// Starts painting a landscape on a worker thread, so the scene that shows it first does not wait
@@ -110,29 +110,58 @@ public static class BackgroundTemplates
 
     // ---- painting ----
 
+    /// <summary>The content cache's bundle of a landscape: one each, as each is painted when first shown.</summary>
+    public static string Bundle(int digit) => "land-" + digit;
+
     private static LayerSprites PaintLandscape(int digit)
+    {
+        var bundle = ContentBank.Cache?.Open(Bundle(digit));
+        var before = ContentCache.Current;
+        ContentCache.Current = bundle;
+        try
+        {
+            return PaintLayers(digit);
+        }
+        finally
+        {
+            ContentCache.Current = before;
+            bundle?.Close();
+        }
+    }
+
+    private static LayerSprites PaintLayers(int digit)
     {
         var land = Landscapes.For(digit);
         string n = PathFor(digit);
+        if (land.CloudCount > 0) _ = CloudSprite.Value; // kept with the first landscape that has clouds
 
         // 256 rows for 14 world units, centred on the view: row 4.5 is the top of the view, row 137 a little below the horizon.
-        var sky = new ImageBuilder(8, 256).Clamped();
-        sky.FillRect(0, 0, 8, 256, Paint.Linear(0, 4.5f, 0, 146f, land.Sky.Select(s => new GradientStop(s.At, Rgba.FromHex(s.Hex))).ToArray()));
-        var landSprite = PaintLand(n + "/land", land, out int solidFromRow);
-        // Below the top of the land's solid part every sky pixel would be painted over: the sky's picture stops
-        // two rows under it, its top staying where it was.
-        float solidTop = Bottom + (landSprite.Rect.Height - solidFromRow) / PixelsPerUnit;
-        int skyRows = Math.Clamp((int)MathF.Ceiling((7f - solidTop) * 256f / 14f) + 2, 1, 256);
-        var skyPicture = sky.Build();
-        var skyTexture = new Texture(n + "/sky", skyPicture.Width, skyPicture.Height, skyPicture.Pixels);
-        var skySprite = new Sprite(n + "/sky", skyTexture, new RectF(0, 0, 8, skyRows), new Vector2(0.5f, 128f / skyRows), 256f / 14f);
+        int solidFromRow = -1;
+        var landSprite = ContentCache.Picture(n + "/land", () => PaintLand(n + "/land", land, out solidFromRow));
+        var skySprite = ContentCache.Picture(n + "/sky", () =>
+        {
+            // The land was painted in this start, or came from the cache: then its own pixels tell.
+            if (solidFromRow < 0) solidFromRow = SolidFromRow(landSprite.Texture);
+            // Below the top of the land's solid part every sky pixel would be painted over: the sky's picture
+            // stops two rows under it, its top staying where it was.
+            float solidTop = Bottom + (landSprite.Rect.Height - solidFromRow) / PixelsPerUnit;
+            int skyRows = Math.Clamp((int)MathF.Ceiling((7f - solidTop) * 256f / 14f) + 2, 1, 256);
+            var sky = new ImageBuilder(8, 256).Clamped();
+            sky.FillRect(0, 0, 8, 256, Paint.Linear(0, 4.5f, 0, 146f, land.Sky.Select(s => new GradientStop(s.At, Rgba.FromHex(s.Hex))).ToArray()));
+            var skyPicture = sky.Build();
+            var skyTexture = new Texture(n + "/sky", skyPicture.Width, skyPicture.Height, skyPicture.Pixels);
+            return new Sprite(n + "/sky", skyTexture, new RectF(0, 0, 8, skyRows), new Vector2(0.5f, 128f / skyRows), 256f / 14f);
+        });
 
         Sprite? stars = null;
         if (land.StarCount > 0)
         {
-            var b = new ImageBuilder(WidthPx, 350, 1);
-            LandscapeArt.Stars(b, land.StarCount, 600 + digit, 330);
-            stars = ToSprite(n + "/stars", b.Build(), 0.5f, 0f);
+            stars = ContentCache.Picture(n + "/stars", () =>
+            {
+                var b = new ImageBuilder(WidthPx, 350, 1);
+                LandscapeArt.Stars(b, land.StarCount, 600 + digit, 330);
+                return ToSprite(n + "/stars", b.Build(), 0.5f, 0f);
+            });
         }
 
         Sprite? light = null, rays = null;
@@ -140,11 +169,11 @@ public static class BackgroundTemplates
         {
             case SkyLight.Sun:
             case SkyLight.BlazingSun:
-                light = ToSprite(n + "/sun", PaintSun(land.LightColor), 0.5f, 0.5f);
-                if (land.Light == SkyLight.BlazingSun) rays = ToSprite(n + "/rays", PaintRays(land.LightColor), 0.5f, 0.5f);
+                light = ContentCache.Picture(n + "/sun", () => ToSprite(n + "/sun", PaintSun(land.LightColor), 0.5f, 0.5f));
+                if (land.Light == SkyLight.BlazingSun) rays = ContentCache.Picture(n + "/rays", () => ToSprite(n + "/rays", PaintRays(land.LightColor), 0.5f, 0.5f));
                 break;
             case SkyLight.Moon:
-                light = ToSprite(n + "/moon", PaintMoon(land.LightColor), 0.5f, 0.5f);
+                light = ContentCache.Picture(n + "/moon", () => ToSprite(n + "/moon", PaintMoon(land.LightColor), 0.5f, 0.5f));
                 break;
         }
 
@@ -172,13 +201,23 @@ public static class BackgroundTemplates
         return ToSprite(name, image, 0.5f, 1f);
     }
 
-    private static bool RowIsOpaque(Arcfall.Engine.Art.RgbaImage image, int row)
+    /// <summary>The first row of a picture from which it is opaque all the way down.</summary>
+    private static int SolidFromRow(Texture texture)
     {
-        var px = image.Pixels;
-        for (int x = 0, i = row * image.Width * 4 + 3; x < image.Width; x++, i += 4)
+        var px = texture.Rgba;
+        int row = texture.Height;
+        while (row > 0 && RowIsOpaque(px, texture.Width, row - 1)) row--;
+        return row;
+    }
+
+    private static bool RowIsOpaque(byte[] px, int width, int row)
+    {
+        for (int x = 0, i = row * width * 4 + 3; x < width; x++, i += 4)
             if (px[i] != 255) return false;
         return true;
     }
+
+    private static bool RowIsOpaque(Arcfall.Engine.Art.RgbaImage image, int row) => RowIsOpaque(image.Pixels, image.Width, row);
 
     private static Arcfall.Engine.Art.RgbaImage PaintLayer(int height, Action<ImageBuilder> painter)
     {

@@ -49,7 +49,7 @@ public static class PopupArt
             (Logo, DrawLogo, null),
         };
         var built = new Sprite[makers.Length];
-        Parallel.For(0, makers.Length, i => built[i] = UiArt.ToSprite(makers[i].Path, makers[i].Draw(), pivot: makers[i].Pivot));
+        Parallel.For(0, makers.Length, i => built[i] = ContentCache.Picture(makers[i].Path, () => UiArt.ToSprite(makers[i].Path, makers[i].Draw(), pivot: makers[i].Pivot)));
         foreach (var sprite in built) Assets.Register(sprite.Name, sprite);
     }
 
