@@ -23,15 +23,15 @@ public partial class CharacterData
         {
             if (IsPlayer) return BaseHp;
             var profile = ProfileStore.Profile;
-            return EnemyHp(BaseHp, profile.CurrentLevel, profile.Mode);
+            return EnemyHp(BaseHp, GameMath.EnemyLevel(profile.CurrentLevel, profile.Mode), profile.Mode);
         }
     }
 
     /// <summary>Health of a boss of this kind: the ordinary health times the level's boss factor.</summary>
     public int BossHp => Hp * BossFactor(ProfileStore.Profile.CurrentLevel);
 
-    /// <summary>Seconds between an enemy's attacks at the current level.</summary>
-    public float GetAttackInterval() => AttackInterval(ProfileStore.Profile.CurrentLevel);
+    /// <summary>Seconds between an enemy's attacks at the current level (nightmare's enemies read a later one, see <see cref="GameMath.EnemyLevel(int, GameMode)"/>).</summary>
+    public float GetAttackInterval() => AttackInterval(GameMath.EnemyLevel());
 
     /// <summary>
     /// The template to copy for a fighter of this kind. Archers may have several looks and paths,

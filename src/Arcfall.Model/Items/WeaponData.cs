@@ -54,14 +54,14 @@ public sealed class WeaponData : IShopItem
     /// <summary>The damage of the player's throws.</summary>
     public int PlayerDamage => BaseDamage;
 
-    /// <summary>An ordinary enemy's damage with this weapon: it grows with the level, doubled in nightmare.</summary>
+    /// <summary>An ordinary enemy's damage with this weapon: it grows with the level (in nightmare below level 30, ten levels on), doubled in nightmare.</summary>
     public int EnemyDamage
     {
         get
         {
             var profile = ProfileStore.Profile;
             bool nightmare = profile.Mode == GameMode.Nightmare;
-            int level = nightmare ? profile.NightmareLevel : profile.CampaignLevel;
+            int level = GameMath.EnemyLevel(nightmare ? profile.NightmareLevel : profile.CampaignLevel, profile.Mode);
             int damage = (int)((float)level * 1.8f) + BaseDamage;
             return nightmare ? damage * 2 : damage;
         }

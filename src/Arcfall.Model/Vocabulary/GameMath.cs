@@ -36,7 +36,15 @@ public static class GameMath
 
     // ---- levels ----
 
-    public static int EnemiesInLevel() => EnemiesInLevel(CurrentProfile.CurrentLevel);
+    public static int EnemiesInLevel() => EnemiesInLevel(CurrentProfile.CurrentLevel, CurrentProfile.Mode);
+
+    /// <summary>
+    /// A generated wave's size in the mode. Nightmare plays generated waves at every level; below level 20
+    /// they climb evenly, 4 and two enemies every third level, to the 16 of level 20 (the campaign's table
+    /// gave nightmare 3 enemies at level 5 where the campaign's own layout has 5, and jumped from 10 to 15).
+    /// </summary>
+    public static int EnemiesInLevel(int level, GameMode mode) =>
+        mode == GameMode.Nightmare && level < 20 ? 4 + 2 * Math.Max(level, 0) / 3 : EnemiesInLevel(level);
 
     public static int EnemiesInLevel(int level)
     {
@@ -61,6 +69,25 @@ public static class GameMath
 
     public static bool IsBossLevel() => IsBossLevel(CurrentProfile.CurrentLevel);
 
+    /// <summary>Up to this level nightmare's enemies are made as at a later level (see <see cref="EnemyLevel(int, GameMode)"/>).</summary>
+    public const int NightmareCatchUpLevel = 30;
+
+    /// <summary>How many levels ahead of the level played nightmare's enemies are made, below <see cref="NightmareCatchUpLevel"/>.</summary>
+    public const int NightmareLevelsAhead = 10;
+
+    public static int EnemyLevel() => EnemyLevel(CurrentProfile.CurrentLevel, CurrentProfile.Mode);
+
+    /// <summary>
+    /// The level an enemy's health, blow, attack pace and volley are read at. In the campaign it is the
+    /// level played. In nightmare below level 30 it is ten levels on, at most 30: doubled health and blows
+    /// of the level alone left the early nightmare levels, where those numbers are small, as easy as the
+    /// campaign's (every level to 21 won on the first life by a middling player with the shop's gear).
+    /// </summary>
+    public static int EnemyLevel(int level, GameMode mode) =>
+        mode == GameMode.Nightmare && level < NightmareCatchUpLevel
+            ? Math.Max(level, Math.Min(level + NightmareLevelsAhead, NightmareCatchUpLevel))
+            : level;
+
     public static bool IsBossLevel(int level) => level > 0 && level % 5 == 0;
 
     // ---- enemies ----
@@ -68,7 +95,7 @@ public static class GameMath
     public static int DrawMagicianShots(bool isBoss)
     {
         if (isBoss) return 3; // no draw: a boss's volley must not shift the random sequence
-        int level = CurrentProfile.CurrentLevel;
+        int level = EnemyLevel();
         int r = RandomInclusive(0, 100);
         return MagicianShots(level, r);
     }

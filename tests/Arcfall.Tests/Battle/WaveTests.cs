@@ -9,14 +9,14 @@ public sealed class WaveTests
     private const float Frame = 1f / 60f;
 
     [Theory]
-    [InlineData(GameMode.Campaign, 41, 4, 4f)] // an authored layout of four
-    [InlineData(GameMode.Nightmare, 8, null, 3f)] // a generated wave: five at level 8
-    public void Enemies_enter_at_the_modes_pace_and_the_bar_shows_the_share_that_entered(GameMode mode, int level, int? layout, float interval)
+    [InlineData(GameMode.Campaign, 41, 4, 4, 4f)] // an authored layout of four
+    [InlineData(GameMode.Nightmare, 7, null, 8, 3f)] // a generated wave: nightmare's eight at level 7, as many as the field holds
+    public void Enemies_enter_at_the_modes_pace_and_the_bar_shows_the_share_that_entered(GameMode mode, int level, int? layout, int count, float interval)
     {
         using var rig = BattleRig.Create(level, mode, layout).Begin();
         var enemies = BattleRig.Enemies;
         int n = enemies.Count;
-        Assert.Equal(layout ?? GameMathEnemies(level), n);
+        Assert.Equal(count, n);
         Assert.Equal(0f, BattleRig.Driver.EnemyBar.Fill.FillAmount);
 
         int entered = 0;
@@ -44,8 +44,6 @@ public sealed class WaveTests
         Assert.Equal(1f, BattleRig.Driver.EnemyBar.Fill.FillAmount);
         Assert.Equal(n, BattleRig.Level.EnemyCount);
     }
-
-    private static int GameMathEnemies(int level) => level switch { < 3 => 2, <= 7 => 3, <= 9 => 5, _ => throw new ArgumentOutOfRangeException(nameof(level)) };
 
     [Fact]
     public void Nobody_enters_the_field_before_two_seconds()

@@ -123,7 +123,9 @@ public class CatalogueTests
     [Theory]
     [InlineData(GameMode.Campaign, 1, 1, 11, 33)]
     [InlineData(GameMode.Campaign, 10, 1, 28, 84)]
-    [InlineData(GameMode.Nightmare, 1, 10, 56, 168)]
+    [InlineData(GameMode.Nightmare, 1, 10, 92, 276)]  // nightmare below level 30 hits as ten levels on: (20 × 1.8 + 10) × 2
+    [InlineData(GameMode.Nightmare, 1, 25, 128, 384)] // as at level 30, no further
+    [InlineData(GameMode.Nightmare, 1, 40, 164, 492)]
     [InlineData(GameMode.Campaign, 1, 10, 11, 33)] // the other mode's level does not count
     [InlineData(GameMode.Campaign, 0, 1, 10, 30)]
     public void Enemy_damage_grows_with_the_current_mode_level(GameMode mode, int campaign, int nightmare, int enemy, int boss)

@@ -36,6 +36,31 @@ public class GameMathTests
     public void Enemy_count_by_level(int level, int enemies) => Assert.Equal(enemies, GameMath.EnemiesInLevel(level));
 
     [Theory]
+    [InlineData(-3, 4)] [InlineData(1, 4)] [InlineData(2, 5)] [InlineData(3, 6)] [InlineData(5, 7)]
+    [InlineData(10, 10)] [InlineData(15, 14)] [InlineData(18, 16)] [InlineData(19, 16)]
+    [InlineData(20, 16)] [InlineData(24, 20)] [InlineData(30, 25)] // from level 20 on, the campaign's table
+    public void Nightmare_waves_climb_evenly_to_level_20s(int level, int enemies)
+    {
+        Assert.Equal(enemies, GameMath.EnemiesInLevel(level, GameMode.Nightmare));
+        if (level >= 20) Assert.Equal(GameMath.EnemiesInLevel(level), GameMath.EnemiesInLevel(level, GameMode.Nightmare));
+    }
+
+    [Fact]
+    public void Nightmare_waves_never_shrink_with_the_level()
+    {
+        for (int level = 1; level < 100; level++)
+            Assert.True(GameMath.EnemiesInLevel(level + 1, GameMode.Nightmare) >= GameMath.EnemiesInLevel(level, GameMode.Nightmare), $"level {level + 1}");
+    }
+
+    [Theory]
+    [InlineData(GameMode.Campaign, 1, 1)] [InlineData(GameMode.Campaign, 25, 25)]
+    [InlineData(GameMode.Nightmare, 1, 11)] [InlineData(GameMode.Nightmare, 19, 29)]
+    [InlineData(GameMode.Nightmare, 20, 30)] [InlineData(GameMode.Nightmare, 29, 30)]
+    [InlineData(GameMode.Nightmare, 30, 30)] [InlineData(GameMode.Nightmare, 31, 31)] [InlineData(GameMode.Nightmare, 150, 150)]
+    public void Nightmare_enemies_below_level_30_are_made_ten_levels_on_at_most_30(GameMode mode, int level, int enemyLevel) =>
+        Assert.Equal(enemyLevel, GameMath.EnemyLevel(level, mode));
+
+    [Theory]
     [InlineData(100)] [InlineData(250)]
     public void Swarm_levels_draw_60_to_79_enemies_with_both_ends_reachable(int level)
     {
@@ -62,10 +87,13 @@ public class GameMathTests
     [InlineData(20, 71 / 101.0, 19 / 101.0, 11 / 101.0)]
     [InlineData(40, 51 / 101.0, 29 / 101.0, 21 / 101.0)]
     [InlineData(60, 51 / 101.0, 19 / 101.0, 31 / 101.0)]
-    public void Seeded_magician_volleys_follow_the_level_odds(int level, double one, double two, double three)
+    [InlineData(5, 71 / 101.0, 19 / 101.0, 11 / 101.0, GameMode.Nightmare)] // nightmare 5 casts as level 15
+    [InlineData(40, 51 / 101.0, 29 / 101.0, 21 / 101.0, GameMode.Nightmare)] // from level 30 on, as the level played
+    public void Seeded_magician_volleys_follow_the_level_odds(int level, double one, double two, double three, GameMode mode = GameMode.Campaign)
     {
         using var game = TestGame.WithData();
-        TestGame.Profile.CampaignLevel = level;
+        TestGame.Profile.Mode = mode;
+        TestGame.Profile.CurrentLevel = level;
         GameRandom.Seed(1234);
         const int n = 20000;
         var counts = new int[4];
@@ -164,6 +192,10 @@ public class GameMathTests
         p.Mode = GameMode.Nightmare;
         Assert.False(GameMath.IsBossLevel());
         Assert.InRange(GameMath.EnemiesInLevel(), 60, 79);
+        p.NightmareLevel = 5;
+        Assert.Equal(7, GameMath.EnemiesInLevel()); // nightmare's own wave: 4 + 2 × 5 / 3
+        Assert.Equal(15, GameMath.EnemyLevel());
+        p.NightmareLevel = 101;
         Assert.Equal(181, GameMath.VictoryCoins(1520)); // 180 + 1520 / (8 × 190) at level 101
     }
 }

@@ -36,6 +36,10 @@ public class CharacterDataTests
     [InlineData(190, 10, GameMode.Campaign, 200)] // 213 capped
     [InlineData(50, 30, GameMode.Nightmare, 238)]
     [InlineData(50, 100, GameMode.Nightmare, 400)] // capped, then doubled
+    [InlineData(50, 3, GameMode.Nightmare, 158)]   // made as at level 13: (50 + 29) × 2
+    [InlineData(50, 20, GameMode.Nightmare, 238)]  // as at level 30, no further
+    [InlineData(50, 29, GameMode.Nightmare, 238)]
+    [InlineData(50, 31, GameMode.Nightmare, 242)]  // from level 30 on, the level played
     public void Enemy_health_grows_with_the_level_up_to_the_cap_and_doubles_in_nightmare(int baseHp, int level, GameMode mode, int expected)
     {
         using var world = Mixed();
@@ -89,10 +93,14 @@ public class CharacterDataTests
     [InlineData(29, 5f)]
     [InlineData(30, 4f)]
     [InlineData(250, 4f)]
-    public void Enemies_attack_more_often_as_the_levels_rise(int level, float seconds)
+    [InlineData(1, 5f, GameMode.Nightmare)]  // as at level 11
+    [InlineData(19, 5f, GameMode.Nightmare)] // as at level 29
+    [InlineData(20, 4f, GameMode.Nightmare)] // as at level 30
+    [InlineData(30, 4f, GameMode.Nightmare)]
+    public void Enemies_attack_more_often_as_the_levels_rise(int level, float seconds, GameMode mode = GameMode.Campaign)
     {
         using var world = Mixed();
-        LoadoutCatalogue.PlayLevel(level);
+        LoadoutCatalogue.PlayLevel(level, mode);
         Assert.Equal(seconds, LoadoutCatalogue.Enemy().GetAttackInterval());
     }
 
