@@ -45,6 +45,15 @@ public class GameMathTests
         if (level >= 20) Assert.Equal(GameMath.EnemiesInLevel(level), GameMath.EnemiesInLevel(level, GameMode.Nightmare));
     }
 
+    [Theory]
+    [InlineData(70, 50)] [InlineData(79, 50)] [InlineData(80, 50)] [InlineData(99, 50)] [InlineData(100, 50)] [InlineData(150, 50)]
+    public void Nightmare_waves_hold_at_50_from_level_80_where_the_campaign_grows_to_60_and_more(int level, int enemies)
+    {
+        GameRandom.Seed(3);
+        Assert.Equal(enemies, GameMath.EnemiesInLevel(level, GameMode.Nightmare));
+        if (level >= 80) Assert.True(GameMath.EnemiesInLevel(level) >= 60, $"campaign table at {level}");
+    }
+
     [Fact]
     public void Nightmare_waves_never_shrink_with_the_level()
     {
@@ -191,7 +200,7 @@ public class GameMathTests
 
         p.Mode = GameMode.Nightmare;
         Assert.False(GameMath.IsBossLevel());
-        Assert.InRange(GameMath.EnemiesInLevel(), 60, 79);
+        Assert.Equal(50, GameMath.EnemiesInLevel()); // nightmare holds at 50 where the campaign draws 60 to 79
         p.NightmareLevel = 5;
         Assert.Equal(7, GameMath.EnemiesInLevel()); // nightmare's own wave: 4 + 2 × 5 / 3
         Assert.Equal(15, GameMath.EnemyLevel());
