@@ -43,6 +43,7 @@ public sealed class Canvas : Behaviour, IUiLayer
 
     private (float Requested, float Width, float Height, Vector2 Reference, int Children, int Shown) _fitKey;
     private float _fit = 1f;
+    private int _fitFrame = -1;
 
     /// <summary>The part of <see cref="InterfaceScale"/> this canvas shows: less where its contents would leave the window.</summary>
     public float AppliedScale
@@ -51,6 +52,9 @@ public sealed class Canvas : Behaviour, IUiLayer
         {
             float requested = InterfaceScale;
             if (requested == 1f || !(requested > 0f)) return 1f;
+            // Asked for by every node drawn and hit: the canvas is looked at once a frame at most.
+            if (_fitFrame == GameTime.FrameCount && _fitKey.Requested == requested) return _fit;
+            _fitFrame = GameTime.FrameCount;
             var vp = ViewportPixels;
             // Its contents are looked at again when the window, the size or the canvas's own children change,
             // or another of them shows (a popup opening, a menu page switched).
