@@ -8,7 +8,11 @@ using Profile = Arcfall.Model.ProfileStore.PlayerProfile;
 namespace Arcfall.Tools.Balance;
 
 /// <summary>One battle the bot fought, as the game reported it.</summary>
-public sealed record Battle(string Mode, int Level, bool Won, int Score, int Coins, float Seconds, int Throws, int Kills, int Revives, string[] Deaths);
+public sealed record Battle(string Mode, int Level, bool Won, int Score, int Coins, float Seconds, int Throws, int Kills, int Revives, string[] Deaths)
+{
+    /// <summary>The least health the first life had left, in percent (NaN for battles recorded before it was reported).</summary>
+    public double LowestHealth { get; init; } = double.NaN;
+}
 
 /// <summary>
 /// Plays battles in the built game, headless, one child process a run, in a data folder of its own that
@@ -111,9 +115,12 @@ public sealed partial class GameRun
             int.Parse(m.Groups["throws"].Value, c),
             int.Parse(m.Groups["kills"].Value, c),
             m.Groups["revives"].Success ? int.Parse(m.Groups["revives"].Value, c) : 0,
-            deaths);
+            deaths)
+        {
+            LowestHealth = m.Groups["lowest"].Success ? int.Parse(m.Groups["lowest"].Value, c) : double.NaN,
+        };
     }
 
-    [GeneratedRegex(@"^battle\s+\d+\s+(?<mode>campaign|nightmare)\s+level\s+(?<level>\d+)\s+(?<result>won|lost)\s+score\s+(?<score>\d+)\s+coins\s+(?<coins>[+-]?\d+)\s+(?<seconds>[\d.]+) s\s+throws\s+(?<throws>\d+)\s+kills\s+(?<kills>\d+)(\s+revived (?<revives>\d+))?(\s+killed by (?<deaths>\S+))?\s*$")]
+    [GeneratedRegex(@"^battle\s+\d+\s+(?<mode>campaign|nightmare)\s+level\s+(?<level>\d+)\s+(?<result>won|lost)\s+score\s+(?<score>\d+)\s+coins\s+(?<coins>[+-]?\d+)\s+(?<seconds>[\d.]+) s\s+throws\s+(?<throws>\d+)\s+kills\s+(?<kills>\d+)(\s+lowest\s+(?<lowest>\d+)%)?(\s+revived (?<revives>\d+))?(\s+killed by (?<deaths>\S+))?\s*$")]
     private static partial Regex BattleLine();
 }

@@ -21,8 +21,12 @@ public sealed class Grid
     public const string BestGear = "best";
     public const string ShopGear = "shop";
 
-    /// <summary>Coins the shopping player of a grid cell has spent on supports before it: about one win's pay.</summary>
-    public const int ShopPurse = 150;
+    /// <summary>
+    /// Coins the shopping player of a grid cell has spent on supports before it: one win's pay at the level
+    /// (the level's share of a victory's pay), so a player at level 2 does not go in with the supports that
+    /// three wins of level 20 buy.
+    /// </summary>
+    public static int ShopPurse(int level) => GameMath.VictoryCoins(0, level);
 
     private readonly GameRun _run;
     private readonly Shop _shop;
@@ -42,7 +46,7 @@ public sealed class Grid
         if (cell.Gear == ShopGear)
         {
             // The shopping player keeps up with the ladder and spends a battle's pay on supports.
-            p.Coins = ShopPurse;
+            p.Coins = ShopPurse(cell.Level);
             _shop.BuyAfterBattle(p);
         }
         p.Coins = 0;

@@ -7,6 +7,9 @@ namespace Arcfall.Tools.Balance;
 public sealed record Row(string Mode, int Level, string Gear, int Spread, int Battles, int Wins, int FirstLifeWins,
     double Revives, double Seconds, double ThrowsPerKill, double CoinsPerBattle, string Killers)
 {
+    /// <summary>The mean of the battles' lowest health on the first life, in percent: how close the battles came.</summary>
+    public double LowestHealth { get; init; } = double.NaN;
+
     public double WinRate => Battles == 0 ? 0 : 100.0 * Wins / Battles;
 
     public double FirstLifeRate => Battles == 0 ? 0 : 100.0 * FirstLifeWins / Battles;
@@ -29,18 +32,21 @@ public static class Report
                     b.Count(x => x.Won), b.Count(x => x.Won && x.Revives == 0),
                     b.Average(x => x.Revives), b.Average(x => x.Seconds),
                     kills == 0 ? double.NaN : (double)b.Sum(x => x.Throws) / kills,
-                    b.Average(x => x.Coins), string.Join("; ", killers));
+                    b.Average(x => x.Coins), string.Join("; ", killers))
+                {
+                    LowestHealth = b.Any(x => !double.IsNaN(x.LowestHealth)) ? b.Where(x => !double.IsNaN(x.LowestHealth)).Average(x => x.LowestHealth) : double.NaN,
+                };
             })
             .OrderBy(r => r.Mode, StringComparer.Ordinal).ThenBy(r => r.Gear, StringComparer.Ordinal).ThenBy(r => r.Spread).ThenBy(r => r.Level)
             .ToList();
 
-    public const string BattlesHeader = "mode,level,gear,spread,seed,won,revives,seconds,throws,kills,score,coins,deaths";
+    public const string BattlesHeader = "mode,level,gear,spread,seed,won,revives,seconds,throws,kills,score,coins,deaths,lowest_health";
 
     /// <summary>The line of one played cell in battles.csv.</summary>
     public static string BattleLine(Played p)
     {
         var b = p.Battle;
-        return string.Create(C, $"{p.Cell.Mode},{p.Cell.Level},{p.Cell.Gear},{p.Cell.Spread},{p.Cell.Seed},{(b.Won ? 1 : 0)},{b.Revives},{b.Seconds:0.0},{b.Throws},{b.Kills},{b.Score},{b.Coins},{string.Join(' ', b.Deaths)}");
+        return string.Create(C, $"{p.Cell.Mode},{p.Cell.Level},{p.Cell.Gear},{p.Cell.Spread},{p.Cell.Seed},{(b.Won ? 1 : 0)},{b.Revives},{b.Seconds:0.0},{b.Throws},{b.Kills},{b.Score},{b.Coins},{string.Join(' ', b.Deaths)},{(double.IsNaN(b.LowestHealth) ? "" : b.LowestHealth.ToString("0", C))}");
     }
 
     public static List<Played> ReadBattles(string path)
@@ -54,16 +60,19 @@ public static class Report
             var cell = new Cell(f[0], int.Parse(f[1], C), f[2], int.Parse(f[3], C), int.Parse(f[4], C));
             var deaths = f[12].Split(' ', StringSplitOptions.RemoveEmptyEntries);
             list.Add(new Played(cell, new Battle(f[0], cell.Level, f[5] == "1", int.Parse(f[10], C), int.Parse(f[11], C),
-                float.Parse(f[7], C), int.Parse(f[8], C), int.Parse(f[9], C), int.Parse(f[6], C), deaths)));
+                float.Parse(f[7], C), int.Parse(f[8], C), int.Parse(f[9], C), int.Parse(f[6], C), deaths)
+            {
+                LowestHealth = f.Length > 13 && f[13].Length > 0 ? double.Parse(f[13], C) : double.NaN,
+            }));
         }
         return list;
     }
 
     public static void WriteCsv(string path, IEnumerable<Row> rows)
     {
-        var sb = new StringBuilder("mode,level,gear,spread,battles,wins,first_life_wins,revives,battle_seconds,throws_per_kill,coins_per_battle,killed_by\n");
+        var sb = new StringBuilder("mode,level,gear,spread,battles,wins,first_life_wins,revives,battle_seconds,throws_per_kill,coins_per_battle,killed_by,lowest_health\n");
         foreach (var r in rows)
-            sb.Append(C, $"{r.Mode},{r.Level},{r.Gear},{r.Spread},{r.Battles},{r.Wins},{r.FirstLifeWins},{r.Revives:0.00},{r.Seconds:0.0},{r.ThrowsPerKill:0.00},{r.CoinsPerBattle:0.0},\"{r.Killers}\"\n");
+            sb.Append(C, $"{r.Mode},{r.Level},{r.Gear},{r.Spread},{r.Battles},{r.Wins},{r.FirstLifeWins},{r.Revives:0.00},{r.Seconds:0.0},{r.ThrowsPerKill:0.00},{r.CoinsPerBattle:0.0},\"{r.Killers}\",{r.LowestHealth:0}\n");
         File.WriteAllText(path, sb.ToString());
     }
 
@@ -74,10 +83,10 @@ public static class Report
         foreach (var g in rows.GroupBy(r => (r.Mode, r.Gear, r.Spread)))
         {
             sb.Append(C, $"### {g.Key.Mode}, {g.Key.Gear} gear, aim off by {g.Key.Spread}°\n\n");
-            sb.Append("| level | wins | first-life wins | revives | battle s | throws per kill | coins per battle | killed by |\n");
-            sb.Append("|---:|---:|---:|---:|---:|---:|---:|---|\n");
+            sb.Append("| level | wins | first-life wins | lowest health % | revives | battle s | throws per kill | coins per battle | killed by |\n");
+            sb.Append("|---:|---:|---:|---:|---:|---:|---:|---:|---|\n");
             foreach (var r in g)
-                sb.Append(C, $"| {r.Level} | {r.Wins}/{r.Battles} | {r.FirstLifeWins} | {r.Revives:0.00} | {r.Seconds:0} | {r.ThrowsPerKill:0.0} | {r.CoinsPerBattle:0} | {r.Killers} |\n");
+                sb.Append(C, $"| {r.Level} | {r.Wins}/{r.Battles} | {r.FirstLifeWins} | {r.LowestHealth:0} | {r.Revives:0.00} | {r.Seconds:0} | {r.ThrowsPerKill:0.0} | {r.CoinsPerBattle:0} | {r.Killers} |\n");
             sb.Append('\n');
         }
         return sb.ToString();

@@ -15,6 +15,9 @@ public sealed class Shop
     /// <summary>The shopping player keeps at most this many of each support.</summary>
     public const int SupportsKept = 5;
 
+    /// <summary>While it saves for an unlocked item it cannot yet afford, it keeps only this many of each.</summary>
+    public const int SupportsWhileSaving = 2;
+
     private readonly AuthoredRecords _records;
 
     public Shop(AuthoredRecords records) => _records = records;
@@ -40,7 +43,10 @@ public sealed class Shop
     /// <summary>
     /// The shopping player after a battle: buys the best unlocked item it can afford that is better than
     /// the one it wears (weapons, then armor, shields and hats, each the highest on its ladder), again
-    /// while the purse allows, then tops its supports up to <see cref="SupportsKept"/> each. Returns the coins spent.
+    /// while the purse allows, then tops its supports up to <see cref="SupportsKept"/> each, or only to
+    /// <see cref="SupportsWhileSaving"/> while a better unlocked item is still out of reach: a player
+    /// who spent every coin on supports after each battle would never save up for the next weapon.
+    /// Returns the coins spent.
     /// </summary>
     public int BuyAfterBattle(Profile p)
     {
@@ -60,7 +66,8 @@ public sealed class Shop
             }
         }
         // Supports, the cheapest kind missing most first, round by round.
-        for (int round = 0; round < SupportsKept; round++)
+        int keep = Offers(p).Any() ? SupportsWhileSaving : SupportsKept;
+        for (int round = 0; round < keep; round++)
         {
             foreach (var s in _records.Supports.OrderBy(s => s.Price))
             {

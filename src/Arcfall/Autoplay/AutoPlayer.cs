@@ -36,6 +36,7 @@ public sealed class AutoPlayer : Behaviour
     private int _coinsAtStart;
     private float _startedAt;
     private bool _finished;
+    private float _lowestHealth = 1f;
 
     public static AutoPlayer? Instance { get; private set; }
 
@@ -116,6 +117,16 @@ public sealed class AutoPlayer : Behaviour
             if (!_launched[i].IsDestroyed) _pilot.NoticeLaunch(_launched[i]);
         _launched.Clear();
         _deaths.Resolve();
+        NoteHealth();
+    }
+
+    /// <summary>The first life's lowest health so far; a fallen fighter has none left.</summary>
+    private void NoteHealth()
+    {
+        if (_battleDriver == null || _finished || _popups.RevivesThisBattle > 0) return;
+        if (_battlePlayer is not { IsDestroyed: false } player) return;
+        float left = player.IsDead ? 0f : Math.Clamp(player.HpFraction, 0f, 1f);
+        if (left < _lowestHealth) _lowestHealth = left;
     }
 
     // At the start of every frame, before its input is read.
@@ -201,6 +212,7 @@ public sealed class AutoPlayer : Behaviour
         _coinsAtStart = profile.Coins;
         _startedAt = GameTime.Time;
         _finished = false;
+        _lowestHealth = 1f;
         _popups.NewBattle();
         // The learnt launch correction holds for the same fighter in the next battle too.
         var planner = _pilot.Planner;
@@ -224,6 +236,7 @@ public sealed class AutoPlayer : Behaviour
             Throws = _pilot.Throws,
             Kills = level == null ? 0 : level.EnemyCount - level.EnemiesLeft,
             Deaths = _deaths.Causes.ToArray(),
+            LowestHealth = (int)MathF.Round(_lowestHealth * 100f),
         };
         _battles.Add(record);
         Log.Info("autoplay: " + record);

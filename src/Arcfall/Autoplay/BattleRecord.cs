@@ -26,6 +26,12 @@ public sealed record BattleRecord(
     /// <summary>Enemies that died in the battle.</summary>
     public int Kills { get; init; }
 
+    /// <summary>
+    /// The least health the fighter's first life had left, in percent of its full health (0 when it fell):
+    /// how close a battle came, which a won battle's result alone does not tell.
+    /// </summary>
+    public int LowestHealth { get; init; } = 100;
+
     /// <summary>What killed the player's fighter, each time it fell (see <see cref="DeathWatch.Name"/>).</summary>
     public IReadOnlyList<string> Deaths { get; init; } = Array.Empty<string>();
 
@@ -37,8 +43,8 @@ public sealed record BattleRecord(
         var c = CultureInfo.InvariantCulture;
         string revived = Revives > 0 ? string.Format(c, "  revived {0}", Revives) : "";
         string deaths = Deaths.Count > 0 ? "  killed by " + string.Join(',', Deaths) : "";
-        return string.Format(c, "battle {0,3}  {1,-9}  level {2,3}  {3,-4}  score {4,6}  coins {5,5:+0;-0;0}  {6,6:0.0} s  throws {7,4}  kills {8,3}{9}{10}",
-            Number, ModeName(Mode), Level, Result == BattleResult.Won ? "won" : "lost", Score, Coins, Seconds, Throws, Kills, revived, deaths);
+        return string.Format(c, "battle {0,3}  {1,-9}  level {2,3}  {3,-4}  score {4,6}  coins {5,5:+0;-0;0}  {6,6:0.0} s  throws {7,4}  kills {8,3}  lowest {9,3}%{10}{11}",
+            Number, ModeName(Mode), Level, Result == BattleResult.Won ? "won" : "lost", Score, Coins, Seconds, Throws, Kills, LowestHealth, revived, deaths);
     }
 
     /// <summary>The closing lines: how many were won and lost, and what the battles were like on average.</summary>
