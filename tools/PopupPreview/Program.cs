@@ -16,6 +16,7 @@ const string usage = """
       --level N            the mode's current level (default 3)
       --score N            the battle score (default 4200)
       --best N             the best score before the battle (default 3000)
+      --felled N           enemies of the wave felled before the popup opens (what a defeat pays for)
       --note KEY           the note's key (default not_enough_coin)
       --muted              music and sound switched off
       --ads                a rewarded video is always ready (watching one rewards at once)
@@ -37,7 +38,7 @@ if (!StoredName.TryParse<PopupId>(args[0], out var popup) || popup is PopupId.Lo
     return 2;
 }
 
-int level = 3, score = 4200, best = 3000;
+int level = 3, score = 4200, best = 3000, felled = 0;
 float after = 0.6f;
 string note = "not_enough_coin";
 bool muted = false, ads = false;
@@ -52,6 +53,7 @@ for (int i = 1; i < args.Length; i++)
         case "--level": level = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--score": score = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--best": best = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--felled": felled = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--note": note = Next(); break;
         case "--muted": muted = true; break;
         case "--ads": ads = true; break;
@@ -93,6 +95,7 @@ try
         d.Popup = popup;
         d.After = after;
         d.Score = score;
+        d.Felled = felled;
         d.NoteKey = note;
         d.TutorialAt = tutorialAt;
     });
@@ -109,6 +112,7 @@ internal sealed class PreviewDirector : Behaviour
     public PopupId Popup;
     public float After;
     public int Score;
+    public int Felled;
     public string NoteKey = "";
     public float? TutorialAt;
     private float _elapsed;
@@ -120,7 +124,15 @@ internal sealed class PreviewDirector : Behaviour
         _elapsed += GameTime.UnscaledDeltaTime;
         if (_elapsed < After) return;
         _done = true;
-        if (BattleLevel.Instance != null) BattleLevel.Instance.Score = Score;
+        if (BattleLevel.Instance is { } battle)
+        {
+            battle.Score = Score;
+            if (Felled > 0)
+            {
+                battle.EnemyCount = battle.Enemies.Count;
+                battle.EnemiesLeft = Math.Max(0, battle.Enemies.Count - Felled);
+            }
+        }
         var ui = PopupManager.Instance!;
         ui.ShowPopup(Popup);
         if (Popup == PopupId.Note) Note.SetNote(NoteKey);

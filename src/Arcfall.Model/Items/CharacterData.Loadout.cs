@@ -27,8 +27,11 @@ public partial class CharacterData
         }
     }
 
-    /// <summary>Health of a boss of this kind: the ordinary health times the level's boss factor.</summary>
-    public int BossHp => Hp * BossFactor(ProfileStore.Profile.CurrentLevel);
+    /// <summary>
+    /// Health of a boss of this kind: the ordinary health times the boss factor of the level its enemies are
+    /// made at (nightmare's ten levels on, as for their health and blows).
+    /// </summary>
+    public int BossHp => Hp * BossFactor(GameMath.EnemyLevel());
 
     /// <summary>Seconds between an enemy's attacks at the current level (nightmare's enemies read a later one, see <see cref="GameMath.EnemyLevel(int, GameMode)"/>).</summary>
     public float GetAttackInterval() => AttackInterval(GameMath.EnemyLevel());
@@ -121,8 +124,14 @@ public partial class CharacterData
         return mode == GameMode.Nightmare ? hp * 2 : hp;
     }
 
+    /// <summary>
+    /// How many times an ordinary enemy's health a boss has. The first boss has far more than the next
+    /// ones: at level 5 an enemy's own health is so small that ten times it fell in about 7 s, before the
+    /// boss had struck twice, and the first boss was no fight at all.
+    /// </summary>
     public static int BossFactor(int level)
     {
+        if (level <= 5) return 35;
         if (level <= 20) return 10;
         if (level <= 50) return 15;
         if (level <= 80) return 20;

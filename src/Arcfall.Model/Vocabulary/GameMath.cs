@@ -173,6 +173,19 @@ public static class GameMath
         return coins <= 10 ? 10 : coins;
     }
 
+    /// <summary>
+    /// A lost battle pays for the enemies it felled: half the level's pay (as a victory's, before the
+    /// score's share) for the share of the wave felled. A loss that paid nothing left a player stuck on a
+    /// level with nothing to buy the gear that would get them past it: the nightmare career lost 40
+    /// battles in a row at level 15 holding 13 coins.
+    /// </summary>
+    public static int DefeatCoins(int felled, int waveSize, int level)
+    {
+        if (waveSize <= 0 || felled <= 0) return 0;
+        int levelPay = Math.Clamp(11 + 8 * level, 0, LevelPayCap);
+        return levelPay * Math.Min(felled, waveSize) / (2 * waveSize);
+    }
+
     /// <summary>A uniform integer from a to b, both included.</summary>
     private static int RandomInclusive(int a, int b) => GameRandom.Range(a, b + 1);
 

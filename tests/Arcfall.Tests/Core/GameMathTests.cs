@@ -187,6 +187,17 @@ public class GameMathTests
     public void Victory_coins_pay_the_level_and_a_share_of_the_score(int score, int level, int coins) =>
         Assert.Equal(coins, GameMath.VictoryCoins(score, level));
 
+    [Theory]
+    [InlineData(0, 10, 15, 0)]          // nothing felled, nothing paid
+    [InlineData(5, 10, 15, 32)]         // half of 131 for half the wave: 131 × 5 / 20
+    [InlineData(10, 10, 15, 65)]        // the whole wave felled (the boss's killing blow killed the player too)
+    [InlineData(12, 10, 15, 65)]        // never more than the wave
+    [InlineData(1, 3, 1, 3)]            // 19 × 1 / 6
+    [InlineData(30, 50, 120, 54)]       // 180 × 30 / 100, the level's pay at its cap
+    [InlineData(3, 0, 5, 0)]            // no wave, nothing to pay for
+    public void A_defeat_pays_half_the_levels_pay_for_the_share_of_the_wave_felled(int felled, int wave, int level, int coins) =>
+        Assert.Equal(coins, GameMath.DefeatCoins(felled, wave, level));
+
     [Fact]
     public void Formulas_read_the_current_mode_of_the_live_profile()
     {

@@ -57,7 +57,7 @@ public class CampaignTests
     }
 
     [Fact]
-    public void Level_five_is_fought_to_the_end_with_every_kind_and_a_boss_soldier_last()
+    public void Level_five_is_fought_to_the_end_with_every_kind_and_a_boss_magician_last()
     {
         using var host = GameTestHost.Boot(seed: 4);
         ProfileStore.Profile.CampaignLevel = 5;
@@ -94,7 +94,7 @@ public class CampaignTests
         {
             BattleEvents.OnNewArrow -= onShot;
         }
-        Assert.IsType<EnemySoldier>(boss);
+        Assert.IsType<EnemyMagic>(boss);
         Assert.All(level.Enemies.Take(level.Enemies.Count - 1), e => Assert.False(e.IsBoss));
         // Archers and magicians shot at it on the way (the owner is set once the launch is announced).
         Assert.Contains(launched, a => a.Owner is EnemyArcher);

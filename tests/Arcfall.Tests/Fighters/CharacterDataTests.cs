@@ -60,7 +60,8 @@ public class CharacterDataTests
     }
 
     [Theory]
-    [InlineData(1, 10)]
+    [InlineData(5, 35)]   // the first boss
+    [InlineData(6, 10)]
     [InlineData(20, 10)]
     [InlineData(21, 15)]
     [InlineData(50, 15)]
@@ -68,10 +69,14 @@ public class CharacterDataTests
     [InlineData(80, 20)]
     [InlineData(81, 30)]
     [InlineData(100, 30)]
-    public void A_boss_has_the_ordinary_health_times_the_levels_factor(int level, int factor)
+    [InlineData(5, 10, GameMode.Nightmare)]   // read at level 15, where nightmare's enemies are made
+    [InlineData(15, 15, GameMode.Nightmare)]  // read at 25
+    [InlineData(25, 15, GameMode.Nightmare)]  // read at 30
+    [InlineData(100, 30, GameMode.Nightmare)]
+    public void A_boss_has_the_ordinary_health_times_the_factor_of_its_enemy_level(int level, int factor, GameMode mode = GameMode.Campaign)
     {
         using var world = Mixed();
-        LoadoutCatalogue.PlayLevel(level);
+        LoadoutCatalogue.PlayLevel(level, mode);
         var record = LoadoutCatalogue.Enemy(baseHp: 50);
         Assert.Equal(record.Hp * factor, record.BossHp);
     }

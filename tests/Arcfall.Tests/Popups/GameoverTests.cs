@@ -1,3 +1,4 @@
+using Arcfall.Engine;
 using Arcfall.Model;
 using Arcfall.Screens;
 using Arcfall.Services;
@@ -35,6 +36,47 @@ public sealed class GameoverTests
         BattleRig.KillPlayer();
         battle.Host.RunUntil(() => BattleRig.Ui.IsShowing(PopupId.GameOver), 100_000);
         Assert.False(Gameover.ReviveOffer.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_defeat_pays_for_the_enemies_felled_once_per_kill_and_saves()
+    {
+        using var rig = PopupRig.Open();
+        var profile = ProfileStore.Profile;
+        profile.CampaignLevel = 15; // the level's pay is 131
+        int coins = profile.Coins;
+        var level = PopupRig.Level(score: 300, enemiesWaiting: 10);
+        level.EnemyCount = 10;
+        level.EnemiesLeft = 6;
+        rig.Show(PopupId.GameOver);
+        var pay = PopupRig.Popup<DefeatPay>(PopupId.GameOver);
+        Assert.Equal(26, pay.Paid); // 131 × 4 / 20
+        Assert.Equal(coins + 26, profile.Coins);
+        Assert.Equal("SCORE: 300   +26 COINS", pay.ScoreText.Text);
+        Assert.Equal(coins + 26, PopupRig.Saved().Coins);
+
+        // Revived, the battle goes on: the next game over pays only for what fell since.
+        PopupRig.Ui.HidePopup(PopupId.GameOver);
+        rig.Host.RunFrame();
+        rig.Show(PopupId.GameOver);
+        Assert.Equal(0, pay.Paid);
+        Assert.Equal("SCORE: 300", pay.ScoreText.Text);
+        PopupRig.Ui.HidePopup(PopupId.GameOver);
+        rig.Host.RunFrame();
+        level.EnemiesLeft = 1;
+        rig.Show(PopupId.GameOver);
+        Assert.Equal(32, pay.Paid); // 131 × 9 / 20 = 58, of which 26 were paid
+        Assert.Equal(coins + 58, profile.Coins);
+
+        // A new battle pays anew.
+        SceneObject.Destroy(level.SceneObject);
+        rig.Host.RunFrame();
+        PopupRig.Ui.HidePopup(PopupId.GameOver);
+        var next = PopupRig.Level(score: 0, enemiesWaiting: 10);
+        next.EnemyCount = 10;
+        next.EnemiesLeft = 8;
+        rig.Show(PopupId.GameOver);
+        Assert.Equal(13, pay.Paid); // 131 × 2 / 20
     }
 
     [Fact]

@@ -1,7 +1,8 @@
 namespace Arcfall.Screens;
 
 /// <summary>
-/// The game-over popup's contents: a broken heart, the level and score of the battle, the revive offer
+/// The game-over popup's contents: a broken heart, the level and score of the battle with the coins the
+/// defeat pays, the revive offer
 /// (a board with the video button, covering a word of encouragement while it shows), and the menu and
 /// replay buttons.
 /// </summary>
@@ -16,6 +17,8 @@ public static class GameOverLayout
         LayoutKit.Picture(c, "Heart", PopupArt.Get(PopupArt.BrokenHeart), new Vector2(0f, 206f), new Vector2(210f, 190f));
         info.LevelText = LayoutKit.BoldText(c, "txtLevel", "LEVEL 1", UiBuilder.FontTitle, new Vector2(0f, 72f), new Vector2(800f, 76f), UiPalette.Gold);
         info.ScoreText = LayoutKit.DarkText(c, "txtScore", "SCORE: 0", UiBuilder.FontBody, new Vector2(0f, 10f), new Vector2(800f, 52f));
+        // Added after the summary, so its line of coins follows the score the summary writes.
+        frame.SceneObject.AddComponent<DefeatPay>().ScoreText = info.ScoreText;
 
         // Seen only while the revive offer is hidden: the board covers it.
         LayoutKit.DarkText(c, "Cheer", "Don't give up! Try again.", UiBuilder.FontLarge, new Vector2(0f, -92f), new Vector2(860f, 70f));
