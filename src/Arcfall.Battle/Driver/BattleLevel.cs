@@ -28,6 +28,12 @@ public sealed class BattleLevel : Behaviour
     public Vector2 HiddenPosition { get; set; } = new(1000f, 1000f);
     public int Score { get; set; }
 
+    /// <summary>
+    /// Coins this battle's defeats have paid so far: a battle fought on after a revive can be lost more
+    /// than once, and a victory after a revive pays only what the defeats have not.
+    /// </summary>
+    public int DefeatCoinsPaid { get; set; }
+
     private readonly Wait _wait1s = new(1f);
     private readonly Wait _wait2s = new(FirstEntrySeconds);
     private readonly Wait _campaignEntryWait = new(4f);

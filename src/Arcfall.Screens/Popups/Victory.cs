@@ -71,7 +71,8 @@ public sealed class Victory : Behaviour
 
         // The gift is worked out with the level already raised, as the player now stands on it.
         int score = BattleScore;
-        Coins = GameMath.VictoryCoins(score);
+        // A battle pays at most a victory's coins in all: what its defeats paid before a revive is taken off.
+        Coins = Math.Max(0, GameMath.VictoryCoins(score) - PaidOnDefeat);
         profile.AddCoins(Coins);
 
         IsNewHighScore = false;
@@ -98,6 +99,8 @@ public sealed class Victory : Behaviour
 
     /// <summary>The score of the battle just won (none when the popup is shown outside a battle).</summary>
     private static int BattleScore => SingletonSlot.IsEmpty(BattleLevel.Instance) ? 0 : BattleLevel.Instance!.Score;
+
+    private static int PaidOnDefeat => SingletonSlot.IsEmpty(BattleLevel.Instance) ? 0 : BattleLevel.Instance!.DefeatCoinsPaid;
 
     private IEnumerator IeCountUp()
     {

@@ -17,6 +17,21 @@ public sealed class BattlePopupTests
     }
 
     [Fact]
+    public void A_victory_after_a_revive_takes_off_what_the_defeats_paid()
+    {
+        using var battle = BattleRig.Create(12, layoutEnemies: 1).Begin();
+        AdsService.Use(new FakeAds());
+        BattleRig.Level.Score = 3000;
+        BattleRig.Level.DefeatCoinsPaid = 40;
+        int coins = PopupRig.Profile.Coins;
+        KillEveryEnemy(battle);
+        battle.Host.RunUntil(() => BattleRig.Ui.IsShowing(PopupId.Victory), 100_000);
+        var victory = PopupRig.Popup<Victory>(PopupId.Victory);
+        Assert.Equal(GameMath.VictoryCoins(3000, 13) - 40, victory.Coins);
+        Assert.Equal(coins + victory.Coins, PopupRig.Profile.Coins);
+    }
+
+    [Fact]
     public void A_won_battle_counts_up_and_its_next_button_starts_the_next_level()
     {
         using var battle = BattleRig.Create(12, layoutEnemies: 1).Begin();
