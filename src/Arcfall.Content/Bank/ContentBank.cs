@@ -100,7 +100,11 @@ public static class ContentBank
     private static void BuildRest()
     {
         InBundle(BattleBundle, MakeBattlePart, save: bundle => bundle.Close());
-        GC.Collect(2, GCCollectionMode.Optimized, blocking: false, compacting: true);
+        // A blocking collection, as the menu's part ends with. A background one was asked for here, and a run
+        // once stood for five minutes with this worker busy inside the runtime's collector beside its
+        // background thread, the battle waiting behind the loading cover (once in some 2,400 headless runs
+        // on a loaded machine).
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     // The menu, its popups and shops: the shared UI, the item and weapon pictures the shops and the menu's
