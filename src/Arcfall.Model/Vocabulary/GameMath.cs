@@ -153,7 +153,18 @@ public static class GameMath
 
     // ---- rewards ----
 
-    public static int VictoryCoins(int score) => VictoryCoins(score, CurrentProfile.CurrentLevel);
+    /// <summary>A victory's pay in the live profile's mode and level (see <see cref="InMode"/>).</summary>
+    public static int VictoryCoins(int score) => InMode(VictoryCoins(score, CurrentProfile.CurrentLevel), CurrentProfile.Mode);
+
+    /// <summary>A defeat's pay in the live profile's mode and level (see <see cref="InMode"/>).</summary>
+    public static int DefeatCoins(int felled, int waveSize) => InMode(DefeatCoins(felled, waveSize, CurrentProfile.CurrentLevel), CurrentProfile.Mode);
+
+    /// <summary>
+    /// Nightmare pays half as much again as the campaign: its battles are lost far more often and burn the
+    /// supports that keep a player alive in them, and on the campaign's pay a nightmare player spent some
+    /// four coins of five on supports and fell twenty levels behind the gear the levels unlock.
+    /// </summary>
+    public static int InMode(int coins, GameMode mode) => mode == GameMode.Nightmare ? coins * 3 / 2 : coins;
 
     /// <summary>A victory's pay at every level before the score's share: 8 coins a level on 11, up to this.</summary>
     public const int LevelPayCap = 180;

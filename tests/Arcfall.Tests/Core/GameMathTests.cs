@@ -198,6 +198,14 @@ public class GameMathTests
     public void A_defeat_pays_half_the_levels_pay_for_the_share_of_the_wave_felled(int felled, int wave, int level, int coins) =>
         Assert.Equal(coins, GameMath.DefeatCoins(felled, wave, level));
 
+    [Theory]
+    [InlineData(180, GameMode.Campaign, 180)]
+    [InlineData(180, GameMode.Nightmare, 270)]
+    [InlineData(19, GameMode.Nightmare, 28)]   // rounded down
+    [InlineData(0, GameMode.Nightmare, 0)]
+    public void Nightmare_pays_half_as_much_again(int coins, GameMode mode, int paid) =>
+        Assert.Equal(paid, GameMath.InMode(coins, mode));
+
     [Fact]
     public void Formulas_read_the_current_mode_of_the_live_profile()
     {
@@ -216,6 +224,7 @@ public class GameMathTests
         Assert.Equal(7, GameMath.EnemiesInLevel()); // nightmare's own wave: 4 + 2 × 5 / 3
         Assert.Equal(15, GameMath.EnemyLevel());
         p.NightmareLevel = 101;
-        Assert.Equal(181, GameMath.VictoryCoins(1520)); // 180 + 1520 / (8 × 190) at level 101
+        Assert.Equal(271, GameMath.VictoryCoins(1520)); // (180 + 1520 / (8 × 190)) × 1.5 at level 101 of nightmare
+        Assert.Equal(135, GameMath.DefeatCoins(30, 30)); // half of 180 for the whole wave, × 1.5
     }
 }

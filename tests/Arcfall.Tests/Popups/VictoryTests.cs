@@ -35,15 +35,15 @@ public sealed class VictoryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameMode.Campaign)]
-    [InlineData(GameMode.Nightmare)]
-    public void Opening_raises_the_level_first_so_the_gift_is_priced_on_the_new_level_and_saves_it_all(GameMode mode)
+    [InlineData(GameMode.Campaign, 101)]
+    [InlineData(GameMode.Nightmare, 151)] // half as much again
+    public void Opening_raises_the_level_first_so_the_gift_is_priced_on_the_new_level_and_saves_it_all(GameMode mode, int coins)
     {
         // 3000 points pay 93 coins on level 10 (91 + 2) but 101 on level 11 (99 + 2).
         Win(level: 10, score: 3000, best: 1000, mode);
         var p = PopupRig.Profile;
-        Assert.Equal(101, Victory.Coins);
-        Assert.Equal(200 + 101, p.Coins);
+        Assert.Equal(coins, Victory.Coins);
+        Assert.Equal(200 + coins, p.Coins);
         Assert.Equal(11, mode == GameMode.Nightmare ? p.NightmareLevel : p.CampaignLevel);
         Assert.Equal(10, mode == GameMode.Nightmare ? p.CampaignLevel : p.NightmareLevel);
         Assert.Equal("LEVEL 10", Victory.LevelText.Text);
@@ -51,7 +51,7 @@ public sealed class VictoryTests : IDisposable
         Assert.Equal("BEST: 1000", Victory.BestText.Text);
 
         var saved = PopupRig.Saved();
-        Assert.Equal(301, saved.Coins);
+        Assert.Equal(200 + coins, saved.Coins);
         Assert.Equal(11, saved.CurrentLevel);
         Assert.Equal(3000, saved.HighScore);
     }

@@ -23,7 +23,7 @@ public sealed class DefeatPay : Behaviour
         var level = BattleLevel.Instance!;
         var profile = ProfileStore.Profile;
         int felled = Math.Max(0, level.EnemyCount - level.EnemiesLeft);
-        int owed = GameMath.DefeatCoins(felled, level.Enemies.Count, profile.CurrentLevel) - level.DefeatCoinsPaid;
+        int owed = GameMath.DefeatCoins(felled, level.Enemies.Count) - level.DefeatCoinsPaid;
         if (owed <= 0) return;
         level.DefeatCoinsPaid += owed;
         Paid = owed;
