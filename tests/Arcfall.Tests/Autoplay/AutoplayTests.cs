@@ -110,6 +110,22 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void A_battle_reports_the_lowest_health_of_its_first_life()
+    {
+        var (game, bot) = Start(seed: 3);
+        using var _ = game;
+        Assert.True(game.RunUntil(() => BattleView.Player is { HasWalkedIn: true }, 60 * 10));
+        var fighter = Character.Instance!;
+        fighter.Hp = fighter.MaxHp * 2 / 5; // down to 40 %, then healed: the record keeps the low point
+        game.RunFrame();
+        fighter.Hp = fighter.MaxHp;
+        Assert.True(game.RunUntil(() => bot.Battles.Count == 1, 60 * 120));
+        Assert.Equal(BattleResult.Won, bot.Battles[0].Result);
+        Assert.Equal(40, bot.Battles[0].LowestHealth);
+        Assert.Contains("lowest  40%", bot.Battles[0].ToString());
+    }
+
+    [Fact]
     public void A_fallen_fighter_is_revived_while_a_video_is_offered_and_the_battle_is_replayed_after_the_last_revive()
     {
         var (game, bot) = Start(seed: 8, level: 6);
@@ -135,6 +151,7 @@ public class AutoplayTests
         var record = bot.Battles[0];
         Assert.Equal(BattleResult.Lost, record.Result);
         Assert.Equal(2, record.Revives);
+        Assert.Equal(0, record.LowestHealth); // the first life fell
         Assert.Equal(6, record.Level);
         // The replay brings the same level back in a new battle scene.
         Assert.True(game.RunUntil(() => BattleController.Instance is { } d && d != driver && d.State.IsCurrent(BattleState.Status.Playing), 60 * 10));
