@@ -11,6 +11,9 @@ const string usage = """
       balance report [--out DIR]          tables and charts again from DIR/battles.csv
       balance career [--modes campaign] [--spread 6] [--minutes 60] [--seed 1] [--out DIR] [--game FILE]
       balance ladder [--game FILE]        the items' unlock levels and prices
+      balance profile --data-dir DIR [--modes campaign] [--levels 5] [--gear shop] [--game FILE]
+                                          writes a grid cell's profile into DIR, to play or watch that
+                                          level in the game: dotnet src/Arcfall/bin/Release/net10.0/arcfall.dll --data-dir DIR
 
     --spread D    the bot's throws go off by D degrees (a normal spread) and its strength by D percent
     --game FILE   the built game (default: src/Arcfall/bin/Release/net10.0/arcfall.dll of this repository)
@@ -56,6 +59,19 @@ switch (args[0])
         foreach (var (kind, item, level, price) in shop.Ladder().OrderBy(x => x.Level))
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,4}  {1,-7} {2,-12} {3,6}", level, kind, item, price));
         return 0;
+
+    case "profile":
+    {
+        if (!opts.TryGetValue("data-dir", out string? dataDir))
+        {
+            Console.Error.WriteLine($"balance: profile needs --data-dir DIR\n{usage}");
+            return 2;
+        }
+        var cell = new Cell(List("modes", "campaign")[0], Grid.Levels(Opt("levels", "5"))[0], List("gear", Grid.ShopGear)[0], 0, 1);
+        run.WriteProfile(Path.GetFullPath(dataDir), new Grid(run, shop).ProfileFor(cell));
+        Console.WriteLine($"{cell.Mode} level {cell.Level}, {cell.Gear} gear, in {Path.GetFullPath(dataDir)}");
+        return 0;
+    }
 
     case "grid":
     {
