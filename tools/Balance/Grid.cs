@@ -26,7 +26,7 @@ public sealed class Grid
     /// (the level's share of a victory's pay), so a player at level 2 does not go in with the supports that
     /// three wins of level 20 buy.
     /// </summary>
-    public static int ShopPurse(int level) => GameMath.VictoryCoins(0, level);
+    public static int ShopPurse(int level) => GameMath.LevelPay(level);
 
     private readonly GameRun _run;
     private readonly Shop _shop;

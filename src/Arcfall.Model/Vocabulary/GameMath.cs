@@ -179,8 +179,7 @@ public static class GameMath
     public static int VictoryCoins(int score, int level)
     {
         int divisor = level <= 10 ? 140 : level <= 20 ? 150 : level <= 50 ? 160 : 190;
-        int levelPay = Math.Clamp(11 + 8 * level, 0, LevelPayCap);
-        int coins = levelPay + Math.Max(0, score) / (8 * divisor);
+        int coins = LevelPay(level) + Math.Max(0, score) / (8 * divisor);
         return coins <= 10 ? 10 : coins;
     }
 
@@ -193,9 +192,11 @@ public static class GameMath
     public static int DefeatCoins(int felled, int waveSize, int level)
     {
         if (waveSize <= 0 || felled <= 0) return 0;
-        int levelPay = Math.Clamp(11 + 8 * level, 0, LevelPayCap);
-        return levelPay * Math.Min(felled, waveSize) / (2 * waveSize);
+        return LevelPay(level) * Math.Min(felled, waveSize) / (2 * waveSize);
     }
+
+    /// <summary>The level's share of a victory's pay: 11 coins and 8 a level, at most <see cref="LevelPayCap"/>.</summary>
+    public static int LevelPay(int level) => Math.Clamp(11 + 8 * level, 0, LevelPayCap);
 
     /// <summary>A uniform integer from a to b, both included.</summary>
     private static int RandomInclusive(int a, int b) => GameRandom.Range(a, b + 1);

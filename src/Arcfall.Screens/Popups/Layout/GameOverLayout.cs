@@ -2,9 +2,8 @@ namespace Arcfall.Screens;
 
 /// <summary>
 /// The game-over popup's contents: a broken heart, the level and score of the battle with the coins the
-/// defeat pays, the revive offer
-/// (a board with the video button, covering a word of encouragement while it shows), and the menu and
-/// replay buttons.
+/// defeat pays, the revive offer (a board with the video button, covering a word of encouragement while
+/// it shows), and the menu and replay buttons.
 /// </summary>
 public static class GameOverLayout
 {
